@@ -58,6 +58,8 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
             var at = RequestKind.IsMessage(broken.Kind) ? lastShown : shown;
             watching = new Watch(broken, now, before, at, proxy.Count(kind => kind == broken.Kind))
             {
+                SocketsAtBreak = Sockets(broken),
+                InRoom = RequestKind.IsMessage(broken.Kind) && game.Get<CoopFlow>().CoopMenu?.RoomInfo is not null,
                 Reported = reportedSinceLook.Contains(broken.Kind),
                 Progress = game.Download.Transfer?.Progress ?? -1,
                 ChatBefore = lastFrame.Chat,
@@ -136,7 +138,18 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         if (RequestKind.CanStall(watch.Broken.Kind))
         {
             retried |= proxy.Count(kind => kind == watch.Broken.Kind) > watch.Broken.Journaled;
-            if (retried || shown != watch.StateAtBreak)
+            // A message lost with its connection is over once the client has opened the socket again, of itself, and
+            // has let go of a co-op room that the new connection is not in (which it says, above). A room that the
+            // player had to leave, or a room made again, is no answer: only a stall keeps the connection, and its
+            // room, which the lobby's own time limit answers.
+            var reopened =
+                RequestKind.IsMessage(watch.Broken.Kind)
+                && Sockets(watch.Broken) > watch.SocketsAtBreak
+                && watch.CountAtAct is null
+                && game.Get<CoopFlow>().CoopMenu?.RoomInfo is null;
+            var strict = watch.InRoom && watch.Broken.Fault != Fault.Stalled;
+            retried = strict ? reopened : retried || reopened;
+            if (retried || !strict && shown != watch.StateAtBreak)
                 return Answer($"{Name(watch.Broken)}: unseen, {(retried ? "connected again" : $"went on to {shown}")}");
             if (
                 Stopwatch.GetElapsedTime(watch.WallAtBreak).TotalSeconds > SocketSeconds
@@ -206,6 +219,12 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         return (game.Get<CoopFlow>().CoopMenu ?? game.Panels.hudPanel)?.LastMessage;
     }
 
+    /// <summary>How often the socket that carried a message has been opened.</summary>
+    int Sockets(Broken broken) =>
+        broken.Kind.Split(' ') is ["message", var path, ..]
+            ? proxy.Count(kind => RequestKind.IsSocket(kind) && kind.StartsWith($"socket {path} in "))
+            : 0;
+
     static string Name(Broken broken) => $"{broken.Fault} {broken.Kind} #{broken.Nth}";
 
     /// <summary>Notes what the player was told, and lets the next fault through. True, as the watch is over.</summary>
@@ -260,6 +279,12 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         public float Progress { get; set; } = -1;
 
         public double StillSince { get; set; } = double.NegativeInfinity;
+
+        /// <summary>How often the socket that carried the broken message had been opened.</summary>
+        public int SocketsAtBreak { get; init; }
+
+        /// <summary>Whether the broken message was one of a co-op room on show.</summary>
+        public bool InRoom { get; init; }
 
         /// <summary>What the world chat's banner said before the break.</summary>
         public string ChatBefore { get; init; } = "";

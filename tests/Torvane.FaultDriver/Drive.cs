@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Torvane.DevServer;
+using Torvane.DevServer.Features.Coop;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Sockets;
 using Torvane.DevServer.Worlds;
@@ -39,6 +40,8 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
 
     bool Match => part is { Match: not null };
 
+    bool Coop => part is { Coop: not null };
+
     /// <summary>
     /// A member of a clan and a crew plays the member's part, a ninja tutor the PvP match; the rest is played by a
     /// genin of no clan.
@@ -46,6 +49,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
     World World =>
         Members ? World.SocialMember
         : Match ? World.Pvp
+        : Coop ? World.Coop
         : World.Level20;
 
     /// <summary>The server's own address, which the PvP opponent speaks to.</summary>
@@ -62,7 +66,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             );
             using var between = new FaultProxy(server.Url, seed);
             (proxy, user, password) = (between, World.User, server.Realm.Options.Password);
-            (direct, proxy.BreakMessages) = (server.Url, Match);
+            (direct, proxy.BreakMessages) = (server.Url, Match || Coop);
             // The addresses that the server hands out, such as the chat's, lead through the proxy too.
             server.Realm.Address = between.Url;
             // A socket that says nothing is given up within these, as the server tells the client when it opens.
@@ -71,6 +75,8 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
 
             var goldBefore = Members ? Gold(server.Realm) : 0;
             var matchesBefore = Match ? PvpBooks(server.Realm) : (0, 0);
+            var coopBefore = Coop ? CoopBooks(server.Realm) : (0, 0);
+            realm = server.Realm;
             var boot = part is null or { Boot: true };
             Played road;
             if (boot)
@@ -88,6 +94,9 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
                 .Journal.Where(kind =>
                     Members ? RequestKind.OfMember(kind)
                     : Match ? RequestKind.InMatch(kind) && RequestKind.OfTurns(kind) == (part!.Match == MatchHalf.Turns)
+                    : Coop
+                        ? RequestKind.InCoopRoom(kind)
+                            && RequestKind.OfCoopTurns(kind) == (part!.Coop == MatchHalf.Turns)
                     : true
                 )
                 .GroupBy(kind => kind)
@@ -109,6 +118,12 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
                 Launch("the last launch", fresh: false);
             }
 
+            if (Coop)
+            {
+                CoopBattles(server.Realm, coopBefore);
+                Console.WriteLine($"{Name}: PASSED");
+                return 0;
+            }
             if (Match)
             {
                 Matches(server.Realm, matchesBefore);
@@ -155,13 +170,13 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         // One fault at a time: those that came while another was being answered wait for a later launch.
         List<string> answers = [];
         // A match's broken message ends the match, and so a launch can break only a few of them.
-        var most = Match ? breaking.Count + 2 : MostLaunchesPerFault;
+        var most = Match || Coop ? breaking.Count + 2 : MostLaunchesPerFault;
         for (var launch = 1; proxy.Unbroken() is [_, ..]; launch++)
         {
             if (launch > most)
                 throw trail.Fail($"{fault}: never broken: {string.Join(", ", proxy.Unbroken())}");
             // The member's screens need no download on the way, which the first launch has made.
-            answers.AddRange(Launch($"{fault} {launch}", fresh: !Members && !Match).Answers);
+            answers.AddRange(Launch($"{fault} {launch}", fresh: !Members && !Match && !Coop).Answers);
             proxy.Restart();
             // Whatever the faults left in the data folder, the next launch must work.
             var kept = proxy.Hold();
@@ -223,6 +238,48 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         Console.WriteLine($"{Name}: {began} PvP battles began, {battles} recorded and paid, none twice");
     }
 
+    /// <summary>The player's co-op wins that the server paid, and those that it keeps for a later claim.</summary>
+    static (long Paid, int Kept) CoopBooks(Realm realm) =>
+        realm.Transact(() =>
+        {
+            var player = realm.Characters[Cast.VeteranId];
+            return (
+                new CoopStanding(player).Wins,
+                realm.Db.First<int>($"select count(*) from coop_wins where character_id = {Cast.VeteranId}")
+            );
+        });
+
+    /// <summary>
+    /// Holds the server's books against the battles: the player was paid at least one win, and no more wins were
+    /// paid or kept for it than the partner saw won beside it.
+    /// </summary>
+    void CoopBattles(Realm realm, (long Paid, int Kept) before)
+    {
+        var (paid, kept) = CoopBooks(realm);
+        (paid, kept) = (paid - before.Paid, kept - before.Kept);
+        if (paid == 0)
+            throw trail.Fail("no co-op win was paid, so none could have been paid twice");
+        if (paid + kept > CoopTour.Won)
+            throw trail.Fail($"{CoopTour.Won} co-op battles won, {paid} paid and {kept} kept for a later claim");
+        Console.WriteLine($"{Name}: {CoopTour.Won} co-op battles won, {paid} paid and {kept} kept, none twice");
+    }
+
+    /// <summary>Gives the player back the energy that the battles took, so that every launch can begin one.</summary>
+    void FillCoopEnergy()
+    {
+        if (!Coop)
+            return;
+        realm.Transact(() =>
+        {
+            var standing = new CoopStanding(realm.Characters[Cast.VeteranId]);
+            standing.Set(standing.Max, standing.Max);
+            var partner = new CoopStanding(realm.Characters[CoopWorld.BotId]);
+            partner.Set(partner.Max, partner.Max);
+        });
+    }
+
+    Realm realm = null!;
+
     /// <summary>Starts the bare game on an empty data folder, and kills it part way through the boot download.</summary>
     void KillDuringBoot()
     {
@@ -266,6 +323,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             Directory.CreateDirectory(data);
         }
         var journalFrom = proxy.Journal().Count;
+        FillCoopEnergy();
 
         Game.Start(DriverGame.Options(seed, data));
         Road? road = null;
@@ -278,6 +336,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
                 VillageOnly = villageOnly,
                 Members = Members,
                 Match = Match && !villageOnly ? direct : null,
+                Coop = Coop && !villageOnly ? direct : null,
             };
             var walking = road.Walk();
             var watch = Stopwatch.StartNew();

@@ -8,7 +8,15 @@ namespace Torvane.FaultDriver;
 /// <param name="Members">Plays a member of a clan and a crew through their halls, donations, members and battles.</param>
 /// <param name="Match">Plays PvP matches against a scripted opponent, and breaks the messages of their rooms (the
 /// room, its ready and the battle's opening) or of their turns (the bars, the actions, the results and the end).</param>
-sealed record DrivePart(string Name, Fault? Fault, bool Members = false, MatchHalf? Match = null)
+/// <param name="Coop">Plays co-op battles beside a scripted partner, and breaks the messages of their rooms (the room,
+/// the partner's join and ready, the start) or of their turns (the turns, the actions, the results and the end).</param>
+sealed record DrivePart(
+    string Name,
+    Fault? Fault,
+    bool Members = false,
+    MatchHalf? Match = null,
+    MatchHalf? Coop = null
+)
 {
     /// <summary>Killed during its boot download, then the launch after it and a session taken over in battle.</summary>
     public bool Boot => Fault is null;
@@ -28,12 +36,21 @@ sealed record DrivePart(string Name, Fault? Fault, bool Members = false, MatchHa
                         Match: half
                     ))
             ),
+        .. Enum.GetValues<MatchHalf>()
+            .SelectMany(half =>
+                Enum.GetValues<Fault>()
+                    .Select(fault => new DrivePart(
+                        $"coop-{half.ToString().ToLowerInvariant()}-{fault.ToString().ToLowerInvariant()}",
+                        fault,
+                        Coop: half
+                    ))
+            ),
     ];
 
     public static DrivePart? Named(string name) => All.FirstOrDefault(part => part.Name == name);
 }
 
-/// <summary>The messages of a PvP match that one part breaks, so that each part stays short.</summary>
+/// <summary>The messages of a PvP match or a co-op battle that one part breaks, so that each part stays short.</summary>
 enum MatchHalf
 {
     Room,

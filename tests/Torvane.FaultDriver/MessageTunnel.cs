@@ -57,8 +57,16 @@ sealed class MessageTunnel(
     }
 
     /// <summary>A socket.io event's name ("42" and an optional namespace before a JSON list), or a JSON object's
-    /// "action" or "type".</summary>
+    /// "action" or "type"; for the co-op manager's requests, which all have the same action, their "function".</summary>
     static string? Name(string text)
+    {
+        var name = Member(text);
+        return name == Manager ? Value(text, "\"function\"", 0) ?? name : name;
+    }
+
+    const string Manager = "pveManager";
+
+    static string? Member(string text)
     {
         var at = 0;
         if (text.StartsWith("42"))
@@ -72,16 +80,20 @@ sealed class MessageTunnel(
         else if (!text.StartsWith('{'))
             return null;
         foreach (var key in text[at] == '[' ? [""] : new[] { "\"action\"", "\"type\"" })
-        {
-            var from = key == "" ? at : text.IndexOf(key, at, StringComparison.Ordinal);
-            if (from < 0)
-                continue;
-            var open = text.IndexOf('"', from + key.Length);
-            var close = open < 0 ? -1 : text.IndexOf('"', open + 1);
-            if (close > open)
-                return text[(open + 1)..close];
-        }
+            if (Value(text, key, at) is { } value)
+                return value;
         return null;
+    }
+
+    /// <summary>The text after a key (the first text from the start when the key is empty), or null.</summary>
+    static string? Value(string text, string key, int at)
+    {
+        var from = key == "" ? at : text.IndexOf(key, at, StringComparison.Ordinal);
+        if (from < 0)
+            return null;
+        var open = text.IndexOf('"', from + key.Length);
+        var close = open < 0 ? -1 : text.IndexOf('"', open + 1);
+        return close > open ? text[(open + 1)..close] : null;
     }
 
     async Task Relay(NetworkStream from, NetworkStream to, byte[] first, bool fromClient)

@@ -48,6 +48,41 @@ static class RequestKind
             || name is "Battle.ambush" or "Battle.startAttackBar" or "Battle.updateInfo" or "Battle.ended"
         );
 
+    /// <summary>
+    /// A message of a co-op room that the player makes, from its making to the battle's opening, or of the battle's
+    /// turns, up to its end; not those of the lobby around them (its chat, its list, who is online, the pings).
+    /// </summary>
+    public static bool InCoopRoom(string kind) =>
+        IsMessage(kind)
+        && kind.Split(' ') is [_, "coop", var name, _]
+        && (CoopRoom.Contains(name) || OfCoopTurns(kind));
+
+    /// <summary>A message of a co-op battle's turns: the turn, the actions and their results, and the end.</summary>
+    public static bool OfCoopTurns(string kind) =>
+        kind.Split(' ') is [_, "coop", var name, _] && CoopTurns.Contains(name);
+
+    static readonly string[] CoopRoom =
+    [
+        "createRoom",
+        "createRoomResponse",
+        "updateRoom",
+        "startBattle",
+        "startBattleError",
+        "setBattleRoom",
+    ];
+
+    static readonly string[] CoopTurns =
+    [
+        "startTurn",
+        "submitAction",
+        "executeAction",
+        "setActionUsed",
+        "setAttackResults",
+        "afterAttackChecksPve",
+        "runReady",
+        "battleEnd",
+    ];
+
     /// <summary>What travels over a socket, which can stop without closing: its opening, or one of its messages.</summary>
     public static bool CanStall(string kind) => IsSocket(kind) || IsMessage(kind);
 

@@ -104,9 +104,12 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     (string Name, string Place)[] Stops =>
         Members ? MemberTour.Areas
         : Match is not null ? [(PvpFlow.RouteName, MatchTour.Lobby)]
+        : Coop is not null ? [(CoopFlow.RouteName, CoopTour.Lobby)]
         : Tour;
 
     MatchTour? match;
+
+    CoopTour? coop;
 
     double shownSince;
 
@@ -131,6 +134,10 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     /// mission.</summary>
     public string? Match { get; init; }
 
+    /// <summary>Plays a co-op battle (<see cref="CoopTour"/>) beside a partner on the server at this address, and no
+    /// mission.</summary>
+    public string? Coop { get; init; }
+
     /// <summary>The messages that the player was shown after a broken request, one line for each.</summary>
     public List<string> Answers { get; } = [];
 
@@ -138,6 +145,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     {
         Log.Written += Collect;
         using var opponent = match = Match is null ? null : new MatchTour(game, trail, Match, proxy.Url, password);
+        using var partner = coop = Coop is null ? null : new CoopTour(game, trail, Coop);
         try
         {
             await Play();
@@ -172,6 +180,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             watch.Judge(errors, now);
             errors.Clear();
             watch.Follow(now, shown);
+            coop?.Follow();
 
             if (AtTheEnd(shown, paidBefore, watch.Waiting))
                 return;
@@ -210,7 +219,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             return false;
         if (VillageOnly)
             return true;
-        if (Members || Match is not null)
+        if (Members || Match is not null || Coop is not null)
             return toured == Stops.Length && !watching;
         if (proxy.Paid().Values.Sum() <= paidBefore || watching)
             return false;
@@ -304,8 +313,20 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 else if (step != "")
                     Did(step);
                 break;
-            case "battle" when match?.InBattle(battle) is { } turn:
+            case "battle" when (match?.InBattle(battle) ?? coop?.InBattle(battle)) is { } turn:
                 Did(turn);
+                break;
+            // A room whose news stopped is no reason to sit still: the player leaves it, and the lobby must answer.
+            case CoopTour.Lobby when coop is not null:
+                if (!Looked(orBroken: true))
+                    break;
+                if (coop.InLobby() is not { } then)
+                {
+                    Did("leave the co-op lobby");
+                    game.Get<CoopFlow>().CoopMenu!.CloseMenu(disconnect: true, message: null);
+                }
+                else if (then != "")
+                    Did(then);
                 break;
             case MatchTour.Result when match is not null && Looked():
                 Did(match.Close());
@@ -353,7 +374,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 Did($"close the {shown}");
                 game.Panels.hudPanel!.Close();
                 break;
-            case "village":
+            // The co-op part plays no mission: back in the village, the player waits for the answer to a break.
+            case "village" when coop is null:
                 Did("open the mission room");
                 game.Run(missions.OpenMissionRoom);
                 break;
@@ -365,7 +387,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 Did("leave the battle");
                 battle.End.LeaveBattle();
                 break;
-            case "battle" when battle.CanAct && match is null:
+            case "battle" when battle.CanAct && match is null && coop is null:
                 await Fight();
                 break;
         }

@@ -544,8 +544,10 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
             }
             trail.Note($"player: click {node.Name}");
             InputQueue.Click(now);
-            Frames(1);
-            Until(() => !Working(), 0);
+            // The next step is read from what the click opened, once that is drawn: a screen that opens over a few
+            // frames leaves the one beneath on show meanwhile, and names may repeat there.
+            Drained();
+            Until(() => !Working(), LostFrames);
         }
         Node? top = null;
         if (
@@ -644,8 +646,13 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
         || battle.Setup.battleLoadBlock is not null
         || TopPanelLoads();
 
+    /// <summary>
+    /// A screen on top still loads, or one that has opened is not shown yet and holds the input: a point to click can
+    /// only be read from what is drawn.
+    /// </summary>
     static bool TopPanelLoads() =>
-        BackKey
+        InputQueue.Held
+        || BackKey
             .TopInteractiveCanvas()
             ?.Node.AllBelow<FlashPanel>()
             .Exists(panel => panel is { Busy: true, loaded: false }) == true;

@@ -98,9 +98,9 @@ static class Stops
     );
 
     // The garden's Skip button above its Fight button, and the Cancel of the popup that it opens.
-    static readonly Sight SkipButton = new("the Skip button", 1620, 797, new(230, 140, 36)) { Button = (1703, 797) };
+    static readonly Sight SkipButton = new("the Skip button", 1590, 768, new(230, 140, 36)) { Button = (1703, 797) };
     static readonly Exit SkipCancel = new(
-        new("the Cancel button of the skip", 1000, 656, new(170, 170, 170)) { Button = (1080, 656) },
+        new("the Cancel button of the skip", 1000, 687, new(166, 58, 47)) { Button = (1105, 687) },
         "ZiziruzAdevuv"
     );
 

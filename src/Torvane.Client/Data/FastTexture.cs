@@ -90,6 +90,30 @@ public static class FastTexture
         };
     }
 
+    /// <summary>
+    /// A texture of a file that the cache holds, whose pixels are read from there on a worker from now on (see
+    /// <see cref="Texture.Arriving"/>); null when the cache does not hold it, and the file is to be loaded as usual.
+    /// </summary>
+    public static Texture? Arriving(string path, string name)
+    {
+        Init();
+        var file = new FileInfo(path);
+        if (!compress || !file.Exists || file.Length < TinyPngBytes)
+            return null;
+        var key = TexCache.Key(path, file.Length, file.LastWriteTimeUtc.Ticks, skip: 0, mipmaps: true);
+        if (TexCache.TryReadHeader(key) is not { } cached)
+            return null;
+        // Unpacked or not, the pixels keep the size and levels that the cache has them in.
+        return Texture.Arriving(
+            cached.width,
+            cached.height,
+            cached.mips,
+            cached.format,
+            () => Reread(path, skip: 0, mipmaps: true),
+            name
+        );
+    }
+
     /// <summary>Prepares files side by side and blocks until all are done; null where one failed.</summary>
     public static Decoded?[] PrepareMany(IReadOnlyList<string> paths, int skip, bool mipmaps, int workers)
     {

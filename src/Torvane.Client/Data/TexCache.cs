@@ -56,6 +56,15 @@ public static class TexCache
         return image;
     }
 
+    /// <summary>The size, levels and format of what <see cref="TryRead"/> would give, read from the header; null on a miss.</summary>
+    public static Decoded? TryReadHeader(string key)
+    {
+        if (FileOf(key) is not { } path || !File.Exists(path))
+            return null;
+        Decoded? image = null;
+        return Logged($"baca {key}: ", () => image = TexCacheFile.ReadHeader(path)) ? image : null;
+    }
+
     /// <summary>Stores a texture in the background; a failure is only logged.</summary>
     public static Task Write(string key, TextureData data)
     {

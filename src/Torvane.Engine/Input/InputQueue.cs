@@ -4,8 +4,23 @@ namespace Torvane.Engine.Input;
 public static class InputQueue
 {
     static readonly Queue<InputEvent> Events = [];
+    static int holds;
+    static int generation;
 
     public static bool IsEmpty => Events.Count == 0;
+
+    /// <summary>Whether input waits in the queue for now; see <see cref="Hold"/>.</summary>
+    public static bool Held => holds > 0;
+
+    /// <summary>
+    /// Until disposed, input waits in the queue, as it would behind one long frame: for a screen that opens over a few
+    /// frames, so that a click meant for it is neither lost nor taken by what lies beneath it meanwhile.
+    /// </summary>
+    public static IDisposable Hold()
+    {
+        holds++;
+        return new Holding();
+    }
 
     public static void Post(InputEvent input) => Events.Enqueue(input);
 
@@ -29,6 +44,8 @@ public static class InputQueue
     {
         Pointer.BeginFrame();
         Keyboard.BeginFrame();
+        if (Held)
+            return;
         while (Events.TryPeek(out var input) && !(input is PointerButton && Keyboard.Strokes.Count > 0))
         {
             Events.Dequeue();
@@ -41,8 +58,21 @@ public static class InputQueue
 
     internal static void Reset()
     {
+        (holds, generation) = (0, generation + 1);
         Events.Clear();
         Pointer.Reset();
         Keyboard.Reset();
+    }
+
+    sealed class Holding : IDisposable
+    {
+        int born = generation;
+
+        public void Dispose()
+        {
+            if (born == generation)
+                holds--;
+            born = -1;
+        }
     }
 }

@@ -18,6 +18,16 @@ public class IceFishingCheckTests
     public void A_countdown_is_read_only_in_its_own_form(string? text, int seconds) =>
         Assert.Equal(seconds, IceFishingSteps.IceFishingClock(text));
 
+    [Theory]
+    [InlineData(2, 2.6, true)]
+    [InlineData(3, 2.61, true)]
+    [InlineData(1, 2.6, false)]
+    [InlineData(4, 2.6, false)]
+    [InlineData(4, 3.4, true)]
+    [InlineData(5, 3.4, false)]
+    public void A_countdown_falls_by_the_seconds_that_passed(int fell, double seconds, bool holds) =>
+        Assert.Equal(holds, IceFishingSteps.ClockFell(fell, seconds));
+
     static DynDict Offer(string id, int limit = 0, int used = 0, params (int Qty, int Owned)[] cost) =>
         new()
         {

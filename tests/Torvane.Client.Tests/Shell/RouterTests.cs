@@ -49,6 +49,28 @@ public sealed class RouterTests
         );
 
     [Theory]
+    [InlineData("Book")]
+    [InlineData("Loaded")]
+    public Task A_panel_is_drawn_and_takes_clicks_only_once_what_it_draws_is_ready(string name) =>
+        InVillage(
+            async (play, _) =>
+            {
+                play.Game.Router.OpenHudPanel(name);
+                await TestGame.Until(() => play.Game.Panels.hudPanel is not null);
+                var panel = play.Game.Panels.hudPanel!;
+                var canvas = panel.Node.Get<Canvas>()!;
+                Assert.Equal((false, true), (canvas.Enabled, panel.WarmingUp));
+
+                await TestGame.Until(() => !panel.WarmingUp);
+
+                Assert.True(canvas.Enabled);
+                Assert.All(panel.Node.AllBelow<Image>().Where(image => image.Sprite is not null), image =>
+                    Assert.True(image.Sprite!.Texture.IsResident)
+                );
+            }
+        );
+
+    [Theory]
     [InlineData("Gated", true)]
     [InlineData("Failing", true)]
     [InlineData("Loaded", false)]

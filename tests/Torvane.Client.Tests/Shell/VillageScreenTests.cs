@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Model;
+using Torvane.Client.Features.ShadowWar;
 using Torvane.Client.Shell;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -208,6 +209,8 @@ public sealed class VillageScreenTests
             await Click("btn_Scroll_Pet");
             var menu = Assert.IsType<ScrollMenuScreen>(play.Game.Panels.hudPanel);
             Assert.False(village.HudShown("btn_UI_Profile"));
+            // It takes clicks once it is drawn.
+            await TestGame.Until(() => !menu.WarmingUp);
 
             menu.OpenPanel = _ => false;
             await Click("btn_PetVilla");
@@ -217,6 +220,23 @@ public sealed class VillageScreenTests
             await ClickAt(new(20, 20));
             Assert.True(menu.IsGone());
             Assert.True(village.HudShown("btn_UI_Profile"));
+        });
+
+    [Fact]
+    public Task A_click_on_a_scroll_that_opens_but_is_not_drawn_yet_waits_for_it_and_opens_the_arena() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            Assert.True(play.Game.Router.OpenHudPanel("btn_Scroll_Arena"));
+            var menu = Assert.IsType<ScrollMenuScreen>(play.Game.Panels.hudPanel);
+            Assert.True(menu.WarmingUp);
+
+            // A quick player clicks where the arena's card is about to show, while the village still shows beneath.
+            InputQueue.Click(PointOf(menu.TestButton(ShadowWarFlow.RouteName)!));
+            await TestGame.Until(() => play.Game.Get<ShadowWarFlow>().arenaVillage is not null);
+
+            Assert.True(menu.IsGone());
+            Assert.Null(play.Game.Panels.hudPanel);
         });
 
     /// <summary>Puts a village in place of whatever was showing, and records the panel names that it sends.</summary>

@@ -129,9 +129,15 @@ public sealed class WholeGame
         var node = Find(path) ?? throw new InvalidOperationException($"'{path}' is not showing.");
         // As a player would, it clicks once the screen is drawn: one being made ready shows nothing yet.
         await TestGame.Until(() => node.IsGone() || Drawn(node));
+        await ClickAt(PointOf(node));
+    }
+
+    /// <summary>Where a click on a node lands, drawn or not yet.</summary>
+    public static Vector2 PointOf(Node node)
+    {
         var area = node.Child(FlashScreen.HitName)?.RectIn(node)
             ?? (node.Get<Graphic>() is null ? FlashScreen.ContentRect(node) : node.Rect);
-        await ClickAt(node.LocalToScreen(area.Center));
+        return node.LocalToScreen(area.Center);
     }
 
     static bool Drawn(Node node)
@@ -161,7 +167,8 @@ public sealed class WholeGame
 
     public async Task<LoginScreen> ReachLogin()
     {
-        await TestGame.Until(() => Game.Screens.loginScreen is not null && !Game.busy);
+        // The first launch of a test process downloads the whole art library, which on a loaded machine takes minutes.
+        await TestGame.Until(() => Game.Screens.loginScreen is not null && !Game.busy, 300);
         return Game.Screens.loginScreen!;
     }
 

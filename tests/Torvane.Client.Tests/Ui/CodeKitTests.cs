@@ -59,7 +59,7 @@ public sealed class CodeKitTests
 
             Assert.Equal(["auto", "skip"], clicked);
             Assert.Equal(new Rect(37, 259, 176, 64), NodeBounds.Of(auto, origin));
-            Assert.Equal([22, 13], skip.AllBelow<Label>().Select(label => label.FontSize));
+            Assert.Equal([22, 22], skip.AllBelow<Label>().Select(label => label.FontSize));
             Assert.True(skip.Get<Outline>()!.Enabled);
         });
 

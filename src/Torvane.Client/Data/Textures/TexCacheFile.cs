@@ -28,6 +28,21 @@ static class TexCacheFile
     public static Decoded? Read(string path)
     {
         using var file = new BinaryReader(Disk.OpenToRead(path));
+        if (Describe(file) is not { } image)
+            return null;
+        image.raw = file.ReadBytes((int)(file.BaseStream.Length - Header));
+        return image.raw.Length == file.BaseStream.Length - Header ? image : null;
+    }
+
+    /// <summary>What the file holds, from its header alone, without its payload; null as for <see cref="Read"/>.</summary>
+    public static Decoded? ReadHeader(string path)
+    {
+        using var file = new BinaryReader(Disk.OpenToRead(path));
+        return Describe(file);
+    }
+
+    static Decoded? Describe(BinaryReader file)
+    {
         var payload = file.BaseStream.Length - Header;
         if (payload < 0 || payload > Array.MaxLength)
             return null;
@@ -41,11 +56,9 @@ static class TexCacheFile
             mips = Field(4),
             format = (TextureFormat)Field(5),
         };
-        if (Field(0) != Magic || Field(1) != Version || Field(6) != payload || !Describes(image, payload))
-            return null;
-
-        image.raw = file.ReadBytes((int)payload);
-        return image.raw.Length == payload ? image : null;
+        return Field(0) == Magic && Field(1) == Version && Field(6) == payload && Describes(image, payload)
+            ? image
+            : null;
     }
 
     static bool Describes(Decoded image, long payload) =>

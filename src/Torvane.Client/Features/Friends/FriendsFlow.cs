@@ -22,7 +22,10 @@ public sealed class FriendsFlow : GameFlow
         var team = game.Team;
         team.CloseTeamPanels();
         Screens.village?.SetHudVisible(false);
-        var screen = SocialScreen.Create(api, charId, team.recruits.Count);
+        SocialScreen screen;
+        using (UiArt.ReadAhead())
+            screen = SocialScreen.Create(api, charId, team.recruits.Count);
+        HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
         team.social = screen;
         screen.OnClose += team.TeamPanelClosed;
     }

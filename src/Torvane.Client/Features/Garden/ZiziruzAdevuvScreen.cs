@@ -19,8 +19,8 @@ public sealed class ZiziruzAdevuvScreen : FlashPanel
     const int Price = 50;
     const int TutorPrice = 80;
     const int LowestFightLevel = 10;
-    const int SkipWidth = 200;
-    const int SkipHeight = 62;
+    const int SkipWidth = 260;
+    const int SkipHeight = 80;
     const int SkipGap = 12;
 
     /// <summary>Darkens a card to 70 %: a locked boss, or one without tries.</summary>

@@ -47,7 +47,10 @@ public sealed class GearFlow : GameFlow
             var state = GearState();
             CloseGear();
             // Built before the HUD goes, so that a layout which fails to build leaves the village's buttons there.
-            var screen = GearScreen.Create(api, charId, state);
+            GearScreen screen;
+            using (UiArt.ReadAhead())
+                screen = GearScreen.Create(api, charId, state);
+            HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
             Screens.village?.SetHudVisible(false);
             gear = screen;
             screen.OnClosed += _ =>

@@ -19,7 +19,7 @@ public sealed class HuntingHouseScreen(int level, int accountType, int recruits)
     const int HardCost = 10;
 
     /// <summary>The skip button, measured from the top right corner of the fight button.</summary>
-    static readonly Rect SkipPlace = new(-100, -72, 140, 56);
+    static readonly Rect SkipPlace = new(-190, -88, 250, 76);
 
     HuntingViews views = null!;
     List<HuntingZone> zones = [];

@@ -29,7 +29,7 @@ public static class AchievementHexButton
         CodeUi.Draw(holder, "base", ProcSprite.RoundRect(22, 6, 4, Gold, Gold, 2, CupLine), -11, 14);
         foreach (var k in (int[])[-1, 1])
         {
-            var handle = AchievementScreen.Stroke(14 * k, -13, 24 * k, -12, 13 * k, -1, 3);
+            var handle = AchievementTrophy.Stroke(14 * k, -13, 24 * k, -12, 13 * k, -1, 3);
             Shape(holder, $"handle{k}", $"achHandle{k}", handle, Gold, 0);
         }
         var shine = Enumerable

@@ -17,21 +17,16 @@ public sealed partial class AchievementScreen : Component
     const float OpenSteps = 14;
     const float CloseSteps = 8;
     const float DimAlpha = 0.7f;
-    const int MostFadeStepsAFrame = 3;
-    const float FloatRise = 2;
-    const float FloatHold = 20;
-    const float FloatFade = 25;
 
     readonly ScreenJobs jobs;
     readonly TorvaneApi api;
     readonly int charId;
-    readonly List<(Node Row, OpacityGroup Fade, string Id)> rowList = [];
-    readonly List<(Label Text, float Age)> floats = [];
-    readonly List<(string Id, Node Tab)> tabs = [];
+    readonly AchievementTabs tabs = new();
     Node root = null!;
     Node box = null!;
     Node inner = null!;
-    Node rows = null!;
+    AchievementRows rows = null!;
+    AchievementFloats floats = null!;
     Image dim = null!;
     Label countText = null!;
     Label titleText = null!;
@@ -43,8 +38,6 @@ public sealed partial class AchievementScreen : Component
     int page;
     float openT;
     float closeT = -1;
-    float rowAcc;
-    bool rowsFading;
 
     AchievementScreen(TorvaneApi api, int charId)
     {
@@ -67,9 +60,9 @@ public sealed partial class AchievementScreen : Component
 
     public string LastMessage => jobs.LastMessage;
 
-    public string LastFloat { get; private set; } = "";
+    public string LastFloat => floats.LastFloat;
 
-    public int FloatsShown { get; private set; }
+    public int FloatsShown => floats.FloatsShown;
 
     public int Page => page;
 
@@ -77,7 +70,7 @@ public sealed partial class AchievementScreen : Component
 
     public string? TitleId => data.Str("title_id");
 
-    public int RowCount => rowList.Count;
+    public int RowCount => rows.Count;
 
     public bool Closing => closeT >= 0;
 
@@ -105,27 +98,6 @@ public sealed partial class AchievementScreen : Component
 
     public static float EaseOutBack(float t) => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2);
 
-    /// <summary>A curve drawn with a pen of the given width, as one closed outline.</summary>
-    public static List<Vector2> Stroke(float ax, float ay, float cx, float cy, float bx, float by, float width)
-    {
-        List<Vector2> line = [new(ax, ay)];
-        ProcSprite.Curve(line, new(ax, ay), new(cx, cy), new(bx, by), 12);
-        var last = line.Count - 1;
-        var offsets = line.Select(
-                (_, i) =>
-                {
-                    var d = Vector2.Normalize(line[Math.Min(i + 1, last)] - line[Math.Max(i - 1, 0)]);
-                    return width / 2 * new Vector2(-d.Y, d.X);
-                }
-            )
-            .ToList();
-        return
-        [
-            .. line.Select((point, i) => point + offsets[i]),
-            .. line.Select((point, i) => point - offsets[i]).Reverse(),
-        ];
-    }
-
     public void Close()
     {
         if (!Closing)
@@ -136,10 +108,9 @@ public sealed partial class AchievementScreen : Component
 
     public void Notice(string text) => jobs.Notice(text);
 
-    public float RowAlpha(int i) =>
-        i >= 0 && i < rowList.Count && rowList[i].Row.IsAlive() ? rowList[i].Fade.Alpha : -1;
+    public float RowAlpha(int i) => rows.Alpha(i);
 
-    public Node? Row(int i) => i >= 0 && i < rowList.Count ? rowList[i].Row.IfAlive() : null;
+    public Node? Row(int i) => rows.Row(i);
 
     /// <param name="dir">Below 0 for the next page, else the previous one.</param>
     public void TestWheel(float dir)
@@ -152,7 +123,7 @@ public sealed partial class AchievementScreen : Component
 
     public async Task Claim(string id)
     {
-        var drawn = rowList.FindLastIndex(row => row.Id == id);
+        var drawn = rows.IndexOf(id);
         var rowY = drawn >= 0 ? 104 * drawn : 0;
         var shown = List;
         var entry = drawn >= 0 && drawn + page * PageSize < shown.Count ? shown[drawn + page * PageSize] : null;
@@ -173,7 +144,7 @@ public sealed partial class AchievementScreen : Component
         WalletChanged?.Invoke(gold, tokens);
         entry ??= shown.Find(row => row.Str("id") == id);
         if (entry is not null)
-            FloatReward(rowY, $"+ {RewardText(entry)}");
+            floats.Add(rowY, $"+ {RewardText(entry)}");
         data = reply;
         Render();
     }
@@ -203,9 +174,9 @@ public sealed partial class AchievementScreen : Component
             return;
         }
         AnimateOpen(dt);
-        if (rowsFading)
-            FadeRows(dt);
-        RiseFloats(dt);
+        if (rows.Fading)
+            rows.Fade(dt);
+        floats.Rise(dt);
     }
 
     async Task Load()
@@ -232,14 +203,7 @@ public sealed partial class AchievementScreen : Component
             ? $"Title:  {title}"
             : "Title:  -  (claim an achievement, then tap  USE TITLE)";
 
-        var all = Rows(data, "all");
-        foreach (var (id, tab) in tabs)
-        {
-            CodeUi.Alpha(tab, id == cat ? 1 : 0.55f);
-            tab.Child("dot")?.Active = all.Exists(entry =>
-                Claimable(entry) && (id == "all" || entry.Str("category") == id)
-            );
-        }
+        tabs.Show(cat, Rows(data, "all"));
 
         var shown = List;
         var pages = Pages(shown.Count);
@@ -248,13 +212,7 @@ public sealed partial class AchievementScreen : Component
         CodeUi.Alpha(prevBtn, page == 0 ? 0.35f : 1);
         CodeUi.Alpha(nextBtn, page == pages - 1 ? 0.35f : 1);
 
-        foreach (var (row, _, _) in rowList)
-            row.Destroy();
-        rowList.Clear();
-        for (var i = 0; i < PageSize && page * PageSize + i < shown.Count; i++)
-            MakeRow(shown[page * PageSize + i], i);
-        rowAcc = 0;
-        rowsFading = rowList.Count > 0;
+        rows.Draw(shown.Skip(page * PageSize).Take(PageSize));
     }
 
     void PreviousPage()
@@ -291,7 +249,7 @@ public sealed partial class AchievementScreen : Component
     }
 
     /// <summary>What a row's button does; nothing while a claim or a title change is under way.</summary>
-    void RowAction(Func<Task> job)
+    internal void RowAction(Func<Task> job)
     {
         if (!Busy)
             Run(job);
@@ -307,54 +265,6 @@ public sealed partial class AchievementScreen : Component
         dim.Color = dim.Color.WithAlpha(DimAlpha * openT);
         CodeUi.Alpha(box, Math.Min(1, 1.6f * openT));
         box.Scale = new(0.6f + 0.4f * EaseOutBack(openT));
-    }
-
-    void FadeRows(float dt)
-    {
-        rowAcc += dt * Steps;
-        for (var step = 0; step < MostFadeStepsAFrame && rowAcc >= 1; step++)
-        {
-            rowAcc -= 1;
-            FadeStep();
-        }
-        rowAcc = Math.Min(rowAcc, 1);
-    }
-
-    void FadeStep()
-    {
-        var fading = false;
-        for (var i = 0; i < rowList.Count; i++)
-        {
-            var (row, fade, _) = rowList[i];
-            if (fade.Alpha < 1)
-                fade.Alpha = Math.Max(fade.Alpha, Math.Min(1, fade.Alpha + 0.12f - 0.012f * i));
-            row.Position = row.Position with { X = 40 * (1 - fade.Alpha) };
-            fading |= fade.Alpha < 1;
-        }
-        rowsFading = fading;
-    }
-
-    void RiseFloats(float dt)
-    {
-        for (var i = floats.Count - 1; i >= 0; i--)
-        {
-            var (text, age) = floats[i];
-            if (text.IsGone())
-            {
-                floats.RemoveAt(i);
-                continue;
-            }
-            var (before, after) = (age * Steps, (age + dt) * Steps);
-            text.Node.Position += new Vector2(0, FloatRise * (after - before));
-            text.Color = text.Color.WithAlpha(after < FloatHold ? 1 : Math.Max(0, 1 - (after - FloatHold) / FloatFade));
-            if (after >= FloatHold + FloatFade)
-            {
-                text.Node.Destroy();
-                floats.RemoveAt(i);
-            }
-            else
-                floats[i] = (text, age + dt);
-        }
     }
 
     void AnimateClose(float dt)

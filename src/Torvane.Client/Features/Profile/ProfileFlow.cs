@@ -54,15 +54,18 @@ public sealed class ProfileFlow : GameFlow
             return;
         profile?.Node.Destroy();
         // Built before the HUD goes, so that a layout which fails to build leaves the village's buttons there.
-        var screen = profile = ProfileScreen.Create(
-            api,
-            charId,
-            Character.charData,
-            Character.charPoints,
-            api.AccountType,
-            Character.CurrentLook,
-            Character.StatsInput()
-        );
+        ProfileScreen screen;
+        using (UiArt.ReadAhead())
+            screen = profile = ProfileScreen.Create(
+                api,
+                charId,
+                Character.charData,
+                Character.charPoints,
+                api.AccountType,
+                Character.CurrentLook,
+                Character.StatsInput()
+            );
+        HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
         village.SetHudVisible(false);
         // Saved or not, the server's points are what the reload brings back.
         screen.OnClosed += _ =>

@@ -37,7 +37,10 @@ public sealed class RecruitsFlow : GameFlow
 
         Team.CloseTeamPanels();
         Screens.village?.SetHudVisible(false);
-        var screen = RecruitScreen.Create(api, charId, api.AccountType, recruitInfo);
+        RecruitScreen screen;
+        using (UiArt.ReadAhead())
+            screen = RecruitScreen.Create(api, charId, api.AccountType, recruitInfo);
+        HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
         Team.recruitPanel = screen;
         screen.OnClose += Team.TeamPanelClosed;
         screen.OnPaid += Pay;

@@ -21,7 +21,10 @@ public sealed class SkillsFlow : GameFlow
         await GameData.Load(serverUrl);
         CloseSkillset();
         // Built before the HUD goes, so that a layout which fails to build leaves the village's buttons there.
-        var screen = Create(Character.charSets.Str("skills"), uiFolder: null, done: null);
+        SkillsetScreen screen;
+        using (UiArt.ReadAhead())
+            screen = Create(Character.charSets.Str("skills"), uiFolder: null, done: null);
+        HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
         Screens.village?.SetHudVisible(false);
         skillset = screen;
         screen.OnClosed += _ =>

@@ -9,33 +9,20 @@ sealed class SkipPopup
     const uint HeadingColor = 0x5A2D00;
     const uint TextColor = 0x3A2600;
 
-    static readonly (uint Top, uint Bottom) Silver = (0xDDDDDD, 0x999999);
-    static readonly (uint Top, uint Bottom) Grey = (0xCCCCCC, 0x888888);
+    static readonly (uint Top, uint Bottom) Wood = (0xA8703F, 0x6B4226);
+    static readonly (uint Top, uint Bottom) Lacquer = (0xC0483C, 0x8C2B22);
 
-    static readonly Plan WithCost = new(
-        Size: (470, 300),
-        HeadingSize: 26,
-        TextSize: 15,
-        Title: new(0, 14, 470, 36),
-        Text: new(20, 56, 430, 100),
-        Less: new(135, 168, 54, 46),
-        Count: new(190, 172, 90, 40),
-        More: new(281, 168, 54, 46),
-        Go: new(30, 232, 190, 52),
-        Cancel: new(250, 232, 190, 52)
-    );
-
-    static readonly Plan WithTries = new(
-        Size: (520, 320),
-        HeadingSize: 28,
-        TextSize: 17,
-        Title: new(0, 14, 520, 40),
-        Text: new(20, 60, 480, 110),
-        Less: new(150, 180, 58, 50),
-        Count: new(210, 184, 100, 44),
-        More: new(312, 180, 58, 50),
-        Go: new(35, 248, 210, 56),
-        Cancel: new(275, 248, 210, 56)
+    static readonly Plan Layout = new(
+        Size: (680, 440),
+        HeadingSize: 36,
+        TextSize: 26,
+        Title: new(0, 20, 680, 50),
+        Text: new(30, 82, 620, 140),
+        Less: new(226, 236, 64, 60),
+        Count: new(296, 242, 88, 48),
+        More: new(390, 236, 64, 60),
+        Go: new(70, 332, 250, 70),
+        Cancel: new(360, 332, 250, 70)
     );
 
     readonly Node layer;
@@ -44,7 +31,7 @@ sealed class SkipPopup
 
     public SkipPopup(Node canvas, SkipBattle skip, string information)
     {
-        var plan = skip.ZoneCost is null ? WithTries : WithCost;
+        var plan = Layout;
         var origin = FlashScreen.Modal(canvas, "SkipBattle", Dim);
         layer = FlashScreen.ModalRoot(origin);
 
@@ -56,11 +43,11 @@ sealed class SkipPopup
 
         Write("Skip Battle", plan.HeadingSize, HeadingColor, bold: true, plan.Title);
         Write(information, plan.TextSize, TextColor, bold: false, plan.Text);
-        Button(box, "-", null, Silver, plan.Less, () => skip.ChangeCount(-1));
+        Button(box, "-", null, Wood, plan.Less, () => skip.ChangeCount(-1));
         countTxt = Write("x1", plan.HeadingSize, HeadingColor, bold: true, plan.Count);
-        Button(box, "+", null, Silver, plan.More, () => skip.ChangeCount(1));
+        Button(box, "+", null, Wood, plan.More, () => skip.ChangeCount(1));
         goTxt = Button(box, "Skip x1", null, Amber, plan.Go, () => skip.DoSkip().Forget()).Below<Label>();
-        Button(box, "Cancel", null, Grey, plan.Cancel, Close);
+        Button(box, "Cancel", null, Lacquer, plan.Cancel, Close);
     }
 
     public bool IsOpen => layer.IsAlive();

@@ -6,6 +6,10 @@ public sealed partial class WorldBossScreen
     const string Rules =
         "Boss defeated: Top 10 share 10,000 Tokens + 20M Gold.\nNot defeated: rewards split among all attackers by damage.\nTop 3 clans: Gold for every member who attacked.";
 
+    const int RankColumnRows = 5;
+    const float RankColumnWidth = 400;
+    const float RankRowHeight = 40;
+
     readonly List<string> lease = [];
     readonly List<(Label Left, Label Right)> rows = [];
     Node stage = null!;
@@ -127,33 +131,17 @@ public sealed partial class WorldBossScreen
             ShowTab("player")
         );
         tabClan = CodeUi.ToneButton(stage, "TOP CLANS", 220, 44, CodeUi.Lacquer, 22, 270, 756, () => ShowTab("clan"));
+        // Two columns of five, so that the ranking is as large as the rest of the panel's text.
         for (var i = 0; i < RowCount; i++)
+        {
+            var (x, y) = (46 + RankColumnWidth * (i / RankColumnRows), 810 + RankRowHeight * (i % RankColumnRows));
             rows.Add(
                 (
-                    CodeUi.Plain(
-                        stage,
-                        $"row{i}",
-                        46,
-                        806 + 24 * i,
-                        560,
-                        20,
-                        CodeUi.Ink,
-                        false,
-                        TextAlignment.UpperLeft
-                    ),
-                    CodeUi.Plain(
-                        stage,
-                        $"dmg{i}",
-                        606,
-                        806 + 24 * i,
-                        200,
-                        20,
-                        CodeUi.Ink,
-                        true,
-                        TextAlignment.UpperLeft
-                    )
+                    CodeUi.Plain(stage, $"row{i}", x, y, 264, 22, CodeUi.Ink, false, TextAlignment.UpperLeft),
+                    CodeUi.Plain(stage, $"dmg{i}", x + 264, y, 120, 22, CodeUi.Ink, true, TextAlignment.UpperLeft)
                 )
             );
+        }
 
         myText = CodeUi.Plain(stage, "myText", 850, 756, 560, 26, CodeUi.Ink, true, TextAlignment.UpperLeft, h: 130);
         myText.LineSpacing = 1.05f;
@@ -163,7 +151,7 @@ public sealed partial class WorldBossScreen
             852,
             884,
             580,
-            20,
+            22,
             CodeUi.Lacquer,
             false,
             TextAlignment.UpperLeft,
@@ -178,7 +166,7 @@ public sealed partial class WorldBossScreen
             1450,
             900,
             440,
-            20,
+            22,
             CodeUi.Faded,
             false,
             TextAlignment.UpperCenter,

@@ -33,6 +33,7 @@ public sealed class HudPanels : GameFlow
         shown = panel;
         PanelShown?.Invoke(panel);
         Screens.village?.SetHudVisible(false);
+        panel.ShowWhenWarm().Forget();
         panel.OnClosed += () =>
         {
             if (shown == panel)

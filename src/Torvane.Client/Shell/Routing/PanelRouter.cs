@@ -43,12 +43,30 @@ public sealed class PanelRouter : GameFlow
     /// <summary>A panel that is created at once and becomes the HUD panel.</summary>
     /// <param name="reload">Whether closing it reloads the character.</param>
     public void AddPanel(string name, Func<FlashPanel> create, bool reload = true, PanelGate? gate = null) =>
-        AddOpener(name, () => Panels.ShowPanel(create(), reload), gate);
+        AddOpener(
+            name,
+            () =>
+            {
+                // The panel stays hidden until what it draws is ready, so its pictures may come in on workers.
+                using (UiArt.ReadAhead())
+                    Panels.ShowPanel(create(), reload);
+            },
+            gate
+        );
 
     /// <summary>A panel that a job creates once its tables are there. Closing it reloads the character.</summary>
     public void AddLoadedPanel<T>(string name, Func<Task<T>> load, PanelGate? gate = null)
         where T : FlashPanel =>
-        AddOpener(name, () => Run(async () => Panels.ShowPanel(await load(), reload: true)), gate);
+        AddOpener(
+            name,
+            () =>
+                Run(async () =>
+                {
+                    using (UiArt.ReadAhead())
+                        Panels.ShowPanel(await load(), reload: true);
+                }),
+            gate
+        );
 
     /// <summary>A name that starts a job, which shows what it will.</summary>
     /// <param name="closePanel">Whether the HUD panel is closed first.</param>

@@ -146,6 +146,20 @@ public static class UiArt
         return text;
     }
 
+    static readonly AsyncLocal<ReadingAhead?> readingAhead = new();
+
+    /// <summary>
+    /// Until disposed, the bitmaps that layouts built in this flow of work find in the texture cache come as textures
+    /// whose pixels are read on workers (see <see cref="Texture.Arriving"/>): for a screen that stays hidden until
+    /// they are in. The rest load at once as ever.
+    /// </summary>
+    public static IDisposable ReadAhead()
+    {
+        var scope = new ReadingAhead();
+        readingAhead.Value = scope;
+        return scope;
+    }
+
     /// <summary>Loads the named bitmaps of a folder now, decoding them side by side.</summary>
     public static void Prefetch(string folder, IEnumerable<string> names)
     {
@@ -158,6 +172,11 @@ public static class UiArt
             .Select(rel => (Rel: rel, File: Find(rel, ".png")))
             .Where(bitmap => bitmap.File is not null)
             .ToList();
+        if (readingAhead.Value is { Active: true })
+            missing.RemoveAll(bitmap =>
+                FastTexture.Arriving(bitmap.File!, Prefix + bitmap.Rel) is { } arriving
+                && Store(bitmap.Rel, arriving) is not null
+            );
         if (missing.Count == 0)
             return;
 
@@ -203,6 +222,21 @@ public static class UiArt
 
     static Texture? Shipped(string path) =>
         Resources.Locate(path) is { } file ? FastTexture.Load(file, path, skip: 0, mipmaps: true) : null;
+
+    /// <summary>
+    /// Ends for every flow of work that it reached: a job that the screen started carries it along, and the pictures
+    /// that its later steps load, on a screen that may be on show by then, come at once.
+    /// </summary>
+    sealed class ReadingAhead : IDisposable
+    {
+        public bool Active { get; private set; } = true;
+
+        public void Dispose()
+        {
+            Active = false;
+            readingAhead.Value = null;
+        }
+    }
 
     /// <summary>A loaded bitmap and the holds on it.</summary>
     public sealed class Entry(Texture texture)

@@ -54,6 +54,9 @@ public sealed class AlphaHit(Task<AlphaHit.Mask?> mask) : Component, IHitFilter
         }
     }
 
+    /// <summary>Whether the shape is known; until then every point of the rectangle takes a click.</summary>
+    public bool Ready => mask.IsCompleted;
+
     public bool AcceptsHit(Vector2 screenPoint)
     {
         if (!mask.IsCompletedSuccessfully || mask.Result is not { } shape)

@@ -71,7 +71,7 @@ public static class SkipUi
                 Label(
                     button,
                     sub!,
-                    Math.Max(11, (int)MathF.Round(h * 0.24f)),
+                    Math.Max(22, (int)MathF.Round(h * 0.29f)),
                     SubLine,
                     bold: true,
                     0,

@@ -31,7 +31,27 @@ public abstract partial class FlashPanel : Component
 
     public bool Busy => Jobs.Busy;
 
-    public bool Ready => loaded && !Busy;
+    public bool Ready => loaded && !Busy && !WarmingUp;
+
+    /// <summary>Hidden while what it draws is made ready, before it first shows; see <see cref="ShowWhenWarm"/>.</summary>
+    public bool WarmingUp { get; private set; }
+
+    /// <summary>
+    /// Keeps the screen's canvas from drawing until its pictures, meshes and glyphs are ready, a few milliseconds in
+    /// each frame, so that no one frame pays for them all; then shows it. Input meanwhile waits for it.
+    /// </summary>
+    public async Task ShowWhenWarm()
+    {
+        WarmingUp = true;
+        try
+        {
+            await HiddenWarmUp.ShowWhenWarm(Node);
+        }
+        finally
+        {
+            WarmingUp = false;
+        }
+    }
 
     public string LastMessage => Jobs.LastMessage;
 

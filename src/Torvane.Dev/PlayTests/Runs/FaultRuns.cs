@@ -43,6 +43,16 @@ static class FaultRuns
             MatchBreaks("turns-garbage", "Garbage"),
             MatchBreaks("room-stalled", "Stalled"),
             MatchBreaks("turns-stalled", "Stalled"),
+            CoopBreaks("room-dropped", "Dropped"),
+            CoopBreaks("turns-dropped", "Dropped"),
+            CoopBreaks("room-cutshort", "CutShort"),
+            CoopBreaks("turns-cutshort", "CutShort"),
+            CoopBreaks("room-http500", "Http500"),
+            CoopBreaks("turns-http500", "Http500"),
+            CoopBreaks("room-garbage", "Garbage"),
+            CoopBreaks("turns-garbage", "Garbage"),
+            CoopBreaks("room-stalled", "Stalled"),
+            CoopBreaks("turns-stalled", "Stalled"),
             Monkey("monkey", World.Level20, ["exam (…)", "arena (…)", "events (…)", "co-op (…)"]),
             Monkey(
                 "monkey-level80",
@@ -82,6 +92,23 @@ static class FaultRuns
                 $"faults-match-{part}: {fault}: … requests broken, each with a way on",
                 $"faults-match-{part}: … PvP battles began, … recorded and paid, none twice",
                 $"faults-match-{part}: PASSED",
+            ],
+        };
+
+    /// <summary>
+    /// Every kind of message of a co-op room, or of its battle's turns, broken in one way, one at a time.
+    /// </summary>
+    static RunPlan CoopBreaks(string part, string fault) =>
+        new($"faults-coop-{part}", $"--seed 10 --part coop-{part}")
+        {
+            Driver = "Torvane.FaultDriver",
+            World = World.Coop,
+            Limit = TimeSpan.FromMinutes(15),
+            Expect =
+            [
+                $"faults-coop-{part}: {fault}: … requests broken, each with a way on",
+                $"faults-coop-{part}: … co-op battles won, … paid and … kept, none twice",
+                $"faults-coop-{part}: PASSED",
             ],
         };
 

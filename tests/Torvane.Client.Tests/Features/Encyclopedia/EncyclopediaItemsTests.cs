@@ -25,6 +25,8 @@ public class EncyclopediaItemsTests
             Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Option"));
 
             play.Game.Router.RoutePanel(EncyclopediaScreen.RouteName);
+            // It takes clicks once it is drawn.
+            await TestGame.Until(() => play.Game.Panels.hudPanel is { Ready: true });
             await Click("btn_close");
             await play.Idle();
             Assert.Equal(
@@ -34,6 +36,7 @@ public class EncyclopediaItemsTests
 
             // The one book whose panel is named otherwise than its route.
             play.Game.Router.RoutePanel(EncyclopediaScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is { Ready: true });
             await Click("btn_Encyclopedia_Effect");
             await TestGame.Until(() => play.Game.Panels.hudPanel is { Ready: true, Node.Name: "EncyclopediaEffect" });
         });

@@ -32,11 +32,20 @@ public sealed class PvpRoomTests
     /// <summary>Makes a room on the first stage of the create form, as a player does, and waits until it stands.</summary>
     static async Task CreateRoomOnFirstStage(PvpScreen lobby)
     {
-        await Click("PvP/btn_create");
-        await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
+        await OpenCreateForm();
         await ClickOn(Thumbnail(0));
         await Click("PvP/createRoomMC/btn_create_room");
         await Wire.Until(() => lobby.InRoom);
+    }
+
+    /// <summary>
+    /// Opens the create form and waits until its first page of stages is laid out: the layout's thumbnails show at
+    /// once, but a click takes on them only once the stage list has come, which a busy machine delays.
+    /// </summary>
+    static async Task OpenCreateForm()
+    {
+        await Click("PvP/btn_create");
+        await Wire.Until(() => Thumbnail(0) is { } first && first.Subtree().Any(node => node.Name == "BattleBG"));
     }
 
     static bool Shown(string path) => Find(path) is not null;
@@ -56,8 +65,7 @@ public sealed class PvpRoomTests
                 var bot = await Opponent(play);
                 try
                 {
-                    await Click("PvP/btn_create");
-                    await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
+                    await OpenCreateForm();
                     var stages = await lobby.MissionIds();
                     var pages = (stages.Count + 5) / 6;
                     Assert.Equal($"1/{pages}", lobby.Text("createRoomMC/stageMC/txt_page_bg"));

@@ -20,6 +20,9 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
     const int Order = 60;
     const float LayoutScale = 2;
     const float BusySeconds = 12;
+
+    /// <summary>What the lobby says when an answer has not come in time.</summary>
+    public const string NoAnswer = "The Co-op server did not answer. Please try again.";
     const string NotConnected = "Not connected to the Co-op server yet.";
 
     readonly CoopLobbyRoomButtons roomButtons;
@@ -282,7 +285,7 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
             return;
         SetBusy(false);
         if (IsActive)
-            Message("The Co-op server did not answer. Please try again.");
+            Message(NoAnswer);
     }
 
     protected override void OnDestroy()

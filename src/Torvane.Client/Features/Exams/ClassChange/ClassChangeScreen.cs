@@ -144,6 +144,8 @@ public sealed class SpecialClassChangeScreen : FlashPanel
         (label.Pivot, label.Position) = (UiKit.TopLeft, new(a + 65, -(b - 15)));
         pageTxt = UiKit.Label(label, "", 22, Color.White, TextAlignment.UpperCenter, FontStyle.Bold);
         pageTxt.TakesHits = false;
+        // White stands on the panel's paper here: an ink rim keeps the page readable.
+        label.Add(new Outline { Color = Color.Rgb(0x2B1D16), Distance = new(2, -2) });
     }
 
     public void UpdatePager()

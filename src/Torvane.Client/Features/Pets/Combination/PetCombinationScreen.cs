@@ -1,5 +1,3 @@
-using Torvane.Client.Shell;
-
 namespace Torvane.Client.Features.Pets.Combination;
 
 /// <summary>
@@ -14,41 +12,24 @@ public sealed class PetCombinationScreen : FlashPanel
     public const int RequiredLevel = 30;
     public const int RequiredMp = 100;
 
-    const int PageSize = 4;
-    const int SkillSlots = 6;
-
     /// <summary>Seconds between two refreshes of the boost's time left.</summary>
     const int BoostStep = 10;
 
     const string SelectPopup = "popupSelectPet";
     const string MessagePopup = "popupMessageMc";
-    const string FailedPopup = "popupCombineFailed";
-    const string SuccessPopup = "popupCombineSuccess";
+    internal const string FailedPopup = "popupCombineFailed";
+    internal const string SuccessPopup = "popupCombineSuccess";
 
-    /// <summary>Darkens the icon of a skill that a pet has not learnt.</summary>
-    // csharpier-ignore
-    public static readonly float[] Dim04 =
-    [
-        0.4f, 0, 0, 0, 1,
-        0, 0.4f, 0, 0, 1,
-        0, 0, 0.4f, 0, 1,
-        0, 0, 0, 1, 0,
-    ];
+    readonly PetCombinationList list;
+    readonly PetCombinationResults results;
 
     long gold;
     long tokens;
     long? boost;
     float boostTick;
-    List<DynDict> ownedPet = [];
-    int currentPage = 1;
-    int totalPage = 1;
     int currentSide;
-    bool isLoading;
     DynDict left = [];
     DynDict right = [];
-
-    /// <summary>The pet clicked in the open list. It goes into the slot only when the choice is confirmed.</summary>
-    DynDict picked = [];
 
     long combinePrice;
     string? resultPet;
@@ -60,12 +41,18 @@ public sealed class PetCombinationScreen : FlashPanel
     /// </summary>
     public static bool ReturnToCombine { get; set; }
 
+    public PetCombinationScreen()
+    {
+        list = new(this);
+        results = new(this, ClearCombine);
+    }
+
     public long Gold => gold;
     public long Tokens => tokens;
     public long? BoostLeft => boost;
-    public int Page => currentPage;
-    public int TotalPage => totalPage;
-    public IReadOnlyList<DynDict> Owned => ownedPet;
+    public int Page => list.Page;
+    public int TotalPage => list.TotalPage;
+    public IReadOnlyList<DynDict> Owned => list.Owned;
     public DynDict Left => left;
     public DynDict Right => right;
     public long RequiredGold => combinePrice;
@@ -79,10 +66,8 @@ public sealed class PetCombinationScreen : FlashPanel
     public bool SuccessOpen => Shown(SuccessPopup);
     public bool FailedOpen => Shown(FailedPopup);
 
-    Node? SelectPanel => ui.Find($"{SelectPopup}/panel");
+    internal Node? SelectPanel => ui.Find($"{SelectPopup}/panel");
     Node? Msg => ui.Find($"{MessagePopup}/panel");
-    Node? Fail => ui.Find($"{FailedPopup}/panel");
-    Node? Ok => ui.Find($"{SuccessPopup}/panel");
 
     DynDict Filling
     {
@@ -131,35 +116,14 @@ public sealed class PetCombinationScreen : FlashPanel
         Show(SelectPopup, true);
         ui.Find(SelectPopup)?.MoveToFront();
         NoticeToFront();
-        picked = Filling;
-        ownedPet =
-        [
-            .. reply
-                .Dicts("pets")
-                .OrderByDescending(pet => pet.Num("pet_mp"))
-                .ThenByDescending(pet => pet.Num("pet_level"))
-                .Where(pet => GameData.PetCombinable(pet.Str("pet_swf"))),
-        ];
-        currentPage = 1;
-        totalPage = (ownedPet.Count + PageSize - 1) / PageSize;
-        UpdatePageNumber();
-        ResetIconHolder();
-        await LoadPage();
+        await list.Open(reply, Filling, Other);
     }
 
-    public async Task ChangePage(int dir)
-    {
-        if (isLoading)
-            return;
-        if (!Paging.Turn(ref currentPage, dir < 1 ? -1 : 1, totalPage))
-            return;
-        ResetIconHolder();
-        UpdatePageNumber();
-        await LoadPage();
-    }
+    public Task ChangePage(int dir) => list.ChangePage(dir);
 
     public void ConfirmPetSelect()
     {
+        var picked = list.Picked;
         if (!picked.Has("pet_swf"))
         {
             Message("Please select a pet");
@@ -188,18 +152,7 @@ public sealed class PetCombinationScreen : FlashPanel
     public void ClosePetList()
     {
         Show(SelectPopup, false);
-        ownedPet = [];
-        currentPage = 1;
-        for (var n = 0; n < PageSize; n++)
-        {
-            var frame = Frame(n);
-            foreach (var skill in SkillClips(frame))
-            {
-                ClearHolders(skill);
-                FlashTooltip.Detach(skill);
-            }
-            Clear(ui.FindOptional("iconMc_0/rewardIcon/iconHolder", frame));
-        }
+        list.Close();
     }
 
     public void OpenCombineConfirmation() =>
@@ -234,9 +187,12 @@ public sealed class PetCombinationScreen : FlashPanel
         var success = reply.Get("success") is true;
         lastSuccess = success;
         if (success)
-            await OpenCombineSuccess(reply.Str("pets"));
+        {
+            resultPet = reply.Str("pets");
+            await results.OpenSuccess(resultPet);
+        }
         else
-            await OpenCombineFailed();
+            await results.OpenFailed(left, right);
     }
 
     public async Task BoostRate()
@@ -313,8 +269,7 @@ public sealed class PetCombinationScreen : FlashPanel
         Wire("btnClose", CloseConfirmation, Msg);
         Wire("btn_cancel_mc", CloseConfirmation, Msg);
         Wire("btn_ok_mc", () => confirmOk?.Invoke(), Msg);
-        Wire("btnOk", CloseCombineFailed, Fail);
-        Wire("btnOk", CloseCombineSuccess, Ok);
+        results.Wire();
 
         Show("combine_btn_mc", false);
         SetText("goldTxt", $"{gold}");
@@ -323,116 +278,6 @@ public sealed class PetCombinationScreen : FlashPanel
         SetText("txt_required_token", $"{BoostPrice}");
         if (boost > 0)
             Show("successUpBtn", false);
-    }
-
-    void UpdatePageNumber() => SetText("pageTxt", $"{currentPage}/{totalPage}", SelectPanel);
-
-    async Task LoadPage()
-    {
-        isLoading = true;
-        var from = (currentPage - 1) * PageSize;
-        var to = Math.Min(currentPage * PageSize, ownedPet.Count);
-        var page = ownedPet[from..to];
-        try
-        {
-            await Task.WhenAll(
-                page.Select(pet => pet.Str("pet_swf") ?? "")
-                    .SelectMany(kind => PetPictures.EnsureSkillIcons(kind).Prepend(RewardIcon.Ensure(kind)))
-            );
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[PetCombination] aset: {error.Message}");
-        }
-        if (Destroyed)
-            return;
-        for (var k = 0; k < page.Count; k++)
-            FillFrame(k, page[k]);
-        isLoading = false;
-    }
-
-    void FillFrame(int n, DynDict pet)
-    {
-        var frame = Frame(n);
-        var kind = pet.Str("pet_swf");
-        var row = GameData.Pet(kind);
-        Show("selectedMc", picked.Has("pet_id") && picked.Long("pet_id") == pet.Long("pet_id"), frame);
-        Show("iconMc_0/skillIcon", false, frame);
-        if (kind is not null)
-            RewardIcon.Set(ui.Find("iconMc_0/rewardIcon/iconHolder", frame), kind);
-        frame?.Active = true;
-
-        var (level, mp) = (pet.Int("pet_level"), pet.Int("pet_mp"));
-        var name = ui.TextAt("pet_name", frame);
-        name?.RichText = false;
-        name?.Text = pet.Str("pet_name") ?? "";
-        SetText("current_lvl", $"{level}", frame);
-        SetText("current_gp", $"{mp}", frame);
-        SetText("required_lvl", $"{RequiredLevel}", frame);
-        SetText("required_gp", $"{RequiredMp}", frame);
-        Show("tick_0", level >= RequiredLevel, frame);
-        Show("cross_0", level < RequiredLevel, frame);
-        Show("tick_1", mp >= RequiredMp, frame);
-        Show("cross_1", mp < RequiredMp, frame);
-        var own = FlashHtml.Escape(pet.Str("pet_name"));
-        FlashTooltip.Attach(ui.Find("pet_name", frame), () => own);
-        var kindName = row.Str("name") ?? "";
-        FlashTooltip.Attach(ui.Find("iconMc_0", frame), () => kindName);
-        var chosen = Other.Has("pet_id") && Other.Long("pet_id") == pet.Long("pet_id");
-        SetText("pet_selected", chosen ? "Selected" : "", frame);
-
-        var skills = row.List("attacks") ?? [];
-        var learnt = (pet.Str("pet_skills") ?? "").Split(',');
-        for (var i = 0; i < SkillSlots && i < skills.Count; i++)
-        {
-            if (skills[i] is not DynDict skill)
-                continue;
-            SetText($"skill_{i}_lvTxt", skill.Str("level"), frame);
-            var clip = ui.Find($"skill_{i}", frame);
-            var enabled = ui.GotoAndStop(clip, "enable");
-            RewardIcon.Place(ui.FindOptional("holder", enabled ?? clip), PetRecord.SkillIconOf(kind ?? "", i));
-            FlashTooltip.Attach(clip, () => PetPictures.SkillTooltip(skill));
-            if (learnt.ElementAtOrDefault(i) == "0")
-                FlashUi.SetColorMatrix(clip, Dim04);
-        }
-
-        FrameClick(frame, () =>
-        {
-            if (level < RequiredLevel || mp < RequiredMp)
-                Message("Pet is not mature enough");
-            else
-                SelectPet(n, pet);
-        });
-    }
-
-    void SelectPet(int slot, DynDict pet)
-    {
-        for (var n = 0; n < PageSize; n++)
-            Show("selectedMc", false, Frame(n));
-        picked = pet;
-        Show("selectedMc", true, Frame(slot));
-    }
-
-    void ResetIconHolder()
-    {
-        for (var n = 0; n < PageSize; n++)
-        {
-            var frame = Frame(n);
-            Clear(ui.FindOptional("iconMc_0/rewardIcon/iconHolder", frame));
-            FlashTooltip.Detach(ui.FindOptional("pet_name", frame));
-            FlashTooltip.Detach(ui.FindOptional("iconMc_0", frame));
-            frame?.Active = false;
-            FrameClick(frame, null);
-            for (var i = 0; i < SkillSlots; i++)
-            {
-                var skill = ui.FindOptional($"skill_{i}", frame);
-                ClearHolders(skill);
-                FlashTooltip.Detach(skill);
-                SetText($"skill_{i}_lvTxt", "", frame);
-                ui.GotoAndStop(skill, "disable");
-                FlashUi.SetColorMatrix(skill, null);
-            }
-        }
     }
 
     void OpenConfirmation(string text, Action ok)
@@ -444,50 +289,14 @@ public sealed class PetCombinationScreen : FlashPanel
         confirmOk = ok;
     }
 
-    async Task OpenCombineSuccess(string? pet)
-    {
-        resultPet = pet;
-        Show(SuccessPopup, true);
-        ui.Find(SuccessPopup)?.MoveToFront();
-        SetText("titleTxt", "Combination Success", Ok);
-        await LoadIcon(ui.Find("IconMc/rewardIcon/iconHolder", Ok), pet);
-    }
-
-    async Task OpenCombineFailed()
-    {
-        Show(FailedPopup, true);
-        ui.Find(FailedPopup)?.MoveToFront();
-        SetText("titleTxt", "Combination Failed", Fail);
-        SetText("failTxt_0", $"-{left.Int("pet_mp") / 2} MP", Fail);
-        SetText("failTxt_1", $"-{right.Int("pet_mp") / 2} MP", Fail);
-        await Task.WhenAll(
-            LoadIcon(ui.Find("IconMc_0/rewardIcon/iconHolder", Fail), left.Str("pet_swf")),
-            LoadIcon(ui.Find("IconMc_1/rewardIcon/iconHolder", Fail), right.Str("pet_swf"))
-        );
-    }
-
-    void CloseCombineSuccess()
-    {
-        Show(SuccessPopup, false);
-        Clear(ui.FindOptional("IconMc/rewardIcon/iconHolder", Ok));
-        ClearCombine();
-    }
-
-    void CloseCombineFailed()
-    {
-        Show(FailedPopup, false);
-        Clear(ui.FindOptional("IconMc_0/rewardIcon/iconHolder", Fail));
-        Clear(ui.FindOptional("IconMc_1/rewardIcon/iconHolder", Fail));
-        ClearCombine();
-    }
-
     void ClearCombine()
     {
         Show("combine_btn_mc", false);
         SetText("txt_required_gold", "0");
         SetText("goldTxt", $"{gold}");
         SetText("tokenTxt", $"{tokens}");
-        (left, right, picked) = ([], [], []);
+        (left, right) = ([], []);
+        list.Forget();
         for (var slot = 0; slot < 2; slot++)
         {
             var icon = ui.FindOptional($"iconMc_{slot}/petIcon");
@@ -509,17 +318,12 @@ public sealed class PetCombinationScreen : FlashPanel
             Show("successUpBtn", true);
     }
 
-    Node? Frame(int i) => ui.FindOptional($"pet_selectInnerFrame{i}", SelectPanel);
-
-    IEnumerable<Node> SkillClips(Node? frame) =>
-        Enumerable.Range(0, SkillSlots).Select(i => ui.FindOptional($"skill_{i}", frame)).OfType<Node>();
+    Node? Frame(int i) => list.Frame(i);
 
     bool Shown(string path) => ui.FindOptional(path) is { Active: true };
 
-    void ClearHolders(Node? skill) => Clear(ui.FindOptional("holder", skill));
-
     /// <summary>Shows a pet's icon in a holder once its files have come, if the holder is still there.</summary>
-    static async Task LoadIcon(Node? holder, string? swf)
+    internal static async Task LoadIcon(Node? holder, string? swf)
     {
         if (holder.IsGone() || swf is null)
             return;
@@ -534,22 +338,4 @@ public sealed class PetCombinationScreen : FlashPanel
     static void Fire(Func<Task> job) => job().Forget();
 
     static void Clear(Node? holder) => holder?.DestroyChildren();
-
-    /// <summary>
-    /// Makes a whole list frame take clicks, or none with a null action. Its area lies behind its parts, so that the
-    /// skills' tooltips still show, and their clicks go on up to the frame.
-    /// </summary>
-    static void FrameClick(Node? frame, Action? click)
-    {
-        if (frame.IsGone())
-            return;
-        if (frame.Child(FlashScreen.HitName) is null)
-        {
-            FlashScreen.Click(frame, null);
-            var area = frame.Child(FlashScreen.HitName);
-            area?.Get<PointerHandler>()?.RemoveNow();
-            area?.MoveToBack();
-        }
-        frame.GetOrAdd<PointerHandler>().Click = click;
-    }
 }

@@ -25,8 +25,6 @@ sealed class LimitedStoreArt : IArtSource
 
     static readonly string[] Layouts = ["leftone", "twoboxupdateleft", "threeboxupdateleft", "fourboxupdateleft"];
 
-    static readonly Rgb Dusk = "#2E2A4F";
-
     public void AddTo(ArtCatalog catalog) => catalog.Layout("LimitedStore", Screen);
 
     static Layout Screen() =>
@@ -155,9 +153,9 @@ sealed class LimitedStoreArt : IArtSource
     static Widget List() =>
         Group(
             "listMC",
-            Fill(Width, Height, Palette.Ink, alpha: 0.6f),
+            Group("Dim", Fill(Width, Height, "#0C0810", 0.6f).Children[0].Blocking()),
             Layer(
-                    Panel(Surface.Card, ListWidth, 820),
+                    Window(ListWidth, 820),
                     Label("txt_title", "", 36, ListWidth, 64, Align.Center, TextStyle.Heading).At(0, 20),
                     Label("txt_ownedSkillTotal", "", 26, ListWidth, 40, Align.Center, TextStyle.Muted).At(0, 84),
                     Many(15, s =>

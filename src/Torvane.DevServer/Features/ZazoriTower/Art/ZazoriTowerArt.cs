@@ -31,7 +31,7 @@ sealed class ZazoriTowerArt : IArtSource
                 Skies.Cloud(dice.Between(420, 560), "#3C3676", "#26224E", dice.Seed())
             ),
             Heights.Hills(860, 50, "#2A2656", "#1A1838", 4),
-            Tower().Put(520, 1000, 1.3f),
+            Tower().Put(520, 945, 1.05f),
             Skies.Mist(930, 140, "#8A80D0", 0.3f),
             Heights.Hills(990, 40, "#14122E", "#0A0918", 7, waves: 5),
             Skies.Vignette("#05040F", 0.6f)

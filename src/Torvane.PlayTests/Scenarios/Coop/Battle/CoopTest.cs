@@ -100,6 +100,8 @@ static class CoopTest
 
         await CoopTestFight("host", 420, null);
         var state = coop!;
+        // The bot hears the battle's end on its own socket, which may come after the host's.
+        await WaitFor(() => Bot.Ended, 30, "bot menerima akhir battle");
         // The host's snapshots count only once they reach the guest: the server passes on none that it cannot read.
         Require(
             Bot.Ended
@@ -174,6 +176,7 @@ static class CoopTest
             Bot.PetAction = "skip";
         }
         var state = coop!;
+        await WaitFor(() => Bot.Ended, 30, "bot menerima akhir battle");
         var boss = CoopHp("enemy", 0);
         Require(
             Bot.Won && state.snapApplied > 0 && state.snapSent == 0 && boss == 0,

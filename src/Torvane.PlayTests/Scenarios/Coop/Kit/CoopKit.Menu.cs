@@ -54,7 +54,10 @@ static partial class CoopKit
 
     static async Task ClickBuilding()
     {
-        var building = SceneTree.Nodes().LastOrDefault(node => node.Name == Building && node.ActiveInTree);
+        // A building's shape is read from its picture on a worker, and until it is known its whole rectangle takes a
+        // press: a point in a transparent corner, chosen then, would lose the release once the shape has come.
+        await WaitFor(() => Shaped(FindBuilding()), VillageSeconds, $"bentuk {Building} dibaca");
+        var building = FindBuilding();
         if (building is null || !Steps.CoopTestReachable(building, out var point))
         {
             await Shot("coop_building_blocked", 0.4);
@@ -69,6 +72,11 @@ static partial class CoopKit
             throw Fail($"Coop: {Building} tidak tersambung");
         await ClickAt(point);
     }
+
+    static Node? FindBuilding() => SceneTree.Nodes().LastOrDefault(node => node.Name == Building && node.ActiveInTree);
+
+    static bool Shaped(Node? building) =>
+        building is null || building.Subtree().All(node => node.Get<AlphaHit>() is not { Ready: false });
 
     /// <summary>A click at a screen point through the input queue, once it has been handled.</summary>
     static async Task ClickAt(Vector2 point)

@@ -73,7 +73,19 @@ static class IceFishingCast
         if (shot is not null)
             await IceFishingShot($"{shot}_wait", 0);
 
-        await WaitFor(() => f.Phase != "wait", 30, "ikan menyambar (bar timing)");
+        // The bar came up between the last look that still saw the line waiting and the first that saw the bar.
+        var waitSeen = Clock.RealTime;
+        await WaitFor(
+            () =>
+            {
+                if (f.Phase != "wait")
+                    return true;
+                waitSeen = Clock.RealTime;
+                return false;
+            },
+            30,
+            "ikan menyambar (bar timing)"
+        );
         var barTime = Clock.RealTime;
         var marker = f.MarkerNow;
         var (zs, zw) = (f.ZoneStart, f.ZoneWidth);
@@ -112,7 +124,7 @@ static class IceFishingCast
         if (shot is not null)
             await IceFishingShot($"{shot}_bite", 0);
 
-        var pressTime = 0.0;
+        var (pressTime, clickTime) = (0.0, 0.0);
         var sendsBefore = 0;
         if (mode != "timeout")
         {
@@ -127,7 +139,12 @@ static class IceFishingCast
                     continue;
                 pressTime = Clock.RealTime;
                 sendsBefore = f.ReelSending.Count;
-                Require(await IfMain(f), "IceFishing: tombol REEL! tidak bisa ditekan");
+                clickTime = await ClickedAt(
+                    f,
+                    "mainBtn",
+                    () => IfMain(f),
+                    "IceFishing: tombol REEL! tidak bisa ditekan"
+                );
                 break;
             }
             Require(
@@ -172,14 +189,15 @@ static class IceFishingCast
                 )
             );
         else
+            // The real time from the bar to the click lies between these two, whatever the length of the frames.
             Require(
-                Math.Abs(sent - (pressTime - barTime) * 1000) <= Slack,
+                sent >= (clickTime - barTime) * 1000 - Slack && sent <= (clickTime - waitSeen) * 1000 + Slack,
                 string.Format(
                     CultureInfo.InvariantCulture,
                     "IceFishing ({0}): ms terkirim {1}, waktu nyata bar → REEL {2:F0} ms (skala waktu {3})",
                     mode,
                     sent,
-                    (pressTime - barTime) * 1000,
+                    (clickTime - barTime) * 1000,
                     Clock.TimeScale
                 )
             );
@@ -298,4 +316,29 @@ static class IceFishingCast
 
     /// <summary>A text of several lines as one, for a report line.</summary>
     public static string Flat(string text) => text.Replace("\n", " | ");
+
+    /// <summary>Taps a button and notes the real time at which its click was taken, which may be frames after the tap.</summary>
+    static async Task<double> ClickedAt(IceFishingScreen f, string name, Func<Task<bool>> tap, string failure)
+    {
+        var listeners = f.TestFind(name)?.AllBelow<PointerListener>().Where(l => l is PointerHandler or Button).ToList()
+            ?? [];
+        var clicked = 0.0;
+        void Heard(PointerEvent _)
+        {
+            if (clicked == 0)
+                clicked = Clock.RealTime;
+        }
+        foreach (var listener in listeners)
+            listener.PointerClick += Heard;
+        try
+        {
+            Require(await tap() && clicked > 0, failure);
+        }
+        finally
+        {
+            foreach (var listener in listeners)
+                listener.PointerClick -= Heard;
+        }
+        return clicked;
+    }
 }

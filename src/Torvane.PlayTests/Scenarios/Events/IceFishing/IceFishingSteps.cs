@@ -67,6 +67,12 @@ static class IceFishingSteps
             : -1;
     }
 
+    /// <summary>
+    /// Whether a countdown read twice around a pause of 2.6 s fell as a clock of whole seconds does: by 2 or 3, or by
+    /// as many more as the pause outlasted its time through a long frame.
+    /// </summary>
+    public static bool ClockFell(int fell, double seconds) => fell >= 2 && fell <= Math.Max(3, Math.Ceiling(seconds));
+
     /// <summary>A point as the failure texts write it.</summary>
     public static string PointText(Vector2 point) =>
         string.Create(CultureInfo.InvariantCulture, $"({point.X:0.##}, {point.Y:0.##})");

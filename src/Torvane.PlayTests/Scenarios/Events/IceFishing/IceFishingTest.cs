@@ -135,11 +135,11 @@ static class IceFishingTest
     {
         if (f.Energy >= max)
             return;
-        var first = IceFishingClock(f.NextText);
+        var (first, started) = (IceFishingClock(f.NextText), Clock.RealTime);
         await Pause(2.6);
         var second = IceFishingClock(f.NextText);
         Require(
-            first >= 1 && first - second is 2 or 3,
+            first >= 1 && ClockFell(first - second, Clock.RealTime - started),
             $"IceFishing: hitung mundur energi '{f.NextText}' ({first} → {second} dalam 2,6 dtk)"
         );
     }

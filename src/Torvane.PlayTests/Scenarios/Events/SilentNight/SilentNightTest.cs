@@ -196,11 +196,11 @@ static class SilentNightTest
     {
         if (energy < max)
         {
-            var first = Countdown(screen.EnergyInfo);
+            var (first, started) = (Countdown(screen.EnergyInfo), Clock.RealTime);
             await Pause(2.6);
             var second = Countdown(screen.EnergyInfo);
             Require(
-                first >= 1 && first - second is 2 or 3,
+                first >= 1 && ClockFell(first - second, Clock.RealTime - started),
                 $"SilentNight: hitung mundur energi '{screen.EnergyInfo}' ({first} → {second} dalam 2,6 dtk)"
             );
         }

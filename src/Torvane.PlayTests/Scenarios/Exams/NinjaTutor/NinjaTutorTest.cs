@@ -77,7 +77,7 @@ sealed class NinjaTutorTest
 
         await StageMinTime();
         await SkipDialog($"nt_{code}_end");
-        await StageFinished(chapter);
+        await ChapterFinished(chapter);
         Ok($"Ninja Tutor bab {chapter} ({code}): {map.BattleCount} battle, lulus");
     }
 

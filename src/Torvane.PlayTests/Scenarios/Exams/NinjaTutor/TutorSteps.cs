@@ -27,9 +27,13 @@ static class TutorSteps
             $"Ninja Tutor: bab {chapter} terkunci ({string.Join(",", panel.Status.Take(12))})"
         );
 
+        await ChapterStore.NinjaTutor.Opening(chapter);
         await ShowChapterByTaps(panel, chapter / 2 + 1, chapter, "Ninja Tutor");
         await Pause(0.5);
         await Shot($"nt_panel_ch{chapter}");
         return await StageStarted(Exam, chapter, PressChapterStart(panel, $"Ninja Tutor bab {chapter}"));
     }
+
+    /// <summary>Ends a chapter's test with the server's word that it kept the chapter.</summary>
+    public static Task ChapterFinished(int chapter) => ChapterStore.NinjaTutor.Finished(chapter);
 }

@@ -70,6 +70,6 @@ static class NtGameSteps
         await Pause(1.2);
         await Shot($"nt_{code}_complete");
         await StageMinTime();
-        await StageFinished(chapter);
+        await ChapterFinished(chapter);
     }
 }

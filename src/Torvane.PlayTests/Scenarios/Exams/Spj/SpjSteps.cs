@@ -30,7 +30,7 @@ static class SpjSteps
             $"Special Jounin: bab {chapter} terkunci ({string.Join(",", panel.Status.Take(13))})"
         );
 
-        storedBefore = (chapter, await StoredChapter(chapter, $"sebelum bab {chapter}"));
+        await ChapterStore.SpecialJounin.Opening(chapter);
         await ShowChapterByTaps(panel, TabOf(chapter), chapter, "Special Jounin");
         await Pause(0.5);
         await Shot($"spj_panel_ch{chapter}");
@@ -43,54 +43,6 @@ static class SpjSteps
         );
     }
 
-    /// <summary>The chapter that was opened last and its status on the server before it was played.</summary>
-    static (int Chapter, int Status) storedBefore = (-1, 0);
-
-    /// <summary>A chapter's status as the server keeps it, read apart from the panel.</summary>
-    public static async Task<int> StoredChapter(int chapter, string what)
-    {
-        var reply = await ServerRead.Call(
-            $"{SpecialJouninScreen.RouteName}.getData",
-            $"Special Jounin {what}",
-            game.api.SessionKey,
-            game.Character.charId
-        );
-        var chapters = reply.List("data").Dicts().ToList();
-        Require(chapters.Count > chapter, $"Special Jounin {what}: server memberi {chapters.Count} bab");
-        return chapters[chapter].Int("status");
-    }
-
-    /// <summary>
-    /// Ends a chapter's test: back in the village, the server must keep the chapter as passed, and must have spent
-    /// the chapter's start on the finish, so that the same finish sent again is refused as a stage never started.
-    /// A world may hold a chapter as passed already; the spent start is then what shows that this play was stored.
-    /// </summary>
-    public static async Task ChapterFinished(int chapter)
-    {
-        await StageFinished(chapter);
-        var (opened, before) = storedBefore;
-        Require(opened == chapter, $"Special Jounin bab {chapter}: status sebelum bab tidak dibaca (bab {opened})");
-        var after = await StoredChapter(chapter, $"sesudah bab {chapter}");
-        Require(
-            before != ChapterExamPanel.Locked && after == ChapterExamPanel.Passed,
-            $"Special Jounin bab {chapter}: status server {before} → {after}, seharusnya lulus ({ChapterExamPanel.Passed})"
-        );
-        var again = TorvaneApi.AsDict(
-            await Await(
-                game.api.Call(
-                    $"{SpecialJouninScreen.RouteName}.finishStage",
-                    [game.api.SessionKey, game.Character.charId, chapter + FirstServerStage]
-                ),
-                $"Special Jounin bab {chapter}: selesai sekali lagi"
-            )
-        );
-        Require(
-            !TorvaneApi.IsOk(again) && again.Str("result") == "This stage has not been started.",
-            $"Special Jounin bab {chapter}: server tidak mencatat selesainya bab ({TorvaneApi.Describe(again)})"
-        );
-        Ok($"Special Jounin bab {chapter} tersimpan: status server {before} → {after}, selesai ulang ditolak");
-    }
-
-    /// <summary>The server's number of the first chapter.</summary>
-    const int FirstServerStage = 11;
+    /// <summary>Ends a chapter's test with the server's word that it kept the chapter.</summary>
+    public static Task ChapterFinished(int chapter) => ChapterStore.SpecialJounin.Finished(chapter);
 }

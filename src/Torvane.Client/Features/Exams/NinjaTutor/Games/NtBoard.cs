@@ -8,45 +8,29 @@ public sealed class NtBoard : MiniGameStage
 {
     const int StageId = 26;
     const int Stages = 10;
-    const int Places = 7;
+    internal const int Places = 7;
     const int MostHearts = 3;
     const int RevealSeconds = 3;
     const int TimeOutTicks = 20;
-    const string Anim = "mission_249_";
-
-    /// <summary>Where the board rests and how far it travels to the left, in the units of its window.</summary>
-    const float BoardStartX = 1262;
-    const float BoardTravel = 1562;
-    const float BoardY = 176;
+    internal const string Anim = "mission_249_";
 
     /// <summary>The answer plays at the middle of a card, measured from its place's corner.</summary>
     static readonly Vector2 CardMiddle = new(55, 104);
 
-    static readonly int[] PoseA = [2, 3, 4, 5, 6, 7, 8];
-    static readonly int[] PoseB = [9, 10, 11, 12, 13, 14, 15];
     static readonly float[] BoardScale = [1.2f, 1.3f, 1.4f, 1.5f, 1.3f, 1.4f, 1.5f, 1.5f, 1.5f, 1.6f];
-    static readonly float[] TimeLevel = [3.0f, 3.0f, 3.0f, 2.5f, 2.5f, 2.5f, 2.5f, 2.0f, 2.0f, 2.0f];
     static readonly int[] NextRoundEndTime = [5, 5, 5, 3, 3, 3, 2, 2, 2, 2];
-    static readonly int[] StageNo = [3, 5, 7];
 
     readonly FixedSteps ticks;
     readonly bool[] enableButton = new bool[3];
-    readonly List<int> splicedArr = [];
-    readonly Card?[] cards = new Card?[Places];
+    readonly NtBoardCards cards;
+    readonly NtBoardCrossing crossing;
 
     int currentStage = 1;
     int curHeart = MostHearts;
     int currentInst = 1;
-    int stagenum;
-    int randomBtn;
-    int posePos;
     int showAllPictureTimes;
     int picShowTimes;
     bool timerListener;
-    bool boardMoving;
-    float boardT;
-    float boardDur;
-    bool boardRotate;
     int endFrame;
     bool payOff = true;
 
@@ -54,25 +38,27 @@ public sealed class NtBoard : MiniGameStage
     {
         endTime = NextRoundEndTime[0];
         ticks = new FixedSteps(() => true, Tick, mostAtOnce: int.MaxValue, kept: float.PositiveInfinity);
+        cards = new(this);
+        crossing = new(this);
     }
 
     public int Stage => currentStage;
     public int Hearts => curHeart;
     public int EndTime => endTime;
-    public bool BoardMoving => boardMoving;
-    public int TargetCard => randomBtn;
-    public int CardCount => stagenum;
-    public int Pose => posePos;
+    public bool BoardMoving => crossing.Moving;
+    public int TargetCard => cards.Target;
+    public int CardCount => cards.Count;
+    public int Pose => cards.Pose;
     public int Page => currentInst;
-    public IReadOnlyList<int> CardPoses => splicedArr;
+    public IReadOnlyList<int> CardPoses => cards.Poses;
     public IReadOnlyList<bool> Helps => enableButton;
     public bool PayOff => payOff;
 
     /// <summary>The lowest card that may be clicked and is not the target; -1 when there is none.</summary>
     public int WrongCard()
     {
-        for (var i = 0; i < stagenum; i++)
-            if (i != randomBtn && cards[i] is { click: true })
+        for (var i = 0; i < cards.Count; i++)
+            if (i != cards.Target && cards.At(i) is { click: true })
                 return i;
         return -1;
     }
@@ -164,48 +150,15 @@ public sealed class NtBoard : MiniGameStage
             GotoLose();
             return false;
         }
-        var pool = (currentStage <= 4 ? PoseA : PoseB).ToList();
-        stagenum = StageNo[
-            currentStage <= 2 ? 0
-            : currentStage <= 4 ? 1
-            : 2
-        ];
-        randomBtn = RandomRange(0, stagenum - 1);
-        splicedArr.Clear();
-        for (var i = 0; i < stagenum; i++)
-        {
-            var j = RandomRange(0, pool.Count - 1);
-            splicedArr.Add(pool[j]);
-            pool.RemoveAt(j);
-        }
-        posePos = splicedArr[randomBtn];
-
-        DestroyCards();
-        for (var i = 0; i < stagenum; i++)
-            CreateCard(i, splicedArr[i]);
+        cards.Deal(currentStage);
         return true;
     }
 
-    void CreateCard(int i, int pose)
-    {
-        var card = new Card(i, pose);
-        cards[i] = card;
-        Fire(async () =>
-        {
-            var clip = await FlashClip.Create(origin, $"{Anim}card{pose}", Vector2.Zero, card.frame);
-            if (clip is null)
-                return;
-            if (Destroyed || cards[i] != card)
-            {
-                clip.Destroy();
-                return;
-            }
-            card.clip = clip;
-            clip.Goto(card.frame);
-            SetDim(card, card.dim);
-            ApplyState();
-        });
-    }
+    /// <summary>The shown frame of the panel.</summary>
+    internal Node? Shown => frame;
+
+    /// <summary>Draws the shown frame again, as a card's clip has come.</summary>
+    internal void Redraw() => ApplyState();
 
     void OnExam()
     {
@@ -214,8 +167,8 @@ public sealed class NtBoard : MiniGameStage
         phase = "exam";
         GotoPanel("36");
         timerListener = true;
-        foreach (var card in Dealt())
-            CardPlay(card, 2, 13);
+        foreach (var card in cards.Dealt)
+            NtBoardCards.Play(card, 2, 13);
         Array.Fill(enableButton, true);
         UpdateGame();
     }
@@ -223,9 +176,7 @@ public sealed class NtBoard : MiniGameStage
     /// <summary>One crossing of the board; no help may be bought meanwhile.</summary>
     void UpdateGame()
     {
-        ui.GotoAndStop(Board(), $"{posePos}");
-        boardRotate = currentStage > 7;
-        (boardT, boardMoving, boardDur) = (0, true, TimeLevel[currentStage - 1]);
+        crossing.Start(cards.Pose, currentStage);
         picShowTimes++;
         payOff = true;
         ApplyPay();
@@ -235,7 +186,7 @@ public sealed class NtBoard : MiniGameStage
     {
         var delta = Clock.Delta;
         ticks.Advance(delta);
-        if (boardMoving)
+        if (crossing.Moving)
             MoveBoard(delta);
         if (timerListener)
             base.Update();
@@ -244,9 +195,7 @@ public sealed class NtBoard : MiniGameStage
     /// <summary>One fortieth of a second: the cards' frames, and the time-out's panel frames.</summary>
     void Tick()
     {
-        foreach (var card in cards)
-            if (card is { stopAt: >= 0 } && card.frame < card.stopAt)
-                card.clip?.Goto(++card.frame);
+        cards.Tick();
 
         if (!In("end"))
             return;
@@ -266,27 +215,23 @@ public sealed class NtBoard : MiniGameStage
 
     void MoveBoard(float delta)
     {
-        boardT += delta;
-        var a = Math.Clamp(boardT / boardDur, 0, 1);
-        var b = a * (2 - a);
-        SetBoard(BoardStartX - BoardTravel * b, BoardY, boardRotate ? 180 * b : 0);
+        var crossed = crossing.Move(delta);
         timerOn = false;
-        if (a >= 1)
+        if (crossed)
             TimeStart();
     }
 
     /// <summary>The board has passed: the cards may be picked, and the countdown starts from a fresh second.</summary>
     void TimeStart()
     {
-        boardMoving = false;
         StartTimer();
-        SetBoard(BoardStartX, BoardY, 0);
-        foreach (var card in Dealt())
+        crossing.Rest();
+        foreach (var card in cards.Dealt)
         {
             if (picShowTimes == 1)
                 card.click = true;
-            SetDim(card, false);
-            card.success = card.id == randomBtn;
+            NtBoardCards.SetDim(card, false);
+            card.success = card.id == cards.Target;
         }
         InitPayButton();
     }
@@ -321,13 +266,13 @@ public sealed class NtBoard : MiniGameStage
     {
         phase = "end";
         endFrame = 0;
-        DestroyCards();
+        cards.Destroy();
         GotoPanel("84");
     }
 
     public void ClickCard(int i)
     {
-        if (!In("exam") || i < 0 || i >= stagenum || boardMoving || cards[i] is not { click: true } card)
+        if (!In("exam") || i < 0 || i >= cards.Count || crossing.Moving || cards.At(i) is not { click: true } card)
             return;
         if (card.success)
             SelectedSuccess(card);
@@ -335,13 +280,13 @@ public sealed class NtBoard : MiniGameStage
             SelectedFail(card);
     }
 
-    void SelectedSuccess(Card card)
+    void SelectedSuccess(NtBoardCards.Card card)
     {
         (timerListener, timerOn) = (false, false);
         HelpOff();
-        foreach (var other in Dealt())
+        foreach (var other in cards.Dealt)
             other.click = false;
-        CardPlay(card, 14, 25);
+        NtBoardCards.Play(card, 14, 25);
         phase = "correct";
         var place = ui.Find($"icon_{card.id}", frame);
         var spot = place is null
@@ -350,9 +295,9 @@ public sealed class NtBoard : MiniGameStage
         PlayAt(spot, Anim + "right", CheckWinOrComplete);
     }
 
-    void SelectedFail(Card card)
+    void SelectedFail(NtBoardCards.Card card)
     {
-        CardPlay(card, 26, 37);
+        NtBoardCards.Play(card, 26, 37);
         card.click = false;
         PlayAt(ui.Find("stageEnd", frame), Anim + "wrong");
         curHeart--;
@@ -400,7 +345,7 @@ public sealed class NtBoard : MiniGameStage
     /// <param name="kind">0 reveals the cards with more time, 1 gives a heart, 2 sends the board across again.</param>
     public void BuyToken(int kind)
     {
-        if (payOff || kind is < 0 or > 2 || !enableButton[kind] || !In("exam") || boardMoving)
+        if (payOff || kind is < 0 or > 2 || !enableButton[kind] || !In("exam") || crossing.Moving)
             return;
         BuyHelp(PaidHelp.Tutor, () => Bought(kind), tokensChanged: ApplyState);
     }
@@ -410,8 +355,8 @@ public sealed class NtBoard : MiniGameStage
         switch (kind)
         {
             case 0:
-                foreach (var card in Dealt().Where(card => card.click))
-                    CardPlay(card, 38, 49);
+                foreach (var card in cards.Dealt.Where(card => card.click))
+                    NtBoardCards.Play(card, 38, 49);
                 endTime += RevealSeconds;
                 showAllPictureTimes++;
                 enableButton[0] = false;
@@ -475,12 +420,8 @@ public sealed class NtBoard : MiniGameStage
         foreach (var child in place.Children.Where(child => child.Name != "__hit" && ui.IdOf(child) >= 0))
             child.Active = false;
         FlashScreen.Click(ui.Find("__hit", place), () => ClickCard(i));
-        place.Active = i < stagenum;
-        if (cards[i]?.clip?.View?.Node is { } view && view.Parent != place)
-        {
-            view.SetParent(place, keepWorld: false);
-            view.Position = Vector2.Zero;
-        }
+        place.Active = i < cards.Count;
+        cards.Place(place, i);
     }
 
     void ApplyPay()
@@ -495,54 +436,9 @@ public sealed class NtBoard : MiniGameStage
         }
     }
 
-    void SetBoard(float x, float y, float rot)
-    {
-        if (Board() is not { } board)
-            return;
-        board.Position = new(x, -y);
-        board.Rotation = -rot;
-    }
-
-    Node? Board() => ui.FindOptional("boardMc/board", frame);
-
-    static void CardPlay(Card card, int from, int stopAt)
-    {
-        (card.frame, card.stopAt) = (from, stopAt);
-        card.clip?.Goto(from);
-    }
-
-    static void SetDim(Card card, bool dim)
-    {
-        card.dim = dim;
-        if (card.clip?.View?.Node is { } view)
-            FlashUi.SetColorMatrix(view, dim ? FlashUi.Desaturate : null);
-    }
-
-    IEnumerable<Card> Dealt() => cards.Take(stagenum).OfType<Card>();
-
-    void DestroyCards()
-    {
-        foreach (var card in cards)
-            card?.clip?.Destroy();
-        Array.Clear(cards);
-    }
-
     protected override void OnDestroy()
     {
-        DestroyCards();
+        cards.Destroy();
         base.OnDestroy();
-    }
-
-    /// <summary>A dealt card. Its clip advances a frame a tick until it reaches <see cref="stopAt"/>.</summary>
-    sealed class Card(int id, int pose)
-    {
-        public readonly int id = id;
-        public readonly int pose = pose;
-        public FlashClip? clip;
-        public int frame = 2;
-        public int stopAt = -1;
-        public bool click;
-        public bool success;
-        public bool dim = true;
     }
 }

@@ -15,13 +15,11 @@ public sealed class NtChakra : MiniGameStage
     const int ExtraSeconds = 10;
     const int OpeningTicks = 33;
     const int ReadyTrigger = 74;
-    const int PopupSteps = 20;
-    const int LoopFrames = 273;
     const int GaugeFrames = 75;
     const float DrainEvery = 5;
     const float DrainStep = 0.2f;
     const int DrainSteps = 3;
-    const string Anim = "mission_247_";
+    internal const string Anim = "mission_247_";
 
     static readonly int[] NextRoundEndTime = [50, 45, 40, 45, 40, 40, 48, 43, 43, 42];
     static readonly int[] TimeLevel = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
@@ -30,15 +28,10 @@ public sealed class NtChakra : MiniGameStage
     static readonly int[] SucLevel3 = [1, 1, 1, 2, 2, 2, 3, 3, 3, 3];
     static readonly int[] TimeFrames = [1, 8, 16, 24, 34];
 
-    /// <summary>The gauge sits this far from the background's origin, in the art's units, y downward.</summary>
-    static readonly Vector2 GaugeAt = new(-89.85f, -44.65f);
-
-    static readonly Vector2 PopupShift = new(112.8f, 53.4f);
-    static readonly Vector2 PopupRise = new(1.4f, 61.4f);
-
     readonly FixedSteps ticks;
     readonly int[] btnKind = new int[Places];
-    readonly List<Popup> popups = [];
+    readonly NtChakraPopups popups;
+    readonly NtChakraBackdrop backdrop;
 
     int currentStage = 1;
     int chakraPoint;
@@ -51,16 +44,17 @@ public sealed class NtChakra : MiniGameStage
     float reduceAcc;
     int reduceLeft;
     int phaseFrame;
-    FlashClip? bg;
-    FlashClip? cp;
-    bool clipsLoading;
-    int bgFrame;
 
     public NtChakra()
     {
         endTime = NextRoundEndTime[0];
         ticks = new FixedSteps(() => true, Tick, mostAtOnce: int.MaxValue, kept: float.PositiveInfinity);
+        popups = new(this);
+        backdrop = new(this);
     }
+
+    /// <summary>The shown frame of the panel.</summary>
+    internal Node? Shown => frame;
 
     public int Stage => currentStage;
     public int ChakraPoint => chakraPoint;
@@ -195,36 +189,17 @@ public sealed class NtChakra : MiniGameStage
             if (winNum >= sucLevel[curSuc])
             {
                 chakraPoint += Gain;
-                ShowPopup("Art/UI/NtS4C1Add", anchor);
+                popups.Show("Art/UI/NtS4C1Add", anchor);
                 RandBtn();
             }
         }
         else
         {
             chakraPoint = Math.Max(0, chakraPoint - Gain);
-            ShowPopup("Art/UI/NtS4C1Min", anchor);
+            popups.Show("Art/UI/NtS4C1Min", anchor);
             btnKind[i] = 0;
         }
         GameUpdate();
-    }
-
-    void ShowPopup(string folder, Vector2 anchor)
-    {
-        if (frame.IfAlive() is not { } shown)
-            return;
-        var built = FlashUi.Build(shown, folder);
-        var group = built.Root.Add(new OpacityGroup { TakesHits = false });
-        var popup = new Popup(built.Root, group, anchor);
-        popups.Add(popup);
-        Place(popup);
-    }
-
-    static void Place(Popup popup)
-    {
-        var a = Math.Clamp(popup.step / (float)PopupSteps, 0, 1);
-        var at = popup.anchor - PopupShift - PopupRise * a;
-        popup.root.Position = MapMission.FlipY(at);
-        popup.group.Alpha = 1 - a;
     }
 
     void GameUpdate()
@@ -262,20 +237,8 @@ public sealed class NtChakra : MiniGameStage
     /// <summary>One fortieth of a second: the background's loop, the rising popups and the opening's count.</summary>
     void Tick()
     {
-        bgFrame = (bgFrame + 1) % LoopFrames;
-        bg?.Goto(bgFrame);
-
-        for (var i = popups.Count - 1; i >= 0; i--)
-        {
-            var popup = popups[i];
-            if (++popup.step > PopupSteps || popup.root.IsGone())
-            {
-                popup.root.IfAlive()?.Destroy();
-                popups.RemoveAt(i);
-            }
-            else
-                Place(popup);
-        }
+        backdrop.Step();
+        popups.Step();
 
         if (!In("opening"))
             return;
@@ -381,8 +344,8 @@ public sealed class NtChakra : MiniGameStage
     {
         if (frame.IfAlive() is not { } shown)
             return;
-        AttachBg(shown);
-        cp?.Goto(CpFrame);
+        backdrop.Attach(shown);
+        backdrop.ShowGauge(CpFrame);
         Show(shown, "powerTxt", true);
         if (ui.FindOptional("powerscale", shown) is { } power)
         {
@@ -417,58 +380,9 @@ public sealed class NtChakra : MiniGameStage
         FlashScreen.Click(place, () => ClickButton(i));
     }
 
-    /// <summary>Keeps the looping background and the gauge in the shown frame's holder, loading them once.</summary>
-    void AttachBg(Node shown)
-    {
-        if (ui.FindOptional("bgMC", shown) is not { } holder)
-            return;
-        foreach (var child in holder.Children.Where(child => child.Name is not ("bgClip" or "cpClip")))
-            child.Active = false;
-        if (bg is null)
-        {
-            if (!clipsLoading)
-                LoadClips(holder);
-            return;
-        }
-        foreach (var view in new[] { bg.View?.Node, cp?.View?.Node })
-            if (view is not null && view.Parent != holder)
-                view.SetParent(holder, keepWorld: false);
-        cp?.View?.Node.MoveToFront();
-    }
-
-    void LoadClips(Node holder)
-    {
-        clipsLoading = true;
-        Fire(async () =>
-        {
-            var back = await FlashClip.Create(holder, Anim + "bg", Vector2.Zero, bgFrame);
-            var gauge = await FlashClip.Create(holder, Anim + "cp", GaugeAt, CpFrame);
-            if (back is null || gauge is null || Destroyed)
-            {
-                back?.Destroy();
-                gauge?.Destroy();
-                return;
-            }
-            (back.View!.Node.Name, gauge.View!.Node.Name) = ("bgClip", "cpClip");
-            (bg, cp) = (back, gauge);
-            if (frame.IfAlive() is { } shown)
-                AttachBg(shown);
-        });
-    }
-
     protected override void OnDestroy()
     {
-        bg?.Destroy();
-        cp?.Destroy();
+        backdrop.Destroy();
         base.OnDestroy();
-    }
-
-    /// <summary>A rising "+3" or "-3": it climbs and fades over twenty ticks.</summary>
-    sealed class Popup(Node root, OpacityGroup group, Vector2 anchor)
-    {
-        public readonly Node root = root;
-        public readonly OpacityGroup group = group;
-        public readonly Vector2 anchor = anchor;
-        public int step;
     }
 }

@@ -17,17 +17,12 @@ public sealed partial class NtFocus : MiniGameStage
     const int FirstEndTime = 40;
     const int ExtraKunai = 3;
     const int ExtraSeconds = 5;
-    const int Items = 16;
-    const int LastTarget = 10;
-    const int FirstBomb = 11;
+    const int LastTarget = NtFocusWave.LastTarget;
     const float MinusAbove = 200;
     const string Anim = "mission_248_";
 
     /// <summary>The time of the stage after each; the first stage starts from <see cref="FirstEndTime"/>.</summary>
     static readonly int[] NextRoundEndTime = [45, 45, 45, 45, 40, 40, 40, 40, 40, 40];
-    static readonly int[] StageItemLength = [3, 3, 3, 4, 4, 3, 3, 3, 2, 2];
-    static readonly int[] BoArr = [0, 0, 0, 1, 1, 1, 3, 3, 3, 4];
-    static readonly float[] SpeedLevel = [4, 4, 4, 4, 3, 3, 3, 2.5f, 2.5f, 2.5f];
     static readonly int[] UpdateTime = [5, 5, 5, 5, 4, 4, 4, 3, 3, 3];
     static readonly int[] StageWinNum = [6, 6, 6, 6, 6, 6, 6, 6, 6, 6];
 
@@ -37,9 +32,7 @@ public sealed partial class NtFocus : MiniGameStage
         .. Enumerable.Range(1, Stages).Select(stage => $"{Anim}stage{stage}"),
     ];
 
-    readonly List<int> hitArr = [];
-    readonly Dictionary<int, Flight> flights = [];
-    readonly HashSet<int> visibleItems = [];
+    readonly NtFocusWave wave;
     readonly bool[] enableButton = new bool[2];
 
     int currentStage = 1;
@@ -50,14 +43,15 @@ public sealed partial class NtFocus : MiniGameStage
     Vector2 cursorPos = new(848, 298);
     Vector2 lastPointer = new(float.NaN);
     bool cursorHidden;
-    float startX;
-    float startY;
-    float endX;
-    float endY;
-    float middleX;
-    float middleY;
 
-    public NtFocus() => endTime = FirstEndTime;
+    public NtFocus()
+    {
+        endTime = FirstEndTime;
+        wave = new(this);
+    }
+
+    /// <summary>The shown frame of the panel.</summary>
+    internal Node? Shown => frame;
 
     public int Stage => currentStage;
 
@@ -138,13 +132,7 @@ public sealed partial class NtFocus : MiniGameStage
                     !enableButton[k]
                 );
             }
-        for (var k = 0; k < Items; k++)
-            if (ui.FindOptional($"item_{k}", shown) is { } item)
-            {
-                item.Active = visibleItems.Contains(k);
-                if (flights.TryGetValue(k, out var flight))
-                    PlaceItem(item, flight);
-            }
+        wave.Draw(shown);
         if (ui.FindOptional("cursor", shown) is { } cursor)
             PlaceCursor(cursor);
     }
@@ -154,13 +142,7 @@ public sealed partial class NtFocus : MiniGameStage
         if (In("exam"))
             PollPointer();
         if (frame is { } shown)
-            foreach (var (id, flight) in flights)
-            {
-                if (flight.t < flight.dur)
-                    flight.t = MathF.Min(flight.dur, flight.t + Clock.Delta);
-                if (ui.FindOptional($"item_{id}", shown) is { } item)
-                    PlaceItem(item, flight);
-            }
+            wave.Fly(shown, Clock.Delta);
         base.Update();
     }
 

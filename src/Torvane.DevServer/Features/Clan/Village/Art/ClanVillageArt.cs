@@ -103,7 +103,7 @@ sealed class ClanVillageArt : IArtSource
             Layer(
                 Group("headMc", Socket(150), Holder("face_mc", 150, 150)).At(20, 20),
                 Label("txt_name", "", 34, 380, 48, style: TextStyle.Heading).At(190, 16),
-                Text("Lv.", 28, 56, 44, style: TextStyle.Gold).At(580, 18),
+                Text("Lv.", 28, 56, 44, style: TextStyle.Heading).At(580, 18),
                 Label("levelTxt", "", 28, 100, 44).At(636, 18),
                 Stat("txt_hp", "HP", 260, Glyphs.Heart).At(190, 70),
                 Stat("txt_cp", "CP", 260, Glyphs.Chakra).At(470, 70),
@@ -120,12 +120,13 @@ sealed class ClanVillageArt : IArtSource
                 IconButton("btn_staminaPanel", Glyphs.Plus, 48, Tone.Primary, round: true).At(470, 180),
                 Clip("staminaPlusMc", 30, Dial).At(540, 178),
                 Label("staminaPlusText", "", 24, 160, 40).At(592, 184),
-                Icon(Glyphs.Prestige, 48).At(20, 258),
-                // The battle load's label is made 62 to the right of this field: a balance shrinks to fit before it.
-                Label("txt_prestige", "", 26, 58, 40).At(72, 262),
-                IconButton("btn_prestigeBooster", Glyphs.Prestige, 56, Tone.Gold, round: true).At(350, 254),
-                Group("prestigeBoosterEnd", Text("Booster", 24, 100, 40, style: TextStyle.Gold), Countdown(100))
-                    .At(420, 262)
+                // The battle load's label is made 62 to the right of this field, two lines tall from a little above
+                // it: a balance shrinks to fit before it, and the row sits high enough for both lines to stay inside.
+                Icon(Glyphs.Prestige, 48).At(20, 238),
+                Label("txt_prestige", "", 26, 58, 40).At(72, 242),
+                IconButton("btn_prestigeBooster", Glyphs.Prestige, 56, Tone.Gold, round: true).At(350, 234),
+                Group("prestigeBoosterEnd", Text("Booster", 24, 100, 40, style: TextStyle.Heading), Countdown(100))
+                    .At(420, 242)
             )
         );
 

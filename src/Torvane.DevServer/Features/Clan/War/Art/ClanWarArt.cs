@@ -42,7 +42,7 @@ sealed class ClanWarArt : IArtSource
                 12,
                 Icon(Glyphs.Flag, 48),
                 Text("Attack", 30, style: TextStyle.Heading),
-                Label("opp_clan_name", "", 32, 520, 56, style: TextStyle.Gold)
+                Label("opp_clan_name", "", 32, 520, 56, style: TextStyle.Heading)
             ),
             Panel(
                 Surface.Well,
@@ -94,7 +94,7 @@ sealed class ClanWarArt : IArtSource
                 Row(
                     8,
                     Text("Recruited", 26, style: TextStyle.Heading),
-                    Label("txt_recruited", "0", 28, 56, 48, Align.Center, TextStyle.Gold),
+                    Label("txt_recruited", "0", 28, 56, 48, Align.Center, TextStyle.Heading),
                     Text("/ 2", 26, style: TextStyle.Heading)
                 ),
                 Button("btn_fight", "Fight", Tone.Gold, 240, icon: Glyphs.Swords)
@@ -127,7 +127,7 @@ sealed class ClanWarArt : IArtSource
             680,
             Row(
                 40,
-                Side(Glyphs.Trophy, "Winner", "winClanTxt", "winRepTxt", "winTotalRepTxt", TextStyle.Gold),
+                Side(Glyphs.Trophy, "Winner", "winClanTxt", "winRepTxt", "winTotalRepTxt", TextStyle.Good),
                 Side(Glyphs.Skull, "Defeated", "loseClanTxt", "loseRepTxt", "loseTotalRepTxt", TextStyle.Muted)
             ),
             Button("okBtn", "OK", Tone.Gold, 240, icon: Glyphs.Check)

@@ -60,7 +60,7 @@ static class ExamPanelArt
             Layer(PromotionArt.Rewards(), PromotionArt.Scene()).At(-WindowLeft, -WindowTop)
         );
 
-    /// <summary>"hintMC2": the rank that the exam is taken at.</summary>
+    /// <summary>"hintMC2": the rank that the exam is taken at, under the tiles and clear of the window's rim.</summary>
     static Widget Rank() =>
         Clip(
                 "hintMC2",
@@ -70,5 +70,5 @@ static class ExamPanelArt
                     Clip("iconMC1", Frame("tensai", Icon(Insignia.Rank(5), 52))).At(12, 2)
                 )
             )
-            .At(0, 770);
+            .At(0, 746);
 }

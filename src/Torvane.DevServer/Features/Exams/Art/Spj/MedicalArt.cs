@@ -181,7 +181,7 @@ sealed class MedicalArt : IArtSource
             Dim(0.3f),
             Window(1000, 720).At(460, 190),
             Image(Frames.TitlePlate(560, Lacquer)).At(960, 200),
-            Label("titleTxt", "", 40, 520, 64, Align.Center, TextStyle.Gold).CenterAt(960, 238),
+            Label("titleTxt", "", 40, 520, 64, Align.Center, TextStyle.Gold).CenterAt(960, 200),
             Clip("instructionMC", Page(1), Page(2)).At(460, 190),
             HoverIcon("btnClose", Glyphs.Cross, Tone.Danger).CenterAt(1442, 208)
         );

@@ -263,7 +263,7 @@ sealed class ShootingArt : IArtSource
             Dim(0.3f),
             Window(1200, 760).At(360, 170),
             Image(Frames.TitlePlate(560, Lacquer)).At(960, 180),
-            Label("titleTxt", "", 40, 520, 64, Align.Center, TextStyle.Gold).CenterAt(960, 218),
+            Label("titleTxt", "", 40, 520, 64, Align.Center, TextStyle.Gold).CenterAt(960, 180),
             Clip("instMC", Page(1), Page(2), Page(3)).At(360, 170),
             HoverIcon("btnClose", Glyphs.Cross, Tone.Danger).CenterAt(1542, 188)
         );

@@ -175,7 +175,7 @@ sealed class SkillQuizArt : IArtSource
             "",
             Window(1000, 760),
             Image(Frames.TitlePlate(560, Lacquer)).At(500, 10),
-            Label("titleTxt", "", 40, 520, 64, Align.Center, TextStyle.Gold).CenterAt(500, 48),
+            Label("titleTxt", "", 40, 520, 64, Align.Center, TextStyle.Gold).CenterAt(500, 10),
             Label("lblinstruction", "", 32, 800, 48, Align.Center, TextStyle.Heading).CenterAt(500, 130),
             Text(
                     "Your double performs a skill: name it before time runs out.",

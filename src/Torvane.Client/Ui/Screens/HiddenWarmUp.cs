@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Torvane.Client.Features.Missions;
+namespace Torvane.Client.Ui;
 
 /// <summary>
 /// Makes ready what a hidden screen will draw, a few milliseconds' worth in each frame: meshes, glyphs, pictures on
@@ -11,13 +11,41 @@ static class HiddenWarmUp
     /// <summary>Of the main thread's time in one frame.</summary>
     const double FrameBudgetMs = 3;
 
+    /// <summary>
+    /// Keeps a screen's canvas from drawing until what it draws is ready, which counts as work under way meanwhile, and
+    /// then shows it. Input waits until then: the player's clicks and keys are meant for the screen, as they would be
+    /// behind one long frame that built it, and not for what lies beneath it. A screen that is closed before that
+    /// stays as it was left.
+    /// </summary>
+    public static async Task ShowWhenWarm(Node screen)
+    {
+        if (screen.Get<Canvas>() is not { Enabled: true } canvas)
+            return;
+        canvas.Enabled = false;
+        using var work = Work.Begin();
+        using var input = InputQueue.Hold();
+        try
+        {
+            await Run(screen);
+        }
+        finally
+        {
+            // Shown even when a step failed: a screen that never shows would leave the player nothing to click.
+            if (!screen.IsGone() && canvas.IsAlive())
+                canvas.Enabled = true;
+        }
+    }
+
     /// <summary>Ends in the frame after the last step, or as soon as the screen is gone.</summary>
     public static async Task Run(Node screen)
     {
         // The frame that built the screen has had its share.
         await MainThread.NextFrame();
+        var drawn = Drawn(screen).ToList();
+        // Pictures still being read on workers come in first, so that no frame reads one itself.
+        await Task.WhenAll(drawn.Select(graphic => graphic.MainTexture?.Arrival ?? Task.CompletedTask));
         var started = Stopwatch.GetTimestamp();
-        foreach (var graphic in Drawn(screen).ToList())
+        foreach (var graphic in drawn)
         {
             if (Stopwatch.GetElapsedTime(started).TotalMilliseconds > FrameBudgetMs)
             {
