@@ -15,6 +15,9 @@ namespace Torvane.Client.Bench;
 /// </summary>
 static class OnlineBattles
 {
+    /// <summary>Two seconds of frames, well more than the renderer takes to build each of its programs once.</summary>
+    const int FirstDrawnFrames = 120;
+
     public static Task Coop() => Measuring(CoopBattle);
 
     public static Task Pvp() => Measuring(PvpBattle);
@@ -91,6 +94,9 @@ static class OnlineBattles
         AutoTestMonitor.Instance.Node.Active = false;
         var state = battle.State;
         var scene = $"{kind} {1 + state.allies.Count} v {state.enemies.Count}, {state.pets.Count} pets";
+        // A window has drawn every frame since the game started, and so has built its programs and placed its
+        // pictures long before a battle. Unattended, these are the first frames that anything draws.
+        await Scenes.Quietly(() => Host.Frames(warmUp: FirstDrawnFrames, 0));
         // Only the frame's time: what the sockets receive meanwhile is allocated on their own threads' behalf.
         var (frames, bare) = await Scenes.Quietly(() =>
             Host.Interleaved(Scenes.Rounds, Scenes.Measured / Scenes.Rounds)

@@ -33,7 +33,15 @@ public sealed class Sprite(Texture texture, Rect rect, Vector2 pivot, float pixe
     /// <summary>The rectangle in texture coordinates.</summary>
     public Rect Uv => new(Rect.Min / Texture.Size, Rect.Size / Texture.Size);
 
-    internal Mesh Quad => field ??= Mesh.FixedQuad(Bounds, Uv);
+    /// <summary>
+    /// Made with the sprite: one that a flipbook or a timeline shows for the first time, in the middle of a battle,
+    /// allocates nothing in that frame.
+    /// </summary>
+    internal Mesh Quad { get; } =
+        Mesh.FixedQuad(
+            new(-pivot * rect.Size / pixelsPerUnit, rect.Size / pixelsPerUnit),
+            new(rect.Min / texture.Size, rect.Size / texture.Size)
+        );
 
     /// <summary>The sprite squeezed into the square from (0, 0) to (1, 1).</summary>
     internal Mesh UnitQuad => field ??= Mesh.FixedQuad(new(0, 0, 1, 1), Uv);

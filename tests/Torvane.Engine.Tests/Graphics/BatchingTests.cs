@@ -118,8 +118,6 @@ public class BatchingTests
             [
                 .. Enumerable.Range(0, 8).Select(i => new Sprite(sheet, new(i * side, 0, side, side), new(0.5f), 1)),
             ];
-            foreach (var frame in frames)
-                _ = frame.Quad;
             var player = Show(frames[0]);
             using var target = new GlTexture(Window.Gl, Screen.Width, Screen.Height);
             PastStartUp();
@@ -136,6 +134,44 @@ public class BatchingTests
             BytesOfAFrame(frames[0]);
             BytesOfAFrame(frames[0]);
             Assert.All(frames[1..], frame => Assert.Equal(0, BytesOfAFrame(frame)));
+        });
+
+    [Fact]
+    public Task A_frame_that_takes_more_draw_calls_than_any_before_allocates_nothing() =>
+        Shoot(() =>
+        {
+            var glyphs = new Texture(1, 1);
+            glyphs.Write(0, 0, 1, 1, [Green]);
+            var sheet = Sheet();
+            // Icons with a caption each: side by side they take two calls, and piled on one another a call each, as a
+            // caret that blinks over a list may split one batch more.
+            var icons = Enumerable
+                .Range(0, 24)
+                .Select(i =>
+                {
+                    var icon = Panel(sheet, Red, side: 4, x: 6 * i - 72).Node;
+                    Box(icon, side: 2).Add(new RawImage { Texture = glyphs });
+                    return icon;
+                })
+                .ToList();
+            using var target = new GlTexture(Window.Gl, Screen.Width, Screen.Height);
+            PastStartUp();
+
+            long BytesOfAFrame()
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                TestGame.Step();
+                Renderer.DrawScreen(target);
+                return GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            BytesOfAFrame();
+            BytesOfAFrame();
+            Assert.Equal(2, RenderStats.DrawCalls);
+            foreach (var icon in icons)
+                icon.Position = Vector2.Zero;
+            Assert.Equal(0, BytesOfAFrame());
+            Assert.Equal(48, RenderStats.DrawCalls);
         });
 
     [Theory]

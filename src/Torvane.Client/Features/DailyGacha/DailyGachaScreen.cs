@@ -36,8 +36,6 @@ public sealed partial class DailyGachaScreen : FlashPanel
     /// <summary>-1 while there is no machine.</summary>
     public int MachineFrame => machine is { Alive: true } ? machine.Frame : -1;
 
-    int[] PriceTokens => v.priceTokens ?? [0, 0, 0];
-
     /// <param name="gender">"0" or "1": fills "%s" in the prizes' ids and picks their pictures.</param>
     /// <param name="owned">Whether the character owns an item, by its id; null owns nothing.</param>
     /// <param name="variant">Null is the daily machine.</param>

@@ -66,9 +66,6 @@ public sealed partial class KageBattleScreen
         return label;
     }
 
-    static Node BitmapButton(Node origin, string name, string tex, float x, float y, float w, float h) =>
-        Sized(tex, origin, x, y, w, h, name);
-
     static void Shadowed(Node node) => node.Get<RawImage>()?.Node.Add(new Shadow());
 
     void BuildArt()

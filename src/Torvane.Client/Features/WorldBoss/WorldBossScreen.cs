@@ -15,8 +15,7 @@ public sealed partial class WorldBossScreen : FlashPanel, IReturnPanel
     const int RowCount = 10;
     const int LongestName = 26;
 
-    /// <summary>Dark red and gold, as 0xRRGGBB.</summary>
-    const uint Red = 0xE0262B;
+    /// <summary>Gold, as 0xRRGGBB.</summary>
     const uint Gold = 0xFFD55C;
 
     DynDict? data;

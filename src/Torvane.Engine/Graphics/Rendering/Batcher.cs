@@ -13,10 +13,16 @@ sealed class Batcher
     const int MaxOverlapTests = 96;
     const int None = -1;
 
-    readonly List<Batch> batches = [];
+    /// <summary>
+    /// Room for more calls than any screen takes, so that a frame that splits a batch more than the last did, as a
+    /// caret that blinks over a list does, allocates nothing.
+    /// </summary>
+    const int CallsExpected = 128;
+
+    readonly List<Batch> batches = new(CallsExpected);
     readonly List<Entry> entries = [];
     readonly List<int> indices = [];
-    readonly List<DrawCall> calls = [];
+    readonly List<DrawCall> calls = new(CallsExpected);
 
     public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
     public ReadOnlySpan<DrawCall> Calls => CollectionsMarshal.AsSpan(calls);

@@ -22,7 +22,18 @@ sealed class PassBuilder(GlDevice device)
     /// </summary>
     const float OnTexel = 1 / 256f;
 
+    /// <summary>The opaque rectangles that are looked for over what was drawn before them: the largest few.</summary>
+    const int MostCovers = 4;
+
+    /// <summary>A smaller opaque rectangle hides too little to be worth the look.</summary>
+    const float LeastCover = 64 * 64;
+
+    /// <summary>A picture less hidden than this is drawn whole, as cutting would cost more vertices than it saves.</summary>
+    const float LeastHidden = 32 * 32;
+
     readonly Atlas atlas = new(device);
+    readonly (int Command, Rect Area)[] covers = new (int, Rect)[MostCovers];
+    int coverCount;
     readonly FixedStore white = new(TextureData.FromPixels(1, 1, [Color32.White]));
     readonly Batcher batcher = new();
     readonly List<GpuVertex> vertices = [];
@@ -40,20 +51,91 @@ sealed class PassBuilder(GlDevice device)
         batcher.Clear();
         CoversTarget = false;
         var whole = new Rect(0, 0, list.TargetSize.X, list.TargetSize.Y);
+        FindCovers(list, target);
         var isFirst = true;
-        foreach (ref readonly var command in list.Commands)
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++)
         {
+            ref readonly var command = ref commands[i];
             // A camera may see the picture that it is drawing, and OpenGL cannot read and write that at once.
             if (target is not null && command.Paint.Texture == target)
                 continue;
 
-            var state = Add(command, whole, round);
+            var state = Add(command, whole, round, HiddenPart(i, command.Bounds));
             if (isFirst)
                 CoversTarget = Covers(command, state, whole);
             isFirst = false;
         }
         batcher.Finish();
     }
+
+    /// <summary>
+    /// Finds the largest upright rectangles that are drawn opaque and uncut. Whatever lies under one of them and is
+    /// drawn before it is painted over, so it need not be drawn there: a panel over the village hides most of it, and a
+    /// software rasteriser pays for every pixel.
+    /// </summary>
+    void FindCovers(DrawList list, TextureStore? target)
+    {
+        coverCount = 0;
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var command = ref commands[i];
+            var matrix = command.ToTarget;
+            if (
+                command.Stencil != StencilWrite.None
+                || command.Clip.StencilDepth > 0
+                || matrix.M12 != 0
+                || matrix.M21 != 0
+                || !command.Mesh.FillsBounds
+                || (target is not null && command.Paint.Texture == target)
+                || !HidesWhatIsBeneath(command)
+            )
+                continue;
+
+            // Pixels are drawn where their centres lie, and one pixel in from each edge is surely painted.
+            var bounds = command.Bounds.Intersection(command.Clip.Area);
+            var area = Rect.FromCorners(
+                new(MathF.Ceiling(bounds.X) + 1, MathF.Ceiling(bounds.Y) + 1),
+                new(MathF.Floor(bounds.XMax) - 1, MathF.Floor(bounds.YMax) - 1)
+            );
+            if (area.IsEmpty || area.Width * area.Height < LeastCover)
+                continue;
+
+            // Kept largest first.
+            int at;
+            if (coverCount < MostCovers)
+                at = coverCount++;
+            else if (AreaOf(covers[MostCovers - 1].Area) >= AreaOf(area))
+                continue;
+            else
+                at = MostCovers - 1;
+            for (; at > 0 && AreaOf(covers[at - 1].Area) < AreaOf(area); at--)
+                covers[at] = covers[at - 1];
+            covers[at] = (i, area);
+        }
+    }
+
+    /// <summary>The part of the target that a cover drawn after that command paints over it most, if any worth it.</summary>
+    Rect? HiddenPart(int command, Rect bounds)
+    {
+        Rect? best = null;
+        var most = LeastHidden;
+        for (var i = 0; i < coverCount; i++)
+        {
+            var (index, area) = covers[i];
+            if (index <= command)
+                continue;
+            if (area.Encloses(bounds))
+                return area;
+            var hidden = AreaOf(area.Intersection(bounds));
+            if (hidden >= most)
+                (best, most) = (area, hidden);
+        }
+        return best;
+    }
+
+    static float AreaOf(Rect rect) => rect.IsEmpty ? 0 : rect.Width * rect.Height;
 
     /// <summary>
     /// Finds the commands' textures their places, and cuts their quads, as building them would, and builds nothing.
@@ -67,7 +149,7 @@ sealed class PassBuilder(GlDevice device)
         }
     }
 
-    DrawState Add(in DrawCommand command, Rect whole, long round)
+    DrawState Add(in DrawCommand command, Rect whole, long round, Rect? hidden)
     {
         var material = command.Paint.Material;
         var isLarge = command.Bounds.Width * command.Bounds.Height > LargeArea;
@@ -85,12 +167,29 @@ sealed class PassBuilder(GlDevice device)
         );
 
         var hasOffsets = material.Shading != Shading.Tint;
-        if (state.Blend is not null && Trimmer.Bands(command, source.PictureLevel) is { } bands)
+        var bands = state.Blend is not null ? Trimmer.Bands(command, source.PictureLevel) : null;
+        if (hidden is { } covered && command.Stencil == StencilWrite.None)
+        {
+            // Placed all the same, so that the picture is at hand once nothing hides it.
+            if (covered.Encloses(command.Bounds))
+                return state;
+            Span<Rect> pieces = stackalloc Rect[Trimmer.MaxPieces];
+            if (Trimmer.Outside(command, covered, bands, pieces) is >= 0 and var count)
+            {
+                Span<Vertex> corners = stackalloc Vertex[4 * Trimmer.MaxPieces];
+                corners = corners[..Trimmer.Corners(command.Mesh, pieces[..count], corners)];
+                if (count > 0)
+                    batcher.Add(Trimmer.QuadsFor(count), vertices.Count, command.Bounds, state, hasOffsets);
+                AddVertices(command, source, corners);
+                return state;
+            }
+        }
+        if (bands is { } cut)
         {
             Span<Vertex> corners = stackalloc Vertex[4 * Trimmer.MaxBands];
-            corners = corners[..Trimmer.Corners(command.Mesh, bands, corners)];
-            if (bands.Count > 0)
-                batcher.Add(Trimmer.QuadsFor(bands.Count), vertices.Count, command.Bounds, state, hasOffsets);
+            corners = corners[..Trimmer.Corners(command.Mesh, cut, corners)];
+            if (cut.Count > 0)
+                batcher.Add(Trimmer.QuadsFor(cut.Count), vertices.Count, command.Bounds, state, hasOffsets);
             AddVertices(command, source, corners);
         }
         else

@@ -17,8 +17,11 @@ static class Trimmer
     /// </summary>
     public const int MaxParts = 32;
 
-    /// <summary>The indices of one to <see cref="MaxBands"/> quads, as <see cref="Mesh.AddQuad(Rect, Rect, Color32)"/> lays them out.</summary>
-    static readonly Mesh[] Quads = [.. Enumerable.Range(0, MaxBands + 1).Select(QuadsOf)];
+    /// <summary>What is left of the bands round a rectangle that covers part of each: up to four pieces of each.</summary>
+    public const int MaxPieces = 4 * MaxBands;
+
+    /// <summary>The indices of one to <see cref="MaxPieces"/> quads, as <see cref="Mesh.AddQuad(Rect, Rect, Color32)"/> lays them out.</summary>
+    static readonly Mesh[] Quads = [.. Enumerable.Range(0, MaxPieces + 1).Select(QuadsOf)];
 
     /// <summary>The texture rectangles of the bands to draw in place of the quad, or null to draw it as it is.</summary>
     /// <param name="level">The mip level that is read, whose filter reaches further than the largest level's.</param>
@@ -33,10 +36,7 @@ static class Trimmer
         if (mesh.UvMap is not { } map || !HasOneColour(mesh))
             return null;
 
-        var uv = Rect.FromCorners(
-            Vector2.Min(Vector2.Transform(mesh.Bounds.Min, map), Vector2.Transform(mesh.Bounds.Max, map)),
-            Vector2.Max(Vector2.Transform(mesh.Bounds.Min, map), Vector2.Transform(mesh.Bounds.Max, map))
-        );
+        var uv = UvOf(mesh, map);
         // Bands that lean would meet along slanted edges, where rounding may leave a seam: those get one.
         var most = matrix.M12 == 0 && matrix.M21 == 0 ? MaxBands : 1;
         var cache = store.Bands ??= new();
@@ -48,6 +48,71 @@ static class Trimmer
         var count = Cut(uv, level, most, cover, new(store.Width, store.Height), cut);
         return cache.Add(uv, level, most, cut[..Math.Max(count, 0)], isWorthIt: count >= 0);
     }
+
+    /// <summary>
+    /// Writes the texture rectangles of what a quad leaves to show round <paramref name="covered"/>, a rectangle of the
+    /// target that something opaque drawn later paints over, and returns their count. They are cut from its bands, or
+    /// from the whole quad where it has none. Returns -1 where the quad cannot be cut so.
+    /// </summary>
+    public static int Outside(in DrawCommand command, Rect covered, ArraySegment<Rect>? bands, Span<Rect> pieces)
+    {
+        var mesh = command.Mesh;
+        var matrix = command.ToTarget;
+        if (
+            command.Stencil != StencilWrite.None
+            || !mesh.FillsBounds
+            || mesh.ReachesOutsideTexture
+            || matrix.M12 != 0
+            || matrix.M21 != 0
+            || mesh.UvMap is not { } map
+            || !HasOneColour(mesh)
+            || !Matrix3x2.Invert(matrix, out var toMesh)
+        )
+            return -1;
+
+        var toUv = toMesh * map;
+        var hole = Rect.FromCorners(
+            Vector2.Min(Vector2.Transform(covered.Min, toUv), Vector2.Transform(covered.Max, toUv)),
+            Vector2.Max(Vector2.Transform(covered.Min, toUv), Vector2.Transform(covered.Max, toUv))
+        );
+        ReadOnlySpan<Rect> whole = [UvOf(mesh, map)];
+        var count = 0;
+        foreach (var band in bands is { } cut ? cut.AsSpan() : whole)
+        {
+            if (!band.Overlaps(hole))
+            {
+                if (!Keep(band, pieces, ref count))
+                    return -1;
+                continue;
+            }
+            // Below and above the hole across the band, and beside it between them: the pieces share their edges.
+            var inner = band.Intersection(hole);
+            if (
+                !Keep(Rect.FromCorners(band.Min, new(band.XMax, inner.Y)), pieces, ref count)
+                || !Keep(Rect.FromCorners(new(band.X, inner.YMax), band.Max), pieces, ref count)
+                || !Keep(Rect.FromCorners(new(band.X, inner.Y), new(inner.X, inner.YMax)), pieces, ref count)
+                || !Keep(Rect.FromCorners(new(inner.XMax, inner.Y), new(band.XMax, inner.YMax)), pieces, ref count)
+            )
+                return -1;
+        }
+        return count;
+    }
+
+    static bool Keep(Rect piece, Span<Rect> pieces, ref int count)
+    {
+        if (piece.IsEmpty)
+            return true;
+        if (count == pieces.Length)
+            return false;
+        pieces[count++] = piece;
+        return true;
+    }
+
+    static Rect UvOf(Mesh mesh, Matrix3x2 map) =>
+        Rect.FromCorners(
+            Vector2.Min(Vector2.Transform(mesh.Bounds.Min, map), Vector2.Transform(mesh.Bounds.Max, map)),
+            Vector2.Max(Vector2.Transform(mesh.Bounds.Min, map), Vector2.Transform(mesh.Bounds.Max, map))
+        );
 
     /// <summary>The indices for that many quads.</summary>
     public static Mesh QuadsFor(int count) => Quads[count];

@@ -27,8 +27,6 @@ sealed class CoopBossList(CoopCreateRoomScreen screen)
 
     Node layer => screen.layer;
 
-    FlashUi ui => screen.ui;
-
     public string? BossNameText => nameLbl?.text.Text;
 
     public bool EventTabShown => tabs.TryGetValue("event", out var tab) && tab.Active;

@@ -22,7 +22,6 @@ sealed class IceFishingArt : IArtSource
 
     static readonly Rgb IceLight = "#DCEBF7";
     static readonly Rgb IceDeep = "#7FA6C9";
-    static readonly Rgb Frost = "#3572B0";
 
     public void AddTo(ArtCatalog catalog)
     {

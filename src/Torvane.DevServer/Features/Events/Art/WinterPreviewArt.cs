@@ -28,7 +28,7 @@ sealed class WinterPreviewArt : IArtSource
             "previewMC",
             Dim(0.7f),
             Window(Width, Height, Jade.Shade).At(Left, Top),
-            Group("titleMc", Label("t", "Skill Preview", 40, 900, 64, Align.Center, TextStyle.Gold))
+            Group("titleMc", Label("t", "Skill Preview", 40, 900, 64, Align.Center, TextStyle.Heading))
                 .At(StageWidth / 2 - 450, Top + 14),
             Image(Surfaces.Panel(1710, 900, Surface.Night)).At(StageLeft, StageTop),
             Holder("skillMc").At(StageLeft + 225, StageTop + 630),

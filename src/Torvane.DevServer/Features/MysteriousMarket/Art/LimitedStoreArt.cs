@@ -25,8 +25,6 @@ sealed class LimitedStoreArt : IArtSource
 
     static readonly string[] Layouts = ["leftone", "twoboxupdateleft", "threeboxupdateleft", "fourboxupdateleft"];
 
-    static readonly Rgb Dusk = "#2E2A4F";
-
     public void AddTo(ArtCatalog catalog) => catalog.Layout("LimitedStore", Screen);
 
     static Layout Screen() =>

@@ -14,7 +14,6 @@ sealed class SageShopArt : IArtSource
     const int IntroFrames = 60;
     const float Width = 1760;
     const float Height = 980;
-    const string Requirement = "- Level: 80\n- Pass Ninja Tutor Exam";
 
     public void AddTo(ArtCatalog catalog)
     {

@@ -23,7 +23,6 @@ sealed class TutorEnemies : IEnemyLooks
     const string Plumage = "body_plain wing_feathered tail_fan leg_talons head_hawk jaw_hawk eyes_glare shut_wince";
 
     static readonly Rgb Ash = "#5A5560";
-    static readonly Outfit Cloak = Wardrobe.Outfits["set_12"];
 
     public static Dictionary<string, Creature> All { get; } =
         new()
