@@ -91,9 +91,11 @@ public sealed class CoopLobbyTests
                         $"insert into coop_wins (character_id, boss_id, fight_mode, is_host, turns) values ({play.CharId}, 0, 'easy', 1, 9)"
                     )
                 );
-                var lobby = await play.OpenPanel<CoopMenuScreen>("Coop");
-                var flow = play.Game.Get<CoopFlow>();
+                await play.EnterVillage();
+                // Taken before the lobby opens: its claim may be paid within the frames that open it.
                 var goldBefore = play.Game.Character.Gold;
+                var lobby = await play.Route<CoopMenuScreen>("Coop");
+                var flow = play.Game.Get<CoopFlow>();
                 await TestGame.Until(() => FlashMessages.LastText?.StartsWith("Co-op victory") == true);
 
                 // Boss 0 on easy pays its base: 3000 XP and 2500 gold.
