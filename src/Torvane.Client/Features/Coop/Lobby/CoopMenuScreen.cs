@@ -128,7 +128,11 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
             return;
         busyMark = LoadingOverlay.Begin("coop");
         busyUntil = Clock.UnscaledTime + BusySeconds;
+        BusyTimes++;
     }
+
+    /// <summary>How often the lobby has begun to wait for an answer; an answer may end the wait within a frame.</summary>
+    public int BusyTimes { get; private set; }
 
     /// <summary>Whether room and chat requests can go; says why not when they cannot.</summary>
     public bool NeedSocket()

@@ -131,6 +131,7 @@ static class CoopRoomHostFlow
         var costs = CoopUi.Dict(options.Get("energyCosts"));
         var joinCosts = CoopUi.Dict(options.Get("joinEnergyCosts"));
         var before = Sent("createRoom");
+        var waits = menu.BusyTimes;
         await CoopRoomPress(form, "btn_create", "tombol Create");
         var sent = form.LastCreate;
         if (
@@ -145,7 +146,8 @@ static class CoopRoomHostFlow
             || sent.Int("joinCostEnergy") != (int)CoopRoomNum(joinCosts?.Get(mode2))
         )
             throw Fail($"CoopRoom: pesan createRoom salah: {TorvaneApi.Describe(sent)}");
-        if (!menu.BusyShown)
+        // A near server may answer within the press's frames: what counts is that the lobby began to wait.
+        if (menu.BusyTimes <= waits)
             throw Fail("CoopRoom: tidak ada overlay tunggu saat createRoom");
         await WaitFor(
             () => menu.RoomInfo is CoopRoomScreen { Ready: true } && menu.CreateRoom is null && !menu.BusyShown,
