@@ -92,17 +92,9 @@ public class BatchingTests
             using var target = new GlTexture(Window.Gl, Screen.Width, Screen.Height);
             PastStartUp();
 
-            long BytesOfAFrame()
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                TestGame.Step();
-                Renderer.DrawScreen(target);
-                return GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-
-            BytesOfAFrame();
-            BytesOfAFrame();
-            Assert.Equal(0, BytesOfAFrame());
+            BytesOfAFrame(target);
+            BytesOfAFrame(target);
+            Assert.Equal(0, BytesOfAFrame(target));
         });
 
     [Fact]
@@ -157,20 +149,12 @@ public class BatchingTests
             using var target = new GlTexture(Window.Gl, Screen.Width, Screen.Height);
             PastStartUp();
 
-            long BytesOfAFrame()
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                TestGame.Step();
-                Renderer.DrawScreen(target);
-                return GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-
-            BytesOfAFrame();
-            BytesOfAFrame();
+            BytesOfAFrame(target);
+            BytesOfAFrame(target);
             Assert.Equal(2, RenderStats.DrawCalls);
             foreach (var icon in icons)
                 icon.Position = Vector2.Zero;
-            Assert.Equal(0, BytesOfAFrame());
+            Assert.Equal(0, BytesOfAFrame(target));
             Assert.Equal(48, RenderStats.DrawCalls);
         });
 
@@ -195,4 +179,13 @@ public class BatchingTests
             ScreenCapture.Take().Has(Green);
             Assert.Equal([level], Enumerable.Range(0, places.Length).Where(i => places[i].Shelf is not null));
         });
+
+    /// <summary>What one frame, stepped and drawn into the target, allocates on this thread.</summary>
+    static long BytesOfAFrame(GlTexture target)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        TestGame.Step();
+        Renderer.DrawScreen(target);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 }

@@ -65,50 +65,32 @@ static class FaultRuns
 
     /// <summary>Every kind of request of a clan and crew member's screens broken in one way, one at a time.</summary>
     static RunPlan MemberBreaks(string part, string fault) =>
-        new($"faults-members-{part}", $"--seed 10 --part members-{part}")
-        {
-            Driver = "Torvane.FaultDriver",
-            World = World.SocialMember,
-            Limit = TimeSpan.FromMinutes(15),
-            Expect =
-            [
-                $"faults-members-{part}: {fault}: … requests broken, each with a way on",
-                $"faults-members-{part}: … donations pressed, … charged, none twice",
-                $"faults-members-{part}: PASSED",
-            ],
-        };
+        Breaks("members", World.SocialMember, part, fault, "… donations pressed, … charged, none twice");
 
     /// <summary>
     /// Every kind of message of a PvP match's room, or of its turns, broken in one way, one at a time.
     /// </summary>
     static RunPlan MatchBreaks(string part, string fault) =>
-        new($"faults-match-{part}", $"--seed 10 --part match-{part}")
-        {
-            Driver = "Torvane.FaultDriver",
-            World = World.Pvp,
-            Limit = TimeSpan.FromMinutes(15),
-            Expect =
-            [
-                $"faults-match-{part}: {fault}: … requests broken, each with a way on",
-                $"faults-match-{part}: … PvP battles began, … recorded and paid, none twice",
-                $"faults-match-{part}: PASSED",
-            ],
-        };
+        Breaks("match", World.Pvp, part, fault, "… PvP battles began, … recorded and paid, none twice");
 
     /// <summary>
     /// Every kind of message of a co-op room, or of its battle's turns, broken in one way, one at a time.
     /// </summary>
     static RunPlan CoopBreaks(string part, string fault) =>
-        new($"faults-coop-{part}", $"--seed 10 --part coop-{part}")
+        Breaks("coop", World.Coop, part, fault, "… co-op battles won, … paid and … kept, none twice");
+
+    /// <summary>One way of breaking one area's requests, with the count of what must not be paid or charged twice.</summary>
+    static RunPlan Breaks(string area, World world, string part, string fault, string onceOnly) =>
+        new($"faults-{area}-{part}", $"--seed 10 --part {area}-{part}")
         {
             Driver = "Torvane.FaultDriver",
-            World = World.Coop,
+            World = world,
             Limit = TimeSpan.FromMinutes(15),
             Expect =
             [
-                $"faults-coop-{part}: {fault}: … requests broken, each with a way on",
-                $"faults-coop-{part}: … co-op battles won, … paid and … kept, none twice",
-                $"faults-coop-{part}: PASSED",
+                $"faults-{area}-{part}: {fault}: … requests broken, each with a way on",
+                $"faults-{area}-{part}: {onceOnly}",
+                $"faults-{area}-{part}: PASSED",
             ],
         };
 
