@@ -7,7 +7,7 @@ namespace Torvane.Client.Features.Exams.Spj.Games;
 /// at fixed points of the road, and for each the player must click exactly as often as its cursor asks while the
 /// cursor shines; a wrong count makes the runner stumble and costs five seconds. Three runs, each within its time.
 /// </summary>
-public sealed partial class SpjFrontLine : MiniGameStage
+public sealed class SpjFrontLine : MiniGameStage
 {
     public const int Treasury = 0;
     public const int Hold = 1;
@@ -36,11 +36,39 @@ public sealed partial class SpjFrontLine : MiniGameStage
     public const float StageTime = 0.025f;
     public const int PendingLimit = 25;
 
+    internal const string Prefix = "mission_202_";
+
     const string Text = "Mission_202";
     const int MostSteps = 20;
     const float TickBacklog = 0.16f;
     const float StageBacklog = 0.1f;
 
+    static readonly string[] PreloadKeys =
+    [
+        "bg1",
+        "bg2",
+        "bg3",
+        "ground",
+        "mouse",
+        "stage1",
+        "stage2",
+        "stage3",
+        "ready",
+        "building",
+        "win",
+        "lose",
+        "complete",
+        "bomb",
+        "treasury",
+        "hold",
+        "enemy",
+        "enemy_obj",
+        "light_front",
+        "light_back",
+        "trap",
+    ];
+
+    readonly SpjFrontLineScenes scenes;
     readonly SpjFrontLineRunner runner;
     readonly SpjFrontLineObstacles obstacles;
     readonly SpjFrontLineLayers layers;
@@ -64,6 +92,8 @@ public sealed partial class SpjFrontLine : MiniGameStage
     float tickAcc;
     float stageAcc;
     bool helpOpen;
+    Task? preload;
+    int stageGen;
 
     public int GameStage => gameStage;
 
@@ -91,8 +121,16 @@ public sealed partial class SpjFrontLine : MiniGameStage
 
     public bool IsDetectTime() => cursor.Frame is >= DetectHit and <= DetectEnd - 2;
 
+    internal Node root => scenes.Root;
+
+    /// <summary>The frame of the phase shown, and the road in it.</summary>
+    internal Node? shownFrame => scenes.ShownFrame;
+
+    internal Node? bg => scenes.Bg;
+
     public SpjFrontLine()
     {
+        scenes = new(this);
         runner = new(this);
         obstacles = new(this);
         layers = new(this);
@@ -103,11 +141,32 @@ public sealed partial class SpjFrontLine : MiniGameStage
     public static SpjFrontLine Create(ExamContext ctx)
     {
         var stage = Open<SpjFrontLine>(ctx, "SpjS2C1");
-        stage.BuildScene();
+        stage.scenes.Build(stage.Build("Art/UI/SpjS2C1"));
         // Without its table and its art the road cannot be run, so a failed load leaves with its reason.
         stage.RunOrLeave(stage.Load);
         return stage;
     }
+
+    /// <summary>
+    /// Starts the art's download, reads the runner's rig, table and the bandit's path, and opens the briefing. Without them
+    /// the game cannot be played, so a failure takes the player back with its reason.
+    /// </summary>
+    async Task Load()
+    {
+        preload = PreloadAll();
+        await Task.WhenAll(
+            AssetStore.EnsureFile(SpjFrontLineRunner.TableFile),
+            AssetStore.EnsureFile(SpjFrontLineObstacles.PathFile),
+            AssetStore.EnsureRig(),
+            ctx.look.EnsureItems()
+        );
+        runner.ReadTable();
+        obstacles.ReadPath(AssetStore.Text(SpjFrontLineObstacles.PathFile));
+        new Conversation(Text).Say("yudai", 0).Say("maeda", 1).Say("maeda", 2).Say("maeda", 3).Then(StartGame);
+    }
+
+    /// <summary>Every animation of the road, before the game starts; a failure leaves with its reason.</summary>
+    Task PreloadAll() => OrLeave(() => Task.WhenAll(PreloadKeys.Select(key => FlashAnim.Ensure(Prefix + key))));
 
     void StartGame()
     {
@@ -134,7 +193,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
         cursor.Visible = false;
         timeRequest = TimePassNoPay[gameStage - 1];
         runner.Stand();
-        IntroScene();
+        scenes.Intro();
         Fire(async () =>
         {
             await layers.Load(gameStage);
@@ -169,7 +228,17 @@ public sealed partial class SpjFrontLine : MiniGameStage
         {
             await layers.Load(gameStage);
             if (!Destroyed && In("opening"))
-                OpeningScene();
+                scenes.Opening(f =>
+                    PlayStageBanner(
+                        f,
+                        gameStage,
+                        3,
+                        $"{Prefix}stage{gameStage}",
+                        hold: true,
+                        trigger: 18,
+                        onTrigger: OnReady
+                    )
+                );
         });
     }
 
@@ -178,15 +247,15 @@ public sealed partial class SpjFrontLine : MiniGameStage
         if (!In("opening"))
             return;
         phase = "ready";
-        ReadyScene();
+        scenes.Ready();
     }
 
-    void OnExam()
+    internal void OnExam()
     {
         if (!In("ready"))
             return;
         phase = "exam";
-        ExamScene();
+        scenes.Exam();
         bgPlaying = true;
         CharGoto("run", true);
         pathCounter = timerTick = 0;
@@ -465,7 +534,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
     void Win()
     {
         phase = "win";
-        WinScene();
+        scenes.Win();
     }
 
     public void GotoNextGame()
@@ -484,7 +553,9 @@ public sealed partial class SpjFrontLine : MiniGameStage
     void Complete()
     {
         phase = "complete";
-        CompleteScene(ShowWinDialog);
+        scenes.Complete(holder =>
+            PlaySuccess(holder, $"{Prefix}complete", "Art/UI/SpjS2C1Success", "Mission Success!", ShowWinDialog)
+        );
     }
 
     /// <summary>Reports the stage. The game has nothing left to press, so a finish that fails leaves with its text.</summary>
@@ -497,10 +568,10 @@ public sealed partial class SpjFrontLine : MiniGameStage
     void Lose()
     {
         phase = "lose";
-        LoseScene();
+        scenes.Lose();
     }
 
-    void PressQuitMission()
+    internal void PressQuitMission()
     {
         if (!In("lose"))
             return;
@@ -513,11 +584,11 @@ public sealed partial class SpjFrontLine : MiniGameStage
         if (ui.FindOptional("instructionMC", shownFrame) is null || !timerOn)
             return;
         helpOpen = true;
-        HelpScene();
+        scenes.Help();
         OnPause();
     }
 
-    void CloseHelp()
+    internal void CloseHelp()
     {
         helpOpen = false;
         ui.GotoAndStop(ui.FindOptional("instructionMC", shownFrame), "1");
@@ -550,5 +621,54 @@ public sealed partial class SpjFrontLine : MiniGameStage
     {
         runner.Playing = false;
         Lose();
+    }
+
+    /// <summary>Puts the scene's moving parts into the shown frame's nodes and writes its texts.</summary>
+    internal void SetupBg()
+    {
+        if (bg is null)
+            return;
+        foreach (var name in new[] { "_c73", "_c87", "_c93", "_c96", "skyMC", "cloudMC" })
+            bg.Child(name)?.Active = false;
+
+        layers.Place(bg);
+        if (ui.Find("charMC", bg) is { } charMc)
+            runner.Place(charMc);
+        obstacles.Attach(bg);
+        cursor.Place(bg);
+        hud.Place(bg, gameStage, ConfirmBuyTime);
+        InitButton(ui.Find("btnHelp", bg), GotoHelp, null);
+        hud.PlaceHead();
+    }
+
+    /// <summary>Moves a clip's node into a parent at an index, or last where the parent has fewer children.</summary>
+    internal static void MoveClip(Node? node, Node parent, int index)
+    {
+        if (node.IsGone())
+            return;
+        node.SetParent(parent);
+        node.Index = Math.Min(index, parent.Children.Length - 1);
+    }
+
+    void CancelObstacle(int slot, string why)
+    {
+        SpawnFailed++;
+        var key = objectType[slot] is { } type ? SpjFrontLineObstacles.Key(type) : "?";
+        Log.Warning($"[FrontLine] rintangan {key} {why} → dilewati");
+        obstacles.Forget(slot);
+        objectType[slot] = null;
+        if (slot != 0)
+            return;
+        jumpResult = "nothing";
+        needHitNum = 0;
+        cursor.Withdraw();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        runner.Destroy();
+        layers.Destroy();
+        obstacles.Destroy();
     }
 }
