@@ -36,15 +36,14 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     readonly CrewMiniGameRecord record = new(s);
     CrewMiniGameGrid grid = null!;
     CrewMiniGamePopups popups = null!;
+    CrewMiniGameCountdown countdown = null!;
     Node P = null!;
     int currStage;
     int heartRemain = FullHearts;
-    int remain;
     bool isPlayed;
 
     /// <summary>The finish has fallen due; a purchase that answers after this adds nothing to the game.</summary>
     bool over;
-    Routine? timer;
     int wrongSeq;
     Func<Task>? finishLost;
     Func<Task>? finishWon;
@@ -59,7 +58,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     public int Hearts => heartRemain;
     public bool Playing => isPlayed;
     public IReadOnlyList<int> CorrectSteps => grid.CorrectSteps;
-    public int Remaining => remain;
+    public int Remaining => countdown.Remaining;
     public bool ClipsLoaded { get; internal set; }
     public int IconFramesShown => grid.IconFramesShown;
     public float IconPeakAlpha => grid.IconPeakAlpha;
@@ -80,6 +79,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
         screen.P = screen.ui.Find("panelMc") ?? screen.ui.Root;
         screen.grid = new(screen);
         screen.popups = new(screen);
+        screen.countdown = new(screen);
         screen.OnShow().Forget();
         return screen;
     }
@@ -157,7 +157,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
             return;
         if (TookTokens(reply))
         {
-            remain += BoughtSeconds;
+            countdown.Add(BoughtSeconds);
             LoadPanelContent();
         }
         if (isPlayed)
@@ -175,7 +175,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     /// <summary>One more heart; a countdown that ran goes on once the answer is in.</summary>
     public async Task BuyHeart()
     {
-        var running = timer?.IsRunning == true;
+        var running = countdown.Running;
         StopTimer();
         var reply = await s.Post("/player/minigame/buy/2");
         if (Destroyed)
@@ -295,8 +295,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     void Play()
     {
         isPlayed = true;
-        remain = Level.Seconds;
-        StartTimer();
+        countdown.Begin(Level.Seconds);
     }
 
     void NextStage()
@@ -332,34 +331,12 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
         RunAfter(won ? finishWon ??= () => FinishGame(1) : finishLost ??= () => FinishGame(0));
     }
 
-    void StartTimer()
-    {
-        StopTimer();
-        timer = StartRoutine(TimerLoop());
-    }
+    void StartTimer() => countdown.Start();
 
-    void StopTimer()
-    {
-        timer?.Stop();
-        timer = null;
-    }
+    void StopTimer() => countdown.Stop();
 
-    IEnumerable<Wait> TimerLoop()
-    {
-        while (true)
-        {
-            if (remain < 1)
-            {
-                SetText("timer", "0s", P);
-                timer = null;
-                EndGame(won: false);
-                yield break;
-            }
-            SetText("timer", $"{remain}s", P);
-            yield return Wait.RealSeconds(1);
-            remain -= 1;
-        }
-    }
+    /// <summary>The countdown reached zero.</summary>
+    internal void TimeUp() => EndGame(won: false);
 
     /// <summary>Texts, prices and buttons again after a change of stage, hearts or balance.</summary>
     internal void LoadPanelContent()
