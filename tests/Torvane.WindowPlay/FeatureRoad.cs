@@ -56,7 +56,7 @@ static class FeatureRoad
         for (var at = 0; at < stop.Exits.Length; at++)
         {
             var under = at + 1 < stop.Exits.Length ? stop.Exits[at + 1].Button : Village.MissionRoom;
-            player.Leave(stop.Exits[at].Button, stop.Exits[at].Screen, under);
+            player.Leave(stop.Exits[at], under);
         }
         Console.WriteLine($"OK window: layar {stop.Feature} tampil dan tertutup");
     }

@@ -116,20 +116,21 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     /// view. The press must reach the screen itself: one that reached anything else shows that the button was not
     /// that screen's.
     /// </summary>
-    public void Leave(Sight button, string screen, Sight under)
+    public void Leave(Exit exit, Sight under)
     {
+        var (button, screen) = (exit.Button, exit.Screen);
         bool Closed(Bitmap shown) => !button.IsIn(shown) && under.IsIn(shown);
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
         {
             var (x, y) = button.TargetIn(Screen());
             var taken = ClickTaken(x, y);
-            if (PressLost(taken))
+            var topmost = taken.Split(" | ").Skip(1).FirstOrDefault() ?? "";
+            if (PressLost(taken) || (exit.Node is { } node && Missed(topmost, screen, node)))
             {
                 if (Until(Answer, Closed))
                     return;
                 continue;
             }
-            var topmost = taken.Split(" | ")[1];
             if (!topmost.StartsWith($"{screen}/", StringComparison.Ordinal))
                 throw Lost($"the press on the close button of {screen} reached {topmost}");
             if (Until(Patience, Closed))
@@ -141,6 +142,10 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         }
         throw Lost($"the close button of {screen} never took a press");
     }
+
+    /// <summary>Whether a press reached the screen, but not the button that it was meant for.</summary>
+    static bool Missed(string topmost, string screen, string node) =>
+        topmost.StartsWith($"{screen}/", StringComparison.Ordinal) && !topmost.Split('/').Contains(node);
 
     /// <summary>
     /// Clicks a point, and gives the path of what the press reached first, as the game tells it. A press that the
@@ -293,6 +298,8 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     Exception Lost(string what)
     {
         Picture("failed");
+        // All that the game printed, for what led up to the failure: the exception carries only the end of it.
+        File.WriteAllLines(Path.Combine(pictures, "game.txt"), window.Output);
         return new TimeoutException($"{what}\n{string.Join('\n', window.Output.TakeLast(20))}");
     }
 }

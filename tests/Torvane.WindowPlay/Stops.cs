@@ -4,7 +4,14 @@ namespace Torvane.WindowPlay;
 sealed record Step(int X, int Y, Sight Then);
 
 /// <summary>A close button to click, and the name of the screen whose button it must be.</summary>
-sealed record Exit(Sight Button, string Screen);
+sealed record Exit(Sight Button, string Screen)
+{
+    /// <summary>
+    /// The button's node, for a screen that slides into place: a press that reached the screen anywhere else missed a
+    /// button still on its way, and is made again.
+    /// </summary>
+    public string? Node { get; init; }
+}
 
 /// <summary>
 /// One screen of a feature: the clicks that lead to it from the village, the last of which brings up the first exit,
@@ -228,7 +235,7 @@ static class Stops
             "Chat",
             [Events, MainFeatures, new(1359, 666, Out("WorldChat", 656, 987, new(129, 165, 128)).Button)],
             // The chat opens beside the menu, and goes back to it.
-            [Out("WorldChat", 656, 987, new(129, 165, 128)), EventMenu]
+            [Out("WorldChat", 656, 987, new(129, 165, 128)) with { Node = "btn_back" }, EventMenu]
         ),
     ];
 }

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Events.EventList;
 using Torvane.Client.Features.Profile;
+using Torvane.Client.Features.Skills;
 using Torvane.Client.Shell;
 using Torvane.Client.Ui;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -74,6 +75,27 @@ public sealed class VillageReloadTests
             await play.Idle();
 
             Assert.IsType<Torvane.Client.Features.Mail.MailboxScreen>(play.Game.Panels.hudPanel);
+        });
+
+    [Fact]
+    public Task The_skill_set_button_clicked_while_the_village_reloads_opens_the_skill_set() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var button = Find("Village/btn_UI_Skillset")!;
+            var at = button.LocalToScreen(FlashScreen.DrawnRect(button).Center);
+            var menu = await play.Route<EventMenuScreen>(EventMenuScreen.RouteName);
+
+            menu.Close();
+            InputQueue.Post(new PointerButton(at, Down: true));
+            await TestGame.Until(() => Pointer.IsDown);
+            // The reload waits for the press to end, so the click comes while it runs.
+            Assert.True(play.Game.busy, "the village was not reloading when the button was pressed");
+            InputQueue.Post(new PointerButton(at, Down: false));
+            await play.Idle();
+
+            Assert.NotNull(play.Game.Get<SkillsFlow>().skillset);
+            Assert.False(play.Game.Screens.village!.HudShown("btn_UI_Skillset"), "the HUD shows over the skill set");
         });
 
     /// <summary>How long a press is held in a test, in frames of the game's fast clock.</summary>

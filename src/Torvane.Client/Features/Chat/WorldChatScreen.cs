@@ -9,35 +9,44 @@ public sealed partial class WorldChatScreen : Component
     public const string WorldType = "global";
     public const string ClanType = "clan";
 
-    const float SlideSpeed = 2;
+    public const float PaneW = 441.2f;
+    public const float PaneH = 700.8f;
+    public const float RowH = 105;
+    public const float Threshold = 50;
+    public const float OnlineDelay = 4;
+    public const int MaxMessages = 200;
+
     const float NoticeY = 540;
     const float NoticeSeconds = 3;
 
     TorvaneApi api = null!;
-    int charId;
+    internal int charId { get; private set; }
     string chatType = WorldType;
     string socketUrl = "";
 
-    readonly ChatModeration moderation;
+    readonly ChatNameColors colors = new();
+    readonly ChatOnline online;
+    readonly ChatLines lines;
 
     Node root = null!;
+    ChatPaneSlide slide = null!;
     InputField? input;
-    Label? onlineTxt;
-    Label? listOnline;
     Node? offlineIcon;
     NoticeFader? notice;
 
     bool manualClose;
     bool destroyed;
     bool hidden;
-
-    float slideT = -1;
-    float slideFrom;
-    float slideTo;
     float width;
-    Action? afterSlide;
 
-    WorldChatScreen() => moderation = new(this);
+    WorldChatScreen()
+    {
+        moderation = new(this);
+        online = new(colors);
+        lines = new(this, colors);
+    }
+
+    internal ChatModeration moderation { get; }
 
     internal FlashUi ui { get; private set; } = null!;
 
@@ -61,7 +70,27 @@ public sealed partial class WorldChatScreen : Component
 
     public bool Hidden => hidden;
 
-    public bool SlideDone => slideT < 0;
+    public bool SlideDone => slide.Done;
+
+    public bool Authed { get; private set; }
+
+    public bool HistoryLoaded { get; private set; }
+
+    public int OnlineTotal => online.Total;
+
+    public DynDict? LastReceived { get; private set; }
+
+    public int MessageCount => lines.Count;
+
+    /// <summary>The lines that the list holds, each with its place for a row.</summary>
+    public int RowCount => lines.Count;
+
+    /// <summary>The rows that exist now, which are those in view.</summary>
+    public int BuiltRows => lines.Built;
+
+    public string OnlineText => online.CountText;
+
+    public string OnlineList => online.ListText;
 
     public bool BlockedListReceived => moderation.BlockedListReceived;
 
@@ -76,6 +105,26 @@ public sealed partial class WorldChatScreen : Component
 
     public void TestBlockedButton() => moderation.AskUnblock();
 
+    /// <summary>Presses the report button of the newest row from that sender.</summary>
+    public bool TestReport(string id) => lines.Report(id);
+
+    /// <summary>The report button of the newest row from that sender, if it has one.</summary>
+    public Node? ReportButton(string id) => lines.ReportButton(id);
+
+    /// <summary>Whether a kept line was written by that character.</summary>
+    public bool HasRowFrom(string id) => lines.HasFrom(id);
+
+    /// <summary>The sender's "id" as text, or "0" when there is none.</summary>
+    public static string SenderId(DynDict message) => Dyn.Text(Sender(message).Get("id")) ?? "0";
+
+    /// <summary>Removes what could open or close a tag.</summary>
+    public static string Escape(string? text) => (text ?? "").Replace("<", "").Replace(">", "");
+
+    public static string ColorText(string text, string hex) => $"<color=#{hex}>{text}</color>";
+
+    /// <summary>The sender's colour as six hexadecimal digits; black for one that is not a colour.</summary>
+    public string HexColor(string id) => colors.Hex(id);
+
     /// <summary>Builds the chat's canvas and slides the pane in; the connection opens once it is in.</summary>
     /// <param name="chatSocket">The chat server's address from the login, or empty for the default one.</param>
     public static WorldChatScreen Create(TorvaneApi api, int charId, string? chatSocket, string type, int order)
@@ -85,8 +134,8 @@ public sealed partial class WorldChatScreen : Component
         (chat.api, chat.charId, chat.chatType) = (api, charId, type);
         chat.socketUrl = SocketAddress(chatSocket, type);
         chat.ui = canvas.DestroyOnFailure(() => chat.Build(origin));
-        chat.SetX(-chat.width);
-        chat.Slide(-chat.width, 0, chat.Init);
+        chat.slide.Place(-chat.width);
+        chat.slide.Start(-chat.width, 0, chat.Init);
         return chat;
     }
 
@@ -102,9 +151,9 @@ public sealed partial class WorldChatScreen : Component
     /// <summary>Slides the pane out; then a clan chat is only hidden, and any other destroyed.</summary>
     public void Close()
     {
-        if (destroyed || (slideT >= 0 && slideTo < 0))
+        if (destroyed || slide.Leaving)
             return;
-        Slide(root.Position.X, -width, () =>
+        slide.Start(slide.X, -width, () =>
         {
             if (!manualClose)
             {
@@ -124,7 +173,7 @@ public sealed partial class WorldChatScreen : Component
             return;
         hidden = false;
         Node.Active = true;
-        Slide(root.Position.X, 0, null);
+        slide.Start(slide.X, 0, null);
     }
 
     /// <summary>Makes closing hide the pane instead of destroying it.</summary>
@@ -160,9 +209,9 @@ public sealed partial class WorldChatScreen : Component
 
     protected override void Update()
     {
-        StepSlide();
+        slide.Step();
         StepCooldown();
-        StepOnline();
+        online.Step();
     }
 
     protected override void OnDestroy()
@@ -176,14 +225,12 @@ public sealed partial class WorldChatScreen : Component
     {
         ui = FlashUi.Build(origin, "Art/UI/WorldChat");
         root = ui.Root;
+        slide = new(root);
         panel = ui.Find("chatBoxMc");
         notice = NoticeFader.On(FlashScreen.Notice(origin, NoticeY));
         width = CodeUi.ContentBounds(root, origin) is var bounds ? bounds.X + bounds.Width : 0;
 
-        listOnline = ui.TextAt("listOnlineUsers");
-        if (listOnline is not null)
-            (listOnline.RichText, listOnline.Text) = (true, "");
-        onlineTxt = ui.TextAt("onlineTxt");
+        online.Build(ui);
         offlineIcon = ui.Find("offlineIcon");
         offlineIcon?.Active = false;
         ui.SetVisible("btn_clancht", false);
@@ -204,7 +251,7 @@ public sealed partial class WorldChatScreen : Component
         FlashScreen.Wire(ui, "playerGroup", () => FlashScreen.OpenUrl(Site.Page(CommunityPage)));
         FlashScreen.Wire(ui, "groupChat", () => FlashScreen.OpenUrl(Site.Page(GroupChatPage)));
 
-        BuildPane();
+        lines.Build();
         moderation.BuildBlockedButton();
         return ui;
     }
@@ -212,29 +259,35 @@ public sealed partial class WorldChatScreen : Component
     const string CommunityPage = "/go/community";
     const string GroupChatPage = "/go/chat";
 
-    void Slide(float from, float to, Action? then)
+    internal static DynDict Sender(DynDict message) => message.Dict("character") ?? [];
+
+    void OnNicknameColors(object? data) => colors.Take(data);
+
+    void OnOnlineUsers(object? data)
     {
-        (slideFrom, slideTo, slideT, afterSlide) = (from, to, 0, then);
-        SetX(from);
+        if (data is not DynDict users)
+            return;
+        Authed = true;
+        online.Take(users);
     }
 
-    void StepSlide()
+    void OnHistory(object? data)
     {
-        if (slideT < 0)
-            return;
-        slideT = Math.Min(1, slideT + SlideSpeed * Clock.UnscaledDelta);
-        var eased = slideTo == 0 ? EaseOutBack(slideT) : 1 - (1 - slideT) * (1 - slideT);
-        SetX(slideFrom + eased * (slideTo - slideFrom));
-        if (slideT < 1)
-            return;
-        slideT = -1;
-        var then = afterSlide;
-        afterSlide = null;
-        then?.Invoke();
+        lines.TakeHistory(data);
+        HistoryLoaded = true;
     }
 
-    /// <summary>Overshoots the resting place a little and settles.</summary>
-    static float EaseOutBack(float t) => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2);
+    void OnChatMessage(object? data)
+    {
+        if (data is not DynDict message || moderation.Blocks(SenderId(message)))
+            return;
+        LastReceived = message;
+        lines.Add(message);
+    }
 
-    void SetX(float x) => root.Position = new(x, root.Position.Y);
+    /// <summary>Draws the kept lines in view again, and nothing else.</summary>
+    internal void Rebuild() => lines.Rebuild();
+
+    /// <summary>Drops the kept lines that match, and says how many went.</summary>
+    internal int DropLines(Predicate<DynDict> match) => lines.DropLines(match);
 }

@@ -27,7 +27,7 @@ sealed class PetRenaming(PetsScreen screen)
         screen.Hide(BadgeShop, box);
         screen.SetText("txt_badges", $"{screen.inventory.Owned(RenameBadge.Id)}", box);
         if (screen.SelectedPet is { } pet)
-            PetsScreen.PlacePicture(ui.FindOptional("charHolder", box), pet.Kind, zoom: 1);
+            PetDetails.PlacePicture(ui.FindOptional("charHolder", box), pet.Kind, zoom: 1);
     }
 
     public void OpenBuyBadge()

@@ -9,16 +9,13 @@ namespace Torvane.Client.Features.Pets;
 /// learning skills, feeding and renaming. As the squad's pet picker it equips nothing on the server and hands the
 /// choice back instead.
 /// </summary>
-public sealed partial class PetsScreen : FlashPanel
+public sealed class PetsScreen : FlashPanel
 {
     public const string RouteName = "Pets";
     public const string DefaultLayout = "Art/UI/Pets";
     public const string PickerLayout = "Art/UI/ArenaPetInventory";
 
-    const int PageSize = 4;
     const int PickerOrder = 64;
-    const string FilterOn = "btn_show/filter_on";
-    const string FilterOff = "btn_show/filter_off";
 
     /// <summary>What learning a skill costs, by price row from 2 to 6; slots 1 and 2 share row 2.</summary>
     static readonly SkillPrice[] SkillPrices =
@@ -30,27 +27,24 @@ public sealed partial class PetsScreen : FlashPanel
         new(50_000, 200, [10, 8, 6, 4, 2]),
     ];
 
+    readonly PetList list;
+    readonly PetSkillSlots skills;
+    readonly PetDetails details;
     readonly PetFeeder feeder;
     readonly PetSkillLearning learning;
     readonly PetRenaming renaming;
 
-    List<PetRecord> pets = [];
-    List<PetRecord> original = [];
-    List<PetRecord> combinable = [];
-    int page = 1;
-    int totalPage = 1;
-    int selectedSlot = -1;
-    int hoverSlot = -1;
     long equippedId;
-    InputField? searchInput;
-    InputField? pageInput;
     Action<string, long>? presetDone;
 
     PetsScreen()
     {
+        list = new(this);
         feeder = new(this);
         learning = new(this);
         renaming = new(this);
+        skills = new(this, learning);
+        details = new(this, skills);
     }
 
     internal string gender { get; private set; } = "";
@@ -68,16 +62,16 @@ public sealed partial class PetsScreen : FlashPanel
 
     public EntityPreview? Preview { get; private set; }
 
-    public IReadOnlyList<PetRecord> Pets => pets;
+    public IReadOnlyList<PetRecord> Pets => list.Shown;
 
     /// <summary>The pet that the actions act on: the one whose details are shown, while it is still owned.</summary>
-    public PetRecord? SelectedPet => shown is not null && original.Contains(shown) ? shown : null;
+    public PetRecord? SelectedPet => shown is not null && list.Owns(shown) ? shown : null;
 
     public long EquippedId => equippedId;
 
-    public int Page => page;
+    public int Page => list.Page;
 
-    public int TotalPage => totalPage;
+    public int TotalPage => list.TotalPage;
 
     public bool FeedVisible => ui.FindOptional("btn_feed") is { Active: true };
 
@@ -128,34 +122,53 @@ public sealed partial class PetsScreen : FlashPanel
 
     public Task Rename(string? name) => renaming.Rename(name);
 
+    /// <summary>How a skill slot is drawn: 1 without a skill, 2 not learned, 3 learned; 0 before any pet.</summary>
+    /// <param name="slot">From 1.</param>
+    public int SkillState(int slot) => skills.State(slot);
+
+    public void DisplayPets() => list.Display();
+
+    public void ShowSlots() => list.ShowSlots();
+
+    /// <param name="step">Above 0 for the next page, below 0 for the one before.</param>
+    public void ChangePage(int step) => list.ChangePage(step);
+
+    /// <summary>Moves to the typed page; the slot at the same place stays lit.</summary>
+    public void GoToPage() => list.GoToPage();
+
+    /// <summary>Lists the pets whose name holds the text, whatever the case; nothing for an empty text.</summary>
+    public void Search(string? text) => list.Search(text);
+
+    public void ClearSearch() => list.ClearSearch();
+
+    public void ToggleCombinable() => list.ToggleCombinable();
+
+    /// <summary>Sets a bar's fill to a share of its full width, which is read from the layout once.</summary>
+    public void SetBar(string path, float share) => details.SetBar(path, share);
+
+    /// <summary>Draws the pet's picture and its six skill slots once their art is there.</summary>
+    public Task LoadPetSkills(PetRecord pet) => details.LoadSkills(pet);
+
     void Build()
     {
-        foreach (var path in (string[])["renameMc", "feederMC", "preview", "confMC", FilterOn])
+        foreach (var path in (string[])["renameMc", "feederMC", "preview", "confMC", PetList.FilterOn])
             Hide(path);
-        HideActions();
+        details.HideActions();
         Hide("btn_set_level");
 
         Wire("btn_close", Close);
         WireOptional("btn_equip", () => Run(Equip));
         WireOptional("btn_unequip", () => Run(Unequip));
-        WireOptional("btn_next", () => ChangePage(1));
-        WireOptional("btn_prev", () => ChangePage(-1));
         WireOptional("btn_delete", AskRelease);
         if (ui.FindOptional("preview") is { } previewNode)
             Preview = EntityPreview.Pet(ui, previewNode);
         WireOptional("btn_preview", PlayPreview);
-        searchInput = ui.MakeInput(ui.FindOptional("txt_search"));
-        pageInput = ui.MakeInput(ui.FindOptional("txt_goToPage"));
-        pageInput?.IntegersOnly = true;
-        WireOptional("btn_search", () => Search(searchInput?.Text));
-        searchInput?.Submitted += text => Search(text);
-        WireOptional("btn_clearSearch", ClearSearch);
-        WireOptional("btn_to_page", GoToPage);
         WireOptional("btn_combine", () => OpenOther("PetCombination"));
-        WireFilter();
-        WireSlots();
-        WireSkillSlots();
-        WireBoxes();
+        list.Wire();
+        skills.Wire();
+        learning.Wire();
+        feeder.Wire();
+        renaming.Wire();
 
         NoticeToFront();
         Run(Load);
@@ -182,174 +195,96 @@ public sealed partial class PetsScreen : FlashPanel
             return;
         }
 
-        original = PetRecord.In(reply);
-        if (original.Count == 0)
+        var owned = PetRecord.In(reply);
+        if (owned.Count == 0)
         {
             Notice("You don't have any pets yet.");
             Close();
             return;
         }
-        if (original.FindIndex(pet => pet.Id == equippedId) is > 0 and var at)
-        {
-            var equipped = original[at];
-            original.RemoveAt(at);
-            original.Insert(0, equipped);
-        }
-        combinable = [.. original.Where(pet => GameData.PetCombinable(pet.Kind))];
-        await EnsureIcons(original);
+        await list.Take(owned, equippedId);
         if (Destroyed)
             return;
-        pets = original;
-        page = 1;
-        totalPage = TotalPages();
-        DisplayPets();
         await SelectPet(0);
     }
 
-    public void DisplayPets()
+    /// <summary>Shows the details of a pet on the shown page. A slot without a pet changes nothing.</summary>
+    /// <param name="slot">From 0.</param>
+    public async Task SelectPet(int slot)
     {
-        SetText("txt_page", $"{page}/{totalPage}");
-        for (var k = 0; k < PageSize; k++)
-            ui.FindOptional($"slot_{k}")?.Active = (page - 1) * PageSize + k < pets.Count;
+        if (list.Choose(slot) is not { } pet)
+            return;
+        shown = pet;
+        await details.Show(pet);
+    }
+
+    public async Task Equip()
+    {
+        if (SelectedPet is not { } pet)
+            return;
+        if (presetDone is { } done)
+        {
+            equippedId = pet.Id;
+            done(pet.Kind, equippedId);
+        }
+        else
+        {
+            var reply = await service.EquipPet(pet);
+            if (!TorvaneApi.IsOk(reply))
+            {
+                NoticeOf(reply);
+                return;
+            }
+            equippedId = reply.Long("pet_id");
+        }
+        await Redraw();
+    }
+
+    public async Task Unequip()
+    {
+        if (presetDone is { } done)
+        {
+            equippedId = 0;
+            done("", 0);
+        }
+        else
+        {
+            var reply = await service.UnequipPet();
+            // The reply carries nothing else, but a refusal is still one.
+            if (reply.Has("status") && !TorvaneApi.IsOk(reply))
+            {
+                NoticeOf(reply);
+                return;
+            }
+            equippedId = 0;
+        }
+        await Redraw();
+    }
+
+    public async Task Release()
+    {
+        if (SelectedPet is not { } pet)
+            return;
+        var reply = await service.ReleasePet(pet);
+        if (!TorvaneApi.IsOk(reply))
+        {
+            Message(reply.Str("result") ?? "Unknown error");
+            return;
+        }
+        Message($"{Markup.Escape(pet.Name)} Successfully Deleted!");
+        await GetPets();
+    }
+
+    void AskRelease()
+    {
+        if (SelectedPet is { } pet)
+            Confirm($"Are you sure want to delete {Markup.Escape(pet.Name)}?", () => Run(Release));
+    }
+
+    Task Redraw()
+    {
         ShowSlots();
-    }
-
-    public void ShowSlots()
-    {
-        for (var k = 0; k < PageSize; k++)
-        {
-            if (PetAt(k) is not { } pet || ui.FindOptional($"slot_{k}") is not { } slot)
-                continue;
-            var frame = ui.GotoAndStop(
-                slot,
-                k == selectedSlot ? "3"
-                    : k == hoverSlot ? "2"
-                    : "1"
-            );
-            ui.SetLiteral("nameTxt", pet.Name, frame);
-            SetText("levelTxt", $"{pet.Level}", frame);
-            PlaceIcon(ui.FindOptional("petIcon/iconHolder", frame), pet.Kind);
-            if (ui.FindOptional("iconActive", frame) is { } active)
-                active.Active = pet.Id == equippedId;
-        }
-    }
-
-    /// <summary>Fetches the icon of each kind of pet in the list; one that fails leaves its cards without.</summary>
-    static Task EnsureIcons(IEnumerable<PetRecord> list) =>
-        Task.WhenAll(list.Select(pet => pet.Kind).Where(kind => kind != "").Distinct().Select(EnsureIcon));
-
-    static async Task EnsureIcon(string kind)
-    {
-        try
-        {
-            await RewardIcon.EnsureStill(PetPictures.IconOf(kind));
-        }
-        catch (Exception failure) when (failure is not TorvaneApi.ConnectionLost)
-        {
-            Log.Warning($"[Pets] aset {kind}: {failure.Message}");
-        }
-    }
-
-    /// <summary>Shows a kind's icon on a card; a card that shows it already keeps it.</summary>
-    static void PlaceIcon(Node? holder, string kind)
-    {
-        if (holder is null || holder.Child(kind) is not null)
-            return;
-        holder.DestroyChildren();
-        if (kind != "")
-            RewardIcon.Place(holder, PetPictures.IconOf(kind), kind);
-    }
-
-    /// <param name="step">Above 0 for the next page, below 0 for the one before.</param>
-    public void ChangePage(int step)
-    {
-        if (!Paging.Turn(ref page, step, totalPage))
-            return;
-        selectedSlot = -1;
-        DisplayPets();
-    }
-
-    /// <summary>Moves to the typed page; the slot at the same place stays lit.</summary>
-    public void GoToPage()
-    {
-        if (Paging.GoTo(ref page, pageInput?.Text, totalPage))
-            DisplayPets();
-    }
-
-    /// <summary>Lists the pets whose name holds the text, whatever the case; nothing for an empty text.</summary>
-    public void Search(string? text)
-    {
-        if (string.IsNullOrEmpty(text))
-            return;
-        var wanted = text.ToLowerInvariant();
-        Hide(FilterOn);
-        Replace([.. original.Where(pet => pet.Name.ToLowerInvariant().Contains(wanted, StringComparison.Ordinal))]);
-    }
-
-    public void ClearSearch()
-    {
-        searchInput?.Text = "";
-        pageInput?.Text = "";
-        pets = original;
-        page = 1;
-        totalPage = TotalPages();
-        DisplayPets();
-    }
-
-    public void ToggleCombinable()
-    {
-        var on = ui.FindOptional(FilterOn) is { Active: false };
-        ui.FindOptional(FilterOn)?.Active = on;
-        Replace(on ? combinable : original);
-    }
-
-    /// <summary>Shows a list from its first page, with nothing lit.</summary>
-    void Replace(List<PetRecord> list)
-    {
-        pets = list;
-        page = 1;
-        totalPage = TotalPages();
-        selectedSlot = -1;
-        DisplayPets();
-    }
-
-    int TotalPages() => Math.Max(1, (pets.Count + PageSize - 1) / PageSize);
-
-    /// <param name="slot">From 0, on the shown page.</param>
-    PetRecord? PetAt(int slot) =>
-        slot is >= 0 and < PageSize ? pets.ElementAtOrDefault((page - 1) * PageSize + slot) : null;
-
-    void WireFilter()
-    {
-        var show = ui.FindOptional("btn_show");
-        if (show is null)
-            return;
-        foreach (var (path, tip) in new[] { (FilterOff, "All pets"), (FilterOn, "Combinable pets") })
-        {
-            var node = ui.FindOptional(path);
-            WireNodeOptional(node, ToggleCombinable);
-            FlashTooltip.Attach(node, () => tip);
-        }
-    }
-
-    void WireSlots()
-    {
-        for (var k = 0; k < PageSize; k++)
-        {
-            var slot = k;
-            FlashScreen.Click(
-                ui.FindOptional($"slot_{slot}"),
-                () => Run(() => SelectPet(slot)),
-                () => Hover(slot),
-                () => Hover(-1)
-            );
-        }
-    }
-
-    void Hover(int slot)
-    {
-        hoverSlot = slot;
-        ShowSlots();
+        return SelectedPet is { } pet ? details.Show(pet) : Task.CompletedTask;
     }
 
     void PlayPreview()
@@ -369,19 +304,6 @@ public sealed partial class PetsScreen : FlashPanel
     {
         if (node is not null)
             FlashScreen.WireNode(ui, node, onClick);
-    }
-
-    void ClickSkill(int slot)
-    {
-        if (SkillState(slot) == 2 && skillInfo.ElementAtOrDefault(slot - 1) is not null)
-            learning.Open(slot);
-    }
-
-    void WireBoxes()
-    {
-        learning.Wire();
-        feeder.Wire();
-        renaming.Wire();
     }
 
     /// <param name="Materials">The counts of "material_01" to "material_05".</param>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Torvane.Client.Features.Shop;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace Torvane.Client.Features.Shop;
 /// (ten in the crew's), each priced in the first currency that its record names, and bought in quantities through a
 /// popup. The balances are the shop's own copy; the server decides whether a purchase is paid for.
 /// </summary>
-public sealed partial class ShopScreen : FlashPanel
+public sealed class ShopScreen : FlashPanel
 {
     /// <summary>The balances that the shop shows and lowers as it sells.</summary>
     public sealed class Wallet
@@ -17,23 +15,47 @@ public sealed partial class ShopScreen : FlashPanel
         public long prestige;
         public long pvp;
         public long merit;
+
+        /// <summary>The balance of a currency; gold for any other name.</summary>
+        public long Of(string currency) =>
+            currency switch
+            {
+                "token" => tokens,
+                "prestige" => prestige,
+                "pvp" => pvp,
+                "merit" => merit,
+                _ => gold,
+            };
+
+        /// <summary>Lowers a balance; an unknown currency changes nothing.</summary>
+        public void Pay(string? currency, long amount)
+        {
+            switch (currency)
+            {
+                case "gold":
+                    gold -= amount;
+                    break;
+                case "prestige":
+                    prestige -= amount;
+                    break;
+                case "token":
+                    tokens -= amount;
+                    break;
+                case "pvp":
+                    pvp -= amount;
+                    break;
+                case "merit":
+                    merit -= amount;
+                    break;
+            }
+        }
     }
 
     const string SkillPrefix = "skill_";
-    const int LargestQuantity = 100;
+    const string Recharge = "Recharge";
 
     /// <summary>The tab nodes; a tab's place here is its hover index.</summary>
-    public static readonly string[] Tabs =
-    [
-        "mcWeapon",
-        "mcSet",
-        "mcBackItem",
-        "mcAccessory",
-        "mcHairstyle",
-        "mcItems",
-        "mcEssentials",
-        "mcSkill",
-    ];
+    public static readonly string[] Tabs = ShopTabs.Names;
 
     /// <summary>The currencies in the order in which a cell's buy buttons are visited.</summary>
     public static readonly string[] BuyTypes = ["prestige", "merit", "pvp", "token", "gold"];
@@ -64,28 +86,25 @@ public sealed partial class ShopScreen : FlashPanel
         ("sets", "mcSet"),
     ];
 
+    readonly ShopTabs tabs;
+    readonly ShopGoods goods;
+    readonly ShopBuyPopup buy;
+    ShopFigure figure = null!;
+    ShopHoldings holdings = null!;
     string shopType = "normal";
-    string gender = "0";
     readonly Dictionary<string, List<string>> lists = [];
     List<string> category = [];
-    string tab = "mcWeapon";
     int page = 1;
     int totalPage = 1;
-    int hover = -1;
     int perPage = ShopKind.PageSize;
     Wallet wallet = new();
-    Dictionary<string, string> inventory = [];
-    readonly HashSet<string> skills = [];
-    CharacterLook baseLook = new();
-    string? previewItem;
-    RawImage? preview;
-    RenderTexture? previewTex;
-    Node? buyLayer;
-    FlashUi? buyUi;
-    string? buyId;
-    string? buyType;
-    int buyPrice;
-    int buyQty = 1;
+
+    public ShopScreen()
+    {
+        tabs = new(this);
+        goods = new(this);
+        buy = new(this);
+    }
 
     public IReadOnlyList<string> Category => category;
 
@@ -93,9 +112,11 @@ public sealed partial class ShopScreen : FlashPanel
 
     public Wallet Money => wallet;
 
-    public string Tab => tab;
+    public string Tab => tabs.Current;
 
     public string CurrencyType => ShopKind.CurrencyOf(shopType);
+
+    public bool BuyOpen => buy.Open;
 
     /// <param name="kind">The panel name, which is also the art folder's last part.</param>
     /// <param name="catalogue">The game data's "shop" entry, if there is one.</param>
@@ -113,12 +134,9 @@ public sealed partial class ShopScreen : FlashPanel
     )
     {
         var screen = Open<ShopScreen>(kind, $"Art/UI/{kind}", api, charId);
-        (screen.shopType, screen.gender, screen.wallet) = (shopType, gender, wallet);
-        screen.inventory = inventory ?? [];
-        foreach (var entry in screen.inventory.GetValueOrDefault("char_skills", "").Split(','))
-            if (entry != "")
-                screen.skills.Add(entry.Split(':')[0]);
-        screen.baseLook = look;
+        (screen.shopType, screen.wallet) = (shopType, wallet);
+        screen.holdings = new(inventory ?? []);
+        screen.figure = new(screen, look);
 
         var ofType = catalogue.Dict(shopType);
         foreach (var (key, tabName) in Categories)
@@ -133,7 +151,7 @@ public sealed partial class ShopScreen : FlashPanel
     /// <summary>The currency and unit price of an id: the first price above 0 in a fixed order; none when not for sale.</summary>
     public static (string? Currency, int Price) Price(string id)
     {
-        if (id.HasPrefix(SkillPrefix))
+        if (IsSkill(id))
             return GameData.Skill(id) is { } skill
                 ? First(
                     ("prestige", skill.price_prestige),
@@ -153,92 +171,126 @@ public sealed partial class ShopScreen : FlashPanel
             : (null, 0);
     }
 
-    public bool IsOwned(string id) => id.HasPrefix(SkillPrefix) ? skills.Contains(id) : Owned(id) > 0;
+    public bool IsOwned(string id) => holdings.Owns(id);
 
     public void ChangeCategory(string tabName) => Run(() => LoadCategory(tabName));
 
-    /// <summary>Sets the popup's quantity, from 1 to 100.</summary>
-    public void SetQuantity(int quantity)
+    /// <summary>A tab's place in its row; (0, 0) when the layout has no such node.</summary>
+    public Vector2 TabPosition(string node) => tabs.Position(node);
+
+    /// <summary>A tab's horizontal scale; 0 when the layout has no such node.</summary>
+    public float TabScale(string node) => tabs.Scale(node);
+
+    /// <summary>Shows a weapon, back item, set or hair on the character; other items change nothing.</summary>
+    public Task Preview(string id) => figure.TryOn(id);
+
+    public void ClearPreview() => figure.Clear();
+
+    /// <summary>Opens the popup for the item behind a cell of the page; the currency is the item's own.</summary>
+    public void OpenBuy(int slot, string currency)
     {
-        buyQty = Math.Max(1, Math.Min(quantity, LargestQuantity));
-        ShowQty();
+        if (ItemAt(slot) is { } id)
+            OpenBuy(id);
     }
 
-    /// <summary>Buys what the last popup opened showed, in its quantity.</summary>
-    public async Task Buy()
-    {
-        if (buyId is not { } id)
-            return;
-        var reply = await api.CharCall("CharacterService.buyItem", charId, id, buyQty);
-        if (!Accepted(reply))
-            return;
+    /// <summary>Opens the buy popup for an item; one that is not for sale closes any popup and opens none.</summary>
+    public void OpenBuy(string id) => buy.Show(id);
 
-        Message($"{buyQty} {ItemName(id)} succesfully bought!");
-        var units = id.HasPrefix(SkillPrefix) ? 1 : (long)buyQty;
-        Pay(buyType, buyPrice * units);
-        if (reply.Dict("data") is { } data)
+    /// <summary>Sets the popup's quantity, from 1 to 100.</summary>
+    public void SetQuantity(int quantity) => buy.SetQuantity(quantity);
+
+    /// <summary>Buys what the last popup opened showed, in its quantity.</summary>
+    public Task Buy() => buy.Buy();
+
+    /// <summary>
+    /// Applies a sale that the server accepted: lowers the balance by the price, takes the balances that the reply
+    /// states and adds the goods to the shop's copy of the inventory.
+    /// </summary>
+    internal void Settle(string id, int quantity, string? currency, int price, DynDict? data)
+    {
+        var units = IsSkill(id) ? 1 : (long)quantity;
+        wallet.Pay(currency, price * units);
+        if (currency == "token")
+            api.Tokens = wallet.tokens;
+        if (data is not null)
         {
-            if (buyType == "merit" && data.Get("character_merit") is not null)
+            if (currency == "merit" && data.Get("character_merit") is not null)
                 wallet.merit = data.Long("character_merit");
             if (data.ContainsKey("character_gold"))
                 wallet.gold = data.Long("character_gold");
             if (data.ContainsKey("account_tokens"))
                 api.Tokens = wallet.tokens = data.Long("account_tokens");
         }
-        AddOwned(id, buyQty);
+        holdings.Add(id, quantity);
+        UpdateCurrency();
+    }
+
+    /// <summary>Draws the current page once every icon on it is there.</summary>
+    internal async Task Render()
+    {
+        SetText("txt_page", $"{page}/{totalPage}");
+        var ids = category.Skip(perPage * (page - 1)).Take(perPage).ToList();
+        await Task.WhenAll(ids.Select(id => IsSkill(id) ? AssetStore.EnsureIcon(id) : RewardIcon.Ensure(id)));
+        if (!Destroyed)
+            goods.Fill(ids, perPage);
+    }
+
+    internal Task PreviewSlot(int slot) => ItemAt(slot) is { } id ? Preview(id) : Task.CompletedTask;
+
+    internal static bool IsSkill(string id) => id.HasPrefix(SkillPrefix);
+
+    internal static string KindOf(string id) => id.Split('_')[0];
+
+    internal static string ItemName(string id) =>
+        (IsSkill(id) ? GameData.Skill(id)?.name : GameData.Item(id)?.name) is { Length: > 0 } name ? name : id;
+
+    internal static int LevelOf(string id) => (IsSkill(id) ? GameData.Skill(id)?.level : GameData.Item(id)?.level) ?? 1;
+
+    internal static void PlaceIcon(Node? holder, string id)
+    {
+        if (IsSkill(id))
+            SkillIcon.Place(holder, id, "icon");
+        else
+            RewardIcon.Set(holder, id);
+    }
+
+    protected override void OnDestroy() => figure.Destroy();
+
+    void Build(string kind)
+    {
+        perPage = ShopKind.PerPage(kind);
+        tabs.Wire(kind);
+
+        Wire("btn_close", Close);
+        Wire("btn_clear", ClearPreview);
+        Wire("btn_prev", () => ChangePage(-1));
+        Wire("btn_next", () => ChangePage(1));
+        Wire("buyGold", () => OpenOther(Recharge));
+        if (kind == ShopKind.Clan && ui.FindOptional("btn_ClanItemUpgrade") is { } upgrade)
+            FlashScreen.WireNode(ui, upgrade, () => OpenOther("ClanItemUpgrade"));
+        Show("popup", false);
+        goods.Wire();
 
         UpdateCurrency();
-        CloseBuy();
-        await Render();
-    }
-
-    /// <summary>How many of an item the character holds: 0 for none or an unknown kind, 1 for a bare entry.</summary>
-    int Owned(string id)
-    {
-        if (!InvKey.TryGetValue(KindOf(id), out var key) || !inventory.TryGetValue(key, out var value))
-            return 0;
-        foreach (var entry in value.Split(','))
+        loaded = false;
+        Run(async () =>
         {
-            var parts = entry.Split(':');
-            if (parts[0] != id)
-                continue;
-            return parts.Length < 2 ? 1
-                : int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) ? count
-                : 1;
-        }
-        return 0;
+            await LoadCategory("mcWeapon");
+            loaded = true;
+            if (kind == ShopKind.Crew)
+                await RefreshMerit();
+        });
+        // After the first page's job, which a preview waiting for its art would otherwise take the runner from.
+        figure.Build();
     }
-
-    /// <summary>Records a purchase in the screen's copy of the inventory, the item's entry moving to the end.</summary>
-    void AddOwned(string id, int quantity)
-    {
-        if (id.HasPrefix(SkillPrefix))
-        {
-            skills.Add(id);
-            return;
-        }
-        if (!InvKey.TryGetValue(KindOf(id), out var key))
-            return;
-        var count = Owned(id);
-        var kept = inventory
-            .GetValueOrDefault(key, "")
-            .Split(',')
-            .Where(entry => entry != "" && entry.Split(':')[0] != id);
-        inventory[key] = string.Join(',', [.. kept, $"{id}:{count + quantity}"]);
-    }
-
-    static string ItemName(string id) =>
-        (id.HasPrefix(SkillPrefix) ? GameData.Skill(id)?.name : GameData.Item(id)?.name) is { Length: > 0 } name
-            ? name
-            : id;
 
     async Task LoadCategory(string tabName)
     {
-        tab = tabName;
+        tabs.Current = tabName;
         category = lists.TryGetValue(tabName, out var list) ? list : [];
         page = 1;
         totalPage = Math.Max(1, (category.Count + perPage - 1) / perPage);
-        ShowTabs();
+        tabs.Show();
         await Render();
     }
 
@@ -269,40 +321,21 @@ public sealed partial class ShopScreen : FlashPanel
         }
     }
 
-    long PlayerCurrency(string currency) =>
-        currency switch
-        {
-            "token" => wallet.tokens,
-            "prestige" => wallet.prestige,
-            "pvp" => wallet.pvp,
-            "merit" => wallet.merit,
-            _ => wallet.gold,
-        };
-
-    void Pay(string? currency, long amount)
+    void UpdateCurrency()
     {
-        switch (currency)
-        {
-            case "gold":
-                wallet.gold -= amount;
-                break;
-            case "prestige":
-                wallet.prestige -= amount;
-                break;
-            case "token":
-                api.Tokens = wallet.tokens -= amount;
-                break;
-            case "pvp":
-                wallet.pvp -= amount;
-                break;
-            case "merit":
-                wallet.merit -= amount;
-                break;
-        }
+        SetText("txt_gold", $"{wallet.gold}");
+        var frame = ui.GotoAndStop(ui.Find("currencyType"), CurrencyType);
+        SetText("txt", $"{wallet.Of(CurrencyType)}", frame);
+        if (frame is not null && ui.FindOptional("getMore", frame) is { } getMore)
+            FlashScreen.WireNode(ui, getMore, () => OpenOther(Recharge));
+    }
+
+    string? ItemAt(int slot)
+    {
+        var index = slot + perPage * (page - 1);
+        return slot < perPage && index < category.Count ? category[index] : null;
     }
 
     static (string?, int) First(params (string Currency, int Price)[] prices) =>
         prices.FirstOrDefault(price => price.Price > 0) is ({ } currency, var amount) ? (currency, amount) : (null, 0);
-
-    static string KindOf(string id) => id.Split('_')[0];
 }

@@ -54,7 +54,7 @@ public sealed class SkillsFlow : GameFlow
     protected internal override void Register()
     {
         Screens.Register(() => skillset, ScreenRole.FullScreen);
-        Screens.WhenShown<VillageScreen>(village => village.OnSkillset += () => RunUnlessBusy(OpenSkillset));
+        Screens.WhenShown<VillageScreen>(village => village.OnSkillset += () => Run(OpenSkillset));
     }
 
     SkillsetScreen Create(string? equipped, string? uiFolder, Action<string>? done)

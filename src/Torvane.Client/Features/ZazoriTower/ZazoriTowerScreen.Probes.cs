@@ -3,66 +3,66 @@ namespace Torvane.Client.Features.ZazoriTower;
 // What the play-tests read and press.
 public sealed partial class ZazoriTowerScreen
 {
-    public string FloorText => floorText.Text;
+    public string FloorText => card.FloorText;
 
-    public string PageText => pageTxt.Text;
+    public string PageText => card.PageText;
 
-    public string EnemyText => txtEnemy.Text;
+    public string EnemyText => card.EnemyText;
 
-    public string EnemyHpText => txtEnemyHp.Text;
+    public string EnemyHpText => card.EnemyHpText;
 
-    public string RewardHead => txtRewardHead.Text;
+    public string RewardHead => card.RewardHead;
 
-    public string GoldText => txtGold.Text;
+    public string GoldText => card.GoldText;
 
-    public string XpText => txtXp.Text;
+    public string XpText => card.XpText;
 
-    public string DropHead => txtDropHead.Text;
+    public string DropHead => card.DropHead;
 
     public string ProgressText => txtProgress.Text;
 
-    public string FightLabel => fightText.Text;
+    public string FightLabel => card.FightLabel;
 
-    public string BonusText => bonusText;
+    public string BonusText => card.BonusText;
 
-    public uint BonusColor => bonusColor;
+    public uint BonusColor => card.BonusColor;
 
-    public int BonusLines => bonusBox.Children.Length;
+    public int BonusLines => card.BonusLines;
 
     /// <summary>The fill's width as drawn, without the sprite's clear margin; 0 while hidden.</summary>
     public float ProgressFill => progressFill.Node.Active ? progressFill.Node.Size.X - 2 : 0;
 
-    public IReadOnlyList<string> Chips => [.. chipLabels.Select(label => label.Text)];
+    public IReadOnlyList<string> Chips => card.Chips;
 
-    public IReadOnlyList<string?> Drops => dropIds;
+    public IReadOnlyList<string?> Drops => card.Drops;
 
     /// <summary>The cells whose reward picture has arrived.</summary>
     public int DropIconsShown =>
-        dropLayer.Children.Count(cell =>
+        card.DropLayer.Children.Count(cell =>
             cell.Shallowest("iconHolder", includeInactive: false) is { Children.Length: > 0 }
         );
 
-    public float DropAlpha => AlphaOf(dropLayer.Children.FirstOrDefault());
+    public float DropAlpha => AlphaOf(card.DropLayer.Children.FirstOrDefault());
 
-    public float PrevAlpha => AlphaOf(btnPrev);
+    public float PrevAlpha => AlphaOf(card.BtnPrev);
 
-    public float NextAlpha => AlphaOf(btnNext);
+    public float NextAlpha => AlphaOf(card.BtnNext);
 
-    public Vector2 RulesBoxSize => rulesBox is { } box ? box.Size : Vector2.Zero;
+    public Vector2 RulesBoxSize => rules.Box is { } box ? box.Size : Vector2.Zero;
 
-    public float RulesTextHeight => RulesOpen ? FlashLine(rulesSize) * rulesLines : 0;
+    public float RulesTextHeight => RulesOpen ? FlashLine(rules.FontSize) * rules.LineCount : 0;
 
-    public int RulesLines => RulesOpen ? rulesLines : 0;
+    public int RulesLines => RulesOpen ? rules.LineCount : 0;
 
-    public int RulesFontSize => RulesOpen ? rulesSize : 0;
+    public int RulesFontSize => RulesOpen ? rules.FontSize : 0;
 
-    public string? RulesShown => RulesOpen ? rulesShown : null;
+    public string? RulesShown => RulesOpen ? rules.Shown : null;
 
-    public bool PressFight() => CodeUi.Press(btnFight);
+    public bool PressFight() => CodeUi.Press(card.BtnFight);
 
-    public bool PressPrev() => CodeUi.Press(btnPrev);
+    public bool PressPrev() => CodeUi.Press(card.BtnPrev);
 
-    public bool PressNext() => CodeUi.Press(btnNext);
+    public bool PressNext() => CodeUi.Press(card.BtnNext);
 
     public bool PressRules() => CodeUi.Press(stage.Shallowest("btn_RULES"));
 
@@ -70,7 +70,7 @@ public sealed partial class ZazoriTowerScreen
 
     public bool PressClose() => CodeUi.Press(stage.Shallowest("btn_X"));
 
-    public bool PressCloseRules() => rulesBox is { } box && CodeUi.Press(box.Shallowest("btn_CLOSE"));
+    public bool PressCloseRules() => rules.Box is { } box && CodeUi.Press(box.Shallowest("btn_CLOSE"));
 
     static float AlphaOf(Node? node) => node?.Get<OpacityGroup>()?.Alpha ?? 1;
 }

@@ -11,16 +11,24 @@ public sealed partial class ZazoriTowerScreen : FlashPanel, IReturnPanel
     public const string RouteName = "ZazoriTower";
 
     const string Folder = "Art/UI/ZazoriTower";
-    const string Blank = "...";
-    const uint BonusGold = 0xFFD166;
-    const uint BonusClaimed = 0xA9A6CF;
+    const uint Ink = CodeUi.Ink;
+    const float ProgressWidth = 620;
 
+    const string DefaultRules =
+        "Climb the tower floor by floor. Each floor has a tougher enemy: defeat it to clear the floor and unlock the next.\nUse Next and Prev to browse floors. You can only advance once the current floor is cleared. Lose and you stay on the same floor: just try again.\nWin battles to earn Gold, XP, and one of the floor's Battle Drops. The higher you climb, the better the rewards.\nEquip at least one skill before fighting, and visit the Blacksmith to gear up for tougher floors.";
+
+    readonly List<string> lease = [];
     int maxFloor = 100;
     int currFloor = 1;
     int completedFloor;
     int repeatPercent = 10;
     DynDict? view;
     string rulesText = DefaultRules;
+    Node stage = null!;
+    TowerFloorCard card = null!;
+    TowerRules rules = null!;
+    Label txtProgress = null!;
+    Image progressFill = null!;
 
     public string ReturnName => RouteName;
 
@@ -46,6 +54,32 @@ public sealed partial class ZazoriTowerScreen : FlashPanel, IReturnPanel
     public DynDict? View => view;
 
     public string RulesText => rulesText;
+
+    public bool HasBackground { get; private set; }
+
+    public bool RulesOpen => rules.IsOpen;
+
+    public List<string> RulesDrawn => rules.Drawn;
+
+    /// <summary>The height of a line of text of that size.</summary>
+    public static float FlashLine(float size) => TowerKit.FlashLine(size);
+
+    /// <summary>A round gold coin or a rounded blue square, lit from the top left, with a rim.</summary>
+    public static Sprite BadgeSprite(bool coin, int size) => TowerKit.BadgeSprite(coin, size);
+
+    /// <summary>The top colour, its alpha times the cover, laid over the bottom one.</summary>
+    public static Color Blend(Color top, float cover, Color bottom) => TowerKit.Blend(top, cover, bottom);
+
+    /// <summary>Draws a text as one label for each line that the text engine breaks it into; gives the lines.</summary>
+    public static List<string> Lines(
+        Node parent,
+        string text,
+        float width,
+        int size,
+        uint color,
+        bool bold,
+        TextAlignment align
+    ) => TowerKit.Lines(parent, text, width, size, color, bold, align);
 
     public static ZazoriTowerScreen Create(TorvaneApi api, int charId)
     {
@@ -109,15 +143,14 @@ public sealed partial class ZazoriTowerScreen : FlashPanel, IReturnPanel
 
     void RefreshFloor()
     {
-        floorText.Text = $"{currFloor}";
-        floorGlow.ForEach(glow => glow.Text = $"{currFloor}");
-        pageTxt.Text = $"{currFloor} / {maxFloor}";
-        NavAlpha(btnPrev, currFloor > 1);
-        NavAlpha(btnNext, currFloor < maxFloor && completedFloor >= currFloor);
+        card.ShowFloor(currFloor, maxFloor, completedFloor);
         txtProgress.Text = $"Highest floor cleared:  {completedFloor} / {maxFloor}";
         ShowProgress();
         if (view is not null && view.Int("floor") != currFloor)
-            BlankCard();
+        {
+            view = null;
+            card.Blank();
+        }
     }
 
     void ShowProgress()
@@ -133,69 +166,12 @@ public sealed partial class ZazoriTowerScreen : FlashPanel, IReturnPanel
         CodeUi.SetSprite(progressFill, ProcSprite.RoundRect((int)width, 18, 18, 0xFFD166, 0xFFD166, 0, 0), 60, 1012);
     }
 
-    void BlankCard()
-    {
-        view = null;
-        (txtEnemy.Text, txtEnemyHp.Text, txtGold.Text, txtXp.Text) = (Blank, "", Blank, Blank);
-        SetBonus("", BonusGold);
-        SetChips([]);
-        SetDrops(null, dim: false);
-    }
-
     void ApplyFloor(DynDict reply)
     {
         view = reply;
-        var (cleared, locked) = (reply.IsTrue("cleared"), reply.IsTrue("locked"));
-        List<(string, uint, uint)> chips = [];
-        if (reply.IsTrue("boss"))
-            chips.Add(("BOSS FLOOR", 0x7A4A00u, 0xFFD166u));
-        chips.Add(
-            cleared ? ("CLEARED", 0x0E3B22u, 0x58D68Du)
-            : locked ? ("LOCKED", 0x2A2A3Cu, 0xA9A6CFu)
-            : ("NOT CLEARED", 0x4A1512u, 0xFF8A80u)
-        );
-        SetChips(chips);
-
-        if (reply.Dict("enemy") is { } enemy)
-            (txtEnemy.Text, txtEnemyHp.Text) = (
-                $"Lv. {enemy.Int("level")}  {enemy.Str("name")}",
-                $"HP {CodeUi.Fmt(enemy.Get("hp"))}"
-            );
-        else
-            (txtEnemy.Text, txtEnemyHp.Text) = ("", "");
         if (reply.Has("repeat_percent"))
             repeatPercent = reply.Int("repeat_percent");
-
-        txtRewardHead.Text = cleared
-            ? $"REWARD  -  floor already cleared ({repeatPercent}%)"
-            : "REWARD  -  first clear";
-        (txtGold.Text, txtXp.Text) = (CodeUi.Fmt(reply.Get("gold")), CodeUi.Fmt(reply.Get("xp")));
-        txtDropHead.Text = cleared ? "BATTLE DROPS  -  first clear only" : "BATTLE DROPS  -  one random drop";
-        SetDrops(reply.List("drops"), dim: cleared);
-        ShowBonus(reply);
-        PaintFight(locked);
-    }
-
-    void ShowBonus(DynDict reply)
-    {
-        var bonus = reply.Dicts("bonus").ToList();
-        if (bonus.Count == 0)
-        {
-            SetBonus("", BonusGold);
-            return;
-        }
-
-        var items = bonus.Select(item =>
-        {
-            var (id, qty) = (item.Str("id") ?? "", (long)item.Num("qty"));
-            var counted = id.IndexOf('_') > 0 && qty > 1;
-            return $"{item.Str("name")}{(counted ? $" x{qty}" : "")}";
-        });
-        var line = string.Join(", ", items);
-        if (reply.IsTrue("bonus_claimed"))
-            SetBonus($"Boss bonus (already claimed on this account): {line}", BonusClaimed);
-        else
-            SetBonus($"Boss bonus (once per account): {line}", BonusGold);
+        card.Show(reply, repeatPercent);
     }
 
     void OnNext()
@@ -236,9 +212,55 @@ public sealed partial class ZazoriTowerScreen : FlashPanel, IReturnPanel
         }
     }
 
+    void OnInfo() => rules.Open(rulesText);
+
     void OpenBlacksmith()
     {
         if (!RulesOpen)
             OnBlacksmith?.Invoke();
+    }
+
+    void Build()
+    {
+        stage = CodeUi.OpaqueStage(origin, lease);
+        DrawScene();
+
+        CodeUi.TitlePlate(stage, "ZAZORI TOWER", 420, 26, 580);
+        CodeUi.Text(stage, "sub", 64, 122, 900, 26, 0xFFF6DF, TextAlignment.UpperLeft, Ink, 3).Text =
+            "One floor, one enemy. How high can you climb?";
+        CodeUi.CloseButton(stage, 1780, 40, 80, Close);
+        CodeUi.ToneButton(stage, "RULES", 190, 80, CodeUi.ToneChakra, 28, 1574, 40, OnInfo);
+        txtProgress = CodeUi.Text(stage, "txtProgress", 60, 966, 700, 26, 0xFFFFFF, TextAlignment.UpperLeft, Ink, 3);
+        CodeUi.Draw(
+            stage,
+            "progressBg",
+            ProcSprite.RoundRect(620, 18, 18, 0x05060F, 0x05060F, 0, 0, 1, 0.75f),
+            60,
+            1012
+        );
+        progressFill = CodeUi.Draw(
+            stage,
+            "progressFill",
+            ProcSprite.RoundRect(18, 18, 18, 0xFFD166, 0xFFD166, 0, 0),
+            60,
+            1012
+        );
+
+        card = new TowerFloorCard(stage, OnPrev, OnNext, OpenBlacksmith, OnFightClick);
+        card.Draw();
+        rules = new TowerRules(this, stage);
+    }
+
+    void DrawScene()
+    {
+        var scene = CodeUi.At("scene", stage, 0, 0, 1920, 1080);
+        if (UiArt.Acquire($"{Folder}/tower_bg", lease) is { } picture)
+        {
+            scene.Add(new RawImage { Texture = picture, TakesHits = false });
+            HasBackground = true;
+            return;
+        }
+        Log.Warning($"[ZazoriTower] gambar latar tidak ada: {Folder}/tower_bg");
+        CodeUi.Fill(stage, "sceneFallback", 0, 0, 1920, 1080, Color.Rgb(0x14122E));
     }
 }

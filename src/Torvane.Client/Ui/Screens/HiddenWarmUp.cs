@@ -12,6 +12,12 @@ static class HiddenWarmUp
     const double FrameBudgetMs = 3;
 
     /// <summary>
+    /// The longest that a screen stays hidden, by the wall's clock. A picture that is slow to read, or a reply that is
+    /// slow or lost, must not leave a screen that cannot be seen, nor input that waits for it.
+    /// </summary>
+    internal static readonly TimeSpan Limit = TimeSpan.FromSeconds(3);
+
+    /// <summary>
     /// Keeps a screen's canvas from drawing until what it draws is ready, which counts as work under way meanwhile, and
     /// then shows it. Input waits until then: the player's clicks and keys are meant for the screen, as they would be
     /// behind one long frame that built it, and not for what lies beneath it. A screen that is closed before that
@@ -36,8 +42,24 @@ static class HiddenWarmUp
         }
     }
 
-    /// <summary>Ends in the frame after the last step, or as soon as the screen is gone.</summary>
+    /// <summary>
+    /// Ends in the frame after the last step, as soon as the screen is gone, or once <see cref="Limit"/> has passed;
+    /// what is left then goes on in the frames after.
+    /// </summary>
     public static async Task Run(Node screen)
+    {
+        var warm = Warm(screen);
+        await Task.WhenAny(warm, Expiry(screen));
+        if (warm.IsCompleted)
+            await warm;
+        else
+        {
+            Log.Warning($"[UI] {screen.Name}: not ready after {Limit.TotalSeconds:0.#} s, shown as it stands");
+            warm.Forget();
+        }
+    }
+
+    static async Task Warm(Node screen)
     {
         // The frame that built the screen has had its share.
         await MainThread.NextFrame();
@@ -58,6 +80,13 @@ static class HiddenWarmUp
                 graphic.Preload();
         }
         await MainThread.NextFrame();
+    }
+
+    static async Task Expiry(Node screen)
+    {
+        var started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started) < Limit && !screen.IsGone())
+            await MainThread.NextFrame();
     }
 
     /// <summary>The graphics under active nodes, whether or not the screen's canvas is enabled.</summary>

@@ -58,7 +58,7 @@ public sealed class CrewSiegeAttack(CrewBattleScreen screen)
         screen.Run(screen.RefreshCastle);
 
         screen.Show("Btn_Rank", false, panel);
-        screen.SetText("castleNameTxt", screen.CastleNameAt(screen.selectedCastle), panel);
+        screen.SetText("castleNameTxt", screen.CastleNameAt(screen.Map.SelectedIndex), panel);
         // Set by role each time: a popup first opened as a defender keeps no hidden Fight button for an attacker.
         screen.Show("phase2fightBtn", screen.role != CrewSiegeDefend.Defender, panel);
 

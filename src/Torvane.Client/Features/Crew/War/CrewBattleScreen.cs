@@ -1,6 +1,4 @@
-using System.Globalization;
 using Torvane.Client.Features.Crew.Siege;
-using Torvane.Client.Features.Crew.Village;
 
 namespace Torvane.Client.Features.Crew.War;
 
@@ -29,26 +27,9 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         "popupdefendside",
     ];
 
-    const string StatusBlock = "clanStatusMc";
-    const float LoopSeconds = 5;
+    internal const string StatusBlock = "clanStatusMc";
     const int TopUp = 402;
     const int Unprocessable = 422;
-
-    /// <summary>A foe of the raids: its team of enemies, the mission whose background it fights on, its level range.</summary>
-    public sealed record Boss
-    {
-        public List<string> ids { get; init; } = [];
-        public string name { get; init; } = "";
-        public string background { get; init; } = "";
-        public int low { get; init; }
-        public int high { get; init; }
-    }
-
-    internal readonly List<Boss> bosses = [];
-    internal readonly List<string> castleNames = [];
-
-    /// <summary>The castle records of the last refresh, by castle index as decimal text.</summary>
-    internal DynDict castles = [];
 
     internal DynList recruitData = [];
     internal DynList rankingData = [];
@@ -56,9 +37,6 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
 
     /// <summary>The allies chosen for a raid, in the order chosen.</summary>
     internal readonly List<int> recruited = [];
-
-    /// <summary>The index of the castle clicked last; -1 before any.</summary>
-    internal int selectedCastle = -1;
 
     /// <summary>The page counters of whichever paged list loaded last.</summary>
     internal int page = 1;
@@ -70,6 +48,7 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
     internal string nonce = "";
     internal bool busyAnimation;
 
+    CrewCastleMap map = null!;
     CrewWarNews news = null!;
     CrewRaidPopups raid = null!;
     CrewWarRewards rewards = null!;
@@ -86,6 +65,18 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
 
     internal WireOnce Once => once;
 
+    internal CrewCastleMap Map => map;
+
+    /// <summary>The castle records of the last refresh, by castle index as decimal text.</summary>
+    internal DynDict castles => map.Records;
+
+    /// <summary>The index of the castle clicked last; -1 before any.</summary>
+    internal int selectedCastle
+    {
+        get => map.SelectedIndex;
+        set => map.SelectedIndex = value;
+    }
+
     public int NotificationSlideIns
     {
         get => news.SlideIns;
@@ -96,7 +87,7 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
 
     public float NotificationX => news.X;
 
-    public int CastleCount => castles.Count;
+    public int CastleCount => map.Count;
 
     public int RecruitCount => recruitData.Count;
 
@@ -106,7 +97,7 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
 
     public int Role => role;
 
-    public DynDict? Selected => Castle(selectedCastle);
+    public DynDict? Selected => map.Selected;
 
     protected override string StaminaPanelName => "panel";
 
@@ -121,7 +112,7 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
             dim: 0,
             order: 60
         );
-        (screen.news, screen.raid, screen.rewards) = (new(screen), new(screen), new(screen));
+        (screen.map, screen.news, screen.raid, screen.rewards) = (new(screen), new(screen), new(screen), new(screen));
         (screen.siege, screen.defence) = (new(screen), new(screen));
         screen.recovery = new(screen, screen.defence);
         screen.defence.Recovery = screen.recovery;
@@ -132,9 +123,9 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         return screen;
     }
 
-    public string? CastleName(int i) => ui.TextAt($"name_{i}")?.Text;
+    public string? CastleName(int i) => map.DrawnName(i);
 
-    public string? CastleOwner(int i) => ui.TextAt("txt", ui.Find($"clan_btn_{i}"))?.Text;
+    public string? CastleOwner(int i) => map.DrawnOwner(i);
 
     public string? Status(string name) => ui.TextAt(name, ui.Find(StatusBlock))?.Text;
 
@@ -183,82 +174,39 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         ui.GotoAndStop(ui.Find("popupattacksideph2"), "idle");
     }
 
-    public DynDict? Castle(int i) => castles.Get(i.ToString(CultureInfo.InvariantCulture)) as DynDict;
+    public DynDict? Castle(int i) => map.Castle(i);
 
-    public string CastleNameAt(int i) => i >= 0 && i < castleNames.Count ? castleNames[i] : "Castle";
+    public string CastleNameAt(int i) => map.NameAt(i);
 
     /// <summary>Takes the castles of a reply: a list by castle index, or a dictionary keyed by it; anything else keeps the old.</summary>
     public void OnCastleData(JsonReply reply)
     {
         var found = reply.Dict;
-        switch (found.Get("castles"))
+        if (!map.Take(found))
         {
-            case DynDict keyed:
-                castles = keyed;
-                break;
-            case DynList listed:
-                castles = [];
-                for (var i = 0; i < listed.Count; i++)
-                    castles[i.ToString(CultureInfo.InvariantCulture)] = listed[i];
-                break;
-            default:
-                UpdateCastleOwner();
-                return;
+            map.UpdateOwners();
+            return;
         }
         if (s.phase == 2)
         {
-            RenderCastleInfo(Shown("popupattacksideph2", null));
-            RenderCastleInfo(Shown("popupdefendside", null));
+            map.RenderInfo(Shown("popupattacksideph2", null));
+            map.RenderInfo(Shown("popupdefendside", null));
         }
         news.Update(found.Str("a") ?? "");
-        UpdateCastleOwner();
+        map.UpdateOwners();
     }
 
-    public void UpdateCastleOwner()
-    {
-        for (var i = 0; i < Castles; i++)
-        {
-            var castle = Castle(i);
-            ui.SetLiteral($"name_{i}", castle is null ? CastleNameAt(i) : castle.Str("name"));
-            var button = ui.Find($"clan_btn_{i}");
-            var owner = castle.Str("owner_name") ?? "";
-            ui.SetLiteral("txt", owner, button);
-            // An empty plate looks unfinished: a castle without an owner shows none.
-            Show("ownerPlate", owner != "", button);
-            var index = i;
-            FlashScreen.Click(button, () => CheckBattlePopup(index));
-        }
-    }
+    public void UpdateCastleOwner() => map.UpdateOwners();
 
     /// <summary>The owner, the wall and the defenders of the selected castle, into a castle popup.</summary>
-    public void RenderCastleInfo(Node? panel)
-    {
-        if (panel is null || Selected is not { } castle)
-            return;
-        ui.SetLiteral("nameTxt", castle.Str("owner_name"), ui.Find(StatusBlock, panel));
-        SetLastText("hpTxt", $"{CodeUi.Num(castle, "wall_hp")} %", panel);
-        SetText("hpTxt2", $"{CodeUi.Num(castle, "defender_hp")} %", panel);
-        ScaleX(ui.Find("wallHpBar", panel), castle.Num("wall_hp") / 100);
-        ScaleX(ui.Find("wallHpBar2", panel), castle.Num("defender_hp") / 100);
-    }
+    public void RenderCastleInfo(Node? panel) => map.RenderInfo(panel);
 
     /// <summary>Reloads the selected castle; a reply of another shape changes nothing.</summary>
-    public async Task RefreshCastle()
-    {
-        if (Selected is not { } castle)
-            return;
-        var index = selectedCastle;
-        var reply = await s.Post(JsonPath.Of("battle", "castles", CodeUi.Num(castle, "id")));
-        if (reply.Dict.List("castles") is not [DynDict fresh, ..])
-            return;
-        castles[index.ToString(CultureInfo.InvariantCulture)] = fresh;
-        RenderCastleInfo(Shown("popupattacksideph2", null));
-        RenderCastleInfo(Shown("popupdefendside", null));
-    }
+    public Task RefreshCastle() => map.Refresh();
 
     public void CheckBattlePopup(int index)
     {
-        selectedCastle = index;
+        map.SelectedIndex = index;
         if (s.phase == 1)
         {
             OpenPhaseOneBattle();
@@ -278,26 +226,8 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
 
     public void ReadGameData()
     {
-        castleNames.AddRange(s.data.List("castle")?.Select(name => Dyn.Text(name) ?? "") ?? []);
-        foreach (var foe in s.data.Dicts("boss"))
-        {
-            var (low, high) = (s.level, s.level);
-            if (foe.List("levels") is { } levels)
-            {
-                low = s.level + (levels.Count > 0 ? (int)Dyn.NumberOrZero(levels[0]) : 0);
-                high = s.level + (levels.Count > 1 ? (int)Dyn.NumberOrZero(levels[1]) : 0);
-            }
-            var boss = new Boss
-            {
-                name = foe.Str("name") ?? "",
-                background = foe.Str("background") ?? "",
-                ids = [.. foe.Strs("id")],
-                low = low,
-                high = high,
-            };
-            if (boss.ids.Count > 0)
-                bosses.Add(boss);
-        }
+        map.ReadNames(s.data);
+        raid.ReadFoes(s.data);
         role = s.me.Int("role");
     }
 
@@ -452,53 +382,16 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         InitPlayerHead();
         Run(GetMiniGameData);
         StopRoutines();
-        StartRoutine(TimeleftLoop());
+        StartRoutine(new CrewWarPoll(this).Loop());
     }
 
-    /// <summary>Every cycle: the countdown, then the player's record and the castles, then a pause of real time.</summary>
-    IEnumerable<Wait> TimeleftLoop()
+    /// <summary>The player's record of a poll: the role, stamina and merit shown again.</summary>
+    internal void TakeRecord(DynDict record)
     {
-        var status = ui.Find(StatusBlock);
-        while (true)
-        {
-            var (days, hours, minutes) = CrewVillageScreen.Countdown(s.timestamp);
-            SetText("dayTxt", $"{days}", status);
-            SetText("hourTxt", $"{hours}", status);
-            SetText("minTxt", $"{minutes}", status);
-            ui.GotoAndStop(ui.Find("timer_StaRecover", status), CrewVillageScreen.RecoveryFrame((int)minutes));
-            s.timestamp -= LoopSeconds;
-
-            var changes = s.meChanges;
-            var stamina = NetWait.Quietly(() => s.Post("/player/stamina"));
-            var castleCall = NetWait.Quietly(() => s.Post("/battle/castles"));
-            yield return Wait.Until(() => stamina.IsCompleted && castleCall.IsCompleted);
-
-            // An attack answered meanwhile holds newer figures than this poll.
-            if (changes == s.meChanges)
-                TakeStamina(stamina.Result);
-            OnCastleData(castleCall.Result);
-            yield return Wait.RealSeconds(LoopSeconds);
-        }
-    }
-
-    void TakeStamina(JsonReply reply)
-    {
-        if (reply.Dict is { } found)
-        {
-            if (found.Dict("char") is { } record)
-            {
-                s.me = record;
-                role = record.Int("role");
-                UpdateRoleIcon();
-                ShowStamina();
-                ShowMerit();
-            }
-            if (found.Dict("season") is { } season)
-                (s.timestamp, s.phase) = (season.Num("timestamp"), season.Int("phase"));
-            if (CrewSession.Err(found) is { } refused)
-                Notice(refused);
-        }
-        else if (reply.Error is not null)
-            Message(StaminaFailed);
+        s.me = record;
+        role = record.Int("role");
+        UpdateRoleIcon();
+        ShowStamina();
+        ShowMerit();
     }
 }

@@ -16,6 +16,8 @@ sealed class CrewRaidPopups(CrewBattleScreen screen)
     const int RecruitRows = 10;
     const int RankRows = 9;
 
+    readonly List<Foe> bosses = [];
+
     FlashUi ui => screen.ui;
     CrewSession s => screen.Session;
 
@@ -28,6 +30,30 @@ sealed class CrewRaidPopups(CrewBattleScreen screen)
     public Node? WarList => RecruitHost is { } host ? screen.ShownIn(ui.FindOptional("popupWarList", host)) : null;
 
     public Node? RankPanel => screen.ShownIn(ui.FindOptional("rankList", screen.Shown(Attack, null)));
+
+    /// <summary>The foes of the game data, with their level ranges about the player's level.</summary>
+    public void ReadFoes(DynDict? data)
+    {
+        foreach (var foe in data.Dicts("boss"))
+        {
+            var (low, high) = (s.level, s.level);
+            if (foe.List("levels") is { } levels)
+            {
+                low = s.level + (levels.Count > 0 ? (int)Dyn.NumberOrZero(levels[0]) : 0);
+                high = s.level + (levels.Count > 1 ? (int)Dyn.NumberOrZero(levels[1]) : 0);
+            }
+            var boss = new Foe
+            {
+                name = foe.Str("name") ?? "",
+                background = foe.Str("background") ?? "",
+                ids = [.. foe.Strs("id")],
+                low = low,
+                high = high,
+            };
+            if (boss.ids.Count > 0)
+                bosses.Add(boss);
+        }
+    }
 
     public void Open()
     {
@@ -54,7 +80,7 @@ sealed class CrewRaidPopups(CrewBattleScreen screen)
 
         var block = ui.Find("detailMc", panel);
         screen.SetText("nameTxt", "Myterious Foe", block);
-        if (screen.bosses is [var first, ..])
+        if (bosses is [var first, ..])
         {
             screen.SetText("txt", $"{first.low}", ui.Find("lvMc/lvLow", block));
             screen.SetText("txt", $"{first.high}", ui.Find("lvMc/lvHigh", block));
@@ -168,15 +194,15 @@ sealed class CrewRaidPopups(CrewBattleScreen screen)
     /// <summary>Asks the crew server to start a raid on the selected castle against a foe drawn at random.</summary>
     public async Task Start()
     {
-        if (screen.bosses.Count == 0)
+        if (bosses.Count == 0)
         {
             screen.Message(NoBosses);
             return;
         }
-        var foe = screen.bosses[Rng.Range(0, screen.bosses.Count)];
+        var foe = bosses[Rng.Range(0, bosses.Count)];
         var battle = RandomCode.Of(22);
         var time = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var castle = screen.selectedCastle + 1;
+        var castle = screen.Map.SelectedIndex + 1;
         var enemy = foe.ids[0];
         var body = new DynDict
         {
@@ -223,7 +249,7 @@ sealed class CrewRaidPopups(CrewBattleScreen screen)
         screen.Once.Wire(ui, "prevPageBtn", () => ChangePageRanking(-1), panel);
         screen.Once.Wire(ui, "nextPageBtn", () => ChangePageRanking(1), panel);
 
-        var reply = await s.Post(JsonPath.Of("battle", "castles", $"{screen.selectedCastle + 1}", "ranks"));
+        var reply = await s.Post(JsonPath.Of("battle", "castles", $"{screen.Map.SelectedIndex + 1}", "ranks"));
         if (reply.Dict is { } found && found.ContainsKey("crews"))
         {
             screen.rankingData = found.List("crews") ?? [];
@@ -278,4 +304,14 @@ sealed class CrewRaidPopups(CrewBattleScreen screen)
     }
 
     static int Pages(int count, int perPage) => Math.Max(1, (count + perPage - 1) / perPage);
+
+    /// <summary>A foe of the raids: its team of enemies, the mission whose background it fights on, its level range.</summary>
+    sealed record Foe
+    {
+        public List<string> ids { get; init; } = [];
+        public string name { get; init; } = "";
+        public string background { get; init; } = "";
+        public int low { get; init; }
+        public int high { get; init; }
+    }
 }

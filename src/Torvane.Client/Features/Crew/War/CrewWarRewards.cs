@@ -32,7 +32,7 @@ sealed class CrewWarRewards(CrewBattleScreen screen)
         void Close() => ui.GotoAndStop(ui.Find("popupReward", host), "idle");
         screen.Once.Wire(ui, "closeBtn", Close, panel);
         screen.Once.Wire(ui, "okBtn", Close, panel);
-        screen.SetText("rewardTxt", $"{screen.CastleNameAt(screen.selectedCastle)} Reward", panel);
+        screen.SetText("rewardTxt", $"{screen.CastleNameAt(screen.Map.SelectedIndex)} Reward", panel);
 
         var reward = s.phase == 1 ? Dyn.Text(s.rewardPhase1.FirstOrDefault()) : screen.Selected.Str("reward");
         if (!string.IsNullOrEmpty(reward))
@@ -74,7 +74,7 @@ sealed class CrewWarRewards(CrewBattleScreen screen)
 
         if (season.List("c") is not { } results)
             return;
-        for (var i = 0; i < screen.castleNames.Count && i < results.Count; i++)
+        for (var i = 0; i < screen.Map.Names.Count && i < results.Count; i++)
         {
             if (results[i] is not DynDict castle)
                 continue;

@@ -14,21 +14,23 @@ public sealed class SpecialClassChangeScreen : FlashPanel
     const int EmblemFee = 2000;
     const int Fee = 3000;
     const int ShowEnd = 37;
-    const string Overlay = "__scOverlay";
 
-    readonly Rect[] cardRects = new Rect[PerPage];
-    readonly bool[] cardRectSet = new bool[PerPage];
-    readonly string?[] overlaySkill = new string?[PerPage];
+    readonly ClassCardOverlays overlays = new();
+    readonly ClassChangePager pager;
+    readonly ClassChangePopups popups;
 
     List<string> allClasses = [];
     int orgClass = -1;
     int level;
     int price;
-    Node? prevBtn;
-    Node? nextBtn;
     Node? tooltip;
-    Label? pageTxt;
     bool confirmEnabled;
+
+    public SpecialClassChangeScreen()
+    {
+        pager = new(this);
+        popups = new(this);
+    }
 
     public int Page { get; private set; }
 
@@ -50,6 +52,8 @@ public sealed class SpecialClassChangeScreen : FlashPanel
 
     public bool ConfirmOpen => ui.Find("showPopupConfirmMc", Inner) is { Active: true };
 
+    internal int Price => price;
+
     public bool PayOpen => ui.Find("showPopupMc", Inner) is { Active: true };
 
     /// <param name="c">The character's data, for its level and class.</param>
@@ -68,7 +72,7 @@ public sealed class SpecialClassChangeScreen : FlashPanel
 
     public Node? Card(int slot) => ui.Find(JouninClass.Base[slot].Button, Inner);
 
-    public bool OverlayVisible(int slot) => Card(slot)?.Child(Overlay) is { Active: true };
+    public bool OverlayVisible(int slot) => ClassCardOverlays.Visible(Card(slot));
 
     public bool Learnt(int slot) => ui.Find($"skillLearned_txt_{slot}", Inner) is { Active: true };
 
@@ -97,7 +101,7 @@ public sealed class SpecialClassChangeScreen : FlashPanel
                 () => OverClass(s, false)
             );
         }
-        CreatePager();
+        pager.Create();
         NoticeToFront();
         Run(Opening);
     }
@@ -128,65 +132,6 @@ public sealed class SpecialClassChangeScreen : FlashPanel
     {
         confirmEnabled = enabled;
         FlashUi.SetColorMatrix(ui.Find("btnComfirm", Inner), enabled ? null : FlashUi.Desaturate);
-    }
-
-    public void CreatePager()
-    {
-        if (PageCount <= 1 || prevBtn is not null)
-            return;
-        var inner = Inner;
-        var bounds = NodeBounds.Of(ui.Find("btnComfirm", inner)!, inner);
-        var (a, b) = (bounds.X + bounds.Width, bounds.Y + bounds.Height / 2);
-        prevBtn = MakeArrow(inner, -1, a + 45, b, () => Turn(-1));
-        nextBtn = MakeArrow(inner, 1, a + 175, b, () => Turn(1));
-
-        var label = UiKit.Rect("pageTxt", inner, UiKit.TopLeft, size: new(90, 30));
-        (label.Pivot, label.Position) = (UiKit.TopLeft, new(a + 65, -(b - 15)));
-        pageTxt = UiKit.Label(label, "", 22, Color.White, TextAlignment.UpperCenter, FontStyle.Bold);
-        pageTxt.TakesHits = false;
-        // White stands on the panel's paper here: an ink rim keeps the page readable.
-        label.Add(new Outline { Color = Color.Rgb(0x2B1D16), Distance = new(2, -2) });
-    }
-
-    public void UpdatePager()
-    {
-        if (prevBtn is null || nextBtn is null || pageTxt is null)
-            return;
-        pageTxt.Text = $"{Page + 1} / {PageCount}";
-        prevBtn.Get<OpacityGroup>()!.Alpha = Page == 0 ? 0.35f : 1;
-        nextBtn.Get<OpacityGroup>()!.Alpha = Page < PageCount - 1 ? 1 : 0.35f;
-    }
-
-    /// <param name="dir">-1 for the previous page, 1 for the next.</param>
-    public static Node MakeArrow(Node parent, int dir, float x, float y, Action click)
-    {
-        var arrow = UiKit.Rect(dir < 0 ? "prevBtn" : "nextBtn", parent, UiKit.TopLeft);
-        arrow.Position = new(x, -y);
-        var circle = Img(arrow, "circle", ProcSprite.RoundRect(80, 80, 80, 0x5A3A1A, 0x5A3A1A, 6, 0xF2C14E), default);
-        (circle.Node.Size, circle.Node.Position, circle.TakesHits) = (circle.Node.Size / 2, new(-20, 20), true);
-        var points = new Vector2[] { new(18 * dir, 0), new(-12 * dir, -20), new(-12 * dir, 20) };
-        var shape = ProcSprite.Polygon($"scArrow{dir}x2", points, Color.White, 0, Color.White);
-        var head = Img(arrow, "arrow", shape, default);
-        (head.Node.Size, head.Node.Position) = (head.Node.Size / 2, Vector2.Zero);
-        arrow.Add<OpacityGroup>();
-        FlashScreen.Click(arrow, click);
-        return arrow;
-    }
-
-    /// <summary>An image of a drawn sprite that lets clicks through; a colour of all zeros is white.</summary>
-    public static Image Img(Node parent, string name, Sprite sprite, Color color)
-    {
-        var node = UiKit.Rect(name, parent, UiKit.TopLeft, size: sprite.Rect.Size);
-        node.Pivot = sprite.Pivot;
-        var zero = color.R * color.R + color.G * color.G + color.B * color.B + color.A * color.A < 1e-10;
-        return node.Add(
-            new Image
-            {
-                Sprite = sprite,
-                Color = zero ? Color.White : color,
-                TakesHits = false,
-            }
-        );
     }
 
     public void ApplyCards()
@@ -220,8 +165,8 @@ public sealed class SpecialClassChangeScreen : FlashPanel
                     Show("classTitle", i < PerPage, face);
                     Show("highlightMC", sel, face);
                 }
-            SetOverlay(card, slot, i < PerPage ? null : allClasses[i]);
-            SetOverlayState(card, sel, false);
+            overlays.Set(card, slot, i < PerPage ? null : allClasses[i]);
+            ClassCardOverlays.SetState(card, sel, false);
 
             var learnt = i == orgClass;
             FlashUi.SetColorMatrix(card, learnt ? FlashUi.Desaturate : null);
@@ -230,39 +175,7 @@ public sealed class SpecialClassChangeScreen : FlashPanel
             if (learnt)
                 SetText($"skillLearned_txt_{slot}", "Learnt", Inner);
         }
-        UpdatePager();
-    }
-
-    /// <summary>Draws a class without art of its own on a card: its name and icon on a dark plate.</summary>
-    public void SetOverlay(Node card, int slot, string? skillId)
-    {
-        var overlay = card.Child(Overlay);
-        if (skillId is null)
-        {
-            overlay?.Active = false;
-            return;
-        }
-        if (!cardRectSet[slot])
-            (cardRects[slot], cardRectSet[slot]) = (NodeBounds.Of(card, card), true);
-
-        overlay ??= BuildOverlay(card, cardRects[slot]);
-        overlay.MoveToFront();
-        overlay.Active = true;
-        if (overlaySkill[slot] == skillId)
-            return;
-        overlaySkill[slot] = skillId;
-        overlay.Below<Label>()?.Text = JouninClass.SkillName(skillId);
-        var holder = overlay.Child("iconHolder")!;
-        holder.DestroyChildren();
-        ClassIcons.CenterIcon(holder, skillId);
-    }
-
-    public void SetOverlayState(Node card, bool sel, bool hover)
-    {
-        if (card.Child(Overlay) is not { } overlay)
-            return;
-        overlay.Child("selMC")?.Active = sel;
-        overlay.Child("hoverMC")?.Active = hover && !sel;
+        pager.Update();
     }
 
     public void ClearTooltip()
@@ -294,8 +207,8 @@ public sealed class SpecialClassChangeScreen : FlashPanel
         var (i, card) = (slot + Page * PerPage, Card(slot));
         if (card is null)
             return;
-        if (card.Child(Overlay) is { Active: true })
-            SetOverlayState(card, Selected(i), over);
+        if (ClassCardOverlays.Visible(card))
+            ClassCardOverlays.SetState(card, Selected(i), over);
         else
             ui.GotoAndStop(card, over ? "2" : "1");
 
@@ -312,73 +225,7 @@ public sealed class SpecialClassChangeScreen : FlashPanel
     public void GotoConfirmClass()
     {
         if (CurClass > 0 && CurClass != orgClass + 1)
-            OpenConfirmPopup();
-    }
-
-    public void OpenConfirmPopup()
-    {
-        var popup = ui.Find("showPopupConfirmMc", Inner)!;
-        popup.Active = true;
-        popup.MoveToFront();
-        var panel = ui.Find("panel", popup);
-        Wire("btnClose", () => popup.Active = false, panel);
-        Wire(
-            "btnOk",
-            () =>
-            {
-                popup.Active = false;
-                OpenPayPopup();
-            },
-            panel
-        );
-        SetText("oldClassTxt", "Current Class", panel);
-        SetText("newClassTxt", "New Class", panel);
-        SetText(
-            "detailTxt",
-            $"Do you want to change from \"{ClassLabel(orgClass)}\" to \"{ClassLabel(CurClass - 1)}\"? ",
-            panel
-        );
-        SetPopupClass(ui.Find("newClass", panel), CurClass - 1);
-        var old = ui.Find("oldClass", panel);
-        SetPopupClass(old, orgClass);
-        Show("highlightMC", false, old);
-        FlashUi.SetColorMatrix(old, FlashUi.Desaturate);
-        SetText("skillLearned_txt_1", "Learnt", panel);
-    }
-
-    public void SetPopupClass(Node? mc, int idx)
-    {
-        if (ui.GotoAndStop(mc, "1") is not { } frame)
-            return;
-        mc!.Child("__scIcon")?.Destroy();
-        var (icon, classIcon) = (ui.Find("icon", frame), ui.Find("classIcon", frame));
-        ShowBoth(true);
-        if (idx is >= 0 and < PerPage)
-        {
-            ui.GotoAndStop(icon, idx + 1);
-            ui.GotoAndStop(classIcon, idx + 1);
-        }
-        else
-        {
-            ui.GotoAndStop(icon, 1);
-            ui.GotoAndStop(classIcon, 1);
-            var bounds = icon is null ? default : NodeBounds.Of(icon, mc);
-            ShowBoth(false);
-            if (idx >= 0)
-            {
-                var holder = UiKit.Rect("__scIcon", mc, UiKit.TopLeft);
-                holder.Position = new(bounds.X + bounds.Width / 2, -(bounds.Y + bounds.Height / 2));
-                holder.Scale = new(Math.Max(1, Math.Min(bounds.Width, bounds.Height) * 0.55f / 50));
-                ClassIcons.CenterIcon(holder, allClasses[idx]);
-            }
-        }
-        SetText("classTitle", ClassLabel(idx), frame);
-
-        void ShowBoth(bool on)
-        {
-            icon?.Active = on;
-            classIcon?.Active = on;
-        }
+            popups.OpenConfirm();
     }
 
     public string ClassLabel(int idx) =>
@@ -388,24 +235,6 @@ public sealed class SpecialClassChangeScreen : FlashPanel
             _ when idx >= PerPage && idx < allClasses.Count => JouninClass.SkillName(allClasses[idx]),
             _ => "-",
         };
-
-    public void OpenPayPopup()
-    {
-        var popup = ui.Find("showPopupMc", Inner)!;
-        popup.Active = true;
-        popup.MoveToFront();
-        var panel = ui.Find("panel", popup);
-        Wire("btnClose", () => popup.Active = false, panel);
-        Wire("btnOk", () => Run(PayToken), panel);
-        SetText(
-            "detailTxt_1",
-            "Emblem Ninjas cost 2000 tokens while Free Ninjas cost 3000 tokens respectively for following class changes.",
-            panel
-        );
-        SetText("detailTxt_2", "Class change requires learning fee. Are you sure?", panel);
-        SetText("tokenReauire", "Require:", panel);
-        SetText("tokenAmount", $"{price}", panel);
-    }
 
     public async Task PayToken()
     {
@@ -435,7 +264,7 @@ public sealed class SpecialClassChangeScreen : FlashPanel
 
     bool Selected(int i) => i != orgClass && CurClass == i + 1;
 
-    void Turn(int by)
+    internal void Turn(int by)
     {
         if (Page + by >= 0 && Page + by < PageCount)
         {
@@ -466,69 +295,5 @@ public sealed class SpecialClassChangeScreen : FlashPanel
             return;
         loaded = true;
         ShowPlayed = show is not null;
-    }
-
-    /// <summary>The plate, icon box, icon, name and the chosen and hovered outlines over a card, all in its own space.</summary>
-    static Node BuildOverlay(Node card, Rect bounds)
-    {
-        var (x, y, w, h) = (bounds.X, bounds.Y, bounds.Width, bounds.Height);
-        var g = MathF.Round(w * 0.06f, MidpointRounding.ToEven);
-        var (ix, iy, iw, ih) = (x + g, y + g, w - 2 * g, h - 2 * g);
-        var (width, height) = ((int)iw, (int)ih);
-
-        var overlay = UiKit.Rect(Overlay, card, UiKit.TopLeft);
-        (overlay.Pivot, overlay.Position) = (UiKit.TopLeft, Vector2.Zero);
-
-        var bg = Img(
-            overlay,
-            "bg",
-            ProcSprite.RoundRect(2 * width, 2 * height, 44, 0x2A1B12, 0x2A1B12, 6, 0xF2C14E, 1, 0.97f),
-            default
-        );
-        Place(bg, 0.5f, ix, iy);
-
-        var m = Math.Min(iw * 0.62f, ih * 0.45f);
-        var (r, t) = (m / 2, iy + ih * 0.36f);
-        var side = 2 * (int)(m + 16);
-        var box = Img(
-            overlay,
-            "iconBox",
-            ProcSprite.RoundRect(side, side, 32, 0x4A3020, 0x4A3020, 4, 0x8B7355),
-            default
-        );
-        Place(box, 0.5f, ix + iw / 2 - r - 8, t - r - 8);
-
-        var holder = UiKit.Rect("iconHolder", overlay, UiKit.TopLeft);
-        (holder.Position, holder.Scale) = (new(ix + iw / 2, -t), new(m / 50));
-
-        var name = UiKit.Rect("nameTxt", overlay, UiKit.TopLeft, size: new(iw - 12, iy + ih - (t + r + 16) - 6));
-        (name.Pivot, name.Position) = (UiKit.TopLeft, new(ix + 6, -(t + r + 16)));
-        var label = UiKit.Label(name, "", 20, ProcSprite.Hex(0xFFE9A8), TextAlignment.UpperCenter, FontStyle.Bold);
-        (label.Wrap, label.TakesHits) = (true, false);
-
-        var sel = Img(
-            overlay,
-            "selMC",
-            ProcSprite.RoundRect(width + 4, height + 4, 24, 0, 0, 5, 0x66FF66, 1, 0),
-            default
-        );
-        Place(sel, 1, ix - 2, iy - 2);
-        sel.Node.Active = false;
-        var hover = Img(
-            overlay,
-            "hoverMC",
-            ProcSprite.RoundRect(width + 2, height + 2, 24, 0, 0, 4, 0xFFFFFF, 0.85f, 0),
-            default
-        );
-        Place(hover, 1, ix - 1, iy - 1);
-        hover.Node.Active = false;
-        return overlay;
-    }
-
-    /// <summary>Puts an image's top-left corner at a point of the card, y downward, at a share of its sprite's size.</summary>
-    static void Place(Image image, float share, float x, float y)
-    {
-        var node = image.Node;
-        (node.Pivot, node.Size, node.Position) = (UiKit.TopLeft, node.Size * share, new(x, -y));
     }
 }

@@ -5,7 +5,7 @@ namespace Torvane.Client.Features.Exams.NinjaTutor;
 /// and uses a chance; a board is won when the steam can run from the inlet to the outlet before the chances or the
 /// time run out.
 /// </summary>
-public sealed partial class NtSteam : MiniGameStage
+public sealed class NtSteam : MiniGameStage
 {
     public const int PriceOfToken = HelpPrice;
     public const int StepCountLevel = 3;
@@ -15,19 +15,13 @@ public sealed partial class NtSteam : MiniGameStage
     const int FirstEndTime = 20;
     const int MostSteps = 100;
     const int ExtraSeconds = 5;
-    const int MostHolders = 81;
-    const int Straight = 1;
-    const int Elbow = 2;
     const float WinDelay = 0.5f;
     const string Anim = "mission_251_";
 
     static readonly int[] NextRoundEndTime = [49, 49, 47, 47, 45, 45, 44, 44, 43, 43];
     static readonly int[] StagePerNum = [5, 5, 5, 8, 8, 8, 9, 9, 9, 9];
-    static readonly float[] PosX = [192.2f, 192.2f, 192.2f, 168.55f, 168.55f, 168.55f, 165.1f, 165.1f, 165.1f, 165.1f];
-    static readonly float[] PosY = [227.4f, 227.4f, 227.4f, 204.8f, 204.8f, 204.8f, 198.95f, 198.95f, 198.95f, 198.95f];
     static readonly float[] StartH = [172.4f, 172.4f, 172.4f, 149.9f, 149.9f, 149.9f, 148.4f, 148.4f, 148.4f, 148.4f];
     static readonly float[] EndH = [651.8f, 651.8f, 651.8f, 672.3f, 672.3f, 672.3f, 675.8f, 675.8f, 675.8f, 675.8f];
-    static readonly int[] RotateArr = [0, 90, 180, 270];
 
     static readonly string[] Anims =
     [
@@ -35,29 +29,22 @@ public sealed partial class NtSteam : MiniGameStage
         .. Enumerable.Range(1, Stages).Select(stage => $"{Anim}stage{stage}"),
     ];
 
-    readonly int[] poseArr = new int[MostHolders];
-    readonly int[] rotation = new int[MostHolders];
-    readonly int[] link = new int[MostHolders];
-    readonly int[] itemFrame = new int[MostHolders];
-    readonly Dictionary<int, int> rotationArr = [];
-    readonly List<int> finalArr = [0];
-    readonly bool[] enableButton = new bool[2];
+    readonly NtSteamBoard board;
+    readonly NtSteamHelps helps;
 
-    List<int> path = [];
     int currentStage = 1;
     int currentInst = 1;
     int stepCount;
     int curStep;
-    int wantPose;
-    bool payOff = true;
-    bool changeOn;
-    bool choosing;
-    bool holdersShown;
     bool clickable;
     float winDelay = -1;
-    bool changeEnabled;
 
-    public NtSteam() => endTime = FirstEndTime;
+    public NtSteam()
+    {
+        endTime = FirstEndTime;
+        board = new(this);
+        helps = new(this);
+    }
 
     public int Stage => currentStage;
 
@@ -65,9 +52,9 @@ public sealed partial class NtSteam : MiniGameStage
 
     public int EndTime => endTime;
 
-    public bool Choosing => choosing;
+    public bool Choosing => helps.Choosing;
 
-    public bool ChangeOpen => changeOn;
+    public bool ChangeOpen => helps.ChangeOn;
 
     public int Instruction => currentInst;
 
@@ -76,7 +63,9 @@ public sealed partial class NtSteam : MiniGameStage
 
     public int Total => N * N;
 
-    public IReadOnlyList<int> Path => path;
+    public IReadOnlyList<int> Path => board.Path;
+
+    internal Node? Shown => frame;
 
     public static ExamStage Create(ExamContext ctx)
     {
@@ -100,8 +89,8 @@ public sealed partial class NtSteam : MiniGameStage
         if (!In("intro", "win"))
             return;
         phase = "ready";
-        holdersShown = false;
-        DisablePay();
+        board.Shown = false;
+        helps.Disable();
         var shown = GotoPanel("4");
         PlayStageBanner(shown, currentStage, Stages, $"{Anim}stage{currentStage}", GotoCount);
     }
@@ -118,13 +107,13 @@ public sealed partial class NtSteam : MiniGameStage
     {
         if (!In("exam") || !clickable || i >= Total)
             return;
-        if (changeOn && choosing)
+        if (helps.ChangeOn && helps.Choosing)
         {
             ItemChanged(i);
             return;
         }
         curStep--;
-        rotation[i] = Norm(rotation[i] + 90);
+        board.Turn(i);
         InitPayButton();
         CheckLink();
         FinalCheck();
@@ -133,28 +122,26 @@ public sealed partial class NtSteam : MiniGameStage
     /// <summary>Picks the shape that the next click puts in, in the change mode.</summary>
     public void Select(int pose)
     {
-        if (!changeOn)
-            return;
-        (wantPose, choosing) = (pose, true);
-        ApplyState();
+        if (helps.Select(pose))
+            ApplyState();
     }
 
     /// <summary>Kind 0 is one chance more, kind 1 five seconds more, kind 2 the change of one pipe.</summary>
     public void BuyToken(int kind)
     {
-        if (!In("exam") || payOff || !(kind < 2 ? enableButton[kind] : changeEnabled))
+        if (!In("exam") || !helps.Offered(kind))
             return;
         BuyHelp(PaidHelp.Tutor, () => Bought(kind), tokensChanged: ApplyState);
     }
 
     /// <summary>The highest holder that the steam's path does not need, or -1.</summary>
-    public int TestSpareHolder()
-    {
-        for (var i = Total - 1; i >= 0; i--)
-            if (!path.Contains(i))
-                return i;
-        return -1;
-    }
+    public int TestSpareHolder() => board.SpareHolder();
+
+    /// <summary>
+    /// The quarter turns that each holder of the path needs for its box to meet the one before it, the inlet's for the
+    /// first and the outlet's too for the last; null when no turns do. The board is left as it was.
+    /// </summary>
+    public Dictionary<int, int>? TestSolve() => board.TestSolve();
 
     protected override void ApplyState()
     {
@@ -165,24 +152,14 @@ public sealed partial class NtSteam : MiniGameStage
         Txt(shown, "Token/myTokenTxt", $"{ctx.api.Tokens}");
         if (ui.FindOptional("chanceTxt", shown) is { } chances)
         {
-            chances.Active = holdersShown;
+            chances.Active = board.Shown;
             Txt(shown, "chanceTxt", $"{curStep} Chances Left ");
         }
         SetY(ui.FindOptional("startMC", shown), StartH[currentStage - 1]);
         SetY(ui.FindOptional("endMC", shown), EndH[currentStage - 1]);
-        ui.FindOptional("changePanel", shown)?.Active = changeOn;
-        for (var k = 1; k <= 2; k++)
-            if (ui.FindOptional($"pose_{k}", shown) is { } button)
-            {
-                button.Active = changeOn;
-                if (!changeOn)
-                    continue;
-                var pose = k;
-                ui.GotoAndStop(ui.Find("item", button), k == wantPose && choosing ? "3" : "1");
-                FlashScreen.Click(button, () => Select(pose));
-            }
-        ApplyPay();
-        ApplyHolders();
+        helps.ApplyChange(shown);
+        helps.Apply();
+        board.ApplyHolders();
     }
 
     protected override void Update()
@@ -213,16 +190,15 @@ public sealed partial class NtSteam : MiniGameStage
         }
         timerOn = false;
         GotoLose();
-        DisablePay();
+        helps.Disable();
     }
 
     void Intro()
     {
         phase = "intro";
         GotoPanel("3");
-        payOff = true;
         ShowInst(1);
-        ApplyPay();
+        helps.Disable();
     }
 
     /// <summary>The two pages of the instructions.</summary>
@@ -256,7 +232,7 @@ public sealed partial class NtSteam : MiniGameStage
         if (!In("count"))
             return;
         phase = "exam";
-        (changeOn, choosing, changeEnabled) = (false, false, true);
+        helps.CloseChange();
         GotoPanel("36");
         NewBoard();
         InitPayButton();
@@ -269,7 +245,7 @@ public sealed partial class NtSteam : MiniGameStage
     {
         phase = "win";
         ShowStageEnd("79", "_c263", Anim + "win", won: true, GotoNextGame);
-        DisablePay();
+        helps.Disable();
     }
 
     void GotoLose()
@@ -279,7 +255,7 @@ public sealed partial class NtSteam : MiniGameStage
         phase = "lose";
         (clickable, timerOn) = (false, false);
         ShowStageEnd("106", "_c274", Anim + "lose", won: false, QuitOrLose);
-        DisablePay();
+        helps.Disable();
     }
 
     void Complete() =>
@@ -292,38 +268,52 @@ public sealed partial class NtSteam : MiniGameStage
         else if (kind == 1)
             endTime += ExtraSeconds;
         else
-            (changeEnabled, changeOn) = (false, true);
+            helps.OpenChange();
         InitPayButton();
         ApplyState();
     }
 
-    /// <summary>The chance can be bought back up to the board's allowance; nothing is offered without the tokens.</summary>
-    void InitPayButton()
-    {
-        enableButton[0] = curStep < stepCount;
-        if (ctx.api.Tokens >= PriceOfToken + 1)
-            (enableButton[1], payOff) = (true, false);
-        else
-            payOff = true;
-        ApplyPay();
-    }
+    void InitPayButton() => helps.Offer(chanceSpent: curStep < stepCount);
 
-    void DisablePay()
+    /// <summary>Lays a board; its chances are those of the board before, the clicks it needs and a few more.</summary>
+    void NewBoard()
     {
-        payOff = true;
-        ApplyPay();
-    }
-
-    void ApplyPay()
-    {
-        if (ui.FindOptional("payPanel", frame) is not { } pay)
+        if (board.Deal() is not { } clicks)
             return;
-        for (var k = 0; k < 3; k++)
-        {
-            var (kind, on) = (k, (k < 2 ? enableButton[k] : changeEnabled) && !payOff);
-            InitButton(ui.Find($"confirmBtn_{k}", pay), () => BuyToken(kind), "Buy", on, !on);
-        }
+        (board.Shown, clickable) = (true, true);
+        stepCount = Math.Min(stepCount + clicks + StepCountLevel, MostSteps);
+        curStep = stepCount;
+        ApplyState();
     }
+
+    /// <summary>
+    /// A joined board shows its steam and is won half a second later. Its clock stops at once, or else it could run out
+    /// in that half second and lose a board already won.
+    /// </summary>
+    void FinalCheck()
+    {
+        if (board.Joined)
+        {
+            (clickable, timerOn) = (false, false);
+            board.ShowSteam();
+            winDelay = WinDelay;
+        }
+        else if (curStep <= 0)
+            GotoLose();
+    }
+
+    /// <summary>The change of one pipe, for free, which closes the change mode.</summary>
+    void ItemChanged(int i)
+    {
+        board.Change(i, helps.WantPose);
+        helps.CloseChange();
+        InitPayButton();
+        ApplyState();
+        CheckLink();
+        FinalCheck();
+    }
+
+    void CheckLink() => board.CheckLink();
 
     static void SetY(Node? node, float y) => node?.Position = node.Position with { Y = -y };
 }

@@ -7,7 +7,7 @@ namespace Torvane.Client.Features.Exams.Spj.Games;
 /// at fixed points of the road, and for each the player must click exactly as often as its cursor asks while the
 /// cursor shines; a wrong count makes the runner stumble and costs five seconds. Three runs, each within its time.
 /// </summary>
-public sealed partial class SpjFrontLine : MiniGameStage
+public sealed class SpjFrontLine : MiniGameStage
 {
     public const int Treasury = 0;
     public const int Hold = 1;
@@ -36,23 +36,47 @@ public sealed partial class SpjFrontLine : MiniGameStage
     public const float StageTime = 0.025f;
     public const int PendingLimit = 25;
 
+    internal const string Prefix = "mission_202_";
+
     const string Text = "Mission_202";
     const int MostSteps = 20;
     const float TickBacklog = 0.16f;
     const float StageBacklog = 0.1f;
 
+    static readonly string[] PreloadKeys =
+    [
+        "bg1",
+        "bg2",
+        "bg3",
+        "ground",
+        "mouse",
+        "stage1",
+        "stage2",
+        "stage3",
+        "ready",
+        "building",
+        "win",
+        "lose",
+        "complete",
+        "bomb",
+        "treasury",
+        "hold",
+        "enemy",
+        "enemy_obj",
+        "light_front",
+        "light_back",
+        "trap",
+    ];
+
+    readonly SpjFrontLineScenes scenes;
     readonly SpjFrontLineRunner runner;
     readonly SpjFrontLineObstacles obstacles;
     readonly SpjFrontLineLayers layers;
     readonly SpjFrontLineCursor cursor;
     readonly SpjFrontLineHud hud;
-    readonly int?[] objectType = new int?[3];
+    readonly SpjFrontLineCourse course;
     int gameStage = 1;
     int timeRequest;
-    int curPathPnt;
-    int needHitNum;
-    int penaltyTime;
-    int numOfPass;
     int pathCounter;
     int timerTick;
     int timerAnimation;
@@ -60,54 +84,88 @@ public sealed partial class SpjFrontLine : MiniGameStage
     bool timeUp;
     bool paused;
     bool bgPlaying;
-    string jumpResult = "nothing";
     float tickAcc;
     float stageAcc;
     bool helpOpen;
+    Task? preload;
+    int stageGen;
+
+    /// <summary>Counts the runs begun; an obstacle that arrives for an earlier run is not placed.</summary>
+    internal int StageGen => stageGen;
 
     public int GameStage => gameStage;
 
-    public int NeedHit => needHitNum;
+    public int NeedHit => course.NeedHit;
 
     public int MouseFrame => cursor.Frame + 1;
 
-    public string JumpResult => jumpResult;
+    public string JumpResult => course.JumpResult;
 
     public bool Running => running;
 
-    public int Passes => numOfPass;
+    public int Passes => course.Passes;
 
-    public int Penalty => penaltyTime;
+    public int Penalty => course.Penalty;
 
     public int TimeRequest => timeRequest;
 
-    public bool CanHit => jumpResult == "wait" && IsDetectTime();
+    public bool CanHit => JumpResult == "wait" && IsDetectTime();
 
     public bool Preloaded => preload is { IsCompleted: true };
 
     public int Spawned => obstacles.Spawned;
 
-    public int SpawnFailed { get; private set; }
+    public int SpawnFailed => course.SpawnFailed;
 
     public bool IsDetectTime() => cursor.Frame is >= DetectHit and <= DetectEnd - 2;
 
+    internal Node root => scenes.Root;
+
+    /// <summary>The frame of the phase shown, and the road in it.</summary>
+    internal Node? shownFrame => scenes.ShownFrame;
+
+    internal Node? bg => scenes.Bg;
+
     public SpjFrontLine()
     {
+        scenes = new(this);
         runner = new(this);
         obstacles = new(this);
         layers = new(this);
         cursor = new(this, layers);
         hud = new(this, runner);
+        course = new(this, runner, obstacles, cursor);
     }
 
     public static SpjFrontLine Create(ExamContext ctx)
     {
         var stage = Open<SpjFrontLine>(ctx, "SpjS2C1");
-        stage.BuildScene();
+        stage.scenes.Build(stage.Build("Art/UI/SpjS2C1"));
         // Without its table and its art the road cannot be run, so a failed load leaves with its reason.
         stage.RunOrLeave(stage.Load);
         return stage;
     }
+
+    /// <summary>
+    /// Starts the art's download, reads the runner's rig, table and the bandit's path, and opens the briefing. Without them
+    /// the game cannot be played, so a failure takes the player back with its reason.
+    /// </summary>
+    async Task Load()
+    {
+        preload = PreloadAll();
+        await Task.WhenAll(
+            AssetStore.EnsureFile(SpjFrontLineRunner.TableFile),
+            AssetStore.EnsureFile(SpjFrontLineObstacles.PathFile),
+            AssetStore.EnsureRig(),
+            ctx.look.EnsureItems()
+        );
+        runner.ReadTable();
+        obstacles.ReadPath(AssetStore.Text(SpjFrontLineObstacles.PathFile));
+        new Conversation(Text).Say("yudai", 0).Say("maeda", 1).Say("maeda", 2).Say("maeda", 3).Then(StartGame);
+    }
+
+    /// <summary>Every animation of the road, before the game starts; a failure leaves with its reason.</summary>
+    Task PreloadAll() => OrLeave(() => Task.WhenAll(PreloadKeys.Select(key => FlashAnim.Ensure(Prefix + key))));
 
     void StartGame()
     {
@@ -134,7 +192,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
         cursor.Visible = false;
         timeRequest = TimePassNoPay[gameStage - 1];
         runner.Stand();
-        IntroScene();
+        scenes.Intro();
         Fire(async () =>
         {
             await layers.Load(gameStage);
@@ -154,22 +212,30 @@ public sealed partial class SpjFrontLine : MiniGameStage
         phase = "opening";
         timeRequest = TimePassNoPay[gameStage - 1];
         timeUp = false;
-        curPathPnt = needHitNum = penaltyTime = numOfPass = pathCounter = timerTick = 0;
-        jumpResult = "nothing";
+        pathCounter = timerTick = 0;
         cursor.Visible = false;
         cursor.Frame = 0;
         runner.Stand();
         runner.Playing = false;
         hud.Reset(timeRequest);
         obstacles.ClearAll();
-        Array.Clear(objectType);
-        SpawnFailed = 0;
+        course.Reset();
         stageGen++;
         Fire(async () =>
         {
             await layers.Load(gameStage);
             if (!Destroyed && In("opening"))
-                OpeningScene();
+                scenes.Opening(f =>
+                    PlayStageBanner(
+                        f,
+                        gameStage,
+                        3,
+                        $"{Prefix}stage{gameStage}",
+                        hold: true,
+                        trigger: 18,
+                        onTrigger: OnReady
+                    )
+                );
         });
     }
 
@@ -178,15 +244,15 @@ public sealed partial class SpjFrontLine : MiniGameStage
         if (!In("opening"))
             return;
         phase = "ready";
-        ReadyScene();
+        scenes.Ready();
     }
 
-    void OnExam()
+    internal void OnExam()
     {
         if (!In("ready"))
             return;
         phase = "exam";
-        ExamScene();
+        scenes.Exam();
         bgPlaying = true;
         CharGoto("run", true);
         pathCounter = timerTick = 0;
@@ -243,7 +309,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
         timerAnimation++;
         CharNext(false);
         if (cursor.Frame != 0)
-            cursor.Next(needHitNum);
+            cursor.Next(course.NeedHit);
         if (running)
             obstacles.Advance();
         if (timerAnimation % 5 == 0)
@@ -266,7 +332,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
             CharScript();
     }
 
-    void CharGoto(string label, bool play)
+    internal void CharGoto(string label, bool play)
     {
         runner.Goto(label, play);
         CharScript();
@@ -311,18 +377,9 @@ public sealed partial class SpjFrontLine : MiniGameStage
 
     public void MouseClick()
     {
-        if (helpOpen || jumpResult != "wait" || !IsDetectTime())
+        if (helpOpen || JumpResult != "wait" || !IsDetectTime())
             return;
-        if (needHitNum <= 0)
-        {
-            cursor.Bomb();
-            jumpResult = "fail";
-        }
-        else
-        {
-            needHitNum--;
-            cursor.Counted();
-        }
+        course.Click();
     }
 
     void RefreshGameLogic()
@@ -335,13 +392,13 @@ public sealed partial class SpjFrontLine : MiniGameStage
             hud.MoveHead((float)pathCounter / ending);
         }
 
-        var remaining = Math.Max(0, (int)MathF.Floor(timeRequest - timerTick / 5f) - penaltyTime);
+        var remaining = Math.Max(0, (int)MathF.Floor(timeRequest - timerTick / 5f) - course.Penalty);
         hud.ShowTime(remaining);
 
         if (remaining == 0)
         {
             timeUp = true;
-            if (runner.Label == "run" && jumpResult == "nothing" && cursor.Frame == 0)
+            if (runner.Label == "run" && JumpResult == "nothing" && cursor.Frame == 0)
             {
                 Fall();
                 hud.SetGlow(false);
@@ -351,76 +408,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
         else if (remaining <= 10)
             hud.SetGlow(true);
 
-        for (var slot = 0; slot < objectType.Length; slot++)
-            if (objectType[slot] is { } t)
-                Resolve(slot, t);
-
-        var path = PathList[gameStage - 1];
-        if (2 * curPathPnt >= path.Length - 1 || path[2 * curPathPnt] != pathCounter)
-            return;
-        var type = path[2 * curPathPnt + 1];
-        if (type == Ending)
-        {
-            PathEnd();
-            return;
-        }
-        if (objectType[0] is null)
-        {
-            objectType[0] = type;
-            jumpResult = "wait";
-            needHitNum = ObstacleHit[type];
-            cursor.Ask();
-            var g = stageGen;
-            obstacles.Spawn(
-                0,
-                type,
-                bg,
-                () => !Destroyed && stageGen == g && objectType[0] == type,
-                () => CancelObstacle(0, "gagal dibuat")
-            );
-        }
-        curPathPnt++;
-    }
-
-    void Resolve(int slot, int t)
-    {
-        if (!obstacles.Arrived(slot))
-        {
-            if (running && obstacles.WaitLonger(slot) > PendingLimit)
-                CancelObstacle(slot, "tidak selesai dimuat");
-            return;
-        }
-        if (obstacles.Frame(slot) + 1 >= HitFrame && runner.Running)
-        {
-            if (jumpResult == "wait" && needHitNum == 0)
-            {
-                numOfPass++;
-                CharGoto(PassLabel[t], false);
-                cursor.Success();
-                jumpResult = "nothing";
-                if (t == Enemy)
-                    obstacles.BeatEnemy();
-            }
-            else if (jumpResult != "nothing")
-            {
-                CharGoto(FailLabel[t], true);
-                Fail(jumpResult == "wait" ? "10" : "45");
-                jumpResult = "nothing";
-            }
-        }
-        if (obstacles.AtLastFrame(slot))
-        {
-            if (t is Light or Light2)
-                obstacles.Clear(3);
-            objectType[slot] = null;
-            obstacles.Clear(slot);
-        }
-    }
-
-    void Fail(string frameNo)
-    {
-        penaltyTime += PenaltyTime;
-        cursor.Fail(frameNo);
+        course.Advance(pathCounter, stageGen, PathEnd);
     }
 
     void PathEnd()
@@ -465,7 +453,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
     void Win()
     {
         phase = "win";
-        WinScene();
+        scenes.Win();
     }
 
     public void GotoNextGame()
@@ -484,7 +472,9 @@ public sealed partial class SpjFrontLine : MiniGameStage
     void Complete()
     {
         phase = "complete";
-        CompleteScene(ShowWinDialog);
+        scenes.Complete(holder =>
+            PlaySuccess(holder, $"{Prefix}complete", "Art/UI/SpjS2C1Success", "Mission Success!", ShowWinDialog)
+        );
     }
 
     /// <summary>Reports the stage. The game has nothing left to press, so a finish that fails leaves with its text.</summary>
@@ -497,10 +487,10 @@ public sealed partial class SpjFrontLine : MiniGameStage
     void Lose()
     {
         phase = "lose";
-        LoseScene();
+        scenes.Lose();
     }
 
-    void PressQuitMission()
+    internal void PressQuitMission()
     {
         if (!In("lose"))
             return;
@@ -513,11 +503,11 @@ public sealed partial class SpjFrontLine : MiniGameStage
         if (ui.FindOptional("instructionMC", shownFrame) is null || !timerOn)
             return;
         helpOpen = true;
-        HelpScene();
+        scenes.Help();
         OnPause();
     }
 
-    void CloseHelp()
+    internal void CloseHelp()
     {
         helpOpen = false;
         ui.GotoAndStop(ui.FindOptional("instructionMC", shownFrame), "1");
@@ -550,5 +540,40 @@ public sealed partial class SpjFrontLine : MiniGameStage
     {
         runner.Playing = false;
         Lose();
+    }
+
+    /// <summary>Puts the scene's moving parts into the shown frame's nodes and writes its texts.</summary>
+    internal void SetupBg()
+    {
+        if (bg is null)
+            return;
+        foreach (var name in new[] { "_c73", "_c87", "_c93", "_c96", "skyMC", "cloudMC" })
+            bg.Child(name)?.Active = false;
+
+        layers.Place(bg);
+        if (ui.Find("charMC", bg) is { } charMc)
+            runner.Place(charMc);
+        obstacles.Attach(bg);
+        cursor.Place(bg);
+        hud.Place(bg, gameStage, ConfirmBuyTime);
+        InitButton(ui.Find("btnHelp", bg), GotoHelp, null);
+        hud.PlaceHead();
+    }
+
+    /// <summary>Moves a clip's node into a parent at an index, or last where the parent has fewer children.</summary>
+    internal static void MoveClip(Node? node, Node parent, int index)
+    {
+        if (node.IsGone())
+            return;
+        node.SetParent(parent);
+        node.Index = Math.Min(index, parent.Children.Length - 1);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        runner.Destroy();
+        layers.Destroy();
+        obstacles.Destroy();
     }
 }

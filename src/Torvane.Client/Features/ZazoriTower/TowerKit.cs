@@ -1,19 +1,10 @@
 namespace Torvane.Client.Features.ZazoriTower;
 
-// The tower's drawing kit: buttons with arrows, chips, drop cells, badges, dividers and text broken into lines.
-public sealed partial class ZazoriTowerScreen
+/// <summary>The tower's drawing kit: dimmed buttons, the gold and XP badges, colours laid over others and text broken into lines.</summary>
+static class TowerKit
 {
-    const int DropSlots = 6;
-    const int CardX = 1040;
-    const int CardWidth = 820;
-
     /// <summary>The gold and XP badges by kind and size, painted once for every tower screen.</summary>
     static readonly Dictionary<string, Sprite> badges = [];
-
-    readonly List<Label> chipLabels = [];
-    readonly List<string?> dropIds = [];
-    string bonusText = "";
-    uint bonusColor = BonusGold;
 
     /// <summary>The height of a line of text of that size.</summary>
     public static float FlashLine(float size) => MathF.Ceiling(size * 1.1172f);
@@ -24,78 +15,6 @@ public sealed partial class ZazoriTowerScreen
         CodeUi.Alpha(button, enabled ? 1 : 0.35f);
         if (button.Shallowest("label")?.Get<Glow>() is { } outline)
             outline.Color = Color.Black.WithAlpha(enabled ? 0.8f : 0.14f);
-    }
-
-    void SetChips(IReadOnlyList<(string Label, uint Fill, uint Text)> list)
-    {
-        chips.DestroyChildren();
-        chipLabels.Clear();
-        var x = 0f;
-        foreach (var ((text, fill, color), i) in list.Select((chip, i) => (chip, i)))
-        {
-            var chip = CodeUi.At($"chip_{i}", chips, x, 0);
-            var body = CodeUi.Fill(chip, "bg", 0, 0, 0, 0, Color.White);
-            var label = CodeUi.Text(chip, "label", 22, 4, 600, 22, color, TextAlignment.UpperLeft);
-            label.Text = text;
-            var w = (int)MathF.Ceiling(label.PreferredWidth + 4) + 44;
-            CodeUi.SetSprite(body, ProcSprite.RoundRect(w, 40, 40, fill, fill, 2, color, 0.9f, 0.92f), 0, 0);
-            chipLabels.Add(label);
-            x += w + 14;
-        }
-        chips.Position = new(CardX + (CardWidth - Math.Max(0, x - 14)) / 2, -478);
-    }
-
-    void SetDrops(DynList? list, bool dim)
-    {
-        dropLayer.DestroyChildren();
-        dropIds.Clear();
-        var entries = list?.Take(DropSlots).ToList() ?? [];
-        for (var i = 0; i < DropSlots; i++)
-        {
-            var id = i < entries.Count && Dyn.Text(entries[i]) is { Length: > 0 } text ? text : null;
-            var cell = IconCell(id, 82 + 112 * i);
-            CodeUi.Alpha(cell, dim ? 0.45f : 1);
-            dropIds.Add(id);
-        }
-    }
-
-    Node IconCell(string? id, float x)
-    {
-        var cell = CodeUi.At($"cell{dropLayer.Children.Length}", dropLayer, x, 0, 96, 96);
-        var (line, fillAlpha) = id is null ? (0x4B549Eu, 0.5f) : (CardLine, 1f);
-        CodeUi.Draw(cell, "bg", ProcSprite.RoundRect(96, 96, 16, 0x141A33, 0x141A33, 2, line, 1, fillAlpha), 0, 0);
-        if (id is null)
-            return cell;
-
-        var layer = CodeUi.At("layer", cell, 2, 2, 92, 92);
-        layer.Add(new RectMask());
-        var reward = CodeUi.At("rewardIcon", layer, -2, -2);
-        CodeUi.At("iconHolder", reward, 0, 0);
-        (reward.Scale, reward.Position) = (new(0.8448f), new(48, -(48 + 50 * 0.8448f)));
-        var skill = CodeUi.At("skillIcon", layer, -2, -2);
-        CodeUi.At("iconHolder", skill, 0, 0);
-        (skill.Scale, skill.Position) = (new(1.536f), new(48 - 25 * 1.536f, -(48 - 25 * 1.536f)));
-        RewardIcon.Load(cell, id).Forget();
-        return cell;
-    }
-
-    void Badge(bool coin, int size, float x, float y)
-    {
-        var node = CodeUi.Draw(stage, coin ? "coin" : "xpBadge", BadgeSprite(coin, size), x, y).Node;
-        var letter = coin ? "G" : "XP";
-        var font = (int)(size * (letter.Length == 1 ? 0.56f : 0.42f));
-        var label = CodeUi.Label(
-            node,
-            "letter",
-            0,
-            (size - 1.32f * font) / 2,
-            size,
-            font,
-            coin ? 0x7A4A00u : 0x0D2A4Du,
-            true,
-            TextAlignment.UpperCenter
-        );
-        label.Text = letter;
     }
 
     /// <summary>A round gold coin or a rounded blue square, lit from the top left, with a rim.</summary>
@@ -151,8 +70,6 @@ public sealed partial class ZazoriTowerScreen
         );
     }
 
-    void Rule(float y) => CodeUi.Fill(stage, "rule", 1080, y, 740, 2, Color.Rgb(CardLine, 0.55f));
-
     /// <summary>Draws a text as one label for each line that the text engine breaks it into; gives the lines.</summary>
     public static List<string> Lines(
         Node parent,
@@ -186,12 +103,5 @@ public sealed partial class ZazoriTowerScreen
                 CodeUi.Text(parent, $"line{i}", 0, FlashLine(size) * i, width, size, color, align, bold: bold).Text =
                     lines[i];
         return lines;
-    }
-
-    void SetBonus(string text, uint color)
-    {
-        bonusBox.DestroyChildren();
-        (bonusText, bonusColor) = (text, color);
-        Lines(bonusBox, text, 760, 21, color, bold: true, TextAlignment.UpperCenter);
     }
 }

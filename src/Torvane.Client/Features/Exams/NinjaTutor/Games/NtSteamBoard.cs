@@ -1,8 +1,22 @@
+using static Torvane.Client.Features.Exams.ExamStage;
+
 namespace Torvane.Client.Features.Exams.NinjaTutor;
 
-// The board: a random path from the inlet to the outlet, pipes to lay it, and the test of what the pipes connect.
-public sealed partial class NtSteam
+/// <summary>
+/// The board of pipes: a random path from the inlet to the outlet, pipes to lay it, and the test of what the pipes
+/// connect, drawn on the holders of the shown frame.
+/// </summary>
+sealed class NtSteamBoard(NtSteam stage)
 {
+    public const int Straight = 1;
+    public const int Elbow = 2;
+
+    const int MostHolders = 81;
+
+    static readonly float[] PosX = [192.2f, 192.2f, 192.2f, 168.55f, 168.55f, 168.55f, 165.1f, 165.1f, 165.1f, 165.1f];
+    static readonly float[] PosY = [227.4f, 227.4f, 227.4f, 204.8f, 204.8f, 204.8f, 198.95f, 198.95f, 198.95f, 198.95f];
+    static readonly int[] RotateArr = [0, 90, 180, 270];
+
     /// <summary>Hit boxes of the shapes, in a holder's own units with y downward, before its scale and turn.</summary>
     static readonly Rect[] PoseHit =
     [
@@ -15,11 +29,45 @@ public sealed partial class NtSteam
     static readonly Rect StartHit = new(101, 42.1f, 9.5f, 19.5f);
     static readonly Rect EndHit = new(-4.3f, 44.1f, 10.5f, 20.5f);
 
+    readonly int[] poseArr = new int[MostHolders];
+    readonly int[] rotation = new int[MostHolders];
+    readonly int[] link = new int[MostHolders];
+    readonly int[] itemFrame = new int[MostHolders];
+    readonly Dictionary<int, int> rotationArr = [];
+    readonly List<int> finalArr = [0];
+
+    List<int> path = [];
+
+    FlashUi ui => stage.ui;
+
+    Node? frame => stage.Shown;
+
+    /// <summary>Whether the holders are on show; they are from the moment a board is laid.</summary>
+    public bool Shown { get; set; }
+
+    public IReadOnlyList<int> Path => path;
+
+    /// <summary>Whether the steam runs from the inlet through to the outlet.</summary>
+    public bool Joined => link[Last] == 1 && Overlap(HolderBox(Last), EndBox);
+
+    int N => stage.N;
+
+    int Total => stage.Total;
+
     Rect StartBox => Box(ui.FindOptional("startMC", frame), StartHit);
 
     Rect EndBox => Box(ui.FindOptional("endMC", frame), EndHit);
 
     int Last => Total - 1;
+
+    /// <summary>The highest holder that the steam's path does not need, or -1.</summary>
+    public int SpareHolder()
+    {
+        for (var i = Total - 1; i >= 0; i--)
+            if (!path.Contains(i))
+                return i;
+        return -1;
+    }
 
     /// <summary>
     /// The quarter turns that each holder of the path needs for its box to meet the one before it, the inlet's for the
@@ -47,7 +95,7 @@ public sealed partial class NtSteam
         var from = rotation[i];
         for (var turns = 0; turns < RotateArr.Length; turns++)
         {
-            rotation[i] = Norm(from + 90 * turns);
+            rotation[i] = NtSteam.Norm(from + 90 * turns);
             SetHolderRotation(i);
             var box = HolderBox(i);
             var joined = Overlap(box, k == 0 ? StartBox : HolderBox(path[k - 1]));
@@ -64,15 +112,22 @@ public sealed partial class NtSteam
         return false;
     }
 
-    void NewBoard()
+    /// <summary>Lays a new board for the stage; returns the fewest clicks that join it, or null if none was laid.</summary>
+    public int? Deal()
     {
         Array.Clear(link);
         Array.Clear(poseArr);
         Array.Fill(itemFrame, 1);
         finalArr.Clear();
         finalArr.Add(0);
-        CreatePath(0);
+        return CreatePath(0) ? StepCounting() : null;
     }
+
+    /// <summary>A quarter turn clockwise.</summary>
+    public void Turn(int i) => rotation[i] = NtSteam.Norm(rotation[i] + 90);
+
+    /// <summary>Puts another shape in a holder.</summary>
+    public void Change(int i, int pose) => poseArr[i] = pose;
 
     /// <summary>
     /// A random depth-first walk from the first holder. The first arrival at the last holder lays the board; visited
@@ -93,7 +148,7 @@ public sealed partial class NtSteam
             finalArr.Add(next);
             if (next == Last)
             {
-                StartGame();
+                LayPipes();
                 return true;
             }
             if (CreatePath(next))
@@ -125,7 +180,7 @@ public sealed partial class NtSteam
     }
 
     /// <summary>Lays pipes along the path and at random elsewhere, each turned at random; no board starts joined.</summary>
-    void StartGame()
+    void LayPipes()
     {
         path = [.. finalArr];
         var n = N;
@@ -140,19 +195,13 @@ public sealed partial class NtSteam
         {
             if (poseArr[i] == 0)
                 poseArr[i] = RandomRange(Straight, Elbow);
-            rotation[i] = Norm(RotateArr[RandomRange(0, 3)]);
+            rotation[i] = NtSteam.Norm(RotateArr[RandomRange(0, 3)]);
         }
-        rotation[0] = poseArr[0] == Straight ? 90 : Norm(RotateArr[RandomRange(1, 3)]);
-
-        (holdersShown, clickable) = (true, true);
-        StepCounting();
-        stepCount = Math.Min(stepCount + StepCountLevel, MostSteps);
-        curStep = stepCount;
-        ApplyState();
+        rotation[0] = poseArr[0] == Straight ? 90 : NtSteam.Norm(RotateArr[RandomRange(1, 3)]);
     }
 
-    /// <summary>Adds the fewest clicks that turn every pipe of the path into place.</summary>
-    void StepCounting()
+    /// <summary>The fewest clicks that turn every pipe of the path into place.</summary>
+    int StepCounting()
     {
         var n = N;
         rotationArr.Clear();
@@ -161,11 +210,13 @@ public sealed partial class NtSteam
         for (var k = 1; k < path.Count - 1; k++)
             rotationArr[path[k]] = Wanted(path[k], path[k - 1], path[k + 1], n);
 
+        var clicks = 0;
         foreach (var i in path)
         {
             var turn = ((rotationArr[i] - rotation[i]) % 360 + 360) % 360;
-            stepCount += poseArr[i] == Straight ? (turn is 90 or 270 ? 1 : 0) : turn / 90;
+            clicks += poseArr[i] == Straight ? (turn is 90 or 270 ? 1 : 0) : turn / 90;
         }
+        return clicks;
     }
 
     /// <summary>The turn that joins a middle holder's sides towards the holders before and after it.</summary>
@@ -183,7 +234,7 @@ public sealed partial class NtSteam
     }
 
     /// <summary>Spreads the steam from the inlet through every chain of boxes that meet, on the path or not.</summary>
-    void CheckLink()
+    public void CheckLink()
     {
         ApplyHolders();
         Array.Clear(link);
@@ -209,44 +260,23 @@ public sealed partial class NtSteam
             }
     }
 
-    /// <summary>
-    /// A joined board shows its steam and is won half a second later. Its clock stops at once, or else it could run out
-    /// in that half second and lose a board already won.
-    /// </summary>
-    void FinalCheck()
+    /// <summary>Shows the steam in every pipe it reaches.</summary>
+    public void ShowSteam()
     {
-        if (link[Last] == 1 && Overlap(HolderBox(Last), EndBox))
-        {
-            (clickable, timerOn) = (false, false);
-            for (var i = 0; i < Total; i++)
-                if (link[i] == 1)
-                    itemFrame[i] = 2;
-            ApplyHolders();
-            winDelay = WinDelay;
-        }
-        else if (curStep <= 0)
-            GotoLose();
+        for (var i = 0; i < Total; i++)
+            if (link[i] == 1)
+                itemFrame[i] = 2;
+        ApplyHolders();
     }
 
-    /// <summary>The change of one pipe, for free, which closes the change mode.</summary>
-    void ItemChanged(int i)
+    public void ApplyHolders()
     {
-        poseArr[i] = wantPose;
-        (changeOn, choosing, changeEnabled) = (false, false, true);
-        InitPayButton();
-        ApplyState();
-        CheckLink();
-        FinalCheck();
-    }
-
-    void ApplyHolders()
-    {
-        var (n, s) = (N, currentStage - 1);
+        var (n, s) = (N, stage.Stage - 1);
         for (var i = 0; i < MostHolders; i++)
         {
             if (ui.FindOptional($"Holder_{i}", frame) is not { } holder)
                 continue;
-            holder.Active = holdersShown && i < Total;
+            holder.Active = Shown && i < Total;
             if (!holder.Active)
                 continue;
             var shape = ui.GotoAndStop(holder, poseArr[i]);
@@ -257,7 +287,7 @@ public sealed partial class NtSteam
             ui.GotoAndStop(ui.FindOptional("item", shape), itemFrame[i]);
             ui.FindOptional("txt", shape)?.Active = false;
             var index = i;
-            FlashScreen.Click(holder, () => ClickHolder(index));
+            FlashScreen.Click(holder, () => stage.ClickHolder(index));
         }
     }
 

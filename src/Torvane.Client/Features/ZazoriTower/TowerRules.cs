@@ -1,7 +1,7 @@
 namespace Torvane.Client.Features.ZazoriTower;
 
-// The rules popup, whose font shrinks until the text fits the tallest box.
-public sealed partial class ZazoriTowerScreen
+/// <summary>The rules popup over the tower, whose font shrinks until the text fits the tallest box.</summary>
+sealed class TowerRules(ZazoriTowerScreen screen, Node stage)
 {
     static readonly int[] RuleSizes = [25, 23, 21, 19];
     const float BoxWidth = 1160;
@@ -12,22 +12,27 @@ public sealed partial class ZazoriTowerScreen
     const float BoxFrame = 10 + 112 + 140;
 
     Node? overlay;
-    Node? rulesBox;
-    int rulesLines;
-    int rulesSize;
-    string? rulesShown;
 
-    public List<string> RulesDrawn { get; private set; } = [];
+    public Node? Box { get; private set; }
 
-    public bool RulesOpen => overlay.IsAlive();
+    public int LineCount { get; private set; }
 
-    void OnInfo()
+    public int FontSize { get; private set; }
+
+    /// <summary>The text as laid out, each paragraph set apart by an empty line; null while closed.</summary>
+    public string? Shown { get; private set; }
+
+    public List<string> Drawn { get; private set; } = [];
+
+    public bool IsOpen => overlay.IsAlive();
+
+    public void Open(string text)
     {
-        if (RulesOpen)
+        if (IsOpen)
             return;
         var cover = overlay = CodeUi.At("overlay", stage, 0, 0, 1920, 1080);
         cover.Add(new Image { Color = Color.Black.WithAlpha(0.66f) });
-        rulesShown = rulesText.Replace("\n", "\n\n");
+        var shown = Shown = text.Replace("\n", "\n\n");
 
         Node body = null!;
         var height = 0f;
@@ -35,9 +40,9 @@ public sealed partial class ZazoriTowerScreen
         {
             body?.DestroyNow();
             body = CodeUi.At("body", cover, 0, 0);
-            RulesDrawn = Lines(body, rulesShown, 1040, size, 0xDDD9F5, bold: false, TextAlignment.UpperLeft);
-            (rulesLines, rulesSize) = (RulesDrawn.Count, size);
-            height = FlashLine(size) * rulesLines + BoxFrame;
+            Drawn = TowerKit.Lines(body, shown, 1040, size, 0xDDD9F5, bold: false, TextAlignment.UpperLeft);
+            (LineCount, FontSize) = (Drawn.Count, size);
+            height = TowerKit.FlashLine(size) * LineCount + BoxFrame;
             if (height <= TallestBox)
                 break;
         }
@@ -59,19 +64,19 @@ public sealed partial class ZazoriTowerScreen
             grow: 2,
             hollow: false
         );
-        var box = rulesBox = CodeUi.PaperWindow(cover, "box", 380, c, (int)BoxWidth, b, night: true);
+        var box = Box = CodeUi.PaperWindow(cover, "box", 380, c, (int)BoxWidth, b, night: true);
         CodeUi.Text(box, "title", 0, 30, BoxWidth, 46, 0xFFD55C, TextAlignment.UpperCenter, CodeUi.Ink, 3).Text =
             "ZAZORI TOWER";
         body.SetParent(box, keepWorld: false);
         body.Position = new(60, -112);
-        CodeUi.ToneButton(box, "CLOSE", 280, 74, CodeUi.ToneQuiet, 28, 440, b - 108, OnCloseRules);
-        NoticeToFront();
+        CodeUi.ToneButton(box, "CLOSE", 280, 74, CodeUi.ToneQuiet, 28, 440, b - 108, Close);
+        screen.NoticeToFront();
     }
 
-    void OnCloseRules()
+    public void Close()
     {
         overlay.IfAlive()?.Destroy();
-        (overlay, rulesBox, rulesShown, rulesLines, rulesSize) = (null, null, null, 0, 0);
-        RulesDrawn = [];
+        (overlay, Box, Shown, LineCount, FontSize) = (null, null, null, 0, 0);
+        Drawn = [];
     }
 }

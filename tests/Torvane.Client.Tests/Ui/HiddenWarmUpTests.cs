@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Torvane.Client.Tests.Ui;
+
+public class HiddenWarmUpTests
+{
+    [Fact]
+    public Task A_picture_whose_read_never_ends_keeps_the_screen_hidden_only_for_the_limit_and_input_then_flows() =>
+        TestGame.Run(async () =>
+        {
+            using var gate = new ManualResetEventSlim();
+            var texture = Texture.Arriving(32, 32, 1, TextureFormat.Rgba8, () =>
+            {
+                gate.Wait();
+                return TextureData.FromPixels(32, 32, [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 32 * 32)]);
+            });
+            var screen = new Node("Screen");
+            var canvas = screen.Add<Canvas>();
+            var picture = new Node("picture", screen).Add(new Image { Sprite = new Sprite(texture) });
+            var waited = Stopwatch.StartNew();
+            var shown = HiddenWarmUp.ShowWhenWarm(screen);
+            await TestGame.Frames(3);
+            // The warm-up waits for the read; the frames that follow must not draw the picture, whose draw would wait
+            // for it too.
+            picture.Enabled = false;
+            InputQueue.Press(Key.A);
+            await TestGame.Frames(3);
+            Assert.Equal((false, true, false), (canvas.Enabled, InputQueue.Held, InputQueue.IsEmpty));
+
+            await TestGame.Until(() => shown.IsCompleted, what: "the screen shows once the limit has passed");
+            Assert.True(waited.Elapsed >= HiddenWarmUp.Limit);
+            Assert.True(canvas.Enabled);
+            Assert.False(InputQueue.Held);
+            await TestGame.Until(() => InputQueue.IsEmpty, what: "the key pressed meanwhile is delivered");
+
+            gate.Set();
+            await texture.Arrival;
+            screen.Destroy();
+        });
+}
