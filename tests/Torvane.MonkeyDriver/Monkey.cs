@@ -706,7 +706,8 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
         if (ExamStage.Current is { } stage && top is not null && stage.Node.IsUnder(top.Node))
             return ReachableIn(top.Node) is var (name, _) ? $"the exam stage's way on, {name}" : null;
         // The festival's round-up has no close: it plays for its minute, slimes or none, and sends its score itself.
-        if (top is not null && top.Node.AllBelow<PetFrenzyScreen>().Any())
+        // While no slime is out nothing of it takes a click, and the screen beneath it counts as the top.
+        if (Canvas.InDrawOrder.ToArray().Any(canvas => canvas.Node.AllBelow<PetFrenzyScreen>().Any()))
             return "the round-up's clock";
         if (game.Screens.village is { } village && (top is null || village.Node.IsUnder(top.Node)))
             return "the village";

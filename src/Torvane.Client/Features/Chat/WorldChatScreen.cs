@@ -4,40 +4,60 @@ namespace Torvane.Client.Features.Chat;
 /// The world or clan chat: a pane that slides in from the left over whatever shows, with the players online, the
 /// recent lines and an input, talking to the chat server over a socket.io connection of its own.
 /// </summary>
-public sealed partial class WorldChatScreen : Component
+public sealed class WorldChatScreen : Component
 {
     public const string WorldType = "global";
     public const string ClanType = "clan";
 
-    const float SlideSpeed = 2;
+    public const float PaneW = 441.2f;
+    public const float PaneH = 700.8f;
+    public const float RowH = 105;
+    public const float Threshold = 50;
+    public const float OnlineDelay = 4;
+    public const int MaxMessages = 200;
+    public const float Cooldown = 3;
+    public const int MaxReconnect = 10;
+    public const string CooldownText = "Cooldown for 3 seconds";
+
     const float NoticeY = 540;
     const float NoticeSeconds = 3;
 
-    TorvaneApi api = null!;
-    int charId;
     string chatType = WorldType;
-    string socketUrl = "";
 
-    readonly ChatModeration moderation;
+    readonly ChatNameColors colors = new();
+    readonly ChatOnline online;
+    readonly ChatLines lines;
 
     Node root = null!;
-    InputField? input;
-    Label? onlineTxt;
-    Label? listOnline;
+    ChatPaneSlide slide = null!;
+    ChatConnection connection = null!;
+    ChatInput input = null!;
     Node? offlineIcon;
     NoticeFader? notice;
 
     bool manualClose;
     bool destroyed;
     bool hidden;
-
-    float slideT = -1;
-    float slideFrom;
-    float slideTo;
     float width;
-    Action? afterSlide;
 
-    WorldChatScreen() => moderation = new(this);
+    WorldChatScreen()
+    {
+        moderation = new(this);
+        online = new(colors);
+        lines = new(this, colors);
+    }
+
+    internal ChatModeration moderation { get; }
+
+    internal TorvaneApi api { get; private set; } = null!;
+
+    internal int charId { get; private set; }
+
+    /// <summary>The connection open now; null between one and the next.</summary>
+    internal SocketIo? socket => connection.Socket;
+
+    /// <summary>Whether the chat has been destroyed, by its own close or with its canvas.</summary>
+    internal bool Gone => destroyed;
 
     internal FlashUi ui { get; private set; } = null!;
 
@@ -61,7 +81,36 @@ public sealed partial class WorldChatScreen : Component
 
     public bool Hidden => hidden;
 
-    public bool SlideDone => slideT < 0;
+    public bool SlideDone => slide.Done;
+
+    public bool Authed { get; private set; }
+
+    public bool HistoryLoaded { get; private set; }
+
+    public int OnlineTotal => online.Total;
+
+    public DynDict? LastReceived { get; private set; }
+
+    public int MessageCount => lines.Count;
+
+    /// <summary>The lines that the list holds, each with its place for a row.</summary>
+    public int RowCount => lines.Count;
+
+    /// <summary>The rows that exist now, which are those in view.</summary>
+    public int BuiltRows => lines.Built;
+
+    public string OnlineText => online.CountText;
+
+    public string OnlineList => online.ListText;
+
+    public bool Connected => connection.Connected;
+
+    public string InputText => input.Text;
+
+    public bool InputLocked => input.Locked;
+
+    /// <summary>The pane shows that it has no connection.</summary>
+    public bool TestOffline => offlineIcon is { Active: true };
 
     public bool BlockedListReceived => moderation.BlockedListReceived;
 
@@ -76,6 +125,26 @@ public sealed partial class WorldChatScreen : Component
 
     public void TestBlockedButton() => moderation.AskUnblock();
 
+    /// <summary>Presses the report button of the newest row from that sender.</summary>
+    public bool TestReport(string id) => lines.Report(id);
+
+    /// <summary>The report button of the newest row from that sender, if it has one.</summary>
+    public Node? ReportButton(string id) => lines.ReportButton(id);
+
+    /// <summary>Whether a kept line was written by that character.</summary>
+    public bool HasRowFrom(string id) => lines.HasFrom(id);
+
+    /// <summary>The sender's "id" as text, or "0" when there is none.</summary>
+    public static string SenderId(DynDict message) => Dyn.Text(Sender(message).Get("id")) ?? "0";
+
+    /// <summary>Removes what could open or close a tag.</summary>
+    public static string Escape(string? text) => (text ?? "").Replace("<", "").Replace(">", "");
+
+    public static string ColorText(string text, string hex) => $"<color=#{hex}>{text}</color>";
+
+    /// <summary>The sender's colour as six hexadecimal digits; black for one that is not a colour.</summary>
+    public string HexColor(string id) => colors.Hex(id);
+
     /// <summary>Builds the chat's canvas and slides the pane in; the connection opens once it is in.</summary>
     /// <param name="chatSocket">The chat server's address from the login, or empty for the default one.</param>
     public static WorldChatScreen Create(TorvaneApi api, int charId, string? chatSocket, string type, int order)
@@ -83,10 +152,11 @@ public sealed partial class WorldChatScreen : Component
         var (canvas, origin) = FlashScreen.Create("WorldChat", order);
         var chat = canvas.Add(new WorldChatScreen());
         (chat.api, chat.charId, chat.chatType) = (api, charId, type);
-        chat.socketUrl = SocketAddress(chatSocket, type);
+        chat.connection = new(chat, SocketAddress(chatSocket, type));
+        chat.input = new(chat.connection);
         chat.ui = canvas.DestroyOnFailure(() => chat.Build(origin));
-        chat.SetX(-chat.width);
-        chat.Slide(-chat.width, 0, chat.Init);
+        chat.slide.Place(-chat.width);
+        chat.slide.Start(-chat.width, 0, chat.connection.Open);
         return chat;
     }
 
@@ -102,9 +172,9 @@ public sealed partial class WorldChatScreen : Component
     /// <summary>Slides the pane out; then a clan chat is only hidden, and any other destroyed.</summary>
     public void Close()
     {
-        if (destroyed || (slideT >= 0 && slideTo < 0))
+        if (destroyed || slide.Leaving)
             return;
-        Slide(root.Position.X, -width, () =>
+        slide.Start(slide.X, -width, () =>
         {
             if (!manualClose)
             {
@@ -124,8 +194,14 @@ public sealed partial class WorldChatScreen : Component
             return;
         hidden = false;
         Node.Active = true;
-        Slide(root.Position.X, 0, null);
+        slide.Start(slide.X, 0, null);
     }
+
+    /// <summary>Puts a text into the input, unless the cooldown has made it read-only.</summary>
+    public void Type(string text) => input.Type(text);
+
+    /// <summary>Sends the typed line. The server echoes it back as a "message", and only then is it drawn.</summary>
+    public void Send() => input.Send();
 
     /// <summary>Makes closing hide the pane instead of destroying it.</summary>
     public void ManualClose() => manualClose = true;
@@ -135,7 +211,7 @@ public sealed partial class WorldChatScreen : Component
         if (destroyed)
             return;
         destroyed = true;
-        DropSocket();
+        connection.Drop();
         var closed = OnClosed;
         OnClosed = null;
         try
@@ -160,30 +236,28 @@ public sealed partial class WorldChatScreen : Component
 
     protected override void Update()
     {
-        StepSlide();
-        StepCooldown();
-        StepOnline();
+        slide.Step();
+        input.Step();
+        online.Step();
     }
 
     protected override void OnDestroy()
     {
         // Destroyed with its canvas by someone else: the connection goes too, without a word to the shell.
         destroyed = true;
-        DropSocket();
+        connection.Drop();
     }
 
     FlashUi Build(Node origin)
     {
         ui = FlashUi.Build(origin, "Art/UI/WorldChat");
         root = ui.Root;
+        slide = new(root);
         panel = ui.Find("chatBoxMc");
         notice = NoticeFader.On(FlashScreen.Notice(origin, NoticeY));
         width = CodeUi.ContentBounds(root, origin) is var bounds ? bounds.X + bounds.Width : 0;
 
-        listOnline = ui.TextAt("listOnlineUsers");
-        if (listOnline is not null)
-            (listOnline.RichText, listOnline.Text) = (true, "");
-        onlineTxt = ui.TextAt("onlineTxt");
+        online.Build(ui);
         offlineIcon = ui.Find("offlineIcon");
         offlineIcon?.Active = false;
         ui.SetVisible("btn_clancht", false);
@@ -191,12 +265,7 @@ public sealed partial class WorldChatScreen : Component
         var desktop = ui.Find("chatInputDesktop");
         desktop?.Active = true;
 
-        input = ui.MakeInput(ui.Find("chatInputMc", desktop));
-        if (input is not null)
-        {
-            input.Multiline = false;
-            input.Submitted += _ => Send();
-        }
+        input.Build(ui, desktop);
         FlashScreen.Wire(ui, "send_msg", Send, desktop);
         FlashScreen.Wire(ui, "closeChat", Close);
         FlashScreen.Wire(ui, "btn_back", Close);
@@ -204,7 +273,7 @@ public sealed partial class WorldChatScreen : Component
         FlashScreen.Wire(ui, "playerGroup", () => FlashScreen.OpenUrl(Site.Page(CommunityPage)));
         FlashScreen.Wire(ui, "groupChat", () => FlashScreen.OpenUrl(Site.Page(GroupChatPage)));
 
-        BuildPane();
+        lines.Build();
         moderation.BuildBlockedButton();
         return ui;
     }
@@ -212,29 +281,53 @@ public sealed partial class WorldChatScreen : Component
     const string CommunityPage = "/go/community";
     const string GroupChatPage = "/go/chat";
 
-    void Slide(float from, float to, Action? then)
+    internal static DynDict Sender(DynDict message) => message.Dict("character") ?? [];
+
+    /// <summary>Hears what the chat server sends on a new connection.</summary>
+    internal void Listen(SocketIo client)
     {
-        (slideFrom, slideTo, slideT, afterSlide) = (from, to, 0, then);
-        SetX(from);
+        client.On("nickname-colors", colors.Take);
+        client.On("online-users", OnOnlineUsers);
+        client.On("history", OnHistory);
+        client.On("message", OnChatMessage);
+        client.On("announcement", OnAnnouncement);
+        client.On("blocked-users", moderation.OnBlockedUsers);
+        client.On("report-result", moderation.OnReportResult);
     }
 
-    void StepSlide()
+    internal void ShowOffline(bool on) => offlineIcon?.Active = on;
+
+    void OnOnlineUsers(object? data)
     {
-        if (slideT < 0)
+        if (data is not DynDict users)
             return;
-        slideT = Math.Min(1, slideT + SlideSpeed * Clock.UnscaledDelta);
-        var eased = slideTo == 0 ? EaseOutBack(slideT) : 1 - (1 - slideT) * (1 - slideT);
-        SetX(slideFrom + eased * (slideTo - slideFrom));
-        if (slideT < 1)
-            return;
-        slideT = -1;
-        var then = afterSlide;
-        afterSlide = null;
-        then?.Invoke();
+        Authed = true;
+        online.Take(users);
     }
 
-    /// <summary>Overshoots the resting place a little and settles.</summary>
-    static float EaseOutBack(float t) => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2);
+    void OnHistory(object? data)
+    {
+        lines.TakeHistory(data);
+        HistoryLoaded = true;
+    }
 
-    void SetX(float x) => root.Position = new(x, root.Position.Y);
+    void OnChatMessage(object? data)
+    {
+        if (data is not DynDict message || moderation.Blocks(SenderId(message)))
+            return;
+        LastReceived = message;
+        lines.Add(message);
+    }
+
+    void OnAnnouncement(object? data)
+    {
+        if (data is string { Length: > 0 } text)
+            Message(text);
+    }
+
+    /// <summary>Draws the kept lines in view again, and nothing else.</summary>
+    internal void Rebuild() => lines.Rebuild();
+
+    /// <summary>Drops the kept lines that match, and says how many went.</summary>
+    internal int DropLines(Predicate<DynDict> match) => lines.DropLines(match);
 }

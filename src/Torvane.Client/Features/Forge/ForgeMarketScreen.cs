@@ -8,11 +8,8 @@ namespace Torvane.Client.Features.Forge;
 /// </summary>
 public sealed class ForgeMarketScreen : FlashPanel
 {
-    const string PrestigeMark = "prestige";
-    const float SmallestTip = 4;
-
-    /// <summary>A card's name may shrink to this share of its size to fit the card.</summary>
-    const float NameFit = 0.7f;
+    /// <summary>The material that stands for the clan's prestige price in a recipe.</summary>
+    internal const string PrestigeMark = "prestige";
 
     public static readonly string[] Tabs =
     [
@@ -25,10 +22,6 @@ public sealed class ForgeMarketScreen : FlashPanel
         "Pet",
         "Material",
     ];
-
-    /// <summary>Each market's list of the run, and each item's recipe: the first list that a market gives is kept.</summary>
-    static readonly Dictionary<string, List<string>> order = [];
-    static readonly Dictionary<string, Dictionary<string, MarketRecipe>> data = [];
 
     static readonly Dictionary<string, string> Lists = new()
     {
@@ -54,19 +47,21 @@ public sealed class ForgeMarketScreen : FlashPanel
     int totalPage = 1;
     int itemCnt;
     List<string> itList = [];
-    readonly List<string> currPageItems = [];
+    MarketCards cards = null!;
     string? selectedItem;
 
     public string Mode => mode.Name;
     public int Page => currPage;
     public int TotalPage => totalPage;
     public string CurrentTab => tab;
-    public IReadOnlyList<string> PageItems => currPageItems;
+    public IReadOnlyList<string> PageItems => cards.Items;
     public IReadOnlyList<string> CategoryItems => itList;
     public string? LastForged { get; private set; }
 
+    internal bool Hunting => hunting;
+    internal int Prestige => prestige;
+
     int perPage => mode.perPage;
-    int matSlots => mode.matSlots;
 
     public static ForgeMarketScreen Create(
         TorvaneApi api,
@@ -80,6 +75,7 @@ public sealed class ForgeMarketScreen : FlashPanel
         var screen = Open<ForgeMarketScreen>(mode.RouteName, mode.Folder, api, charId);
         (screen.mode, screen.clan, screen.hunting) = (mode, mode == MarketMode.Clan, mode != MarketMode.Material);
         (screen.gender, screen.prestige, screen.inventory) = (gender, prestige, new InventoryCopy(inventory));
+        screen.cards = new(screen, mode);
         screen.Build();
         return screen;
     }
@@ -109,11 +105,7 @@ public sealed class ForgeMarketScreen : FlashPanel
     public bool CanForge(int slot) => ui.FindOptional($"item_{slot}/forgeBtn") is { Active: true };
 
     /// <summary>Forgets the markets' lists, as a new run would.</summary>
-    internal static void TestReset()
-    {
-        order.Clear();
-        data.Clear();
-    }
+    internal static void TestReset() => MarketLists.Reset();
 
     public void Click(string name)
     {
@@ -130,8 +122,8 @@ public sealed class ForgeMarketScreen : FlashPanel
         if (step != 0)
         {
             (currPage, itemCnt) = (currPage + step, itemCnt + step * perPage);
-            ClearSlots();
-            LoadItems(itemCnt);
+            cards.Clear();
+            cards.Fill(itList, itemCnt);
         }
         ShowPage();
     }
@@ -145,9 +137,9 @@ public sealed class ForgeMarketScreen : FlashPanel
 
     public void OnForge(int slot)
     {
-        if (slot < 0 || slot >= currPageItems.Count)
+        if (slot < 0 || slot >= cards.Items.Count)
             return;
-        selectedItem = currPageItems[slot];
+        selectedItem = cards.Items[slot];
         if (hunting)
             Run(ForgeSelected);
         else
@@ -170,17 +162,17 @@ public sealed class ForgeMarketScreen : FlashPanel
 
     public string? MainTooltip(int slot)
     {
-        if (slot < 0 || slot >= currPageItems.Count)
+        if (slot < 0 || slot >= cards.Items.Count)
             return null;
-        var id = currPageItems[slot];
+        var id = cards.Items[slot];
         return hunting ? MarketTexts.Describe(id, tab) : AirTooltip(id);
     }
 
     public string? MatTooltip(int slot, int k)
     {
-        if (slot < 0 || slot >= currPageItems.Count)
+        if (slot < 0 || slot >= cards.Items.Count)
             return null;
-        var materials = Forge(currPageItems[slot]).materials;
+        var materials = MarketLists.Recipe(mode, cards.Items[slot]).materials;
         if (k < 0 || k >= materials.Length || materials[k] == PrestigeMark)
             return null;
         var material = materials[k];
@@ -221,22 +213,7 @@ public sealed class ForgeMarketScreen : FlashPanel
             FlashScreen.Click(ui.FindOptional($"mc{name}"), () => Click(name), () => Hover(index), () => Hover(-1));
         }
 
-        for (var k = 0; k < perPage; k++)
-        {
-            var slot = k;
-            var card = ui.Find($"item_{slot}");
-            Wire("forgeBtn", () => OnForge(slot), card);
-            Tip(ui.Find("iconMc", card), null, () => MainTooltip(slot));
-            Tip(ui.Find("skillIconMc", card), null, () => MainTooltip(slot));
-            for (var m = 0; m < matSlots; m++)
-            {
-                var (material, cell) = (m, ui.FindOptional($"item_{m}", card));
-                if (cell is null)
-                    continue;
-                Tip(ui.Find("iconMC", cell), cell, () => MatTooltip(slot, material));
-                Tip(ui.Find("skillIconMc", cell), cell, () => MatTooltip(slot, material));
-            }
-        }
+        cards.Wire();
 
         if (clan)
         {
@@ -246,7 +223,7 @@ public sealed class ForgeMarketScreen : FlashPanel
         }
         ShowTabs();
         NoticeToFront();
-        ClearSlots();
+        cards.Clear();
         Run(GetItems);
     }
 
@@ -262,111 +239,22 @@ public sealed class ForgeMarketScreen : FlashPanel
             return;
         }
 
-        if (!data.ContainsKey(mode.Name))
-            Keep(reply.List("items"));
+        if (!MarketLists.Has(mode))
+            MarketLists.Keep(mode, reply.List("items"));
         // A tab clicked while the list was on its way is left: the weapons show, so their tab is lit.
         LoadCategory("Weapon", 1, 0);
         ShowTabs();
         loaded = true;
     }
 
-    /// <summary>Keeps a market's first list for the run. An id listed twice keeps its first place and its last recipe.</summary>
-    void Keep(DynList? items)
-    {
-        var (ids, recipes) = (new List<string>(), new Dictionary<string, MarketRecipe>());
-        foreach (var entry in items.Dicts())
-        {
-            if (entry.Get("item") is not { } item)
-                continue;
-            var id = Convert.ToString(item, CultureInfo.InvariantCulture) ?? "";
-            if (!recipes.ContainsKey(id))
-                ids.Add(id);
-            recipes[id] = MarketRecipe.From(entry);
-        }
-        (order[mode.Name], data[mode.Name]) = (ids, recipes);
-    }
-
     void LoadCategory(string name, int page, int cnt)
     {
-        ClearSlots();
+        cards.Clear();
         (tab, itemCnt, currPage) = (name, cnt, page);
-        itList = ItemsOf(Category(name));
+        itList = MarketLists.ItemsOf(mode, Category(name), gender);
         totalPage = Math.Max(1, (itList.Count + perPage - 1) / perPage);
         ShowPage();
-        LoadItems(itemCnt);
-    }
-
-    void LoadItems(int start)
-    {
-        currPageItems.Clear();
-        for (var slot = 0; slot < perPage && start + slot < itList.Count; slot++)
-            FillCard(slot, itList[start + slot]);
-    }
-
-    void FillCard(int slot, string id)
-    {
-        var card = ui.Find($"item_{slot}");
-        card?.Active = true;
-        currPageItems.Add(id);
-        var recipe = Forge(id);
-        var owned = Owned(id);
-
-        if (!hunting)
-            SetText("endTxt", recipe.end ?? "Unavailable", card);
-        SetText("ownedTxt", owned ? "Owned" : "", card);
-        if (clan)
-            SetText("costTxt", Invariant(recipe.prestige), card);
-        SetText("lvlTxt", Level(id), card);
-        if (ui.TextAt("nameTxt", card) is { } name)
-        {
-            name.RichText = false;
-            name.Text = MarketTexts.NameOf(id) ?? id;
-            FlashUi.FitWidth(name, NameFit);
-        }
-
-        var isSkill = id.HasPrefix("skill_");
-        Show("skillIconMc", isSkill, card);
-        Show("iconMc", !isSkill, card);
-        PlaceIcon(ui.Find(isSkill ? "skillIconMc/iconHolder" : "iconMc/iconHolder", card), id);
-
-        var met = 0;
-        for (var m = 0; m < recipe.materials.Length && m < matSlots; m++)
-            if (ui.FindOptional($"item_{m}", card) is { } cell && FillMaterial(cell, recipe, m))
-                met++;
-
-        var forgeable = met >= recipe.materials.Length;
-        if (!hunting && owned && tab == "Skill")
-            forgeable = false;
-        if (clan && prestige < recipe.prestige)
-            forgeable = false;
-        ui.GotoAndStop(ui.Find("statusMC", card), forgeable ? 1 : 2);
-        Show("forgeBtn", forgeable, card);
-    }
-
-    /// <summary>Draws the m-th material of a recipe into its cell, and says whether the character has enough of it.</summary>
-    bool FillMaterial(Node cell, MarketRecipe recipe, int m)
-    {
-        cell.Active = true;
-        var material = recipe.materials[m];
-        if (material == PrestigeMark)
-        {
-            cell.Active = false;
-            return prestige >= recipe.prestige;
-        }
-
-        var asItem = material.HasPrefix("material_") || material.HasPrefix("wpn_") || material.HasPrefix("back_");
-        Show("iconMC", asItem, cell);
-        Show("skillIconMc", !asItem, cell);
-        PlaceIcon(ui.Find(asItem ? "iconMC/iconHolder" : "skillIconMc/iconHolder", cell), material);
-
-        var held =
-            asItem ? Have(material)
-            : Owned(material) ? "1"
-            : "0";
-        var needed = recipe.qty.ElementAtOrDefault(m) ?? "0";
-        SetText("txt1", held, cell);
-        SetText("txt2", needed, cell);
-        return Int(held) >= Int(needed);
+        cards.Fill(itList, itemCnt);
     }
 
     async Task ForgeSelected()
@@ -387,7 +275,7 @@ public sealed class ForgeMarketScreen : FlashPanel
             AddItem(forged, 1);
             TakeRequirements(reply.List("requirements"));
             if (clan && item is not null)
-                PayPrestige(Forge(item).prestige);
+                PayPrestige(MarketLists.Recipe(mode, item).prestige);
         }
         else
             Notice(reply.Str("result") ?? "");
@@ -420,24 +308,6 @@ public sealed class ForgeMarketScreen : FlashPanel
             inventory.Add(key, id, amount, counted: key is not ("char_skills" or "char_hairs"));
     }
 
-    void ClearSlots()
-    {
-        for (var k = 0; k < perPage; k++)
-        {
-            var card = ui.Find($"item_{k}");
-            card?.Active = false;
-            ClearHolder(ui.FindOptional("iconMc/iconHolder", card));
-            ClearHolder(ui.FindOptional("skillIconMc/iconHolder", card));
-            for (var m = 0; m < matSlots; m++)
-                if (ui.FindOptional($"item_{m}", card) is { } cell)
-                {
-                    cell.Active = false;
-                    ClearHolder(ui.FindOptional("iconMC/iconHolder", cell));
-                    ClearHolder(ui.FindOptional("skillIconMc/iconHolder", cell));
-                }
-        }
-    }
-
     void Hover(int index)
     {
         hoverTab = index;
@@ -457,52 +327,8 @@ public sealed class ForgeMarketScreen : FlashPanel
 
     void ShowPage() => SetText("pageTxt", $"{currPage}/{totalPage}");
 
-    /// <summary>The mode's ids of a kind. A gendered id, of three parts, is listed for the character's gender alone.</summary>
-    List<string> ItemsOf(string category) =>
-        [
-            .. (order.GetValueOrDefault(mode.Name) ?? [])
-                .Where(id => id.Contains($"{category}_", StringComparison.Ordinal))
-                .Where(id => category == "pet" || id.Split('_') is not [_, _, var g, ..] || g == Invariant(gender)),
-        ];
+    internal static int Int(string s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
-    MarketRecipe Forge(string id) => data.GetValueOrDefault(mode.Name)?.GetValueOrDefault(id) ?? MarketRecipe.Default;
-
-    string Level(string id) =>
-        id.HasPrefix("skill") ? GameData.Skill(id)?.level.ToString(CultureInfo.InvariantCulture) ?? "0"
-        : id.HasPrefix("pet") || id.HasPrefix("material") ? "20"
-        : GameData.Item(id)?.level.ToString(CultureInfo.InvariantCulture) ?? "0";
-
-    /// <summary>Fetches without being awaited; a failure is only logged.</summary>
-    void PlaceIcon(Node? holder, string id) =>
-        IconSlot.Reward(holder, id).OrWarn($"[{mode.RouteName}] ikon {id}").Forget();
-
-    /// <summary>Empties a holder, so that what is still being fetched for it draws nothing.</summary>
-    static void ClearHolder(Node? holder)
-    {
-        holder.IfAlive()?.DestroyChildren();
-        IconSlot.Clear(holder, "");
-    }
-
-    /// <summary>Gives a node a hover tooltip over what it draws, or else over its cell; none over less than 4 units.</summary>
-    static void Tip(Node? node, Node? cell, Func<string?> text)
-    {
-        if (node is null)
-            return;
-        if (node.Child(FlashTooltip.AreaName) is { } existing)
-        {
-            FlashTooltip.Attach(existing, text);
-            return;
-        }
-
-        var area = FlashScreen.ContentRect(node);
-        if ((area.Width < SmallestTip || area.Height < SmallestTip) && cell is not null)
-            area = cell.RectIn(node, FlashScreen.ContentRect(cell));
-        if (area.Width < SmallestTip || area.Height < SmallestTip)
-            return;
-        FlashTooltip.Attach(UiKit.HitArea(UiKit.Covering(FlashTooltip.AreaName, node, area)).Node, text);
-    }
-
-    static int Int(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
-
-    static string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,7 +1,3 @@
-using System.Net;
-using System.Text;
-using System.Text.RegularExpressions;
-
 namespace Torvane.Client.Features.Clan.Hall;
 
 /// <summary>
@@ -9,7 +5,7 @@ namespace Torvane.Client.Features.Clan.Hall;
 /// history, and the boxes for quitting, managing the clan and sending onigiri. The server decides every outcome; the
 /// hall only leaves out the buttons of rights that the player lacks.
 /// </summary>
-public sealed partial class ClanHallScreen(ClanSession s) : FlashPanel, IClanHall
+public sealed class ClanHallScreen : FlashPanel, IClanHall
 {
     public const string RouteName = "ClanHall";
     public const string Folder = "Art/UI/ClanHall";
@@ -37,12 +33,28 @@ public sealed partial class ClanHallScreen(ClanSession s) : FlashPanel, IClanHal
         ("training_hall", "traininghall"),
     ];
 
+    /// <summary>The rows of a page of members.</summary>
+    public const int Rows = ClanHallMembers.Rows;
+
+    readonly ClanSession s;
+    readonly ClanHallMembers members;
+    readonly ClanOnigiriGift gift;
+    readonly ClanManagementBox management;
+    readonly ClanQuitBox quit;
+    readonly ClanAnnouncement announcement;
+    readonly ClanHallHistory history;
     string tab = "";
-    List<string> historyLines = [];
-    int historyTop;
-    InputField? quitInput;
-    InputField? renameInput;
-    InputField? announcementInput;
+
+    public ClanHallScreen(ClanSession session)
+    {
+        s = session;
+        gift = new(this, session, () => OnCurrency?.Invoke());
+        members = new(this, session, gift);
+        management = new(this, session);
+        quit = new(this, session, () => OnQuit?.Invoke());
+        announcement = new(this, session);
+        history = new(this, session);
+    }
 
     /// <summary>A fresh clan record is in the session.</summary>
     public event Action? OnClanData;
@@ -91,39 +103,31 @@ public sealed partial class ClanHallScreen(ClanSession s) : FlashPanel, IClanHal
 
     Node? General => ui.Find("generalMC");
 
-    Node? QuitBox => ui.Find("quitMC");
-
     void Build()
     {
         foreach (var name in new[] { "sendOnigiriMC", "quitMC", "clanLogoHolder", "clanManagementMC" })
             Show(name, false);
-        quitInput = ui.MakeInput(ui.Find("quitTxt", QuitBox), maxLength: QuitLength);
-        renameInput = ui.MakeInput(ui.Find("clanRenameMC/nameTxt", Management), maxLength: QuitLength);
+        quit.Build();
+        management.Build();
 
         foreach (var name in TabNames)
             FlashScreen.Click(ui.Find($"btn_{name}"), () => DisplayTab(name));
         Wire("btn_close", () => ActOnce(CloseAndRefresh));
         Wire("btn_invite", () => OpenOther("ClanMemberRequest"), General);
-        Wire("btn_quit", QuitConfirm, General);
+        Wire("btn_quit", quit.Open, General);
         Wire("btn_gold", () => OpenOther("ClanDonateGolds"), General);
         Wire("btn_token", () => OpenOther("ClanDonateTokens"), General);
-        Wire("btn_manage", ClanManagement, General);
-        Wire("btn_close", () => Show("quitMC", false), QuitBox);
-        Wire("btn_confirm", QuitTyped, QuitBox);
-        WireMembers();
-        var announcement = ui.Find("announcementMC");
-        Wire("btn_save", () => ActOnce(SaveAnnouncement), announcement);
-        Wire("btn_publish", () => ActOnce(PublishAnnouncement), announcement);
-        var history = ui.Find("historyMC");
-        Wire("btn_next", () => ScrollHistory(10), history);
-        Wire("btn_prev", () => ScrollHistory(-10), history);
-        FlashWheel.Attach(HistoryLabel, ScrollHistory);
+        Wire("btn_manage", management.Open, General);
+        quit.Wire();
+        members.Wire();
+        gift.Wire();
+        management.Wire();
+        announcement.Wire();
+        history.Wire();
 
         DisplayTab("general");
         loaded = true;
     }
-
-    Label? HistoryLabel => ui.TextAt("historyMC/historyTxt");
 
     /// <summary>Shows one tab. A tab that loads from the server does so after any job that runs now.</summary>
     public void DisplayTab(string name)
@@ -139,14 +143,14 @@ public sealed partial class ClanHallScreen(ClanSession s) : FlashPanel, IClanHal
                 break;
             case "announcement":
                 Show("announcementMC", true);
-                SetAnnouncementInfo();
+                announcement.Show();
                 break;
             case "members":
                 Show("membersMC", true);
-                RunAfter(GetMembers);
+                RunAfter(members.Load);
                 break;
             case "history":
-                RunAfter(FetchHistory);
+                RunAfter(history.Fetch);
                 break;
         }
     }
@@ -184,130 +188,6 @@ public sealed partial class ClanHallScreen(ClanSession s) : FlashPanel, IClanHal
         }
     }
 
-    public void SetAnnouncementInfo()
-    {
-        var box = ui.Find("announcementMC");
-        var text = Dyn.Text(s.clan.Get("announcement")) ?? "";
-        Show("btn_save", false, box);
-        Show("btn_publish", false, box);
-        if (!Officer)
-        {
-            // What a player wrote is shown as it stands.
-            if (ui.TextAt("announcementTxt", box) is { } plain)
-                (plain.RichText, plain.Text) = (false, text);
-            return;
-        }
-        announcementInput ??= ui.MakeInput(ui.Find("announcementTxt", box));
-        announcementInput?.Text = text;
-        Show("btn_save", true, box);
-        Show("btn_publish", true, box);
-    }
-
-    public async Task SaveAnnouncement()
-    {
-        var text = announcementInput?.Text ?? "";
-        var reply = await s.Post("/announcement/save", new() { ["announcement"] = text });
-        if (reply.Refusal is { } refused)
-        {
-            Notice(refused);
-            return;
-        }
-        if (!reply.Ok)
-        {
-            Notice("unknown error");
-            return;
-        }
-        s.clan?["announcement"] = text;
-        Notice("Announcement has been updated!");
-        await RefreshData();
-    }
-
-    public async Task PublishAnnouncement()
-    {
-        var reply = await s.Post("/announcement/publish", []);
-        if (reply.Refusal is { } refused)
-            Notice(refused);
-        else if (reply.IsOk)
-            Message("The announcement has been published to your members mailbox");
-        else if (reply.Error is not null)
-            Notice("Unable to publish the announcement. Please try again later");
-    }
-
-    public void QuitConfirm()
-    {
-        if (QuitBox is not { } box)
-            return;
-        box.Active = true;
-        box.MoveToFront();
-        SetText("titleTxt", Disband ? "Type DISBAND to Confirm" : "Type QUIT to Confirm", box);
-        SetText("warningTxt", "Attention:\n- Must Type in Upper Case\n- Can't Quit/Disband Clan on Final Day", box);
-    }
-
-    public void QuitTyped()
-    {
-        var typed = quitInput?.Text ?? "";
-        if (!string.Equals(typed, Disband ? "DISBAND" : "QUIT", StringComparison.Ordinal))
-        {
-            Message(WrongWord);
-            return;
-        }
-        Confirm("Are you sure that you want to quit from your clan?", () => Run(DoQuit));
-    }
-
-    /// <summary>Leaves, or disbands, the clan: the server decides which. Only a reply that it did counts as done.</summary>
-    public async Task DoQuit()
-    {
-        var reply = await s.Post("/player/quit", []);
-        if (reply.Refusal is { } refused)
-        {
-            Notice($"Error: {refused}");
-            return;
-        }
-        if (!reply.Ok || reply.Value is null)
-        {
-            Notice(reply.Explain());
-            return;
-        }
-        OnQuit?.Invoke();
-        Close();
-    }
-
-    public async Task FetchHistory()
-    {
-        var reply = await s.Post("/history", []);
-        Show("historyMC", true);
-        var text = reply.Dict is { } dict && dict.ContainsKey("histories") ? Dyn.Text(dict.Get("histories")) : "";
-        Show("clanLogoHolder", false);
-        if (string.IsNullOrEmpty(text))
-            return;
-
-        const string lineBreak = "<br />";
-        if (text.Contains(lineBreak, StringComparison.Ordinal))
-        {
-            // Newest first: the lines after each break, in reverse, without what stands before the first one.
-            var pieces = text.Split(lineBreak);
-            historyLines = [.. pieces.Skip(1).Reverse()];
-        }
-        else
-            historyLines = [text];
-        historyTop = 0;
-        ShowHistory();
-    }
-
-    public void ShowHistory()
-    {
-        if (HistoryLabel is not { } label)
-            return;
-        label.RichText = true;
-        label.Text = FlashHtml(string.Join("\n", historyLines.Skip(historyTop)));
-    }
-
-    public void ScrollHistory(int lines)
-    {
-        historyTop = Math.Clamp(historyTop + lines, 0, Math.Max(historyLines.Count - 1, 0));
-        ShowHistory();
-    }
-
     /// <summary>Re-reads the clan and the member record; the hall is redrawn by whoever needs it.</summary>
     public async Task RefreshData()
     {
@@ -339,44 +219,53 @@ public sealed partial class ClanHallScreen(ClanSession s) : FlashPanel, IClanHal
         Close();
     }
 
-    // Steps 1 and 3 of the conversion: colour tags for fonts with a quoted six-digit colour, and every other tag but
-    // bold, italic and colour removed.
-    [GeneratedRegex("""<font[^>]*color=['"](#[0-9a-fA-F]{6})['"][^>]*>""")]
-    private static partial Regex FontColor { get; }
-
-    [GeneratedRegex(@"</?(?!/?(b|i|color)\b)[^>]+>")]
-    private static partial Regex OtherTag { get; }
-
-    [GeneratedRegex("(<[^>]+>)")]
-    private static partial Regex Tag { get; }
-
-    /// <summary>
-    /// The history's HTML as the label's markup: font colours become colour tags, bold and italic stay, other tags
-    /// go. References are decoded last, in the text between the tags only, and what they decode to stays text: an
-    /// escaped "&amp;lt;b&amp;gt;" shows as "&lt;b&gt;", never as bold.
-    /// </summary>
-    public static string FlashHtml(string? html)
-    {
-        var kept = OtherTag.Replace(FontColor.Replace(html ?? "", "<color=$1>").Replace("</font>", "</color>"), "");
-        var markup = new StringBuilder();
-        // Splitting at a group gives text and tags in turn.
-        foreach (var (index, piece) in Tag.Split(kept).Index())
-            markup.Append(index % 2 == 0 ? Markup.Escape(WebUtility.HtmlDecode(piece)) : piece);
-        return markup.ToString();
-    }
-
     public string? Text(string path) => ui.FindOptional(path)?.Below<Label>(includeInactive: true)?.Text;
 
     public bool Visible(string path) => ui.FindOptional(path) is { ActiveInTree: true };
 
-    public string? HistoryText => HistoryLabel?.Text;
+    public string? HistoryText => history.Label?.Text;
 
     public void TestQuit(string typed)
     {
-        QuitConfirm();
-        quitInput?.Text = typed;
-        QuitTyped();
+        quit.Open();
+        quit.Typed = typed;
+        quit.Check();
     }
 
-    public void TestAnnouncement(string text) => announcementInput?.Text = text;
+    public void TestAnnouncement(string text) => announcement.Typed = text;
+
+    /// <summary>
+    /// The history's HTML as the label's markup: font colours become colour tags, bold and italic stay, other tags
+    /// go, and what references decode to stays text.
+    /// </summary>
+    public static string FlashHtml(string? html) => ClanHallHistory.FlashHtml(html);
+
+    public int MemberCount => members.Count;
+
+    /// <summary>The index in the member list of the chosen member, -1 for none.</summary>
+    public int Selected => members.Selected;
+
+    public DynDict? SelectedMember => members.SelectedMember;
+
+    public void SelectMember(int row) => members.Select(row);
+
+    public void RemoveMember() => members.Remove();
+
+    public Task PromoteElder() => members.PromoteElder();
+
+    public Task OnigiriLimit() => members.OnigiriLimit();
+
+    public Task SendOnigiri() => gift.Send(members.SelectedMember);
+
+    public void ClanManagement() => management.Open();
+
+    public void SwapMasterConfirmation() => management.SwapMasterConfirmation();
+
+    public Task SaveAnnouncement() => announcement.Save();
+
+    public Task DoQuit() => quit.Leave();
+
+    public string? MemberCharId(int row) => members.CharId(row);
+
+    public string? MemberText(int row, string field) => members.Text(row, field);
 }

@@ -29,24 +29,21 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
         (20, 25, 6),
     ];
 
-    const string Panel = "CrewMiniGame";
+    internal const string Panel = "CrewMiniGame";
     const float WrongFlashSeconds = 0.1f;
     const float LogoPause = 0.45f;
 
     readonly CrewMiniGameRecord record = new(s);
     CrewMiniGameGrid grid = null!;
+    CrewMiniGamePopups popups = null!;
+    CrewMiniGameCountdown countdown = null!;
     Node P = null!;
     int currStage;
     int heartRemain = FullHearts;
-    int remain;
     bool isPlayed;
 
     /// <summary>The finish has fallen due; a purchase that answers after this adds nothing to the game.</summary>
     bool over;
-    Routine? timer;
-    UiClip? tutorialExit;
-    Task? winShow;
-    bool winOpen;
     int wrongSeq;
     Func<Task>? finishLost;
     Func<Task>? finishWon;
@@ -61,8 +58,8 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     public int Hearts => heartRemain;
     public bool Playing => isPlayed;
     public IReadOnlyList<int> CorrectSteps => grid.CorrectSteps;
-    public int Remaining => remain;
-    public bool ClipsLoaded { get; private set; }
+    public int Remaining => countdown.Remaining;
+    public bool ClipsLoaded { get; internal set; }
     public int IconFramesShown => grid.IconFramesShown;
     public float IconPeakAlpha => grid.IconPeakAlpha;
     public int LogosPlayed { get; private set; }
@@ -70,7 +67,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     /// <summary>The panel that holds the game.</summary>
     internal Node Board => P;
 
-    public bool WinShown => winOpen && Shows("popupWin", "frame20");
+    public bool WinShown => popups.WinOpen && Shows("popupWin", "frame20");
 
     public bool LoseShown => Shows("popupLose", "frame20");
 
@@ -81,6 +78,8 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
         var screen = Open(new CrewMiniGameScreen(session), RouteName, Folder, api, charId, dim: 0, order: 65);
         screen.P = screen.ui.Find("panelMc") ?? screen.ui.Root;
         screen.grid = new(screen);
+        screen.popups = new(screen);
+        screen.countdown = new(screen);
         screen.OnShow().Forget();
         return screen;
     }
@@ -106,7 +105,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
             Message(CrewSession.Err(reply.Value) ?? StartFailed);
             return;
         }
-        TutorialExit().Forget();
+        popups.TutorialExit().Forget();
         GameStart();
     }
 
@@ -126,13 +125,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
             return;
         }
 
-        var lose = ui.GotoAndStop(ui.Find("popupLose", P), "20");
-        var panel = ui.Find("panel", lose);
-        SetText("titleTxt", "Mission Fail", panel);
-        SetText("detailTxt", "Sorry, please try again.", panel);
-        InitButton(ui.Find("btnQuit", panel), Hide, "OK");
-        LoadPanelContent();
-        await PlayClip(Clip("lose_show"), 5, 20);
+        await popups.ShowLose();
     }
 
     /// <summary>The text under the finish digest: code, start time as a whole number, result and the client's clock.</summary>
@@ -164,7 +157,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
             return;
         if (TookTokens(reply))
         {
-            remain += BoughtSeconds;
+            countdown.Add(BoughtSeconds);
             LoadPanelContent();
         }
         if (isPlayed)
@@ -182,7 +175,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     /// <summary>One more heart; a countdown that ran goes on once the answer is in.</summary>
     public async Task BuyHeart()
     {
-        var running = timer?.IsRunning == true;
+        var running = countdown.Running;
         StopTimer();
         var reply = await s.Post("/player/minigame/buy/2");
         if (Destroyed)
@@ -226,11 +219,10 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
 
     public void OnClickNextStage()
     {
-        if (!winOpen)
+        if (!popups.TakeNext())
             return;
-        winOpen = false;
         ChangeStage().Forget();
-        CloseWin().Forget();
+        popups.CloseWin().Forget();
     }
 
     public void Hide()
@@ -255,53 +247,11 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
         ui.GotoAndStop(ui.Find("popupTutorial", P), "18");
 
         PreloadClips(Panel, "logo1", "logo2", "logo3", "win_show", "win_exit", "lose_show");
-        var show = await LoadClip(Panel, "tutorial_show", cover: true);
-        if (Destroyed)
-            return;
-        tutorialExit = await LoadClip(Panel, "tutorial_exit", cover: true);
-        if (Destroyed)
-            return;
-
-        ClipsLoaded = show is not null;
-        // The tutorial's texts and buttons come at its twelfth frame, or after it should the pace skip that one.
-        await PlayClip(show, 5, 18, frame =>
-        {
-            if (frame >= 12 && !loaded)
-                OnInitTutor();
-        });
-        if (!loaded && !Destroyed)
-            OnInitTutor();
+        await popups.ShowTutorial();
     }
 
-    void OnInitTutor()
-    {
-        var panel = ui.Find("panel", ActiveFrameOf(ui.Find("popupTutorial", P)));
-        SetText("titleTxt", "Game Tutorial", panel);
-        var inst = ui.Find("instMC", panel);
-        ui.GotoAndStop(inst, "1");
-        var page = ActiveFrameOf(inst);
-        foreach (
-            var (name, text) in new[]
-            {
-                ("subTxt1", "Show the order \nof step"),
-                ("subTxt2", "Click the step \nby following order"),
-                ("subTxt3", "Show the order \nof step"),
-                ("subTxt4", "Click the step \nby following order"),
-            }
-        )
-            SetText(name, text, page);
-        InitButton(ui.Find("btnGo", page), () => Run(StartGame), "Start");
-        FlashScreen.Wire(ui, "btnClose", Hide, panel);
-        LoadPanelContent();
-        loaded = true;
-    }
-
-    async Task TutorialExit()
-    {
-        await PlayClip(tutorialExit, 27, 37);
-        if (!Destroyed)
-            ui.GotoAndStop(ui.Find("popupTutorial", P), "idle");
-    }
+    /// <summary>The tutorial's start button is there: the screen is ready.</summary>
+    internal void TutorReady() => loaded = true;
 
     void GameStart()
     {
@@ -345,8 +295,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     void Play()
     {
         isPlayed = true;
-        remain = Level.Seconds;
-        StartTimer();
+        countdown.Begin(Level.Seconds);
     }
 
     void NextStage()
@@ -356,25 +305,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
             EndGame(won: true);
             return;
         }
-        var win = ui.GotoAndStop(ui.Find("popupWin", P), "20");
-        var panel = ui.Find("panel", win);
-        SetText("titleTxt", "Stage Clear", panel);
-        SetText("stageTxt", "Congratulations!", panel);
-        InitButton(ui.Find("btnNext", panel), OnClickNextStage, "Next");
-        LoadPanelContent();
-        winOpen = true;
-        winShow = PlayClip(Clip("win_show"), 5, 20);
-    }
-
-    async Task CloseWin()
-    {
-        if (winShow is { } showing)
-            await showing;
-        if (Destroyed)
-            return;
-        await PlayClip(Clip("win_exit"), 29, 39);
-        if (!Destroyed)
-            ui.GotoAndStop(ui.Find("popupWin", P), "idle");
+        popups.OpenWin();
     }
 
     void UpdateHeart()
@@ -400,37 +331,15 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
         RunAfter(won ? finishWon ??= () => FinishGame(1) : finishLost ??= () => FinishGame(0));
     }
 
-    void StartTimer()
-    {
-        StopTimer();
-        timer = StartRoutine(TimerLoop());
-    }
+    void StartTimer() => countdown.Start();
 
-    void StopTimer()
-    {
-        timer?.Stop();
-        timer = null;
-    }
+    void StopTimer() => countdown.Stop();
 
-    IEnumerable<Wait> TimerLoop()
-    {
-        while (true)
-        {
-            if (remain < 1)
-            {
-                SetText("timer", "0s", P);
-                timer = null;
-                EndGame(won: false);
-                yield break;
-            }
-            SetText("timer", $"{remain}s", P);
-            yield return Wait.RealSeconds(1);
-            remain -= 1;
-        }
-    }
+    /// <summary>The countdown reached zero.</summary>
+    internal void TimeUp() => EndGame(won: false);
 
     /// <summary>Texts, prices and buttons again after a change of stage, hearts or balance.</summary>
-    void LoadPanelContent()
+    internal void LoadPanelContent()
     {
         SetText("stageLT", $"Stage {currStage} / {Stages}", P);
         SetText("myTokenTxt", $"{s.tokens}", ui.Find("Token", P));
@@ -465,7 +374,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
 
     bool Shows(string popup, string frame) => ui.Find(frame, ui.Find(popup, P)) is { Active: true };
 
-    void InitButton(Node? button, Action click, string label)
+    internal void InitButton(Node? button, Action click, string label)
     {
         SetText("txt", label, button);
         FlashScreen.WireNode(ui, button, click);
@@ -480,7 +389,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     }
 
     /// <summary>The first active child of a clip whose name starts with "frame".</summary>
-    Node? ActiveFrameOf(Node? clip) =>
+    internal Node? ActiveFrameOf(Node? clip) =>
         clip is null
             ? null
             : ui.Children(clip)

@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Crew.Siege;
-using Torvane.Client.Features.Crew.Village;
 
 namespace Torvane.Client.Features.Crew.War;
 
@@ -28,8 +27,7 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         "popupdefendside",
     ];
 
-    const string StatusBlock = "clanStatusMc";
-    const float LoopSeconds = 5;
+    internal const string StatusBlock = "clanStatusMc";
     const int TopUp = 402;
     const int Unprocessable = 422;
 
@@ -384,53 +382,16 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         InitPlayerHead();
         Run(GetMiniGameData);
         StopRoutines();
-        StartRoutine(TimeleftLoop());
+        StartRoutine(new CrewWarPoll(this).Loop());
     }
 
-    /// <summary>Every cycle: the countdown, then the player's record and the castles, then a pause of real time.</summary>
-    IEnumerable<Wait> TimeleftLoop()
+    /// <summary>The player's record of a poll: the role, stamina and merit shown again.</summary>
+    internal void TakeRecord(DynDict record)
     {
-        var status = ui.Find(StatusBlock);
-        while (true)
-        {
-            var (days, hours, minutes) = CrewVillageScreen.Countdown(s.timestamp);
-            SetText("dayTxt", $"{days}", status);
-            SetText("hourTxt", $"{hours}", status);
-            SetText("minTxt", $"{minutes}", status);
-            ui.GotoAndStop(ui.Find("timer_StaRecover", status), CrewVillageScreen.RecoveryFrame((int)minutes));
-            s.timestamp -= LoopSeconds;
-
-            var changes = s.meChanges;
-            var stamina = NetWait.Quietly(() => s.Post("/player/stamina"));
-            var castleCall = NetWait.Quietly(() => s.Post("/battle/castles"));
-            yield return Wait.Until(() => stamina.IsCompleted && castleCall.IsCompleted);
-
-            // An attack answered meanwhile holds newer figures than this poll.
-            if (changes == s.meChanges)
-                TakeStamina(stamina.Result);
-            OnCastleData(castleCall.Result);
-            yield return Wait.RealSeconds(LoopSeconds);
-        }
-    }
-
-    void TakeStamina(JsonReply reply)
-    {
-        if (reply.Dict is { } found)
-        {
-            if (found.Dict("char") is { } record)
-            {
-                s.me = record;
-                role = record.Int("role");
-                UpdateRoleIcon();
-                ShowStamina();
-                ShowMerit();
-            }
-            if (found.Dict("season") is { } season)
-                (s.timestamp, s.phase) = (season.Num("timestamp"), season.Int("phase"));
-            if (CrewSession.Err(found) is { } refused)
-                Notice(refused);
-        }
-        else if (reply.Error is not null)
-            Message(StaminaFailed);
+        s.me = record;
+        role = record.Int("role");
+        UpdateRoleIcon();
+        ShowStamina();
+        ShowMerit();
     }
 }

@@ -32,12 +32,12 @@ public sealed partial class IceFishingScreen
     /// </summary>
     public (int Count, string Label, string Status1, bool Bar) ReelSending { get; private set; }
 
-    void NoteReelSending() => ReelSending = (ReelSending.Count + 1, MainLabel, Status1, BarShown);
+    internal void NoteReelSending() => ReelSending = (ReelSending.Count + 1, MainLabel, Status1, BarShown);
 
     public bool AlertShown => lake.Alert.Active;
 
     /// <summary>Where the marker is now, from 0 to 1; -1 outside the reel.</summary>
-    public double MarkerNow => state == State.Reel ? MarkerAt((int)((Now - t0) * 1000), SweepMs) : -1;
+    public double MarkerNow => round.MarkerNow;
 
     public double MarkerDrawn => bar.MarkerDrawn;
 
@@ -52,7 +52,7 @@ public sealed partial class IceFishingScreen
 
     public string ResultInfo => result.Info;
 
-    public string OverlayKind => overlay.IsAlive() ? overlayKind : "";
+    public string OverlayKind => cover.Kind;
 
     public string ExchangeInfo => exchange.Info;
 
@@ -84,8 +84,7 @@ public sealed partial class IceFishingScreen
 
     public bool PressClose() => CodeUi.Press(stage.Child("btn_X"));
 
-    public bool PressOverlay(string name) =>
-        overlay.IsAlive() && CodeUi.Press(overlay.Shallowest("box")?.Shallowest(name));
+    public bool PressOverlay(string name) => cover.Press(name);
 
     /// <summary>Sets the seconds to the next point of energy and draws the energy box at once.</summary>
     public void TestSetEnergyNext(double seconds)

@@ -13,11 +13,7 @@ public sealed partial class IceFishingScreen : FlashPanel
     const string Folder = "Art/UI/IceFishing";
     const string Service = "IceFishing.";
     const string Unavailable = "Ice Fishing is not available right now.";
-    const string OutOfEnergy = "You are out of energy. It recovers over time, or you can refill it.";
-    const string UnknownError = "Unknown Error";
-
-    /// <summary>Seconds the countdown shows when a cast starts it from full, until the server's own arrives.</summary>
-    const double ProvisionalHour = 3600;
+    internal const string UnknownError = "Unknown Error";
 
     const uint Pale = 0xD5E6F4;
 
@@ -37,34 +33,23 @@ public sealed partial class IceFishingScreen : FlashPanel
     readonly IceFishingCatchList catchList;
     readonly IceFishingResultCard result;
     readonly IceFishingExchange exchange;
+    readonly IceFishingCover cover;
+    readonly IceFishingRound round;
 
     internal IceFishingArt art = null!;
     DynDict? data;
-    DynDict? castInfo;
-    State state = State.Idle;
     Node stage = null!;
-    Node overlayLayer = null!;
-
-    /// <summary>The dark cover of a confirm box or of the exchange, which keeps the stage beneath from clicks.</summary>
-    Node? overlay;
-
-    string overlayKind = "";
-
-    /// <summary>Real time of the bite, from which the reel is timed.</summary>
-    double t0;
-
-    double biteAt;
 
     /// <summary>Real time up to which the energy countdown has been applied.</summary>
     double clockAt;
-
-    int reelElapsed;
 
     public IceFishingScreen()
     {
         catchList = new(this);
         result = new(this);
         exchange = new(this);
+        cover = new(exchange.Forget);
+        round = new(this, bar, result);
     }
 
     /// <summary>Told once, with the text shown, when the first load is refused.</summary>
@@ -75,9 +60,9 @@ public sealed partial class IceFishingScreen : FlashPanel
 
     public DynDict? Data => data;
 
-    public string Phase => state.ToString().ToLowerInvariant();
+    public string Phase => round.State.ToString().ToLowerInvariant();
 
-    public bool Fishing => state is State.Sending or State.Wait or State.Reel;
+    public bool Fishing => round.State is State.Sending or State.Wait or State.Reel;
 
     public int Energy => (int)data.Num("energy");
 
@@ -99,17 +84,17 @@ public sealed partial class IceFishingScreen : FlashPanel
 
     public IReadOnlyList<string> FishIds => [.. Fish.Select(fish => fish.Str("id") ?? "")];
 
-    public double ZoneStart => castInfo.Num("zone_start");
+    public double ZoneStart => round.Cast.Num("zone_start");
 
-    public double ZoneWidth => castInfo.Num("zone_width");
+    public double ZoneWidth => round.Cast.Num("zone_width");
 
-    public int BiteMs => castInfo.Int("bite_ms");
+    public int BiteMs => round.Cast.Int("bite_ms");
 
-    public int SweepMs => castInfo.Int("sweep_ms");
+    public int SweepMs => round.SweepMs;
 
-    public int TimeoutMs => castInfo.Int("timeout_ms");
+    public int TimeoutMs => round.Cast.Int("timeout_ms");
 
-    public int LastReelElapsed => reelElapsed;
+    public int LastReelElapsed => round.LastElapsed;
 
     public bool LastHit => result.LastHit;
 
@@ -144,9 +129,12 @@ public sealed partial class IceFishingScreen : FlashPanel
             _ => [],
         };
 
+    /// <summary>Whether a confirm box or the exchange covers the stage.</summary>
+    internal bool Covered => cover.Open;
+
     static bool Ok(DynDict? reply) => TorvaneApi.IsOk(reply);
 
-    static string Refusal(DynDict? reply, string fallback) =>
+    internal static string Refusal(DynDict? reply, string fallback) =>
         reply is not null && reply.ContainsKey("result") ? reply.Str("result") ?? "" : fallback;
 
     /// <summary>A colour of hexadecimal digits without prefix; white for anything else.</summary>
@@ -176,9 +164,9 @@ public sealed partial class IceFishingScreen : FlashPanel
         main.BuildStrip(stage);
         result.Build(stage);
         bar.Build(stage);
-        main.BuildButton(stage, OnMain);
+        main.BuildButton(stage, round.Press);
         catchList.Build(stage, Close, exchange.Show, OnBook);
-        overlayLayer = CodeUi.At("overlayLayer", stage, 0, 0);
+        cover.Build(stage);
         // The scene is drawn after the screen's message line was made: bring that line back above it.
         NoticeToFront();
 
@@ -187,7 +175,7 @@ public sealed partial class IceFishingScreen : FlashPanel
         MoveLine(Now);
     }
 
-    Task<DynDict> Call(string method, bool quiet, params object?[] extra) =>
+    internal Task<DynDict> Call(string method, bool quiet, params object?[] extra) =>
         quiet
             ? NetWait.Quietly(() => api.CharCall(Service + method, charId, extra))
             : api.CharCall(Service + method, charId, extra);
@@ -213,7 +201,7 @@ public sealed partial class IceFishingScreen : FlashPanel
     }
 
     /// <summary>A reload without the curtain, whose lost connection is only logged.</summary>
-    async Task SilentReload()
+    internal async Task SilentReload()
     {
         try
         {
@@ -225,7 +213,7 @@ public sealed partial class IceFishingScreen : FlashPanel
         }
     }
 
-    void ApplyView(DynDict view)
+    internal void ApplyView(DynDict view)
     {
         data = view;
         catchList.ShowTokens(view);
@@ -238,82 +226,6 @@ public sealed partial class IceFishingScreen : FlashPanel
             exchange.Refresh();
     }
 
-    void OnMain()
-    {
-        if (state == State.Reel)
-        {
-            SendReel((int)((Now - t0) * 1000));
-            return;
-        }
-        if (state is not (State.Idle or State.Result) || data is null || overlay.IsAlive())
-            return;
-        if (Energy < 1)
-        {
-            Message(OutOfEnergy);
-            return;
-        }
-        result.Remove();
-        state = State.Sending;
-        RenderMain();
-        RunAfter(CastLine);
-    }
-
-    async Task CastLine()
-    {
-        if (await FishingCall("cast") is not { } reply)
-            return;
-
-        castInfo = reply;
-        data!["energy"] = reply.Num("energy");
-        var clockStopped = data.Num("energy_next") <= 0;
-        if (clockStopped)
-            data["energy_next"] = ProvisionalHour;
-        RenderEnergy();
-        state = State.Wait;
-        biteAt = Now + BiteMs / 1000.0;
-        RenderMain();
-        if (clockStopped)
-            await SilentReload();
-    }
-
-    /// <summary>
-    /// Sends a cast or a reel without a busy notice. A failure or refusal puts the rod back at rest, a refusal is told
-    /// and the view reloaded; then, as when the screen has gone meanwhile, there is no reply.
-    /// </summary>
-    async Task<DynDict?> FishingCall(string method, params object?[] extra)
-    {
-        DynDict reply;
-        try
-        {
-            reply = await Call(method, quiet: true, extra);
-        }
-        catch
-        {
-            if (!Destroyed)
-                BackToIdle();
-            throw;
-        }
-        if (Destroyed)
-            return null;
-        if (!Ok(reply))
-        {
-            BackToIdle();
-            Message(Refusal(reply, UnknownError));
-            await SilentReload();
-            return null;
-        }
-        return reply;
-    }
-
-    void OnBite()
-    {
-        state = State.Reel;
-        t0 = Now;
-        bar.ShowZone(ZoneStart, ZoneWidth);
-        bar.MoveMarker(0);
-        RenderMain();
-    }
-
     /// <summary>The marker's place on the bar, from 0 at the left end to 1 at the right: there and back each two sweeps.</summary>
     public static double MarkerAt(double ms, int sweep)
     {
@@ -321,47 +233,14 @@ public sealed partial class IceFishingScreen : FlashPanel
         return phase <= 1 ? phase : 2 - phase;
     }
 
-    void SendReel(int elapsed)
-    {
-        if (state != State.Reel)
-            return;
-        state = State.Sending;
-        RenderMain();
-        NoteReelSending();
-        reelElapsed = elapsed;
-        RunAfter(ReelIn);
-    }
-
-    async Task ReelIn()
-    {
-        if (await FishingCall("reel", castInfo.Str("code") ?? "", reelElapsed) is not { } reply)
-            return;
-        state = State.Result;
-        ApplyView(reply);
-        result.Show(reply);
-    }
-
-    void BackToIdle()
-    {
-        state = State.Idle;
-        RenderMain();
-    }
-
     protected override void Update()
     {
         if (stage is null)
             return;
         var now = Now;
-        if (state == State.Wait && now >= biteAt)
-            OnBite();
+        round.Wait(now);
         MoveLine(now);
-        if (state == State.Reel)
-        {
-            var elapsed = (now - t0) * 1000;
-            bar.MoveMarker(MarkerAt(elapsed, SweepMs));
-            if ((int)elapsed > TimeoutMs)
-                SendReel((int)elapsed);
-        }
+        round.Sweep(now);
         if (now - clockAt >= 1)
         {
             var seconds = (int)(now - clockAt);
@@ -377,7 +256,7 @@ public sealed partial class IceFishingScreen : FlashPanel
             return;
         var next = Math.Max(0, data.Num("energy_next") - seconds);
         data["energy_next"] = next;
-        if (next <= 0 && state is State.Idle or State.Result && !overlay.IsAlive())
+        if (next <= 0 && round.State is State.Idle or State.Result && !cover.Open)
             RunAfter(SilentReload);
         RenderEnergy();
     }
@@ -390,7 +269,7 @@ public sealed partial class IceFishingScreen : FlashPanel
 
     void OnRefill()
     {
-        if (data is null || overlay.IsAlive() || Fishing)
+        if (data is null || cover.Open || Fishing)
             return;
         var cost = data.Int("refill_cost");
         if (Energy >= EnergyMax)
@@ -398,12 +277,12 @@ public sealed partial class IceFishingScreen : FlashPanel
         else if (Tokens < cost)
             Message("Not enough Tokens.");
         else
-            ShowConfirm($"Refill your energy for {CodeUi.Fmt(cost)} Tokens?", "REFILL", () => Act("refillEnergy"));
+            cover.Confirm($"Refill your energy for {CodeUi.Fmt(cost)} Tokens?", "REFILL", () => Act("refillEnergy"));
     }
 
     void OnBook()
     {
-        if (data is null || overlay.IsAlive() || Fishing)
+        if (data is null || cover.Open || Fishing)
             return;
         var book = Book ?? new DynDict();
         var names = Names(book.Get("rewards"));
@@ -449,12 +328,13 @@ public sealed partial class IceFishingScreen : FlashPanel
         string.Join(", ", Records(rewards).Select(reward => reward.Str("name") ?? ""));
 
     void MoveLine(double now) =>
-        lake.Move(now, inWater: state is State.Wait or State.Reel, reeling: state == State.Reel);
+        lake.Move(now, inWater: round.State is State.Wait or State.Reel, reeling: round.State == State.Reel);
 
-    void RenderEnergy() => energy.Render(Energy, EnergyMax, EnergyNext);
+    internal void RenderEnergy() => energy.Render(Energy, EnergyMax, EnergyNext);
 
-    void RenderMain()
+    internal void RenderMain()
     {
+        var state = round.State;
         var outOfEnergy = data is not null && Energy < 1 && state is State.Idle or State.Result;
         main.Render(state, bar.Shown, outOfEnergy);
         bar.Shown = state == State.Reel;
@@ -462,43 +342,7 @@ public sealed partial class IceFishingScreen : FlashPanel
     }
 
     /// <summary>Lays a cover of a shade over the whole stage, in place of any other, and names what it holds.</summary>
-    internal Node Cover(string kind, Color shade)
-    {
-        HideOverlay();
-        overlay = CodeUi.At("overlay", overlayLayer, 0, 0, 1920, 1080);
-        overlay.Add(new Image { Color = shade });
-        overlayKind = kind;
-        return overlay;
-    }
+    internal Node Cover(string kind, Color shade) => cover.Lay(kind, shade);
 
-    internal void HideOverlay()
-    {
-        overlay?.Destroy();
-        overlay = null;
-        overlayKind = "";
-        exchange.Forget();
-    }
-
-    /// <summary>Opens a box in the middle of a dark cover that keeps the stage beneath from clicks.</summary>
-    Node OpenOverlay(string kind, int w, int h)
-    {
-        var cover = Cover(kind, Color.Black.WithAlpha(0.6f));
-        var box = CodeUi.At("box", cover, (1920 - w) / 2f, (1080 - h) / 2f, w, h);
-        CodeUi.PaperWindow(box, "bg", 0, 0, w, h, night: true);
-        return box;
-    }
-
-    void ShowConfirm(string message, string yes, Action onYes)
-    {
-        var box = OpenOverlay("confirm", 800, 340);
-        var text = CodeUi.Text(box, "msg", 40, 56, 720, 30, 0xFFFFFF, TextAlignment.UpperCenter, h: 150);
-        text.Wrap = true;
-        text.Text = message;
-        CodeUi.RimButton(box, "btn_yes", yes, 240, 72, 0xD9443A, 0x9E241C, 28, 130, 226, () =>
-        {
-            HideOverlay();
-            onYes();
-        });
-        CodeUi.RimButton(box, "btn_no", "CANCEL", 240, 72, 0x4A6078, 0x2E4056, 28, 430, 226, HideOverlay);
-    }
+    internal void HideOverlay() => cover.Hide();
 }

@@ -7,20 +7,14 @@ namespace Torvane.Client.Features.Events.SilentNight;
 /// shows the prizes at its prize frame, and the popups of the prize list with its odds and pity, the bonus for the
 /// number of draws, and the player's prize history. The server decides every prize; the screen shows what it says.
 /// </summary>
-public sealed partial class SilentNightGachaScreen : SilentNightPanel
+public sealed class SilentNightGachaScreen : SilentNightPanel
 {
     public const string RouteName = "SilentNightGacha";
 
+    /// <summary>Prizes to a page of a tier in the prize list.</summary>
+    internal const int PerPage = 8;
+
     const string Folder = "Art/UI/SilentNightGacha";
-    const string MachineKey = "silent_night_gacha_machine";
-    const string HitArea = "hitAreaMc";
-    const int PerPage = 8;
-    const int HistoryRows = 6;
-    const int DrawFrame = 5;
-    const int PrizeFrame = 88;
-    const int LastFrame = 95;
-    const float FrameSeconds = 0.025f;
-    const int BonusRows = 8;
 
     /// <summary>The draw buttons: "tokenBtn_2" draws six and "tokenBtn_3" three.</summary>
     static readonly (string Node, string Currency, int Draws)[] Buttons =
@@ -32,34 +26,35 @@ public sealed partial class SilentNightGachaScreen : SilentNightPanel
         ("ticketBtn_3", "coins", 3),
     ];
 
+    readonly SilentNightDrawMachine machine;
+    readonly SilentNightPrizeList prizeList;
+    readonly SilentNightDrawBonus bonus;
+    readonly SilentNightPrizeHistory history;
     bool busy;
     List<string>? pending;
-    int pageMid;
-    int pageCommon;
-    int pageHistory;
-    Node? prizeMc;
-    Node? bonusMc;
-    Node? historyMc;
     Node? previewMc;
-    Node? oddsLayer;
-    FlashClip? machine;
-    Font font = FlashUi.Font;
-    readonly List<Label> oddsTexts = [];
-    bool claiming;
+
+    public SilentNightGachaScreen()
+    {
+        machine = new(this);
+        prizeList = new(this);
+        bonus = new(this);
+        history = new(this);
+    }
 
     public bool Drawing => busy;
 
     public bool SkipAnimation => ui.FindOptional("btnSkip/tick") is { Active: true };
 
-    public bool PrizeListOpen => prizeMc is { Active: true };
+    public bool PrizeListOpen => prizeList.Open;
 
-    public bool BonusOpen => bonusMc is { Active: true };
+    public bool BonusOpen => bonus.Open;
 
-    public bool HistoryOpen => historyMc is { Active: true };
+    public bool HistoryOpen => history.Open;
 
     public bool PopupOpen => PrizeListOpen || BonusOpen || HistoryOpen || previewMc is { Active: true };
 
-    public int MachineFrame => machine is { Alive: true } clip ? clip.Frame : -1;
+    public int MachineFrame => machine.Frame;
 
     public int Spins => Gacha.Int("spins");
 
@@ -67,12 +62,14 @@ public sealed partial class SilentNightGachaScreen : SilentNightPanel
 
     public int HistoryCount => Dicts(Gacha?.Get("history")).Count;
 
-    public IReadOnlyList<string> OddsTexts =>
-        [.. oddsTexts.Where(label => label.IsAlive()).Select(label => label.Text)];
+    public IReadOnlyList<string> OddsTexts => prizeList.OddsTexts;
 
-    public int PageMid => pageMid;
+    public int PageMid => prizeList.PageMid;
 
-    public int PageCommon => pageCommon;
+    public int PageCommon => prizeList.PageCommon;
+
+    /// <summary>Whether a popup may open: the view is there, no draw runs and no other popup shows.</summary>
+    internal bool MayOpen => data is not null && !busy && !PopupOpen;
 
     public static SilentNightGachaScreen Create(
         TorvaneApi api,
@@ -123,15 +120,36 @@ public sealed partial class SilentNightGachaScreen : SilentNightPanel
     public int ClaimableBonus() =>
         Dicts(Gacha?.Get("bonus")).FindIndex(step => !Flag(step, "claimed") && step.Int("requirement") <= Spins);
 
+    /// <summary>
+    /// Sends a request; a refusal is told. No reply when it was refused or the screen has gone meanwhile.
+    /// </summary>
+    internal async Task<DynDict?> Request(string method, params object?[] extra)
+    {
+        var reply = await Svc(method, extra);
+        if (Destroyed)
+            return null;
+        if (!Ok(reply))
+        {
+            Message(ResultOf(reply, null) ?? "Unknown Error");
+            return null;
+        }
+        return reply;
+    }
+
+    /// <summary>Applies a reply's view, then shows the rewards that it granted.</summary>
+    internal async Task Grant(DynDict reply, object? granted)
+    {
+        Apply(reply);
+        await ShowRewards(TakeRewards(granted));
+    }
+
     void SetUp()
     {
-        font = FlashUi.Font;
-        prizeMc = ui.Find("popupPrizeListMC");
-        bonusMc = ui.Find("bonusMC");
-        historyMc = ui.Find("historyMC");
+        prizeList.SetUp();
+        bonus.SetUp();
+        history.SetUp();
         previewMc = ui.Find("previewMC");
-        foreach (var popup in new[] { prizeMc, bonusMc, historyMc, previewMc })
-            popup?.Active = false;
+        previewMc?.Active = false;
         Show("btnSkip/tick", false);
         Show("worldBtn", false);
         SetText("titleTxt", "Lucky Draw");
@@ -160,45 +178,19 @@ public sealed partial class SilentNightGachaScreen : SilentNightPanel
         Btn("btnClose", null, OnClose);
         Btn("btnSkip", null, () => ui.Find("btnSkip/tick")?.Active = !SkipAnimation);
         Btn("getMoreBtn", null, () => OpenOther("Recharge"));
-        Btn("prizelistBtn", null, OnPrizeList);
-        Btn("historyBtn", null, OnBonus);
-        Btn("personalBtn", null, OnHistory);
-        Btn("btnClose", prizeMc, () => prizeMc?.Active = false);
-        Btn("prevBtn_1", prizeMc, () => OnPrizePage(1, -1));
-        Btn("nextBtn_1", prizeMc, () => OnPrizePage(1, 1));
-        Btn("prevBtn_2", prizeMc, () => OnPrizePage(2, -1));
-        Btn("nextBtn_2", prizeMc, () => OnPrizePage(2, 1));
-        for (var k = 0; k < BonusRows; k++)
-        {
-            var step = k;
-            Btn($"btn_claim_{k}", bonusMc, () => OnClaimBonus(step));
-        }
-        Btn("btn_close", bonusMc, () => bonusMc?.Active = false);
-        Btn("btnClose", historyMc, () => historyMc?.Active = false);
-        Btn("btn_next", historyMc, () => OnHistoryPage(1));
-        Btn("btn_prev", historyMc, () => OnHistoryPage(-1));
+        Btn("prizelistBtn", null, prizeList.Show);
+        Btn("historyBtn", null, bonus.Show);
+        Btn("personalBtn", null, history.Show);
         Btn("btn_close", previewMc, () =>
         {
             StopPreview();
             previewMc?.Active = false;
         });
-
-        for (var j = 0; j < 2; j++)
-            BindPreview(ui.Find($"IconMc0_{j}", prizeMc));
-        for (var j = 0; j < PerPage; j++)
-        {
-            BindPreview(ui.Find($"IconMc1_{j}", prizeMc));
-            BindPreview(ui.Find($"IconMc2_{j}", prizeMc));
-            BindPreview(ui.Find($"iconMc{j}", bonusMc));
-            EventPanelUi.GlowRings(ui.TextAt($"txt_draw_{j}", bonusMc), 3, 2.6f, 0xFFFFFF, 2.2f);
-        }
-        for (var i = 0; i < HistoryRows; i++)
-            BindPreview(ui.Find($"history_{i}/iconMC", historyMc));
     }
 
     async Task LoadFirst()
     {
-        var loadingMachine = LoadMachine();
+        var loadingMachine = machine.Load();
         var reply = await Svc("getData");
         if (Destroyed)
             return;
@@ -214,26 +206,6 @@ public sealed partial class SilentNightGachaScreen : SilentNightPanel
         Message(text);
         Failed?.Invoke(text);
         Close();
-    }
-
-    async Task LoadMachine()
-    {
-        var holder = ui.Find("machineMC");
-        try
-        {
-            machine = await FlashClip.Create(holder, MachineKey, Vector2.Zero);
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[SilentNightGacha] mesin: {error.Message}");
-            return;
-        }
-        if (Destroyed || holder is null || machine?.View is not { } view)
-            return;
-        foreach (var (child, name) in ui.Children(holder))
-            if (child != view.Node && name != HitArea)
-                child.Active = false;
-        view.Node.MoveToBack();
     }
 
     void Apply(DynDict view)
@@ -253,11 +225,11 @@ public sealed partial class SilentNightGachaScreen : SilentNightPanel
                 SetText("txt", $"{price}", button);
         }
         if (PrizeListOpen)
-            RenderPrizeList();
+            prizeList.Render();
         if (BonusOpen)
-            RenderBonus();
+            bonus.Render();
         if (HistoryOpen)
-            RenderHistory();
+            history.Render();
     }
 
     void OnDraw(string button)
@@ -318,38 +290,13 @@ public sealed partial class SilentNightGachaScreen : SilentNightPanel
 
         pending = TakeRewards(reply.Get("drawn"));
         Apply(reply);
-        if (SkipAnimation || machine is not { Alive: true })
+        if (SkipAnimation || !machine.Alive)
         {
             ShowDrawn();
             SetBusy(false);
         }
         else
-            StartRoutine(PlayMachine());
-    }
-
-    IEnumerable<Wait> PlayMachine()
-    {
-        var frame = DrawFrame;
-        var owed = 0f;
-        machine?.Goto(frame);
-        while (frame < LastFrame && machine is { Alive: true })
-        {
-            yield return Wait.NextFrame;
-            owed += Clock.UnscaledDelta;
-            for (var step = 0; step < 2 && owed >= FrameSeconds && frame < LastFrame; step++)
-            {
-                frame++;
-                owed -= FrameSeconds;
-                machine?.Goto(frame);
-                if (frame == PrizeFrame)
-                    ShowDrawn();
-            }
-            // The clip never runs more than two frames ahead of the screen.
-            owed = Math.Min(owed, FrameSeconds);
-        }
-        machine?.Goto(0);
-        ShowDrawn();
-        SetBusy(false);
+            StartRoutine(machine.Turn(ShowDrawn, () => SetBusy(false)));
     }
 
     void ShowDrawn()
@@ -369,6 +316,6 @@ public sealed partial class SilentNightGachaScreen : SilentNightPanel
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        machine?.Destroy();
+        machine.Destroy();
     }
 }

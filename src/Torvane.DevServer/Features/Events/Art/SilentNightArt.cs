@@ -118,7 +118,7 @@ sealed class SilentNightArt : IArtSource
             Clip("enemyMC", 3, frame => Image(Showcase.Of(EnemyArt.FigureOf(Looks[frame - 1]), 580, 780, Frost)))
                 .At(Left + 60, Top + 170),
             Label("txt_name", "", 40, 1000, 56, Align.Left, TextStyle.Heading).At(760, 150),
-            Label("txt_level", "", 28, 300, 40, Align.Left, TextStyle.Gold).At(760, 210),
+            Label("txt_level", "", 28, 300, 40, Align.Left, TextStyle.Heading).At(760, 210),
             Label("txt_description", "", 26, 1000, 170, Align.Left, TextStyle.Prose, wrap: true).At(760, 260),
             Row(24, Group("goldMc", Counter("txt", Glyphs.Coin, 260)), Group("xpMc", Counter("txt", Glyphs.Xp, 260)))
                 .At(760, 450),

@@ -74,13 +74,9 @@ public sealed class SpjFrontLine : MiniGameStage
     readonly SpjFrontLineLayers layers;
     readonly SpjFrontLineCursor cursor;
     readonly SpjFrontLineHud hud;
-    readonly int?[] objectType = new int?[3];
+    readonly SpjFrontLineCourse course;
     int gameStage = 1;
     int timeRequest;
-    int curPathPnt;
-    int needHitNum;
-    int penaltyTime;
-    int numOfPass;
     int pathCounter;
     int timerTick;
     int timerAnimation;
@@ -88,36 +84,38 @@ public sealed class SpjFrontLine : MiniGameStage
     bool timeUp;
     bool paused;
     bool bgPlaying;
-    string jumpResult = "nothing";
     float tickAcc;
     float stageAcc;
     bool helpOpen;
     Task? preload;
     int stageGen;
 
+    /// <summary>Counts the runs begun; an obstacle that arrives for an earlier run is not placed.</summary>
+    internal int StageGen => stageGen;
+
     public int GameStage => gameStage;
 
-    public int NeedHit => needHitNum;
+    public int NeedHit => course.NeedHit;
 
     public int MouseFrame => cursor.Frame + 1;
 
-    public string JumpResult => jumpResult;
+    public string JumpResult => course.JumpResult;
 
     public bool Running => running;
 
-    public int Passes => numOfPass;
+    public int Passes => course.Passes;
 
-    public int Penalty => penaltyTime;
+    public int Penalty => course.Penalty;
 
     public int TimeRequest => timeRequest;
 
-    public bool CanHit => jumpResult == "wait" && IsDetectTime();
+    public bool CanHit => JumpResult == "wait" && IsDetectTime();
 
     public bool Preloaded => preload is { IsCompleted: true };
 
     public int Spawned => obstacles.Spawned;
 
-    public int SpawnFailed { get; private set; }
+    public int SpawnFailed => course.SpawnFailed;
 
     public bool IsDetectTime() => cursor.Frame is >= DetectHit and <= DetectEnd - 2;
 
@@ -136,6 +134,7 @@ public sealed class SpjFrontLine : MiniGameStage
         layers = new(this);
         cursor = new(this, layers);
         hud = new(this, runner);
+        course = new(this, runner, obstacles, cursor);
     }
 
     public static SpjFrontLine Create(ExamContext ctx)
@@ -213,16 +212,14 @@ public sealed class SpjFrontLine : MiniGameStage
         phase = "opening";
         timeRequest = TimePassNoPay[gameStage - 1];
         timeUp = false;
-        curPathPnt = needHitNum = penaltyTime = numOfPass = pathCounter = timerTick = 0;
-        jumpResult = "nothing";
+        pathCounter = timerTick = 0;
         cursor.Visible = false;
         cursor.Frame = 0;
         runner.Stand();
         runner.Playing = false;
         hud.Reset(timeRequest);
         obstacles.ClearAll();
-        Array.Clear(objectType);
-        SpawnFailed = 0;
+        course.Reset();
         stageGen++;
         Fire(async () =>
         {
@@ -312,7 +309,7 @@ public sealed class SpjFrontLine : MiniGameStage
         timerAnimation++;
         CharNext(false);
         if (cursor.Frame != 0)
-            cursor.Next(needHitNum);
+            cursor.Next(course.NeedHit);
         if (running)
             obstacles.Advance();
         if (timerAnimation % 5 == 0)
@@ -335,7 +332,7 @@ public sealed class SpjFrontLine : MiniGameStage
             CharScript();
     }
 
-    void CharGoto(string label, bool play)
+    internal void CharGoto(string label, bool play)
     {
         runner.Goto(label, play);
         CharScript();
@@ -380,18 +377,9 @@ public sealed class SpjFrontLine : MiniGameStage
 
     public void MouseClick()
     {
-        if (helpOpen || jumpResult != "wait" || !IsDetectTime())
+        if (helpOpen || JumpResult != "wait" || !IsDetectTime())
             return;
-        if (needHitNum <= 0)
-        {
-            cursor.Bomb();
-            jumpResult = "fail";
-        }
-        else
-        {
-            needHitNum--;
-            cursor.Counted();
-        }
+        course.Click();
     }
 
     void RefreshGameLogic()
@@ -404,13 +392,13 @@ public sealed class SpjFrontLine : MiniGameStage
             hud.MoveHead((float)pathCounter / ending);
         }
 
-        var remaining = Math.Max(0, (int)MathF.Floor(timeRequest - timerTick / 5f) - penaltyTime);
+        var remaining = Math.Max(0, (int)MathF.Floor(timeRequest - timerTick / 5f) - course.Penalty);
         hud.ShowTime(remaining);
 
         if (remaining == 0)
         {
             timeUp = true;
-            if (runner.Label == "run" && jumpResult == "nothing" && cursor.Frame == 0)
+            if (runner.Label == "run" && JumpResult == "nothing" && cursor.Frame == 0)
             {
                 Fall();
                 hud.SetGlow(false);
@@ -420,76 +408,7 @@ public sealed class SpjFrontLine : MiniGameStage
         else if (remaining <= 10)
             hud.SetGlow(true);
 
-        for (var slot = 0; slot < objectType.Length; slot++)
-            if (objectType[slot] is { } t)
-                Resolve(slot, t);
-
-        var path = PathList[gameStage - 1];
-        if (2 * curPathPnt >= path.Length - 1 || path[2 * curPathPnt] != pathCounter)
-            return;
-        var type = path[2 * curPathPnt + 1];
-        if (type == Ending)
-        {
-            PathEnd();
-            return;
-        }
-        if (objectType[0] is null)
-        {
-            objectType[0] = type;
-            jumpResult = "wait";
-            needHitNum = ObstacleHit[type];
-            cursor.Ask();
-            var g = stageGen;
-            obstacles.Spawn(
-                0,
-                type,
-                bg,
-                () => !Destroyed && stageGen == g && objectType[0] == type,
-                () => CancelObstacle(0, "gagal dibuat")
-            );
-        }
-        curPathPnt++;
-    }
-
-    void Resolve(int slot, int t)
-    {
-        if (!obstacles.Arrived(slot))
-        {
-            if (running && obstacles.WaitLonger(slot) > PendingLimit)
-                CancelObstacle(slot, "tidak selesai dimuat");
-            return;
-        }
-        if (obstacles.Frame(slot) + 1 >= HitFrame && runner.Running)
-        {
-            if (jumpResult == "wait" && needHitNum == 0)
-            {
-                numOfPass++;
-                CharGoto(PassLabel[t], false);
-                cursor.Success();
-                jumpResult = "nothing";
-                if (t == Enemy)
-                    obstacles.BeatEnemy();
-            }
-            else if (jumpResult != "nothing")
-            {
-                CharGoto(FailLabel[t], true);
-                Fail(jumpResult == "wait" ? "10" : "45");
-                jumpResult = "nothing";
-            }
-        }
-        if (obstacles.AtLastFrame(slot))
-        {
-            if (t is Light or Light2)
-                obstacles.Clear(3);
-            objectType[slot] = null;
-            obstacles.Clear(slot);
-        }
-    }
-
-    void Fail(string frameNo)
-    {
-        penaltyTime += PenaltyTime;
-        cursor.Fail(frameNo);
+        course.Advance(pathCounter, stageGen, PathEnd);
     }
 
     void PathEnd()
@@ -648,20 +567,6 @@ public sealed class SpjFrontLine : MiniGameStage
             return;
         node.SetParent(parent);
         node.Index = Math.Min(index, parent.Children.Length - 1);
-    }
-
-    void CancelObstacle(int slot, string why)
-    {
-        SpawnFailed++;
-        var key = objectType[slot] is { } type ? SpjFrontLineObstacles.Key(type) : "?";
-        Log.Warning($"[FrontLine] rintangan {key} {why} → dilewati");
-        obstacles.Forget(slot);
-        objectType[slot] = null;
-        if (slot != 0)
-            return;
-        jumpResult = "nothing";
-        needHitNum = 0;
-        cursor.Withdraw();
     }
 
     protected override void OnDestroy()

@@ -1,87 +1,47 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Torvane.Client.Features.Chat;
 
 /// <summary>
-/// The players online, and the scrolling list of lines. Only the rows in view, and one beyond each edge, are built:
-/// the list keeps up to <see cref="MaxMessages"/> lines, of which about seven show.
+/// The scrolling list of lines. Only the rows in view, and one beyond each edge, are built: the list keeps up to
+/// <see cref="WorldChatScreen.MaxMessages"/> lines, of which about seven show.
 /// </summary>
-public sealed partial class WorldChatScreen
+sealed class ChatLines(WorldChatScreen screen, ChatNameColors colors)
 {
-    public const float PaneW = 441.2f;
-    public const float PaneH = 700.8f;
-    public const float RowH = 105;
-    public const float Threshold = 50;
-    public const float OnlineDelay = 4;
-    public const int MaxMessages = 200;
-
     const float ScrollbarW = 15;
 
     /// <summary>The least size of a line's text, which stays legible.</summary>
     const int SmallestLine = 16;
-    const string Black = "000000";
 
     /// <summary>Oldest first.</summary>
     readonly List<DynDict> messages = [];
 
     /// <summary>The rows built, for the lines in view; in no order.</summary>
     readonly List<ChatRow> rowNodes = [];
-    readonly Dictionary<string, string> colors = [];
 
     Node? content;
     ScrollView? scroll;
     bool atBottom = true;
-    double lastOnline = -100;
-    DynDict? pendingOnline;
 
-    public bool Authed { get; private set; }
-
-    public bool HistoryLoaded { get; private set; }
-
-    public int OnlineTotal { get; private set; }
-
-    public DynDict? LastReceived { get; private set; }
-
-    public int MessageCount => messages.Count;
-
-    /// <summary>The lines that the list holds, each with its place for a row.</summary>
-    public int RowCount => messages.Count;
+    public int Count => messages.Count;
 
     /// <summary>The rows that exist now, which are those in view.</summary>
-    public int BuiltRows => rowNodes.Count;
-
-    public string OnlineText => onlineTxt?.Text ?? "";
-
-    public string OnlineList => listOnline?.Text ?? "";
+    public int Built => rowNodes.Count;
 
     /// <summary>Whether a kept line was written by that character.</summary>
-    public bool HasRowFrom(string id) => messages.Exists(message => SenderId(message) == id);
+    public bool HasFrom(string id) => messages.Exists(message => WorldChatScreen.SenderId(message) == id);
 
-    /// <summary>The sender's "id" as text, or "0" when there is none.</summary>
-    public static string SenderId(DynDict message) => Dyn.Text(Sender(message).Get("id")) ?? "0";
-
-    /// <summary>Removes what could open or close a tag.</summary>
-    public static string Escape(string? text) => (text ?? "").Replace("<", "").Replace(">", "");
-
-    public static string ColorText(string text, string hex) => $"<color=#{hex}>{text}</color>";
-
-    /// <summary>The sender's colour as six hexadecimal digits; black for one that is not a colour.</summary>
-    public string HexColor(string id) => colors.GetValueOrDefault(id) ?? Black;
-
-    static DynDict Sender(DynDict message) => message.Dict("character") ?? [];
-
-    void BuildPane()
+    public void Build()
     {
-        var parent = ui.FindOptional("scrollPaneHolder") ?? panel;
+        var parent = screen.ui.FindOptional("scrollPaneHolder") ?? screen.panel;
         if (parent is null)
             return;
-        var viewport = UiKit.At("chatScrollPane", parent, 0, 0, PaneW, PaneH);
+        var viewport = UiKit.At("chatScrollPane", parent, 0, 0, WorldChatScreen.PaneW, WorldChatScreen.PaneH);
         // Invisible, it draws nothing, and still takes the wheel and drags between the rows.
         viewport.Add(new Image { Color = Color.White.WithAlpha(0) });
         viewport.Add<RectMask>();
 
-        content = UiKit.At("source", viewport, 0, 0, PaneW - ScrollbarW, 0);
+        content = UiKit.At("source", viewport, 0, 0, WorldChatScreen.PaneW - ScrollbarW, 0);
         scroll = viewport.Add(new ScrollView(content) { WheelStep = 40 });
         scroll.Scrolled += CheckIfUserAtBottom;
         scroll.Scrolled += ShowRowsInView;
@@ -103,7 +63,7 @@ public sealed partial class WorldChatScreen
     void CheckIfUserAtBottom()
     {
         if (scroll is not null)
-            atBottom = scroll.Range - scroll.Offset <= Threshold;
+            atBottom = scroll.Range - scroll.Offset <= WorldChatScreen.Threshold;
     }
 
     void ScrollToBottom()
@@ -112,75 +72,26 @@ public sealed partial class WorldChatScreen
             scroll.JumpTo(scroll.Range);
     }
 
-    void OnNicknameColors(object? data)
-    {
-        if (data is not DynDict table)
-            return;
-        foreach (var (id, value) in table)
-        {
-            var hex = Dyn.Text(value) ?? "";
-            if (hex.StartsWith('#'))
-                hex = hex[1..];
-            // A colour goes into a tag, so only a colour is taken.
-            colors[id] = HexDigits().IsMatch(hex) ? hex : Black;
-        }
-    }
-
-    void OnOnlineUsers(object? data)
-    {
-        if (data is not DynDict online)
-            return;
-        Authed = true;
-        OnlineTotal = (int)Dyn.NumberOrZero(online.Get("total"));
-        onlineTxt?.Text = $"{OnlineTotal.ToString(CultureInfo.InvariantCulture)} Players Online";
-        pendingOnline = online;
-        if (Clock.UnscaledTime - lastOnline >= OnlineDelay)
-            DrawOnline();
-    }
-
-    /// <summary>The count is always current; the list is drawn at most every few seconds, from the newest.</summary>
-    void StepOnline()
-    {
-        if (pendingOnline is not null && Clock.UnscaledTime - lastOnline >= OnlineDelay)
-            DrawOnline();
-    }
-
-    void DrawOnline()
-    {
-        var users = pendingOnline.List("users").Dicts();
-        listOnline?.Text = string.Join(
-            '\n',
-            users.Select(user =>
-            {
-                var id = Escape(Dyn.Text(user.Get("id")));
-                return $"[{id}] " + ColorText(Escape(Dyn.Text(user.Get("name"))), HexColor(id));
-            })
-        );
-        lastOnline = Clock.UnscaledTime;
-        pendingOnline = null;
-    }
-
     /// <summary>
     /// A history replaces the list. It may come again after a reconnect, so the rows are drawn anew, and without the
     /// senders that the reader blocked.
     /// </summary>
-    void OnHistory(object? data)
+    public void TakeHistory(object? data)
     {
         messages.Clear();
         if (data is DynList list)
-            messages.AddRange(list.Dicts().Where(message => !moderation.Blocks(SenderId(message))));
-        HistoryLoaded = true;
+            messages.AddRange(
+                list.Dicts().Where(message => !screen.moderation.Blocks(WorldChatScreen.SenderId(message)))
+            );
         atBottom = true;
         Rebuild();
     }
 
-    void OnChatMessage(object? data)
+    /// <summary>Adds a line at the bottom; the oldest goes once the list is full.</summary>
+    public void Add(DynDict message)
     {
-        if (data is not DynDict message || moderation.Blocks(SenderId(message)))
-            return;
-        LastReceived = message;
         CheckIfUserAtBottom();
-        if (messages.Count >= MaxMessages)
+        if (messages.Count >= WorldChatScreen.MaxMessages)
             DropOldest();
         messages.Add(message);
         ResizeContent();
@@ -208,8 +119,11 @@ public sealed partial class WorldChatScreen
     {
         if (content is null || scroll is null)
             return;
-        var first = Math.Max(0, (int)MathF.Floor(scroll.Offset / RowH) - 1);
-        var end = Math.Min(messages.Count, (int)MathF.Ceiling((scroll.Offset + PaneH) / RowH) + 1);
+        var first = Math.Max(0, (int)MathF.Floor(scroll.Offset / WorldChatScreen.RowH) - 1);
+        var end = Math.Min(
+            messages.Count,
+            (int)MathF.Ceiling((scroll.Offset + WorldChatScreen.PaneH) / WorldChatScreen.RowH) + 1
+        );
         rowNodes.RemoveAll(row =>
         {
             var gone = row.Index < first || row.Index >= end;
@@ -226,15 +140,15 @@ public sealed partial class WorldChatScreen
     {
         row.Index = index;
         row.Node.Name = $"chatMC{index + 1}";
-        row.Node.Position = new(0, -index * RowH);
+        row.Node.Position = new(0, -index * WorldChatScreen.RowH);
     }
 
     void BuildRow(int index)
     {
         var message = messages[index];
-        var sender = Sender(message);
-        var id = SenderId(message);
-        var node = UiKit.At($"chatMC{index + 1}", content!, 0, index * RowH);
+        var sender = WorldChatScreen.Sender(message);
+        var id = WorldChatScreen.SenderId(message);
+        var node = UiKit.At($"chatMC{index + 1}", content!, 0, index * WorldChatScreen.RowH);
         var row = FlashUi.Build(node, "Art/UI/ChatDisplay");
         var entry = new ChatRow(node, id) { Index = index };
         rowNodes.Add(entry);
@@ -246,7 +160,10 @@ public sealed partial class WorldChatScreen
             name.RichText = true;
             // A long name with its id shrinks to keep clear of the level beside it.
             name.BestFit = (Math.Max(1, name.FontSize * 2 / 3), name.FontSize);
-            name.Text = ColorText(Escape($"[ID {id}] {Dyn.Text(sender.Get("name"))}"), HexColor(id));
+            name.Text = WorldChatScreen.ColorText(
+                WorldChatScreen.Escape($"[ID {id}] {Dyn.Text(sender.Get("name"))}"),
+                colors.Hex(id)
+            );
             NameFx.Apply(name, id);
         }
         row.SetText("txt_lvl", $"Lv. {Dyn.Text(sender.Get("level"))}");
@@ -256,13 +173,13 @@ public sealed partial class WorldChatScreen
         row.GotoAndStop(row.Find("emblemMC"), (int)Dyn.NumberOrZero(sender.Get("premium")) + 1);
 
         var add = row.Find("btn_AddFriend");
-        if (id == charId.ToString(CultureInfo.InvariantCulture))
+        if (id == screen.charId.ToString(CultureInfo.InvariantCulture))
             add?.Active = false;
         else if (add is not null)
         {
-            FlashScreen.Wire(row, "btn_AddFriend", () => OpenProfile?.Invoke(id));
+            FlashScreen.Wire(row, "btn_AddFriend", () => screen.OpenProfile?.Invoke(id));
             if (id != "0")
-                entry.Report = moderation.AddReportButton(
+                entry.Report = screen.moderation.AddReportButton(
                     add,
                     id,
                     Dyn.Text(sender.Get("name")) ?? "",
@@ -300,7 +217,7 @@ public sealed partial class WorldChatScreen
     {
         if (row.FindOptional("bgMC") is not { Parent: { } parent } bg)
             return;
-        var rgb = uint.TryParse(HexColor(id), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value)
+        var rgb = uint.TryParse(colors.Hex(id), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value)
             ? value
             : 0;
         var (sx, sy) = (bg.Scale.X, bg.Scale.Y);
@@ -314,10 +231,8 @@ public sealed partial class WorldChatScreen
         image.Node.Index = bg.Index + 1;
     }
 
-    void ResizeContent() => content?.Size = new(PaneW - ScrollbarW, messages.Count * RowH);
-
-    [GeneratedRegex("^[0-9A-Fa-f]{6}$")]
-    private static partial Regex HexDigits();
+    void ResizeContent() =>
+        content?.Size = new(WorldChatScreen.PaneW - ScrollbarW, messages.Count * WorldChatScreen.RowH);
 
     /// <summary>A drawn row, and the report button beside its profile button, if it has one.</summary>
     sealed class ChatRow(Node node, string senderId)
@@ -333,7 +248,7 @@ public sealed partial class WorldChatScreen
     }
 
     /// <summary>Presses the report button of the newest row from that sender.</summary>
-    public bool TestReport(string id)
+    public bool Report(string id)
     {
         var row = rowNodes.LastOrDefault(row => row.SenderId == id && row.Report is not null);
         row?.Report!();
@@ -347,7 +262,7 @@ public sealed partial class WorldChatScreen
             : null;
 
     /// <summary>Draws the kept lines in view again, and nothing else.</summary>
-    internal void Rebuild()
+    public void Rebuild()
     {
         foreach (var row in rowNodes)
             row.Node.Destroy();
@@ -358,5 +273,5 @@ public sealed partial class WorldChatScreen
     }
 
     /// <summary>Drops the kept lines that match, and says how many went.</summary>
-    internal int DropLines(Predicate<DynDict> match) => messages.RemoveAll(match);
+    public int DropLines(Predicate<DynDict> match) => messages.RemoveAll(match);
 }

@@ -1,7 +1,10 @@
 namespace Torvane.Client.Features.Senjutsu;
 
-// The upgrade view: the ten skills of the sage mode's tree, raised with Sage Scrolls, and the shop of scrolls.
-public sealed partial class SenjutsuScreen
+/// <summary>
+/// The upgrade view: the ten skills of the sage mode's tree, each raised a level or as far as the scrolls reach, and
+/// the card of a skill at its highest level.
+/// </summary>
+sealed class SenjutsuUpgradeView(SenjutsuScreen screen)
 {
     const int TreeSize = 10;
     const int HighestLevel = 10;
@@ -10,57 +13,58 @@ public sealed partial class SenjutsuScreen
     /// <summary>The scrolls for reaching each level; index 0 is never charged.</summary>
     static readonly int[] SsCost = [0, 5, 10, 25, 50, 100, 200, 300, 450, 600, 800];
 
-    /// <summary>Each package: its token price and the scrolls that it gives.</summary>
-    static readonly (int Tokens, int Ss)[] SsShop = [(20, 10), (100, 55), (200, 120), (400, 250)];
-
     FlashUi? up;
     string upKey = "";
     string upId = "";
     int upLevel;
     int upTarget;
-    int upPrice;
     bool upMax;
-    int buySs = -1;
     Action? confirmYes;
+
+    string? senjutsu => screen.Mode;
+
+    /// <summary>The view's layout, built on its first showing.</summary>
+    public FlashUi? Layout => up;
+
+    public Node? P => up?.Find("panelMC");
 
     /// <summary>The first tree skill whose upgrade button showed at the last drawing.</summary>
     public string? FirstUpgradable { get; private set; }
 
-    public bool UpgradeView => up?.Root is { Active: true };
-    public int UpgradePrice => upPrice;
+    public bool Shown => up?.Root is { Active: true };
+
+    public int Price { get; private set; }
 
     /// <summary>The type tabs that still show over the tree; none should.</summary>
-    public int TestTreeTypeTabs =>
-        up is null ? 0 : TypeTabs.Append("Other").Count(tab => up.FindOptional($"tag{tab}") is { ActiveInTree: true });
+    public int TypeTabsShown =>
+        up is null
+            ? 0
+            : SenjutsuScreen
+                .TypeTabs.Append("Other")
+                .Count(tab => up.FindOptional($"tag{tab}") is { ActiveInTree: true });
 
-    Node? P => up?.Find("panelMC");
+    public void Hide() => up?.Root.Active = false;
 
-    public async Task OpenUpgradeView()
-    {
-        (openType, returnToEquip, backFromUpgrade) = ("upgrade", true, false);
-        await ShowUpgrade();
-    }
-
-    public async Task ShowUpgrade()
+    public async Task Show()
     {
         var ids = Enumerable
             .Range(1, TreeSize)
             .Select(n => Desc(n).Str("id"))
-            .Concat(skills.Concat(others).Select(entry => entry.Str("id")))
+            .Concat(screen.Skills.Concat(screen.Others).Select(entry => entry.Str("id")))
             .OfType<string>()
             .Distinct();
         await AssetStore.EnsureIconsOrLog(ids, "Senjutsu");
-        if (Destroyed)
+        if (screen.Destroyed)
             return;
 
         if (up is null)
-            BuildUpgrade();
-        ui.Root.Active = false;
+            Build();
+        screen.ui.Root.Active = false;
         up!.Root.Active = true;
         foreach (var overlay in (string[])["upgradeSenjutsuMc", "confirmBox", "getSsMc"])
             up.GotoAndStop(up.Find(overlay, P), "idle");
         Up("txtTitle", SageModes.Title(senjutsu));
-        Up("txtSs", $"{ss}");
+        Up("txtSs", $"{screen.Ss}");
 
         var (name, description) = senjutsu switch
         {
@@ -83,18 +87,18 @@ public sealed partial class SenjutsuScreen
         LoadTree();
     }
 
-    void BuildUpgrade()
+    void Build()
     {
-        up = FlashScreen.BuildOn(origin, SageLayouts.Upgrade(senjutsu!));
-        NoticeToFront();
+        up = FlashScreen.BuildOn(screen.origin, SageLayouts.Upgrade(senjutsu!));
+        screen.NoticeToFront();
         var p = P;
-        Button(up, "btnConvert", OpenBuySs, "Boost SS", p);
-        Button(up, "btnTraining", () => OpenMissionRoom?.Invoke(), "SS Training", p);
-        Button(up, "btnReset", () => OpenOther("ResetSenjutsu"), "Reset", p);
-        Button(up, "btnClose", () => Run(CloseUpgrade), from: p);
+        SenjutsuScreen.Button(up, "btnConvert", screen.OpenBuySs, "Boost SS", p);
+        SenjutsuScreen.Button(up, "btnTraining", () => screen.OpenMissionRoom?.Invoke(), "SS Training", p);
+        SenjutsuScreen.Button(up, "btnReset", () => screen.OpenOther("ResetSenjutsu"), "Reset", p);
+        SenjutsuScreen.Button(up, "btnClose", () => screen.Run(screen.CloseUpgrade), from: p);
 
         var box = up.GotoAndStop(up.Find("confirmBox", p), "show");
-        Button(
+        SenjutsuScreen.Button(
             up,
             "yesBtn",
             () =>
@@ -104,10 +108,10 @@ public sealed partial class SenjutsuScreen
             },
             from: box
         );
-        Button(up, "noBtn", () => up.GotoAndStop(up.Find("confirmBox", p), "idle"), from: box);
+        SenjutsuScreen.Button(up, "noBtn", () => up.GotoAndStop(up.Find("confirmBox", p), "idle"), from: box);
         up.SetVisible("okBtn", false, box);
 
-        foreach (var tab in TypeTabs.Append("Other"))
+        foreach (var tab in SenjutsuScreen.TypeTabs.Append("Other"))
             (up.FindOptional($"tag{tab}") ?? up.FindOptional($"tag{tab}", p))?.Active = false;
         if (up.TextAt("txtTreeName", p) is { } treeName)
         {
@@ -119,7 +123,7 @@ public sealed partial class SenjutsuScreen
         {
             var position = i;
             var node = up.Find($"skill_{i}", p);
-            Button(up, "btnUpgrade", () => OpenUpgrade(position), "", node);
+            SenjutsuScreen.Button(up, "btnUpgrade", () => OpenUpgrade(position), "", node);
             FlashScreen.Click(up.FindOptional("skill", node), () => ShowFullLevel(position));
         }
     }
@@ -130,7 +134,7 @@ public sealed partial class SenjutsuScreen
 
     /// <summary>The learnt entry of a skill of the character's own mode; null when it has none.</summary>
     DynDict? Current(string? id) =>
-        skills.FirstOrDefault(entry => entry.Str("id") == id && entry.Str("type") == senjutsu);
+        screen.Skills.FirstOrDefault(entry => entry.Str("id") == id && entry.Str("type") == senjutsu);
 
     bool CanLevelUp(DynDict? desc) =>
         new[] { "link1", "link2" }
@@ -138,7 +142,7 @@ public sealed partial class SenjutsuScreen
             .OfType<string>()
             .All(link => Current(link) is { } entry && entry.Int("level") >= LinkLevel);
 
-    public void LoadTree()
+    void LoadTree()
     {
         FirstUpgradable = null;
         for (var i = 0; i < TreeSize; i++)
@@ -164,35 +168,32 @@ public sealed partial class SenjutsuScreen
                 FirstUpgradable ??= id;
 
             var row = lv > 0 ? GameData.SenjutsuLevel(id, lv) : null;
-            var tip = row is not null ? Tooltip(row, lv) : $"<b>{desc.Str("name")}</b>\n\n{desc.Str("description")}";
+            var tip = row is not null
+                ? SenjutsuScreen.Tooltip(row, lv)
+                : $"<b>{desc.Str("name")}</b>\n\n{desc.Str("description")}";
             FlashTooltip.Attach(picture, () => tip);
         }
     }
 
-    public void OpenUpgrade(int i)
+    void OpenUpgrade(int i)
     {
         upKey = Key(i + 1);
         upId = Desc(i + 1).Str("id") ?? "";
         (upLevel, upMax) = (Current(upId).Int("level"), false);
         var panel = up!.GotoAndStop(up.Find("upgradeSenjutsuMc", P), "upgrade");
         var inner = up.Find("panelMC", panel);
-        Button(up, "btnUpgrade", AskUpgrade, "Upgrade", inner);
-        Button(up, "btnTrainMax", () => SetMax(!upMax), "Upgrade Max", inner);
-        Button(up, "btnClose", () => up.GotoAndStop(up.Find("upgradeSenjutsuMc", P), "idle"), from: inner);
+        SenjutsuScreen.Button(up, "btnUpgrade", AskUpgrade, "Upgrade", inner);
+        SenjutsuScreen.Button(up, "btnTrainMax", () => SetMax(!upMax), "Upgrade Max", inner);
+        SenjutsuScreen.Button(
+            up,
+            "btnClose",
+            () => up.GotoAndStop(up.Find("upgradeSenjutsuMc", P), "idle"),
+            from: inner
+        );
         ShowUpgradeInfo();
     }
 
-    public void OpenUpgrade(string id)
-    {
-        for (var i = 0; i < TreeSize; i++)
-            if (Desc(i + 1).Str("id") == id)
-            {
-                OpenUpgrade(i);
-                return;
-            }
-    }
-
-    public void SetMax(bool max)
+    void SetMax(bool max)
     {
         upMax = max;
         var inner = up!.Find("panelMC", up.GotoAndStop(up.Find("upgradeSenjutsuMc", P), "upgrade"));
@@ -200,7 +201,7 @@ public sealed partial class SenjutsuScreen
         ShowUpgradeInfo();
     }
 
-    public void ShowUpgradeInfo()
+    void ShowUpgradeInfo()
     {
         var inner = up!.Find("panelMC", up.GotoAndStop(up.Find("upgradeSenjutsuMc", P), "upgrade"));
         var holder = up.FindOptional("skill_icon/holder", inner);
@@ -208,14 +209,17 @@ public sealed partial class SenjutsuScreen
         if (holder is not null)
             SkillIcon.Place(holder, upId, "icon");
 
+        var ss = screen.Ss;
+        int price;
         if (!upMax)
-            (upTarget, upPrice) = (Math.Min(HighestLevel, upLevel + 1), SsCost[Math.Min(HighestLevel, upLevel + 1)]);
+            (upTarget, price) = (Math.Min(HighestLevel, upLevel + 1), SsCost[Math.Min(HighestLevel, upLevel + 1)]);
         else
         {
-            (upTarget, upPrice) = (upLevel, 0);
-            while (upTarget < HighestLevel && ss >= upPrice + SsCost[upTarget + 1])
-                upPrice += SsCost[++upTarget];
+            (upTarget, price) = (upLevel, 0);
+            while (upTarget < HighestLevel && ss >= price + SsCost[upTarget + 1])
+                price += SsCost[++upTarget];
         }
+        Price = price;
 
         var current = GameData.SenjutsuLevel(upId, upLevel <= 1 ? 1 : upLevel);
         var next = GameData.SenjutsuLevel(upId, Math.Max(1, upTarget));
@@ -250,7 +254,7 @@ public sealed partial class SenjutsuScreen
             Set(nxt, caption);
         }
         Set("lbl_ss_cost", "Upgrade Cost: ");
-        Set("bpPrice", $"{upPrice} SS");
+        Set("bpPrice", $"{Price} SS");
     }
 
     void AskUpgrade()
@@ -260,25 +264,25 @@ public sealed partial class SenjutsuScreen
         var shown = up.GotoAndStop(box, "show");
         var inner = up.Find("panelMC", up.GotoAndStop(up.Find("upgradeSenjutsuMc", P), "upgrade"));
         var name = up.TextAt("txtSenjutsuName", inner)?.Text;
-        up.SetText("displayTxt", $"Are you sure want to use {upPrice} SS to Upgrade {name} to level {upTarget}", shown);
-        confirmYes = () => Run(Upgrade);
+        up.SetText("displayTxt", $"Are you sure want to use {Price} SS to Upgrade {name} to level {upTarget}", shown);
+        confirmYes = () => screen.Run(Upgrade);
     }
 
-    public async Task Upgrade()
+    async Task Upgrade()
     {
-        var reply = await api.CharCall("SenjutsuService.upgradeSkill", charId, upId, upMax ? 1 : 0);
+        var reply = await screen.api.CharCall("SenjutsuService.upgradeSkill", screen.charId, upId, upMax ? 1 : 0);
         if (reply.Int("status") != 1)
         {
-            ErrorOf(reply);
+            screen.ErrorOf(reply);
             return;
         }
-        ss -= reply.Long("spent_ss");
+        screen.Ss -= reply.Long("spent_ss");
         upMax = false;
         up!.GotoAndStop(up.Find("upgradeSenjutsuMc", P), "idle");
-        await Fetch();
+        await screen.Fetch();
     }
 
-    public void ShowFullLevel(int i)
+    void ShowFullLevel(int i)
     {
         var desc = Desc(i + 1);
         if (desc.Str("id") is not { } id || Current(id) is not { } entry || entry.Int("level") < HighestLevel)
@@ -301,100 +305,14 @@ public sealed partial class SenjutsuScreen
         Set("currSPTxt", row.Str("sp_cost"));
         Set("currCooldownTxt", row.Str("cooldown"));
         Set("currskillTxt", row.Str("description"));
-        Button(up, "btnClose", () => up.GotoAndStop(up.Find("upgradeSenjutsuMc", P), "idle"), from: inner);
-    }
-
-    public async Task CloseUpgrade()
-    {
-        if (!returnToEquip)
-        {
-            Close();
-            return;
-        }
-        (openType, returnToEquip, backFromUpgrade) = ("equip", false, true);
-        await Fetch();
-    }
-
-    public void OpenBuySs()
-    {
-        var shop = up!.Find("getSsMc", P);
-        shop?.MoveToFront();
-        NoticeToFront();
-        var inner = up.Find("panelMC", up.GotoAndStop(shop, "show"));
-        up.SetText("txtTitle", "Buy Sage Scroll", inner);
-        up.SetText("yourTokenTxt", $"{tokens}", inner);
-        up.SetText("yourSSTxt", $"{ss}", inner);
-        up.SetText("lbl_question", "What is Sage Scroll?", inner);
-        up.SetText("lbl_answer", "Sage Scroll (SS) is used to level up a senjutsu skill", inner);
-        buySs = -1;
-        for (var i = 0; i < SsShop.Length; i++)
-        {
-            var package = i;
-            var card = up.GotoAndStop(up.Find($"p{i}", inner), i + 1);
-            up.SetText("ssTxt", $"{SsShop[i].Ss}", card);
-            up.SetText("tokenTxt", $"{SsShop[i].Tokens}", card);
-            up.GotoAndStop(up.Find("highlight", up.Find($"p{i}", inner)), "idle");
-            FlashScreen.Click(up.Find($"p{i}", inner), () => SelectSsPackage(package));
-        }
-        Button(up, "convertBtn", AskBuySs, "Convert", inner);
-        Button(up, "btnClose", () => up.GotoAndStop(up.Find("getSsMc", P), "idle"), from: inner);
-        up.GotoAndStop(up.FindOptional("confirmBox", shop), "1");
-    }
-
-    public void SelectSsPackage(int n)
-    {
-        buySs = n;
-        var inner = up!.Find("panelMC", up.GotoAndStop(up.Find("getSsMc", P), "show"));
-        for (var i = 0; i < SsShop.Length; i++)
-            up.GotoAndStop(up.Find("highlight", up.Find($"p{i}", inner)), i == n ? "show" : "idle");
-    }
-
-    void AskBuySs()
-    {
-        if (buySs < 0)
-        {
-            Message("Select a package before convert");
-            return;
-        }
-        var shop = up!.Find("getSsMc", P);
-        var box = up.FindOptional("confirmBox", shop) ?? up.Find("confirmBox", P);
-        box?.MoveToFront();
-        var shown = up.GotoAndStop(box, "show");
-        up.SetVisible("okBtn", false, shown);
-        var (tokenPrice, scrolls) = SsShop[buySs];
-        up.SetText("displayTxt", $"Are you sure want to buy {scrolls} SS for {tokenPrice} tokens", shown);
-        Button(
+        SenjutsuScreen.Button(
             up,
-            "yesBtn",
-            () =>
-            {
-                up.GotoAndStop(box, "idle");
-                Run(BuySs);
-            },
-            from: shown
+            "btnClose",
+            () => up.GotoAndStop(up.Find("upgradeSenjutsuMc", P), "idle"),
+            from: inner
         );
-        Button(up, "noBtn", () => up.GotoAndStop(box, "idle"), from: shown);
     }
 
-    public async Task BuySs()
-    {
-        var package = buySs;
-        var reply = await api.CharCall("SenjutsuService.buyPackageSS", charId, package);
-        if (reply.Int("status") != 1)
-        {
-            ErrorOf(reply);
-            return;
-        }
-        tokens = reply.Has("tokens") ? reply.Long("tokens") : tokens - SsShop[package].Tokens;
-        api.Tokens = tokens;
-        ss = reply.Long("ss");
-        var inner = up!.Find("panelMC", up.GotoAndStop(up.Find("getSsMc", P), "show"));
-        up.SetText("yourTokenTxt", $"{tokens}", inner);
-        up.SetText("yourSSTxt", $"{ss}", inner);
-        Up("txtSs", $"{ss}");
-        Message(reply.Str("result") ?? "");
-    }
-
-    /// <summary>Sets the first text at a path of the upgrade view's panel.</summary>
-    void Up(string path, string? text) => up?.SetText(path, text, P);
+    /// <summary>Sets the first text at a path of the view's panel.</summary>
+    public void Up(string path, string? text) => up?.SetText(path, text, P);
 }
