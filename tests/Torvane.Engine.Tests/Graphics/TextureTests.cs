@@ -148,6 +148,31 @@ public class TextureTests
         });
 
     [Fact]
+    public Task Where_software_draws_a_translucent_picture_in_blocks_from_its_own_texture_it_unpacks_it_once() =>
+        Shoot(() =>
+        {
+            ScreenCapture.Take();
+            // Wider than the atlas takes, so drawn from a texture of its own.
+            var (width, height) = (1600, 40);
+            var half = (Color32)Green.WithAlpha(0.5f);
+            var blocks = TextureData.FromPixels(width, height, [.. Enumerable.Repeat(half, width * height)]).Compress();
+            var software = Renderer.Device.RastersInSoftware;
+            // Not ahead, as an opaque one is: its pixels would take four times the room of its blocks until it is drawn.
+            Assert.False(blocks.DrawnUnpacked);
+            var texture = new Texture(blocks);
+            Show(new(texture, pixelsPerUnit: 10));
+            ScreenCapture.Take().Has(new(0, 0.5f, 0), tolerance: 3).Has(Color.Black, y: 10);
+
+            var store = (FixedStore)texture.Store!;
+            Assert.Equal(!software, store.OnGpu(Renderer.Device).HasStraightAlpha);
+            if (software)
+            {
+                Assert.Null(store.Data);
+                Assert.Equal(TextureData.ByteCount(width, height, TextureFormat.Rgba8, 1), store.Bytes);
+            }
+        });
+
+    [Fact]
     public Task Once_drawn_from_the_gpu_a_texture_keeps_no_pixels_and_its_smaller_levels_still_reach_the_atlas() =>
         Shoot(() =>
         {

@@ -84,9 +84,11 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
         // Compressed blocks can be neither read back from the GPU nor copied into the atlas, so they stay here too,
         // unless the texture can read them again and the atlas never asks for them. A software rasteriser unpacks
-        // every texel that it samples, and straight alpha costs the shader more: there an opaque picture, a backdrop
-        // that fills the screen, is unpacked once. The others keep their blocks, a quarter of the room.
-        if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5 && !(device.RastersInSoftware && IsOpaque))
+        // every texel that it samples, and straight alpha costs the shader more: a picture drawn from a texture of its
+        // own, a backdrop or a fighter of a battle, costs it near twice as much in blocks, frame after frame. There
+        // every picture that needs a texture is unpacked once, into the only copy that is kept. A graphics card
+        // samples blocks at no cost, so elsewhere they stay blocks, a quarter of the room.
+        if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5 && !device.RastersInSoftware)
         {
             var compressed = GlTexture.Compressed(device.Gl, source);
             gpuBytes = source.Bytes.Length;
