@@ -99,9 +99,9 @@ sealed class AutoTestMonitor(PlayRun run) : Component
     }
 
     /// <summary>
-    /// The end of a passed run. The game quits once its job, the run's tasks and its work are over and every socket
-    /// it opened is closed, then after a full collection, which is when a task that failed unobserved is reported.
-    /// An error that comes by then fails the run after all.
+    /// The end of a passed run. The game quits once its job, the run's tasks and its work are over, its passing
+    /// messages have played out and every socket it opened is closed, then after a full collection, which is when a
+    /// task that failed unobserved is reported. An error that comes by then fails the run after all.
     /// </summary>
     /// <param name="sockets">Those that were open at the pass.</param>
     sealed class RunEnd(PlayRun run, double start, int sockets)
@@ -149,6 +149,9 @@ sealed class AutoTestMonitor(PlayRun run) : Component
                 busy.Add("pekerjaan latar");
             if (TextSocket.OpenedCount is > 0 and var sockets)
                 busy.Add($"{sockets} soket terbuka");
+            // The last frame shows what the player is left with, not a message frozen as it unrolls over another.
+            if (FlashMessages.Active > 0)
+                busy.Add($"{FlashMessages.Active} pesan tampil");
             return busy is [] ? null : string.Join(", ", busy);
         }
     }

@@ -4,7 +4,7 @@ namespace Torvane.Client.Features.Chat;
 /// The world or clan chat: a pane that slides in from the left over whatever shows, with the players online, the
 /// recent lines and an input, talking to the chat server over a socket.io connection of its own.
 /// </summary>
-public sealed partial class WorldChatScreen : Component
+public sealed class WorldChatScreen : Component
 {
     public const string WorldType = "global";
     public const string ClanType = "clan";
@@ -15,14 +15,14 @@ public sealed partial class WorldChatScreen : Component
     public const float Threshold = 50;
     public const float OnlineDelay = 4;
     public const int MaxMessages = 200;
+    public const float Cooldown = 3;
+    public const int MaxReconnect = 10;
+    public const string CooldownText = "Cooldown for 3 seconds";
 
     const float NoticeY = 540;
     const float NoticeSeconds = 3;
 
-    TorvaneApi api = null!;
-    internal int charId { get; private set; }
     string chatType = WorldType;
-    string socketUrl = "";
 
     readonly ChatNameColors colors = new();
     readonly ChatOnline online;
@@ -30,7 +30,8 @@ public sealed partial class WorldChatScreen : Component
 
     Node root = null!;
     ChatPaneSlide slide = null!;
-    InputField? input;
+    ChatConnection connection = null!;
+    ChatInput input = null!;
     Node? offlineIcon;
     NoticeFader? notice;
 
@@ -47,6 +48,16 @@ public sealed partial class WorldChatScreen : Component
     }
 
     internal ChatModeration moderation { get; }
+
+    internal TorvaneApi api { get; private set; } = null!;
+
+    internal int charId { get; private set; }
+
+    /// <summary>The connection open now; null between one and the next.</summary>
+    internal SocketIo? socket => connection.Socket;
+
+    /// <summary>Whether the chat has been destroyed, by its own close or with its canvas.</summary>
+    internal bool Gone => destroyed;
 
     internal FlashUi ui { get; private set; } = null!;
 
@@ -92,6 +103,15 @@ public sealed partial class WorldChatScreen : Component
 
     public string OnlineList => online.ListText;
 
+    public bool Connected => connection.Connected;
+
+    public string InputText => input.Text;
+
+    public bool InputLocked => input.Locked;
+
+    /// <summary>The pane shows that it has no connection.</summary>
+    public bool TestOffline => offlineIcon is { Active: true };
+
     public bool BlockedListReceived => moderation.BlockedListReceived;
 
     public string LastReportResult => moderation.LastReportResult;
@@ -132,10 +152,11 @@ public sealed partial class WorldChatScreen : Component
         var (canvas, origin) = FlashScreen.Create("WorldChat", order);
         var chat = canvas.Add(new WorldChatScreen());
         (chat.api, chat.charId, chat.chatType) = (api, charId, type);
-        chat.socketUrl = SocketAddress(chatSocket, type);
+        chat.connection = new(chat, SocketAddress(chatSocket, type));
+        chat.input = new(chat.connection);
         chat.ui = canvas.DestroyOnFailure(() => chat.Build(origin));
         chat.slide.Place(-chat.width);
-        chat.slide.Start(-chat.width, 0, chat.Init);
+        chat.slide.Start(-chat.width, 0, chat.connection.Open);
         return chat;
     }
 
@@ -176,6 +197,12 @@ public sealed partial class WorldChatScreen : Component
         slide.Start(slide.X, 0, null);
     }
 
+    /// <summary>Puts a text into the input, unless the cooldown has made it read-only.</summary>
+    public void Type(string text) => input.Type(text);
+
+    /// <summary>Sends the typed line. The server echoes it back as a "message", and only then is it drawn.</summary>
+    public void Send() => input.Send();
+
     /// <summary>Makes closing hide the pane instead of destroying it.</summary>
     public void ManualClose() => manualClose = true;
 
@@ -184,7 +211,7 @@ public sealed partial class WorldChatScreen : Component
         if (destroyed)
             return;
         destroyed = true;
-        DropSocket();
+        connection.Drop();
         var closed = OnClosed;
         OnClosed = null;
         try
@@ -210,7 +237,7 @@ public sealed partial class WorldChatScreen : Component
     protected override void Update()
     {
         slide.Step();
-        StepCooldown();
+        input.Step();
         online.Step();
     }
 
@@ -218,7 +245,7 @@ public sealed partial class WorldChatScreen : Component
     {
         // Destroyed with its canvas by someone else: the connection goes too, without a word to the shell.
         destroyed = true;
-        DropSocket();
+        connection.Drop();
     }
 
     FlashUi Build(Node origin)
@@ -238,12 +265,7 @@ public sealed partial class WorldChatScreen : Component
         var desktop = ui.Find("chatInputDesktop");
         desktop?.Active = true;
 
-        input = ui.MakeInput(ui.Find("chatInputMc", desktop));
-        if (input is not null)
-        {
-            input.Multiline = false;
-            input.Submitted += _ => Send();
-        }
+        input.Build(ui, desktop);
         FlashScreen.Wire(ui, "send_msg", Send, desktop);
         FlashScreen.Wire(ui, "closeChat", Close);
         FlashScreen.Wire(ui, "btn_back", Close);
@@ -261,7 +283,19 @@ public sealed partial class WorldChatScreen : Component
 
     internal static DynDict Sender(DynDict message) => message.Dict("character") ?? [];
 
-    void OnNicknameColors(object? data) => colors.Take(data);
+    /// <summary>Hears what the chat server sends on a new connection.</summary>
+    internal void Listen(SocketIo client)
+    {
+        client.On("nickname-colors", colors.Take);
+        client.On("online-users", OnOnlineUsers);
+        client.On("history", OnHistory);
+        client.On("message", OnChatMessage);
+        client.On("announcement", OnAnnouncement);
+        client.On("blocked-users", moderation.OnBlockedUsers);
+        client.On("report-result", moderation.OnReportResult);
+    }
+
+    internal void ShowOffline(bool on) => offlineIcon?.Active = on;
 
     void OnOnlineUsers(object? data)
     {
@@ -283,6 +317,12 @@ public sealed partial class WorldChatScreen : Component
             return;
         LastReceived = message;
         lines.Add(message);
+    }
+
+    void OnAnnouncement(object? data)
+    {
+        if (data is string { Length: > 0 } text)
+            Message(text);
     }
 
     /// <summary>Draws the kept lines in view again, and nothing else.</summary>

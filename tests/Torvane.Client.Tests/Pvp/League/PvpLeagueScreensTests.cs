@@ -362,6 +362,17 @@ public sealed class PvpLeagueScreensTests
                         screen.Visible("reward_0/icon/skillIcon")
                     )
                 );
+                // The coin of points alone sits in the middle of the socket that an item's picture would fill.
+                var icon = Find("PvpMilestoneRewards/reward_0/icon")!;
+                var coin = OnScreen(icon.Child("pointIcon")!);
+                var socket = icon.AllBelow<Image>()
+                    .Where(image => !image.Node.IsUnder(icon.Child("pointIcon")!))
+                    .Select(image => OnScreen(image.Node))
+                    .Aggregate((all, box) => all.Union(box));
+                Assert.True(
+                    Vector2.Distance(coin.Center, socket.Center) < 2,
+                    $"the points coin at {coin.Center} is off the middle of its socket at {socket.Center}"
+                );
                 Assert.Equal(("x3", "+20"), (screen.Text("reward_1/icon/amountTxt"), screen.BadgeText(1)));
                 // The badge on the item's corner leaves its state readable.
                 var (badge, mark) = (

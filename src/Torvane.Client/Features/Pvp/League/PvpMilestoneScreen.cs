@@ -201,9 +201,17 @@ public sealed class PvpMilestoneScreen : FlashPanel
         // A page drawn before may have left an item's picture here.
         RewardIcon.Deep(RewardIcon.Deep(icon, "rewardIcon"), "iconHolder")?.DestroyChildren();
         var box = ui.FindOptional("rewardIcon", icon) is { } art ? NodeBounds.Of(art, icon) : default;
-        // A reward clip that draws nothing yet has no size of its own to centre on.
+        // A reward clip that draws nothing yet has no size of its own to centre on: the socket's pictures are, without
+        // the texts beside it and the hidden ones, and without a coin of a page before.
         if (box.Width < 1 || box.Height < 1)
-            box = NodeBounds.Of(icon, icon);
+        {
+            var coins = icon.Children.Where(child => child.Name == "pointIcon").ToList();
+            box = NodeBounds.Around(
+                icon.AllBelow<Image>()
+                    .Where(image => !coins.Any(image.Node.IsUnder))
+                    .Select(image => image.Node.RectIn(icon))
+            );
+        }
         var size = Math.Max(20, 0.55f * Math.Min(box.Width, box.Height));
         extras.Add(PvpLeagueUi.PointIcon(icon, size, box.Center.X, box.Center.Y));
         SetText("amountTxt", PvpLeagueUi.Plain((double)points), icon);
