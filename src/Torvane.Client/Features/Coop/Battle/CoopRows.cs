@@ -159,6 +159,23 @@ public sealed class CoopRows(BattleFlow flow, CoopState coop)
         || effect.StartsWith("pet_", StringComparison.Ordinal) && LockEffects.Contains(effect[4..]);
 
     /// <summary>
+    /// A snapshot from the co-op server: a guest keeps it as the last one and applies it, or applies it once the scene
+    /// has loaded; the host applies only one sent to be forced on every client.
+    /// </summary>
+    public void Take(DynDict? results)
+    {
+        if (!coop.active || coop.ended || results.List("snapshot") is not { } snapshot)
+            return;
+        if (coop.isHost && !results.IsTrue("forceApply"))
+            return;
+        coop.lastSnapshot = snapshot;
+        if (coop.loaded)
+            Apply(snapshot);
+        else
+            coop.forceSnapshot = snapshot;
+    }
+
+    /// <summary>
     /// Hands the host's rows to the battle, which applies them once the scene is idle. Rows for a fighter that this
     /// client does not show (a fourth player, an enemy beyond the list) are left out.
     /// </summary>
