@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Net;
@@ -80,6 +81,60 @@ public class BattlePassTests
             await TestGame.Frames(30);
             Assert.True(pass.Destroyed);
         });
+
+    [Fact]
+    public Task The_screen_stays_hidden_until_its_season_is_drawn_and_then_pops_open_with_its_cards() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var season = new TaskCompletionSource();
+                play.Relay!.HoldCall("BattlePass.getData", season.Task);
+                play.Game.Router.OpenHudPanel(BattlePassScreen.RouteName);
+                var pass = Assert.IsType<BattlePassScreen>(play.Game.Panels.hudPanel);
+                await TestGame.Frames(10);
+                Assert.True(pass.WarmingUp);
+
+                season.SetResult();
+                await TestGame.Until(() => !pass.WarmingUp);
+                // Shown with its cards and their icons, and not yet grown: the box has not popped open in hiding.
+                Assert.True(pass.loaded);
+                Assert.Equal(1, pass.CardIconsDrawn(1, "free"));
+                Assert.InRange(pass.DimShown, 0, 0.3f);
+                Assert.False(pass.Opened);
+                await TestGame.Until(() => pass.Opened);
+                Capture("battlepass_shown");
+            },
+            new Setup { Relayed = true }
+        );
+
+    [Fact]
+    public Task A_season_that_never_comes_leaves_the_screen_hidden_only_for_the_limit_and_it_still_closes() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var season = new TaskCompletionSource();
+                play.Relay!.HoldCall("BattlePass.getData", season.Task);
+                var waited = Stopwatch.StartNew();
+                play.Game.Router.OpenHudPanel(BattlePassScreen.RouteName);
+                var pass = Assert.IsType<BattlePassScreen>(play.Game.Panels.hudPanel);
+
+                await TestGame.Until(() => !pass.WarmingUp, what: "the screen shows once the limit has passed");
+                // Well before the call itself gives up, which would show the screen with its message.
+                Assert.Equal((true, ""), (pass.Busy, pass.LastMessage));
+                Assert.True(waited.Elapsed >= HiddenWarmUp.Limit);
+                Assert.False(InputQueue.Held);
+                Assert.Null(Find("col1/card_free"));
+                await TestGame.Until(() => pass.Opened);
+                await Click("btn_X");
+                await TestGame.Until(() => pass.Destroyed);
+
+                season.SetResult();
+                await play.Idle();
+            },
+            new Setup { Relayed = true }
+        );
 
     /// <summary>Turns the wheel over a node: down, below 0, is the next page.</summary>
     static async Task Wheel(Node over, float notches)

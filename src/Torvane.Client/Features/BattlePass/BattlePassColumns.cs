@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using static Torvane.Client.Features.BattlePass.BattlePassStyle;
 using static Torvane.Client.Features.BattlePass.BattlePassText;
 
@@ -11,28 +12,68 @@ sealed class BattlePassColumns(BattlePassScreen screen)
 {
     public const int ColW = 160;
 
+    /// <summary>Of the main thread's time in one frame, for a page built over frames.</summary>
+    const double FrameBudgetMs = 3;
+
     readonly List<Node> fading = [];
+    readonly List<Task> icons = [];
     Node cols = null!;
+
+    /// <summary>Counts the renders, so that a page built over frames gives way to a later one.</summary>
+    int renders;
 
     public void Build(Node box) => cols = CodeUi.At("cols", box, 170, 248);
 
     /// <summary>A level's card of a track, while it is shown.</summary>
     public Node? Card(int lv, string track) => cols.IfAlive()?.Child($"col{lv}/card_{track}");
 
-    public void Render(int first, int last)
+    public void Render((int First, int Last) page)
+    {
+        Clear();
+        for (var lv = page.First; lv <= page.Last; lv++)
+            Add(lv, page.First);
+    }
+
+    /// <summary>
+    /// Builds the page a few columns to a frame, for a screen that is still hidden, and ends once their icons are in
+    /// as well. A render meanwhile takes its place.
+    /// </summary>
+    public async Task BuildOverFrames((int First, int Last) page)
+    {
+        var render = Clear();
+        var started = Stopwatch.GetTimestamp();
+        for (var lv = page.First; lv <= page.Last; lv++)
+        {
+            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds > FrameBudgetMs)
+            {
+                await MainThread.NextFrame();
+                started = Stopwatch.GetTimestamp();
+            }
+            if (render != renders || cols.IsGone())
+                return;
+            Add(lv, page.First);
+        }
+        // Each icon's failure is logged where it is drawn.
+        await MainThread.Until(() => render != renders || icons.All(icon => icon.IsCompleted));
+    }
+
+    int Clear()
     {
         cols.DestroyChildren();
         fading.Clear();
+        icons.Clear();
+        return ++renders;
+    }
+
+    void Add(int lv, int first)
+    {
         var levels = screen.Data.List("levels") ?? [];
-        for (var lv = first; lv <= last && lv - 1 < levels.Count; lv++)
-        {
-            if (levels[lv - 1] is not DynDict info)
-                continue;
-            var column = MakeColumn(info);
-            column.Position = new((lv - first) * ColW, 0);
-            CodeUi.Alpha(column, 0);
-            fading.Add(column);
-        }
+        if (lv - 1 >= levels.Count || levels[lv - 1] is not DynDict info)
+            return;
+        var column = MakeColumn(info);
+        column.Position = new((lv - first) * ColW, 0);
+        CodeUi.Alpha(column, 0);
+        fading.Add(column);
     }
 
     /// <summary>Brings the columns in, each a little slower than the one before it.</summary>
@@ -141,10 +182,12 @@ sealed class BattlePassColumns(BattlePassScreen screen)
             CardClick(card, screen.OnBuyClick);
     }
 
-    static void Icon(Node card, string name, string reward, float x, float y, float size)
+    void Icon(Node card, string name, string reward, float x, float y, float size)
     {
         var holder = CodeUi.At(name, card, x, y, size, size);
-        CodeUi.FitIcon(holder, Split(reward).Id, size).Forget();
+        var icon = CodeUi.FitIcon(holder, Split(reward).Id, size);
+        icon.Forget();
+        icons.Add(icon);
     }
 
     static void CardClick(Node card, Action click)

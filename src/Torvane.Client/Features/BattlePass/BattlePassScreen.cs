@@ -40,6 +40,9 @@ public sealed class BattlePassScreen : FlashPanel
     readonly BattlePassDialogs dialogs;
     readonly BattlePassFloats floats;
 
+    /// <summary>Ends once the first reply is in and drawn, or has been refused.</summary>
+    readonly TaskCompletionSource firstDrawn = new();
+
     DynDict? data;
 
     /// <summary>-1 lets the next render choose the page.</summary>
@@ -103,6 +106,9 @@ public sealed class BattlePassScreen : FlashPanel
     public bool FloatShown => floats.Shown;
 
     bool Ended => data.Dict("season").IsTrue("ended");
+
+    /// <summary>The season's cards are built while the screen is still hidden, a few to a frame.</summary>
+    protected override Func<Task>? ShownAfter => () => firstDrawn.Task;
 
     int ClaimableTotal =>
         data.Dicts("levels")
@@ -228,19 +234,26 @@ public sealed class BattlePassScreen : FlashPanel
 
     async Task LoadData()
     {
-        var reply = await api.CharCall("BattlePass.getData", charId);
-        if (Destroyed)
-            return;
-        if (TorvaneApi.IsOk(reply) && reply.Has("season"))
+        try
         {
-            data = reply;
-            Render();
-            loaded = true;
+            var reply = await api.CharCall("BattlePass.getData", charId);
+            if (Destroyed)
+                return;
+            if (TorvaneApi.IsOk(reply) && reply.Has("season"))
+            {
+                data = reply;
+                await columns.BuildOverFrames(RenderHeader());
+                loaded = true;
+            }
+            else if (TorvaneApi.IsOk(reply))
+                Fail("There is no Battle Pass season right now. Stay tuned!");
+            else
+                Fail(reply.Str("result") ?? NotAvailable);
         }
-        else if (TorvaneApi.IsOk(reply))
-            Fail("There is no Battle Pass season right now. Stay tuned!");
-        else
-            Fail(reply.Str("result") ?? NotAvailable);
+        finally
+        {
+            firstDrawn.TrySetResult();
+        }
     }
 
     void Fail(string message)
@@ -324,9 +337,14 @@ public sealed class BattlePassScreen : FlashPanel
 
     void Render()
     {
-        if (data is null)
-            return;
-        header.Render(data, Ended, claimable: ClaimableTotal >= 1);
+        if (data is not null)
+            columns.Render(RenderHeader());
+    }
+
+    /// <summary>Shows all but the page's columns, and yields the page's first and last level.</summary>
+    (int First, int Last) RenderHeader()
+    {
+        header.Render(data!, Ended, claimable: ClaimableTotal >= 1);
         lockLabel.Active = !Premium;
 
         var (first, last) = ChoosePage();
@@ -335,7 +353,7 @@ public sealed class BattlePassScreen : FlashPanel
         CodeUi.Alpha(nextBtn, page < PageCount - 1 ? 1 : 0.35f);
         infoText.Text =
             $"Earn XP:   {Rule("login", "Daily Login")}      {Rule("daily_mission", "Daily Missions")}      {Rule("battle", "Mission Wins")}";
-        columns.Render(first, last);
+        return (first, last);
     }
 
     int PageCount => (MaxLevel + Cols - 1) / Cols;
@@ -418,6 +436,9 @@ public sealed class BattlePassScreen : FlashPanel
     /// <summary>The box pops open, fades its columns in and shrinks away when it closes.</summary>
     protected override void Update()
     {
+        // Hidden, it has not opened yet.
+        if (WarmingUp)
+            return;
         var dt = Clock.UnscaledDelta;
         if (closeT >= 0)
         {

@@ -4,15 +4,12 @@ namespace Torvane.Client.Features.ShadowWar;
 /// The arena's home: the season and its countdown, the player's standing, the five squads with their leaderboards,
 /// the menu of the arena's panels, this season's squad card, and the fight popup.
 /// </summary>
-public sealed partial class ArenaVillageScreen : FlashPanel
+public sealed class ArenaVillageScreen : FlashPanel
 {
     public const string PanelName = "ArenaVillage";
     public const string CardAnim = "sw_card";
     const int Order = 55;
-    const int RowsPerPage = 8;
     const double ClockStep = 10;
-    const double AnimWaitSeconds = 6;
-    const double AnimPlaySeconds = 4;
 
     public static readonly IReadOnlyList<string> SquadButtons =
     [
@@ -34,20 +31,26 @@ public sealed partial class ArenaVillageScreen : FlashPanel
         ("btn_WorldChat", "WorldChat"),
     ];
 
+    readonly ArenaSquadCard card;
+    readonly ArenaSquadBoard board;
+    readonly ArenaFightPopup fight;
     DynDict? season;
-    DynDict? leaderboard;
-    string currentSquad = "";
-    int pageLeaderboard = 1;
-    int totalPageLeaderboard = 1;
     double seasonTime = -1;
 
-    /// <summary>The number of squad card intros that have begun to play, in this process.</summary>
-    public static int CardIntrosPlayed { get; private set; }
+    public ArenaVillageScreen()
+    {
+        card = new(this);
+        board = new(this);
+        fight = new(this, tokens => OnTokensSpent?.Invoke(tokens));
+    }
 
-    public bool CardIntroPlaying { get; private set; }
+    /// <summary>The number of squad card intros that have begun to play, in this process.</summary>
+    public static int CardIntrosPlayed => ArenaSquadCard.IntrosPlayed;
+
+    public bool CardIntroPlaying => card.IntroPlaying;
 
     /// <summary>The player's standing: the "getStatus" reply; null until it has loaded.</summary>
-    public DynDict? Data => data;
+    public DynDict? Data { get; private set; }
 
     public DynDict? Season => season.Dict("season");
 
@@ -57,10 +60,33 @@ public sealed partial class ArenaVillageScreen : FlashPanel
     /// <summary>The server has taken this many tokens.</summary>
     public event Action<int>? OnTokensSpent;
 
-    public int LeaderboardCount => leaderboard.List("players")?.Count ?? 0;
+    /// <summary>Starts the accepted fight: the opponent's id, the fight's code and a background mission.</summary>
+    public Action<int, string, string?>? OnStartBattle { get; set; }
 
-    Node? Card => ui.Find("cardMC");
-    Node? Board => ui.Find("leaderboardMC");
+    /// <summary>The places and squads of the last accepted fight, as the battle's squad effect reads them.</summary>
+    public (int, int, int, int, int) LastBattleData => fight.LastBattleData;
+
+    public int LeaderboardCount => board.Count;
+
+    public bool EnemyLookFailed => fight.Preview.LookFailed;
+
+    public int EnemyCount => fight.EnemyCount;
+
+    public int PageEnemy => fight.PageEnemy;
+
+    public DynDict? Enemy => fight.Enemy;
+
+    public bool EnemyPreviewShown => fight.Preview.Shown;
+
+    public bool EnemyPreviewWhite => fight.Preview.White;
+
+    /// <summary>The missions whose backgrounds a fight may take.</summary>
+    internal List<string> MissionIds { get; private set; } = [];
+
+    internal string PlayerName { get; private set; } = "";
+
+    internal string Gender { get; private set; } = "0";
+
     Node? Dropdown => ui.Find("dropdownMc");
 
     public static ArenaVillageScreen Create(
@@ -75,14 +101,14 @@ public sealed partial class ArenaVillageScreen : FlashPanel
     {
         var screen = Open(new ArenaVillageScreen(), PanelName, "Art/UI/ArenaVillage", api, charId, dim: 0, Order);
         screen.BlockBelow();
-        (screen.season, screen.missionIds, screen.playerName, screen.gender) = (
+        (screen.season, screen.MissionIds, screen.PlayerName, screen.Gender) = (
             season,
             missionIds ?? [],
             playerName,
             gender
         );
         screen.WireButtons();
-        screen.ui.GotoAndStop(screen.Card, 1);
+        screen.card.Reset();
         foreach (var popup in new[] { "cardMC", "battleMC", "leaderboardMC", "dropdownMc" })
             screen.Show(popup, false);
         screen.SetText("arenaSeasonEnd/seasonTxt", CodeUi.Num(screen.Season, "num"));
@@ -111,11 +137,14 @@ public sealed partial class ArenaVillageScreen : FlashPanel
 
     public bool Visible(string path) => ui.FindOptional(path) is { ActiveInTree: true };
 
-    public string? LeaderboardText(string name) => Board is { } board ? ui.TextAt(name, board)?.Text : null;
+    public string? LeaderboardText(string name) => board.Text(name);
 
     /// <summary>A text of the card's filled face, while it shows.</summary>
-    public string? CardText(string name) =>
-        ui.FindOptional("frame43", Card) is { ActiveInTree: true } face ? ui.TextAt(name, face)?.Text : null;
+    public string? CardText(string name) => card.Text(name);
+
+    public string? BattleText(string name) => fight.Text(name);
+
+    public void TestPageEnemy(int dir) => fight.ChangePage(dir);
 
     public async Task GetShadowWarData()
     {
@@ -129,71 +158,38 @@ public sealed partial class ArenaVillageScreen : FlashPanel
                 ClosePanel();
             return;
         }
-        data = reply;
+        Data = reply;
         if (reply.IsTrue("show_profile"))
-            ShowCard();
+            card.Show();
         loaded = true;
     }
 
-    public void CloseCard()
-    {
-        Show("cardMC", false);
-        ui.GotoAndStop(Card, 1);
-    }
+    public Task OpenSquadInfo(string button) => board.Open(button);
 
-    public void CloseLeaderboardPanel()
-    {
-        Show("leaderboardMC", false);
-        (pageLeaderboard, totalPageLeaderboard) = (1, 1);
-    }
+    /// <summary>
+    /// Loads the opponents and opens the fight popup. A status that was refused first is asked for again, since the
+    /// popup and what it accepts read it.
+    /// </summary>
+    public Task GetBattleData() => fight.Load();
 
-    public async Task OpenSquadInfo(string button)
-    {
-        if (Board is not { } board)
-            return;
-        board.Active = true;
-        Wire("btn_close", CloseLeaderboardPanel, board);
-        Wire("btn_prev", () => TurnLeaderboard(-1), board);
-        Wire("btn_next", () => TurnLeaderboard(1), board);
+    public Task RefreshEnemy() => fight.RefreshEnemy();
 
-        var name = button.StartsWith("btn_", StringComparison.Ordinal) ? button[4..] : button;
-        var (title, key) = name switch
-        {
-            "KageGuardSquad" => ("Kage Guard Squad", "kage"),
-            "HqGuardSquad" => ("HQ Guard", "hq"),
-            "AmbushSquad" => ("Ambush Squad", "ambush"),
-            "AssaultSquad" => ("Assault Squad", "assault"),
-            _ => ("Medic Guard", "medic"),
-        };
-        currentSquad = key;
-        SetText("txt_squad_name", title, board);
-        ui.GotoAndStop(ui.Find("squadMc", board), key);
-        var (debuff, buff) = (ShadowWarNames.Buff(key, "debuff"), ShadowWarNames.Buff(key, "buff"));
-        SetRich(
-            "txt_battlefield_desc",
-            $"Debuff <font color=\"#ffff00\"> {debuff.Name}</font>\n{debuff.Description}"
-                + $"\n\nBuff <font color=\"#ffff00\"> {buff.Name}</font>\n{buff.Description}",
-            board
-        );
-        var squadId = ShadowWarNames.SquadId(key);
-        foreach (var (place, standing) in (data.List("squads") ?? []).Index())
-        {
-            if (standing is DynDict entry && entry.Int("squad") == squadId)
-                SetText("rankMc/numberTxt", $"{place + 1}", board);
-        }
+    public Task RefillEnergy() => fight.RefillEnergy();
 
-        var reply = await api.ServiceCall(ShadowWarFlow.Service, "squadLeaderboard", charId, squadId);
-        if (Destroyed)
-            return;
-        if (!ArenaReplies.Ok(reply))
-        {
-            Message(ArenaReplies.Status(reply) < 2 ? reply.Str("error") ?? "" : reply.Str("result") ?? "");
-            return;
-        }
-        leaderboard = reply;
-        pageLeaderboard = 1;
-        DrawLeaderboard();
-    }
+    public Task StartBattle() => Enemy is { } enemy ? fight.StartBattle(enemy) : Task.CompletedTask;
+
+    /// <summary>
+    /// Both squads' places in the standings (1 leads, 0 unlisted), both squads, and the leading squad (-1 without
+    /// standings).
+    /// </summary>
+    public static (int, int, int, int, int) Squads(DynDict? status, int enemySquad) =>
+        ArenaFightPopup.Squads(status, enemySquad);
+
+    /// <summary>Whose effect the fight carries: the leading squad of the standings' first object entry.</summary>
+    public static string Situation(DynDict? status, int enemySquad) => ArenaFightPopup.Situation(status, enemySquad);
+
+    /// <summary>A preset's skills: a list, or one text of ids joined by commas.</summary>
+    public static List<string> SkillsOf(DynDict? set) => ArenaFightPopup.SkillsOf(set);
 
     void WireButtons()
     {
@@ -205,7 +201,7 @@ public sealed partial class ArenaVillageScreen : FlashPanel
         FlashScreen.Click(ui.Find("close_btn", Dropdown), HandleDropdown);
         foreach (var (button, name) in MenuRows)
             Wire(button, () => OpenOther(name), Dropdown);
-        WireFightPopup();
+        fight.Wire();
     }
 
     IEnumerable<Wait> SeasonClock()
@@ -224,127 +220,8 @@ public sealed partial class ArenaVillageScreen : FlashPanel
         }
     }
 
-    void ShowCard()
-    {
-        if (Card is not { } card)
-            return;
-        card.Active = true;
-        BlockBehind(card);
-        StartRoutine(CardIntro(card));
-    }
-
-    /// <summary>Holds the screen's buttons behind the card, with a clear image the size of the card's first.</summary>
-    static void BlockBehind(Node card)
-    {
-        if (card.Child("__block") is not null || card.Below<Image>(includeInactive: true) is not { } first)
-            return;
-        var shape = first.Node;
-        var block = UiKit.Rect("__block", card, shape.AnchorMin, default, shape.Size);
-        (block.AnchorMax, block.Pivot, block.WorldPosition) = (shape.AnchorMax, shape.Pivot, shape.WorldPosition);
-        block.MoveToBack();
-        block.Add(new Image { Color = new Color(0, 0, 0, 0) });
-    }
-
-    IEnumerable<Wait> CardIntro(Node card)
-    {
-        CardIntroPlaying = true;
-        ui.GotoAndStop(card, 1);
-        var fetch = FlashAnim.Ensure(CardAnim);
-        var asked = Clock.RealTime;
-        while (!fetch.IsCompleted && Clock.RealTime - asked < AnimWaitSeconds)
-            yield return Wait.NextFrame;
-
-        if (card.IsGone() || !card.ActiveInTree)
-        {
-            CardIntroPlaying = false;
-            yield break;
-        }
-        if (!fetch.IsCompletedSuccessfully || !AssetStore.Has(FlashAnim.FileOf(CardAnim)))
-        {
-            var why = fetch.Exception?.GetBaseException().Message
-                ?? (fetch.IsCompleted ? "aset belum ada di server" : "terlalu lama");
-            Log.Warning($"[ShadowWar] animasi kartu squad tidak termuat: {why}");
-            CardIntroPlaying = false;
-            FillCard();
-            yield break;
-        }
-
-        foreach (var child in card.Children.Where(child => child.Name.StartsWith("frame", StringComparison.Ordinal)))
-            child.Active = false;
-        UiActorView? view = null;
-        var done = false;
-        FlashAnim.Play(
-            card,
-            CardAnim,
-            default,
-            done: () => done = true,
-            created: created =>
-            {
-                view = created;
-                CardIntrosPlayed++;
-            }
-        );
-        var started = Clock.RealTime;
-        while (!done && Clock.RealTime - started < AnimPlaySeconds)
-            yield return Wait.NextFrame;
-        view?.Node.Destroy();
-        CardIntroPlaying = false;
-        if (card.IsAlive() && card.ActiveInTree)
-            FillCard();
-    }
-
-    void FillCard()
-    {
-        var face = ui.GotoAndStop(Card, 43);
-        var squad = data.Int("squad");
-        SetText("seasonTxt", $"Shadow War Season {CodeUi.Num(Season, "num")}", face);
-        SetText("seasonDateTxt", Season.Str("date") ?? "", face);
-        ui.GotoAndStop(ui.Find("squadIcon", face), ShadowWarNames.SquadName(squad));
-        ui.GotoAndStop(ui.Find("leagueIcon", face), data.Int("rank") + 1);
-        SetText("trophyTxt", data.Has("trophy") ? CodeUi.Num(data, "trophy") : "0", face);
-        ui.SetLiteral("nicknameTxt", $"[{charId}] {playerName}", face);
-        SetRich(
-            "squadTxt",
-            $"You are assigned to <font color=\"#ffff00\">{ShadowWarNames.SquadFullName(squad)}</font>",
-            face
-        );
-        Wire("confirmBtn", CloseCard, face);
-    }
-
-    void TurnLeaderboard(int step)
-    {
-        if (Paging.Turn(ref pageLeaderboard, step, totalPageLeaderboard))
-            DrawLeaderboard();
-        SetText("txt_page", $"{pageLeaderboard}/{totalPageLeaderboard}", Board);
-    }
-
-    void DrawLeaderboard()
-    {
-        var board = Board;
-        var players = leaderboard.List("players") ?? [];
-        for (var i = 0; i < RowsPerPage; i++)
-        {
-            var index = (pageLeaderboard - 1) * RowsPerPage + i;
-            if (ui.Find($"rankInfoMc_{i}", board) is not { } row)
-                continue;
-            row.Active = index < players.Count;
-            if (!row.Active || players[index] is not DynDict entry)
-                continue;
-            var name = ui.TextAt("txt_name", row);
-            name?.RichText = true;
-            NameFx.Set(name, entry.Get("id"), entry.Str("name"));
-            SetText("txt_rank", $"{index + 1}", row);
-            SetText("txt_score", CodeUi.Num(entry, "trophy"), row);
-            ui.GotoAndStop(ui.Find("leagueIcon", row), entry.Int("rank") + 1);
-            var id = entry.Get("id") is double ? CodeUi.Num(entry, "id") : entry.Str("id");
-            FlashScreen.Click(row, () => OpenOther($"FriendProfile:{id}:1"));
-        }
-        totalPageLeaderboard = (players.Count + RowsPerPage - 1) / RowsPerPage;
-        SetText("txt_page", $"{pageLeaderboard}/{totalPageLeaderboard}", board);
-    }
-
     /// <summary>Shows our own markup of a text field, as the field's rich text.</summary>
-    void SetRich(string path, string html, Node? start)
+    internal static void SetRich(FlashUi ui, string path, string html, Node? start)
     {
         if (ui.TextAt(path, start) is not { } label)
             return;
@@ -354,7 +231,7 @@ public sealed partial class ArenaVillageScreen : FlashPanel
 
     protected override void OnDestroy()
     {
-        ReleaseOutfits();
+        fight.Preview.Release();
         base.OnDestroy();
     }
 }

@@ -45,13 +45,19 @@ public abstract partial class FlashPanel : Component
         WarmingUp = true;
         try
         {
-            await HiddenWarmUp.ShowWhenWarm(Node);
+            await HiddenWarmUp.ShowWhenWarm(Node, ShownAfter);
         }
         finally
         {
             WarmingUp = false;
         }
     }
+
+    /// <summary>
+    /// What a screen that builds most of itself from its first reply waits for, hidden, before it is made ready; the
+    /// warm-up's limit holds for it too.
+    /// </summary>
+    protected virtual Func<Task>? ShownAfter => null;
 
     public string LastMessage => Jobs.LastMessage;
 

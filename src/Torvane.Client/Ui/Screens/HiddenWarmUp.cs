@@ -23,7 +23,8 @@ static class HiddenWarmUp
     /// behind one long frame that built it, and not for what lies beneath it. A screen that is closed before that
     /// stays as it was left.
     /// </summary>
-    public static async Task ShowWhenWarm(Node screen)
+    /// <param name="first">What the screen needs before there is anything to make ready, such as its first reply.</param>
+    public static async Task ShowWhenWarm(Node screen, Func<Task>? first = null)
     {
         if (screen.Get<Canvas>() is not { Enabled: true } canvas)
             return;
@@ -32,7 +33,7 @@ static class HiddenWarmUp
         using var input = InputQueue.Hold();
         try
         {
-            await Run(screen);
+            await Run(screen, first);
         }
         finally
         {
@@ -46,9 +47,9 @@ static class HiddenWarmUp
     /// Ends in the frame after the last step, as soon as the screen is gone, or once <see cref="Limit"/> has passed;
     /// what is left then goes on in the frames after.
     /// </summary>
-    public static async Task Run(Node screen)
+    public static async Task Run(Node screen, Func<Task>? first = null)
     {
-        var warm = Warm(screen);
+        var warm = Warm(screen, first);
         await Task.WhenAny(warm, Expiry(screen));
         if (warm.IsCompleted)
             await warm;
@@ -59,8 +60,10 @@ static class HiddenWarmUp
         }
     }
 
-    static async Task Warm(Node screen)
+    static async Task Warm(Node screen, Func<Task>? first)
     {
+        if (first is not null)
+            await first();
         // The frame that built the screen has had its share.
         await MainThread.NextFrame();
         var drawn = Drawn(screen).ToList();
