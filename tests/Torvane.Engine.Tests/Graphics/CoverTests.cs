@@ -42,6 +42,37 @@ public class CoverTests
         });
 
     [Fact]
+    public Task A_framed_picture_hides_what_lies_under_its_opaque_middle_and_lets_the_rest_show_through() =>
+        Shoot(() =>
+        {
+            // Clear round the edge and opaque within, but for a see-through stripe down the inner left side.
+            const int side = 96, edge = 8;
+            var framed = Paint(
+                side,
+                side,
+                (x, y) =>
+                    x < edge || y < edge || x >= side - edge || y >= side - edge ? Color.Clear
+                    : x < 2 * edge ? Green.WithAlpha(0.5f)
+                    : Green
+            );
+            var behind = new Texture(1, 1);
+            behind.Write(0, 0, 1, 1, [Blue]);
+            var sheet = Sheet();
+            Panel(sheet, Red, side: 108);
+            var hidden = Box(sheet, side: 20);
+            hidden.Add(new RawImage { Texture = behind });
+            Box(sheet, side: side).Add(new RawImage { Texture = framed });
+
+            ScreenCapture.Take().Has(Green).Has(Red, 46).Has(new Color(0.5f, 0.5f, 0), -34);
+            // The picture between them, of a texture of its own, is left out: the red and the frame are drawn alone.
+            Assert.Equal(2, RenderStats.DrawCalls);
+
+            // Now reaching out under the stripe and the clear edge, where it shows as before.
+            hidden.Size = new(90);
+            ScreenCapture.Take().Has(Green).Has(Green, 30, 30).Has(new Color(0, 0.5f, 0.5f), -34).Has(Blue, -44).Has(Red, 47);
+        });
+
+    [Fact]
     public Task A_panel_that_a_mask_cuts_covers_only_what_shows_of_it() =>
         Shoot(() =>
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Skills;
@@ -12,12 +11,7 @@ namespace Torvane.Client.Features.ShadowWar;
 public sealed partial class WardrobeScreen : FlashPanel
 {
     const int Order = 62;
-    const int PerPage = 9;
-    const int PreviewPixels = 512;
-    const float PreviewShare = 1.15f;
     const string NoItemSuffix = "_00";
-    static readonly Rect Mirrored = new(1, 0, -1, 1);
-    static readonly Vector2 Offstage = new(2600, 0);
 
     public static readonly IReadOnlyList<string> Tabs =
     [
@@ -31,31 +25,19 @@ public sealed partial class WardrobeScreen : FlashPanel
 
     public static readonly IReadOnlyList<string> TabKinds = ["hair", "set", "back", "weapon", "accessory", "pet"];
 
-    static readonly Dictionary<string, string> InvKey = new()
-    {
-        ["weapon"] = "char_weapons",
-        ["set"] = "char_sets",
-        ["back"] = "char_back_items",
-        ["accessory"] = "char_accessories",
-        ["hair"] = "char_hairs",
-    };
-
-    GearScreen.State st = null!;
+    readonly WardrobeItemList items;
+    readonly WardrobePreview preview;
     Preset preset = null!;
     bool used;
-    string tab = "hair";
-    List<string> category = [];
-    int page = 1;
-    int totalPage = 1;
-    string? previewItem;
-    InputField? search;
-    InputField? goToPage;
     InputField? nameInput;
-    RawImage? preview;
-    RenderTexture? previewTex;
     Component? skills;
     Component? pets;
-    int refreshes;
+
+    public WardrobeScreen()
+    {
+        items = new(this);
+        preview = new(this);
+    }
 
     /// <summary>Opens the skill picker on a preset's skills, and takes the chosen ones back; set by the arena.</summary>
     public static Func<string, Action<string>, Component>? SkillPicker { get; set; }
@@ -68,9 +50,12 @@ public sealed partial class WardrobeScreen : FlashPanel
 
     public Preset Current => preset;
 
-    public string Tab => tab;
+    public string Tab => items.Tab;
 
-    public IReadOnlyList<string> Category => category;
+    public IReadOnlyList<string> Category => items.Category;
+
+    /// <summary>What the character owns and is, as the gear screen keeps it.</summary>
+    internal GearScreen.State Gear { get; private set; } = null!;
 
     public PetsScreen? PetPanel => pets.IfAlive() as PetsScreen;
 
@@ -78,7 +63,7 @@ public sealed partial class WardrobeScreen : FlashPanel
 
     public bool UseVisible => ui.FindOptional("btn_use") is { Active: true };
 
-    public bool PreviewReady => preview is { Texture: not null } image && image.IsAlive() && image.Color.A > 0.5f;
+    public bool PreviewReady => preview.Ready;
 
     public static WardrobeScreen Create(
         TorvaneApi api,
@@ -90,7 +75,7 @@ public sealed partial class WardrobeScreen : FlashPanel
     )
     {
         var screen = Open(new WardrobeScreen(), "Wardrobe", "Art/UI/ArenaWardrobe", api, charId, dim: 0, Order);
-        (screen.st, screen.preset, screen.used) = (st, p, used);
+        (screen.Gear, screen.preset, screen.used) = (st, p, used);
         screen.Build(charName);
         return screen;
     }
@@ -102,12 +87,7 @@ public sealed partial class WardrobeScreen : FlashPanel
             OpenPets();
             return;
         }
-        tab = kind;
-        for (var i = 0; i < Tabs.Count; i++)
-            ui.GotoAndStop(ui.Find(Tabs[i]), TabKinds[i] == kind ? 3 : 1);
-        page = 1;
-        SetDefaultArray();
-        Refresh();
+        items.Show(kind);
     }
 
     public void Equip(string id)
@@ -132,12 +112,10 @@ public sealed partial class WardrobeScreen : FlashPanel
             default:
                 return;
         }
-        previewItem = null;
-        page = 1;
-        SetDefaultArray();
-        Refresh();
+        preview.Item = null;
+        items.ToFirstPage();
         RunAfter(LoadTabIcons);
-        RunAfter(UpdatePreview);
+        RunAfter(preview.Update);
     }
 
     public void OpenSkills()
@@ -149,8 +127,8 @@ public sealed partial class WardrobeScreen : FlashPanel
 
     public async Task PreviewItem(string id)
     {
-        previewItem = id;
-        await UpdatePreview();
+        preview.Item = id;
+        await preview.Update();
     }
 
     public async Task Save(bool close)
@@ -198,15 +176,7 @@ public sealed partial class WardrobeScreen : FlashPanel
         }
         Show("btn_use", !used);
         Wire("btn_close", () => ActOnce(() => Save(close: true)));
-        Wire("btn_prev", () => ChangePage(-1));
-        Wire("btn_next", () => ChangePage(1));
-        Wire("btn_to_page", JumpToPage);
-        Wire("btn_search", () => Search(search?.Text ?? ""));
-        Wire("btn_clearSearch", () =>
-        {
-            search?.Text = "";
-            ChangeCategory(tab);
-        });
+        items.Build();
         Wire("btn_skill", OpenSkills);
         Wire("btn_save", () => ActOnce(() => Save(close: false)));
         Wire("btn_use", () => ActOnce(Use));
@@ -214,9 +184,7 @@ public sealed partial class WardrobeScreen : FlashPanel
 
         nameInput = ui.MakeInput(ui.Find("txt_presetName"));
         nameInput?.Text = preset.name ?? "";
-        search = ui.MakeInput(ui.Find("txt_search"));
-        goToPage = ui.MakeInput(ui.Find("txt_goToPage"));
-        goToPage?.IntegersOnly = true;
+        items.MakeInputs();
         Run(Load);
     }
 
@@ -225,10 +193,10 @@ public sealed partial class WardrobeScreen : FlashPanel
         await GameData.Load(api.BaseUrl);
         if (Destroyed)
             return;
-        BuildPreview();
+        preview.Build();
         try
         {
-            await UpdatePreview();
+            await preview.Update();
         }
         catch (Exception error)
         {
@@ -241,125 +209,6 @@ public sealed partial class WardrobeScreen : FlashPanel
         ChangeCategory("hair");
         loaded = true;
     }
-
-    /// <summary>The tab's owned items, the highest level first.</summary>
-    List<string> Inventory(string kind)
-    {
-        var text = InvKey.TryGetValue(kind, out var key) ? st.inventory.GetValueOrDefault(key) ?? "" : "";
-        return
-        [
-            .. text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-                .OrderByDescending(entry => GameData.Item(IdOf(entry))?.level ?? 0),
-        ];
-    }
-
-    /// <summary>The tab's list with the worn item in front.</summary>
-    void SetDefaultArray()
-    {
-        var list = Inventory(tab);
-        string?[] worn = [preset.weapon, preset.backItem, preset.accessory, preset.clothing, preset.hair];
-        var first = list.FindIndex(entry => worn.Contains(IdOf(entry)));
-        if (first > 0)
-        {
-            var entry = list[first];
-            list.RemoveAt(first);
-            list.Insert(0, entry);
-        }
-        category = list;
-        totalPage = Math.Max(1, (category.Count + PerPage - 1) / PerPage);
-        page = Math.Clamp(page, 1, totalPage);
-    }
-
-    void Search(string text)
-    {
-        SetDefaultArray();
-        if (text != "")
-            category =
-            [
-                .. category.Where(entry =>
-                    (GameData.Item(IdOf(entry))?.name ?? "").Contains(text, StringComparison.OrdinalIgnoreCase)
-                ),
-            ];
-        page = 1;
-        totalPage = Math.Max(1, (category.Count + PerPage - 1) / PerPage);
-        Refresh();
-    }
-
-    void JumpToPage()
-    {
-        if (Paging.GoTo(ref page, goToPage?.Text, totalPage))
-            Refresh();
-    }
-
-    void ChangePage(int step)
-    {
-        if (Paging.Turn(ref page, step, totalPage))
-            Refresh();
-    }
-
-    void Refresh() => Fill().Forget();
-
-    async Task Fill()
-    {
-        var refresh = ++refreshes;
-        SetText("txt_page", $"{page}/{totalPage}");
-        var start = (page - 1) * PerPage;
-        var shown = category.Skip(start).Take(PerPage).ToList();
-        for (var i = 0; i < PerPage; i++)
-        {
-            if (ui.Find($"item_{i}") is not { } card)
-                continue;
-            card.Active = false;
-            ClearIcons(ui.Find("iconMc/iconHolder", card), "icon");
-            ui.HideAny(card, "btn_equip", "btn_use", "btn_sell", "emblemMC", "txt_equipped");
-        }
-        await Task.WhenAll(shown.Select(entry => RewardIcon.Ensure(IdOf(entry))));
-        // The icons of an earlier tab or page may come after those of the one shown now: only the newest fills.
-        if (Destroyed || refresh != refreshes)
-            return;
-        for (var i = 0; i < shown.Count; i++)
-            FillCard(i, shown[i]);
-    }
-
-    void FillCard(int i, string entry)
-    {
-        if (ui.Find($"item_{i}") is not { } card)
-            return;
-        var id = IdOf(entry);
-        var item = GameData.Item(id);
-        var level = item?.level ?? 1;
-        card.Active = true;
-        RewardIcon.Set(ui.Find("iconMc/iconHolder", card), id);
-        SetText("lvlTxt", $"{level}", card);
-        GearScreen.ShowName(ui.TextAt("nameTxt", card), id);
-        var amount = entry.IndexOf(':', StringComparison.Ordinal);
-        Show("amtTxt", amount >= 0, card);
-        if (amount >= 0)
-            SetText("amtTxt", $"x{entry[(amount + 1)..]}", card);
-        Show("emblemMC", item?.premium == true, card);
-        var locked = st.level < level;
-        Show("lockMc", locked, card);
-        var equipped = id == Worn(tab);
-        Show("txt_equipped", equipped, card);
-        Show("btn_equip", !locked && !equipped, card);
-        Wire("btn_equip", () => Equip(id), card);
-        if (ui.Find("clickmask", card) is { } mask)
-        {
-            FlashTooltip.Attach(mask, () => GearScreen.Tooltip(id));
-            FlashScreen.Click(mask, () => Run(() => PreviewItem(id)));
-        }
-    }
-
-    string? Worn(string kind) =>
-        kind switch
-        {
-            "weapon" => preset.weapon,
-            "set" => preset.clothing,
-            "back" => preset.backItem,
-            "accessory" => preset.accessory,
-            "hair" => preset.hair,
-            _ => null,
-        };
 
     async Task LoadTabIcons()
     {
@@ -411,72 +260,16 @@ public sealed partial class WardrobeScreen : FlashPanel
     }
 
     /// <summary>Removes the pictures that an icon holder was given: by that name, or those of reward icons.</summary>
-    static void ClearIcons(Node? holder, string name)
+    internal static void ClearIcons(Node? holder, string name)
     {
         foreach (var child in holder?.Children.ToList() ?? [])
             if (child.Name == name || child.Name.StartsWith("Rewards", StringComparison.Ordinal))
                 child.Destroy();
     }
 
-    CharacterLook Look()
-    {
-        var look = new CharacterLook
-        {
-            weapon = preset.weapon,
-            backItem = preset.backItem == "back_00" ? null : preset.backItem,
-            clothing = preset.clothing,
-            hairstyle = preset.hair,
-            face = st.face,
-            hairColor = preset.hairColor ?? st.hairColor,
-            skinColor = preset.skinColor ?? st.skinColor,
-        };
-        return previewItem?.Split('_')[0] is "wpn" or "back" or "set" or "hair" ? look.Wearing(previewItem) : look;
-    }
-
-    void BuildPreview()
-    {
-        if (ui.Find("char_mc") is not { } holder)
-            return;
-        var area = FlashScreen.ContentRect(holder);
-        foreach (var child in holder.Children)
-            child.Active = false;
-        var feet = new Vector2(0.5f, 0);
-        var side = area.Height * PreviewShare;
-        var node = UiKit.Rect("preview", holder, feet, new(area.X + area.Width * 0.5f, area.Y), new(side));
-        node.Pivot = feet;
-        preview = node.Add(
-            new RawImage
-            {
-                TakesHits = false,
-                Uv = Mirrored,
-                Color = new Color(0, 0, 0, 0),
-            }
-        );
-    }
-
-    async Task UpdatePreview()
-    {
-        if (preview is null)
-            return;
-        var look = Look();
-        await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
-        if (Destroyed)
-            return;
-        var character = CharacterBuilder.Build(look, "WardrobePreview");
-        character.Position = Offstage;
-        var texture = HeadShot.Body(character, PreviewPixels, live: true);
-        character.Destroy();
-        var replaced = previewTex;
-        (previewTex, preview.Texture) = (texture, texture);
-        preview.Color = texture is null ? new Color(0, 0, 0, 0) : new Color(1, 1, 1, 1);
-        replaced?.Destroy();
-    }
-
-    static string IdOf(string entry) => entry.Split(':')[0];
-
     protected override void OnDestroy()
     {
-        previewTex?.Destroy();
+        preview.Release();
         base.OnDestroy();
     }
 }

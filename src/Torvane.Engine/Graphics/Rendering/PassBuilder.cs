@@ -89,12 +89,12 @@ sealed class PassBuilder(GlDevice device)
                 || matrix.M21 != 0
                 || !command.Mesh.FillsBounds
                 || (target is not null && command.Paint.Texture == target)
-                || !HidesWhatIsBeneath(command)
+                || OpaqueArea(command) is not { } opaque
             )
                 continue;
 
             // Pixels are drawn where their centres lie, and one pixel in from each edge is surely painted.
-            var bounds = command.Bounds.Intersection(command.Clip.Area);
+            var bounds = opaque.Intersection(command.Clip.Area);
             var area = Rect.FromCorners(
                 new(MathF.Ceiling(bounds.X) + 1, MathF.Ceiling(bounds.Y) + 1),
                 new(MathF.Floor(bounds.XMax) - 1, MathF.Floor(bounds.YMax) - 1)
@@ -114,6 +114,37 @@ sealed class PassBuilder(GlDevice device)
                 covers[at] = covers[at - 1];
             covers[at] = (i, area);
         }
+    }
+
+    /// <summary>
+    /// Where an upright command paints the target opaque: all of it for an opaque picture, else the middle of the
+    /// picture's opaque core, as the frame of a panel round its opaque face. Null where it paints nothing so.
+    /// </summary>
+    static Rect? OpaqueArea(in DrawCommand command)
+    {
+        if (HidesWhatIsBeneath(command))
+            return command.Bounds;
+        var mesh = command.Mesh;
+        if (
+            command.Paint is not { Material: { Blend: BlendMode.Normal, ColorMatrix: null }, Tint.A: byte.MaxValue }
+            || command.Paint.Texture is not FixedStore { Cover.Solid: { IsEmpty: false } solid } store
+            || !mesh.IsOpaque
+            || mesh.ReachesOutsideTexture
+            || mesh.UvMap is not { M12: 0, M21: 0 } map
+            || !Matrix3x2.Invert(map, out var toMesh)
+        )
+            return null;
+
+        // The filter of the level that is read reaches past a texel by half of one of that level's own.
+        var level = ExactLevel(command, store) ?? ChooseLevel(command, store);
+        var reach = (2 << level) + 1;
+        var size = new Vector2(store.Width, store.Height);
+        var core = Rect.FromCorners((solid.Min + new Vector2(reach)) / size, (solid.Max - new Vector2(reach)) / size);
+        if (core.IsEmpty)
+            return null;
+        var toTarget = toMesh * command.ToTarget;
+        var (one, other) = (Vector2.Transform(core.Min, toTarget), Vector2.Transform(core.Max, toTarget));
+        return Rect.FromCorners(Vector2.Min(one, other), Vector2.Max(one, other)).Intersection(command.Bounds);
     }
 
     /// <summary>The part of the target that a cover drawn after that command paints over it most, if any worth it.</summary>

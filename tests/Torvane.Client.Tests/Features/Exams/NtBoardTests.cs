@@ -105,6 +105,41 @@ public class NtBoardTests
             World.NinjaTutor
         );
 
+    [Fact]
+    public Task A_replay_whose_reply_comes_after_the_right_pick_sends_no_board_across_the_won_stage() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var run = await TutorGame<NtBoard>.Open(dev, 26, NtBoard.Create);
+                var board = run.Game;
+                board.GotoReady();
+                await Picking(run);
+
+                // The server answers only once the stage has been won.
+                using var release = new ManualResetEventSlim();
+                var holding = new TaskCompletionSource();
+                var held = Task.Run(() =>
+                    dev.Server.Use(_ =>
+                    {
+                        holding.SetResult();
+                        release.Wait();
+                    })
+                );
+                await holding.Task;
+                board.BuyToken(2);
+                board.ClickCard(board.TargetCard);
+                Assert.Equal(("correct", true), (board.Phase, board.Busy));
+                release.Set();
+                await held;
+                await TestGame.Until(() => !board.Busy);
+                await run.Until("win");
+
+                Assert.Equal((false, true, 3), (board.BoardMoving, board.PayOff, board.Hearts));
+                Assert.Equal(dev.Api.Tokens, run.ServerTokens);
+            },
+            World.NinjaTutor
+        );
+
     static Node Board(NtBoard board) => board.ui.Root.Subtree().Last(node => node.Name == "board");
 
     /// <summary>Waits until the board has passed and the cards may be picked.</summary>

@@ -34,6 +34,9 @@ public sealed class NtBoard : MiniGameStage
     int endFrame;
     bool payOff = true;
 
+    /// <summary>Deals made so far; a help bought in one deal acts on that deal only.</summary>
+    int deals;
+
     public NtBoard()
     {
         endTime = NextRoundEndTime[0];
@@ -151,6 +154,7 @@ public sealed class NtBoard : MiniGameStage
             return false;
         }
         cards.Deal(currentStage);
+        deals++;
         return true;
     }
 
@@ -347,11 +351,21 @@ public sealed class NtBoard : MiniGameStage
     {
         if (payOff || kind is < 0 or > 2 || !enableButton[kind] || !In("exam") || crossing.Moving)
             return;
-        BuyHelp(PaidHelp.Tutor, () => Bought(kind), tokensChanged: ApplyState);
+        var deal = deals;
+        BuyHelp(PaidHelp.Tutor, () => Bought(kind, deal), tokensChanged: ApplyState);
     }
 
-    void Bought(int kind)
+    void Bought(int kind, int deal)
     {
+        // The reply may come after the deal has ended: the time ran out, the right card was picked or the game was
+        // lost. A reveal or a replay then has no cards left to act on; a heart still counts while the game goes on.
+        if (deal != deals || !In("exam"))
+        {
+            if (kind == 1 && curHeart is > 0 and < MostHearts && !In("lose", "quit", "complete"))
+                curHeart++;
+            ApplyState();
+            return;
+        }
         switch (kind)
         {
             case 0:
