@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvane.Client.Battle.Model;
 
 namespace Torvane.Client.Features.Pets.Villa;
 
@@ -7,47 +6,43 @@ namespace Torvane.Client.Features.Pets.Villa;
 /// The villa: the character's pets six to a page, each of which may train for a level in one of four rooms while the
 /// owner is away, and the rooms with their countdowns, skips, cancels and checkouts.
 /// </summary>
-public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
+public sealed class PetVillaScreen : FlashPanel
 {
     public const string RouteName = "PetVilla";
 
-    const int PageSize = 6;
-    const int Rooms = 4;
-    const int RoomTokens = 400;
-    const int RoomKunai = 300;
-
-    /// <summary>A level of training takes this long, in seconds.</summary>
-    const int SecondsPerLevel = 1440;
+    readonly int charLevel;
+    long gold;
 
     const string Complete = "popUpCompleteMC";
-    const string Unlock = "popUpUnlockMC";
 
-    readonly float[] remaining = new float[Rooms];
-    readonly int[] trainingTime = new int[Rooms];
-    readonly bool[] ticking = new bool[Rooms];
     readonly Dictionary<Node, float> barScale = [];
+    readonly VillaPetPage petPage;
+    readonly VillaRooms rooms;
+    readonly VillaSlotUnlock unlock;
 
     long tokens;
-    bool hideMax = true;
     List<DynDict> allPets = [];
-    List<DynDict> filtered = [];
-    List<DynDict> pets = [];
-    List<DynDict> slots = [];
-    int currPage = 1;
-    int totalPage = 1;
     long skipPrice;
     long trainedPet;
     float tickAcc;
 
-    public int Page => currPage;
-    public int TotalPage => totalPage;
-    public IReadOnlyList<DynDict> Pets => pets;
-    public IReadOnlyList<DynDict> Slots => slots;
+    public PetVillaScreen(int charLevel, long gold)
+    {
+        (this.charLevel, this.gold) = (charLevel, gold);
+        petPage = new(this, charLevel);
+        rooms = new(this);
+        unlock = new(this);
+    }
+
+    public int Page => petPage.Page;
+    public int TotalPage => petPage.TotalPage;
+    public IReadOnlyList<DynDict> Pets => petPage.Pets;
+    public IReadOnlyList<DynDict> Slots => rooms.Slots;
     public long Tokens => tokens;
     public bool CompleteOpen => ui.Find(Complete) is { Active: true };
-    public bool UnlockOpen => ui.Find(Unlock) is { Active: true };
+    public bool UnlockOpen => unlock.Shown;
 
-    Node? P => ui.Find("panel");
+    internal Node? P => ui.Find("panel");
 
     public static PetVillaScreen Create(TorvaneApi api, int charId, int charLevel, long gold)
     {
@@ -86,7 +81,7 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
 
     public async Task Skip(long petId)
     {
-        if (slots.Find(room => room.Long("pet_id") == petId) is { } room)
+        if (rooms.Slots.Find(room => room.Long("pet_id") == petId) is { } room)
             skipPrice = room.Long("skip_price");
         var reply = await Call("skipTraining", petId);
         if (!Ok(reply))
@@ -148,7 +143,7 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
         Message("Slot Succesfully Unlocked!");
         if (method == "tokens")
         {
-            tokens -= RoomTokens;
+            tokens -= VillaSlotUnlock.Tokens;
             api.Tokens = tokens;
         }
         await Init();
@@ -161,21 +156,16 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
             return;
         // One tick a frame at most, so that a long pause is caught up a second a frame.
         tickAcc -= 1;
-        for (var i = 0; i < Rooms; i++)
-            if (ticking[i] && remaining[i] > 0)
-                Tick(i);
+        rooms.Tick();
     }
 
     void Build()
     {
         Show(Complete, false);
-        Show(Unlock, false);
+        Show(VillaSlotUnlock.Popup, false);
         Show("heyaDarenMC", false, P);
-        Show("btnHide/tick", true, P);
         Wire("btnClose", Close, P);
-        Wire("btnPrevPage", () => ChangePage(-1), P);
-        Wire("btnNextPage", () => ChangePage(1), P);
-        FlashScreen.Click(ui.Find("btnHide", P), HideMaxLevelPets);
+        petPage.Wire();
         InitButton(ui.Find("convertBtn", P), () => OpenOther("Recharge"), "");
         InitButton(ui.Find("getMoreBtn", P), () => OpenOther("Recharge"), "");
         NoticeToFront();
@@ -201,16 +191,15 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
             return;
         }
 
-        slots = [.. reply.Dicts("slots")];
+        rooms.Slots = [.. reply.Dicts("slots")];
         allPets = [.. reply.Dicts("pets")];
-        filtered = [.. allPets.Where(pet => pet.Int("pet_level") < charLevel)];
-        ShowList();
+        petPage.Take(allPets);
         await EnsureAssets();
         if (Destroyed)
             return;
-        DisplayPets();
-        DisplaySlots();
-        UpdatePageText();
+        petPage.DisplayPets();
+        rooms.Draw();
+        petPage.UpdatePageText();
         loaded = true;
     }
 
@@ -227,211 +216,24 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
         }
     }
 
-    void ShowList()
-    {
-        pets = hideMax ? filtered : allPets;
-        currPage = 1;
-        totalPage = Math.Max(1, (pets.Count + PageSize - 1) / PageSize);
-    }
-
-    void DisplayPets()
-    {
-        for (var j = 0; j < PageSize; j++)
-        {
-            var card = ui.Find($"petMC_{j}", P);
-            if (pets.ElementAtOrDefault((currPage - 1) * PageSize + j) is { } pet)
-                DrawCard(card, pet);
-            else
-                DrawEmptyCard(card);
-        }
-    }
-
-    void DrawCard(Node? card, DynDict pet)
-    {
-        card?.Active = true;
-        var frame = FrameOf(card, "normal");
-        PetPictures.PlaceBody(ui.Find("iconHolder", frame), pet.Str("pet_swf"));
-        var (level, xp) = (pet.Int("pet_level"), pet.Int("pet_xp"));
-        var needed = BattleRules.XpToNext(level);
-        ui.SetLiteral("nameTxt", pet.Str("pet_name"), frame);
-        SetText("lvMC/txt", $"{level}", frame);
-        SetText("xpMC/xpTxt", $"{xp}/{needed}", frame);
-        if (ui.FindOptional("xpMC/xpBar", frame) is { } bar)
-            ScaleBar(bar, needed < 1 ? 0 : (float)xp / needed);
-
-        var trains = level < charLevel;
-        Show("lvCapTxt", !trains, frame);
-        foreach (var path in new[] { "trainTimeTxt", "hourTxt", "lvMC1", "lvMC2", "arrowMc", "trainBtn" })
-            Show(path, trains, frame);
-        if (!trains)
-        {
-            SetText("lvCapTxt", "Max. Reached", frame);
-            return;
-        }
-
-        SetText("lvMC1/txt", $"{level}", frame);
-        SetText("lvMC2/txt", $"{level + 1}", frame);
-        SetText("hourTxt", pet.Str("train_time_text"), frame);
-        var id = pet.Long("pet_id");
-        InitButton(ui.Find("trainBtn", frame), () => Run(() => Train(id)), pet.Str("train_gold") ?? "");
-    }
-
-    /// <summary>An empty place on the page offers the shop. It keeps whatever active state it had.</summary>
-    void DrawEmptyCard(Node? card)
-    {
-        var frame = FrameOf(card, "noPet");
-        InitButton(ui.Find("buyPetBtn", frame), () => OpenOther("PetShop"), "Buy a Pet");
-    }
-
-    void UpdatePageText() => SetText("pageTxt", $"{currPage}/{totalPage}", P);
-
-    void DisplaySlots()
-    {
-        for (var i = 0; i < slots.Count && i < Rooms; i++)
-            if (!DisplaySlot(i))
-            {
-                // A room whose time ran out before the reply came is drawn as done, and then every room again.
-                DisplaySlots();
-                return;
-            }
-    }
-
-    /// <returns>False when the room turned out done, and the rooms must be drawn again.</returns>
-    bool DisplaySlot(int i)
-    {
-        ticking[i] = false;
-        var room = ui.Find($"roomMC_{i}", P);
-        var entry = slots[i];
-        var petId = entry.Long("pet_id");
-        switch (entry.Int("status"))
-        {
-            case 0:
-            {
-                var frame = FrameOf(room, "lock");
-                SetText("readyTxt", "Slot Locked", frame);
-                InitButton(ui.Find("functionBtn", frame), BuySlotPopup, "Buy Slot");
-                break;
-            }
-            case 1:
-                FrameOf(room, "waiting");
-                break;
-            case 2:
-            {
-                // The pets on show may hide a maxed pet that is training, so the room looks among them all.
-                if (FindPet(petId) is not { } pet)
-                    break;
-                var frame = DrawRoomPet(room, "normal", pet);
-                var price = entry.Long("skip_price");
-                InitButton(ui.Find("functionBtn", frame), () => SkipConfirm(petId, price), "Skip");
-                InitButton(ui.Find("cancelBtn", frame), () => CancelConfirm(petId), "Cancel");
-                trainingTime[i] = pet.Int("pet_level") * SecondsPerLevel;
-                remaining[i] = (float)entry.Num("completed_at");
-                if (remaining[i] <= 0)
-                {
-                    entry["status"] = 3.0;
-                    return false;
-                }
-                ticking[i] = true;
-                break;
-            }
-            case 3:
-            {
-                if (FindPet(petId) is not { } pet)
-                    break;
-                var frame = DrawRoomPet(room, "done", pet);
-                Show("functionBtn", true, frame);
-                InitButton(ui.Find("functionBtn", frame), () => Run(() => Checkout(petId)), "OK");
-                break;
-            }
-            default:
-                SetText("readyTxt", "Slot Locked", FrameOf(room, "lock"));
-                break;
-        }
-        return true;
-    }
-
-    Node? DrawRoomPet(Node? room, string label, DynDict pet)
-    {
-        var frame = FrameOf(room, label);
-        PetPictures.PlaceBody(ui.Find("iconHolder", frame), pet.Str("pet_swf"));
-        ui.SetLiteral("petNameTxt", pet.Str("pet_name"), frame);
-        SetText("lvMC/txt", pet.Str("pet_level"), frame);
-        return frame;
-    }
-
-    void Tick(int i)
-    {
-        remaining[i] = Math.Max(remaining[i] - 1, 0);
-        var frame = FrameOf(ui.Find($"roomMC_{i}", P), "normal");
-        var t = (int)remaining[i];
-        SetText("timerTxt", $"{t / 3600:00}:{t / 60 % 60:00}:{t % 60:00}", frame);
-        if (trainingTime[i] > 0 && ui.FindOptional("percentBar", frame) is { } bar)
-            ScaleBar(bar, Math.Max(0, (trainingTime[i] - remaining[i]) / trainingTime[i]));
-    }
-
     /// <summary>Scales a bar across from the scale that the art gave it, so that scaling again never compounds.</summary>
-    void ScaleBar(Node bar, float fraction)
+    internal void ScaleBar(Node bar, float fraction)
     {
         if (!barScale.TryGetValue(bar, out var full))
             barScale[bar] = full = bar.Scale.X;
         bar.Scale = new(full * fraction, bar.Scale.Y);
     }
 
-    void HideMaxLevelPets()
-    {
-        hideMax = !hideMax;
-        Show("btnHide/tick", hideMax, P);
-        ShowList();
-        DisplayPets();
-        UpdatePageText();
-    }
-
-    void ChangePage(int step)
-    {
-        if (Paging.Turn(ref currPage, step, totalPage))
-            DisplayPets();
-        UpdatePageText();
-    }
-
-    void SkipConfirm(long petId, long price)
+    internal void SkipConfirm(long petId, long price)
     {
         skipPrice = price;
         Confirm($"Are you sure to checkout this pet early, it costs {price} tokens ?", () => Run(() => Skip(petId)));
     }
 
-    void CancelConfirm(long petId) =>
-        Confirm("Are you sure to cancel pet training? gold spent will not returned", () => Run(() => Cancel(petId)));
-
-    void BuySlotPopup()
-    {
-        var popup = ui.Find(Unlock);
-        popup?.Active = true;
-        popup?.MoveToFront();
-        NoticeToFront();
-        var content = ui.Find("panel", popup);
-        SetText("titleTxt", "Buy Room Slot", content);
-        SetText(
-            "displayTxt",
-            "You can buy slot using token, friendship kunai or buy emblem to instantly unlock all room",
-            content
-        );
-        Show("inviteFdBtn", false, content);
-        Show("fkMC", false, content);
-        Choice(content, 0, "token", "Token", "itemTokenBtn", $"{RoomTokens}", () => Run(() => BuySlot("tokens")));
-        Choice(content, 1, "fk", "Friendship Kunai", "itemFKBtn", $"{RoomKunai}", () => Run(() => BuySlot("kunai")));
-        Choice(content, 2, "emblem", "Ninja Emblem", "itemEmblemBtn", "Get Now!", () => OpenOther("Recharge"));
-        Wire("btnClose", () => popup?.Active = false, content);
-    }
-
-    void Choice(Node? content, int index, string label, string type, string button, string caption, Action click)
-    {
-        var frame = FrameOf(ui.Find($"typeMC_{index}", content), label);
-        SetText("typeTxt", type, frame);
-        InitButton(ui.Find(button, frame), click, caption);
-    }
+    internal void OpenSlotUnlock() => unlock.Open();
 
     /// <summary>A button whose art has the frames "1" and "2" for rest and hover, each with its caption "txt".</summary>
-    void InitButton(Node? button, Action click, string label)
+    internal void InitButton(Node? button, Action click, string label)
     {
         if (button.IsGone())
             return;
@@ -449,9 +251,9 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
     }
 
     /// <summary>A clip's frame, or the node itself when it has no frames.</summary>
-    Node? FrameOf(Node? clip, string label) => ui.GotoAndStop(clip, label) ?? clip;
+    internal Node? FrameOf(Node? clip, string label) => ui.GotoAndStop(clip, label) ?? clip;
 
-    DynDict? FindPet(long petId) => allPets.Find(pet => pet.Long("pet_id") == petId);
+    internal DynDict? FindPet(long petId) => allPets.Find(pet => pet.Long("pet_id") == petId);
 
     Task<DynDict> Call(string method, params object?[] extra) =>
         api.ServiceCall("PetService.executeService", method, charId, extra);
