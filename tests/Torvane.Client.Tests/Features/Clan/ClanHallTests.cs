@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Hall;
+using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Tests.Support;
 using Torvane.DevServer;
 using Torvane.DevServer.Players;
@@ -122,6 +123,55 @@ public class ClanHallTests
             await hall.CloseAndRefresh();
             Assert.Null(play.Game.Panels.hudPanel);
             Assert.NotNull(play.Game.Get<ClanFlow>().clanVillage);
+        });
+
+    [Fact]
+    public Task A_member_who_quits_is_back_in_the_village_and_the_clan_entry_offers_a_new_clan() =>
+        Run(async play =>
+        {
+            var me = play.CharId;
+            play.Server.Use(realm =>
+            {
+                var clan = Found(realm, Cast.VeteranId);
+                realm.Db.Execute(
+                    $"""
+                    insert into clan_members (id, clan_id, stamina, stamina_at, max_stamina, joined_at)
+                    values ({me}, {clan}, 100, 0, 100, 1)
+                    """
+                );
+            });
+            await play.EnterVillage();
+            var hall = await OpenHall(play);
+            var clan = play.Game.Get<ClanFlow>();
+            var village = play.Game.Screens.village;
+
+            hall.TestQuit("QUIT");
+            Assert.Equal("Type QUIT to Confirm", hall.Text("quitMC/titleTxt"));
+            Assert.True(FlashScreen.TestConfirm(accept: true));
+            await TestGame.Until(() => hall.Destroyed || hall.LastMessage != "");
+            Assert.True(hall.Destroyed, hall.LastMessage);
+            await play.Idle();
+
+            Assert.Equal(
+                (0, 1),
+                play.Server.Use(realm =>
+                    (
+                        realm.Db.First<int>($"select count(*) from clan_members where id = {me}"),
+                        realm.Db.First<int>($"select count(*) from clan_members")
+                    )
+                )
+            );
+            Assert.Null(clan.clanSession);
+            Assert.Null(clan.clanVillage);
+            Assert.Null(play.Game.Panels.hudPanel);
+            // The character was loaded again into a village of its own, with the village's HUD on show.
+            Assert.NotSame(village, play.Game.Screens.village);
+            Assert.True(play.Game.Screens.village!.HudShown(""));
+
+            // The village's clan building now leads to founding a clan, as the server holds no clan for the player.
+            play.Game.Router.OpenHudPanel(ClanFlow.EntryName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is ClanCreateScreen);
+            Assert.Null(clan.clanVillage);
         });
 
     [Fact]
