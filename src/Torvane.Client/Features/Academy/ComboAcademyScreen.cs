@@ -19,32 +19,25 @@ public sealed class ComboAcademyScreen : FlashPanel
     public const int LearnW = 245;
     public const int LearnH = 67;
 
-    /// <summary>The inner margin of a code-drawn label, on each side.</summary>
-    const float LabelMargin = 2;
-
-    const int MaxLines = 11;
-
     readonly int[] elements = new int[3];
-    readonly ComboRecipe?[] slots = new ComboRecipe?[Slots];
-    readonly bool[] slotDim = new bool[Slots];
-    readonly string?[] slotIcon = new string?[Slots];
     readonly List<ComboRecipe> recipes = [];
-    readonly List<ComboRecipe> shown = [];
-    readonly List<string> reactionLines = [];
+    readonly ComboSlots slots;
+    readonly ComboCostBar costBar;
+    readonly ComboReaction reaction = new();
     DynDict? preset;
     ComboRecipe? selected;
     int element = 1;
     int minLevel;
     long tokens;
     long gold;
-    Node? reactionBox;
-    Node? reactionTxt;
-    Node? learnBtn;
-    Image? learnBg;
-    Label? learnTxt;
     Label? titleTxt;
-    Label? reqTxt;
     IconPlacer icons = null!;
+
+    public ComboAcademyScreen()
+    {
+        slots = new(this);
+        costBar = new(this);
+    }
 
     public long Tokens => tokens;
 
@@ -56,11 +49,11 @@ public sealed class ComboAcademyScreen : FlashPanel
 
     public IReadOnlyList<ComboRecipe> Recipes => recipes;
 
-    public IReadOnlyList<ComboRecipe> Shown => shown;
+    public IReadOnlyList<ComboRecipe> Shown => slots.Shown;
 
-    public string ReactionText { get; private set; } = "";
+    public string ReactionText => reaction.Text;
 
-    public IReadOnlyList<string> ReactionLines => reactionLines;
+    public IReadOnlyList<string> ReactionLines => reaction.Lines;
 
     public int LearnCalls { get; private set; }
 
@@ -68,21 +61,21 @@ public sealed class ComboAcademyScreen : FlashPanel
 
     public bool DetailOpen => ui.Find("costBar") is { Active: true };
 
-    public bool LearnVisible => learnBtn is { ActiveInTree: true };
+    public bool LearnVisible => costBar.LearnVisible;
 
-    public string? LearnLabel => learnTxt.IfAlive()?.Text;
+    public string? LearnLabel => costBar.LearnLabel;
 
     public string? TitleText => titleTxt.IfAlive()?.Text;
 
-    public string? RequirementText => reqTxt.IfAlive()?.Text;
+    public string? RequirementText => costBar.RequirementText;
 
     public int TabElement(int i) => i is >= 0 and < 3 ? elements[i] : 0;
 
-    public ComboRecipe? SlotRecipe(int i) => i is >= 0 and < Slots ? slots[i] : null;
+    public ComboRecipe? SlotRecipe(int i) => slots.Recipe(i);
 
-    public string? SlotIcon(int i) => i is >= 0 and < Slots ? slotIcon[i] : null;
+    public string? SlotIcon(int i) => slots.Icon(i);
 
-    public bool SlotDimmed(int i) => i is >= 0 and < Slots && slotDim[i];
+    public bool SlotDimmed(int i) => slots.Dimmed(i);
 
     /// <summary>Whether the node shows an icon, and whether that icon is greyed.</summary>
     public (bool Attached, bool Grey) IconState(string holderPath)
@@ -125,24 +118,19 @@ public sealed class ComboAcademyScreen : FlashPanel
         DisplayStats();
         Message(reply.Str("result") ?? "");
         ShowElement(element);
-        if (shown.Find(r => r.key == key) is { } again)
+        if (slots.Shown.FirstOrDefault(r => r.key == key) is { } again)
             ShowRecipe(again);
     }
 
     void Build()
     {
         AddTexts();
-        RestyleCostBar();
+        costBar.Restyle();
         DisplayStats();
         Wire("btn_close", Close);
         Wire("buyGold", () => OpenOther("Recharge"));
         Wire("buyTokens", () => OpenOther("Recharge"));
-        for (var i = 0; i < Slots; i++)
-        {
-            var slot = i;
-            FlashScreen.Click(ui.Find($"skill_{slot}"), () => OnSelect(slot));
-            FlashTooltip.Attach(ui.Find($"skill_{slot}"), () => slots[slot]?.Tip());
-        }
+        slots.Wire(ShowRecipe);
         for (var i = 0; i < 3; i++)
         {
             var tab = i;
@@ -164,48 +152,11 @@ public sealed class ComboAcademyScreen : FlashPanel
 
         titleTxt = CodeUi.Label(root, "titleTxt", 160, 12, 900, 54, 0xFFFFFF, true, TextAlignment.UpperLeft, 80);
         (titleTxt.RichText, titleTxt.Text) = (false, "Combo Academy");
-        var box = CodeUi.Draw(root, "reactionBox", ProcSprite.RoundRect(900, 400, 24, 0, 0, 0, 0, 0, 0.35f), 110, 560);
-        reactionBox = box.Node;
-        reactionBox.Active = false;
-        reactionTxt = CodeUi.At("reactionTxt", root, 135, 580, ReactionWidth, ReactionHeight);
+        reaction.Add(root);
     }
 
-    void RestyleCostBar()
-    {
-        if (ui.Find("costBar") is not { } bar)
-            return;
-        foreach (var (child, name) in ui.Children(bar))
-            if (name == "" && IsStaticText(child))
-                child.Active = false;
-        reqTxt = CodeUi.Label(bar, "reqTxt", 58, 4, 480, 34, 0xFFE6A0, true, TextAlignment.UpperLeft, 44);
-        (reqTxt.RichText, reqTxt.Text) = (false, "Combo Requirements:");
-
-        var upgrade = ui.Find("btn_upgrade", bar);
-        upgrade?.Active = false;
-        var at = upgrade is null ? new Vector2(361.5f, 62.75f) : new Vector2(upgrade.Position.X, -upgrade.Position.Y);
-        learnBtn = CodeUi.At("learnBtn", bar, at.X, at.Y, LearnW, LearnH);
-        learnBg = CodeUi.Draw(learnBtn, "bg", LearnSprite(false), 0, 0);
-        learnTxt = CodeUi.Label(learnBtn, "label", 0, 9, LearnW, 40, 0xFFFFFF, true, TextAlignment.UpperCenter);
-        learnTxt.RichText = false;
-        FlashScreen.Click(learnBtn, null);
-        PaintLearn(false);
-        learnBtn.Active = false;
-    }
-
-    static bool IsStaticText(Node node) =>
+    internal static bool IsStaticText(Node node) =>
         node.AllBelow<Label>(includeInactive: true).Any() && !node.AllBelow<Image>(includeInactive: true).Any();
-
-    static Sprite LearnSprite(bool done) =>
-        done
-            ? ProcSprite.RoundRect(LearnW, LearnH, 22, 0x777777, 0x777777, 5, 0x444444)
-            : ProcSprite.RoundRect(LearnW, LearnH, 22, 0x1E90E0, 0x1E90E0, 5, 0x0A3A6B);
-
-    void PaintLearn(bool done)
-    {
-        if (learnBg.IsAlive())
-            SpritePainter.ShowAtPivot(learnBg, LearnSprite(done));
-        learnTxt?.Text = done ? "Learned" : "Learn";
-    }
 
     void DisplayStats()
     {
@@ -215,8 +166,7 @@ public sealed class ComboAcademyScreen : FlashPanel
 
     void HideAll()
     {
-        for (var i = 0; i < Slots; i++)
-            Show($"skill_{i}", false);
+        slots.Hide();
         foreach (var part in new[] { "curSkill", "upgrSkill", "upIcon", "costBar" })
             Show(part, false);
         for (var i = 0; i < 5; i++)
@@ -289,44 +239,11 @@ public sealed class ComboAcademyScreen : FlashPanel
 
         foreach (var part in new[] { "curSkill", "upgrSkill", "upIcon", "costBar" })
             Show(part, false);
-        learnBtn?.Active = false;
-        reactionBox?.Active = false;
-        SetReaction("");
+        costBar.HideLearn();
+        reaction.Show(false);
+        reaction.Set("");
         selected = null;
-
-        shown.Clear();
-        shown.AddRange(recipes.Where(r => r.elementA == el || r.elementB == el));
-        for (var i = 0; i < Slots; i++)
-            ShowSlot(i, i < shown.Count ? shown[i] : null, el);
-    }
-
-    void ShowSlot(int i, ComboRecipe? r, int el)
-    {
-        (slots[i], slotIcon[i], slotDim[i]) = (null, null, false);
-        if (ui.Find($"skill_{i}") is not { } node)
-            return;
-        if (r is null)
-        {
-            node.Active = false;
-            return;
-        }
-
-        slots[i] = r;
-        node.Active = true;
-        if (ui.Find("percentBar", node) is { } bar)
-            (bar.Active, bar.Scale) = (r.learned, bar.Scale with { X = 1 });
-        SetText("lvTxt", r.name, node);
-        SetText("maxTxt", "", node);
-        var dim = slotDim[i] = !r.learned && !r.canLearn;
-        var icon = slotIcon[i] = ComboRecipe.SkillOf(r, r.elementA == el);
-        PlaceIcon(ui.Find("iconMC/iconHolder", node), icon, node, dim);
-        FlashUi.SetColorMatrix(node, dim ? FlashUi.Desaturate : null);
-    }
-
-    void OnSelect(int i)
-    {
-        if (loaded && slots[i] is { } recipe)
-            ShowRecipe(recipe);
+        slots.Show(recipes, el);
     }
 
     void ShowRecipe(ComboRecipe r)
@@ -335,76 +252,20 @@ public sealed class ComboAcademyScreen : FlashPanel
         selected = r;
         SkillCard.Fill(this, icons, ui.Find("curSkill"), idA, r.elementA);
         SkillCard.Fill(this, icons, ui.Find("upgrSkill"), idB, r.elementB);
-        PlaceIcon(ui.Find("costBar/iconMC0/iconHolder"), idA, null, false);
-        SetText("costBar/levelTxt", $"{minLevel}");
-        SetText("costBar/tokenTxt", $"{r.price}");
+        costBar.Show(r, idA, minLevel, (holder, id) => PlaceIcon(holder, id, null, false));
 
-        learnBtn?.Active = r.canLearn || r.learned;
-        PaintLearn(r.learned);
-        FlashScreen.Click(learnBtn, r.canLearn ? () => Run(Learn) : null);
-
-        SetReaction(r.EffectText());
-        reactionBox?.Active = true;
+        reaction.Set(r.EffectText());
+        reaction.Show(true);
         foreach (var part in new[] { "curSkill", "upgrSkill", "costBar" })
             Show(part, true);
     }
 
-    void PlaceIcon(Node? holder, string? id, Node? dimRoot, bool dim) =>
+    internal void PlaceIcon(Node? holder, string? id, Node? dimRoot, bool dim) =>
         icons.Place(
             holder,
             id,
             dimRoot is null ? null : () => FlashUi.SetColorMatrix(dimRoot, dim ? FlashUi.Desaturate : null)
         );
-
-    /// <summary>Lays the effect text out in lines of the box's width, each a label of its own, eleven at most.</summary>
-    void SetReaction(string? text)
-    {
-        ReactionText = text ?? "";
-        reactionLines.Clear();
-        if (reactionTxt is null)
-            return;
-        reactionTxt.DestroyChildren();
-        if (ReactionText == "")
-            return;
-
-        var first = Line(0);
-        var settings = first.Settings with
-        {
-            Box = new Rect(0, 0, ReactionWidth - 2 * LabelMargin, 100000),
-            Wrap = true,
-            PixelsPerUnit = 1,
-        };
-        var starts = new TextLayout(ReactionText, settings).Lines.Select(line => line.FirstCharacter).ToList();
-        if (starts.Count == 0)
-            starts.Add(0);
-        for (var n = 0; n < Math.Min(starts.Count, MaxLines); n++)
-        {
-            var end = n + 1 < starts.Count ? starts[n + 1] : ReactionText.Length;
-            var line = ReactionText[starts[n]..end].TrimEnd('\n', '\r', ' ');
-            reactionLines.Add(line);
-            if (n == 0)
-                first.Text = line;
-            else if (line != "")
-                Line(n).Text = line;
-        }
-    }
-
-    Label Line(int n)
-    {
-        var label = CodeUi.Label(
-            reactionTxt!,
-            $"line{n}",
-            0,
-            n * ReactionPitch + ReactionTop,
-            ReactionWidth,
-            ReactionSize,
-            0xFFFFFF,
-            false,
-            TextAlignment.UpperLeft
-        );
-        label.RichText = false;
-        return label;
-    }
 
     static string? NonEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 }

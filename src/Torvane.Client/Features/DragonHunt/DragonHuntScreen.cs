@@ -15,35 +15,28 @@ public sealed partial class DragonHuntScreen : FlashPanel, IReturnPanel
     public const string Sushi = "item_54";
 
     const int Cards = 5;
-    const int BallSlots = 7;
-    const int RewardSlots = 5;
-    const int TokensPerMaterial = 10;
-    const string DetailPopup = "bossDetailMc";
-    const string NoScroll = "popupNoScrollMc";
-    const string Shop = "popupBuyItemMc";
-    const string GetMore = "popupGetMoreMc";
+    internal const int BallSlots = 7;
 
     /// <summary>The transform of a card's button, unselected: x and y scale ×65536, x and y in twips.</summary>
     static readonly float[] CardNormal = [125091, 107064, -286, -242];
     static readonly float[] CardSelected = [122504, 104849, -247, -142];
 
-    /// <summary>The three modes, hardest first: their names and what they promise.</summary>
-    static readonly (string Name, string Description)[] Modes =
-    [
-        ("Hard Mode", "Range of capturable HP: 5%, without capture reminder"),
-        ("Normal Mode", "Range of capturable HP: 15%, without capture reminder"),
-        ("Easy Mode", "Range of capturable HP: 25%, with capture reminder"),
-    ];
-
     List<Boss> bosses = [];
     Func<string, int> owned = _ => 0;
     int level;
     int selected = -1;
-    int mode = -1;
-    int amount = 1;
     long gold;
     long tokens;
-    string buyMaterial = "";
+    readonly DragonBattleDetail detail;
+    readonly DragonMaterialShop shop;
+    readonly DragonResources resources;
+
+    public DragonHuntScreen()
+    {
+        detail = new(this);
+        shop = new(this);
+        resources = new(this);
+    }
 
     /// <summary>Starts the fight against a dragon in a mode: 0 hard, 1 normal, 2 easy.</summary>
     public Func<DragonHuntScreen, Boss, int, Task>? OnFight { get; set; }
@@ -54,17 +47,17 @@ public sealed partial class DragonHuntScreen : FlashPanel, IReturnPanel
     public string ReturnName => RouteName;
     public IReadOnlyList<Boss> Bosses => bosses;
     public int Selected => selected;
-    public int Mode => mode;
-    public int Amount => amount;
+    public int Mode => detail.Mode;
+    public int Amount => shop.Amount;
     public long Tokens => tokens;
     public int SealCount => owned(SealingScroll);
-    public bool DetailOpen => Shown(DetailPopup);
-    public bool NoScrollOpen => Shown(NoScroll);
-    public bool BuyOpen => Shown(Shop);
-    public bool GetMoreOpen => Shown(GetMore);
-    public Node? Detail => ui.Find($"{DetailPopup}/panel");
+    public bool DetailOpen => Shown(DragonBattleDetail.Popup);
+    public bool NoScrollOpen => Shown(DragonBattleDetail.NoScroll);
+    public bool BuyOpen => Shown(DragonMaterialShop.Popup);
+    public bool GetMoreOpen => Shown(DragonResources.Popup);
+    public Node? Detail => detail.Panel;
 
-    Node? ShopPanel => ui.Find($"{Shop}/panel");
+    internal long Gold => gold;
 
     /// <param name="data">The game data's "dragon_hunt", if there is one.</param>
     /// <param name="owned">How many of an item the character owns.</param>
@@ -108,177 +101,32 @@ public sealed partial class DragonHuntScreen : FlashPanel, IReturnPanel
         }
     }
 
-    public void OpenBossDetail()
-    {
-        if (selected == -1)
-        {
-            Message("Please select an enemy");
-            return;
-        }
+    public void OpenBossDetail() => detail.Open();
 
-        var boss = bosses[selected];
-        var panel = Detail;
-        Show(DetailPopup, true);
-        ui.Find(DetailPopup)?.MoveToFront();
-        NoticeToFront();
-        SetText("detailMc0/nameTxt", boss.name, panel);
-        SetText("detailMc0/decTxt", boss.description, panel);
-        SetText("goldMc/txt", $"{boss.gold}", panel);
-        SetText("xpMc/txt", $"{boss.xp}", panel);
-        SetText("detailMc0/lvMc/lvLow/txt", $"{boss.levelLow}", panel);
-        SetText("detailMc0/lvMc/lvHigh/txt", $"{boss.levelHigh}", panel);
-        SetText("goldTxt", $"{gold}", panel);
-        SetText("tokenTxt", $"{tokens}", panel);
-        LoadBoss(ui.Find("detailMc0/bossHolder", panel), boss.ids.FirstOrDefault());
-        for (var i = 0; i < RewardSlots; i++)
-        {
-            Show($"item{i}", i < boss.rewards.Count, panel);
-            if (i < boss.rewards.Count)
-                LoadIcon(ui.Find($"item{i}/holder", panel), boss.rewards[i]);
-        }
-        for (var j = 0; j < Math.Min(BallSlots, boss.requirement.Count); j++)
-        {
-            SetText($"huntingPassMc/Dbtxt_{j}", "x1", panel);
-            LoadIcon(ui.Find($"huntingPassMc/Db_{j}/DBIcon/iconHolder", panel), boss.requirement[j]);
-        }
-        UpdateItemCounts();
-    }
-
-    public void CloseBossDetail() => Show(DetailPopup, false);
+    public void CloseBossDetail() => detail.Close();
 
     /// <summary>A mode's button: without a sealing scroll the player is asked first.</summary>
-    public void CheckStartBattle(int m)
-    {
-        mode = m;
-        if (owned(SealingScroll) < 1)
-            OpenNoScrollPopup();
-        else
-            StartBattle();
-    }
+    public void CheckStartBattle(int m) => detail.CheckStart(m);
 
-    public void OpenNoScrollPopup()
-    {
-        Show(NoScroll, true);
-        ui.Find(NoScroll)?.MoveToFront();
-        NoticeToFront();
-        var panel = ui.Find($"{NoScroll}/panel");
-        Wire("btnClose", () => Show(NoScroll, false), panel);
-        Wire(
-            "attackBtn",
-            () =>
-            {
-                Show(NoScroll, false);
-                StartBattle();
-            },
-            panel
-        );
-        Wire("buyScrollBtn", () => OpenBuyMaterial(SealingScroll), panel);
-    }
+    public void OpenNoScrollPopup() => detail.OpenNoScroll();
 
     /// <summary>The dragon balls and the mode's price are the server's to check.</summary>
-    public void StartBattle()
-    {
-        if (selected < 0 || OnFight is not { } fight)
-            return;
-        var boss = bosses[selected];
-        // A dragon without an enemy cannot be fought, and the server must not be asked to.
-        if (string.IsNullOrEmpty(boss.ids.FirstOrDefault()))
-        {
-            Message("This dragon cannot be fought.");
-            return;
-        }
-        var chosen = mode;
-        Run(() => fight(this, boss, chosen));
-    }
+    public void StartBattle() => detail.Start();
 
-    public void OpenBuyMaterial(string id)
-    {
-        (buyMaterial, amount) = (id, 1);
-        Show(Shop, true);
-        ui.Find(Shop)?.MoveToFront();
-        NoticeToFront();
-        var panel = ShopPanel;
-        SetText("titleTxt", "Revare Zori Material", panel);
-        SetText("goldTxt", $"{gold}", panel);
-        SetText("tokenTxt", $"{tokens}", panel);
-        SetText("itemNameTxt", id == Sushi ? "Sushi Item" : "Scroll Item", panel);
-        LoadIcon(ui.Find("displayHolder", panel), id);
-        UpdateCost();
-        Wire("convertBtn", () => Go("Recharge"), panel);
-        Wire("getMoreTokenBtn", () => Go("Recharge"), panel);
-        Wire("buyBtn", () => Run(BuyMaterial), panel);
-        Wire("btnNext", () => ChangeAmount(1), panel);
-        Wire("btnPrev", () => ChangeAmount(-1), panel);
-        Wire("btnClose", CloseBuyMaterial, panel);
-    }
+    public void OpenBuyMaterial(string id) => shop.Open(id);
 
-    public void UpdateCost()
-    {
-        SetText("numTxt", $"{amount}", ShopPanel);
-        SetText("TokenCost/txt_token", $"{amount * TokensPerMaterial}", ShopPanel);
-    }
+    public void UpdateCost() => shop.UpdateCost();
 
-    public void ChangeAmount(int delta)
-    {
-        if (delta < 0 && amount <= 1)
-            return;
-        amount += delta;
-        UpdateCost();
-    }
+    public void ChangeAmount(int delta) => shop.ChangeAmount(delta);
 
-    public async Task BuyMaterial()
-    {
-        // The arrows still work during the call, so keep what was sent.
-        var (item, bought) = (buyMaterial, amount);
-        var reply = TorvaneApi.AsDict(
-            await api.Call("DragonHuntEvent.buyMaterial", charId, api.SessionKey, item, bought)
-        );
-        if (!TorvaneApi.IsOk(reply))
-        {
-            ErrorOf(reply);
-            return;
-        }
+    public Task BuyMaterial() => shop.Buy();
 
-        OnBoughtMaterial?.Invoke(item, bought);
-        tokens = reply.Has("tokens") ? reply.Long("tokens") : tokens - bought * TokensPerMaterial;
-        api.Tokens = tokens;
-        SetText("tokenTxt", $"{tokens}", ShopPanel);
-        SetText("tokenTxt", $"{tokens}", Detail);
-        UpdateItemCounts();
-        Message($"{bought} Material bought!");
-    }
+    public void CloseBuyMaterial() => shop.Close();
 
-    public void CloseBuyMaterial()
-    {
-        Show(Shop, false);
-        amount = 1;
-    }
+    public void OpenResource() => resources.Open();
 
-    public void OpenResource()
-    {
-        Show(GetMore, true);
-        ui.Find(GetMore)?.MoveToFront();
-        NoticeToFront();
-        Show("popup_chart", false);
-        var panel = ui.Find($"{GetMore}/panel");
-        Button("askFriendBtn", () => Go("EventMenu"), "Events", panel);
-        Button("postBtn", () => Go("ZiziruzAdevuv"), "Ziziruz Adevuv", panel);
-        Button("huntingHouseBtn", () => Go("HuntingHouse"), "Hunting House", panel);
-        Button("geshaponBtn", () => Go("DragonGacha"), "Dragon Gacha", panel);
-        Button("freeGiftBtn", () => Go("Social"), "Friend Battle", panel);
-        Button("dailyTaskBtn", () => Go("Scroll_Arena"), "Shadow War", panel);
-        Button(
-            "hintsBtn",
-            () =>
-            {
-                Show("popup_chart", true);
-                Wire("popup_chart/panel/btnClose", () => Show("popup_chart", false));
-            },
-            "Chart",
-            panel
-        );
-        Wire("btnClose", () => Show(GetMore, false), panel);
-    }
+    /// <summary>Keeps the balance the server gave after a purchase, for the screen and the rest of the game.</summary>
+    internal void SetTokens(long balance) => tokens = api.Tokens = balance;
 
     public void UpdateItemCounts()
     {
@@ -299,7 +147,17 @@ public sealed partial class DragonHuntScreen : FlashPanel, IReturnPanel
 
     void HidePopups()
     {
-        foreach (var popup in new[] { Shop, NoScroll, "noDragonBallMc", "popUpGetReward", DetailPopup, GetMore })
+        foreach (
+            var popup in new[]
+            {
+                DragonMaterialShop.Popup,
+                DragonBattleDetail.NoScroll,
+                "noDragonBallMc",
+                "popUpGetReward",
+                DragonBattleDetail.Popup,
+                DragonResources.Popup,
+            }
+        )
             Show(popup, false);
     }
 
@@ -326,44 +184,11 @@ public sealed partial class DragonHuntScreen : FlashPanel, IReturnPanel
         }
         for (var k = 0; k < BallSlots; k++)
             SetText($"dragonBallMc/DBMc_{k}/DBtxt", "");
-
-        var panel = Detail;
-        for (var i = 0; i < Modes.Length; i++)
-        {
-            var node = ui.Find($"modeMc_{i}", panel);
-            var m = i;
-            Button($"modeMc_{i}", () => CheckStartBattle(m), "", panel);
-            ui.GotoAndStop(ui.Find("btn/modePicMc", node), i + 1);
-            SetText("modeTxt", Modes[i].Name, node);
-            SetText("descTxt", Modes[i].Description, node);
-            Price(node, i);
-        }
-        UpdateItemCounts();
-        Wire("btnClose", CloseBossDetail, panel);
-        Wire("sushiBtn", () => OpenBuyMaterial(Sushi), panel);
-        Wire("scrollBtn", () => OpenBuyMaterial(SealingScroll), panel);
-        Wire("convertBtn", () => Go("Recharge"), panel);
-        Wire("getMoreTokenBtn", () => Go("Recharge"), panel);
-    }
-
-    /// <summary>What a mode costs, as shown; the server charges what it charges.</summary>
-    void Price(Node? mode, int index)
-    {
-        if (index == 0)
-        {
-            Show("priceMc", false, mode);
-            return;
-        }
-        var tokenPriced = index == 2;
-        Show("freeTxt", false, mode);
-        ui.GotoAndStop(ui.Find("priceMc/icon", mode), tokenPriced ? "token" : "gold");
-        Show("priceMc/price_0", !tokenPriced, mode);
-        Show("priceMc/token_0", tokenPriced, mode);
-        SetText(tokenPriced ? "priceMc/token_0" : "priceMc/price_0", tokenPriced ? "100" : "250000", mode);
+        detail.Wire();
     }
 
     /// <summary>Writes a button's caption, if it has room for one, and wires it.</summary>
-    void Button(string path, Action click, string label, Node? from = null)
+    internal void Button(string path, Action click, string label, Node? from = null)
     {
         if (ui.FindOptional(path, from) is not { } node)
             return;
@@ -374,7 +199,7 @@ public sealed partial class DragonHuntScreen : FlashPanel, IReturnPanel
             EventPanelUi.Wire(ui, path, from, click);
     }
 
-    void LoadIcon(Node? holder, string? id)
+    internal void LoadIcon(Node? holder, string? id)
     {
         if (holder.IsGone() || string.IsNullOrEmpty(id))
             return;
@@ -399,7 +224,7 @@ public sealed partial class DragonHuntScreen : FlashPanel, IReturnPanel
         }
     }
 
-    void LoadBoss(Node? holder, string? id)
+    internal void LoadBoss(Node? holder, string? id)
     {
         if (holder.IsGone() || id is null)
             return;

@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Exams.Jounin;
 using Torvane.Client.Features.Exams.Rank;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -75,4 +76,10 @@ public class RankExamTests
 
             Assert.NotEmpty(loading.LastMessage);
         });
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void A_jounin_stage_number_past_the_fifth_opens_the_last_stage(int stage) =>
+        Assert.Equal(JouninStages.Of(5), JouninStages.Of(stage));
 }

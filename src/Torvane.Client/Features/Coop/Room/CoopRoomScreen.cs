@@ -1,9 +1,6 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Net.Coop;
-using Torvane.Client.Rig;
-using TextLabel = Torvane.Engine.Ui.Label;
 
 namespace Torvane.Client.Features.Coop.Room;
 
@@ -12,29 +9,29 @@ namespace Torvane.Client.Features.Coop.Room;
 /// slots and the room chat. The host kicks and starts, a guest gets ready, anyone leaves; every change is shown only
 /// when the server sends the room again.
 /// </summary>
-public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
+public sealed class CoopRoomScreen : FlashPanel, ICoopRoomPanel
 {
     public const string PanelName = "CoopRoomInfo";
-    const string Folder = "Art/UI/CoopRoomInfo";
-    public const int Slots = 3;
+    internal const string Folder = "Art/UI/CoopRoomInfo";
+    public const int Slots = CoopRoomSlots.Count;
     public const float BossX = 1500;
     public const float BossY = 640;
     public const float BossW = 520;
     public const float BossH = 470;
 
-    /// <summary>The font size each member name had when first fitted, so that a shorter name grows back to it.</summary>
-    static readonly ConditionalWeakTable<TextLabel, StrongBox<int>> fontSizes = [];
-
     readonly CoopMenuScreen? menu;
+    readonly CoopRoomSlots members;
+    readonly CoopRoomBoss boss;
+    readonly CoopRoomChat chat;
     Node? detailBox;
-    Node bossHolder = null!;
-    CoopRoomKit.Lbl? bossName;
-    string? bossShown;
-    readonly int[] charIdLoaded = [-1, -1, -1];
-    readonly RenderTexture?[] previews = new RenderTexture?[Slots];
-    readonly bool[] previewReady = new bool[Slots];
 
-    CoopRoomScreen(CoopMenuScreen? menu) => this.menu = menu;
+    CoopRoomScreen(CoopMenuScreen? menu)
+    {
+        this.menu = menu;
+        members = new(this);
+        boss = new(this);
+        chat = new(this);
+    }
 
     public DynDict Room { get; private set; } = [];
 
@@ -42,7 +39,7 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
 
     public bool IsReady { get; private set; }
 
-    public bool BossReady { get; private set; }
+    public bool BossReady => boss.Ready;
 
     public bool IsClosed { get; private set; }
 
@@ -51,41 +48,25 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
 
     public int Me => TestMyId != 0 ? TestMyId : charId;
 
+    /// <summary>The lobby's connection to the co-op server.</summary>
+    internal CoopNetwork? Network => menu?.Network;
+
     public static CoopRoomScreen Create(TorvaneApi api, int charId, CoopMenuScreen? menu, DynDict? room)
     {
         var screen = Open(new CoopRoomScreen(menu), PanelName, Folder, api, charId, dim: 0, order: 70);
         screen.BlockBelow();
         screen.detailBox = screen.ui.FindOptional("detailBox");
-        screen.PlaceBossHolder();
-        screen.InitChat();
+        screen.boss.Place();
+        screen.chat.Build(screen.detailBox);
         screen.WireButtons();
         screen.SetRoom(room);
         screen.loaded = true;
         return screen;
     }
 
-    void PlaceBossHolder()
-    {
-        if (ui.FindOptional("teamB") is { Scale: { X: not 0, Y: not 0 } scale } teamB)
-        {
-            var (px, py) = (teamB.Position.X, teamB.Position.Y);
-            bossHolder = UiKit.At("bossHolder", teamB, (BossX - px) / scale.X, (py + BossY) / scale.Y);
-            bossHolder.Scale = new(1 / scale.X, 1 / scale.Y);
-            if (teamB.Child("fightModeMc") is { } mode)
-                bossHolder.Index = mode.Index;
-        }
-        else
-            bossHolder = UiKit.At("bossHolder", ui.Root, BossX, BossY);
-    }
-
     void WireButtons()
     {
-        for (var i = 0; i < Slots; i++)
-        {
-            var slot = i;
-            if (ui.FindOptional($"teamA_{i}/userInfoMc/frame1/kickBtn") is { } kick)
-                FlashScreen.Click(kick, () => OnKick(slot));
-        }
+        members.Wire();
         if (detailBox is not null)
         {
             Wire("btnReady", OnReady, detailBox);
@@ -144,11 +125,7 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
     protected override void OnDestroy()
     {
         IsClosed = true;
-        for (var i = 0; i < Slots; i++)
-        {
-            previews[i]?.Destroy();
-            previews[i] = null;
-        }
+        members.Destroy();
         base.OnDestroy();
     }
 
@@ -193,57 +170,10 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
         ui.SetText("host_score_txt", Num(Room, "hostScore", "0"), detailBox);
         ui.SetText("join_score_txt", Num(Room, "joinScore", "0"), detailBox);
         ui.SetText("cost_energy_txt", Num(Room, IsHost ? "hostCostEnergy" : "joinCostEnergy", ""), detailBox);
-        DisplayEnemy();
+        boss.Show(EnemyId(), EnemyName(), Room.Get("fightMode") as string ?? "");
 
-        var players = Players;
-        var (occupied, ready) = (0, 0);
-        for (var i = 0; i < Slots; i++)
-        {
-            if (ui.FindOptional($"teamA_{i}") is not { } slot)
-                continue;
-            var entry = i < players.Count ? players[i] as DynDict : null;
-            var taken = entry?.ContainsKey("characterId") == true;
-            var isReady = taken && entry!.Get("isReady") is true;
-            var id = taken ? entry!.Int("characterId") : 0;
-
-            slot.Child("noPlayer")?.Active = !taken;
-            slot.Child("hostMc")?.Active = taken && id == hostId;
-            slot.Child("tick_0")?.Active = isReady;
-            var charMc = slot.Child("char_mc");
-            charMc?.Active = taken;
-
-            var info = slot.Child("userInfoMc");
-            info?.Active = true;
-            var frame = ui.GotoAndStop(info, taken ? "normal" : "waiting");
-            if (frame is not null)
-                WaitingLabel(frame, !taken);
-
-            if (!taken)
-            {
-                DropOutfit(i, charMc);
-                continue;
-            }
-            occupied++;
-            if (isReady)
-                ready++;
-            if (frame is not null)
-            {
-                frame.Child("kickBtn")?.Active = IsHost && id != viewer;
-                ui.SetLiteral("char_name", entry!.Get("characterName") as string ?? "", frame);
-                var name = ui.TextAt("char_name", frame);
-                FitText(name, 9);
-                ui.SetText("txt_lvl", Num(entry, "characterLevel", ""), frame);
-            }
-            if (id == viewer)
-                IsReady = isReady;
-            if (id != charIdLoaded[i])
-            {
-                DropOutfit(i, charMc);
-                charIdLoaded[i] = id;
-                if (charMc is not null)
-                    ShowOutfit(i, charMc, LookOf(entry!), id).Forget();
-            }
-        }
+        var (occupied, ready, viewerReady) = members.Show(Players, hostId, viewer);
+        IsReady = viewerReady;
 
         ui.SetVisible("btnReady", !IsHost && !IsReady, detailBox);
         ui.SetVisible("btnStart", IsHost && occupied > 0 && occupied == ready, detailBox);
@@ -261,144 +191,53 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
     public string EnemyName() =>
         Room.Get("bossName") is string { Length: > 0 } name ? name : menu?.BossName(Room.Int("bossId"), "") ?? "";
 
-    void DisplayEnemy()
-    {
-        var id = EnemyId();
-        var name = EnemyName();
-        var clip = ui.FindOptional("fightModeMc");
-        if (ui.GotoAndStop(clip, Room.Get("fightMode") as string ?? "") is null)
-            ui.GotoAndStop(clip, "1");
+    public void AppendChat(string? html) => chat.Append(html);
 
-        if (bossName is null || bossName.text.Text != name)
-        {
-            bossName?.rt.Destroy();
-            bossName = CoopRoomKit.Label(
-                ui.Root,
-                "bossNameTxt",
-                name,
-                46,
-                CoopRoomKit.Gold,
-                (int)CoopRoomKit.Dark,
-                1,
-                TextAlignment.UpperCenter
-            );
-            CoopRoomKit.Shrink(bossName, 560);
-            bossName.At(BossX - bossName.W / 2, 92);
-            if (ui.FindOptional("btn_close") is { } close && close.Parent == bossName.rt.Parent)
-                bossName.rt.Index = close.Index;
-        }
+    public void SendChat(string? text) => chat.Send(text);
 
-        if (id == bossShown)
-            return;
-        bossShown = id;
-        BossReady = false;
-        CoopPanelKit.Clear(bossHolder);
-        if (id != "")
-            LoadBoss(id).Forget();
-    }
+    /// <summary>
+    /// A chat line of the server's markup in the label's own: its colours kept, every other tag dropped, and an escaped
+    /// "&lt;" that can no longer open a tag.
+    /// </summary>
+    public static string Rich(string? html) => CoopRoomChat.Rich(html);
 
-    async Task LoadBoss(string id)
-    {
-        var body = await CoopRoomKit.BossBody(bossHolder, id, BossW, BossH, 1.6f, () =>
-            !Destroyed && !IsClosed && bossShown == id
-        );
-        if (body is not null && !Destroyed && bossShown == id)
-            BossReady = true;
-    }
+    // Read-outs for the play-tests.
+    public string? BossNameText => boss.NameText;
 
-    /// <summary>Puts "Waiting for player..." over the text that an empty slot's art shows, or takes it away.</summary>
-    void WaitingLabel(Node frame, bool on)
-    {
-        var wait = frame.Child("coopWait");
-        if (on && wait is null)
-        {
-            var placeholder = frame.Children.LastOrDefault(child =>
-                child.Active
-                && child.AllBelow<TextLabel>().Count > 0
-                && child.Below<Image>(includeInactive: true) is null
-                && child.Below<RawImage>(includeInactive: true) is null
-            );
-            if (placeholder is null)
-                return;
-            var box = CoopRoomKit.Bounds(placeholder, frame);
-            placeholder.Active = false;
-            var label = CoopRoomKit.Label(
-                frame,
-                "coopWait",
-                "Waiting for player...",
-                14,
-                0x33FF99,
-                (int)CoopRoomKit.Dark,
-                1.5f,
-                TextAlignment.UpperCenter
-            );
-            CoopRoomKit.Shrink(label, box.Width + 4);
-            label.At(box.X + box.Width / 2 - label.W / 2, box.Y + box.Height / 2 - label.H / 2);
-            wait = label.rt;
-        }
-        if (on)
-            wait?.Active = true;
-        else if (wait is not null)
-            wait.Active = false;
-    }
+    public string? DetailText(string path) => ui.TextAt(path, detailBox)?.Text;
 
-    /// <summary>Shrinks a name from the art's size until it fits its box; a shorter name grows back to the art's size.</summary>
-    static void FitText(TextLabel? t, float minSize)
-    {
-        if (t is null)
-            return;
-        var c = Math.Max(t.Node.Scale.X, 0.0001f);
-        var smallest = Math.Max(1, (int)Math.Round(minSize / c, MidpointRounding.ToEven));
-        var start = fontSizes.GetValue(t, text => new StrongBox<int>(text.FontSize)).Value;
-        t.FontSize = start;
-        while (t.FontSize > smallest && t.PreferredWidth > t.Node.Size.X - 2 / c)
-            t.FontSize--;
-    }
+    public bool DetailShown(string path) => ui.FindOptional(path, detailBox) is { ActiveInTree: true };
 
-    async Task ShowOutfit(int i, Node charMc, CharacterLook look, int cid)
-    {
-        var pose = CoopCharPose.FromArt(Folder, "char_mc");
-        var texture = await CoopCharPose.Show(this, charMc, look, pose, "CoopRoomPreview", 1024);
-        if (texture is null)
-            return;
-        if (Destroyed || IsClosed)
-        {
-            texture.Destroy();
-            return;
-        }
-        if (charIdLoaded[i] == cid)
-        {
-            if (previews[i] is { } old && old != texture)
-                old.Destroy();
-            previews[i] = texture;
-            previewReady[i] = true;
-            return;
-        }
+    public bool PreviewReady(int slot) => members.PreviewReady(slot);
 
-        // Another member took the slot while this one was drawn, and the late picture may have replaced his.
-        texture.Destroy();
-        var current = charIdLoaded[i];
-        DropOutfit(i, charMc);
-        if (current > 0 && i < Players.Count && Players[i] is DynDict entry && entry.Int("characterId") == current)
-        {
-            charIdLoaded[i] = current;
-            ShowOutfit(i, charMc, LookOf(entry), current).Forget();
-        }
-    }
+    public string ChatPlain => chat.Plain;
 
-    void DropOutfit(int i, Node? charMc)
-    {
-        charIdLoaded[i] = -1;
-        previewReady[i] = false;
-        previews[i]?.Destroy();
-        previews[i] = null;
-        if (charMc is null)
-            return;
-        foreach (var child in charMc.Children)
-            if (child.Name == LookPreview.ElementName)
-            {
-                child.SetParent(null);
-                child.Destroy();
-            }
-    }
+    public string? ChatInputText => chat.Input?.Text;
+
+    /// <summary>The chat's input, for a play-test to type into as a player does.</summary>
+    public InputField? ChatInput => chat.Input;
+
+    public bool ChatInputClickable => chat.InputClickable;
+
+    public string ChatInputHit => chat.InputHit;
+
+    public int ModeFrame => boss.ModeFrame;
+
+    public Node? SlotFrame(int i) => members.Frame(i);
+
+    public string? SlotName(int i) => members.Name(i);
+
+    public string? SlotLevel(int i) => members.Level(i);
+
+    public string? SlotWaitingText(int i) => members.WaitingText(i);
+
+    public string SlotState(int i) => members.State(i);
+
+    public bool TestPressKick(int i) => members.TestPressKick(i);
+
+    public string KickHit(int i) => members.KickHit(i);
+
+    public bool TestChat(string text) => chat.TestSend(text);
+
+    public void TestResetChatGap() => chat.TestResetGap();
 }

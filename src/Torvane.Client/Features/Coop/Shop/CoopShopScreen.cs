@@ -8,7 +8,7 @@ namespace Torvane.Client.Features.Coop.Shop;
 /// through a popup, with the character trying on gear. Counts, gold and tokens are read from and written back to the
 /// lobby's host; the server decides whether a purchase is paid for.
 /// </summary>
-public sealed partial class CoopShopScreen : FlashPanel
+public sealed class CoopShopScreen : FlashPanel
 {
     public const string PanelName = "CoopShop";
     public const string Folder = "Art/UI/CoopShop";
@@ -16,8 +16,9 @@ public sealed partial class CoopShopScreen : FlashPanel
     public const string DefaultCurrency = "material_3000";
 
     const int Order = 70;
-    const int Slots = 10;
-    const int LargestQuantity = 100;
+    internal const string BuyButton = "btn_buy_coop";
+    const uint HintColor = 0xFFFFFF;
+    const int HintOutline = 0x1A1714;
 
     /// <summary>The buy buttons that a slot of the art may hold; only the co-op one is ever shown.</summary>
     public static readonly string[] BuyButtons =
@@ -45,64 +46,33 @@ public sealed partial class CoopShopScreen : FlashPanel
 
     CoopMenuScreen? menu;
     string gender = "0";
-    string currency = DefaultCurrency;
-    string hint = "";
-    readonly Dictionary<string, List<string>> lists = [];
     Dictionary<string, double> prices = [];
-    List<string> category = [];
-    string tab = "";
-    string tabKind = "";
-    int page = 1;
-    int totalPage = 1;
-    int hover = -1;
-    int balance;
     bool coopClosed;
-    readonly string?[] slotItem = new string?[Slots];
     readonly HashSet<string> bought = [];
-    CharacterLook? baseLook;
-    readonly Dictionary<string, string> previewItems = [];
-    RenderTexture? previewTex;
-    Node? buyLayer;
-    FlashUi? buyUi;
-    string? buyId;
-    int buyPrice;
-    int buyQty = 1;
     DynDict? fixture;
-    int previewSeq;
+
+    CoopShopScreen()
+    {
+        Shelf = new(this);
+        Preview = new(this);
+        Buying = new(this);
+    }
+
+    internal CoopShopShelf Shelf { get; }
+
+    internal CoopShopPreview Preview { get; }
+
+    internal CoopShopBuying Buying { get; }
 
     public CoopHost? Host => menu?.Host;
 
     public bool Built { get; private set; }
 
-    public string Tab => tab;
+    public int Balance { get; private set; }
 
-    public string TabKind => tabKind;
+    public string Currency { get; private set; } = DefaultCurrency;
 
-    public int Page => page;
-
-    public int TotalPage => totalPage;
-
-    public int Balance => balance;
-
-    public string Currency => currency;
-
-    public string Hint => hint;
-
-    public IReadOnlyList<string> Category => category;
-
-    public bool BuyOpen => buyLayer.IfAlive() is not null;
-
-    public int BuyQuantity => buyQty;
-
-    public string? BuyItem => buyId;
-
-    /// <summary>True when no render of the preview is pending.</summary>
-    public bool PreviewReady { get; private set; }
-
-    public DynDict? LastBuyResponse { get; private set; }
-
-    /// <summary>Answers purchases in place of the server.</summary>
-    public Func<string, int, DynDict?>? TestBuyResponder { get; set; }
+    public string Hint { get; private set; } = "";
 
     /// <summary>Where the hint was placed, in layout units.</summary>
     public Rect HintRect { get; private set; }
@@ -117,14 +87,9 @@ public sealed partial class CoopShopScreen : FlashPanel
         screen.BlockBelow();
         (screen.menu, screen.fixture) = (menu, shopData);
         screen.gender = screen.Host?.Gender ?? "0";
-        screen.baseLook = screen.Host?.Look;
+        screen.Preview.BaseLook = screen.Host?.Look;
 
-        for (var i = 0; i < Slots; i++)
-            if (screen.ui.FindOptional($"item_{i}") is { } slot)
-            {
-                screen.OutlineStaticText(slot);
-                slot.Active = false;
-            }
+        screen.Shelf.Prepare();
         screen.ui.FindOptional("popup")?.Active = false;
         screen.ui.FindOptional("mcSkill")?.Active = false;
         screen.ui.SetText("txt_page", "");
@@ -144,17 +109,17 @@ public sealed partial class CoopShopScreen : FlashPanel
         if (coopClosed)
             return;
         coopClosed = true;
-        CloseBuy();
+        Buying.Close();
         Close();
     }
 
     protected override void OnDestroy()
     {
         coopClosed = true;
-        previewTex?.Destroy();
+        Preview.Destroy();
     }
 
-    bool Gone => Destroyed || coopClosed;
+    internal bool Gone => Destroyed || coopClosed;
 
     public int Price(string id) => prices.TryGetValue(id, out var price) ? (int)price : 0;
 
@@ -184,77 +149,28 @@ public sealed partial class CoopShopScreen : FlashPanel
             ? table.ToDictionary(entry => entry.Key, entry => Dyn.NumberOrZero(entry.Value))
             : [];
         if (reply.Get("currency") is string { Length: > 0 } named)
-            currency = named;
+            Currency = named;
         if (reply.Get("balance") is not null)
             SetBalance(CoopUi.Int(reply, "balance"));
         else
-            balance = Math.Max(0, Host?.Owned?.Invoke(currency) ?? 0);
-        hint = reply.Get("hint") as string ?? "";
+            Balance = Math.Max(0, Host?.Owned?.Invoke(Currency) ?? 0);
+        Hint = reply.Get("hint") as string ?? "";
+        Shelf.Fill(shop, gender);
 
-        foreach (var (clip, _, key) in Tabs)
-        {
-            var gendered = key is "sets" or "hairs";
-            lists[clip] =
-            [
-                .. CoopUi
-                    .List(shop.Get(key))
-                    .OfType<string>()
-                    .Where(id => id != "")
-                    .Select(id => gendered ? id.Replace("%s", gender, StringComparison.Ordinal) : id),
-            ];
-        }
-
-        InitButtons();
+        Shelf.Wire();
+        Wire("btn_clear", Preview.Clear);
+        Wire("buyGold", () => OpenOther("Recharge"));
         Built = true;
         ShowCurrency();
-        BuildPreview();
+        Preview.Build();
         ShowHint();
 
-        var first =
-            lists["mcWeapon"].Count > 0
-                ? "mcWeapon"
-                : Tabs.Select(row => row.Clip).FirstOrDefault(clip => lists[clip].Count > 0) ?? "mcWeapon";
-        await LoadCategory(first);
+        await Shelf.LoadCategory(Shelf.FirstTab);
         loaded = true;
     }
 
-    /// <summary>Buys what the popup shows, in its quantity.</summary>
-    async Task Buy()
-    {
-        if (buyId is not { } id)
-            return;
-        var q = buyQty;
-        LastBuyResponse = null;
-        var reply = TestBuyResponder is { } respond
-            ? respond(id, q)
-            : await api.CharCall("CharacterService.buyItem", charId, id, q, "coop");
-        if (Gone)
-            return;
-        LastBuyResponse = reply;
-        var status = reply.Int("status");
-        if (status == 1)
-        {
-            Message($"{q} {ItemName(id)} succesfully bought!");
-            var data = reply.Dict("data");
-            SetBalance(data.Get("coop_tokens") is { } left ? (int)Dyn.NumberOrZero(left) : balance - buyPrice * q);
-            AddOwned(id, q);
-            if (data.Get("character_gold") is { } gold)
-                Host?.SetGold?.Invoke((long)Dyn.NumberOrZero(gold));
-            if (data.Get("account_tokens") is { } tokens)
-                Host?.SetTokens?.Invoke((long)Dyn.NumberOrZero(tokens));
-            ShowCurrency();
-            CloseBuy();
-            await Render();
-        }
-        else if (status >= 2)
-            Message(CoopUi.Refusal(reply, "Could not buy this item."));
-        else
-            Notice(reply.Get("error") is string { Length: > 0 } error ? error : "Unknown Error");
-        buyQty = 1;
-        ShowQty();
-    }
-
-    void AddOwned(string id, int q)
+    /// <summary>Counts a purchase as owned: in the lobby's counts when it keeps one for the good, else here.</summary>
+    internal void AddOwned(string id, int q)
     {
         if (Host?.Owned?.Invoke(id) is >= 0 and var count)
             Host.SetOwned?.Invoke(id, count + q);
@@ -262,17 +178,17 @@ public sealed partial class CoopShopScreen : FlashPanel
             bought.Add(id);
     }
 
-    bool OwnedGear(string id) => bought.Contains(id) || Host?.OwnsItem?.Invoke(id) == true;
+    internal bool OwnedGear(string id) => bought.Contains(id) || Host?.OwnsItem?.Invoke(id) == true;
 
     string GoldText() => Host?.Gold is { } gold ? gold().ToString(CultureInfo.InvariantCulture) : "0";
 
-    void SetBalance(int n)
+    internal void SetBalance(int n)
     {
-        balance = Math.Max(0, n);
-        Host?.SetOwned?.Invoke(currency, balance);
+        Balance = Math.Max(0, n);
+        Host?.SetOwned?.Invoke(Currency, Balance);
     }
 
-    void ShowCurrency()
+    internal void ShowCurrency()
     {
         ui.SetText("txt_gold", GoldText());
         ui.SetText("tokenTxt", "");
@@ -282,6 +198,111 @@ public sealed partial class CoopShopScreen : FlashPanel
             ?? ui.GotoAndStop(clip, "5")
             ?? clip;
         ui.FindOptional("getMore", frame)?.Active = false;
-        ui.SetText("txt", $"{balance}", frame);
+        ui.SetText("txt", $"{Balance}", frame);
     }
+
+    void ShowHint()
+    {
+        if (Hint == "" || ui.FindOptional("txt_page") is not { } pageText)
+            return;
+        var r = CoopPanelKit.Bounds(pageText, ui.Root);
+        var holder = CodeUi.At("hintTxt", ui.Root, 0, 0);
+        if (ui.Root.Child("popup") is { } popup)
+            holder.Index = popup.Index;
+        var label = CoopPanelKit.MakeLabel(holder, "t", Hint, 24, HintColor, HintOutline, 1).Shrink(1000);
+        var (x, y) = (r.X + r.Width / 2, r.Y + r.Height + 2 + 30);
+        label.TopCenter(x, y);
+        HintRect = new(x - label.width / 2, y, label.width, label.height);
+    }
+
+    internal static int LevelOf(string id) => (IsSkill(id) ? GameData.Skill(id)?.level : GameData.Item(id)?.level) ?? 1;
+
+    internal static void PlaceIcon(Node? holder, string id)
+    {
+        if (IsSkill(id))
+            SkillIcon.Place(holder, id, "icon");
+        else
+            CoopPanelKit.SetIcon(holder, id);
+    }
+
+    // What the tests and the play-tests read of the shop, and the presses they make as a player would.
+
+    public string Tab => Shelf.Tab;
+
+    public string TabKind => Shelf.TabKind;
+
+    public int Page => Shelf.Page;
+
+    public int TotalPage => Shelf.TotalPage;
+
+    public IReadOnlyList<string> Category => Shelf.Category;
+
+    public bool BuyOpen => Buying.Open;
+
+    public int BuyQuantity => Buying.Quantity;
+
+    public string? BuyItem => Buying.Item;
+
+    /// <summary>True when no render of the preview is pending.</summary>
+    public bool PreviewReady => Preview.Ready;
+
+    public DynDict? LastBuyResponse => Buying.LastResponse;
+
+    /// <summary>Answers purchases in place of the server.</summary>
+    public Func<string, int, DynDict?>? TestBuyResponder
+    {
+        get => Buying.TestResponder;
+        set => Buying.TestResponder = value;
+    }
+
+    /// <summary>The good previewed for a kind ("weapon", "back", "hair", "set"), or null.</summary>
+    public string? PreviewOf(string kind) => Preview.Of(kind);
+
+    public string? Text(string path) => ui.FindOptional(path)?.Below<Label>(includeInactive: true)?.Text;
+
+    public string? BalanceText => ActiveText(ui.FindOptional("currencyType"), "txt");
+
+    public string? BuyText(string path) => Buying.Text(path);
+
+    public int ListCount(string clip) => Shelf.ListCount(clip);
+
+    public bool TabShown(string clip) => ui.FindOptional(clip) is { Active: true };
+
+    public float TabAlpha(string clip) => ui.FindOptional(clip)?.Get<OpacityGroup>()?.Alpha ?? 1;
+
+    public string? SlotItem(int i) => Shelf.SlotItem(i);
+
+    public int VisibleSlots =>
+        Enumerable.Range(0, CoopShopShelf.Slots).Count(i => ui.FindOptional($"item_{i}") is { Active: true });
+
+    public string? SlotPrice(int i) =>
+        ui.FindOptional($"item_{i}") is { Active: true } slot && slot.Child(BuyButton) is { Active: true } button
+            ? ActiveText(button, "txt_price")
+            : null;
+
+    public string? SlotAmount(int i) =>
+        ui.FindOptional($"item_{i}") is { Active: true } slot && slot.Child("amtTxt") is { Active: true } amount
+            ? amount.Below<Label>(includeInactive: true)?.Text
+            : null;
+
+    public bool SlotOtherBuyShown(int i) =>
+        ui.FindOptional($"item_{i}") is { } slot
+        && BuyButtons.Any(name => name != BuyButton && slot.Child(name) is { Active: true });
+
+    /// <summary>Presses a node of the buy popup as a click would, when it can be clicked.</summary>
+    public bool TestBuyPress(string button) => Buying.TestPress(button);
+
+    public void ChangeCategory(string clip) => Shelf.ChangeCategory(clip);
+
+    public void ChangePage(int step) => Shelf.ChangePage(step);
+
+    public void ClearPreview() => Preview.Clear();
+
+    /// <summary>The text of the first shown text under a node whose parent is named <paramref name="name"/>.</summary>
+    public static string? ActiveText(Node? node, string name) =>
+        node.IsGone()
+            ? null
+            : node.AllBelow<Label>()
+                .FirstOrDefault(label => label.Node.Parent?.Name == name || label.Node.Name == name)
+                ?.Text;
 }

@@ -45,7 +45,7 @@ sealed class CrewHallQuit(CrewHallScreen hall)
     {
         var reply = await hall.Session.Post("/player/quit");
         if (reply.Refusal is { } refused)
-            hall.Notice($"Error: {refused}");
+            hall.Notice(CrewHallScreen.Said(refused) is { } said ? $"Error: {said}" : CrewHallScreen.Unknown);
         else if (reply.Error is not null)
             hall.Notice(CrewHallScreen.Unknown);
         else

@@ -134,7 +134,7 @@ sealed class CrewHallRequests(CrewHallScreen hall)
         if (!JsonReply.Has(reply.Value, "result") || reply.Error is not null)
         {
             hall.Notice(
-                (reply.Refusal ?? reply.Error) is { } error
+                (CrewHallScreen.Said(reply.Refusal) ?? reply.Error) is { } error
                     ? $"Error: {error}"
                     : "Failed to accept the member. Please try again later"
             );

@@ -320,7 +320,10 @@ public sealed partial class CrewHallScreen : FlashPanel
 
     /// <summary>A failed list: the server's words or the failure, else "unknown error".</summary>
     internal static string Failure(JsonReply reply) =>
-        (reply.Refusal ?? reply.Error) is { } error ? $"Error: {error}" : Unknown;
+        (Said(reply.Refusal) ?? reply.Error) is { } error ? $"Error: {error}" : Unknown;
+
+    /// <summary>The server's words, or null when it gave none: an empty "errorMessage" says nothing to show.</summary>
+    internal static string? Said(string? refusal) => string.IsNullOrWhiteSpace(refusal) ? null : refusal;
 
     internal void RaiseCurrency() => OnCurrency?.Invoke();
 

@@ -8,69 +8,47 @@ namespace Torvane.Client.Features.Encyclopedia.Skills;
 /// card for the tapped one, a search through names, descriptions and effects, and a window in which the character
 /// performs it. Five quick taps on a skill not yet owned offer to learn it.
 /// </summary>
-public sealed partial class EncyclopediaSkillsScreen : FlashPanel
+public sealed class EncyclopediaSkillsScreen : FlashPanel
 {
     public const string RouteName = "Encyclopedia_Skills";
 
-    const int PageSize = 7;
+    internal const int PageSize = 7;
     const int TalentType = 9;
 
     /// <summary>The skill type of each tab. No tab lists type "8".</summary>
     public static readonly string[] Types = ["1", "2", "3", "4", "5", "6", "7", "9", "10", "11"];
 
-    static readonly string[] TabNames =
-    [
-        "Wind",
-        "Fire",
-        "Lightning",
-        "Earth",
-        "Water",
-        "Taijutsu",
-        "Genjutsu",
-        "Talent",
-        "Special Class",
-        "Senjutsu",
-    ];
-
-    static readonly string[] Titles =
-    [
-        "Encyclopedia - Wind Jutsu",
-        "Encyclopedia - Fire Jutsu",
-        "Encyclopedia - Lightning Jutsu",
-        "Encyclopedia - Earth Jutsu",
-        "Encyclopedia - Water Jutsu",
-        "Encyclopedia - Taijutsu",
-        "Encyclopedia - Genjutsu",
-        "Encyclopedia - Talent",
-        "Encyclopedia - Special Class",
-        "Encyclopedia - Senjutsu",
-    ];
-
-    /// <summary>Skills whose card offers a preview although they have no cooldown.</summary>
-    static readonly string[] AlwaysPreviewed = ["skill_1023", "skill_1050", "skill_3000", "skill_3006", "skill_3107"];
-
     readonly Dictionary<string, List<string>> byType = [];
     readonly HashSet<string> owned = [];
-    readonly CatalogPages pages = new(PageSize);
-    readonly ClaimTaps learnTaps = new();
+    readonly SkillBookList list;
+    readonly SkillBookCard card;
+    readonly SkillBookPreview preview;
 
-    int tab;
-    int hoverTab = -1;
-    int selectedSlot = -1;
     string? selectedSkill;
     CharacterLook look = new();
     int level = 1;
-    InputField? search;
-    InputField? goToPage;
-    bool filterOn;
 
-    public int Page => pages.Page;
+    public EncyclopediaSkillsScreen()
+    {
+        list = new(this);
+        card = new(this);
+        preview = new(this);
+    }
 
-    public int TotalPage => pages.Total;
+    public int Page => list.Page;
+
+    public int TotalPage => list.TotalPage;
 
     public string? SelectedSkill => selectedSkill;
 
-    public IReadOnlyList<string> Listed => pages.Entries;
+    public IReadOnlyList<string> Listed => list.Listed;
+
+    public bool PreviewOpen => preview.Open;
+
+    public SkillPreviewStage? PreviewStage => preview.Stage;
+
+    /// <summary>The slot of the page whose skill is in the card, or -1.</summary>
+    internal int SelectedSlot { get; private set; } = -1;
 
     public bool Owns(string id) => owned.Contains(id);
 
@@ -93,6 +71,10 @@ public sealed partial class EncyclopediaSkillsScreen : FlashPanel
         return screen;
     }
 
+    /// <summary>A value of the tables, unless it is missing, not a number or 0.</summary>
+    public static float PreviewCoord(float? value, float fallback) =>
+        value is { } known && !float.IsNaN(known) && known != 0 ? known : fallback;
+
     /// <summary>The damage and CP cost shown for a skill: a talent's grow with the character's level.</summary>
     public (int Damage, int Cp) DamageCp(SkillInfo skill) =>
         skill.type == $"{TalentType}"
@@ -100,7 +82,7 @@ public sealed partial class EncyclopediaSkillsScreen : FlashPanel
             : ((int)skill.damage, (int)skill.cp_cost);
 
     /// <summary>The skill shown in a slot of this page; null for an empty slot.</summary>
-    public string? SlotSkill(int slot) => pages.At(slot);
+    public string? SlotSkill(int slot) => list.SlotSkill(slot);
 
     public string? SlotTooltip(int slot)
     {
@@ -115,54 +97,24 @@ public sealed partial class EncyclopediaSkillsScreen : FlashPanel
 
     public void ChangeCategory(int k, bool resetDetail)
     {
-        tab = k;
-        SetText("txt_title", Titles[k]);
-        ShowTabs();
         if (resetDetail)
             ResetSkillDetail();
-        List(byType[Types[k]]);
+        list.ChangeCategory(k);
     }
 
-    public void ChangePage(int step)
-    {
-        if (pages.Turn(step))
-            Refresh();
-    }
+    public void ChangePage(int step) => list.ChangePage(step);
 
-    public void GoToPage()
-    {
-        if (pages.GoTo(goToPage?.Text))
-            Refresh();
-    }
+    public void GoToPage() => list.GoToPage();
 
     /// <summary>Flips the switch beside the search, which changes nothing else.</summary>
-    public void ToggleFilter()
-    {
-        filterOn = !filterOn;
-        Show("btn_filter/filter_on", filterOn);
-    }
+    public void ToggleFilter() => list.ToggleFilter();
 
-    public void Search(string query)
-    {
-        search?.Text = query;
-        SearchItem();
-    }
+    public void Search(string query) => list.Search(query);
 
     /// <summary>Lists the skills of every tab that match each word of the query.</summary>
-    public void SearchItem()
-    {
-        var words = SkillSearch.Words(search?.Text);
-        if (words.Length == 0)
-            return;
-        List(SkillSearch.Find(Types.SelectMany(type => byType[type]), words));
-    }
+    public void SearchItem() => list.SearchItem();
 
-    public void ClearSearch()
-    {
-        search?.Text = "";
-        goToPage?.Text = "";
-        List(byType[Types[tab]]);
-    }
+    public void ClearSearch() => list.ClearSearch();
 
     /// <summary>A tap on a slot: the skill's card, and a tap toward learning it.</summary>
     public void ShowSkillDetail(int slot)
@@ -170,70 +122,23 @@ public sealed partial class EncyclopediaSkillsScreen : FlashPanel
         if (SlotSkill(slot) is not { } id)
             return;
         ResetSkillDetail();
-        (selectedSlot, selectedSkill) = (slot, id);
-        for (var j = 0; j < PageSize; j++)
-            if (SlotSkill(j) is { } shown)
-                FillSlot(j, shown, j == slot ? 3 : 1);
-
-        var card = ui.Find("skillInfoMC");
-        card?.Active = true;
-        var skill = GameData.Skill(id);
-        Show("btn_preview", skill is not null && Previewed(skill), card);
-        if (ui.Find("iconMC/iconHolder", card) is { } holder)
-        {
-            CatalogPages.Clear(holder);
-            Fire(async () =>
-            {
-                await AssetStore.EnsureIcon(id);
-                if (holder.IsAlive() && selectedSkill == id)
-                    SkillIcon.Place(holder, id, "icon");
-            });
-        }
-        ui.GotoAndStop(ui.Find("iconType", card), Math.Clamp(TypeNumber(skill), 1, 7));
-        if (skill is not null)
-        {
-            var (damage, cp) = DamageCp(skill);
-            SetText("txt_name", skill.name, card);
-            SetText("txt_level", Number(skill.level), card);
-            Show("emblemMC", skill.premium, card);
-            SetText("txt_cp", Number(cp), card);
-            SetText("txt_dmg", Number(damage), card);
-            SetText("txt_cd", Number(skill.cooldown), card);
-            SetText("txt_description", skill.description, card);
-        }
+        (SelectedSlot, selectedSkill) = (slot, id);
+        list.Select(slot);
+        card.Show(id);
         HandleLearnMultiClick();
     }
 
-    public void HoverSlot(int slot, bool over)
-    {
-        if (SlotSkill(slot) is { } id && (slot != selectedSlot || id != selectedSkill))
-            FillSlot(slot, id, over ? 2 : 1);
-    }
+    public void HoverSlot(int slot, bool over) => list.HoverSlot(slot, over);
 
     /// <summary>Closes the preview and empties and hides the card.</summary>
     public void ResetSkillDetail()
     {
         ClosePreview();
-        (selectedSkill, selectedSlot) = (null, -1);
-        var card = ui.Find("skillInfoMC");
-        card?.Active = false;
-        Show("btn_preview", false, card);
-        Show("emblemMC", false, card);
-        foreach (var text in (string[])["txt_name", "txt_level", "txt_cp", "txt_dmg", "txt_cd", "txt_description"])
-            SetText(text, "", card);
-        CatalogPages.Clear(ui.Find("iconMC/iconHolder", card));
+        (selectedSkill, SelectedSlot) = (null, -1);
+        card.Clear();
     }
 
-    public void HandleLearnMultiClick()
-    {
-        if (selectedSkill is not { } id || owned.Contains(id))
-        {
-            learnTaps.Reset();
-            return;
-        }
-        if (learnTaps.Tap(id, Clock.RealTime))
-            Confirm("Do you want to learn this skill?", () => Run(() => LearnSkill(id)));
-    }
+    public void HandleLearnMultiClick() => card.TapToLearn(selectedSkill);
 
     /// <summary>Asks the server to teach the skill; only a yes marks it as owned, on this screen.</summary>
     public async Task LearnSkill(string? id)
@@ -247,7 +152,7 @@ public sealed partial class EncyclopediaSkillsScreen : FlashPanel
                 owned.Add(id);
                 if (reply.ContainsKey("result"))
                     Message(TorvaneApi.Str(reply, "result") ?? "");
-                Refresh();
+                list.Refresh();
                 break;
             case 2:
                 Notice("You already own this skill.");
@@ -264,105 +169,40 @@ public sealed partial class EncyclopediaSkillsScreen : FlashPanel
         }
     }
 
-    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Selects a skill without its card or a tap, and performs it.</summary>
+    public Task PreviewForTest(string id)
+    {
+        selectedSkill = id;
+        return PlayPreview();
+    }
 
-    static int TypeNumber(SkillInfo? skill) =>
+    /// <summary>Opens the window once the art is there, and performs the selected skill.</summary>
+    public Task PlayPreview() => selectedSkill is { } id ? preview.Play(id, look) : Task.CompletedTask;
+
+    public void ClosePreview() => preview.Close();
+
+    /// <summary>The skills of one type that the tables do not mark as unavailable.</summary>
+    internal List<string> OfType(string type) => byType[type];
+
+    internal static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    internal static int TypeNumber(SkillInfo? skill) =>
         int.TryParse(skill?.type, NumberStyles.Integer, CultureInfo.InvariantCulture, out var type) ? type : 0;
 
-    static bool Previewed(SkillInfo skill) =>
-        skill.cooldown > 0 || AlwaysPreviewed.Contains(skill.id) || skill.type == "10";
-
     /// <summary>Starts a job without waiting for it; its failure is only logged.</summary>
-    static void Fire(Func<Task> job) => job().Forget();
+    internal static void Fire(Func<Task> job) => job().Forget();
+
+    protected override void OnDestroy() => ClosePreview();
 
     void Init()
     {
         Wire("btn_close", Close);
-        Wire("btn_next", () => ChangePage(1));
-        Wire("btn_prev", () => ChangePage(-1));
-        Wire("btn_to_page", GoToPage);
-        Wire("btn_search", SearchItem);
-        Wire("btn_clearSearch", ClearSearch);
-
-        var filter = ui.Find("btn_filter");
-        foreach (var path in (string[])["filter_off", "filter_on"])
-        {
-            Wire(path, ToggleFilter, filter);
-            FlashTooltip.Attach(ui.Find(path, filter), () => "Search name, description & effects (e.g. debuff, stun)");
-        }
-        Show("filter_on", false, filter);
-        search = ui.MakeInput(ui.Find("txt_search"));
-        search?.Submitted += _ => SearchItem();
-        goToPage = ui.MakeInput(ui.Find("txt_goToPage"));
-        goToPage?.IntegersOnly = true;
-
-        for (var k = 0; k < Types.Length; k++)
-        {
-            var index = k;
-            var node = ui.Find($"btn_element_{index}");
-            FlashScreen.Click(node, () => ChangeCategory(index, true), () => HoverTab(index), () => HoverTab(-1));
-            FlashTooltip.Attach(node, () => TabNames[index]);
-        }
-        for (var k = 0; k < PageSize; k++)
-        {
-            var slot = k;
-            var node = ui.Find($"skill_{slot}");
-            FlashScreen.Click(
-                node,
-                () => ShowSkillDetail(slot),
-                () => HoverSlot(slot, true),
-                () => HoverSlot(slot, false)
-            );
-            FlashTooltip.Attach(node, () => SlotTooltip(slot));
-        }
-        WirePreview();
+        list.Wire();
+        preview.Wire();
 
         Show("preview", false);
         Show("skillInfoMC", false);
         ChangeCategory(0, false);
         loaded = true;
-    }
-
-    void HoverTab(int k)
-    {
-        hoverTab = k;
-        ShowTabs();
-    }
-
-    void ShowTabs() => ui.ShowTabs(Types.Length, k => $"btn_element_{k}", tab, hoverTab);
-
-    void List(List<string> skills)
-    {
-        pages.Show(skills);
-        Refresh();
-    }
-
-    void Refresh()
-    {
-        SetText("txt_page", pages.Label);
-        pages.Draw(k => ui.Find($"skill_{k}"), SlotSkill, (k, id) => FillSlot(k, id, 0));
-    }
-
-    /// <param name="frame">0 for the chosen frame where the selected skill stands, else the plain one.</param>
-    void FillSlot(int slot, string id, int frame)
-    {
-        if (frame == 0)
-            frame = slot == selectedSlot && SlotSkill(selectedSlot) == selectedSkill ? 3 : 1;
-        var node = ui.Find($"skill_{slot}");
-        var face = ui.GotoAndStop(node, frame) ?? node;
-        var skill = GameData.Skill(id);
-        SetText("txt_name", skill?.name is { Length: > 0 } name ? name : id, face);
-        SetText("txt_level", Number(skill?.level ?? 0), face);
-        Show("txt_learned", owned.Contains(id), face);
-        Show("emblemMC", skill?.premium == true, face);
-        if (ui.Find("iconMC/iconHolder", face) is not { } holder)
-            return;
-        CatalogPages.Clear(holder);
-        Fire(async () =>
-        {
-            await AssetStore.EnsureIcon(id);
-            if (holder.IsAlive() && SlotSkill(slot) == id)
-                SkillIcon.Place(holder, id, "icon");
-        });
     }
 }

@@ -13,9 +13,7 @@ public abstract class SeasonalEventScreen : FlashPanel
     /// <summary>Fixed in the client: the refill always costs this, whatever the server charges.</summary>
     public const int RefillPrice = 50;
 
-    const int MilestoneRows = 8;
     const int DetailIcons = 5;
-    const int ListIcons = 4;
 
     /// <summary>The rows of the reward list, in order.</summary>
     internal static readonly string[] PreviewKinds = ["hair", "set", "back", "weapon", "skill"];
@@ -58,18 +56,27 @@ public abstract class SeasonalEventScreen : FlashPanel
     protected Func<string, bool> owned = _ => false;
     protected CharacterLook? look;
     protected int selectedBoss;
-    readonly EventSkillPreview preview = new();
+    readonly SeasonalMilestones milestonePage;
+    readonly SeasonalRewardList rewardList;
+    readonly SeasonalSkillPreview preview;
+
+    protected SeasonalEventScreen()
+    {
+        milestonePage = new(this);
+        rewardList = new(this);
+        preview = new(this);
+    }
 
     /// <summary>Starts a battle against a boss; without it the start button does nothing.</summary>
     public Func<SeasonalEventScreen, Boss, Task>? OnFight;
 
     /// <summary>The battles fought, from the last milestone reply; -1 until one came.</summary>
-    public int MilestoneBattles { get; protected set; } = -1;
+    public int MilestoneBattles => milestonePage.Battles;
 
     /// <summary>What the last milestone claim granted.</summary>
     public List<string> LastRewards { get; protected set; } = [];
 
-    public string? PreviewSkill { get; private set; }
+    public string? PreviewSkill => preview.Skill;
 
     public string Service => service;
 
@@ -175,17 +182,37 @@ public abstract class SeasonalEventScreen : FlashPanel
     protected internal static List<string?> Strings(object? value) =>
         value is DynList list ? [.. list.Select(Dyn.Text)] : [];
 
-    protected Task<DynDict> Call(string method, params object?[] extra) =>
+    protected internal Task<DynDict> Call(string method, params object?[] extra) =>
         api.CharCall($"{service}.{method}", charId, extra);
 
     /// <summary>Wires a node as a button, or makes it clickable where it has no face. A missing node is skipped.</summary>
-    protected void Btn(string path, Node? from, Action click) => FlashScreen.Wire(ui, path, click, from);
+    protected internal void Btn(string path, Node? from, Action click) => FlashScreen.Wire(ui, path, click, from);
 
     protected void HidePanels(IEnumerable<string> names)
     {
         foreach (var name in names)
             Show(name, false);
     }
+
+    /// <summary>Hides every top-level page before another opens.</summary>
+    internal void HidePages() => HidePanels(PanelNames);
+
+    internal IReadOnlyList<Milestone> Milestones => milestones;
+
+    internal DynDict Data => data;
+
+    internal string Gender => gender;
+
+    internal string? ClaimTheme => RewardTheme;
+
+    internal string PreviewPanel => PreviewPath;
+
+    internal string MilestoneLine(int battles) => MilestoneText(battles);
+
+    internal CharacterLook LookForPreview() => PreviewLook();
+
+    /// <summary>Keeps what a milestone claim granted.</summary>
+    internal void Granted(List<string> rewards) => LastRewards = rewards;
 
     /// <summary>
     /// Hides every page and the boss detail, shows the menu and wires its close, reward list, milestone and battle
@@ -268,7 +295,7 @@ public abstract class SeasonalEventScreen : FlashPanel
         UpdateEnergy();
     }
 
-    void LoadIcon(Node holder, string? id) =>
+    internal void LoadIcon(Node holder, string? id) =>
         Log.WarnOfFailure($"[{service}] ikon {id}", () => RewardIcon.Load(holder, id, gender)).Forget();
 
     /// <summary>Fights the boss whose detail was opened last.</summary>
@@ -304,57 +331,9 @@ public abstract class SeasonalEventScreen : FlashPanel
         return true;
     }
 
-    public async Task OpenMilestone()
-    {
-        HidePanels(PanelNames);
-        Show("milestoneMC", true);
-        var page = ui.Find("milestoneMC");
-        Btn("btn_close", page, CloseMilestone);
-        var shown = Math.Min(MilestoneRows, milestones.Count);
-        for (var i = 0; i < shown; i++)
-        {
-            var (id, requirement, quantity) = milestones[i];
-            if (ui.Find($"reward_{i}", page) is not { } row)
-                continue;
-            SetText("txt_requiredBattle", $"{requirement} Battles", row);
-            var cell = ui.Find("iconMc", row);
-            SetText("amountTxt", quantity > 1 ? $"x{quantity}" : "", cell);
-            MarkOwned(cell, id);
-            PreviewButton(cell, id);
-            if (cell is not null)
-                LoadIcon(cell, id);
-        }
+    public Task OpenMilestone() => milestonePage.Open();
 
-        var reply = await Call("getBonusRewards");
-        if (!Accepted(reply))
-            return;
-        MilestoneBattles = reply.Int("milestone");
-        SetText("txt_draws", MilestoneText(MilestoneBattles), page);
-        var flags = reply.List("rewards") ?? [];
-        for (var i = 0; i < shown; i++)
-        {
-            if (ui.Find($"reward_{i}", page) is not { } row)
-                continue;
-            var flag = i < flags.Count ? flags[i] : null;
-            var claimed = flag is true;
-            var claimable = flag is false && MilestoneBattles >= milestones[i].requirement;
-            Show("btn_claim", claimable, row);
-            Show("lock", !claimed && !claimable, row);
-            var index = i;
-            if (claimable)
-                Btn("btn_claim", row, () => Run(() => ClaimMilestone(index)));
-        }
-    }
-
-    public Task ClaimMilestone(int index) =>
-        ClaimMilestone(
-            this,
-            Call("claimBonusRewards", index),
-            rewards => LastRewards = rewards,
-            OpenMilestone,
-            gender,
-            RewardTheme
-        );
+    public Task ClaimMilestone(int index) => milestonePage.Claim(index);
 
     /// <summary>
     /// Takes the reply to a milestone's claim; when the server granted it, hands over the rewards, draws the milestone
@@ -378,44 +357,12 @@ public abstract class SeasonalEventScreen : FlashPanel
         await GiveReward(rewards, gender, theme);
     }
 
-    public void CloseMilestone()
-    {
-        Show("milestoneMC", false);
-        Show("menuMC", true);
-    }
+    public void CloseMilestone() => milestonePage.Close();
 
-    public void OpenRewardList()
-    {
-        HidePanels(PanelNames);
-        Show("rewardListMC", true);
-        var page = ui.Find("rewardListMC");
-        Btn("btn_close", page, () =>
-        {
-            Show("rewardListMC", false);
-            Show("menuMC", true);
-        });
-        Btn("btn_mm", page, () => OpenOther("MaterialMarket"));
-
-        var preview = data.Dict("rewards_preview");
-        for (var j = 0; j < PreviewKinds.Length; j++)
-        {
-            var ids = Strings(preview.Get(PreviewKinds[j]));
-            var row = ui.Find($"item_{j}", page);
-            for (var i = 0; i < ListIcons; i++)
-            {
-                if (ui.Find($"iconMC_{i}", row) is not { } holder)
-                    continue;
-                holder.Active = i < ids.Count;
-                SetText("amountTxt", "", holder);
-                Show("btn_preview", false, holder);
-                if (holder.Active)
-                    FillCell(holder, ids[i]?.Replace("%s", gender));
-            }
-        }
-    }
+    public void OpenRewardList() => rewardList.Open();
 
     /// <summary>A reward's icon in a cell, with its preview for a skill and its "Owned" mark. A missing cell is skipped.</summary>
-    protected void FillCell(Node? cell, string? id)
+    protected internal void FillCell(Node? cell, string? id)
     {
         if (cell is null)
             return;
@@ -426,7 +373,7 @@ public abstract class SeasonalEventScreen : FlashPanel
     }
 
     /// <summary>Writes "Owned" on a cell whose reward the character has, and hides the mark otherwise.</summary>
-    protected void MarkOwned(Node? cell, string? id) => MarkOwned(this, cell, id is not null && owned(id));
+    protected internal void MarkOwned(Node? cell, string? id) => MarkOwned(this, cell, id is not null && owned(id));
 
     /// <inheritdoc cref="MarkOwned(Node?, string?)"/>
     protected internal static void MarkOwned(FlashPanel screen, Node? cell, bool has)
@@ -437,7 +384,7 @@ public abstract class SeasonalEventScreen : FlashPanel
     }
 
     /// <summary>Offers a preview on a cell for skill rewards only.</summary>
-    protected void PreviewButton(Node? holder, string? id)
+    protected internal void PreviewButton(Node? holder, string? id)
     {
         var skill = id is not null && id.StartsWith("skill_", StringComparison.Ordinal);
         Show("btn_preview", skill, holder);
@@ -445,36 +392,9 @@ public abstract class SeasonalEventScreen : FlashPanel
             Btn("btn_preview", holder, () => Run(() => OpenPreview(id!)));
     }
 
-    public async Task OpenPreview(string skillId)
-    {
-        PreviewSkill = skillId;
-        if (ui.Find(PreviewPath) is not { } panel)
-            return;
-        panel.Active = true;
-        panel.MoveToFront();
-        Btn("btn_close", panel, ClosePreview);
-        Btn("btn_replay", panel, Replay);
-        SetText("txt_name", GameData.Skill(skillId)?.name ?? "Skill Preview", panel);
+    public Task OpenPreview(string skillId) => preview.Open(skillId);
 
-        var wearing = PreviewLook();
-        await Task.WhenAll(AssetStore.EnsureRig(), AssetStore.EnsureSkill(skillId), wearing.EnsureItems());
-        // A preview that was closed or replaced meanwhile builds nothing.
-        if (Destroyed || !panel.ActiveInTree || PreviewSkill != skillId)
-            return;
-        // The picture covers the stage behind the holder exactly: it stands 190 in from the stage's left edge and 70 up
-        // from its bottom, on a stage of 600 by 540.
-        if (!preview.Built && ui.Find("skillMc", panel) is { } holder)
-            preview.Build(holder, wearing, new Rect(-190, -470, 600, 540));
-        Replay();
-    }
-
-    void Replay() => preview.Play(PreviewSkill);
-
-    public void ClosePreview()
-    {
-        Show(PreviewPath, false);
-        preview.Clear();
-    }
+    public void ClosePreview() => preview.Close();
 
     protected override void OnDestroy()
     {

@@ -4,7 +4,7 @@ namespace Torvane.Client.Features.Exams.Chunin;
 public static class ChuninStages
 {
     /// <summary>Any number past the second is a story stage, and one past the fourth the finale.</summary>
-    public static Func<ExamContext, ExamStage>? Of(int stage) =>
+    public static Func<ExamContext, ExamStage> Of(int stage) =>
         stage switch
         {
             1 => ChuninWrittenTest.Create,

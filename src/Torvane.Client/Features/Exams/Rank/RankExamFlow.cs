@@ -38,16 +38,11 @@ public sealed class RankExamFlow : GameFlow
     }
 
     /// <summary>Leaves the panel and the village for the stage. Its start is spent already: a refusal here only says why.</summary>
-    void Enter(RankExamScreen panel, Func<ExamContext, ExamStage>? create)
+    void Enter(RankExamScreen panel, Func<ExamContext, ExamStage> create)
     {
         if (string.IsNullOrEmpty(Character.charSets.Str("skills")))
         {
             panel.Notify("Please equip at least 1 skill");
-            return;
-        }
-        if (create is null)
-        {
-            panel.Notify("This stage cannot be played yet.");
             return;
         }
         Panels.ClosePanel();

@@ -397,6 +397,33 @@ public class CrewHallTests
         );
 
     [Fact]
+    public Task A_refusal_with_no_words_says_unknown_error_rather_than_a_bare_error() =>
+        Run(
+            async play =>
+            {
+                Alone(play);
+                var (hall, session) = await Open(play);
+                using var peer = new ScriptedPeer(async http =>
+                {
+                    http.Response.StatusCode = 422;
+                    http.Response.ContentType = "application/json";
+                    await http.Response.WriteAsync("""{"errorMessage": "", "statusCode": 422}""");
+                });
+                session.http = new JsonHttp(peer.Url);
+
+                hall.DisplayTab("member");
+                await TestGame.Until(() => hall.Ready);
+                Assert.Equal("unknown error", hall.LastMessage);
+
+                hall.DisplayTab("profile");
+                await hall.DoQuit();
+                Assert.Equal(("unknown error", true), (hall.LastMessage, hall.IsAlive()));
+                TestGame.TakeErrors();
+            },
+            Social
+        );
+
+    [Fact]
     public Task The_history_reads_as_drawn_and_an_escaped_name_stays_text() =>
         Run(
             async play =>

@@ -2,8 +2,11 @@ using Torvane.Client.Rig;
 
 namespace Torvane.Client.Features.Encyclopedia.Skills;
 
-// The window in which the character performs the selected skill.
-public sealed partial class EncyclopediaSkillsScreen
+/// <summary>
+/// The window in which the character performs the selected skill, with its replay and exit buttons. The stage is
+/// made when the window first opens and kept while it stays open.
+/// </summary>
+sealed class SkillBookPreview(EncyclopediaSkillsScreen screen)
 {
     const int StagePixels = 512;
     const float StageScale = 0.7f;
@@ -16,36 +19,33 @@ public sealed partial class EncyclopediaSkillsScreen
     SkillPreviewStage? stage;
     RawImage? previewImage;
 
-    public bool PreviewOpen => ui.Find("preview") is { Active: true };
+    FlashUi ui => screen.ui;
 
-    public SkillPreviewStage? PreviewStage => stage.IfAlive();
+    public bool Open => ui.Find("preview") is { Active: true };
 
-    /// <summary>A value of the tables, unless it is missing, not a number or 0.</summary>
-    public static float PreviewCoord(float? value, float fallback) =>
-        value is { } known && !float.IsNaN(known) && known != 0 ? known : fallback;
+    public SkillPreviewStage? Stage => stage.IfAlive();
 
-    /// <summary>Selects a skill without its card or a tap, and performs it.</summary>
-    public Task PreviewForTest(string id)
+    public void Wire()
     {
-        selectedSkill = id;
-        return PlayPreview();
+        screen.Wire("btn_preview", () => screen.Run(screen.PlayPreview), ui.Find("skillInfoMC"));
+        var preview = ui.Find("preview");
+        screen.Wire("exitBtn", Close, preview);
+        screen.Wire("replayBtn", Replay, preview);
     }
 
-    /// <summary>Opens the window once the art is there, and performs the selected skill.</summary>
-    public async Task PlayPreview()
+    /// <summary>Opens the window once the art is there, and performs the skill while it is still the selected one.</summary>
+    public async Task Play(string id, CharacterLook look)
     {
-        if (selectedSkill is not { } id)
-            return;
         var skill = GameData.Skill(id);
         await Task.WhenAll(AssetStore.EnsureRig(), AssetStore.EnsureSkill(id), look.EnsureItems());
-        if (Destroyed || selectedSkill != id || ui.Find("preview") is not { } preview)
+        if (screen.Destroyed || screen.SelectedSkill != id || ui.Find("preview") is not { } preview)
             return;
         preview.Active = true;
         preview.MoveToFront();
 
         var origin = new Vector2(
-            PreviewCoord(skill?.anims?.preview_x, OriginX),
-            PreviewCoord(skill?.anims?.preview_y, OriginY)
+            EncyclopediaSkillsScreen.PreviewCoord(skill?.anims?.preview_x, OriginX),
+            EncyclopediaSkillsScreen.PreviewCoord(skill?.anims?.preview_y, OriginY)
         );
         if (stage.IsAlive())
             stage.SetOrigin(origin);
@@ -58,15 +58,13 @@ public sealed partial class EncyclopediaSkillsScreen
             stage?.Play(skill);
     }
 
-    public void ClosePreview()
+    public void Close()
     {
-        Show("preview", false);
+        screen.Show("preview", false);
         stage?.Node.Destroy();
         previewImage?.Node.Destroy();
         (stage, previewImage) = (null, null);
     }
-
-    protected override void OnDestroy() => ClosePreview();
 
     /// <summary>Where a mask round the holder cuts the view, the view is the mask's rectangle.</summary>
     static Rect ViewOf(Node holder) =>
@@ -74,17 +72,9 @@ public sealed partial class EncyclopediaSkillsScreen
             ? new Rect(parent.Position.X, -parent.Position.Y, parent.Size.X, parent.Size.Y)
             : DefaultView;
 
-    void WirePreview()
-    {
-        Wire("btn_preview", () => Run(PlayPreview), ui.Find("skillInfoMC"));
-        var preview = ui.Find("preview");
-        Wire("exitBtn", ClosePreview, preview);
-        Wire("replayBtn", Replay, preview);
-    }
-
     void Replay()
     {
-        if (stage.IsAlive() && GameData.Skill(selectedSkill) is { } skill)
+        if (stage.IsAlive() && GameData.Skill(screen.SelectedSkill) is { } skill)
             stage.Play(skill);
     }
 }
