@@ -136,6 +136,30 @@ public class BattlePassTests
             new Setup { Relayed = true }
         );
 
+    [Fact]
+    public Task Icons_that_are_slow_to_come_keep_the_screen_hidden_only_for_the_limit_and_hold_back_no_claim() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var icons = new TaskCompletionSource();
+                play.Relay!.Hold("/velkor/rewards/", icons.Task);
+                play.Game.Router.OpenHudPanel(BattlePassScreen.RouteName);
+                var pass = Assert.IsType<BattlePassScreen>(play.Game.Panels.hudPanel);
+                await TestGame.Until(() => pass.Opened, what: "the screen shows once the limit has passed");
+                // Coins are drawn from the game's own art; the second level's scroll is downloaded.
+                Assert.Equal((1, 0), (pass.CardIconsDrawn(1, "free"), pass.CardIconsDrawn(2, "free")));
+
+                await ClickOn(Find("col1/card_free")!);
+                await TestGame.Until(() => pass.CardClaimedShown(1, "free"), what: "the claim goes through");
+                Assert.False(icons.Task.IsCompleted);
+
+                icons.SetResult();
+                await TestGame.Until(() => pass.CardIconsDrawn(2, "free") == 1);
+            },
+            new Setup { Relayed = true }
+        );
+
     /// <summary>Turns the wheel over a node: down, below 0, is the next page.</summary>
     static async Task Wheel(Node over, float notches)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Torvane.Client.Features.Auction;
 
@@ -8,7 +7,7 @@ namespace Torvane.Client.Features.Auction;
 /// and below them the last results, the lots to come and the rules. The server judges every bid beyond the least
 /// amount and the balance; the screen draws itself in code.
 /// </summary>
-public sealed partial class AuctionScreen : FlashPanel
+public sealed class AuctionScreen : FlashPanel
 {
     public const string RouteName = "Auction";
 
@@ -21,10 +20,13 @@ public sealed partial class AuctionScreen : FlashPanel
 
     const double ReloadSpacing = 10;
 
-    readonly List<(DynDict Lot, Label Time, InputField Input)> cards = [];
+    readonly AuctionLots lots;
+    readonly AuctionNotes notes = new();
+    readonly AuctionBidConfirm confirm = new();
 
+    Node stage = null!;
+    Label tokensText = null!;
     DynDict? data;
-    int page;
     int tokens;
     float tick;
     double lastLoad;
@@ -36,25 +38,29 @@ public sealed partial class AuctionScreen : FlashPanel
     /// <summary>Raised with the balance each time the server tells it.</summary>
     public event Action<int>? TokensChanged;
 
+    public AuctionScreen() => lots = new(this);
+
     public DynDict? Data => data;
 
     public List<DynDict> Lots => [.. data.Dicts("lots")];
 
-    public int Page => page;
+    public int Page => lots.Page;
 
     public int Tokens => tokens;
 
     public int RowsShown => cards.Count;
 
-    public bool ConfirmShown => confirmBox.IfAlive() is not null;
+    public bool ConfirmShown => confirm.Shown;
 
-    public string HistoryText => historyText.Text;
+    public string HistoryText => notes.HistoryText;
 
-    public string UpcomingText => upcomingText.Text;
+    public string UpcomingText => notes.UpcomingText;
 
     public string TokensText => tokensText.Text;
 
-    public string PageText => pageText.Node.Active ? pageText.Text : "";
+    public string PageText => lots.PageText;
+
+    IReadOnlyList<(DynDict Lot, Label Time, InputField Input)> cards => lots.Cards;
 
     public bool IsLeaderAt(int i) => Lots is var lots && i >= 0 && i < lots.Count && IsLeader(lots[i]);
 
@@ -81,9 +87,14 @@ public sealed partial class AuctionScreen : FlashPanel
         OnBid(lot, amount);
     }
 
-    public void ConfirmYes() => CodeUi.Click(confirmBox.IfAlive()?.Shallowest("btn_BID"));
+    public void ConfirmYes() => confirm.Yes();
 
-    public void NextPage() => CodeUi.Click(nextBtn);
+    public void NextPage() => lots.NextPage();
+
+    /// <summary>Opens the confirmation, closing any other first. Its "BID" closes it and then runs the answer.</summary>
+    public void ShowConfirm(string text, Action onYes) => confirm.Show(stage, text, onYes);
+
+    public void HideConfirm() => confirm.Hide();
 
     public void Reload() => Run(LoadData);
 
@@ -149,8 +160,7 @@ public sealed partial class AuctionScreen : FlashPanel
         {
             data = reply;
             KeepTokens(reply);
-            var pages = (Lots.Count + PageSize - 1) / PageSize;
-            page = Math.Min(page, Math.Max(0, pages - 1));
+            lots.ClampPage(Lots.Count);
             Render();
             loaded = true;
             return;
@@ -180,56 +190,46 @@ public sealed partial class AuctionScreen : FlashPanel
         await LoadData();
     }
 
+    void BuildUI()
+    {
+        var backdrop = CodeUi.Fill(origin, "backdrop", -960, -540, 3840, 2160, Color.Rgb(CodeUi.Ink, 0.7f));
+        backdrop.TakesHits = true;
+        backdrop.Node.MoveToBack();
+        stage = CodeUi.At("ui", origin, 0, 0, 1920, 1080);
+        Wire("btn_X", Close);
+
+        tokensText = CodeUi.Plain(
+            stage,
+            "tokensText",
+            360,
+            112,
+            1200,
+            28,
+            CodeUi.Lacquer,
+            true,
+            TextAlignment.UpperCenter
+        );
+        lots.Build(stage);
+        notes.Build(stage);
+    }
+
     void Render()
     {
-        RenderCards();
-
-        var history = new StringBuilder();
-        foreach (var entry in data.Dicts("history"))
-            history.Append(
-                $"{entry.Str("date")}   {CodeUi.Cut(entry.Get("name"), 24)}\n      won by {CodeUi.Cut(entry.Get("winner"), 18)}  -  {CodeUi.Fmt(entry.Get("price"))} Tokens\n"
-            );
-        historyText.Text = history.Length == 0 ? "No finished auctions yet." : history.ToString();
-
-        var upcoming = new StringBuilder();
-        foreach (var entry in data.Dicts("upcoming"))
-            upcoming.Append(
-                $"{CodeUi.Cut(entry.Get("name"), 26)}\n      opens in {CodeUi.Duration(entry.Int("seconds_until"))}  -  from {CodeUi.Fmt(entry.Get("start_price"))}\n"
-            );
-        upcomingText.Text = upcoming.Length == 0 ? "New lots are announced every week." : upcoming.ToString();
-        rulesText.Text = data.Str("rules") ?? "";
+        lots.Render();
+        notes.Render(data);
     }
 
-    void RenderCards()
-    {
-        cardsLayer.DestroyChildren();
-        cards.Clear();
-        var lots = Lots;
-        var n = lots.Count;
-        emptyText.Node.Active = n == 0;
-        headerRow.Active = n > 0;
-        var pages = (n + PageSize - 1) / PageSize;
-        prevBtn.Active = nextBtn.Active = pageText.Node.Active = pages > 1;
-        pageText.Text = $"{page + 1} / {Math.Max(1, pages)}";
-        for (var i = 0; i < Math.Min(PageSize, n - PageSize * page); i++)
-            BuildRow(lots[PageSize * page + i], 60, 200 + 106 * i);
-    }
-
-    void OnPrev()
-    {
-        if (page <= 0)
-            return;
-        page--;
-        RenderCards();
-    }
-
-    void OnNext()
-    {
-        if (PageSize * page + PageSize >= Lots.Count)
-            return;
-        page++;
-        RenderCards();
-    }
+    internal static Node Btn(
+        Node parent,
+        string label,
+        int w,
+        int h,
+        uint tone,
+        int size,
+        float x,
+        float y,
+        Action click
+    ) => CodeUi.ToneButton(parent, label, w, h, tone, size, x, y, click);
 
     /// <summary>Counts the lots down a second at a time, and fetches the list again soon after one runs out.</summary>
     protected override void Update()
@@ -255,8 +255,7 @@ public sealed partial class AuctionScreen : FlashPanel
                 lot["seconds_left"] = (double)(seconds - 1);
             expiring |= seconds - 1 < 1;
         }
-        foreach (var (lot, time, _) in cards)
-            UpdateCardTime(lot, time);
+        lots.Tick();
 
         var due = expiring && Clock.RealTime - lastLoad > ReloadSpacing;
         if (due && reloadAt < 0 && !Busy && !ConfirmShown)

@@ -35,8 +35,7 @@ sealed class BattlePassColumns(BattlePassScreen screen)
     }
 
     /// <summary>
-    /// Builds the page a few columns to a frame, for a screen that is still hidden, and ends once their icons are in
-    /// as well. A render meanwhile takes its place.
+    /// Builds the page a few columns to a frame, for a screen that is still hidden. A render meanwhile takes its place.
     /// </summary>
     public async Task BuildOverFrames((int First, int Last) page)
     {
@@ -53,8 +52,15 @@ sealed class BattlePassColumns(BattlePassScreen screen)
                 return;
             Add(lv, page.First);
         }
-        // Each icon's failure is logged where it is drawn.
-        await MainThread.Until(() => render != renders || icons.All(icon => icon.IsCompleted));
+    }
+
+    /// <summary>
+    /// Ends once the icons of the page last built are in, or the page is gone. Each failure is logged where it is drawn.
+    /// </summary>
+    public Task IconsIn()
+    {
+        var render = renders;
+        return MainThread.Until(() => render != renders || cols.IsGone() || icons.All(icon => icon.IsCompleted));
     }
 
     int Clear()

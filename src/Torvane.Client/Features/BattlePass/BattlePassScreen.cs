@@ -107,8 +107,15 @@ public sealed class BattlePassScreen : FlashPanel
 
     bool Ended => data.Dict("season").IsTrue("ended");
 
-    /// <summary>The season's cards are built while the screen is still hidden, a few to a frame.</summary>
-    protected override Func<Task>? ShownAfter => () => firstDrawn.Task;
+    /// <summary>
+    /// The season's cards are built while the screen is still hidden, a few to a frame, and their icons come in.
+    /// </summary>
+    protected override Func<Task>? ShownAfter =>
+        async () =>
+        {
+            await firstDrawn.Task;
+            await columns.IconsIn();
+        };
 
     int ClaimableTotal =>
         data.Dicts("levels")
