@@ -107,7 +107,12 @@ public sealed class ShadowWarFlow : GameFlow
                 arenaVillage = null;
             Screens.village?.SetHudVisible(true);
         };
-        village.OnTokensSpent += tokens => api.Tokens -= tokens;
+        // The village's HUD lies hidden under the arena; it must show the balance left once the arena is closed.
+        village.OnTokensSpent += tokens =>
+        {
+            api.Tokens -= tokens;
+            ShowWallet(-1, api.Tokens);
+        };
         village.OnStartBattle = (enemy, code, mission) =>
             Run(() => StartShadowWarBattle(enemy, code, mission, village.LastBattleData));
     }

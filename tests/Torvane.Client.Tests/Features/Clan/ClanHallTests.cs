@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Hall;
+using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Tests.Support;
 using Torvane.DevServer;
 using Torvane.DevServer.Players;
@@ -122,6 +123,133 @@ public class ClanHallTests
             await hall.CloseAndRefresh();
             Assert.Null(play.Game.Panels.hudPanel);
             Assert.NotNull(play.Game.Get<ClanFlow>().clanVillage);
+        });
+
+    [Fact]
+    public Task A_member_who_quits_is_back_in_the_village_and_the_clan_entry_offers_a_new_clan() =>
+        Run(async play =>
+        {
+            var me = play.CharId;
+            play.Server.Use(realm =>
+            {
+                var clan = Found(realm, Cast.VeteranId);
+                realm.Db.Execute(
+                    $"""
+                    insert into clan_members (id, clan_id, stamina, stamina_at, max_stamina, joined_at)
+                    values ({me}, {clan}, 100, 0, 100, 1)
+                    """
+                );
+            });
+            await play.EnterVillage();
+            var hall = await OpenHall(play);
+            var clan = play.Game.Get<ClanFlow>();
+            var village = play.Game.Screens.village;
+
+            hall.TestQuit("QUIT");
+            Assert.Equal("Type QUIT to Confirm", hall.Text("quitMC/titleTxt"));
+            Assert.True(FlashScreen.TestConfirm(accept: true));
+            await TestGame.Until(() => hall.Destroyed || hall.LastMessage != "");
+            Assert.True(hall.Destroyed, hall.LastMessage);
+            await play.Idle();
+
+            Assert.Equal(
+                (0, 1),
+                play.Server.Use(realm =>
+                    (
+                        realm.Db.First<int>($"select count(*) from clan_members where id = {me}"),
+                        realm.Db.First<int>($"select count(*) from clan_members")
+                    )
+                )
+            );
+            Assert.Null(clan.clanSession);
+            Assert.Null(clan.clanVillage);
+            Assert.Null(play.Game.Panels.hudPanel);
+            // The character was loaded again into a village of its own, with the village's HUD on show.
+            Assert.NotSame(village, play.Game.Screens.village);
+            Assert.True(play.Game.Screens.village!.HudShown(""));
+
+            // The village's clan building now leads to founding a clan, as the server holds no clan for the player.
+            play.Game.Router.OpenHudPanel(ClanFlow.EntryName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is ClanCreateScreen);
+            Assert.Null(clan.clanVillage);
+        });
+
+    [Fact]
+    public Task Each_member_row_shows_that_members_figures_and_a_row_chosen_on_the_second_page_is_the_one_promoted() =>
+        Run(async play =>
+        {
+            var me = play.CharId;
+            play.Server.Use(realm =>
+            {
+                var clan = Found(realm, me);
+                // Every figure differs from member to member and from the other figures; a full stamina stays put.
+                realm.Db.Execute(
+                    $"""
+                    insert into clan_members
+                        (id, clan_id, stamina, stamina_at, max_stamina, reputation, gold_donated, token_donated, joined_at)
+                    select id, {clan}, 40 + id % 50, 0, 40 + id % 50, id * 3, id * 7 + 1, id * 11 + 2, id
+                    from characters where id <> {me} order by id limit 12
+                    """
+                );
+            });
+            await play.EnterVillage();
+            var hall = await OpenHall(play);
+            var held = play.Server.Use(realm =>
+                realm.Db.Query<(int, string, long, long, long, long, long)>(
+                    $"""
+                    select m.id, c.name, c.level, m.stamina, m.reputation, m.gold_donated, m.token_donated
+                    from clan_members m join characters c on c.id = m.id
+                    """
+                )
+            );
+            var byName = held.ToDictionary(
+                m => m.Item2,
+                m => (m.Item1, $"{m.Item3}", $"{m.Item4}", $"{m.Item5}", $"{m.Item6}", $"{m.Item7}")
+            );
+            (string Name, (int, string?, string?, string?, string?, string?) Figures) Row(int row)
+            {
+                var name = Markup.Strip(hall.MemberText(row, "member_name") ?? "");
+                Assert.True(byName.ContainsKey(name), $"row {row}: '{name}'");
+                return (
+                    name,
+                    (
+                        byName[name].Item1,
+                        hall.MemberText(row, "member_level"),
+                        hall.MemberText(row, "member_stamina"),
+                        hall.MemberText(row, "member_reputation"),
+                        hall.MemberText(row, "member_gold_donated"),
+                        hall.MemberText(row, "member_token_donated")
+                    )
+                );
+            }
+
+            hall.DisplayTab("members");
+            await TestGame.Until(() => hall.Ready && hall.MemberCount == 13);
+            List<string> seen = [];
+            foreach (var rows in new[] { 12, 1 })
+            {
+                for (var row = 0; row < rows; row++)
+                {
+                    var (name, figures) = Row(row);
+                    Assert.Equal(byName[name], figures);
+                    Assert.Equal($"{byName[name].Item1}", hall.MemberCharId(row));
+                    seen.Add(name);
+                }
+                Assert.True(hall.TestPress("membersMC/btn_next"));
+            }
+            Assert.Equal(byName.Keys.Order(), seen.Order());
+
+            // The last page's only row, chosen by a click, is drawn highlighted with its own figures and promoted.
+            Assert.True(hall.TestPress("membersMC/member_0"));
+            var (shown, chosen) = Row(0);
+            Assert.Equal(byName[shown], chosen);
+            Assert.Equal((12, chosen.Item1), (hall.Selected, hall.SelectedMember.Int("char_id")));
+            Assert.True(hall.TestPress("membersMC/btn_promote"));
+            await TestGame.Until(() => hall.Ready && hall.LastMessage == $"{shown} is promoted as elder!");
+            Assert.Equal(
+                chosen.Item1,
+                play.Server.Use(realm => realm.Db.First<int>($"select elder_id from clans where name = 'Hall'"))
+            );
         });
 
     [Fact]

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.ShadowWar;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -148,6 +149,51 @@ public class ArenaVillageTests
                     (arena.LastMessage, play.Game.api.Tokens, arena.BattleText("txt_page"))
                 );
                 Assert.Equal(Cast.StrangerId, arena.Enemy.Int("id"));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_refill_and_new_opponents_leave_the_player_the_balance_that_the_server_holds() =>
+        Run(
+            async play =>
+            {
+                var arena = await OpenArena(play);
+                await arena.GetBattleData();
+                // A new opponent whom the list does not hold yet.
+                play.Server.Use(realm =>
+                    realm.Transact(() =>
+                    {
+                        realm.Characters[Cast.StrangerId].Level = realm.Characters[play.CharId].Level;
+                        realm.Db.Execute(
+                            $"insert into sw_presets (character_id, name, skills, active) values ({Cast.StrangerId}, 'Guard', 'skill_13', 1)"
+                        );
+                    })
+                );
+                long Held() => play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Tokens]);
+                var before = Held();
+
+                foreach (
+                    var (button, done) in new[]
+                    {
+                        ("btn_restore", "Energy refilled"),
+                        ("btn_change_enemy", "Enemies refreshed"),
+                    }
+                )
+                {
+                    await TestGame.Until(() => !arena.Busy);
+                    var said = arena.LastMessage;
+                    Assert.True(arena.TestPress($"battleMC/{button}"));
+                    Assert.True(FlashScreen.TestConfirm(accept: true));
+                    await TestGame.Until(() => arena.LastMessage != said && !arena.Busy);
+                    Assert.Equal(done, arena.LastMessage);
+                }
+
+                Assert.Equal((before - 90, before - 90), (Held(), play.Game.api.Tokens));
+                await Click("battleMC/btn_close");
+                await Click("btn_close");
+                Assert.Null(play.Game.Get<ShadowWarFlow>().arenaVillage);
+                Assert.Equal($"{Held()}", play.Game.Screens.village!.HudCurrency.Tokens);
             },
             Veteran
         );
