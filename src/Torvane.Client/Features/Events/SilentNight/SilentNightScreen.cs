@@ -21,6 +21,7 @@ public sealed class SilentNightScreen : SilentNightPanel, IReturnPanel
     /// <summary>The page that a newly opened menu shows first: "battle" or "menu".</summary>
     public static string LastTab { get; set; } = "menu";
 
+    readonly SilentNightMenuPage menuPage;
     readonly SilentNightBossPage bosses;
     readonly SilentNightMilestonePage milestones;
     readonly SilentNightGiftPage gift;
@@ -30,13 +31,11 @@ public sealed class SilentNightScreen : SilentNightPanel, IReturnPanel
 
     string page = "";
     double clockAt;
-    Node? menu;
-    Node? logo;
     Node? confirm;
-    Label? endsInfo;
 
     public SilentNightScreen()
     {
+        menuPage = new(this);
         bosses = new(this);
         milestones = new(this);
         gift = new(this);
@@ -72,7 +71,7 @@ public sealed class SilentNightScreen : SilentNightPanel, IReturnPanel
 
     public string EnergyInfo => bosses.EnergyInfo;
 
-    public string EndsInfo => endsInfo?.Text ?? "";
+    public string EndsInfo => menuPage.EndsInfo;
 
     public string MaterialInfo => exchange.MaterialInfo;
 
@@ -89,9 +88,11 @@ public sealed class SilentNightScreen : SilentNightPanel, IReturnPanel
     public bool ConfirmOpen => confirm.IsAlive();
 
     /// <summary>The logo's box on the stage: left, top, width, height, with y downward.</summary>
-    public Rect LogoBox => StageBox(logo);
+    public Rect LogoBox => StageBox(menuPage.Logo);
 
     public Rect MenuBox(string button) => StageBox(ui.Find(button, menu));
+
+    Node? menu => menuPage.Root;
 
     public static SilentNightScreen Create(TorvaneApi api, int charId, string? gender, CharacterLook? look)
     {
@@ -123,93 +124,13 @@ public sealed class SilentNightScreen : SilentNightPanel, IReturnPanel
     void SetUp()
     {
         var font = EventPanelUi.Font("VerdanaBold");
-        menu = ui.Find("menuMC");
-        Show("btn_newYear", false, menu);
-        var mx = menu?.Position.X ?? 0;
-        PlaceMenuButtons(mx);
-        FindLogo(mx);
-        WireButtons();
+        menuPage.SetUp(OnMenu);
         bosses.SetUp(font);
         milestones.SetUp();
         exchange.SetUp(font);
         gift.SetUp();
         frame.SetUp(font, exchange.OnExchange, OnClosePreview);
-
-        endsInfo = menu is null
-            ? null
-            : EventPanelUi.Label(
-                menu,
-                "endsInfo",
-                font,
-                26,
-                0xFFE3A0,
-                TextAlignment.UpperCenter,
-                1000 - mx,
-                928,
-                800,
-                40,
-                2
-            );
-    }
-
-    void PlaceMenuButtons(float mx)
-    {
-        (string Name, float X, float Y)[] places =
-        [
-            ("btn_battle", 1052, 318),
-            ("btn_milestone", 1052, 468),
-            ("btn_rewardList", 1052, 618),
-            ("btn_leaderboard", 1052, 768),
-            ("btn_gacha", 1412, 393),
-            ("btn_materialmarket", 1412, 543),
-            ("btn_minigame", 1412, 693),
-        ];
-        foreach (var (name, x, y) in places)
-            if (ui.Find(name, menu) is { } button)
-            {
-                button.Position = new(x - mx, -y);
-                button.Scale = new(0.92f, 0.92f);
-            }
-    }
-
-    /// <summary>The logo is the one wide, low picture among the menu's children; it moves to the upper right.</summary>
-    void FindLogo(float mx)
-    {
-        if (menu is null)
-            return;
-        foreach (var (child, name) in ui.Children(menu).ToList())
-        {
-            if (name.StartsWith("btn_", StringComparison.Ordinal))
-                continue;
-            var box = FlashScreen.ContentRect(child);
-            var (w, h) = (box.Width * Math.Abs(child.Scale.X), box.Height * Math.Abs(child.Scale.Y));
-            if (w <= 500 || w >= 1000 || h >= 320)
-                continue;
-            child.Scale = new(0.86f, 0.86f);
-            child.Position = new(1400 - mx - 0.43f * box.Width - 0.86f * box.X, -112);
-            logo = child;
-        }
-    }
-
-    void WireButtons()
-    {
-        Btn("btn_close", menu, () =>
-        {
-            LastTab = "menu";
-            Close();
-        });
-        (string Button, string Target)[] choices =
-        [
-            ("btn_battle", "battle"),
-            ("btn_gacha", "gacha"),
-            ("btn_milestone", "milestone"),
-            ("btn_materialmarket", "exchange"),
-            ("btn_rewardList", "gift"),
-            ("btn_minigame", "minigame"),
-            ("btn_leaderboard", "ranking"),
-        ];
-        foreach (var (button, target) in choices)
-            Btn(button, menu, () => OnMenu(target));
+        menuPage.AddEndsInfo(font);
     }
 
     /// <summary>Sends a page's close button, where it has one, back to the menu.</summary>
@@ -317,7 +238,7 @@ public sealed class SilentNightScreen : SilentNightPanel, IReturnPanel
         }
     }
 
-    void DrawMenu() => endsInfo?.Text = EndsText((long)data.Num("ends_in"));
+    void DrawMenu() => menuPage.Draw(data);
 
     /// <summary>"Event ends in 1d 1h" from a day on, "Event ends in 0h 59m" below; empty once it has ended.</summary>
     public static string EndsText(long seconds) =>
