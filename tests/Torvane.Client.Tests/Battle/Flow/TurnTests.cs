@@ -65,6 +65,9 @@ public class TurnTests
             setup: Fight.In(World.Level80)
         );
 
+    /// <summary>Far more turns than a pet's first attack takes, at the longest cooldowns.</summary>
+    const int MostTurnsForAPet = 30;
+
     [Fact]
     public Task A_pet_fights_for_its_owner_and_for_a_copy_of_its_owner() =>
         Fight.Run(
@@ -77,10 +80,12 @@ public class TurnTests
                 Assert.Equal([true, true, true, true, true, false], fight.State.pets[0].available);
                 WholeGame.Capture("battle_pets");
 
-                while (fight.State.totalDamage == 0)
+                // The player only dodges. The damage score is no sign of a pet's attack: it counts every HP that an
+                // enemy loses, to effects and to what strikes back as well.
+                for (var turn = 0; turn < MostTurnsForAPet && fight.Flow.PetTurns.petAttacks == 0; turn++)
                     await fight.Turn(fight.Flow.Actions.DoDodge);
 
-                Assert.True(fight.Flow.PetTurns.petAttacks > 0);
+                Assert.True(fight.Flow.PetTurns.petAttacks > 0, "no pet attacked");
                 Assert.Equal(0, fight.Flow.HudLink.petHeadGuessed);
             },
             setup: Fight.In(World.Level80)

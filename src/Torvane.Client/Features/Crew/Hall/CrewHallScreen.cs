@@ -1,5 +1,3 @@
-using Torvane.Client.Features.Crew.Village;
-
 namespace Torvane.Client.Features.Crew.Hall;
 
 /// <summary>
@@ -45,15 +43,6 @@ public sealed partial class CrewHallScreen : FlashPanel
         ("logBtn", "history"),
     ];
 
-    /// <summary>The building clips of the profile, the crew's column of each and its game-data entry.</summary>
-    static readonly (string Clip, string Key, string Entry)[] BuildingLines =
-    [
-        ("teahouseMc", "tea_house", "teahouseBtn"),
-        ("KushiDangoMc", "kushi_dango", "KushiDangoBtn"),
-        ("bathhouseMc", "bath_house", "bathhouseBtn"),
-        ("trainingMc", "training_centre", "trainingBtn"),
-    ];
-
     /// <summary>Wires each button of the hall once, whichever tab or popup draws it again.</summary>
     internal readonly WireOnce once = new();
 
@@ -64,8 +53,9 @@ public sealed partial class CrewHallScreen : FlashPanel
     readonly CrewHallManagement management;
     readonly CrewHallDonation donation;
     readonly CrewHallQuit quit;
+    readonly CrewHallProfile profile;
+    readonly CrewHallAnnouncement announcement;
     readonly Dictionary<Node, InputField> inputs = [];
-    CrewRewardsDetail? rewards;
     string tab = "";
 
     CrewHallScreen(CrewSession session)
@@ -77,6 +67,8 @@ public sealed partial class CrewHallScreen : FlashPanel
         management = new(this);
         donation = new(this);
         quit = new(this);
+        profile = new(this);
+        announcement = new(this);
     }
 
     /// <summary>The "panelMc" of the shown tab: where every look-up of a tab starts.</summary>
@@ -114,10 +106,7 @@ public sealed partial class CrewHallScreen : FlashPanel
     /// <summary>The shown frame of a popup, as "frame6"; null while it shows none.</summary>
     public string? Frame(string popup) => ActiveFrame(Popup(popup))?.Name;
 
-    public void TestAnnouncement(string text)
-    {
-        Input("announcementTxt", P)?.Text = text;
-    }
+    public void TestAnnouncement(string text) => announcement.Type(text);
 
     /// <summary>Shows a tab and wires the tab buttons and the way out.</summary>
     public void GoTab(string name)
@@ -153,111 +142,13 @@ public sealed partial class CrewHallScreen : FlashPanel
         }
     }
 
-    public void InitProfile()
-    {
-        GoTab("profile");
-        Select("profileBtn");
-        foreach (var popup in Popups)
-            ui.GotoAndStop(Popup(popup), "idle");
-        rewards ??= new CrewRewardsDetail(ui, Popup("detailMC"), s, Message);
+    public void InitProfile() => profile.Init(requests, management, donation, quit);
 
-        var crew = s.crew;
-        SetText("nameTxt", crew.Str("name"), P);
-        SetText("idTxt", CodeUi.Num(crew, "id"), P);
-        SetText("masterNameTxt", $"[{CodeUi.Num(crew, "master_id")}] {crew.Str("master_name")}", P);
-        SetText(
-            "elderNameTxt",
-            crew.Num("elder_id") != 0 ? $"[{CodeUi.Num(crew, "elder_id")}] {crew.Str("elder_name")}" : "-",
-            P
-        );
-        ShowMemberCount();
-        SetText("goldTxt", CodeUi.Num(crew, "golds"), P);
-        SetText("tokenTxt", CodeUi.Num(crew, "tokens"), P);
+    public void ShowDamageBonusFaq() => profile.ShowDamageBonusFaq();
 
-        foreach (var (clip, key, entry) in BuildingLines)
-        {
-            var level = (int)crew.Num(key);
-            var record = s.data.Dict("building").Dict(entry);
-            var amounts = record.List("amount");
-            var amount =
-                amounts is not null && level >= 0 && level < amounts.Count
-                    ? CodeUi.Num(new DynDict { ["v"] = amounts[level] }, "v")
-                    : "";
-            var stem = clip[..^2];
-            ui.GotoAndStop(ui.Find(clip, P), $"level_{level}");
-            SetText($"{stem}Lv", $"[Level {level}]", P);
-            SetText($"{stem}Des", $"+{amount}{record.Str("description")}", P);
-        }
+    public void InitAnnouncement() => announcement.Init();
 
-        foreach (var officerOnly in new[] { "dismissBtn", "managementBtn", "inviteBtn" })
-            Show(officerOnly, Officer, P);
-        Show("quitBtn", !Officer, P);
-
-        once.Wire(ui, "rewardBtn", () => rewards.ShowDamageRank(), P);
-        once.Wire(ui, "faqBtn", ShowDamageBonusFaq, P);
-        once.Wire(ui, "inviteBtn", requests.Open, P);
-        once.Wire(ui, "managementBtn", management.Open, P);
-        once.Wire(ui, "donateGoldBtn", () => donation.Open("gold"), P);
-        once.Wire(ui, "donateTokenBtn", () => donation.Open("token"), P);
-        once.Wire(ui, "quitBtn", quit.Open, P);
-        once.Wire(ui, "dismissBtn", quit.Open, P);
-    }
-
-    public void ShowDamageBonusFaq()
-    {
-        if (
-            s.data.List("damage_bonus") is not { Count: > 0 } bonuses
-            || ShowPopup("detailMC2", "damageBonus") is not { } panel
-        )
-        {
-            Message("Coming Soon");
-            return;
-        }
-        for (var i = 0; i < bonuses.Count; i++)
-        {
-            if (bonuses[i] is not DynDict bonus)
-                continue;
-            SetText($"dmg{i + 1}", CodeUi.Dot(bonus.Get("damage") ?? 0d), panel);
-            SetText($"lbl_tot{i + 1}", bonus.Str("description"), panel);
-        }
-        once.Wire(ui, "closeBtn", () => ui.GotoAndStop(Popup("detailMC2"), "idle"), panel);
-    }
-
-    public void InitAnnouncement()
-    {
-        GoTab("announcement");
-        Select("announcementBtn");
-        Show("saveBtn", false, P);
-        var text = s.crew.Str("announcement") ?? "";
-        if (!Officer)
-        {
-            ui.SetLiteral("announcementTxt", text, P);
-            return;
-        }
-        if (Input("announcementTxt", P) is { } input)
-            input.Text = text;
-        Show("saveBtn", true, P);
-        once.Wire(ui, "saveBtn", () => Run(SaveAnnouncement), P);
-    }
-
-    public async Task SaveAnnouncement()
-    {
-        var text = Input("announcementTxt", P)?.Text ?? "";
-        var reply = await s.Post("/announcements", new() { ["announcement"] = text });
-        if (reply.Refusal is { } refused)
-        {
-            Notice(refused);
-            return;
-        }
-        if (reply.Error is not null)
-        {
-            Notice(Unknown);
-            return;
-        }
-        s.crew?["announcement"] = text;
-        Message("Announcement has been updated!");
-        await RefreshData();
-    }
+    public Task SaveAnnouncement() => announcement.Save();
 
     /// <summary>Reloads the crew and draws the current tab again; a failed reload changes nothing and says nothing.</summary>
     public async Task RefreshData()
