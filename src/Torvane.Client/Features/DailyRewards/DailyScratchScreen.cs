@@ -62,17 +62,7 @@ public sealed class DailyScratchScreen(string gender) : FlashPanel
     }
 
     /// <summary>The frame that a card shows, from 1; 0 when it shows none.</summary>
-    public static int FrameOf(Node? card)
-    {
-        foreach (var child in card?.Children ?? [])
-            if (
-                child.Active
-                && child.Name.StartsWith("frame", StringComparison.Ordinal)
-                && int.TryParse(child.Name.AsSpan("frame".Length), out var frame)
-            )
-                return frame;
-        return 0;
-    }
+    public static int FrameOf(Node? card) => FlashUi.ShownFrame(card);
 
     public int CardFrame(int card) => FrameOf(cards.ElementAtOrDefault(card));
 

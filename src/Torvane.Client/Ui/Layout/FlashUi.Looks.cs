@@ -64,6 +64,15 @@ public sealed partial class FlashUi
         return shown;
     }
 
+    /// <summary>The number of the first numbered frame that a node shows among its children; 0 when it shows none.</summary>
+    public static int ShownFrame(Node? clip)
+    {
+        foreach (var child in clip?.Children ?? [])
+            if (child.Active && FrameNumber(child.Name) is { } number)
+                return number;
+        return 0;
+    }
+
     /// <summary>Cuts off what runs past a text's box.</summary>
     public static void ClipText(Label? text)
     {

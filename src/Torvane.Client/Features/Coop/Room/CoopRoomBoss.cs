@@ -14,7 +14,7 @@ sealed class CoopRoomBoss(CoopRoomScreen screen)
     public string? NameText => name?.text.Text;
 
     /// <summary>The frame of the fight mode shown, or 0.</summary>
-    public int ModeFrame => FrameShown(ui.FindOptional("fightModeMc"));
+    public int ModeFrame => FlashUi.ShownFrame(ui.FindOptional("fightModeMc"));
 
     /// <summary>Makes the place of the boss's body, in front of the team's art and behind its fight mode.</summary>
     public void Place()
@@ -77,17 +77,5 @@ sealed class CoopRoomBoss(CoopRoomScreen screen)
         );
         if (body is not null && !screen.Destroyed && shown == id)
             Ready = true;
-    }
-
-    static int FrameShown(Node? clip)
-    {
-        foreach (var child in clip?.Children ?? [])
-            if (
-                child.Active
-                && child.Name.StartsWith("frame", StringComparison.Ordinal)
-                && int.TryParse(child.Name[5..], out var n)
-            )
-                return n;
-        return 0;
     }
 }

@@ -391,19 +391,7 @@ public sealed class CoopRoomListScreen : FlashPanel, ICoopRoomList
             ? Enumerable.Range(0, 3).Count(p => frame.Child($"display_right_{p}")?.Active == true)
             : 0;
 
-    public int SlotModeFrame(int i)
-    {
-        if (ActiveFrame(Shown(i))?.Child("fightModeMc") is not { } clip)
-            return 0;
-        foreach (var child in clip.Children)
-            if (
-                child.Active
-                && child.Name.StartsWith("frame", StringComparison.Ordinal)
-                && int.TryParse(child.Name[5..], out var n)
-            )
-                return n;
-        return 0;
-    }
+    public int SlotModeFrame(int i) => FlashUi.ShownFrame(ActiveFrame(Shown(i))?.Child("fightModeMc"));
 
     public void TestHover(int i, bool over)
     {
