@@ -16,11 +16,9 @@ public sealed class ResetScreen : FlashPanel
         Talent = 2,
     }
 
-    const int TokensPerItem = 200;
     const int FreePrice = 5;
     const int EmblemPrice = 1;
     const int EndlessEmblem = -1;
-    const int MostElementPicks = 3;
     const string Switch = "switch";
 
     /// <summary>Per kind: panel, inventory list, reset item, buy call, reset call.</summary>
@@ -39,20 +37,23 @@ public sealed class ResetScreen : FlashPanel
     string? senjutsu;
     long tokens;
     int material;
-    int quantity = 1;
-    int cost = TokensPerItem;
-    bool switched;
-    readonly List<string> selectedSkill = [];
-    readonly List<object?> selected = [];
-    InputField? resetInput;
-    Action<string>? toCharacterSelect;
+    readonly ResetSelection selection;
+    readonly ResetSealShop shop;
+    readonly ResetConfirmation confirmation;
+
+    public ResetScreen()
+    {
+        selection = new(this);
+        shop = new(this);
+        confirmation = new(this, selection);
+    }
 
     public int Material => material;
     public long Tokens => tokens;
     public int AccountType => accountType;
-    public IReadOnlyList<object?> Selected => selected;
-    public bool BuyOpen => ui.Find("buyItemMC") is { Active: true };
-    public bool ConfirmOpen => ui.Find("confirmationMc") is { Active: true };
+    public IReadOnlyList<object?> Selected => selection.Selected;
+    public bool BuyOpen => shop.Shown;
+    public bool ConfirmOpen => confirmation.Shown;
     public bool ResetVisible => ui.Find("panelMC/btn_reset") is { Active: true };
     public bool ResetEmblemVisible => ui.Find("panelMC/btn_resetemblem") is { Active: true };
 
@@ -63,6 +64,21 @@ public sealed class ResetScreen : FlashPanel
     public static bool LastResetOk { get; set; }
 
     public static string PanelName(Kind kind) => Kinds[(int)kind].Panel;
+
+    internal static string BuyCall(Kind kind) => Kinds[(int)kind].Buy;
+
+    internal static string ResetCall(Kind kind) => Kinds[(int)kind].Reset;
+
+    internal Kind ResetKind => kind;
+
+    internal string? Senjutsu => senjutsu;
+
+    /// <summary>Opens the character select with a message, after an element reset.</summary>
+    internal Action<string>? ToCharacterSelect { get; private set; }
+
+    internal int Element(int slot) => elements[slot];
+
+    internal string? Talent(int slot) => talents[slot];
 
     public static ResetScreen Create(
         TorvaneApi api,
@@ -78,7 +94,7 @@ public sealed class ResetScreen : FlashPanel
         if (kind != Kind.Element)
             screen.PreloadClips(panel, Switch);
         screen.kind = kind;
-        screen.toCharacterSelect = toCharacterSelect;
+        screen.ToCharacterSelect = toCharacterSelect;
         screen.accountType = api.AccountType;
         screen.emblemDuration = c.Has("emblem_duration") ? c.Int("emblem_duration") : api.EmblemDuration;
         for (var n = 1; n <= 3; n++)
@@ -143,15 +159,8 @@ public sealed class ResetScreen : FlashPanel
         Wire("btn_getessence", BuyItem);
         Wire("btn_gettoken", () => OpenOther("Recharge"));
         Wire("btn_cancel", RemoveSelectedSkill);
-        var buy = ui.Find("buyItemMC");
-        Wire("btn_buy", () => Run(BuyMaterial), buy);
-        Wire("btnClose", CloseReset, buy);
-        Wire("btnNext", AddQuantity, buy);
-        Wire("btnPrev", SubQuantity, buy);
-        var confirmation = ui.Find("confirmationMc");
-        Wire("btn_confirm", () => Run(ResetAmf), confirmation);
-        Wire("btn_close", CloseReset, confirmation);
-        resetInput = ui.MakeInput(ui.Find("txt_reset", confirmation), maxLength: 20);
+        shop.Wire();
+        confirmation.Wire();
         var panel = ui.Find("panelMC");
         Wire("btn_reset", () => ResetOrBuy(FreePrice), panel);
         Wire("btn_resetemblem", () => ResetOrBuy(EmblemPrice), panel);
@@ -240,28 +249,45 @@ public sealed class ResetScreen : FlashPanel
         ShowResetType();
     }
 
-    public void GetSelected(int i)
-    {
-        if (kind == Kind.Element)
-        {
-            if (selected.Count >= MostElementPicks)
-                return;
-            selectedSkill.Add($"{i}");
-            selected.Add(elements[i]);
-            ShowResetType();
-            return;
-        }
+    public void GetSelected(int i) => selection.Pick(i);
 
-        selectedSkill.Clear();
-        selected.Clear();
-        switched = true;
-        selectedSkill.Add($"skill_{i}");
-        selected.Add(
-            kind == Kind.Talent ? talents[i]
-            : i == 1 ? senjutsu
-            : null
-        );
-        ShowResetType();
+    public void RemoveSelectedSkill() => selection.Clear();
+
+    public void ShowResetType() => selection.Show();
+
+    public void BuyItem() => shop.Open();
+
+    public void ShowQuantity() => shop.ShowQuantity();
+
+    public void AddQuantity() => shop.Add();
+
+    public void SubQuantity() => shop.Sub();
+
+    /// <summary>Buys the quantity shown when it was sent, and charges the price of that.</summary>
+    public Task BuyMaterial() => shop.Buy();
+
+    public void CloseReset()
+    {
+        Show(ResetSealShop.Popup, false);
+        Show(ResetConfirmation.Popup, false);
+    }
+
+    public void Confirmation() => confirmation.Open();
+
+    public Task ResetAmf() => confirmation.Reset();
+
+    /// <summary>Keeps the balance and the seals after a purchase, and draws them.</summary>
+    internal void Stock(long balance, int seals)
+    {
+        (tokens, material) = (balance, seals);
+        api.Tokens = tokens;
+        SetTokens();
+        LoadBasicData();
+    }
+
+    /// <summary>Plays the switch after a talent or sage mode is picked, where the art has one.</summary>
+    internal void PlaySwitch()
+    {
         if (Clip(Switch) is { } clip)
         {
             SwitchPlayed++;
@@ -269,174 +295,9 @@ public sealed class ResetScreen : FlashPanel
         }
     }
 
-    public void RemoveSelectedSkill()
-    {
-        selectedSkill.Clear();
-        selected.Clear();
-        ShowResetType();
-    }
-
-    public void ShowResetType()
-    {
-        var type = ui.GotoAndStop(ui.Find("ResetTypeMc"), switched ? "26" : "6");
-        var icon = ui.FindOptional("resetTypeIcon", type);
-        var first = Dyn.Text(selected.FirstOrDefault());
-        switch (kind)
-        {
-            case Kind.Talent:
-                ui.GotoAndStop(ui.FindOptional("talent", ui.GotoAndStop(icon, "11")), first ?? "learnExTalent");
-                break;
-            case Kind.Senjutsu:
-                ui.GotoAndStop(ui.FindOptional("senjutsu", ui.GotoAndStop(icon, "21")), first ?? "learnSenjutsu");
-                break;
-            default:
-                var frame = ui.GotoAndStop(icon, "6");
-                for (var r = 1; r <= 3; r++)
-                    ui.GotoAndStop(
-                        ui.FindOptional($"btnLearnSkill{r}", frame),
-                        selectedSkill.Contains($"{r}") ? elements[r] + 1 : 1
-                    );
-                break;
-        }
-    }
-
-    public void BuyItem()
-    {
-        if (kind != Kind.Senjutsu)
-            SetText("titleTxt", kind == Kind.Element ? "Reset Jutsu" : "Reset Talent");
-        var box = ui.Find("buyItemMC");
-        SetText("titleTxt", "Buy More Seal Gan", box);
-        SetText("itemNameTxt", "Ninja Seal Gan", box);
-        box?.Active = true;
-        box?.MoveToFront();
-        NoticeToFront();
-        var picture = ui.GotoAndStop(ui.FindOptional("itemMC", box), "normal");
-        var inner = ui.GotoAndStop(ui.FindOptional("IconMc", picture), "1");
-        ui.GotoAndStop(ui.FindOptional("itemMC", inner), Pick("jutsu", "secret", "talent"));
-        ShowQuantity();
-    }
-
-    public void ShowQuantity()
-    {
-        var box = ui.Find("buyItemMC");
-        SetText("numTxt", $"{quantity}", box);
-        SetText("TokenCost/txt_token", $"{cost}", box);
-    }
-
-    public void AddQuantity()
-    {
-        quantity++;
-        cost = TokensPerItem * quantity;
-        ShowQuantity();
-    }
-
-    public void SubQuantity()
-    {
-        if (quantity <= 1)
-            return;
-        quantity--;
-        cost -= TokensPerItem;
-        ShowQuantity();
-    }
-
-    /// <summary>Buys the quantity shown when it was sent, and charges the price of that.</summary>
-    public async Task BuyMaterial()
-    {
-        if (kind == Kind.Senjutsu)
-            CloseReset();
-        var (bought, price) = (quantity, cost);
-        var reply = TorvaneApi.AsDict(
-            await api.Call($"CharacterService.{Kinds[(int)kind].Buy}", api.SessionKey, charId, bought)
-        );
-        switch (reply.Int("status"))
-        {
-            case 1:
-                if (kind == Kind.Senjutsu)
-                {
-                    Message(reply.Str("result") ?? "");
-                    tokens = reply.Long("tokens");
-                    material = reply.Int("essential");
-                }
-                else
-                {
-                    Give($"{bought} Essence Gan Succesfully Bought!");
-                    tokens -= price;
-                    material = reply.Int(kind == Kind.Talent ? "essential" : "gan");
-                }
-                api.Tokens = tokens;
-                SetTokens();
-                LoadBasicData();
-                break;
-            case 2:
-                Give("You Don't Have Enough Token");
-                break;
-            default:
-                ErrorOf(reply);
-                break;
-        }
-    }
-
-    public void CloseReset()
-    {
-        Show("buyItemMC", false);
-        Show("confirmationMc", false);
-    }
-
-    public void Confirmation()
-    {
-        if (kind == Kind.Element || selected.Count > 0)
-        {
-            var box = ui.Find("confirmationMc");
-            box?.Active = true;
-            box?.MoveToFront();
-            NoticeToFront();
-        }
-        else
-            Notice(kind == Kind.Talent ? "Please Select Talent First!" : "Please Select Senjutsu First!");
-    }
-
-    public async Task ResetAmf()
-    {
-        if (kind == Kind.Senjutsu && selected.Count == 0)
-        {
-            Message("Please select a senjutsu first!");
-            return;
-        }
-        if (resetInput?.Text != "RESET")
-        {
-            Give("Wrong Input! Must Type RESET in Uppercase");
-            return;
-        }
-
-        var reply = TorvaneApi.AsDict(
-            await api.Call($"CharacterService.{Kinds[(int)kind].Reset}", charId, api.SessionKey, new DynList(selected))
-        );
-        switch (reply.Int("status"))
-        {
-            case 0:
-                Give(
-                    Pick("Please Select Element First!", "Please Select Senjutsu First!", "Please Select Talent First!")
-                );
-                break;
-            case 1 when kind == Kind.Element:
-                // The character select screen follows; the village's reload on close is not wanted.
-                Node.Destroy();
-                toCharacterSelect?.Invoke("Your Element Has Resetted");
-                break;
-            case 1:
-                Notice(kind == Kind.Talent ? "Your Talent Has Resetted." : "Your Senjutsu Has Resetted");
-                LastResetOk = true;
-                Close();
-                break;
-            default:
-                ErrorOf(reply);
-                break;
-        }
-    }
-
     public void SetTokens() => SetText(kind == Kind.Element ? "tokenTxt" : "txt_token", $"{tokens}");
 
-    public void TypeReset(string text) => resetInput?.Text = text;
+    public void TypeReset(string text) => confirmation.Type(text);
 
     Node? SkillMc(int i) => ui.FindOptional($"skill_{i}", SecretFrame());
 
@@ -449,7 +310,7 @@ public sealed class ResetScreen : FlashPanel
                 .Where(child => child.Name.StartsWith("frame", StringComparison.Ordinal))
                 .Select(child => child.Node);
 
-    string Pick(string element, string senjutsu, string talent) =>
+    internal string Pick(string element, string senjutsu, string talent) =>
         kind switch
         {
             Kind.Element => element,
