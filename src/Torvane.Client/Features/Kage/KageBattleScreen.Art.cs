@@ -4,23 +4,15 @@ namespace Torvane.Client.Features.Kage;
 public sealed partial class KageBattleScreen
 {
     const string Folder = "Art/UI/KageBattle/";
-    const uint White = 0xFFFFFF;
-    const uint Black = 0x000000;
-
-    static readonly string[] KanjiFaces = ["Microsoft YaHei", "SimHei", "MS Gothic", "Arial Unicode MS"];
-
-    /// <summary>An anti-aliased white ring of outer radius 96 and inner radius 96 × 11 / 13, made once.</summary>
-    static Sprite Ring => field ??= MakeRing();
-
-    /// <summary>Of a face that has the signs of the elements; the shipped fonts fall back to the engine's own.</summary>
-    static Font KanjiFont =>
-        field ??= KanjiFaces.Select(SystemFonts.Open).FirstOrDefault(font => font is not null) ?? KageUi.Bold;
+    internal const uint White = 0xFFFFFF;
+    internal const uint Black = 0x000000;
 
     static Texture? Tex(string name) => UiArt.Load(Folder + name);
 
-    static Node Put(string name, Node parent, float x, float y, float w, float h) => UiKit.At(name, parent, x, y, w, h);
+    internal static Node Put(string name, Node parent, float x, float y, float w, float h) =>
+        UiKit.At(name, parent, x, y, w, h);
 
-    static Node Sized(string tex, Node parent, float x, float y, float w, float h, string? name = null)
+    internal static Node Sized(string tex, Node parent, float x, float y, float w, float h, string? name = null)
     {
         var node = Put(name ?? tex, parent, x, y, w, h);
         node.Add(new RawImage { Texture = Tex(tex), TakesHits = false });
@@ -44,7 +36,7 @@ public sealed partial class KageBattleScreen
     }
 
     /// <param name="h">The size and 16 more when 0.</param>
-    static Label Label(
+    internal static Label Label(
         string name,
         Node parent,
         float x,
@@ -82,7 +74,7 @@ public sealed partial class KageBattleScreen
                     TakesHits = false,
                 }
             );
-        bossHolder = Put("bossHolder", panel, 1330, 960, 0, 0);
+        figures.Build(panel);
         Shadowed(Sized("ribbon", panel, 150, 56, 660, 110));
         Sized("kage_icon", panel, 40, 20, 170, 170);
         titleTxt = Label("titleTxt", panel, 215, 74, 580, 50, White, true, TextAlignment.UpperCenter, 0, 0x3A0000);
@@ -112,52 +104,7 @@ public sealed partial class KageBattleScreen
         Shadowed(btnBattle);
         Label("txt", btnBattle, 0, 34, 500, 60, White, true, TextAlignment.UpperCenter, 0, 0x0E3A06).Text = "Battle";
 
-        for (var k = 0; k < EssenceKinds; k++)
-        {
-            var slot = Put($"slot_{k}", panel, 84 + 146 * k, 912, 126, 126);
-            Sized("slot", slot, 0, 0, 126, 126);
-            Put("holder", slot, 63, 106, 0, 0);
-            Label("txt", slot, 4, 88, 116, 26, White, true, TextAlignment.UpperRight, 36, Black).Text = "x0";
-            slots[k] = slot;
-        }
-    }
-
-    void BuildPicker()
-    {
-        for (var n = 0; n < Kages.Count && n < PickerCount; n++)
-        {
-            var kage = KageAt(n);
-            var circle = UiKit.Rect($"kagePick_{n}", panelMC, UiKit.TopLeft, size: new(104, 104));
-            circle.Position = new((n + 0.5f) * 139 + 95, -615);
-
-            UiKit
-                .Rect("fill", circle, UiKit.Middle, size: new(104, 104))
-                .Add(new Image { Sprite = UiKit.Circle, TakesHits = true });
-            var kanji = Label("kanji", circle, -75, -34, 150, 46, White, true, TextAlignment.UpperCenter, 0, 0x14051A);
-            (kanji.Text, kanji.Font) = (SignOf(kage.Int("essence")), KanjiFont);
-            UiKit
-                .Rect("ring", circle, UiKit.Middle, size: new(104, 104))
-                .Add(new Image { Sprite = Ring, TakesHits = false });
-            var name = Label(
-                "nameTxt",
-                circle,
-                -75,
-                62,
-                150,
-                18,
-                0xE6E6E6,
-                true,
-                TextAlignment.UpperCenter,
-                0,
-                0x14051A
-            );
-            name.Text = (kage.Str("name") ?? "").Split(' ')[0];
-
-            circle.Active = CanFight(n);
-            var index = n;
-            FlashScreen.Click(circle, () => Choose(index, force: false));
-            pickers.Add(circle);
-        }
+        slots.Build(panel);
     }
 
     /// <summary>A shade that fades from alpha 0.55 at the stage's left edge to nothing at x 1100.</summary>
@@ -180,21 +127,5 @@ public sealed partial class KageBattleScreen
             0,
             0
         );
-    }
-
-    static Sprite MakeRing()
-    {
-        const int Size = 192;
-        const float Outer = 96;
-        const float Inner = 96 * 11 / 13f;
-        var pixels = new Color32[Size * Size];
-        for (var i = 0; i < Size; i++)
-        for (var j = 0; j < Size; j++)
-        {
-            var r = Vector2.Distance(new(j + 0.5f, i + 0.5f), new(Outer));
-            var alpha = Math.Clamp(Outer - r, 0, 1) * Math.Clamp(r - Inner, 0, 1);
-            pixels[i * Size + j] = Color.White.WithAlpha(alpha);
-        }
-        return new Sprite(Texture.FromPixels(Size, Size, pixels, mipmaps: true), UiKit.Middle);
     }
 }

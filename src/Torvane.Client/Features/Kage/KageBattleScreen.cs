@@ -11,9 +11,7 @@ public sealed partial class KageBattleScreen : FlashPanel
 {
     public const string RouteName = "KageBattle";
     const string Title = "Path to Kage";
-    const int EssenceKinds = 5;
-    const int PickerCount = 5;
-    const uint PickedGold = 0xFFD846;
+    internal const int EssenceKinds = 5;
 
     /// <summary>The colour of each essence kind; past the last, the Kages' own gold.</summary>
     public static readonly uint[] ElementColors = [0xFF6D1E, 0xF5BC3C, 0xB978FF, 0x46BEFF, 0x6EDC5A];
@@ -21,15 +19,14 @@ public sealed partial class KageBattleScreen : FlashPanel
     /// <summary>The sign of each essence kind: fire, earth, lightning, water, wind; past the last, the shadow.</summary>
     public static readonly string[] ElementKanji = ["火", "土", "雷", "水", "風"];
 
-    readonly Node[] slots = new Node[EssenceKinds];
-    readonly List<Node> pickers = [];
+    readonly KageEssenceSlots slots = new();
+    readonly KagePicker picker;
+    readonly KageLineupView figures;
     DynDict? data;
     string gender = "0";
     int pick = -1;
     int lineup = -1;
-    int loadGen;
     Node panelMC = null!;
-    Node bossHolder = null!;
     Node staminaFill = null!;
     Label titleTxt = null!;
     Label storyTxt = null!;
@@ -38,6 +35,12 @@ public sealed partial class KageBattleScreen : FlashPanel
     Label tokenTxt = null!;
     Node btnBattle = null!;
     Node btnRefill = null!;
+
+    public KageBattleScreen()
+    {
+        picker = new(this);
+        figures = new(this);
+    }
 
     /// <summary>The Kage picked last, while the game runs; the next battle screen picks it again.</summary>
     public static int LastPick { get; set; } = -1;
@@ -57,7 +60,7 @@ public sealed partial class KageBattleScreen : FlashPanel
 
     public int StaminaMax => data.Int("stamina_max");
 
-    public int EnemiesShown => bossHolder.IsAlive() ? bossHolder.Children.Length : 0;
+    public int EnemiesShown => figures.Shown;
 
     public DynDict? Data => data;
 
@@ -90,9 +93,7 @@ public sealed partial class KageBattleScreen : FlashPanel
             return;
         (LastPick, pick) = (i, i);
         lineup = Rng.Range(0, L(KageAt(i).Get("lineups")).Count);
-        loadGen++;
-        bossHolder.DestroyChildren();
-        LoadFigures([.. CurrentLineup.Select(id => Dyn.Text(id) ?? "")], loadGen).Forget();
+        figures.Show([.. CurrentLineup.Select(id => Dyn.Text(id) ?? "")]);
         if (!force)
             Draw();
     }
@@ -110,8 +111,8 @@ public sealed partial class KageBattleScreen : FlashPanel
         refillTxt.Text = $"T {data.Str("refill_cost")}";
         tokenTxt.Text = TokenText(api, data);
 
-        DrawSlots(kage);
-        DrawPickers();
+        slots.Draw(data, kage, gender);
+        picker.Draw();
 
         BattleEnabled = stamina >= Math.Max(1, data.Int("battle_cost")) && lineup >= 0;
         Grey(btnBattle, BattleEnabled, () => Run(() => OnFight?.Invoke(this) ?? Task.CompletedTask));
@@ -141,10 +142,6 @@ public sealed partial class KageBattleScreen : FlashPanel
             Close();
     }
 
-    static string SignOf(int kind) => kind is >= 0 and < EssenceKinds ? ElementKanji[kind] : "影";
-
-    static uint ColorOf(int kind) => kind is >= 0 and < EssenceKinds ? ElementColors[kind] : PickedGold;
-
     /// <summary>Enabled, the press runs the action; disabled, the button is grey and deaf.</summary>
     static void Grey(Node button, bool enabled, Action action)
     {
@@ -165,93 +162,10 @@ public sealed partial class KageBattleScreen : FlashPanel
         data = reply;
         if (pick < 0)
         {
-            BuildPicker();
+            picker.Build(panelMC);
             Choose(CanFight(LastPick) ? LastPick : data.Int("kage"), force: true);
         }
         Draw();
         loaded = true;
-    }
-
-    void DrawSlots(DynDict? kage)
-    {
-        var (essences, owned) = (L(data.Get("essences")), L(data.Get("owned")));
-        for (var k = 0; k < EssenceKinds; k++)
-        {
-            var (slot, id) = (slots[k], S(essences, k));
-            slot.Active = id != "";
-            if (id == "")
-                continue;
-            if (slot.Child($"kageEssence_{id}") is null)
-            {
-                UiKit.At($"kageEssence_{id}", slot);
-                Icon(null, slot.Child("holder"), id, gender);
-            }
-            slot.Child("txt")!.Get<Label>()!.Text = $"x{I(owned, k)}";
-
-            var picture = slot.Child("slot")!;
-            var outline = picture.Get<Outline>();
-            var mine = kage is not null && k == kage.Int("essence");
-            if (mine && outline is null)
-                outline = picture.Add(new Outline { Color = Color.Rgb(PickedGold), Distance = new(4, -4) });
-            outline?.Enabled = mine;
-        }
-    }
-
-    void DrawPickers()
-    {
-        for (var n = 0; n < pickers.Count; n++)
-        {
-            var (circle, picked) = (pickers[n], n == pick);
-            var colour = ColorOf(KageAt(n).Int("essence"));
-            circle.Child("fill")!.Get<Image>()!.Color = Color.Rgb(colour, 0.35f);
-            circle.Child("ring")!.Get<Image>()!.Color = Color.Rgb(picked ? PickedGold : colour);
-            circle.Scale = new(picked ? 1.17f : 1);
-            CodeUi.Alpha(circle, picked ? 1 : 0.8f);
-            circle.Child("nameTxt")!.Get<Label>()!.Color = Color.Rgb(picked ? 0xFFE778u : 0xE6E6E6u);
-        }
-    }
-
-    /// <summary>Stands the line-up's figures in a row on the ground line, once their pictures are there.</summary>
-    async Task LoadFigures(string[] ids, int generation)
-    {
-        try
-        {
-            await Task.WhenAll(
-                ids.SelectMany(id => new[] { $"enemies/{id}_full.json", $"enemies/{id}_full.png" })
-                    .Select(AssetStore.EnsureFile)
-            );
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[KageBattle] musuh: {error.Message}");
-        }
-        if (Destroyed || bossHolder.IsGone() || generation != loadGen)
-            return;
-
-        var target = 620 / Math.Max(1, 0.35f * ids.Length + 0.65f);
-        List<(Node Holder, Rect Box, float Scale)> shown = [];
-        for (var k = 0; k < ids.Length; k++)
-        {
-            var holder = UiKit.At($"enemy_{k}", bossHolder);
-            if (RewardIcon.Place(holder, $"enemies/{ids[k]}_full", "full") is not { } figure)
-            {
-                holder.DestroyNow();
-                continue;
-            }
-            var box = new Rect(figure.Position.X, -figure.Position.Y, figure.Size.X, figure.Size.Y);
-            shown.Add((holder, box, Math.Min(3, target / Math.Max(1, box.Height))));
-        }
-
-        var gaps = 40 * Math.Max(0, shown.Count - 1);
-        var width = shown.Sum(figure => figure.Box.Width * figure.Scale) + gaps;
-        var shrink = width > 1150 ? 1150 / width : 1;
-        var x = -(shown.Sum(figure => figure.Box.Width * figure.Scale * shrink) + gaps) / 2;
-        foreach (var (holder, box, scale) in shown)
-        {
-            var s = scale * shrink;
-            holder.Scale = new(s);
-            holder.Position = new(x - box.X * s, (box.Y + box.Height) * s);
-            x += box.Width * s + 40;
-        }
     }
 }

@@ -9,9 +9,6 @@ public sealed class TalentScreen : FlashPanel
     public const string RouteName = "TalentPanel";
 
     internal const int HighestLevel = 10;
-    const int LinkLevel = 5;
-
-    static readonly (string Block, int Positions)[] Blocks = [("BloodlineMC", 6), ("SecretMC_1", 3), ("SecretMC_2", 3)];
 
     DynDict talentInfo = [];
     DynDict talentDesc = [];
@@ -19,6 +16,7 @@ public sealed class TalentScreen : FlashPanel
     List<DynDict> skills = [];
     int level;
     long tp;
+    readonly TalentTrees trees;
     readonly TalentLevelUp levelUp;
     readonly TalentMaxCard maxCard;
     readonly TalentBoost boost;
@@ -26,6 +24,7 @@ public sealed class TalentScreen : FlashPanel
 
     public TalentScreen()
     {
+        trees = new(this);
         levelUp = new(this);
         maxCard = new(this);
         boost = new(this);
@@ -35,7 +34,7 @@ public sealed class TalentScreen : FlashPanel
     public Action? OpenTalentShop { get; set; }
 
     /// <summary>The first skill of the extreme talent that the last drawing offered to raise.</summary>
-    public string? FirstUpgradable { get; private set; }
+    public string? FirstUpgradable => trees.FirstUpgradable;
 
     public long Tp => tp;
     public int UpgradePrice => levelUp.Price;
@@ -46,6 +45,12 @@ public sealed class TalentScreen : FlashPanel
         skills.FirstOrDefault(skill => skill.Str("item_id") == skillId).Int("item_level");
 
     public Node? TestBloodlineSkill(int i) => TestFind($"BloodlineMC/skill_{i}");
+
+    /// <summary>The talents held, the extreme one first; null for an empty slot.</summary>
+    internal IReadOnlyList<string?> Talents => talents;
+
+    /// <summary>The character's talent skills with their levels, as the server last gave them.</summary>
+    internal IReadOnlyList<DynDict> Skills => skills;
 
     /// <summary>The character's tokens, as this screen last counted them.</summary>
     internal long Tokens { get; set; }
@@ -108,114 +113,9 @@ public sealed class TalentScreen : FlashPanel
         skills = [.. reply.Dicts("data")];
     }
 
-    public async Task FillAll()
-    {
-        FirstUpgradable = null;
-        var icons = talents
-            .OfType<string>()
-            .SelectMany(talent => Enumerable.Range(1, 6).Select(n => Desc($"talent_{talent}_skill_{n}")))
-            .Select(desc => desc.Str("talent_skill_id"))
-            .OfType<string>()
-            .Distinct();
-        await AssetStore.EnsureIconsOrLog(icons, "Talent");
-        if (Destroyed)
-            return;
-        for (var slot = 0; slot < Blocks.Length; slot++)
-            Fill(Blocks[slot].Block, slot, Blocks[slot].Positions);
-    }
+    public Task FillAll() => trees.FillAll();
 
-    public void Fill(string block, int slot, int count)
-    {
-        var node = ui.Find(block);
-        if (talents[slot] is not { } talent)
-        {
-            var empty = ui.GotoAndStop(node, "default") ?? ui.GotoAndStop(node, 1);
-            Button(
-                "btnDiscover",
-                () =>
-                {
-                    if (OpenTalentShop is { } open)
-                        open();
-                    else
-                        Message("Talent Shop is not available in the Velkor version yet");
-                },
-                "Discover",
-                empty
-            );
-            return;
-        }
-
-        var frame = ui.GotoAndStop(node, slot == 0 ? talent : "SecSkill_1");
-        if (frame is null)
-        {
-            Log.Warning($"[Talent] frame talent tidak ada: {talent}");
-            return;
-        }
-        SetText(slot == 0 ? "lbl_BLSkillName" : "SecSkillNameTxt", Info(talent).Str("talent_name") ?? talent, frame);
-
-        for (var n = 1; n <= count; n++)
-            FillPosition(frame, slot, talent, n);
-    }
-
-    void FillPosition(Node frame, int slot, string talent, int n)
-    {
-        var key = $"talent_{talent}_skill_{n}";
-        var desc = Desc(key);
-        var socket = ui.FindOptional($"skill_{n}", frame);
-        var enabled = ui.GotoAndStop(socket, "enable");
-        var holder = ui.FindOptional("holder", enabled);
-        holder?.DestroyChildren();
-        var buttons = ui.FindOptional($"btnUpgrade_{n}", frame);
-        var (add, dim, detail) = (
-            ui.FindOptional("addBtn", buttons),
-            ui.FindOptional("addBtnDim", buttons),
-            ui.FindOptional("detailBtn", buttons)
-        );
-        foreach (var button in (Node?[])[add, dim, detail])
-            button?.Active = false;
-        SetText($"skillLvTxt_{n}", "Lv: 0/10", frame);
-        if (desc.Str("talent_skill_id") is not { } id)
-            return;
-
-        var current = Current(id, talent);
-        var lv = current.Int("item_level");
-        if (current is not null)
-            SetText($"skillLvTxt_{n}", $"Lv. {lv}/10", frame);
-        if (lv > HighestLevel - 1)
-        {
-            detail?.Active = true;
-            FlashScreen.Click(detail, () => ShowFullLevel(id, key));
-            PlaceIcon(holder, id);
-        }
-        else if (CanLevelUp(desc, talent))
-        {
-            add?.Active = true;
-            FlashScreen.Click(add, () => OpenLevelUp(id, key, lv, Blocks[slot].Block));
-            if (slot == 0)
-                FirstUpgradable ??= id;
-            PlaceIcon(holder, id);
-        }
-        else
-        {
-            ui.GotoAndStop(socket, "queston_mark");
-            dim?.Active = true;
-        }
-
-        var row = lv >= 1 ? GameData.TalentLevel(id, lv) : null;
-        var tip =
-            $"{(row ?? desc).Str("talent_skill_name")}\n(Level {lv})\n\n{(row ?? desc).Str("talent_skill_description")}";
-        FlashTooltip.AttachArea(socket, () => tip);
-    }
-
-    /// <summary>Every prerequisite of the skill stands at level 5 or more in the same talent.</summary>
-    bool CanLevelUp(DynDict? desc, string talent) =>
-        new[] { "talent_link_skill_id", "talent_link_skill_id2" }
-            .Select(desc.Str)
-            .OfType<string>()
-            .All(link => Current(link, talent).Int("item_level") >= LinkLevel);
-
-    DynDict? Current(string skillId, string talent) =>
-        skills.FirstOrDefault(skill => skill.Str("item_id") == skillId && skill.Str("talent_type") == talent);
+    public void Fill(string block, int slot, int count) => trees.Fill(block, slot, count);
 
     public void OpenLevelUp(string skillId, string talentSkill, int lv, string block) =>
         levelUp.Show(skillId, talentSkill, lv);
@@ -251,7 +151,7 @@ public sealed class TalentScreen : FlashPanel
         confirmYes?.Invoke();
     }
 
-    DynDict? Info(string id) => talentInfo.Dict(id);
+    internal DynDict? Info(string id) => talentInfo.Dict(id);
 
     internal DynDict? Desc(string key) => talentDesc.Dict(key);
 

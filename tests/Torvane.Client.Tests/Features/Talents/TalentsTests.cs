@@ -106,4 +106,28 @@ public class TalentsTests
             },
             Tutor
         );
+
+    [Fact]
+    public Task A_skill_can_be_raised_only_once_each_skill_before_it_stands_at_level_five() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm =>
+                {
+                    var levels = realm.Characters[play.CharId].TalentLevels;
+                    (levels["skill_1101"], levels["skill_1102"]) = (5, 4);
+                });
+                var talents = await play.OpenPanel<TalentScreen>("TalentPanel");
+                string Offered(int n) =>
+                    talents.TestVisible($"BloodlineMC/btnUpgrade_{n}/addBtn") ? "add"
+                    : talents.TestVisible($"BloodlineMC/btnUpgrade_{n}/addBtnDim") ? "locked"
+                    : "none";
+                // The third needs the first (5), the fourth the second (4), the fifth the third and the fourth (0).
+                Assert.Equal(
+                    ["add", "add", "add", "locked", "locked", "locked"],
+                    Enumerable.Range(1, 6).Select(Offered)
+                );
+            },
+            Tutor
+        );
 }
