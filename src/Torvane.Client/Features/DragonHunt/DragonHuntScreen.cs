@@ -8,7 +8,7 @@ namespace Torvane.Client.Features.DragonHunt;
 /// one starts the fight in one of three modes, and sells the sealing scroll that captures it and the sushi that shows
 /// its HP.
 /// </summary>
-public sealed partial class DragonHuntScreen : FlashPanel, IReturnPanel
+public sealed class DragonHuntScreen : FlashPanel, IReturnPanel
 {
     public const string RouteName = "DragonHunt";
     public const string SealingScroll = "item_52";
