@@ -46,15 +46,12 @@ public class CoverTests
         Shoot(() =>
         {
             // Clear round the edge and opaque within, but for a see-through stripe down the inner left side.
-            const int side = 96, edge = 8;
-            var framed = Paint(
-                side,
-                side,
-                (x, y) =>
-                    x < edge || y < edge || x >= side - edge || y >= side - edge ? Color.Clear
-                    : x < 2 * edge ? Green.WithAlpha(0.5f)
-                    : Green
-            );
+            const int side = 96,
+                edge = 8;
+            var framed = Paint(side, side, (x, y) => x < edge || y < edge || x >= side - edge || y >= side - edge
+                    ? Color.Clear
+                : x < 2 * edge ? Green.WithAlpha(0.5f)
+                : Green);
             var behind = new Texture(1, 1);
             behind.Write(0, 0, 1, 1, [Blue]);
             var sheet = Sheet();
@@ -69,7 +66,13 @@ public class CoverTests
 
             // Now reaching out under the stripe and the clear edge, where it shows as before.
             hidden.Size = new(90);
-            ScreenCapture.Take().Has(Green).Has(Green, 30, 30).Has(new Color(0, 0.5f, 0.5f), -34).Has(Blue, -44).Has(Red, 47);
+            ScreenCapture
+                .Take()
+                .Has(Green)
+                .Has(Green, 30, 30)
+                .Has(new Color(0, 0.5f, 0.5f), -34)
+                .Has(Blue, -44)
+                .Has(Red, 47);
         });
 
     [Fact]
