@@ -1,0 +1,82 @@
+namespace Torvane.Client.Features.Friends;
+
+/// <summary>What every card of the screen shows: the head portrait, the name, the level, the emblem and the rank.</summary>
+public sealed partial class SocialScreen
+{
+    const int HeadPixels = 128;
+    const float FigureX = 3000;
+
+    /// <summary>Where a portrait goes in a holder that has no graphics to measure.</summary>
+    static readonly Rect DefaultHead = new(-45, -10, 90, 90);
+
+    /// <summary>The rig and every row's head, fetched at once, so that drawing the page downloads nothing.</summary>
+    public Task EnsureHeads() => EnsureHeads(rows);
+
+    async Task EnsureHeads(IEnumerable<DynDict> page)
+    {
+        try
+        {
+            await Task.WhenAll([
+                AssetStore.EnsureRig(),
+                .. page.Select(row => HeadLook(Sub(row, "sets")).EnsureItems()),
+            ]);
+        }
+        catch (Exception error)
+        {
+            // The cards are still drawn, without the heads that did not come: old cards must not stay over new rows.
+            Log.Warning($"[Social] kepala kartu: {error.Message}");
+        }
+    }
+
+    public void FillHead(Node? holder, DynDict? row)
+    {
+        if (holder.IsGone())
+            return;
+        foreach (var child in holder.Children)
+            child.Active = child.Name == "head";
+
+        var figure = CharacterBuilder.Build(HeadLook(Sub(row, "sets")), "Head", animateItems: false);
+        figure.Position = new Vector2(FigureX, 0);
+        var texture = HeadShot.Character(figure, HeadPixels);
+        figure.Destroy();
+        if (texture is not null)
+            heads.Add(texture);
+
+        var head = holder.Children.FirstOrDefault(child => child.Name == "head") ?? MakeHead(holder);
+        head.Active = true;
+        var image = head.Get<RawImage>() ?? head.Add(new RawImage { TakesHits = false });
+        image.Texture = texture;
+        image.Uv = new Rect(1, 0, -1, 1);
+    }
+
+    public void FillCard(Node? card, DynDict row)
+    {
+        if (card.IsGone())
+            return;
+        FillHead(ui.FindOptional("holder", card), row);
+        var person = Sub(row, "char");
+        NameFx.Set(ui.TextAt("txt_name", card), row.Str("id"), person.Str("name"));
+        ui.SetText("txt_lvl", $"Lv. {person.Int("level")}", card);
+        ui.GotoAndStop(ui.FindOptional("emblemMC", card), row.Int("account_type") + 1);
+        ui.GotoAndStop(ui.FindOptional("rankMC", card), Math.Max(person.Int("rank"), 1));
+    }
+
+    public void SetTick(Node? box, bool on)
+    {
+        if (ui.FindOptional("tick", box) is { } tick)
+            tick.Active = on;
+    }
+
+    /// <summary>A square that takes the holder's drawn area, or a default one, with the portrait in its middle.</summary>
+    static Node MakeHead(Node holder)
+    {
+        var area = FlashScreen.ContentRect(holder);
+        if (area.Width < 1 || area.Height < 1)
+            area = DefaultHead;
+        var side = Math.Max(area.Width, area.Height);
+        var head = UiKit.Rect("head", holder, new Vector2(0, 1), size: new Vector2(side, side));
+        head.Pivot = new Vector2(0.5f);
+        head.Position = area.Center;
+        return head;
+    }
+}
