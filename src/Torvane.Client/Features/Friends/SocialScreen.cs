@@ -5,7 +5,7 @@ namespace Torvane.Client.Features.Friends;
 /// list drawn as cards. It is not a panel: it runs its own jobs, one at a time, and its owner destroys it on
 /// <see cref="OnClose"/>.
 /// </summary>
-public sealed partial class SocialScreen : Component
+public sealed class SocialScreen : Component
 {
     public static readonly string[] Tabs = ["allfriend", "favorite", "request", "recommendation"];
 
@@ -23,7 +23,7 @@ public sealed partial class SocialScreen : Component
     readonly SocialRequests requests;
     readonly SocialRecommendations recommendations;
     readonly List<DynDict> rows = [];
-    readonly List<Texture> heads = [];
+    readonly SocialCards cards;
     Node root = null!;
     string tab = "allfriend";
     int page = 1;
@@ -38,6 +38,7 @@ public sealed partial class SocialScreen : Component
         addFriend = new(this);
         requests = new(this);
         recommendations = new(this);
+        cards = new(this);
     }
 
     internal FlashUi ui { get; private set; } = null!;
@@ -83,6 +84,15 @@ public sealed partial class SocialScreen : Component
             hairColor = sets.Str("hair_color") ?? "0|0",
             skinColor = sets.Str("skin_color"),
         };
+
+    /// <summary>The rig and every row's head, fetched at once, so that drawing the page downloads nothing.</summary>
+    public Task EnsureHeads() => cards.EnsureHeads(rows);
+
+    public void FillHead(Node? holder, DynDict? row) => cards.FillHead(holder, row);
+
+    public void FillCard(Node? card, DynDict row) => cards.FillCard(card, row);
+
+    public void SetTick(Node? box, bool on) => cards.SetTick(box, on);
 
     public int RowId(int i) => i >= 0 && i < rows.Count ? rows[i].Int("id") : 0;
 
@@ -215,7 +225,7 @@ public sealed partial class SocialScreen : Component
             _ => "friends",
         };
         var found = res.Dicts(key).ToList();
-        await EnsureHeads(found);
+        await cards.EnsureHeads(found);
         // A tab changed while the heads came gets its own page from the load queued behind this one, which must
         // start from that tab's first page, not from this reply's.
         if (Destroyed || shown != tab)
@@ -258,9 +268,7 @@ public sealed partial class SocialScreen : Component
 
     protected override void OnDestroy()
     {
-        foreach (var texture in heads)
-            texture.Destroy();
-        heads.Clear();
+        cards.Destroy();
     }
 
     /// <summary>A friend card opens the full profile on the friend tabs, and the short one elsewhere.</summary>

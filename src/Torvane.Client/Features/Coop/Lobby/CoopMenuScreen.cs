@@ -9,7 +9,7 @@ namespace Torvane.Client.Features.Coop.Lobby;
 /// rooms, the ranking, energy, the store and the blacksmith. It owns the lobby's socket, and every co-op popup reaches
 /// the server, the busy state and the bosses through it.
 /// </summary>
-public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
+public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
 {
     public const string RouteName = "CoopMenu";
     public const string Folder = "Art/UI/CoopMenu";
@@ -23,12 +23,16 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
 
     /// <summary>What the lobby says when an answer has not come in time.</summary>
     public const string NoAnswer = "The Co-op server did not answer. Please try again.";
-    const string NotConnected = "Not connected to the Co-op server yet.";
+    internal const string NotConnected = "Not connected to the Co-op server yet.";
 
     readonly CoopLobbyRoomButtons roomButtons;
     readonly CoopLobbyPopups popups;
     readonly CoopLobbyJoinForm joinForm;
     readonly CoopLobbyPreview preview;
+    readonly CoopLobbyChatLine chatLine;
+    readonly CoopLobbyEnergy energy;
+
+    CoopLobbyChat chat = null!;
 
     IDisposable? busyMark;
     double busyUntil = -1;
@@ -45,6 +49,8 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
         popups = new(this);
         joinForm = new(this);
         preview = new(this);
+        chatLine = new(this);
+        energy = new(this);
     }
 
     /// <summary>The game's bundle; without one the lobby has no look, battles, claims or blacksmith.</summary>
@@ -107,7 +113,7 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
         if (Data is null)
             return;
         (Data["energy"], Data["max_energy"]) = (energy, maxEnergy);
-        ShowEnergy();
+        this.energy.Show(Data);
     }
 
     /// <summary>The boss of that id; failing that, the one at that place of the list.</summary>
@@ -170,6 +176,18 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
         if (!string.IsNullOrEmpty(message))
             FlashMessages.Show(message);
     }
+
+    public bool PreviewReady => preview.Ready;
+
+    public bool JoinFormVisible => joinForm.Visible;
+
+    /// <summary>Sends a line of the lobby chat; null sends what is typed. It shows when the server echoes it.</summary>
+    public void SendChat(string? text) => chatLine.Send(text);
+
+    /// <summary>Shows the join form with a room id filled in, ready for the next field to be typed.</summary>
+    public void ShowJoinForm(string? roomId) => joinForm.Show(roomId);
+
+    public void HideJoinForm() => joinForm.Hide();
 
     public string? Text(string path) => ui.FindOptional(path)?.Below<Label>(includeInactive: true)?.Text;
 
@@ -317,8 +335,7 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
     {
         SetText("title_txt", "PVE Co-op");
         SetText("active_players_txt", "Connecting...");
-        SetText("txt_stamina", "");
-        SetBarScale(0);
+        energy.Clear();
         Show("createRoomMC", false);
         Show("joinRoomMC", false);
         chat = new CoopLobbyChat(ui.TextAt("pvp_chat_outputMC"));
@@ -356,7 +373,7 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
 
         Data = data;
         Bosses = CoopUi.List(data.Get("bosses"));
-        ShowEnergy();
+        energy.Show(data);
         loaded = true;
         if (connect && Network is null && IsActive)
             OpenSession(data);
@@ -380,22 +397,6 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
         network.Connect(url, CoopSocketAddress.Alternatives(data, api.BaseUrl));
     }
 
-    void ShowEnergy()
-    {
-        if (Data is null || !Data.Has("energy"))
-            return;
-        var energy = Dyn.NumberOrZero(Data.Get("energy"));
-        var most = Dyn.NumberOrZero(Data.Get("max_energy"));
-        SetText("txt_stamina", $"{(long)energy}/{(long)most}");
-        SetBarScale(most > 0 ? (float)Math.Clamp(energy / most, 0, 1) : 0);
-    }
-
-    void SetBarScale(float x)
-    {
-        if (ui.FindOptional("bar_stamina") is { } bar)
-            bar.Scale = new(x, bar.Scale.Y);
-    }
-
     void WireButtons()
     {
         Wire("btn_restore", OpenEnergy);
@@ -412,8 +413,7 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
         roomButtons.Wire("btn_room_list", OpenRoomList);
         roomButtons.Enable(false);
 
-        chatInput = ui.MakeInput(ui.FindOptional("pvp_chat_input"), maxLength: ChatMost);
-        chatInput?.Submitted += _ => SendChat(null);
+        chatLine.Build();
     }
 
     void OpenEnergy()
@@ -471,4 +471,42 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
     }
 
     internal static string WithoutBlanks(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
+
+    // What the play-tests read and drive.
+
+    public float EnergyBarScale => energy.BarScale;
+
+    public int ChatLineCount => chat.Count;
+
+    public string ChatPlain => chat.Plain;
+
+    public string? ChatInputText => chatLine.Text;
+
+    public string? ChatShown => chat.Shown;
+
+    public float ChatLineSpacing => chat.LineSpacing;
+
+    public int ChatScrolledLines => chat.ScrolledLines;
+
+    public bool RoomButtonsEnabled => roomButtons.Enabled;
+
+    public float RoomButtonAlpha => roomButtons.Alpha;
+
+    public string? JoinRoomIdText => joinForm.RoomIdText;
+
+    public string? JoinPasswordText => joinForm.PasswordText;
+
+    public bool BusyShown => busyMark is not null || LoadingOverlay.Visible;
+
+    public void TestSetLook(CharacterLook look) => preview.Redraw(look);
+
+    public void TestResetChatGap() => chatLine.ResetGap();
+
+    public bool TestChat(string text, bool submit) => chatLine.Type(text, submit);
+
+    public void TestResetChat() => chat.Reset();
+
+    public void TestFillJoin(string? roomId, string? password) => joinForm.Fill(roomId, password);
+
+    public void TestSubmitJoin() => joinForm.Submit();
 }

@@ -21,18 +21,16 @@ public sealed class NtBoard : MiniGameStage
     static readonly int[] NextRoundEndTime = [5, 5, 5, 3, 3, 3, 2, 2, 2, 2];
 
     readonly FixedSteps ticks;
-    readonly bool[] enableButton = new bool[3];
     readonly NtBoardCards cards;
     readonly NtBoardCrossing crossing;
+    readonly NtBoardHelps helps;
 
     int currentStage = 1;
     int curHeart = MostHearts;
     int currentInst = 1;
-    int showAllPictureTimes;
     int picShowTimes;
     bool timerListener;
     int endFrame;
-    bool payOff = true;
 
     /// <summary>Deals made so far; a help bought in one deal acts on that deal only.</summary>
     int deals;
@@ -43,6 +41,7 @@ public sealed class NtBoard : MiniGameStage
         ticks = new FixedSteps(() => true, Tick, mostAtOnce: int.MaxValue, kept: float.PositiveInfinity);
         cards = new(this);
         crossing = new(this);
+        helps = new(this);
     }
 
     public int Stage => currentStage;
@@ -54,8 +53,8 @@ public sealed class NtBoard : MiniGameStage
     public int Pose => cards.Pose;
     public int Page => currentInst;
     public IReadOnlyList<int> CardPoses => cards.Poses;
-    public IReadOnlyList<bool> Helps => enableButton;
-    public bool PayOff => payOff;
+    public IReadOnlyList<bool> Helps => helps.Enabled;
+    public bool PayOff => helps.Off;
 
     /// <summary>The lowest card that may be clicked and is not the target; -1 when there is none.</summary>
     public int WrongCard()
@@ -126,9 +125,9 @@ public sealed class NtBoard : MiniGameStage
         if (!In("intro", "win"))
             return;
         phase = "ready";
-        Array.Clear(enableButton);
+        helps.NewStage();
         endTime = NextRoundEndTime[currentStage - 1];
-        (showAllPictureTimes, picShowTimes) = (0, 0);
+        picShowTimes = 0;
         var shown = GotoPanel("4");
         for (var n = 1; n <= Stages; n++)
             Show(shown, $"stageReady{n}", false);
@@ -173,7 +172,7 @@ public sealed class NtBoard : MiniGameStage
         timerListener = true;
         foreach (var card in cards.Dealt)
             NtBoardCards.Play(card, 2, 13);
-        Array.Fill(enableButton, true);
+        helps.OpenAll();
         UpdateGame();
     }
 
@@ -182,8 +181,7 @@ public sealed class NtBoard : MiniGameStage
     {
         crossing.Start(cards.Pose, currentStage);
         picShowTimes++;
-        payOff = true;
-        ApplyPay();
+        helps.Close();
     }
 
     protected override void Update()
@@ -259,7 +257,8 @@ public sealed class NtBoard : MiniGameStage
                 return;
             }
             endTime = NextRoundEndTime[currentStage - 1];
-            (showAllPictureTimes, picShowTimes) = (0, 0);
+            helps.NewDeal();
+            picShowTimes = 0;
             GotoEnd();
             HelpOff();
         }
@@ -349,7 +348,7 @@ public sealed class NtBoard : MiniGameStage
     /// <param name="kind">0 reveals the cards with more time, 1 gives a heart, 2 sends the board across again.</param>
     public void BuyToken(int kind)
     {
-        if (payOff || kind is < 0 or > 2 || !enableButton[kind] || !In("exam") || crossing.Moving)
+        if (!helps.Offered(kind) || !In("exam") || crossing.Moving)
             return;
         var deal = deals;
         BuyHelp(PaidHelp.Tutor, () => Bought(kind, deal), tokensChanged: ApplyState);
@@ -372,8 +371,7 @@ public sealed class NtBoard : MiniGameStage
                 foreach (var card in cards.Dealt.Where(card => card.click))
                     NtBoardCards.Play(card, 38, 49);
                 endTime += RevealSeconds;
-                showAllPictureTimes++;
-                enableButton[0] = false;
+                helps.Revealed();
                 break;
             case 1:
                 if (curHeart < MostHearts)
@@ -387,25 +385,9 @@ public sealed class NtBoard : MiniGameStage
         ApplyState();
     }
 
-    void InitPayButton()
-    {
-        if (ctx.api.Tokens > HelpPrice)
-        {
-            enableButton[1] = curHeart < MostHearts;
-            if (showAllPictureTimes > 0)
-                enableButton[0] = false;
-            payOff = false;
-        }
-        else
-            payOff = true;
-        ApplyPay();
-    }
+    void InitPayButton() => helps.Offer(curHeart, MostHearts);
 
-    void HelpOff()
-    {
-        payOff = true;
-        ApplyPay();
-    }
+    void HelpOff() => helps.Close();
 
     protected override void ApplyState()
     {
@@ -422,7 +404,7 @@ public sealed class NtBoard : MiniGameStage
                 var exported = ui.BaseScale(baffle);
                 baffle.Scale = new(exported.X * BoardScale[currentStage - 1], exported.Y);
             }
-        ApplyPay();
+        helps.Apply();
         for (var i = 0; i < Places; i++)
             if (ui.FindOptional($"icon_{i}", shown) is { } place)
                 DrawPlace(place, i);
@@ -436,18 +418,6 @@ public sealed class NtBoard : MiniGameStage
         FlashScreen.Click(ui.Find("__hit", place), () => ClickCard(i));
         place.Active = i < cards.Count;
         cards.Place(place, i);
-    }
-
-    void ApplyPay()
-    {
-        if (frame.IfAlive() is not { } shown || ui.FindOptional("payPanel", shown) is not { } pay)
-            return;
-        for (var k = 0; k < 3; k++)
-        {
-            var kind = k;
-            var enabled = !payOff && enableButton[k];
-            InitButton(ui.Find($"confirmBtn_{k}", pay), () => BuyToken(kind), "Buy", enabled, !enabled);
-        }
     }
 
     protected override void OnDestroy()

@@ -14,42 +14,12 @@ public sealed class SpjSkillQuiz : MiniGameStage
     public const int PaymentCost = HelpPrice;
     public const float TimePerQuestion = 10;
 
-    /// <summary>The paid help strikes out an answer only once a second of the question has gone.</summary>
-    const float HelpBefore = 9;
     const float AnswerShownSeconds = 2;
     const int StageBannerFrames = 20;
-    const float ShakeStep = 0.025f;
     const int ClearTrigger = 18;
 
     /// <summary>Right answers needed in each stage.</summary>
     static readonly int[] TotalCorrect = [3, 6, 9];
-
-    /// <summary>Where the panel goes, one place each 0.025 s, after a wrong answer; Flash units, y downward.</summary>
-    static readonly Vector2[] Shake =
-    [
-        new(379.05f, 78.35f),
-        new(377.85f, 68.95f),
-        new(373.1f, 87.9f),
-        new(384.95f, 66.55f),
-        new(380.2f, 85.55f),
-        new(377.85f, 68.95f),
-        new(373.1f, 87.9f),
-        new(384.95f, 66.55f),
-        new(380.2f, 85.55f),
-        new(379.05f, 77.2f),
-        new(377.85f, 68.95f),
-        new(380.2f, 76.05f),
-        new(377.85f, 68.95f),
-        new(373.1f, 87.9f),
-        new(384.95f, 66.55f),
-        new(380.2f, 85.55f),
-        new(377.85f, 68.95f),
-        new(373.1f, 87.9f),
-        new(384.95f, 66.55f),
-        new(380.2f, 85.55f),
-    ];
-
-    static readonly Color LowTime = new(1, 0.35f, 0.25f, 1);
 
     /// <summary>The quiz sends the session key first, and pays once the help is granted.</summary>
     static readonly PaidHelp Help = new("SpecialJouninExam", keyFirst: true);
@@ -57,17 +27,16 @@ public sealed class SpjSkillQuiz : MiniGameStage
     readonly SpjSkillQuizDeck deck = new();
     readonly SpjSkillQuizOptions options;
     readonly SpjSkillQuizScroll scroll;
+    readonly SpjSkillQuizClock clock;
+    readonly SpjSkillQuizShake shake;
     readonly int[] questState = new int[Questions + 1];
-    readonly Dictionary<Node, Vector2> barScales = [];
 
     /// <summary>The marks, banners and popups that stay on their frames once played, until the next question.</summary>
     readonly List<UiActorView> held = [];
 
-    Vector2 panelPos;
     int noOfMission = 1;
     int curQuestion;
     int curQuestionCorrect;
-    float secCounter;
     bool clickBusy;
     bool listenersOn;
     bool timerStarted;
@@ -82,8 +51,8 @@ public sealed class SpjSkillQuiz : MiniGameStage
     public int Correct => curQuestionCorrect;
     public int AnswerIndex => options.Right;
     public bool CanAnswer => listenersOn && !clickBusy;
-    public float SecondsLeft => secCounter;
-    public bool TestTimeLow => secCounter < HelpBefore;
+    public float SecondsLeft => clock.SecondsLeft;
+    public bool TestTimeLow => clock.HelpOpen;
 
     /// <summary>The skill asked now.</summary>
     public string? TestSkillId => current?.id;
@@ -94,6 +63,8 @@ public sealed class SpjSkillQuiz : MiniGameStage
     {
         options = new(this);
         scroll = new(this, HandleEndAnimation);
+        clock = new(this);
+        shake = new(() => panel);
     }
 
     /// <summary>The shown frame of the board.</summary>
@@ -112,7 +83,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
     {
         var quiz = Open<SpjSkillQuiz>(ctx, "SpjS3C1");
         quiz.BuildPanel(Art, "panel");
-        quiz.panelPos = quiz.panel?.Position ?? default;
+        quiz.shake.Remember();
         quiz.deck.InitSkill();
         new Conversation(Text).Say("yudai", 0).Say("perceive", 1).Then(quiz.StartGame);
         return quiz;
@@ -159,7 +130,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
             CheckHeart();
         else
             Hold(mark, $"{Anim}wrong", CheckHeart);
-        StartRoutine(ShakePanel());
+        StartRoutine(shake.Play());
     }
 
     /// <summary>Strikes out a wrong answer and refills the time, for tokens.</summary>
@@ -187,7 +158,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
                     ApplyState();
                     return;
                 }
-                secCounter = TimePerQuestion;
+                clock.Refill();
                 payDimmed = options.Strike(removed);
                 ApplyState();
             },
@@ -202,9 +173,9 @@ public sealed class SpjSkillQuiz : MiniGameStage
         base.Update();
         if (!timerOn)
             return;
-        secCounter -= Clock.Delta;
-        DrawBar();
-        if (secCounter <= 0)
+        var up = clock.Tick(Clock.Delta);
+        clock.Draw(frame, listenersOn);
+        if (up)
             TimeUp();
     }
 
@@ -257,7 +228,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
         options.Reset();
         curQuestion++;
         deck.Next();
-        secCounter = TimePerQuestion;
+        clock.Refill();
         stageText = $"Progress{noOfMission}/{TotalMission}";
         passText = $"{curQuestionCorrect}/{TotalCorrect[noOfMission - 1]}";
         Array.Fill(questState, 1, curQuestion, Questions - curQuestion + 1);
@@ -428,16 +399,6 @@ public sealed class SpjSkillQuiz : MiniGameStage
         held.Clear();
     }
 
-    IEnumerable<Wait> ShakePanel()
-    {
-        foreach (var place in Shake)
-        {
-            panel?.Position = MapMission.FlipY(place);
-            yield return Wait.Seconds(ShakeStep);
-        }
-        panel?.Position = panelPos;
-    }
-
     static IEnumerable<Wait> After(float seconds, Action next)
     {
         yield return Wait.Seconds(seconds);
@@ -457,7 +418,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
     }
 
     /// <summary>A wrong answer that the paid help may strike out, or null when it would do nothing.</summary>
-    int? DeleteChoice() => secCounter >= HelpBefore ? null : options.PickRemovable();
+    int? DeleteChoice() => clock.HelpOpen ? options.PickRemovable() : null;
 
     /// <summary>The rules and the complete screen have no board to redraw.</summary>
     protected override void ApplyState()
@@ -489,7 +450,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
         }
         scroll.Bind(shown);
         InitButton(ui.Find("btnHelp", shown), TurFun, null);
-        DrawBar();
+        clock.Draw(frame, listenersOn);
     }
 
     /// <summary>The rules again, over the game; the clock goes on meanwhile.</summary>
@@ -501,19 +462,6 @@ public sealed class SpjSkillQuiz : MiniGameStage
         foreach (var (path, text) in RuleTexts)
             Txt(page, path, text);
         InitButton(ui.Find("btnClose", page), () => ui.GotoAndStop(help, "1"), null);
-    }
-
-    /// <summary>The time bar shrinks to the left, turns red under half and greys while no answer is open.</summary>
-    void DrawBar()
-    {
-        if (ui.Find("perBar", frame) is not { } bar)
-            return;
-        var scale = barScales.TryGetValue(bar, out var kept) ? kept : barScales[bar] = bar.Scale;
-        var share = Math.Max(0, secCounter / TimePerQuestion);
-        bar.Scale = scale with { X = scale.X * share };
-        foreach (var graphic in bar.AllBelow<Graphic>(includeInactive: true))
-            graphic.Color = share < 0.5f ? LowTime : Color.White;
-        FlashUi.SetColorMatrix(bar, listenersOn ? null : FlashUi.Desaturate);
     }
 
     void ShowAnimation()

@@ -12,9 +12,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
     public const int PaymentCost = HelpPrice;
     public const int StageId = 11;
 
-    static readonly int[] RandomWeapons = [5, 15, 25, 25, 30, 35, 35];
     static readonly int[] Timers = [30, 30, 30, 30, 30, 30, 30];
-    static readonly int[] Targets = [1, 2, 3, 4, 5, 6, 7];
 
     /// <summary>The layout is drawn for a board of 960 by 780 and stretched over the stage.</summary>
     static readonly Vector2 BoardScale = new(2, 1.3846154f);
@@ -37,8 +35,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
         (0, 10),
     ];
 
-    readonly int[] wpn = new int[NumWeapons];
-    readonly int[] wpnHighlight = new int[8];
+    readonly SpjSpotWeaponTargets targets = new();
     readonly SpjSpotWeaponMat mat;
     readonly SpjSpotWeaponHearts hearts;
     readonly SpjSpotWeaponIcons icons;
@@ -47,8 +44,6 @@ public sealed class SpjSpotWeapon : MiniGameStage
 
     int heart = 3;
     int noOfMission = 1;
-    int totalRandomWpn;
-    int totalGuestWpnCount;
     int iconCount = TotalMission;
     int shownStage = 1;
     bool missionWin;
@@ -77,18 +72,9 @@ public sealed class SpjSpotWeapon : MiniGameStage
     public Weapon? NextTarget() => OpenTargets().FirstOrDefault();
 
     /// <summary>The targets of the mission not found yet that are still on the mat, in target order.</summary>
-    public IEnumerable<Weapon> OpenTargets()
-    {
-        for (var i = 1; i <= Targets[noOfMission - 1]; i++)
-            if (wpnHighlight[i] == 0 && Items.FirstOrDefault(w => w.id == wpn[i] && w.rt.IsAlive()) is { } target)
-                yield return target;
-    }
+    public IEnumerable<Weapon> OpenTargets() => targets.Open(Items, noOfMission);
 
-    public Weapon? WrongWeapon()
-    {
-        var targets = wpn.AsSpan(1, Targets[noOfMission - 1]).ToArray();
-        return Items.FirstOrDefault(w => !targets.Contains(w.id) && w.rt.IsAlive());
-    }
+    public Weapon? WrongWeapon() => targets.Wrong(Items, noOfMission);
 
     /// <summary>The player's click on a weapon.</summary>
     public void ClickWpn(Weapon w)
@@ -96,23 +82,18 @@ public sealed class SpjSpotWeapon : MiniGameStage
         if (!EventsOn || w.rt.IsGone())
             return;
         EventsOn = false;
-        var right = false;
-        for (var i = 1; i <= Targets[noOfMission - 1]; i++)
+        var found = targets.Find(w.id, noOfMission);
+        foreach (var i in found)
         {
-            if (wpnHighlight[i] != 0 || w.id != wpn[i])
-                continue;
-            wpnHighlight[i] = 1;
-            totalGuestWpnCount++;
             iconTargetX = i < iconX.Length ? iconX[i] : null;
             icons.Found(frame, i, w.id);
-            right = true;
         }
         tempMc = w;
 
-        if (right)
+        if (found.Count > 0)
         {
             SpjSpotWeaponMat.SetState(w, "selected");
-            missionWin = totalGuestWpnCount >= Targets[noOfMission - 1];
+            missionWin = targets.AllFound(noOfMission);
             FlashAnim.Play(w.ans, "mission_200_right", Vector2.Zero, ReturnToIcon);
             return;
         }
@@ -195,8 +176,8 @@ public sealed class SpjSpotWeapon : MiniGameStage
             return;
         phase = "ready";
         ClearMission();
-        Array.Clear(wpnHighlight, 1, 7);
-        iconCount = Targets[noOfMission - 1];
+        targets.ClearFound();
+        iconCount = SpjSpotWeaponTargets.Of(noOfMission);
         shownStage = noOfMission;
 
         var f = GotoPanel("4");
@@ -309,7 +290,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
         Txt(f, "lbl_time4", "Time:");
         Txt(f, "lbl_timeCountNext", $"{Timers[m]}s");
         Txt(f, "lbl_item2", "Target:");
-        Txt(f, "lbl_itemCountNext", $"x{Targets[m]}");
+        Txt(f, "lbl_itemCountNext", $"x{SpjSpotWeaponTargets.Of(m)}");
         InitButton(ui.Find("winNoPay", f), OnShow2, "Next");
     }
 
@@ -405,25 +386,21 @@ public sealed class SpjSpotWeapon : MiniGameStage
         }
     }
 
-    /// <summary>Draws the mission's weapons, all different; the first ones drawn are its targets.</summary>
+    /// <summary>Readies the mission: its hearts, its time and its weapons.</summary>
     void ClearMission()
     {
-        totalGuestWpnCount = 0;
         heart = 3;
         missionWin = timeIsUp = timerOn = false;
         endTime = Timers[noOfMission - 1];
         mat.Clear();
-        totalRandomWpn = RandomWeapons[noOfMission - 1];
-        for (var i = 1; i <= totalRandomWpn; i++)
-            do wpn[i] = RandomRange(1, NumWeapons);
-            while (Array.IndexOf(wpn, wpn[i], 1, i - 1) >= 0);
+        targets.Draw(noOfMission);
     }
 
     protected override void ApplyState()
     {
         mat.Bind(frame);
         SetTexts(frame);
-        icons.Draw(frame, iconCount, wpn, wpnHighlight);
+        icons.Draw(frame, iconCount, targets.Ids, targets.FoundMarks);
         hearts.Draw(frame, heart);
     }
 
@@ -438,11 +415,12 @@ public sealed class SpjSpotWeapon : MiniGameStage
     void Mission1()
     {
         var pictures = Enumerable
-            .Range(1, totalRandomWpn)
-            .Select(i => (id: wpn[i], template: weaponsUi.Root.Child($"frame{wpn[i] + 2}")))
+            .Range(1, targets.Drawn)
+            .Select(i => targets.Ids[i])
+            .Select(id => (id, template: weaponsUi.Root.Child($"frame{id + 2}")))
             .Where(picture => picture.template is not null)
             .Select(picture => (picture.id, picture.template!));
-        mat.Throw(pictures, totalRandomWpn, scatterAtOnce: noOfMission == 2, ClickWpn);
+        mat.Throw(pictures, targets.Drawn, scatterAtOnce: noOfMission == 2, ClickWpn);
         ui.GotoAndStop(
             ui.FindOptional("mission_bg", frame),
             noOfMission switch

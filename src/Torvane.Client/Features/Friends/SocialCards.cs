@@ -1,7 +1,10 @@
 namespace Torvane.Client.Features.Friends;
 
-/// <summary>What every card of the screen shows: the head portrait, the name, the level, the emblem and the rank.</summary>
-public sealed partial class SocialScreen
+/// <summary>
+/// What every card of the friends screen shows: the head portrait, the name, the level, the emblem and the rank. It
+/// keeps the portraits that it draws, until the screen goes.
+/// </summary>
+sealed class SocialCards(SocialScreen screen)
 {
     const int HeadPixels = 128;
     const float FigureX = 3000;
@@ -9,16 +12,18 @@ public sealed partial class SocialScreen
     /// <summary>Where a portrait goes in a holder that has no graphics to measure.</summary>
     static readonly Rect DefaultHead = new(-45, -10, 90, 90);
 
-    /// <summary>The rig and every row's head, fetched at once, so that drawing the page downloads nothing.</summary>
-    public Task EnsureHeads() => EnsureHeads(rows);
+    readonly List<Texture> heads = [];
 
-    async Task EnsureHeads(IEnumerable<DynDict> page)
+    FlashUi ui => screen.ui;
+
+    /// <summary>The rig and every row's head, fetched at once, so that drawing the page downloads nothing.</summary>
+    public async Task EnsureHeads(IEnumerable<DynDict> page)
     {
         try
         {
             await Task.WhenAll([
                 AssetStore.EnsureRig(),
-                .. page.Select(row => HeadLook(Sub(row, "sets")).EnsureItems()),
+                .. page.Select(row => SocialScreen.HeadLook(SocialScreen.Sub(row, "sets")).EnsureItems()),
             ]);
         }
         catch (Exception error)
@@ -35,7 +40,11 @@ public sealed partial class SocialScreen
         foreach (var child in holder.Children)
             child.Active = child.Name == "head";
 
-        var figure = CharacterBuilder.Build(HeadLook(Sub(row, "sets")), "Head", animateItems: false);
+        var figure = CharacterBuilder.Build(
+            SocialScreen.HeadLook(SocialScreen.Sub(row, "sets")),
+            "Head",
+            animateItems: false
+        );
         figure.Position = new Vector2(FigureX, 0);
         var texture = HeadShot.Character(figure, HeadPixels);
         figure.Destroy();
@@ -54,7 +63,7 @@ public sealed partial class SocialScreen
         if (card.IsGone())
             return;
         FillHead(ui.FindOptional("holder", card), row);
-        var person = Sub(row, "char");
+        var person = SocialScreen.Sub(row, "char");
         NameFx.Set(ui.TextAt("txt_name", card), row.Str("id"), person.Str("name"));
         ui.SetText("txt_lvl", $"Lv. {person.Int("level")}", card);
         ui.GotoAndStop(ui.FindOptional("emblemMC", card), row.Int("account_type") + 1);
@@ -65,6 +74,14 @@ public sealed partial class SocialScreen
     {
         if (ui.FindOptional("tick", box) is { } tick)
             tick.Active = on;
+    }
+
+    /// <summary>Lets go of every portrait drawn.</summary>
+    public void Destroy()
+    {
+        foreach (var texture in heads)
+            texture.Destroy();
+        heads.Clear();
     }
 
     /// <summary>A square that takes the holder's drawn area, or a default one, with the portrait in its middle.</summary>
