@@ -316,6 +316,9 @@ public class ConfrontingDeathTests
                 var lost = play.Game.Panels.hudPanel!;
                 await TestGame.Until(() => lost.Destroyed);
                 Assert.NotEqual("", lost.LastMessage);
+                // The closed menu's reload of the character fails as well: ended under it, the game would leave its
+                // failure to be reported by whichever game is running when the task is collected.
+                await play.Idle();
                 TestGame.TakeErrors();
             },
             Veteran with
