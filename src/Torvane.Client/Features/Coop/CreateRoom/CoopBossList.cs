@@ -156,8 +156,8 @@ sealed class CoopBossList(CoopCreateRoomScreen screen)
         Node hi;
         if (screen.plate1 is { } normal)
         {
-            CoopCreateRoomScreen.Slice9(rt, "plate", normal, 312, h);
-            hi = CoopCreateRoomScreen.Slice9(rt, "hi", screen.plate2 ?? normal, 312, h);
+            CoopRoomArt.Slice9(rt, "plate", normal, 312, h);
+            hi = CoopRoomArt.Slice9(rt, "hi", screen.plate2 ?? normal, 312, h);
         }
         else
         {
