@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using Torvane.Client.Battle.Rules;
 using Torvane.Client.Features.Academy;
 using Torvane.DevServer.Content;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features;
@@ -161,6 +163,35 @@ public class ComboAcademyTests
             ["have_a"] = new DynList { "skill_16" },
             ["need_b"] = new DynList { "skill_13" },
         };
+
+    [Fact]
+    public Task The_learn_button_buys_the_chosen_combo_once_for_its_price() =>
+        Run(
+            async play =>
+            {
+                var combo = await play.OpenPanel<ComboAcademyScreen>(ComboAcademyScreen.RouteName);
+                (long Tokens, long Learned) Stored() =>
+                    play.Server.Use(realm =>
+                    {
+                        var character = realm.Characters[play.CharId];
+                        return (character.Wallet[Currency.Tokens], character.Ledger("combos")["gale_furnace"]);
+                    });
+                var (tokens, _) = Stored();
+
+                await Click("skill_0");
+                Assert.Equal(("Gale Furnace", "Learn"), (combo.Selected?.name, combo.LearnLabel));
+                await Click("costBar/learnBtn");
+                await TestGame.Until(() => combo.Ready);
+                Assert.Equal((tokens - 600, 1), Stored());
+                Assert.Equal(("Learned", $"{tokens - 600}"), (combo.LearnLabel, TextAt("txt_token")));
+
+                // Once learned, the grey button asks for nothing.
+                await Click("costBar/learnBtn");
+                await TestGame.Until(() => combo.Ready);
+                Assert.Equal((1, tokens - 600), (combo.LearnCalls, Stored().Tokens));
+            },
+            new Setup { World = World.Level80 }
+        );
 
     [Fact]
     public Task An_element_lists_its_first_twelve_combos_and_an_effect_its_first_eleven_lines() =>

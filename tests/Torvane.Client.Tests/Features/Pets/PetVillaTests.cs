@@ -77,6 +77,21 @@ public class PetVillaTests
         });
 
     [Fact]
+    public Task A_training_room_counts_down_one_second_for_each_second_of_play() =>
+        Run(async play =>
+        {
+            var villa = await play.OpenPanel<PetVillaScreen>(PetVillaScreen.RouteName);
+            await Click("petMC_0/trainBtn");
+            await Idle(villa);
+            // From the frame of one tick, ten seconds of the game's clock take ten seconds off.
+            var before = TextAt($"{Room}/timerTxt");
+            await TestGame.Until(() => TextAt($"{Room}/timerTxt") != before);
+            var (start, left) = (Clock.UnscaledTime, SecondsLeft());
+            await TestGame.Until(() => Clock.UnscaledTime >= start + 10);
+            Assert.InRange(left - SecondsLeft(), 9, 11);
+        });
+
+    [Fact]
     public Task A_training_pet_that_the_filter_hides_is_still_shown_in_its_room_and_collected() =>
         Run(async play =>
         {
@@ -143,6 +158,12 @@ public class PetVillaTests
             await Click("btnHide");
             Assert.Equal((1, "1/1", 3), (villa.Page, TextAt("pageTxt"), villa.Pets.Count));
         });
+
+    /// <summary>The first room's countdown, "hours:minutes:seconds", in seconds.</summary>
+    static int SecondsLeft() =>
+        TextAt($"{Room}/timerTxt")!
+            .Split(':')
+            .Aggregate(0, (sum, part) => sum * 60 + int.Parse(part, CultureInfo.InvariantCulture));
 
     static async Task<PetVillaScreen> Open(WholeGame play)
     {
