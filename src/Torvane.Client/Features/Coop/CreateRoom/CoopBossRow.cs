@@ -7,6 +7,7 @@ namespace Torvane.Client.Features.Coop.CreateRoom;
 sealed record CoopBossRow(CoopCreateRoomScreen.Boss boss, Node rt, Node hi, Node glow, Node shadow, Vector2 home)
 {
     const string TextGreyed = "__grey";
+
     /// <summary>The red of the boss names, which the tabs share.</summary>
     public const uint Red = 0xF01414;
 
