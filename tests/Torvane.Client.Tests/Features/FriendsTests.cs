@@ -161,7 +161,10 @@ public class FriendsTests
             Assert.NotNull(Find("friendListMC/friend_7"));
             Assert.Null(Find("friendListMC/friend_8"));
             Assert.Equal("1/1", social.Text("friendListMC/txt_page"));
-            Assert.Equal("Lv. 0", social.Text("friendListMC/friend_0/txt_lvl"));
+            Assert.Equal(
+                ("Ninja 100", "Lv. 0"),
+                (social.Text("friendListMC/friend_0/txt_name"), social.Text("friendListMC/friend_0/txt_lvl"))
+            );
             Assert.Null(Find("friendListMC/allowMC/tick"));
 
             foreach (var (value, on) in new (object?, bool)[] { (true, true), (null, true), (0, false), (1, true) })

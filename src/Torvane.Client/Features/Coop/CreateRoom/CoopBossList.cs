@@ -6,20 +6,13 @@ namespace Torvane.Client.Features.Coop.CreateRoom;
 /// </summary>
 sealed class CoopBossList(CoopCreateRoomScreen screen)
 {
-    const string TextGreyed = "__grey";
-    const uint Red = 0xF01414;
-
-    /// <summary>One boss's row of the list.</summary>
-    public sealed record Row(CoopCreateRoomScreen.Boss boss, Node rt, Node hi, Node glow, Node shadow, Vector2 home);
-
-    /// <summary>Folder shapes by the left edge of the tab they open from, for the life of the program.</summary>
-    static readonly Dictionary<int, Sprite> folderSprites = [];
+    const uint Red = CoopBossRow.Red;
 
     readonly Dictionary<string, Node> tabs = [];
-    readonly Dictionary<string, List<Row>> rows = new() { ["world"] = [], ["event"] = [] };
-    readonly Dictionary<int, Row> rowById = [];
+    readonly Dictionary<string, List<CoopBossRow>> rows = new() { ["world"] = [], ["event"] = [] };
+    readonly Dictionary<int, CoopBossRow> rowById = [];
     Node rowLayer = null!;
-    Node folder = null!;
+    CoopBossFolder folder = null!;
     Node preview = null!;
     CoopRoomKit.Lbl nameLbl = null!;
     CoopRoomKit.Lbl emptyLbl = null!;
@@ -46,8 +39,9 @@ sealed class CoopBossList(CoopCreateRoomScreen screen)
 
     public void Build(Node? titleWorld)
     {
-        folder = UiKit.At("folder", screen.Root);
-        folder.Index = 1;
+        var folderNode = UiKit.At("folder", screen.Root);
+        folderNode.Index = 1;
+        folder = new(folderNode);
         emptyLbl = CoopRoomKit.Label(
             layer,
             "emptyTxt",
@@ -123,7 +117,8 @@ sealed class CoopBossList(CoopCreateRoomScreen screen)
             var i = 0;
             foreach (var boss in screen.ListOf(tab))
             {
-                var row = ListRow(boss, new Vector2(744, -(274 + i++ * (rowH + 4))));
+                var home = new Vector2(744, -(274 + i++ * (rowH + 4)));
+                var row = CoopBossRow.Build(screen, rowLayer, boss, home, rowH, Select);
                 rows[tab].Add(row);
                 rowById[boss.id] = row;
             }
@@ -138,198 +133,11 @@ sealed class CoopBossList(CoopCreateRoomScreen screen)
         nameLbl.rt.MoveToFront();
     }
 
-    Row ListRow(CoopCreateRoomScreen.Boss boss, Vector2 home)
-    {
-        var (h, m) = (rowH, rowH / 2);
-        var rt = UiKit.At($"bossRow_{boss.id}", rowLayer);
-        rt.Position = home;
-
-        var t = m + 4.5f;
-        var shadow = UiKit.At("shadow", rt, 0, 4);
-        CodeUi.Glow(shadow, "plate", 0, 0, 312, h, 18, 0x000000, 0.5f, 8, 1, hollow: false);
-        CodeUi.Glow(shadow, "slot", 34 - t, m - t, 2 * t, 2 * t, 2 * t, 0x000000, 0.5f, 8, 1, hollow: false);
-        var glow = UiKit.At("glow", rt);
-        CodeUi.Glow(glow, "plate", 0, 0, 312, h, 18, CoopRoomKit.Gold, 0.95f, 9, 2.5f, grow: 1);
-        CodeUi.Glow(glow, "slot", 34 - t, m - t, 2 * t, 2 * t, 2 * t, CoopRoomKit.Gold, 0.95f, 9, 2.5f, grow: 1);
-        (shadow.Active, glow.Active) = (false, false);
-
-        Node hi;
-        if (screen.plate1 is { } normal)
-        {
-            CoopCreateRoomScreen.Slice9(rt, "plate", normal, 312, h);
-            hi = CoopCreateRoomScreen.Slice9(rt, "hi", screen.plate2 ?? normal, 312, h);
-        }
-        else
-        {
-            CodeUi.Draw(
-                rt,
-                "plate",
-                ProcSprite.RoundRect(312, (int)h, 12, 0x8B7B66, 0x8B7B66, 2, CoopRoomKit.Dark),
-                0,
-                0
-            );
-            hi = CodeUi
-                .Draw(
-                    rt,
-                    "hi",
-                    ProcSprite.RoundRect(312, (int)h, 12, CoopRoomKit.Gold, CoopRoomKit.Gold, 0, 0, 1, 0.35f),
-                    0,
-                    0
-                )
-                .Node;
-        }
-        hi.Active = false;
-
-        var s = (int)MathF.Round(h + 6, MidpointRounding.ToEven);
-        CodeUi.Draw(
-            rt,
-            "slot",
-            ProcSprite.RoundRect(s, s, s, 0x5A524C, 0x5A524C, 3, CoopRoomKit.Dark),
-            34 - s / 2f,
-            m - s / 2f
-        );
-        var head = CoopRoomKit.BossHead(
-            rt,
-            boss.swfs.FirstOrDefault(),
-            m + 1,
-            () => !screen.Destroyed,
-            () =>
-            {
-                if (!boss.enabled && !rt.IsGone())
-                    GreyRow(rt);
-            }
-        );
-        head.Position = new(34, -m);
-
-        var sub = SubText(boss);
-        var twoLines = sub != "" && h >= 50;
-        var name = CoopRoomKit.Label(
-            rt,
-            "name",
-            boss.name,
-            twoLines ? 24 : Math.Min(m, 28),
-            Red,
-            -1,
-            1,
-            TextAlignment.UpperLeft
-        );
-        CoopRoomKit.Glow(name.text, 0xFFFFFF, 2, 1);
-        CoopRoomKit.Glow(name.text, CoopRoomKit.Dark, 1.3f, 1);
-        CoopRoomKit.Shrink(name, 214);
-        if (twoLines)
-        {
-            name.At(84, 2);
-            var line = CoopRoomKit.Label(
-                rt,
-                "sub",
-                sub,
-                15,
-                boss.enabled ? 0xFAC775u : 0xE8E2D8u,
-                (int)CoopRoomKit.Dark,
-                1,
-                TextAlignment.UpperLeft
-            );
-            CoopRoomKit.Shrink(line, 214);
-            line.At(88, m + 6);
-        }
-        else
-            name.At(84, m - name.H / 2);
-
-        if (!boss.enabled)
-            GreyRow(rt);
-        var id = boss.id;
-        FlashScreen.Click(rt, () => Select(id));
-        return new Row(boss, rt, hi, glow, shadow, home);
-    }
-
-    static string SubText(CoopCreateRoomScreen.Boss boss)
-    {
-        if (!boss.enabled)
-            return "Not available";
-        if (boss.tab == "event" && boss.endsIn != "")
-            return $"Ends in {boss.endsIn}";
-        var parts = new List<string>();
-        if (boss.level > 0)
-            parts.Add($"Lv {boss.level}");
-        if (boss.hp > 0)
-            parts.Add($"HP {CoopUi.Num(boss.hp)}");
-        return string.Join("   ", parts);
-    }
-
-    /// <summary>Greys a row's pictures and words; twice changes nothing more.</summary>
-    static void GreyRow(Node row)
-    {
-        FlashUi.SetColorMatrix(row, CoopRoomKit.Grey);
-        foreach (var mask in row.AllBelow<BitmapMask>(includeInactive: true))
-            mask.Node.Get<Image>()?.Material = null;
-        foreach (var text in row.AllBelow<Torvane.Engine.Ui.Label>(includeInactive: true))
-        {
-            if (text.Node.Name == TextGreyed)
-                continue;
-            text.Node.Name = TextGreyed;
-            text.Color = CoopRoomKit.GreyOf(text.Color);
-            foreach (var glow in text.Node.GetAll<FlashGlow>())
-                glow.Color = CoopRoomKit.GreyOf(glow.Color);
-        }
-    }
-
     void DrawFolder()
     {
         if (screen.Tab is not ("world" or "event") || !tabs.TryGetValue(screen.Tab, out var tab))
             return;
-        CoopPanelKit.Clear(folder);
-        var tx = tab.Position.X - 190;
-        CodeUi.Draw(folder, "shape", FolderSprite(tx), 732, 198);
-    }
-
-    static Sprite FolderSprite(float tx)
-    {
-        var key = (int)MathF.Round(tx, MidpointRounding.ToEven);
-        if (folderSprites.TryGetValue(key, out var cached) && !cached.Destroyed)
-            return cached;
-
-        const int W = 834,
-            H = 680;
-        var pixels = new Color32[W * H];
-        for (var i = 0; i < H; i++)
-        for (var j = 0; j < W; j++)
-        {
-            var (px, py) = (731.5f + j, 876.5f - i);
-            var a = Cover(px, py, tx, 198, 380, 64, 14, 14, 0, 0);
-            var b = Cover(px, py, 732, 262, 832, 614, tx <= 732 ? 0 : 16, tx + 380 >= 1564 ? 0 : 16, 16, 16);
-            var alpha = (byte)Math.Clamp(MathF.Round(71.4f * Math.Max(a, b), MidpointRounding.ToEven), 0, 255);
-            pixels[i * W + j] = new Color32(0, 0, 0, alpha);
-        }
-        var texture = Texture.FromPixels(W, H, pixels, name: "coopFolder");
-        var sprite = new Sprite(texture, new Vector2(1f / W, 1 - 1f / H), pixelsPerUnit: 1);
-        return folderSprites[key] = sprite;
-    }
-
-    /// <summary>How much of a pixel at (px, py) a rounded rectangle covers; each corner has its own radius.</summary>
-    static float Cover(
-        float px,
-        float py,
-        float x,
-        float y,
-        float w,
-        float h,
-        float topLeft,
-        float topRight,
-        float bottomLeft,
-        float bottomRight
-    )
-    {
-        var left = px - x < w / 2;
-        var top = py - y < h / 2;
-        var r =
-            top ? (left ? topLeft : topRight)
-            : left ? bottomLeft
-            : bottomRight;
-        var (cx, cy) = (x + w / 2, y + h / 2);
-        var qx = Math.Abs(px - cx) - (w / 2 - r);
-        var qy = Math.Abs(py - cy) - (h / 2 - r);
-        var distance = Math.Min(Math.Max(qx, qy), 0) + new Vector2(Math.Max(qx, 0), Math.Max(qy, 0)).Length() - r;
-        return Math.Clamp(0.5f - distance, 0, 1);
+        folder.Draw(tab);
     }
 
     public void SetTab(string t)

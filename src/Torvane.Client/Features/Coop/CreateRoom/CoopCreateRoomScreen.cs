@@ -1,5 +1,6 @@
 using System.Collections.ObjectModel;
 using Torvane.Client.Features.Coop.Lobby;
+using Torvane.Client.Net.Coop;
 
 namespace Torvane.Client.Features.Coop.CreateRoom;
 
@@ -7,7 +8,7 @@ namespace Torvane.Client.Features.Coop.CreateRoom;
 /// The form on which the host of a co-op room picks a boss, a fight mode and a public or private room, and sends the
 /// room's creation to the co-op server. The lobby that opens it handles the server's answer.
 /// </summary>
-public sealed partial class CoopCreateRoomScreen : FlashPanel
+public sealed class CoopCreateRoomScreen : FlashPanel
 {
     public const string PanelName = "CoopCreateRoom";
     internal const string Folder = "Art/UI/CoopCreateRoom";
@@ -73,6 +74,7 @@ public sealed partial class CoopCreateRoomScreen : FlashPanel
     readonly CoopMenuScreen? menu;
     readonly DynDict? fixture;
     readonly CoopRoomOptions options = new();
+    readonly CoopRoomArt art;
     readonly CoopBossList bossList;
     readonly CoopModePicker modePicker;
     readonly CoopRoomRewards rewards;
@@ -81,6 +83,7 @@ public sealed partial class CoopCreateRoomScreen : FlashPanel
     internal CoopCreateRoomScreen(CoopMenuScreen? menu, DynDict? fixture)
     {
         (this.menu, this.fixture) = (menu, fixture);
+        art = new(this);
         bossList = new(this);
         modePicker = new(this);
         rewards = new(this);
@@ -111,6 +114,25 @@ public sealed partial class CoopCreateRoomScreen : FlashPanel
     public string Hint => options.Hint;
 
     public bool Built { get; private set; }
+
+    /// <summary>
+    /// A plate of the layout to stretch over a row: the box round it, its offset inside that box and its size, in
+    /// box units.
+    /// </summary>
+    public readonly record struct Plate(Sprite tex, float bdW, float bdH, float px, float py, float pw, float ph);
+
+    /// <summary>The layer of what the form draws itself, over the layout.</summary>
+    internal Node layer => art.Layer;
+
+    /// <summary>The lit and plain plates of a mode button, which the boss rows are made of; null without them.</summary>
+    internal Plate? plate1 => art.Plate1;
+
+    internal Plate? plate2 => art.Plate2;
+
+    /// <summary>The screen's lease of UI art, given back when the screen goes.</summary>
+    internal List<string> lease => art.Lease;
+
+    public Node Root => ui.Root;
 
     public static CoopCreateRoomScreen Create(TorvaneApi api, int charId, CoopMenuScreen? menu)
     {
@@ -153,6 +175,88 @@ public sealed partial class CoopCreateRoomScreen : FlashPanel
         Built = true;
         loaded = true;
     }
+
+    /// <summary>Builds the parts over the layout, in order, and shows the kept choices.</summary>
+    void Build()
+    {
+        var titles = art.Build();
+        for (var i = 0; i < 8; i++)
+            ui.FindOptional($"boss_{i}")?.Active = false;
+
+        bossList.Build(titles.World);
+        rewards.Build(titles.Rewards);
+        modePicker.Build();
+        privacy.Build();
+        rewards.BuildScores(titles.ScoreWords);
+        BuildCreate();
+        foreach (var pets in new[] { "petsModeMc", "prev_pet_mode", "next_pet_mode" })
+            ui.FindOptional(pets)?.Active = false;
+
+        CoopRoomPrefs.Load(this, options);
+        if (!options.Offers(FightMode))
+            FightMode = Modes.FirstOrDefault() ?? "";
+        SetTab(
+            ListOf("world").Count > 0 ? "world"
+            : ListOf("event").Count > 0 ? "event"
+            : "world"
+        );
+        SetMode(FightMode);
+        RefreshRoom();
+    }
+
+    void BuildCreate()
+    {
+        if (ui.FindOptional("btn_create") is not { } button)
+            return;
+        button.Scale *= 0.86f;
+        button.Active = true;
+        CoopRoomKit.CenterAt(button, Root, 513, 838);
+        button.MoveToFront();
+        FlashScreen.Click(button, OnCreate);
+    }
+
+    /// <summary>Keeps the choices for the next form, once there are choices to keep.</summary>
+    internal void SavePrefs()
+    {
+        if (privacy.Built)
+            CoopRoomPrefs.Save(this);
+    }
+
+    public static void TestForgetPrefs() => CoopRoomPrefs.Forget();
+
+    /// <summary>The fields of the creation request; a private room without a password is created public.</summary>
+    public DynDict CreateMessage()
+    {
+        var diff = DiffOf(FightMode);
+        var password = PublicRoom ? "" : Password;
+        return new()
+        {
+            ["bossId"] = BossId,
+            ["fightMode"] = FightMode,
+            ["petsAllowed"] = true,
+            ["publicRoom"] = PublicRoom || password == "",
+            ["password"] = password,
+            ["hostCostEnergy"] = diff.energyCost,
+            ["joinCostEnergy"] = diff.joinCost,
+        };
+    }
+
+    public void OnCreate()
+    {
+        if (menu?.Network is not { } network)
+            return;
+        if (ById(BossId) is null || FightMode == "")
+        {
+            FlashMessages.Show("Please select a boss first.");
+            return;
+        }
+        var fields = CreateMessage();
+        LastCreate = fields;
+        menu.SetBusy(true);
+        network.SendManager("createRoom", fields);
+    }
+
+    public string? Text(string path) => ui.TextAt(path)?.Text;
 
     /// <inheritdoc cref="CoopRoomOptions.Build"/>
     public void BuildData(DynDict o) => options.Build(o, menu);

@@ -1,34 +1,34 @@
 namespace Torvane.Client.Features.Coop.CreateRoom;
 
-// The form's layout: the titles cut from the layout's pictures, the plates of its buttons, and the order in which the
-// parts are built over it.
-public sealed partial class CoopCreateRoomScreen
+/// <summary>
+/// What the form draws over its layout: the layer for it, the titles cut from the layout's pictures, the plates of a
+/// mode button that the boss rows are made of, and the form's lease of UI art, given back when the form goes.
+/// </summary>
+sealed class CoopRoomArt(CoopCreateRoomScreen screen)
 {
-    /// <summary>
-    /// A plate of the layout to stretch over a row: the box round it, its offset inside that box and its size, in
-    /// box units.
-    /// </summary>
-    public readonly record struct Plate(Sprite tex, float bdW, float bdH, float px, float py, float pw, float ph);
+    /// <summary>The titles cut from the layout; each is null where its picture was not found.</summary>
+    public readonly record struct Titles(Node? Difficulty, Node? World, Node? Rewards, Node? ScoreWords);
+
+    Node Root => screen.Root;
 
     /// <summary>The layer of what the form draws itself, over the layout.</summary>
-    internal Node layer = null!;
+    public Node Layer { get; private set; } = null!;
 
-    /// <summary>The lit and plain plates of a mode button, which the boss rows are made of; null without them.</summary>
-    internal Plate? plate1,
-        plate2;
+    /// <summary>The lit and plain plates of a mode button; null without them.</summary>
+    public CoopCreateRoomScreen.Plate? Plate1 { get; private set; }
 
-    /// <summary>The screen's lease of UI art, given back when the screen goes.</summary>
-    internal List<string> lease = [];
+    public CoopCreateRoomScreen.Plate? Plate2 { get; private set; }
 
-    public Node Root => ui.Root;
+    public List<string> Lease { get; private set; } = [];
 
-    void Build()
+    public Titles Build()
     {
         var titles = ShapeCovering(360, 210, 1300, 440);
         var scoreSheet = ShapeCovering(740, 620, 1470, 860);
 
-        layer = UiKit.At("layer", Root);
-        Lease();
+        Layer = UiKit.At("layer", Root);
+        Lease = [];
+        Layer.Add(new UiArtLease(Lease));
         var titleDifficulty = Cut(titles, "titleDifficulty", new(352, 200, 320, 68));
         var titleWorld = Cut(titles, "titleWorld", new(952, 200, 364, 68));
         var titleRewards = Cut(titles, "titleRewards", new(1000, 392, 262, 66));
@@ -41,34 +41,13 @@ public sealed partial class CoopCreateRoomScreen
             titleDifficulty.Scale = new(43f / 47);
             titleDifficulty.Position = new(365.617f, -202.89362f);
         }
-        var normal = ui.FindOptional("btn_mode_normal");
-        (plate1, plate2) = (PlateOf(normal, 1), PlateOf(normal, 2));
-        for (var i = 0; i < 8; i++)
-            ui.FindOptional($"boss_{i}")?.Active = false;
-
-        bossList.Build(titleWorld);
-        rewards.Build(titleRewards);
-        modePicker.Build();
-        privacy.Build();
-        rewards.BuildScores(scoreWords);
-        BuildCreate();
-        foreach (var pets in new[] { "petsModeMc", "prev_pet_mode", "next_pet_mode" })
-            ui.FindOptional(pets)?.Active = false;
-
-        LoadPrefs();
-        if (!options.Offers(FightMode))
-            FightMode = Modes.FirstOrDefault() ?? "";
-        SetTab(
-            ListOf("world").Count > 0 ? "world"
-            : ListOf("event").Count > 0 ? "event"
-            : "world"
-        );
-        SetMode(FightMode);
-        RefreshRoom();
+        var normal = screen.ui.FindOptional("btn_mode_normal");
+        (Plate1, Plate2) = (PlateOf(normal, 1), PlateOf(normal, 2));
+        return new(titleDifficulty, titleWorld, titleRewards, scoreWords);
     }
 
     Node? Cut(Image? source, string name, Rect r) =>
-        source is null ? null : CoopRoomKit.Snap(source, Root, r, layer, name);
+        source is null ? null : CoopRoomKit.Snap(source, Root, r, Layer, name);
 
     /// <summary>The first shown picture among the root's children, narrower than the stage, that covers both points.</summary>
     Image? ShapeCovering(float ax, float ay, float bx, float by)
@@ -88,7 +67,7 @@ public sealed partial class CoopCreateRoomScreen
     }
 
     /// <summary>The widest picture of a frame of a mode button, measured for stretching.</summary>
-    static Plate? PlateOf(Node? button, int n)
+    static CoopCreateRoomScreen.Plate? PlateOf(Node? button, int n)
     {
         if (button.IsGone() || button.Child($"frame{n}") is not { } frame)
             return null;
@@ -107,7 +86,7 @@ public sealed partial class CoopCreateRoomScreen
         var (y, vy, bx, by) = (node.Position.Y, node.Pivot.Y, button.Scale.X, button.Scale.Y);
         var pw = w * sx * bx;
         var ph = h * sy * by;
-        return new Plate(
+        return new CoopCreateRoomScreen.Plate(
             widest.Sprite!,
             MathF.Ceiling(pw) + 4,
             MathF.Ceiling(h * sy * bx) + 4,
@@ -121,7 +100,7 @@ public sealed partial class CoopCreateRoomScreen
     }
 
     /// <summary>A plate stretched to w × h: the ends keep their shape, the middle takes the rest.</summary>
-    internal static Node Slice9(Node parent, string name, Plate plate, float w, float h)
+    public static Node Slice9(Node parent, string name, CoopCreateRoomScreen.Plate plate, float w, float h)
     {
         var node = UiKit.At(name, parent);
         var k = h / plate.bdH;
@@ -147,12 +126,5 @@ public sealed partial class CoopCreateRoomScreen
                     }
                 );
         }
-    }
-
-    /// <summary>The screen's own lease of UI art, given back when the screen goes.</summary>
-    void Lease()
-    {
-        lease = [];
-        layer.Add(new UiArtLease(lease));
     }
 }
