@@ -7,8 +7,8 @@ sealed record Step(int X, int Y, Sight Then);
 sealed record Exit(Sight Button, string Screen)
 {
     /// <summary>
-    /// The button's node, for a screen that slides into place: a press that reached the screen anywhere else missed a
-    /// button still on its way, and is made again.
+    /// The button's node, for a screen that slides or pops into place: a press that reached the screen anywhere else
+    /// missed a button still on its way, and is made again.
     /// </summary>
     public string? Node { get; init; }
 }
@@ -217,7 +217,8 @@ static class Stops
             Filled = new("the first lot's Bid button", 1720, 248, new(241, 174, 67)),
         },
         Direct("WorldBoss", 1856, 397, Own("WorldBoss", 1843, 71, Toned)),
-        Direct("BattlePass", 1856, 511, Own("BattlePass", 1634, 152, new(213, 150, 143))),
+        // The pass pops open once shown, its close button growing into place.
+        Direct("BattlePass", 1856, 511, Own("BattlePass", 1634, 152, new(213, 150, 143)) with { Node = "btn_X" }),
         Listed("ZazoriTower", MainEvents, 783, 334, Own("ZazoriTower", 1820, 80, Toned, over: MainEvents.Then)),
         Listed("Kage", MainEvents, 783, 666, Out("KageMenu", 1770, 84, new(170, 61, 41))),
         Listed("ExoticSets", MainEvents, 1359, 666, Out("ExoticPackage", 1742, 140)),

@@ -125,11 +125,20 @@ public class NtBoardTests
                         release.Wait();
                     })
                 );
-                await holding.Task;
-                board.BuyToken(2);
-                board.ClickCard(board.TargetCard);
-                Assert.Equal(("correct", true), (board.Phase, board.Busy));
-                release.Set();
+                try
+                {
+                    await holding.Task;
+                    // A busy machine may take the deal's whole countdown to hand the server over.
+                    await Picking(run);
+                    board.BuyToken(2);
+                    board.ClickCard(board.TargetCard);
+                    Assert.Equal(("correct", true), (board.Phase, board.Busy));
+                }
+                finally
+                {
+                    // Never left holding the server, which the test's end waits for.
+                    release.Set();
+                }
                 await held;
                 await TestGame.Until(() => !board.Busy);
                 await run.Until("win");
