@@ -21,7 +21,7 @@ public class ZazoriTowerKitTests
         {
             var parent = new Node("lines");
 
-            var lines = ZazoriTowerScreen.Lines(
+            var lines = TowerKit.Lines(
                 parent,
                 "One\n\nTwo\n",
                 760,
@@ -34,17 +34,17 @@ public class ZazoriTowerKitTests
             Assert.Equal(["One", "", "Two", ""], lines);
             Assert.Equal(["line0", "line2"], parent.Children.Select(line => line.Name));
             Assert.Equal(-(ZazoriTowerScreen.FlashLine(21) * 2 + CodeUi.Gutter), parent.Children[1].Position.Y);
-            Assert.Empty(ZazoriTowerScreen.Lines(parent, "", 760, 21, 0xFFFFFF, bold: true, TextAlignment.UpperCenter));
+            Assert.Empty(TowerKit.Lines(parent, "", 760, 21, 0xFFFFFF, bold: true, TextAlignment.UpperCenter));
         });
 
     [Fact]
     public void A_colour_laid_over_another_weighs_each_by_its_alpha_and_over_nothing_stays_clear()
     {
-        var mixed = ZazoriTowerScreen.Blend(new Color(1, 0, 0, 0.5f), 1, new Color(0, 0, 1, 0.5f));
+        var mixed = TowerKit.Blend(new Color(1, 0, 0, 0.5f), 1, new Color(0, 0, 1, 0.5f));
 
         Assert.Equal(0.75f, mixed.A, 5);
         Assert.Equal(2 / 3f, mixed.R, 5);
         Assert.Equal(1 / 3f, mixed.B, 5);
-        Assert.Equal(Color.Clear, ZazoriTowerScreen.Blend(Color.White, 0, Color.Clear));
+        Assert.Equal(Color.Clear, TowerKit.Blend(Color.White, 0, Color.Clear));
     }
 }

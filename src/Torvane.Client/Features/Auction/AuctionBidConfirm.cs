@@ -17,12 +17,12 @@ sealed class AuctionBidConfirm
         CodeUi.Draw(box, "box", CodeUi.Card(800, 360, CodeUi.Lacquer), 560, 340);
         var message = CodeUi.Plain(box, "msg", 590, 375, 740, 28, CodeUi.Ink, true, TextAlignment.UpperCenter, h: 200);
         (message.Wrap, message.Text) = (true, text);
-        AuctionScreen.Btn(box, "BID", 220, 70, CodeUi.ToneGold, 30, 700, 595, () =>
+        CodeUi.ToneButton(box, "BID", 220, 70, CodeUi.ToneGold, 30, 700, 595, () =>
         {
             Hide();
             onYes();
         });
-        AuctionScreen.Btn(box, "CANCEL", 220, 70, CodeUi.ToneQuiet, 28, 1000, 595, Hide);
+        CodeUi.ToneButton(box, "CANCEL", 220, 70, CodeUi.ToneQuiet, 28, 1000, 595, Hide);
     }
 
     public void Yes() => CodeUi.Click(box.IfAlive()?.Shallowest("btn_BID"));

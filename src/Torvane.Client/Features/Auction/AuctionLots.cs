@@ -43,9 +43,9 @@ sealed class AuctionLots(AuctionScreen screen)
             CodeUi.Plain(headerRow, caption, x, 166, 300, 22, CodeUi.Faded, true, TextAlignment.UpperLeft).Text =
                 caption;
 
-        prevBtn = AuctionScreen.Btn(stage, "<", 64, 64, CodeUi.ToneGold, 32, 800, 724, OnPrev);
+        prevBtn = CodeUi.ToneButton(stage, "<", 64, 64, CodeUi.ToneGold, 32, 800, 724, OnPrev);
         CodeUi.SetScale(prevBtn, 0.7f);
-        nextBtn = AuctionScreen.Btn(stage, ">", 64, 64, CodeUi.ToneGold, 32, 1075, 724, OnNext);
+        nextBtn = CodeUi.ToneButton(stage, ">", 64, 64, CodeUi.ToneGold, 32, 1075, 724, OnNext);
         CodeUi.SetScale(nextBtn, 0.7f);
         pageText = CodeUi.Plain(stage, "pageText", 860, 728, 200, 24, CodeUi.Ink, true, TextAlignment.UpperCenter);
     }
@@ -159,14 +159,14 @@ sealed class AuctionLots(AuctionScreen screen)
         input.Text = lot.Str("min_bid") ?? "";
         CodeUi.Plain(row, "hint", 1350, 58, 190, 20, CodeUi.Faded, false, TextAlignment.UpperCenter).Text =
             $"min {CodeUi.Fmt(lot.Get("min_bid"))}";
-        AuctionScreen.Btn(row, "MIN", 80, 44, CodeUi.ToneQuiet, 20, 1530, 11, () =>
+        CodeUi.ToneButton(row, "MIN", 80, 44, CodeUi.ToneQuiet, 20, 1530, 11, () =>
             input.Text = lot.Str("min_bid") ?? ""
         );
         Action bid = () => screen.OnBid(lot, AuctionScreen.ParseAmount(input.Text));
         if (lead)
-            AuctionScreen.Btn(row, "RAISE", 150, 64, CodeUi.ToneGo, 26, 1630, 16, bid);
+            CodeUi.ToneButton(row, "RAISE", 150, 64, CodeUi.ToneGo, 26, 1630, 16, bid);
         else
-            AuctionScreen.Btn(row, "BID", 150, 64, CodeUi.ToneGold, 28, 1630, 16, bid);
+            CodeUi.ToneButton(row, "BID", 150, 64, CodeUi.ToneGold, 28, 1630, 16, bid);
         cards.Add((lot, time, input));
     }
 

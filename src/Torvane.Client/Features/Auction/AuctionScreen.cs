@@ -219,18 +219,6 @@ public sealed class AuctionScreen : FlashPanel
         notes.Render(data);
     }
 
-    internal static Node Btn(
-        Node parent,
-        string label,
-        int w,
-        int h,
-        uint tone,
-        int size,
-        float x,
-        float y,
-        Action click
-    ) => CodeUi.ToneButton(parent, label, w, h, tone, size, x, y, click);
-
     /// <summary>Counts the lots down a second at a time, and fetches the list again soon after one runs out.</summary>
     protected override void Update()
     {

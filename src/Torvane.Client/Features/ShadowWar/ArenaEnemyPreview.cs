@@ -1,3 +1,5 @@
+using Torvane.Client.Shell;
+
 namespace Torvane.Client.Features.ShadowWar;
 
 /// <summary>The opponent's look in the fight popup, drawn once for each opponent and kept until the screen goes.</summary>
@@ -36,16 +38,7 @@ sealed class ArenaEnemyPreview(ArenaVillageScreen screen)
         if (!outfits.TryGetValue(id, out var picture))
         {
             image.Enabled = false;
-            var look = new CharacterLook
-            {
-                clothing = set.Str("clothing"),
-                backItem = set.Str("back_item"),
-                hairstyle = set.Str("hairstyle"),
-                face = set.Str("face"),
-                weapon = set.Str("weapon"),
-                hairColor = set.Str("hair_color") ?? "0|0",
-                skinColor = set.Str("skin_color"),
-            };
+            var look = CharacterSession.LookOf(set);
             var missing = await CharacterBuilder.EnsureLook(look, $"lawan Shadow War char_{id}");
             if (screen.Destroyed)
                 return;

@@ -67,20 +67,6 @@ public sealed partial class ZazoriTowerScreen : FlashPanel, IReturnPanel
     /// <summary>A round gold coin or a rounded blue square, lit from the top left, with a rim.</summary>
     public static Sprite BadgeSprite(bool coin, int size) => TowerKit.BadgeSprite(coin, size);
 
-    /// <summary>The top colour, its alpha times the cover, laid over the bottom one.</summary>
-    public static Color Blend(Color top, float cover, Color bottom) => TowerKit.Blend(top, cover, bottom);
-
-    /// <summary>Draws a text as one label for each line that the text engine breaks it into; gives the lines.</summary>
-    public static List<string> Lines(
-        Node parent,
-        string text,
-        float width,
-        int size,
-        uint color,
-        bool bold,
-        TextAlignment align
-    ) => TowerKit.Lines(parent, text, width, size, color, bold, align);
-
     public static ZazoriTowerScreen Create(TorvaneApi api, int charId)
     {
         var screen = Open<ZazoriTowerScreen>(RouteName, Folder, api, charId, dim: 0);

@@ -36,16 +36,8 @@ sealed class CrewHallAnnouncement(CrewHallScreen hall)
     {
         var text = hall.Input("announcementTxt", P)?.Text ?? "";
         var reply = await s.Post("/announcements", new() { ["announcement"] = text });
-        if (reply.Refusal is { } refused)
-        {
-            hall.Notice(refused);
+        if (hall.Failed(reply))
             return;
-        }
-        if (reply.Error is not null)
-        {
-            hall.Notice(CrewHallScreen.Unknown);
-            return;
-        }
         s.crew?["announcement"] = text;
         hall.Message("Announcement has been updated!");
         await hall.RefreshData();

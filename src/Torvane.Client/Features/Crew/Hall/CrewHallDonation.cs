@@ -46,16 +46,8 @@ sealed class CrewHallDonation(CrewHallScreen hall)
         }
         var gold = donation == "gold";
         var reply = await s.Post(JsonPath.Of("player", "donate", amount, gold ? "golds" : "tokens"));
-        if (reply.Refusal is { } refused)
-        {
-            hall.Notice(refused);
+        if (hall.Failed(reply))
             return;
-        }
-        if (reply.Error is not null)
-        {
-            hall.Notice(CrewHallScreen.Unknown);
-            return;
-        }
         // A balance that the answer leaves out stays as it was.
         if (reply.Dict is { } balances && (balances.ContainsKey("t") || balances.ContainsKey("g")))
         {

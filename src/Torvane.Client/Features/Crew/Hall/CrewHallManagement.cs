@@ -100,11 +100,7 @@ sealed class CrewHallManagement(CrewHallScreen hall)
     public async Task IncreaseMember()
     {
         var reply = await s.Post("/upgrade/max-members");
-        if (reply.Refusal is { } refused)
-            hall.Notice(refused);
-        else if (reply.Error is not null)
-            hall.Notice(CrewHallScreen.Unknown);
-        else if (JsonReply.Has(reply.Value, "max_members"))
+        if (!hall.Failed(reply) && JsonReply.Has(reply.Value, "max_members"))
         {
             hall.Give($"You've successfuly upgrade max member to {CodeUi.Num(reply.Dict, "max_members")}");
             await hall.RefreshData();

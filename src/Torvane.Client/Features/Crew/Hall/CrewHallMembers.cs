@@ -177,11 +177,7 @@ sealed class CrewHallMembers(CrewHallScreen hall)
         hall.Confirm(question, () => hall.Run(async () =>
             {
                 var reply = await s.Post(JsonPath.Of("player", command, id));
-                if (reply.Refusal is { } refused)
-                    hall.Notice(refused);
-                else if (reply.Error is not null)
-                    hall.Notice(CrewHallScreen.Unknown);
-                else
+                if (!hall.Failed(reply))
                     await done();
             }));
     }

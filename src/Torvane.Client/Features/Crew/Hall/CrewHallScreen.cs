@@ -10,6 +10,21 @@ public sealed partial class CrewHallScreen : FlashPanel
     public const string RouteName = "CrewHall";
     public const string Unknown = "unknown error";
 
+    /// <summary>
+    /// Tells the player of an answer that did not go through: the crew server's refusal in its own words, a failure
+    /// to reach it as an unknown error. False when it went through.
+    /// </summary>
+    internal bool Failed(JsonReply reply)
+    {
+        if (reply.Refusal is { } refused)
+            Notice(refused);
+        else if (reply.Error is not null)
+            Notice(Unknown);
+        else
+            return false;
+        return true;
+    }
+
     /// <summary>The frame of the hall's clip that shows each tab.</summary>
     public static readonly IReadOnlyDictionary<string, string> TabFrame = new Dictionary<string, string>
     {

@@ -46,14 +46,15 @@ sealed class CrewMiniGamePopups(CrewMiniGameScreen screen)
 
     public void OpenWin()
     {
-        var win = ui.GotoAndStop(ui.Find("popupWin", P), "20");
-        var panel = ui.Find("panel", win);
-        screen.SetText("titleTxt", "Stage Clear", panel);
-        screen.SetText("stageTxt", "Congratulations!", panel);
-        screen.InitButton(ui.Find("btnNext", panel), screen.OnClickNextStage, "Next");
-        screen.LoadPanelContent();
         WinOpen = true;
-        winShow = screen.PlayClip(screen.Clip("win_show"), 5, 20);
+        winShow = Show(
+            "popupWin",
+            "win_show",
+            "Stage Clear",
+            ("stageTxt", "Congratulations!"),
+            ("btnNext", "Next"),
+            screen.OnClickNextStage
+        );
     }
 
     /// <summary>The stage clear's next button, pressed once: false when it is not open.</summary>
@@ -79,13 +80,14 @@ sealed class CrewMiniGamePopups(CrewMiniGameScreen screen)
 
     public async Task ShowLose()
     {
-        var lose = ui.GotoAndStop(ui.Find("popupLose", P), "20");
-        var panel = ui.Find("panel", lose);
-        screen.SetText("titleTxt", "Mission Fail", panel);
-        screen.SetText("detailTxt", "Sorry, please try again.", panel);
-        screen.InitButton(ui.Find("btnQuit", panel), screen.Hide, "OK");
-        screen.LoadPanelContent();
-        await screen.PlayClip(screen.Clip("lose_show"), 5, 20);
+        await Show(
+            "popupLose",
+            "lose_show",
+            "Mission Fail",
+            ("detailTxt", "Sorry, please try again."),
+            ("btnQuit", "OK"),
+            screen.Hide
+        );
     }
 
     void InitTutor()
@@ -110,5 +112,23 @@ sealed class CrewMiniGamePopups(CrewMiniGameScreen screen)
         FlashScreen.Wire(ui, "btnClose", screen.Hide, panel);
         screen.LoadPanelContent();
         screen.TutorReady();
+    }
+
+    /// <summary>Opens a result popup on its panel's frame, with its title, its line and its one button, and plays it in.</summary>
+    Task Show(
+        string popup,
+        string clip,
+        string title,
+        (string Node, string Text) line,
+        (string Node, string Label) button,
+        Action click
+    )
+    {
+        var panel = ui.Find("panel", ui.GotoAndStop(ui.Find(popup, P), "20"));
+        screen.SetText("titleTxt", title, panel);
+        screen.SetText(line.Node, line.Text, panel);
+        screen.InitButton(ui.Find(button.Node, panel), click, button.Label);
+        screen.LoadPanelContent();
+        return screen.PlayClip(screen.Clip(clip), 5, 20);
     }
 }

@@ -102,22 +102,20 @@ sealed class ClassCardOverlays
         var label = UiKit.Label(name, "", 20, ProcSprite.Hex(0xFFE9A8), TextAlignment.UpperCenter, FontStyle.Bold);
         (label.Wrap, label.TakesHits) = (true, false);
 
-        var sel = Img(
-            overlay,
-            "selMC",
-            ProcSprite.RoundRect(width + 4, height + 4, 24, 0, 0, 5, 0x66FF66, 1, 0),
-            default
-        );
-        Place(sel, 1, ix - 2, iy - 2);
-        sel.Node.Active = false;
-        var hover = Img(
-            overlay,
-            "hoverMC",
-            ProcSprite.RoundRect(width + 2, height + 2, 24, 0, 0, 4, 0xFFFFFF, 0.85f, 0),
-            default
-        );
-        Place(hover, 1, ix - 1, iy - 1);
-        hover.Node.Active = false;
+        // The chosen card's green ring and the pointed card's white one, hidden until wanted.
+        void Ring(string node, int grow, float line, uint color, float alpha)
+        {
+            var ring = Img(
+                overlay,
+                node,
+                ProcSprite.RoundRect(width + 2 * grow, height + 2 * grow, 24, 0, 0, line, color, alpha, 0),
+                default
+            );
+            Place(ring, 1, ix - grow, iy - grow);
+            ring.Node.Active = false;
+        }
+        Ring("selMC", 2, 5, 0x66FF66, 1);
+        Ring("hoverMC", 1, 4, 0xFFFFFF, 0.85f);
         return overlay;
     }
 

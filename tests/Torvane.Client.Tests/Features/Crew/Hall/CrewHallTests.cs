@@ -424,6 +424,35 @@ public class CrewHallTests
         );
 
     [Fact]
+    public Task A_refused_announcement_says_the_servers_words_and_keeps_the_old_one() =>
+        Run(
+            async play =>
+            {
+                Alone(play);
+                var (hall, session) = await Open(play);
+                using var peer = new ScriptedPeer(async http =>
+                {
+                    http.Response.StatusCode = 422;
+                    http.Response.ContentType = "application/json";
+                    await http.Response.WriteAsync("""{"errorMessage": "The crew is at war", "statusCode": 422}""");
+                });
+                session.http = new JsonHttp(peer.Url);
+                var announcement = session.crew.Str("announcement");
+
+                hall.DisplayTab("announcement");
+                hall.TestAnnouncement("Gone fishing");
+                await hall.SaveAnnouncement();
+                Assert.Equal(
+                    ("The crew is at war", announcement),
+                    (hall.LastMessage, session.crew.Str("announcement"))
+                );
+
+TestGame.TakeErrors();
+            },
+            Social
+        );
+
+    [Fact]
     public Task The_history_reads_as_drawn_and_an_escaped_name_stays_text() =>
         Run(
             async play =>
