@@ -447,7 +447,7 @@ public class CrewHallTests
                     (hall.LastMessage, session.crew.Str("announcement"))
                 );
 
-TestGame.TakeErrors();
+                TestGame.TakeErrors();
             },
             Social
         );
