@@ -92,9 +92,11 @@ public sealed class VillageReloadTests
             // The reload waits for the press to end, so the click comes while it runs.
             Assert.True(play.Game.busy, "the village was not reloading when the button was pressed");
             InputQueue.Post(new PointerButton(at, Down: false));
+            // The job runner's flag is one for all jobs: the reload's end clears it while the skill set still opens.
+            var skills = play.Game.Get<SkillsFlow>();
+            await TestGame.Until(() => skills.skillset is not null);
             await play.Idle();
 
-            Assert.NotNull(play.Game.Get<SkillsFlow>().skillset);
             Assert.False(play.Game.Screens.village!.HudShown("btn_UI_Skillset"), "the HUD shows over the skill set");
         });
 

@@ -118,6 +118,7 @@ public class NtBoardTests
                 // The server answers only once the stage has been won.
                 using var release = new ManualResetEventSlim();
                 var holding = new TaskCompletionSource();
+                var hearts = 0;
                 var held = Task.Run(() =>
                     dev.Server.Use(_ =>
                     {
@@ -130,6 +131,8 @@ public class NtBoardTests
                     await holding.Task;
                     // A busy machine may take the deal's whole countdown to hand the server over.
                     await Picking(run);
+                    // Its countdown may also have run out meanwhile, costing a heart before the pick.
+                    hearts = board.Hearts;
                     board.BuyToken(2);
                     board.ClickCard(board.TargetCard);
                     Assert.Equal(("correct", true), (board.Phase, board.Busy));
@@ -143,7 +146,7 @@ public class NtBoardTests
                 await TestGame.Until(() => !board.Busy);
                 await run.Until("win");
 
-                Assert.Equal((false, true, 3), (board.BoardMoving, board.PayOff, board.Hearts));
+                Assert.Equal((false, true, hearts), (board.BoardMoving, board.PayOff, board.Hearts));
                 Assert.Equal(dev.Api.Tokens, run.ServerTokens);
             },
             World.NinjaTutor
