@@ -68,7 +68,10 @@ public class DragonHuntTests
                 play.Server.Use(realm =>
                 {
                     var character = realm.Characters[play.CharId];
-                    return (character.Wallet[Currency.Tokens], character.Inventory.Count(DragonHuntScreen.SealingScroll));
+                    return (
+                        character.Wallet[Currency.Tokens],
+                        character.Inventory.Count(DragonHuntScreen.SealingScroll)
+                    );
                 })
             );
         });
