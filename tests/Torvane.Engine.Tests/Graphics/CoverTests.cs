@@ -42,6 +42,23 @@ public class CoverTests
         });
 
     [Fact]
+    public Task A_panel_drawn_with_its_shadow_hides_what_lies_beneath_it_and_the_shadow_shows_round_it() =>
+        Shoot(() =>
+        {
+            var glyphs = new Texture(1, 1);
+            glyphs.Write(0, 0, 1, 1, [Blue]);
+            var sheet = Sheet();
+            Panel(sheet, Red, side: 100);
+            Box(sheet, side: 20).Add(new RawImage { Texture = glyphs });
+            var panel = Panel(sheet, Green, side: 90);
+            panel.Node.Add(new Shadow { Color = Color.Black.WithAlpha(0.5f), Distance = new(4, -4) });
+
+            ScreenCapture.Take().Has(Green).Has(Green, 44, 0).Has(new Color(0.5f, 0, 0), 47, 0).Has(Red, -47, 0);
+            // The picture between them is left out, and the red, the shadow and the panel are drawn in one call.
+            Assert.Equal(1, RenderStats.DrawCalls);
+        });
+
+    [Fact]
     public Task A_framed_picture_hides_what_lies_under_its_opaque_middle_and_lets_the_rest_show_through() =>
         Shoot(() =>
         {
