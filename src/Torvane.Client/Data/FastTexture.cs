@@ -91,27 +91,53 @@ public static class FastTexture
     }
 
     /// <summary>
-    /// A texture of a file that the cache holds, whose pixels are read from there on a worker from now on (see
-    /// <see cref="Texture.Arriving"/>); null when the cache does not hold it, and the file is to be loaded as usual.
+    /// A texture of a file whose pixels are read on a worker from now on (see <see cref="Texture.Arriving"/>): from the
+    /// cache when it holds the file, else decoded there when the cache never will and the file's header tells the size
+    /// that decoding gives. Null otherwise, and the file is to be loaded as usual: a picture that is to be compressed
+    /// and cached goes that way once.
     /// </summary>
     public static Texture? Arriving(string path, string name)
     {
         Init();
         var file = new FileInfo(path);
-        if (!compress || !file.Exists || file.Length < TinyPngBytes)
+        if (!file.Exists)
             return null;
-        var key = TexCache.Key(path, file.Length, file.LastWriteTimeUtc.Ticks, skip: 0, mipmaps: true);
-        if (TexCache.TryReadHeader(key) is not { } cached)
+        var cacheable = compress && file.Length >= TinyPngBytes;
+        var key = cacheable
+            ? TexCache.Key(path, file.Length, file.LastWriteTimeUtc.Ticks, skip: 0, mipmaps: true)
+            : null;
+        if (key is not null && TexCache.TryReadHeader(key) is { } cached)
+            // Unpacked or not, the pixels keep the size and levels that the cache has them in.
+            return Texture.Arriving(
+                cached.width,
+                cached.height,
+                cached.mips,
+                cached.format,
+                () => Reread(path, skip: 0, mipmaps: true),
+                name
+            );
+        if (PngFile.ReadSize(path) is not var (width, height) || !DecodedAsIs(width, height))
             return null;
-        // Unpacked or not, the pixels keep the size and levels that the cache has them in.
         return Texture.Arriving(
-            cached.width,
-            cached.height,
-            cached.mips,
-            cached.format,
+            width,
+            height,
+            MipCount(width, height),
+            TextureFormat.Rgba8,
             () => Reread(path, skip: 0, mipmaps: true),
             name
         );
+    }
+
+    /// <summary>
+    /// Whether a picture of this size is neither compressed nor cached, and decodes to its own size and a full mip
+    /// chain, by the decoder or by the engine's loader alike.
+    /// </summary>
+    static bool DecodedAsIs(int width, int height)
+    {
+        if (width < 1 || height < 1 || compress && (long)width * height >= decoding.MinCompressPixels)
+            return false;
+        var plan = decoding.Plan(width, height, skip: 0, mipmaps: true);
+        return (plan.Halvings, plan.Width, plan.Height, plan.Mips) == (0, width, height, MipCount(width, height));
     }
 
     /// <summary>Prepares files side by side and blocks until all are done; null where one failed.</summary>
