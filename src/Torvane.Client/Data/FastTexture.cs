@@ -10,6 +10,9 @@ public static class FastTexture
     /// <summary>Smaller files decode faster than the cache can be asked.</summary>
     const int TinyPngBytes = 1536;
 
+    /// <summary>What one batch decodes on the calling thread: about a millisecond's worth.</summary>
+    const long QuickBatchPixels = 1 << 18;
+
     const int MaxWorkers = 8;
     const int LoggedBatchSize = 40;
 
@@ -140,14 +143,34 @@ public static class FastTexture
         return (plan.Halvings, plan.Width, plan.Height, plan.Mips) == (0, width, height, MipCount(width, height));
     }
 
-    /// <summary>Prepares files side by side and blocks until all are done; null where one failed.</summary>
+    /// <summary>
+    /// Prepares files side by side and blocks until all are done; null where one failed. A few of the smallest are
+    /// decoded on the calling thread, where they take less time than a busy machine takes to start a worker.
+    /// </summary>
     public static Decoded?[] PrepareMany(IReadOnlyList<string> paths, int skip, bool mipmaps, int workers)
     {
         var images = new Decoded?[paths.Count];
+        List<int> others = [];
+        var budget = QuickBatchPixels;
+        for (var i = 0; i < paths.Count; i++)
+            if (QuickPixels(paths[i]) is { } pixels && pixels <= budget)
+            {
+                budget -= pixels;
+                images[i] = TryPrepare(paths[i], skip, mipmaps);
+            }
+            else
+                others.Add(i);
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) };
-        Parallel.For(0, paths.Count, options, i => images[i] = TryPrepare(paths[i], skip, mipmaps));
+        Parallel.ForEach(others, options, i => images[i] = TryPrepare(paths[i], skip, mipmaps));
         return images;
     }
+
+    /// <summary>The pixels of a PNG file too small for the cache; null for any other file.</summary>
+    static long? QuickPixels(string path) =>
+        new FileInfo(path) is { Exists: true, Length: < TinyPngBytes }
+        && PngFile.ReadSize(path) is (> 0 and var width, > 0 and var height)
+            ? (long)width * height
+            : null;
 
     /// <summary>Null when neither the PNG decoder nor the engine's loader can read the file.</summary>
     public static Texture? Load(string path, string name, int skip, bool mipmaps)
