@@ -161,6 +161,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
         var paidBefore = proxy.Paid().Values.Sum();
         var (state, since, sinceWall) = ("", Clock.RealTime, Stopwatch.GetTimestamp());
         var (previousMessage, message) = ("", "");
+        var downloaded = 0f;
         var watch = this.watch = new BreakWatch(game, proxy, trail, Answers);
         while (true)
         {
@@ -175,6 +176,9 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 shownSince = now;
                 Arrive(shown);
             }
+            // The first launch's art comes in hundreds of megabytes; while it comes, the boot is on its way.
+            if (game.Download.Transfer?.Progress is { } progress && progress > downloaded)
+                (downloaded, since, sinceWall) = (progress, now, Stopwatch.GetTimestamp());
 
             watch.Look(now, shown, previousMessage);
             watch.Judge(errors, now);

@@ -11,9 +11,16 @@ public sealed class Mesh
     /// <summary>The texture coordinates of a whole texture.</summary>
     public static readonly Rect WholeTexture = new(0, 0, 1, 1);
 
+    /// <summary>The most quads that a mesh is taken apart into; text, of more, stays whole.</summary>
+    const int MostPieces = 9;
+
     readonly List<Vertex> vertices = [];
     readonly List<int> indices = [];
     Measures? measures;
+
+    /// <summary>Kept from one build to the next, so that taking a changed mesh apart again allocates nothing.</summary>
+    readonly List<Mesh> pieces = [];
+    int pieceCount = -1;
 
     public int VertexCount => vertices.Count;
     public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(vertices);
@@ -37,6 +44,21 @@ public sealed class Mesh
     /// <summary>Whether the triangles fill <see cref="Bounds"/> exactly, as one quad over its corners does.</summary>
     internal bool FillsBounds => Measured.FillsBounds;
 
+    /// <summary>
+    /// The mesh as separate quads, each a mesh of its own, where it is two to nine quads one after another that each
+    /// fill their bounds, as a picture with its shadow or a nine-sliced panel is; empty otherwise. Drawn in this order,
+    /// they give the same picture, and each can be cut round what hides it.
+    /// </summary>
+    internal ReadOnlySpan<Mesh> Pieces
+    {
+        get
+        {
+            if (pieceCount < 0)
+                pieceCount = TakeApart();
+            return CollectionsMarshal.AsSpan(pieces)[..pieceCount];
+        }
+    }
+
     /// <summary>Promises that the mesh does not change once drawn, which saves copying it.</summary>
     bool IsFixed { get; init; }
 
@@ -46,27 +68,27 @@ public sealed class Mesh
     {
         vertices.Clear();
         indices.Clear();
-        measures = null;
+        Changed();
     }
 
     /// <summary>The vertices, for changing in place.</summary>
     public Span<Vertex> EditVertices()
     {
-        measures = null;
+        Changed();
         return CollectionsMarshal.AsSpan(vertices);
     }
 
     /// <summary>Adds a vertex and returns its index.</summary>
     public int AddVertex(Vertex vertex)
     {
-        measures = null;
+        Changed();
         vertices.Add(vertex);
         return vertices.Count - 1;
     }
 
     public void AddTriangle(int a, int b, int c)
     {
-        measures = null;
+        Changed();
         indices.AddRange(a, b, c);
     }
 
@@ -113,6 +135,45 @@ public sealed class Mesh
         var copy = new Mesh { IsFixed = true };
         copy.Append(this);
         return copy;
+    }
+
+    void Changed()
+    {
+        measures = null;
+        pieceCount = -1;
+    }
+
+    /// <summary>Fills <see cref="pieces"/> with the quads, as <see cref="AddQuad(Vertex, Vertex, Vertex, Vertex)"/> makes them, and returns how many.</summary>
+    int TakeApart()
+    {
+        var count = vertices.Count / 4;
+        if (count is < 2 or > MostPieces || vertices.Count != 4 * count || indices.Count != 6 * count)
+            return 0;
+        for (var quad = 0; quad < count; quad++)
+        {
+            var (first, at) = (4 * quad, 6 * quad);
+            if (
+                indices[at] != first
+                || indices[at + 1] != first + 1
+                || indices[at + 2] != first + 2
+                || indices[at + 3] != first + 2
+                || indices[at + 4] != first + 3
+                || indices[at + 5] != first
+            )
+                return 0;
+        }
+
+        for (var quad = 0; quad < count; quad++)
+        {
+            if (quad == pieces.Count)
+                pieces.Add(new());
+            var (piece, first) = (pieces[quad], 4 * quad);
+            piece.Clear();
+            piece.AddQuad(vertices[first], vertices[first + 1], vertices[first + 2], vertices[first + 3]);
+            if (!piece.FillsBounds)
+                return 0;
+        }
+        return count;
     }
 
     Measures Measure()

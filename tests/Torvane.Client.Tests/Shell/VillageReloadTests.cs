@@ -100,6 +100,43 @@ public sealed class VillageReloadTests
             Assert.False(play.Game.Screens.village!.HudShown("btn_UI_Skillset"), "the HUD shows over the skill set");
         });
 
+    [Fact]
+    public Task A_skill_set_reopened_before_the_reload_after_its_save_shows_and_keeps_the_saved_skills() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var skills = play.Game.Get<SkillsFlow>();
+                play.Game.Run(skills.OpenSkillset);
+                await play.Idle();
+                var screen = skills.skillset!;
+                await TestGame.Until(() => !screen.Busy && screen.PageDrawn);
+                screen.RemoveAll();
+                screen.EquipSkill("skill_85");
+
+                // The reload's character stays on its way while the skill set opens again.
+                var character = new TaskCompletionSource();
+                play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+                try
+                {
+                    await screen.ClosePanel();
+                    Assert.True(play.Game.busy, "the village was not reloading");
+                    await skills.OpenSkillset();
+                    Assert.Equal(["skill_85"], skills.skillset!.Equipped);
+                }
+                finally
+                {
+                    character.TrySetResult();
+                }
+                await play.Idle();
+                await skills.skillset!.ClosePanel();
+                await play.Idle();
+
+                Assert.Equal(["skill_85"], play.Server.Use(realm => realm.Characters[play.CharId].Skills));
+            },
+            new() { Relayed = true }
+        );
+
     /// <summary>How long a press is held in a test, in frames of the game's fast clock.</summary>
     const int HeldFrames = 600;
 

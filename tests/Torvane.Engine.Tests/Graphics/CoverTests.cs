@@ -42,6 +42,23 @@ public class CoverTests
         });
 
     [Fact]
+    public Task A_panel_drawn_with_its_shadow_hides_what_lies_beneath_it_and_the_shadow_shows_round_it() =>
+        Shoot(() =>
+        {
+            var glyphs = new Texture(1, 1);
+            glyphs.Write(0, 0, 1, 1, [Blue]);
+            var sheet = Sheet();
+            Panel(sheet, Red, side: 100);
+            Box(sheet, side: 20).Add(new RawImage { Texture = glyphs });
+            var panel = Panel(sheet, Green, side: 90);
+            panel.Node.Add(new Shadow { Color = Color.Black.WithAlpha(0.5f), Distance = new(4, -4) });
+
+            ScreenCapture.Take().Has(Green).Has(Green, 44, 0).Has(new Color(0.5f, 0, 0), 47, 0).Has(Red, -47, 0);
+            // The picture between them is left out, and the red, the shadow and the panel are drawn in one call.
+            Assert.Equal(1, RenderStats.DrawCalls);
+        });
+
+    [Fact]
     public Task A_framed_picture_hides_what_lies_under_its_opaque_middle_and_lets_the_rest_show_through() =>
         Shoot(() =>
         {
@@ -76,6 +93,28 @@ public class CoverTests
         });
 
     [Fact]
+    public Task A_picture_under_several_panels_shows_between_them_and_is_left_out_once_they_close_the_gap() =>
+        Shoot(() =>
+        {
+            var glyphs = new Texture(1, 1);
+            glyphs.Write(0, 0, 1, 1, [Blue]);
+            var sheet = Sheet();
+            Panel(sheet, Red).Node.Size = new(180, 100);
+            Box(sheet).Add(new RawImage { Texture = glyphs }).Node.Size = new(100, 80);
+            // Neither hides the picture alone: a gap of four pixels lies between them.
+            var left = Box(sheet, x: -32).Add(new Image { Color = Green }).Node;
+            var right = Box(sheet, x: 32).Add(new Image { Color = Green }).Node;
+            left.Size = right.Size = new(60, 90);
+
+            ScreenCapture.Take().Has(Blue).Has(Blue, 1).Has(Blue, -2).Has(Green, -20).Has(Green, 20, 40).Has(Red, 70);
+
+            // Side by side they hide all of it, and the panels join the backing in one call.
+            (left.Position, right.Position) = (new(-29, 0), new(29, 0));
+            ScreenCapture.Take().Has(Green).Has(Green, -40, 40).Has(Red, 0, 48).Has(Red, 70);
+            Assert.Equal(1, RenderStats.DrawCalls);
+        });
+
+    [Fact]
     public Task A_panel_that_a_mask_cuts_covers_only_what_shows_of_it() =>
         Shoot(() =>
         {
@@ -103,4 +142,69 @@ public class CoverTests
             gone.Active = false;
             ScreenCapture.Take().Has(Red, 0, -40).Has(Green, 0, 40);
         });
+
+    public static TheoryData<string, Rect[], int> Holes =>
+        new()
+        {
+            { "none", [], Trimmer.MaxPieces },
+            { "one within", [new(40, 20, 30, 20)], Trimmer.MaxPieces },
+            { "two apart", [new(20, 15, 20, 20), new(80, 30, 30, 25)], Trimmer.MaxPieces },
+            { "two that overlap", [new(20, 15, 40, 30), new(50, 25, 40, 30)], Trimmer.MaxPieces },
+            { "one within another", [new(20, 10, 80, 50), new(40, 20, 20, 20)], Trimmer.MaxPieces },
+            { "past the edges", [new(-20, 40, 300, 10), new(100, -50, 20, 300)], Trimmer.MaxPieces },
+            { "a grid", Grid(), Trimmer.MaxPieces },
+            // Too many pieces for the room given: the holes that would not fit are drawn over.
+            { "a grid, in little room", Grid(), 7 },
+        };
+
+    static Rect[] Grid() => [.. Enumerable.Range(0, 9).Select(i => new Rect(25 + i % 3 * 60, 15 + i / 3 * 35, 40, 25))];
+
+    /// <summary>
+    /// A quad of 200x120 pixels, shown at twice its mesh's size, cut round the holes: each pixel outside them is drawn
+    /// by exactly one piece, and one inside them by none, or by one where the holes did not fit.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Holes))]
+    public void What_a_quad_leaves_round_the_covers_is_each_of_its_pixels_once(string holes, Rect[] covered, int room)
+    {
+        _ = holes;
+        var mesh = new Mesh();
+        mesh.AddQuad(new Rect(0, 0, 100, 60), new Rect(0, 0, 1, 1), Color32.White);
+        var toTarget = Matrix3x2.CreateScale(2) * Matrix3x2.CreateTranslation(10, 5);
+        var bounds = mesh.Bounds.Transformed(toTarget);
+        var command = new DrawCommand(
+            mesh,
+            toTarget,
+            bounds,
+            new(null, Material.Default, Color32.White),
+            new(new(0, 0, 400, 300), 0),
+            StencilWrite.None
+        );
+
+        var pieces = new Rect[room];
+        var count = Trimmer.Outside(command, covered, bands: null, pieces);
+
+        Assert.InRange(count, 0, room);
+        var allFit = room == Trimmer.MaxPieces;
+        for (var y = 5; y < 125; y++)
+        for (var x = 10; x < 210; x++)
+        {
+            var centre = new Vector2(x + 0.5f, y + 0.5f);
+            var uv = (centre - new Vector2(10, 5)) / new Vector2(200, 120);
+            var drawn = pieces[..count].Count(piece => piece.Contains(uv));
+            var isHidden = covered.Any(hole => hole.Contains(centre));
+            if (!isHidden)
+                Assert.True(drawn == 1, $"({x}, {y}) is drawn {drawn} times");
+            else
+                Assert.True(drawn <= (allFit ? 0 : 1), $"({x}, {y}), hidden, is drawn {drawn} times");
+        }
+        if (!allFit)
+            Assert.Contains(covered, hole => pieces[..count].Any(piece => piece.Overlaps(ToUv(hole))));
+    }
+
+    static Rect ToUv(Rect target) =>
+        Rect.FromCorners(
+            (target.Min - new Vector2(10, 5)) / new Vector2(200, 120),
+            (target.Max - new Vector2(10, 5)) / new Vector2(200, 120)
+        );
 }

@@ -201,7 +201,7 @@ sealed class SkillList(SkillsetScreen screen)
         SkillsetScreen.SetIcon(ui.FindOptional("iconMC/iconHolder", frame), id);
         SetName(ui.TextAt("txt_name", frame), skill, id);
         ui.SetText("txt_level", $"{skill?.level ?? 0}", frame);
-        var isEquipped = screen.equipped.Contains(id);
+        var isEquipped = screen.Slots.Holds(id);
         var equip = ui.FindOptional("btn_equip_skill", frame);
         equip?.Active = !isEquipped && screen.level >= (skill?.level ?? 0);
         FlashScreen.WireNode(ui, equip, () => screen.EquipSkill(id));

@@ -35,7 +35,7 @@ sealed class SkillPresets(SkillsetScreen screen)
     public void Read(DynDict? reply)
     {
         presets = [.. reply.Dicts("skillsets")];
-        var text = screen.EquippedText;
+        var text = screen.Slots.Text;
         for (var n = 1; n <= PresetButtons; n++)
         {
             var number = n;
@@ -44,7 +44,7 @@ sealed class SkillPresets(SkillsetScreen screen)
             if (n > presets.Count)
                 continue;
             var inUse = selectedPreset == 0 && presets[n - 1].Str("skills") == text;
-            SkillsetScreen.SetGlow(button, n == selectedPreset || inUse);
+            SkillSlots.SetGlow(button, n == selectedPreset || inUse);
             FlashScreen.WireNode(ui, button, () => Change(number));
         }
         screen.Show("btn_add_preset", presets.Count < PresetButtons);
@@ -58,16 +58,9 @@ sealed class SkillPresets(SkillsetScreen screen)
             return;
         selectedPreset = n;
         for (var other = 1; other <= Math.Min(PresetButtons, presets.Count); other++)
-            SkillsetScreen.SetGlow(ui.FindOptional($"btn_preset_{other}"), other == n);
+            SkillSlots.SetGlow(ui.FindOptional($"btn_preset_{other}"), other == n);
         screen.Show("btn_save", true);
-        screen.equipped =
-        [
-            .. (presets[n - 1].Str("skills") ?? "").Split(',').Where(id => !string.IsNullOrWhiteSpace(id)),
-        ];
-        // A pick of the former list may point past the new one.
-        screen.switchHolder.Clear();
-        screen.Refresh();
-        screen.RefreshEquipped();
+        screen.Slots.Load((presets[n - 1].Str("skills") ?? "").Split(',').Where(id => !string.IsNullOrWhiteSpace(id)));
     }
 
     /// <summary>Stores the equipped list into the chosen preset.</summary>
@@ -75,7 +68,7 @@ sealed class SkillPresets(SkillsetScreen screen)
     {
         if (selectedPreset < 1 || selectedPreset > presets.Count)
             return;
-        var (id, list) = (presets[selectedPreset - 1].Num("id"), screen.EquippedText);
+        var (id, list) = (presets[selectedPreset - 1].Num("id"), screen.Slots.Text);
         var reply = await screen.api.CharCall("CharacterService.saveSkillSet", screen.charId, id, list);
         if (screen.Destroyed)
             return;

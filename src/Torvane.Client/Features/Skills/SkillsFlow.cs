@@ -27,8 +27,12 @@ public sealed class SkillsFlow : GameFlow
         HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
         Screens.village?.SetHudVisible(false);
         skillset = screen;
-        screen.OnClosed += _ =>
+        screen.OnClosed += saved =>
         {
+            // The skill set may be opened again before the reload brings the character back; it must show what was
+            // saved, or its next close would save the old skills over it.
+            if (saved)
+                Character.charSets["skills"] = string.Join(',', screen.Equipped);
             CloseSkillset();
             Run(game.Roster.Reload);
         };

@@ -7,7 +7,7 @@ namespace Torvane.Client.Features.Skills;
 /// search, a detail card and a preview, and eight slots to equip them into. The set is saved when the screen closes.
 /// In preset mode it is another screen's skill picker, and hands the list back instead of saving it.
 /// </summary>
-public sealed partial class SkillsetScreen : Component
+public sealed class SkillsetScreen : Component
 {
     public const string DefaultLayout = "Art/UI/Skillset";
     public const string PresetLayout = "Art/UI/ArenaSkillInventory";
@@ -19,7 +19,7 @@ public sealed partial class SkillsetScreen : Component
     internal const int NormalFrame = 1;
     internal const int HoverFrame = 2;
     internal const int SelectedFrame = 3;
-    const int Slots = 8;
+    internal const int PresetButtons = 4;
 
     /// <summary>Tabs 3 to 9, after the three of the character's elements.</summary>
     public static readonly string[] ExtraTabs =
@@ -33,16 +33,12 @@ public sealed partial class SkillsetScreen : Component
         "Spending",
     ];
 
-    readonly NewestRequest slotDraws = new();
-
-    /// <summary>The slots picked to swap with each other.</summary>
-    internal readonly List<int> switchHolder = [];
-
     readonly SkillPresets presets;
     readonly SkillPreview preview;
     readonly SkillTabs tabs;
     readonly SkillList list;
     readonly SkillDetailCard detail;
+    readonly SkillSlots slots;
 
     internal TorvaneApi api = null!;
     internal int charId;
@@ -57,9 +53,6 @@ public sealed partial class SkillsetScreen : Component
     ScreenJobs jobs = null!;
     internal Dictionary<int, List<string>> owned = [];
 
-    /// <summary>The equipped skills in slot order.</summary>
-    internal List<string> equipped = [];
-
     /// <summary>The skill of the detail card, or null.</summary>
     internal string? selectedSkill;
     Action<string>? presetDone;
@@ -71,6 +64,7 @@ public sealed partial class SkillsetScreen : Component
         tabs = new(this);
         list = new(this);
         detail = new(this);
+        slots = new(this);
     }
 
     /// <summary>Raised by the close job; says whether the set was saved. The owner destroys the screen.</summary>
@@ -94,7 +88,8 @@ public sealed partial class SkillsetScreen : Component
 
     public IReadOnlyList<string> Category => list.Category;
 
-    public IReadOnlyList<string> Equipped => equipped;
+    /// <summary>The equipped skills in slot order.</summary>
+    public IReadOnlyList<string> Equipped => slots.Skills;
 
     public int Page => list.Page;
 
@@ -139,12 +134,12 @@ public sealed partial class SkillsetScreen : Component
         screen.jobs.Voice = NoticeFader.On(FlashScreen.Notice(origin, FlashScreen.StageHeight / 2));
 
         screen.owned = SkillGroups.Of(ownedCsv);
-        screen.equipped = SkillGroups.Split(equippedCsv);
+        screen.slots.Fill(SkillGroups.Split(equippedCsv));
         screen.Wire();
         screen.HideAtStart();
         screen.tabs.Wire();
         screen.SelectTab(0);
-        screen.RefreshEquipped();
+        screen.slots.Draw();
         if (presetDone is null)
             screen.Run(screen.presets.Load);
         return screen;
@@ -211,6 +206,53 @@ public sealed partial class SkillsetScreen : Component
 
     public bool TestPressEquip(int item) => list.TestPressEquip(item);
 
+    /// <inheritdoc cref="SkillSlots.Equip"/>
+    public void EquipSkill(string id) => slots.Equip(id);
+
+    /// <inheritdoc cref="SkillSlots.Remove"/>
+    public void RemoveEquipped(int slot) => slots.Remove(slot);
+
+    public void RemoveAll() => slots.Clear();
+
+    /// <inheritdoc cref="SkillSlots.Pick"/>
+    public void SelectSwitching(int slot) => slots.Pick(slot);
+
+    /// <summary>Saves the equipped list, or in preset mode hands it back, and then says so through <see cref="OnClosed"/>.</summary>
+    public async Task ClosePanel()
+    {
+        if (slots.Skills.Count == 0)
+        {
+            // With nothing that it could equip, the character would otherwise never leave.
+            if (NothingToEquip)
+                OnClosed?.Invoke(false);
+            else
+                Notice("Equipped skill cannot empty");
+            return;
+        }
+
+        var chosen = slots.Text;
+        if (presetDone is not null)
+        {
+            presetDone(chosen);
+            OnClosed?.Invoke(true);
+            return;
+        }
+
+        var reply = await api.CharCall("CharacterService.equipSkillSet", charId, chosen);
+        if (Destroyed)
+            return;
+        var status = reply.Int("status");
+        if (status == 1)
+            OnClosed?.Invoke(true);
+        else if (status > 1)
+            Notice(reply.Str("result") ?? "Equipped skill cannot empty");
+        else
+        {
+            Notice(reply.Str("error") ?? "Unknown Error");
+            OnClosed?.Invoke(false);
+        }
+    }
+
     /// <summary>Asks the shell for another screen.</summary>
     public void OpenOther(string name)
     {
@@ -226,15 +268,7 @@ public sealed partial class SkillsetScreen : Component
         Wire("btn_preview", () => Run(preview.Play));
         presets.Wire();
         list.Wire();
-
-        for (var k = 0; k < Slots; k++)
-        {
-            var slot = k;
-            Wire($"btn_close_slot{slot}", () => RemoveEquipped(slot));
-            var node = ui.FindOptional($"skill_{slot}");
-            FlashScreen.Click(node, () => SelectSwitching(slot));
-            TooltipOn(node, () => slot < equipped.Count ? Tooltip(equipped[slot]) : null);
-        }
+        slots.Wire();
     }
 
     void HideAtStart()
@@ -256,6 +290,16 @@ public sealed partial class SkillsetScreen : Component
 
     /// <summary>Draws the list's page afresh.</summary>
     internal void Refresh() => list.Refresh();
+
+    /// <summary>The slots, which the presets load and the list marks its skills by.</summary>
+    internal SkillSlots Slots => slots;
+
+    /// <summary>Whether no tab lists a skill that the character is of the level to equip.</summary>
+    bool NothingToEquip =>
+        Enumerable
+            .Range(0, Tabs)
+            .SelectMany(tab => owned.GetValueOrDefault(tabs.GroupOf(tab)) ?? [])
+            .All(id => (GameData.Skill(id)?.level ?? 0) > level);
 
     void ClearDetail()
     {

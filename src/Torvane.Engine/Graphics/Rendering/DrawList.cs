@@ -22,6 +22,9 @@ record struct DrawCommand(Mesh Mesh, Matrix3x2 ToTarget, Rect Bounds, Paint Pain
 /// <summary>All that goes into one target, bottom first. Recording it needs no OpenGL.</summary>
 sealed class DrawList
 {
+    /// <summary>A mesh smaller than this many pixels of the target hides too little to be worth taking apart.</summary>
+    const float LeastTakenApart = 64 * 64;
+
     readonly List<DrawCommand> commands = [];
     readonly List<FadeLayer> layers = [];
 
@@ -78,6 +81,19 @@ sealed class DrawList
         var bounds = mesh.Bounds.Transformed(toTarget);
         if (!bounds.Overlaps(Clip.Area))
             return;
+
+        // A picture and its shadow, or the slices of a panel, each a quad: apart, one hides the other, and each can be
+        // cut round what is drawn over it. A mask's shapes stay whole, as they are undone by their place in the list.
+        if (stencil == StencilWrite.None && bounds.Width * bounds.Height >= LeastTakenApart)
+        {
+            var pieces = mesh.Pieces;
+            if (!pieces.IsEmpty)
+            {
+                foreach (var piece in pieces)
+                    Add(piece, toTarget, paint);
+                return;
+            }
+        }
 
         commands.Add(new(mesh, toTarget, bounds, paint, Clip, stencil));
         UsesStencil |= stencil != StencilWrite.None || Clip.StencilDepth > 0;

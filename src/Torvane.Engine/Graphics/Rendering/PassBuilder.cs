@@ -22,8 +22,11 @@ sealed class PassBuilder(GlDevice device)
     /// </summary>
     const float OnTexel = 1 / 256f;
 
-    /// <summary>The opaque rectangles that are looked for over what was drawn before them: the largest few.</summary>
-    const int MostCovers = 4;
+    /// <summary>
+    /// The opaque rectangles that are looked for over what was drawn before them, the largest: a battle's backdrop
+    /// lies under a dozen panels of its interface.
+    /// </summary>
+    const int MostCovers = 16;
 
     /// <summary>A smaller opaque rectangle hides too little to be worth the look.</summary>
     const float LeastCover = 64 * 64;
@@ -54,6 +57,7 @@ sealed class PassBuilder(GlDevice device)
         FindCovers(list, target);
         var isFirst = true;
         var commands = list.Commands;
+        Span<Rect> hidden = stackalloc Rect[MostCovers];
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var command = ref commands[i];
@@ -61,7 +65,8 @@ sealed class PassBuilder(GlDevice device)
             if (target is not null && command.Paint.Texture == target)
                 continue;
 
-            var state = Add(command, whole, round, HiddenPart(i, command.Bounds));
+            var hiddenCount = HiddenParts(i, command.Bounds, hidden, out var isHidden);
+            var state = Add(command, whole, round, hidden[..hiddenCount], isHidden);
             if (isFirst)
                 CoversTarget = Covers(command, state, whole);
             isFirst = false;
@@ -147,23 +152,28 @@ sealed class PassBuilder(GlDevice device)
         return Rect.FromCorners(Vector2.Min(one, other), Vector2.Max(one, other)).Intersection(command.Bounds);
     }
 
-    /// <summary>The part of the target that a cover drawn after that command paints over it most, if any worth it.</summary>
-    Rect? HiddenPart(int command, Rect bounds)
+    /// <summary>
+    /// The parts of the target that covers drawn after that command paint over, each worth cutting, largest first, and
+    /// how many there are; none where a single cover hides all of it.
+    /// </summary>
+    int HiddenParts(int command, Rect bounds, Span<Rect> parts, out bool isHidden)
     {
-        Rect? best = null;
-        var most = LeastHidden;
+        isHidden = false;
+        var count = 0;
         for (var i = 0; i < coverCount; i++)
         {
             var (index, area) = covers[i];
             if (index <= command)
                 continue;
             if (area.Encloses(bounds))
-                return area;
-            var hidden = AreaOf(area.Intersection(bounds));
-            if (hidden >= most)
-                (best, most) = (area, hidden);
+            {
+                isHidden = true;
+                return 0;
+            }
+            if (AreaOf(area.Intersection(bounds)) >= LeastHidden)
+                parts[count++] = area;
         }
-        return best;
+        return count;
     }
 
     static float AreaOf(Rect rect) => rect.IsEmpty ? 0 : rect.Width * rect.Height;
@@ -180,7 +190,7 @@ sealed class PassBuilder(GlDevice device)
         }
     }
 
-    DrawState Add(in DrawCommand command, Rect whole, long round, Rect? hidden)
+    DrawState Add(in DrawCommand command, Rect whole, long round, ReadOnlySpan<Rect> hidden, bool isHidden)
     {
         var material = command.Paint.Material;
         var isLarge = command.Bounds.Width * command.Bounds.Height > LargeArea;
@@ -199,13 +209,13 @@ sealed class PassBuilder(GlDevice device)
 
         var hasOffsets = material.Shading != Shading.Tint;
         var bands = state.Blend is not null ? Trimmer.Bands(command, source.PictureLevel) : null;
-        if (hidden is { } covered && command.Stencil == StencilWrite.None)
+        if ((isHidden || !hidden.IsEmpty) && command.Stencil == StencilWrite.None)
         {
             // Placed all the same, so that the picture is at hand once nothing hides it.
-            if (covered.Encloses(command.Bounds))
+            if (isHidden)
                 return state;
             Span<Rect> pieces = stackalloc Rect[Trimmer.MaxPieces];
-            if (Trimmer.Outside(command, covered, bands, pieces) is >= 0 and var count)
+            if (Trimmer.Outside(command, hidden, bands, pieces) is >= 0 and var count)
             {
                 Span<Vertex> corners = stackalloc Vertex[4 * Trimmer.MaxPieces];
                 corners = corners[..Trimmer.Corners(command.Mesh, pieces[..count], corners)];

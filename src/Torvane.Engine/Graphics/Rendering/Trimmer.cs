@@ -17,8 +17,11 @@ static class Trimmer
     /// </summary>
     public const int MaxParts = 32;
 
-    /// <summary>What is left of the bands round a rectangle that covers part of each: up to four pieces of each.</summary>
-    public const int MaxPieces = 4 * MaxBands;
+    /// <summary>
+    /// What may be left of a quad's bands round the rectangles that cover parts of it: each takes one piece out of
+    /// those it cuts into and leaves up to four for each.
+    /// </summary>
+    public const int MaxPieces = 64;
 
     /// <summary>The indices of one to <see cref="MaxPieces"/> quads, as <see cref="Mesh.AddQuad(Rect, Rect, Color32)"/> lays them out.</summary>
     static readonly Mesh[] Quads = [.. Enumerable.Range(0, MaxPieces + 1).Select(QuadsOf)];
@@ -50,11 +53,17 @@ static class Trimmer
     }
 
     /// <summary>
-    /// Writes the texture rectangles of what a quad leaves to show round <paramref name="covered"/>, a rectangle of the
-    /// target that something opaque drawn later paints over, and returns their count. They are cut from its bands, or
-    /// from the whole quad where it has none. Returns -1 where the quad cannot be cut so.
+    /// Writes the texture rectangles of what a quad leaves to show round <paramref name="covered"/>, rectangles of the
+    /// target that something opaque drawn later paints over, largest first, and returns their count. They are cut from
+    /// its bands, or from the whole quad where it has none. A rectangle that would leave more pieces than there is room
+    /// for is passed over, and what it hides drawn. Returns -1 where the quad cannot be cut so.
     /// </summary>
-    public static int Outside(in DrawCommand command, Rect covered, ArraySegment<Rect>? bands, Span<Rect> pieces)
+    public static int Outside(
+        in DrawCommand command,
+        ReadOnlySpan<Rect> covered,
+        ArraySegment<Rect>? bands,
+        Span<Rect> pieces
+    )
     {
         var mesh = command.Mesh;
         var matrix = command.ToTarget;
@@ -70,28 +79,56 @@ static class Trimmer
         )
             return -1;
 
-        var toUv = toMesh * map;
-        var hole = Rect.FromCorners(
-            Vector2.Min(Vector2.Transform(covered.Min, toUv), Vector2.Transform(covered.Max, toUv)),
-            Vector2.Max(Vector2.Transform(covered.Min, toUv), Vector2.Transform(covered.Max, toUv))
-        );
-        ReadOnlySpan<Rect> whole = [UvOf(mesh, map)];
         var count = 0;
-        foreach (var band in bands is { } cut ? cut.AsSpan() : whole)
+        if (bands is { } cut)
         {
-            if (!band.Overlaps(hole))
+            if (cut.Count > pieces.Length)
+                return -1;
+            cut.AsSpan().CopyTo(pieces);
+            count = cut.Count;
+        }
+        else
+            pieces[count++] = UvOf(mesh, map);
+
+        var toUv = toMesh * map;
+        Span<Rect> left = stackalloc Rect[pieces.Length];
+        foreach (var area in covered)
+        {
+            var hole = Rect.FromCorners(
+                Vector2.Min(Vector2.Transform(area.Min, toUv), Vector2.Transform(area.Max, toUv)),
+                Vector2.Max(Vector2.Transform(area.Min, toUv), Vector2.Transform(area.Max, toUv))
+            );
+            if (Without(pieces[..count], hole, left) is >= 0 and var kept)
             {
-                if (!Keep(band, pieces, ref count))
+                left[..kept].CopyTo(pieces);
+                count = kept;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Writes what is left of the pieces round the hole into <paramref name="left"/> and returns how many, or -1
+    /// where they do not fit.
+    /// </summary>
+    static int Without(ReadOnlySpan<Rect> pieces, Rect hole, Span<Rect> left)
+    {
+        var count = 0;
+        foreach (var piece in pieces)
+        {
+            if (!piece.Overlaps(hole))
+            {
+                if (!Keep(piece, left, ref count))
                     return -1;
                 continue;
             }
-            // Below and above the hole across the band, and beside it between them: the pieces share their edges.
-            var inner = band.Intersection(hole);
+            // Below and above the hole across the piece, and beside it between them: the pieces share their edges.
+            var inner = piece.Intersection(hole);
             if (
-                !Keep(Rect.FromCorners(band.Min, new(band.XMax, inner.Y)), pieces, ref count)
-                || !Keep(Rect.FromCorners(new(band.X, inner.YMax), band.Max), pieces, ref count)
-                || !Keep(Rect.FromCorners(new(band.X, inner.Y), new(inner.X, inner.YMax)), pieces, ref count)
-                || !Keep(Rect.FromCorners(new(inner.XMax, inner.Y), new(band.XMax, inner.YMax)), pieces, ref count)
+                !Keep(Rect.FromCorners(piece.Min, new(piece.XMax, inner.Y)), left, ref count)
+                || !Keep(Rect.FromCorners(new(piece.X, inner.YMax), piece.Max), left, ref count)
+                || !Keep(Rect.FromCorners(new(piece.X, inner.Y), new(inner.X, inner.YMax)), left, ref count)
+                || !Keep(Rect.FromCorners(new(inner.XMax, inner.Y), new(piece.XMax, inner.YMax)), left, ref count)
             )
                 return -1;
         }

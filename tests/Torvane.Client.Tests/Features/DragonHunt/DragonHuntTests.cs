@@ -57,6 +57,23 @@ public class DragonHuntTests
             Assert.Equal((tokens - 10, "1"), (play.Game.api.Tokens, TextAt("scrollItemTxt")));
             // The detail under the shop shows the same balance, not the one from before the purchase.
             Assert.Equal($"{tokens - 10}", hunt.ui.Find("tokenTxt", hunt.Detail)?.Below<Label>()?.Text);
+
+            // The amount chosen with the arrows is the amount bought.
+            await Click("btnNext");
+            await Click("btnNext");
+            await Click("buyBtn");
+            await TestGame.Until(() => !hunt.Busy);
+            Assert.Equal(
+                (tokens - 40, 4),
+                play.Server.Use(realm =>
+                {
+                    var character = realm.Characters[play.CharId];
+                    return (
+                        character.Wallet[Currency.Tokens],
+                        character.Inventory.Count(DragonHuntScreen.SealingScroll)
+                    );
+                })
+            );
         });
 
     [Fact]

@@ -77,7 +77,7 @@ sealed class CrewHallManagement(CrewHallScreen hall)
         var reply = await s.Post("/rename", new() { ["name"] = name });
         if (reply.Value is not null || reply.Error is not null)
         {
-            hall.Notice(reply.Refusal ?? "Failed to rename crew. Please try again later");
+            hall.Notice(CrewHallScreen.Said(reply.Refusal) ?? "Failed to rename crew. Please try again later");
             return;
         }
         hall.Message("Crew Name Successfully Renamed!");

@@ -12,12 +12,12 @@ public sealed partial class CrewHallScreen : FlashPanel
 
     /// <summary>
     /// Tells the player of an answer that did not go through: the crew server's refusal in its own words, a failure
-    /// to reach it as an unknown error. False when it went through.
+    /// to reach it or a refusal without words as an unknown error. False when it went through.
     /// </summary>
     internal bool Failed(JsonReply reply)
     {
         if (reply.Refusal is { } refused)
-            Notice(refused);
+            Notice(Said(refused) ?? Unknown);
         else if (reply.Error is not null)
             Notice(Unknown);
         else

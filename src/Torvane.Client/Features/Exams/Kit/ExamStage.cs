@@ -4,15 +4,29 @@ namespace Torvane.Client.Features.Exams;
 /// One step of an exam or a mission, on a screen of its own. A stage's static <c>Create</c> calls
 /// <see cref="Open{T}(ExamContext, string)"/> and <see cref="Build"/>, and <see cref="ExamsFlow.Enter"/> calls that.
 /// </summary>
-public abstract partial class ExamStage : Component
+public abstract class ExamStage : Component
 {
+    public const int HelpPrice = HelpPurchase.Price;
+
+    public const string TutorFinishFailed = "Failed to save exam progress. Please try the stage again.";
+
+    /// <summary>What a refusal that gives no reason says in the later tutor games.</summary>
+    public const string UnknownError = "Unknown Error";
+
     const int Order = 40;
 
     NoticeFader notice = null!;
 
     readonly ScreenJobs jobs;
+    readonly StageFinish finish;
+    readonly StageArt art;
 
-    protected ExamStage() => jobs = new(this);
+    protected ExamStage()
+    {
+        jobs = new(this);
+        finish = new(this);
+        art = new(this);
+    }
 
     public static ExamStage? Current
     {
@@ -65,6 +79,16 @@ public abstract partial class ExamStage : Component
             weapon.AllBelow<WorldRenderer>(includeInactive: true).ForEach(renderer => renderer.Enabled = false);
         return model;
     }
+
+    /// <summary>Starts a job that no one waits for. Its failure is only logged.</summary>
+    public static void Fire(Func<Task> job) => Forget(job);
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, both of them possible.</summary>
+    public static int RandomRange(int min, int max) => RandomRange(min, max, Rng.Value);
+
+    /// <param name="u">A random value from 0 up to, but never, 1.</param>
+    public static int RandomRange(int min, int max, float u) =>
+        max <= min ? min : Math.Min(max, min + (int)MathF.Floor(u * (max - min + 1)));
 
     /// <summary>Opens one dialogue box. For several in a row, see <see cref="Conversation"/>.</summary>
     /// <param name="cls">The class of mission texts, such as "Mission_133".</param>
@@ -152,6 +176,50 @@ public abstract partial class ExamStage : Component
         }
     }
 
+    /// <summary>
+    /// Buys one help as the stage's job, once the jobs before it are done. Nothing is taken before then, and nothing at
+    /// all for a second help asked while the first waits or runs. Whatever goes wrong, a refused help or a failed call,
+    /// gives back what was taken.
+    /// </summary>
+    /// <param name="granted">Runs with the tokens already taken.</param>
+    /// <param name="failed">Undoes what the stage did when the help was asked for.</param>
+    /// <param name="tokensChanged">Runs whenever the count changes, to redraw it.</param>
+    /// <returns>Whether the help was asked for.</returns>
+    public bool BuyHelp(PaidHelp help, Action granted, Action? failed = null, Action? tokensChanged = null) =>
+        ActOnce(new HelpPurchase(this, help, granted, failed, tokensChanged).Ask);
+
+    /// <summary>Reports the stage as done and leaves it, unless the call was in error and may be tried again.</summary>
+    public Task FinishExam(string service, params object?[] args) => finish.Send(service, leave: false, args);
+
+    /// <summary>The same for a stage that has nothing left to press: a refusal leaves for the village with its text.</summary>
+    public Task FinishExamAndLeave(string service, params object?[] args) => finish.Send(service, leave: true, args);
+
+    public Task FinishChunin(params object?[] args) => FinishExam("ChuninExam", args);
+
+    /// <param name="leave">A refusal leaves for the village with its text, for a stage that has nothing left to press.</param>
+    public Task FinishSpecialJounin(int stageId, bool leave = false) => finish.SpecialJounin(stageId, leave);
+
+    /// <summary>
+    /// The Ninja Tutor exam takes the character first. Whatever the reply, the stage is over: a refusal leaves with its
+    /// text, as the game has nothing left to press.
+    /// </summary>
+    /// <param name="failed">Shown when the reply gives no reason.</param>
+    public Task FinishTutor(int stageId, string failed = TutorFinishFailed) => finish.Tutor(stageId, failed);
+
+    /// <inheritdoc cref="StageArt.Txt"/>
+    public void Txt(Node? from, string path, string text) => art.Txt(from, path, text);
+
+    /// <inheritdoc cref="StageArt.Show"/>
+    public void Show(Node? from, string path, bool on) => art.Show(from, path, on);
+
+    /// <summary>
+    /// Sets up a button of the art: its resting face with the label, greyed when <paramref name="dim"/>, and the click with
+    /// its pointer faces when <paramref name="enabled"/>. A disabled button still catches the pointer, and does nothing.
+    /// </summary>
+    /// <param name="label">Null leaves the button's own text.</param>
+    public void InitButton(Node? btn, Action? click, string? label, bool enabled = true, bool dim = false) =>
+        art.InitButton(btn, click, label, enabled, dim);
+
     public void SetVisible(bool on) => Node.Active = on;
 
     /// <summary>Puts the stage's messages above what has just been added to it.</summary>
@@ -170,6 +238,14 @@ public abstract partial class ExamStage : Component
             ctx.village?.Invoke();
     }
 
+    internal static void TestReset() => LastFinish = null;
+
+    /// <summary>Acts on a finish reply, for an exam that makes the call itself. A refusal is shown in the village.</summary>
+    /// <param name="leave">A reply in error leaves too, with its text.</param>
+    /// <param name="failed">The text of a refusal that gives none; without it, a refusal without one leaves quietly.</param>
+    protected void Finished(DynDict reply, bool leave = false, string? failed = null) =>
+        finish.Finished(reply, leave, failed);
+
     /// <summary>Keeps the notice above what the stage has added since it built its layout.</summary>
     protected void BringNoticeForward() => notice.IfAlive()?.Node.MoveToFront();
 
@@ -184,6 +260,18 @@ public abstract partial class ExamStage : Component
     /// <summary>Shows the player's model in a node. It faces left at a positive <paramref name="scaleX"/>.</summary>
     protected UiActorView PlayerView(Node holder, float scaleX, float scaleY) =>
         UiActorView.Create(holder, PlayerModel(ctx.look), PlayerArea, scaleX, scaleY);
+
+    static async void Forget(Func<Task> job)
+    {
+        try
+        {
+            await job();
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error);
+        }
+    }
 
     NoticeFader Say(string text)
     {

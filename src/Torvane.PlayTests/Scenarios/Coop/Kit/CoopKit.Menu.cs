@@ -33,7 +33,23 @@ static partial class CoopKit
             "desa"
         );
         if (coopMenu is null)
+        {
+            var village = Screens.village;
             await ClickBuilding();
+            // A reload that an earlier screen began may put up the new village as the click lands, and the click
+            // goes with the old one. A player clicks again.
+            await Poll(() => coopMenu is not null || Screens.village != village, MenuSeconds);
+            if (coopMenu is null && Screens.village != village)
+            {
+                Log.Info("[PlayTest] desa dimuat ulang saat klik btn_Coop; klik lagi");
+                await WaitFor(
+                    () => Screens.village is not null && !game.busy && !LoadingOverlay.Visible,
+                    VillageSeconds,
+                    "desa sesudah dimuat ulang"
+                );
+                await ClickBuilding();
+            }
+        }
         await WaitFor(
             () => CoopMenuReady,
             MenuSeconds,

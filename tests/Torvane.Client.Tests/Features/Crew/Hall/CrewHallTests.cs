@@ -418,6 +418,23 @@ public class CrewHallTests
                 hall.DisplayTab("profile");
                 await hall.DoQuit();
                 Assert.Equal(("unknown error", true), (hall.LastMessage, hall.IsAlive()));
+
+                session.tokens = 40;
+                hall.OpenDonate("token");
+                hall.TestDonateAmount("5");
+                await hall.Donate();
+                Assert.Equal(("unknown error", 40L), (hall.LastMessage, session.tokens));
+
+                hall.OpenManagement();
+                hall.RenameCrew();
+                await hall.DoRename("VelkorRenamed");
+                Assert.Equal("Failed to rename crew. Please try again later", hall.LastMessage);
+
+                var announcement = session.crew.Str("announcement");
+                hall.DisplayTab("announcement");
+                hall.TestAnnouncement("Gone fishing");
+                await hall.SaveAnnouncement();
+                Assert.Equal(("unknown error", announcement), (hall.LastMessage, session.crew.Str("announcement")));
                 TestGame.TakeErrors();
             },
             Social

@@ -1,17 +1,9 @@
 namespace Torvane.Client.Features.Exams;
 
-// What the stages' screens do with their art: texts, buttons, and chance.
-public abstract partial class ExamStage
+/// <summary>What a stage does with the nodes of its art: their texts, their showing, and its buttons' faces.</summary>
+sealed class StageArt(ExamStage stage)
 {
-    /// <summary>Starts a job that no one waits for. Its failure is only logged.</summary>
-    public static void Fire(Func<Task> job) => Forget(job);
-
-    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, both of them possible.</summary>
-    public static int RandomRange(int min, int max) => RandomRange(min, max, Rng.Value);
-
-    /// <param name="u">A random value from 0 up to, but never, 1.</param>
-    public static int RandomRange(int min, int max, float u) =>
-        max <= min ? min : Math.Min(max, min + (int)MathF.Floor(u * (max - min + 1)));
+    FlashUi ui => stage.ui;
 
     /// <summary>Sets the text at a path below a node; nothing when it is missing.</summary>
     public void Txt(Node? from, string path, string text)
@@ -27,12 +19,8 @@ public abstract partial class ExamStage
             ui.SetVisible(path, on, start);
     }
 
-    /// <summary>
-    /// Sets up a button of the art: its resting face with the label, greyed when <paramref name="dim"/>, and the click with
-    /// its pointer faces when <paramref name="enabled"/>. A disabled button still catches the pointer, and does nothing.
-    /// </summary>
-    /// <param name="label">Null leaves the button's own text.</param>
-    public void InitButton(Node? btn, Action? click, string? label, bool enabled = true, bool dim = false)
+    /// <summary>A button of the art: its resting face, greyed or not, and its click with the pointer faces.</summary>
+    public void InitButton(Node? btn, Action? click, string? label, bool enabled, bool dim)
     {
         if (btn.IfAlive() is not { } button)
             return;
@@ -42,18 +30,6 @@ public abstract partial class ExamStage
             FlashScreen.Click(button, click, () => Face(button, "2", label), () => Face(button, "1", label));
         else
             FlashScreen.Click(button, null);
-    }
-
-    static async void Forget(Func<Task> job)
-    {
-        try
-        {
-            await job();
-        }
-        catch (Exception error)
-        {
-            Log.Exception(error);
-        }
     }
 
     /// <summary>A button without frames is its own face.</summary>
