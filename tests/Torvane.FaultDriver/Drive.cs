@@ -299,14 +299,21 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         game.BeginErrorReadLine();
 
         var watch = Stopwatch.StartNew();
-        while (proxy.Count(kind => kind == UiFile) < FilesBeforeKill)
+        try
         {
-            if (game.HasExited || watch.Elapsed > LaunchLimit)
-                throw trail.Fail($"the boot download never got {FilesBeforeKill} files far");
-            Thread.Sleep(5);
+            while (proxy.Count(kind => kind == UiFile) < FilesBeforeKill)
+            {
+                if (game.HasExited || watch.Elapsed > LaunchLimit)
+                    throw trail.Fail($"the boot download never got {FilesBeforeKill} files far");
+                Thread.Sleep(5);
+            }
         }
-        game.Kill(entireProcessTree: true);
-        game.WaitForExit();
+        finally
+        {
+            // Also when the drive fails: left running, the game would go on taking cores from the other runs.
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
         trail.Note($"killed the game after {proxy.Count(kind => kind == UiFile)} files of the boot download");
         killed = true;
         proxy.Clear();

@@ -13,7 +13,11 @@ public sealed partial class BattleHud
     /// <summary>Tells the interface who judges the actions and who owns the clock, as the battle's driver says.</summary>
     public void SetTerms(bool rulesHere, bool ownsClock) => (hud.RulesHere, hud.OwnsClock) = (rulesHere, ownsClock);
 
-    public bool GearEnabled { get; set; } = true;
+    public bool GearEnabled
+    {
+        get => gearButton.Enabled;
+        set => gearButton.Enabled = value;
+    }
 
     public bool BarsHeld => bars.Held;
 
@@ -23,7 +27,7 @@ public sealed partial class BattleHud
 
     public bool RestrictChaos => hud.Turn.RestrictChaos;
 
-    public SkillInfo? ClassSkill => extras.Class?.Skill;
+    public SkillInfo? ClassSkill => extras.ClassSkill;
 
     /// <summary>Told in every frame, for each plate: enemy side, pet, number, and the order of that fighter's sprites.</summary>
     public Action<bool, bool, int, int>? OnHolderOrder
@@ -161,7 +165,7 @@ public sealed partial class BattleHud
 
     // Extra skills.
 
-    /// <summary>Builds the extra slots, once.</summary>
+    /// <inheritdoc cref="ExtraSkillsBar.Set"/>
     public void SetExtras(
         IEnumerable<TalentEntry> talents,
         string? talentType,
@@ -170,47 +174,24 @@ public sealed partial class BattleHud
         int classStartCooldown,
         IEnumerable<SkillInfo> senjutsu,
         bool showSenjutsu
-    )
-    {
-        extras.AddTalents(talents, talentType);
-        extras.AddSenjutsu(senjutsu);
-        if (cls is not null)
-            extras.AddClassSkill(cls, clickable, classStartCooldown);
-        if (cls?.id == ExtraSkills.IntelligenceId)
-            extras.Class?.Hit?.Node.Add(
-                new HoverRelay { Enter = () => ShowEnemyInfo(true), Exit = () => ShowEnemyInfo(false) }
-            );
-        if (!showSenjutsu)
-            return;
-        playerPanel.ShowSp();
-        playerPanel.EnableSageButton(() => OnSageMode?.Invoke());
-        senjutsuPage.Enable();
-    }
+    ) => extras.Set(talents, talentType, cls, clickable, classStartCooldown, senjutsu, showSenjutsu);
 
     public void SetExtraUsable(IReadOnlyDictionary<string, bool>? usable) => extras.Usable = usable;
 
     public void ReduceClassStartCooldown() => extras.ReduceClassStartCooldown();
 
-    public void ToggleSenjutsu() => senjutsuPage.Toggle();
+    public void ToggleSenjutsu() => extras.ToggleSenjutsu();
 
-    public void HideSenjutsu() => senjutsuPage.Hide();
+    public void HideSenjutsu() => extras.HideSenjutsu();
 
-    public bool IsPassiveExtra(string id) => extras.TalentSlots(passive: true).Any(slot => slot.Skill?.id == id);
+    public bool IsPassiveExtra(string id) => extras.IsPassive(id);
 
-    /// <summary>The active talents by slot number: 0 to 3 for the bloodline's, 4 to 7 for secret ones.</summary>
-    public List<(int Index, SkillInfo Skill)> AutoTalents() =>
-        [
-            .. extras
-                .TalentSlots(passive: false)
-                .Select(slot => (Index: ExtraSlots.SlotIndex(slot.Node), slot.Skill!))
-                .OrderBy(slot => slot.Index),
-        ];
+    /// <inheritdoc cref="ExtraSkillsBar.AutoTalents"/>
+    public List<(int Index, SkillInfo Skill)> AutoTalents() => extras.AutoTalents();
 
-    public List<(int Index, SkillInfo Skill)> AutoSenjutsu() =>
-        [.. extras.Senjutsu.Select(slot => slot.Skill!).Index()];
+    public List<(int Index, SkillInfo Skill)> AutoSenjutsu() => extras.AutoSenjutsu();
 
-    public bool AutoSlotReady(SkillInfo? skill, string kind) =>
-        skill is not null && extras.Ready(skill, kind == "class");
+    public bool AutoSlotReady(SkillInfo? skill, string kind) => extras.AutoSlotReady(skill, kind);
 
     // Panels.
 

@@ -9,7 +9,7 @@ public sealed partial class BattleHud
 
     public int StartAnimPlays { get; private set; }
 
-    public int TransitionPlays => senjutsuPage.TransitionPlays;
+    public int TransitionPlays => extras.TransitionPlays;
 
     public int StagedFrames => bars.StagedFrames;
 
@@ -29,15 +29,15 @@ public sealed partial class BattleHud
 
     public string? TurnTimerText => timer.Text;
 
-    public int TalentSlotCount => extras.TalentSlots(passive: false).Count();
+    public int TalentSlotCount => extras.TalentSlotCount;
 
-    public int PassiveSlotCount => extras.TalentSlots(passive: true).Count();
+    public int PassiveSlotCount => extras.PassiveSlotCount;
 
-    public bool ClassShown => extras.Class?.Node.Active ?? false;
+    public bool ClassShown => extras.ClassShown;
 
     public string? ClassSkillId => ClassSkill?.id;
 
-    public bool SenjutsuShown => senjutsuPage.Shown;
+    public bool SenjutsuShown => extras.SenjutsuShown;
 
     public bool SageEnabled => playerPanel.SageEnabled;
 
@@ -59,7 +59,7 @@ public sealed partial class BattleHud
 
     public bool GearOpen => gear.IsOpen;
 
-    public bool GearButtonShown => gearButton is { ActiveInTree: true };
+    public bool GearButtonShown => gearButton.Shown;
 
     public string? ChatText => pvp?.ChatText;
 
@@ -70,14 +70,7 @@ public sealed partial class BattleHud
     public string? AutoLabel => PaceButtons.LabelOf(pace.Auto);
 
     /// <summary>The screen pixels that the AUTO and SPEED buttons cover; all zeros while neither is drawn.</summary>
-    public Rect PaceScreenRect =>
-        new[] { pace.Auto, pace.Speed }
-            .OfType<Node>()
-            .SelectMany(button => button.AllBelow<Graphic>())
-            .Select(graphic => graphic.Node.ScreenRect())
-            .Where(box => !box.IsEmpty)
-            .DefaultIfEmpty()
-            .Aggregate((all, box) => all.Union(box));
+    public Rect PaceScreenRect => Covered(new[] { pace.Auto, pace.Speed }.OfType<Node>());
 
     public string? SpeedLabel => PaceButtons.LabelOf(pace.Speed);
 
@@ -96,12 +89,7 @@ public sealed partial class BattleHud
     public Label? TestText(string path) => hud.OptionalText(path);
 
     /// <summary>The screen pixels that a node's graphics cover; all zeros when they cover none.</summary>
-    public Rect TestScreenRect(string path) =>
-        (TestNode(path)?.AllBelow<Graphic>() ?? [])
-            .Select(graphic => graphic.Node.ScreenRect())
-            .Where(box => !box.IsEmpty)
-            .DefaultIfEmpty()
-            .Aggregate((all, box) => all.Union(box));
+    public Rect TestScreenRect(string path) => Covered(TestNode(path) is { } node ? [node] : []);
 
     public List<T> FindAll<T>(bool includeInactive = false)
         where T : Component => [.. layers.Canvases.Prepend(Node).SelectMany(root => root.AllBelow<T>(includeInactive))];
@@ -152,32 +140,16 @@ public sealed partial class BattleHud
 
     public string SkillTooltip(SkillInfo skill) => actionBar.Tooltip(skill);
 
-    /// <summary>The click area of the talent, senjutsu or class slot that holds a skill; null when none does.</summary>
-    public Node? ExtraSlotNode(string skillId) =>
-        extras
-            .Talents.Select(talent => talent.Slot)
-            .Concat(extras.Senjutsu)
-            .Append(extras.Class)
-            .FirstOrDefault(slot => slot?.Skill?.id == skillId)
-            ?.Hit?.Node;
+    /// <inheritdoc cref="ExtraSkillsBar.SlotNode"/>
+    public Node? ExtraSlotNode(string skillId) => extras.SlotNode(skillId);
 
-    /// <summary>The skill of the i-th talent slot, counting passive ones, which give null.</summary>
-    public SkillInfo? TalentSkill(int i) =>
-        extras.Talents.ElementAtOrDefault(i) is ({ } slot, false) ? slot.Skill : null;
+    /// <inheritdoc cref="ExtraSkillsBar.TalentSkill"/>
+    public SkillInfo? TalentSkill(int i) => extras.TalentSkill(i);
 
-    public SkillInfo? SenjutsuSkill(int i) => extras.Senjutsu.ElementAtOrDefault(i)?.Skill;
+    public SkillInfo? SenjutsuSkill(int i) => extras.SenjutsuSkill(i);
 
-    /// <param name="which">"talent", "passive", "class" or "senjutsu".</param>
-    public string? TestExtraTooltip(string which, int i)
-    {
-        var skill = which switch
-        {
-            "talent" or "passive" => extras.TalentSlots(which == "passive").ElementAtOrDefault(i)?.Skill,
-            "class" => ClassSkill,
-            _ => SenjutsuSkill(i),
-        };
-        return skill is null ? null : extras.Tooltip(skill);
-    }
+    /// <inheritdoc cref="ExtraSkillsBar.Tooltip"/>
+    public string? TestExtraTooltip(string which, int i) => extras.Tooltip(which, i);
 
     public string? ResultText(string name) => result.Text(name);
 
@@ -186,4 +158,13 @@ public sealed partial class BattleHud
     public void TestSendChat(string? text) => pvp?.SendChat(text);
 
     public Rect TestQolRect(bool speed) => (speed ? pace.Speed : pace.Auto)?.Child("bg")?.ScreenRect() ?? default;
+
+    /// <summary>The screen pixels that the graphics below some nodes cover; all zeros when they cover none.</summary>
+    static Rect Covered(IEnumerable<Node> nodes) =>
+        nodes
+            .SelectMany(node => node.AllBelow<Graphic>())
+            .Select(graphic => graphic.Node.ScreenRect())
+            .Where(box => !box.IsEmpty)
+            .DefaultIfEmpty()
+            .Aggregate((all, box) => all.Union(box));
 }

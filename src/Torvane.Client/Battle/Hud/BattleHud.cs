@@ -25,17 +25,16 @@ public sealed partial class BattleHud : Component
     readonly FloatingTexts floats;
     readonly HudMessages messages;
     readonly ActionBar actionBar;
-    readonly ExtraSlots extras;
-    readonly SenjutsuPage senjutsuPage;
     readonly EnemyInfoPanels enemyInfo;
+    readonly ExtraSkillsBar extras;
     readonly TurnTimer timer;
     readonly PaceButtons pace;
     readonly BattleHints hints;
     readonly RunConfirmation confirm;
     readonly ResultPanel result;
     readonly GearPanel gear;
+    readonly GearButton gearButton;
     readonly PvpPanel? pvp;
-    readonly Node? gearButton;
 
     BattleHud(HudContext hud, FighterPlates plates, Func<int> currentTarget, Camera? camera)
     {
@@ -50,17 +49,15 @@ public sealed partial class BattleHud : Component
 
         var clicks = new SlotClicks(hud, () => IsFree, skill => OnSkill?.Invoke(skill), messages.Message);
         actionBar = new(hud, clicks);
-        extras = new(hud, clicks);
-        senjutsuPage = new(hud, extras.Senjutsu);
         enemyInfo = new(hud);
+        extras = new(hud, clicks, playerPanel, enemyInfo, () => OnSageMode?.Invoke());
         timer = new(hud, () => OnTurnTimeout?.Invoke());
         pace = new(hud, layers, () => OnAutoToggle?.Invoke(), () => OnSpeedCycle?.Invoke());
         hints = new(hud);
         confirm = new(hud);
         result = new(hud, () => OnBack?.Invoke());
         gear = new(hud);
-        gearButton = hud.Ui.FindOptional("btn_UI_Gear");
-        gearButton?.Active = false;
+        gearButton = new(hud);
         if (hud.IsPvp)
         {
             pvp = new(hud, line => OnBattleChat?.Invoke(line), AskToLeave);
@@ -147,11 +144,10 @@ public sealed partial class BattleHud : Component
         status.Place();
 
         actionBar.Show(hud.Turn.CanAct && !result.IsOpen);
-        gearButton?.Active = (act || hud.IsPvp) && GearEnabled && !gear.IsOpen && hud.GuiShown;
+        gearButton.Refresh(act, gear.IsOpen);
         hints.Refresh(act);
         actionBar.Refresh(act);
-        extras.Refresh(playerActs);
-        senjutsuPage.Refresh(dt);
+        extras.Refresh(playerActs, dt);
 
         floats.Refresh(dt);
         messages.Refresh(dt);
@@ -178,8 +174,7 @@ public sealed partial class BattleHud : Component
         hud.Wire("btn_WorldChat", () => OnWorldChat?.Invoke());
         hud.Wire("btnOption", () => OnOptions?.Invoke());
         hud.Wire("btn_UI_Option", () => OnOptions?.Invoke());
-        hud.Wire("btn_UI_Gear", AskForGear);
-        hud.Wire("dh_hint/captureBtn", AskForGear);
+        gearButton.Wire(AskForGear);
         if (!hud.IsPvp)
             FlashScreen.Click(hud.Ui.FindOptional("logo"), ToggleGui);
     }

@@ -83,6 +83,27 @@ public sealed class PanelTests
         });
 
     [Fact]
+    public Task The_gear_button_hides_while_the_gear_is_off_or_its_panel_is_open() =>
+        HudStage.Run(stage =>
+        {
+            var hud = stage.Hud;
+            Assert.True(hud.GearButtonShown);
+
+            hud.GearEnabled = false;
+            TestGame.Step(1);
+            Assert.False(hud.GearButtonShown);
+
+            hud.GearEnabled = true;
+            hud.OpenGear([], 1, null);
+            TestGame.Step(1);
+            Assert.False(hud.GearButtonShown);
+
+            hud.CloseGear();
+            TestGame.Step(1);
+            Assert.True(hud.GearButtonShown);
+        });
+
+    [Fact]
     public Task A_layout_that_fails_leaves_nothing_in_the_way() =>
         HudStage.Run(stage =>
         {

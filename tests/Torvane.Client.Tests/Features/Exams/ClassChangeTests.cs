@@ -58,9 +58,27 @@ public class ClassChangeTests
                 var screen = (SpecialClassChangeScreen)play.Game.Panels.hudPanel!;
                 Assert.Equal(Assault + 1, screen.CurClass);
                 Assert.Equal("Shadow Ambush", TextAt("tooltipHolder2/skillNameTxt"));
+
+                // A chosen plate wears the green ring, a little wider than the white one of a pointed plate.
+                screen.GoToPage(1);
+                screen.ChangeClass(0);
+                var overlay = screen.Card(0)!.Child("__scOverlay")!;
+                var (chosen, pointed) = (Ring(overlay, "selMC"), Ring(overlay, "hoverMC"));
+                Assert.Equal((true, false), (chosen.Node.Active, pointed.Node.Active));
+                Assert.Equal(new Color32(0x66, 0xFF, 0x66), LeftEdge(chosen.Sprite!));
+                Assert.True(chosen.Sprite!.Rect.Width > pointed.Sprite!.Rect.Width);
             },
             new() { World = World.ClassChange }
         );
+
+    static Image Ring(Node overlay, string name) => overlay.Child(name)!.Get<Image>()!;
+
+    /// <summary>The colour halfway up a ring's left side, within its line.</summary>
+    static Color32 LeftEdge(Sprite ring)
+    {
+        var pixels = ring.Texture.ReadPixels();
+        return pixels[(int)ring.Rect.X + 2, (int)(ring.Rect.Y + ring.Rect.Height / 2)];
+    }
 
     [Fact]
     public Task Too_few_tokens_are_told_before_asking_and_a_refusal_changes_nothing() =>

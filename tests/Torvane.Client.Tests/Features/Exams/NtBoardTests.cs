@@ -81,9 +81,12 @@ public class NtBoardTests
                 await run.Click("confirmBtn_1");
                 await TestGame.Until(() => board.Hearts == 3 && !board.Busy);
                 var before = board.EndTime;
-                board.BuyToken(0);
-                await TestGame.Until(() => !board.Busy);
-                Assert.InRange(board.EndTime, before + 2, before + 3);
+                await HeldClock.While(async () =>
+                {
+                    board.BuyToken(0);
+                    await TestGame.Until(() => !board.Busy);
+                });
+                Assert.Equal(before + 3, board.EndTime);
                 Assert.Equal([false, false, true], board.Helps);
                 board.BuyToken(2);
                 await TestGame.Until(() => board.BoardMoving);

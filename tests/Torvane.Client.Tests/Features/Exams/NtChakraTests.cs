@@ -71,9 +71,12 @@ public class NtChakraTests
                 Assert.Equal(points - 3, chakra.ChakraPoint);
 
                 var before = chakra.EndTime;
-                await run.Click("confirmBtn");
-                await TestGame.Until(() => !chakra.Busy);
-                Assert.InRange(chakra.EndTime, before + 9, before + 10);
+                await HeldClock.While(async () =>
+                {
+                    await run.Click("confirmBtn");
+                    await TestGame.Until(() => !chakra.Busy);
+                });
+                Assert.Equal(before + 10, chakra.EndTime);
                 Assert.Equal(tokens - 30, dev.Api.Tokens);
                 Assert.Equal(dev.Api.Tokens, run.ServerTokens);
 

@@ -63,9 +63,12 @@ public class NtFocusTests
                 focus.BuyToken(0);
                 Assert.False(focus.Busy);
                 var time = focus.EndTime;
-                focus.BuyToken(1);
-                await TestGame.Until(() => !focus.Busy);
-                Assert.InRange(focus.EndTime, time + 4, time + 5);
+                await HeldClock.While(async () =>
+                {
+                    focus.BuyToken(1);
+                    await TestGame.Until(() => !focus.Busy);
+                });
+                Assert.Equal(time + 5, focus.EndTime);
 
                 for (var throws = 0; throws < 4; throws++)
                     focus.ClickAt(MissPoint.X, MissPoint.Y);
@@ -131,10 +134,13 @@ public class NtFocusTests
 
                 var time = focus.EndTime;
                 var button = focus.ui.Find("confirmBtn_1")!;
-                await WholeGame.ClickOn(button);
-                await TestGame.Until(() => !focus.Busy);
+                await HeldClock.While(async () =>
+                {
+                    await WholeGame.ClickOn(button);
+                    await TestGame.Until(() => !focus.Busy);
+                });
                 Assert.Equal(NtFocus.KunaiMax - throws, focus.Kunai);
-                Assert.True(focus.EndTime >= time + 4);
+                Assert.Equal(time + 5, focus.EndTime);
             },
             World.NinjaTutor
         );

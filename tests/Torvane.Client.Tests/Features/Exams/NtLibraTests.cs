@@ -80,9 +80,12 @@ public class NtLibraTests
                 await TestGame.Until(() => libra.Hearts == 3 && !libra.Busy);
                 Assert.False(libra.PayHeart);
                 var before = libra.EndTime;
-                libra.BuyToken(0);
-                await TestGame.Until(() => !libra.Busy);
-                Assert.InRange(libra.EndTime, before + 4, before + 5);
+                await HeldClock.While(async () =>
+                {
+                    libra.BuyToken(0);
+                    await TestGame.Until(() => !libra.Busy);
+                });
+                Assert.Equal(before + 5, libra.EndTime);
                 Assert.Equal(tokens - 60, dev.Api.Tokens);
                 Assert.Equal(dev.Api.Tokens, run.ServerTokens);
 

@@ -71,9 +71,12 @@ public class SpotWeaponTests
 
                 await Start(dev);
                 var time = stage.TimeLeft;
-                stage.TestBuyTime();
-                await TestGame.Until(() => !stage.Busy);
-                Assert.Equal((tokens - 30, true), (dev.Api.Tokens, stage.TimeLeft >= time + 29));
+                await HeldClock.While(async () =>
+                {
+                    stage.TestBuyTime();
+                    await TestGame.Until(() => !stage.Busy);
+                });
+                Assert.Equal((tokens - 30, time + 30), (dev.Api.Tokens, stage.TimeLeft));
             },
             World.SpecialJounin
         );
