@@ -220,6 +220,34 @@ public class BattlePassTests
             await TestGame.Until(() => pass.Destroyed);
         });
 
+    [Fact]
+    public Task The_line_under_the_cards_tells_the_xp_of_today_and_the_padlock_goes_once_the_pass_is_bought() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(
+                OneLevel.Replace(
+                    "'tokens':640",
+                    "'tokens':640,'price':600,'today':{'login':1,'daily_mission':2,'battle':0},'xp_rules':{"
+                        + "'login':{'amount':300,'daily_cap':1},'daily_mission':{'amount':150,'daily_cap':3},"
+                        + "'battle':{'amount':40,'daily_cap':10}}"
+                ),
+                "{'status':1,'premium':true,'tokens':40}"
+            );
+            var pass = BattlePassScreen.Create(gateway.Api, 1);
+            await TestGame.Until(() => pass.Ready);
+            Assert.Equal(
+                "Earn XP:   Daily Login +300 (1/1)      Daily Missions +150 (2/3)      Mission Wins +40 (0/10)",
+                pass.TestFind("infoText")?.Below<Label>()?.Text
+            );
+            Assert.NotNull(pass.TestFind("lockLabel"));
+
+            pass.OnBuyClick();
+            pass.ConfirmYes();
+            await TestGame.Until(() => pass.Ready && pass.Premium);
+            Assert.Null(pass.TestFind("lockLabel"));
+        });
+
     [Theory]
     [InlineData("{'status':1}", "There is no Battle Pass season right now. Stay tuned!")]
     [InlineData("{'status':0,'result':'X'}", "X")]

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Events.EventList;
+using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Shell;
@@ -133,6 +134,42 @@ public sealed class VillageReloadTests
                 await play.Idle();
 
                 Assert.Equal(["skill_85"], play.Server.Use(realm => realm.Characters[play.CharId].Skills));
+            },
+            new() { Relayed = true }
+        );
+
+    [Fact]
+    public Task The_gear_reopened_before_the_reload_after_its_save_shows_and_keeps_the_saved_look() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var flow = play.Game.Get<GearFlow>();
+                flow.OpenGear();
+                await TestGame.Until(() => flow.gear is { Busy: false } && !play.Game.busy);
+                await Click("mcBackItem");
+                await Click("btn_unequip");
+                Assert.Equal("back_00", flow.gear!.Current.backItem);
+
+                var character = new TaskCompletionSource();
+                play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+                try
+                {
+                    await flow.gear.Run(flow.gear.ClosePanel);
+                    Assert.True(play.Game.busy, "the village was not reloading");
+                    flow.OpenGear();
+                    await TestGame.Until(() => flow.gear is not null);
+                    Assert.Equal("back_00", flow.gear!.Current.backItem);
+                }
+                finally
+                {
+                    character.TrySetResult();
+                }
+                await play.Idle();
+                await flow.gear!.Run(flow.gear.ClosePanel);
+                await play.Idle();
+
+                Assert.Equal("back_00", play.Server.Use(realm => realm.Characters[play.CharId].BackItem));
             },
             new() { Relayed = true }
         );

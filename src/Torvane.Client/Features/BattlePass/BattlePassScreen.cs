@@ -1,4 +1,3 @@
-using static Torvane.Client.Features.BattlePass.BattlePassStyle;
 using static Torvane.Client.Features.BattlePass.BattlePassText;
 
 namespace Torvane.Client.Features.BattlePass;
@@ -25,12 +24,6 @@ public sealed class BattlePassScreen : FlashPanel
     internal const string Free = "free";
     internal const string PremiumTrack = "premium";
 
-    /// <summary>The darkness over the village once the box is open; it grows as the box pops open and fades as it shrinks.</summary>
-    const float DimAlpha = 0.7f;
-
-    const float OpenFrames = 14;
-    const float CloseFrames = 8;
-
     const string NotAvailable = "Battle Pass is not available right now.";
     const string ClaimFailed = "Failed to claim.";
     const string PurchaseFailed = "Purchase failed.";
@@ -39,24 +32,13 @@ public sealed class BattlePassScreen : FlashPanel
     readonly BattlePassColumns columns;
     readonly BattlePassDialogs dialogs;
     readonly BattlePassFloats floats;
+    readonly BattlePassSeason season = new();
+    readonly BattlePassPager pager;
+    readonly BattlePassBoard board;
+    readonly BattlePassPop pop = new();
 
     /// <summary>Ends once the first reply is in and drawn, or has been refused.</summary>
     readonly TaskCompletionSource firstDrawn = new();
-
-    DynDict? data;
-
-    /// <summary>-1 lets the next render choose the page.</summary>
-    int page = -1;
-
-    Image dim = null!;
-    Node prevBtn = null!;
-    Node nextBtn = null!;
-    Node lockLabel = null!;
-    Label pageText = null!;
-    Label infoText = null!;
-    bool closing;
-    float openT;
-    float closeT = -1;
 
     /// <summary>The box that the screen draws in, with the origin at its top-left corner.</summary>
     internal Node box = null!;
@@ -67,6 +49,8 @@ public sealed class BattlePassScreen : FlashPanel
         columns = new(this);
         dialogs = new(this);
         floats = new(this);
+        pager = new(season);
+        board = new(season);
     }
 
     /// <summary>Raised with the message when the season cannot be shown; the screen closes itself.</summary>
@@ -75,37 +59,35 @@ public sealed class BattlePassScreen : FlashPanel
     /// <summary>Raised after a claim or a purchase with the gold and the tokens, each -1 when the reply lacks it.</summary>
     public event Action<long, long>? WalletChanged;
 
-    public DynDict? Data => data;
+    public DynDict? Data => season.Data;
 
-    public int Level => data.Int("level");
+    public int Level => season.Level;
 
-    public int MaxLevel => data.Int("max_level");
+    public int MaxLevel => season.MaxLevel;
 
-    public int Tokens => data.Int("tokens");
+    public int Tokens => season.Tokens;
 
-    public bool Premium => data.IsTrue("premium");
+    public bool Premium => season.Premium;
 
-    public int Page => page;
+    public int Page => pager.Page;
 
-    public string PageText => pageText.Text;
+    public string PageText => pager.Text;
 
     public string XpText => header.XpText;
 
     public bool ConfirmShown => dialogs.Shown;
 
-    public int ClaimableCount => data is null ? 0 : ClaimableTotal;
+    public int ClaimableCount => season.Known ? season.Claimable : 0;
 
     public List<string> LastRewards { get; set; } = [];
 
     /// <summary>How dark the screen's own layer over the village stands now.</summary>
-    public float DimShown => dim.Color.A;
+    public float DimShown => pop.DimShown;
 
     /// <summary>Whether the box has finished popping open, and so stays where it is drawn.</summary>
-    public bool Opened => openT >= 1;
+    public bool Opened => pop.Opened;
 
     public bool FloatShown => floats.Shown;
-
-    bool Ended => data.Dict("season").IsTrue("ended");
 
     /// <summary>
     /// The season's cards are built while the screen is still hidden, a few to a frame, and their icons come in.
@@ -116,12 +98,6 @@ public sealed class BattlePassScreen : FlashPanel
             await firstDrawn.Task;
             await columns.IconsIn();
         };
-
-    int ClaimableTotal =>
-        data.Dicts("levels")
-            .Sum(level =>
-                (CanClaim(Free, level.Int("level")) ? 1 : 0) + (CanClaim(PremiumTrack, level.Int("level")) ? 1 : 0)
-            );
 
     public static BattlePassScreen Create(TorvaneApi api, int charId)
     {
@@ -163,9 +139,9 @@ public sealed class BattlePassScreen : FlashPanel
 
     public void LastPage()
     {
-        if (data is null)
+        if (!season.Known)
             return;
-        page = int.MaxValue;
+        pager.ToLast();
         Render();
     }
 
@@ -175,38 +151,33 @@ public sealed class BattlePassScreen : FlashPanel
 
     public void ConfirmPlus() => dialogs.Plus();
 
-    public bool IsClaimed(string track, int lv) =>
-        data.List($"claimed_{track}")?.Any(level => (int)Dyn.NumberOrZero(level) == lv) == true;
+    public bool IsClaimed(string track, int lv) => season.IsClaimed(track, lv);
 
-    public bool CanClaim(string track, int lv) => Level >= lv && !IsClaimed(track, lv) && (track == Free || Premium);
+    public bool CanClaim(string track, int lv) => season.CanClaim(track, lv);
 
     public void OnNext()
     {
-        if (data is null || page * Cols + Cols >= MaxLevel)
-            return;
-        page++;
-        Render();
+        if (pager.Next())
+            Render();
     }
 
     public void OnPrev()
     {
-        if (data is null || page <= 0)
-            return;
-        page--;
-        Render();
+        if (pager.Prev())
+            Render();
     }
 
     public void OnClaimAll()
     {
-        if (data is not null && ClaimableTotal > 0)
+        if (season.Known && season.Claimable > 0)
             Run(() => DoClaim(0, "all", null));
     }
 
     public void OnBuyClick()
     {
-        if (Busy || data is null || Premium || Ended || ConfirmShown)
+        if (Busy || !season.Known || Premium || season.Ended || ConfirmShown)
             return;
-        var price = data.Int("price");
+        var price = season.Price;
         dialogs.ShowPremium(
             $"Unlock the Premium Pass for {CodeUi.Fmt(price)} Tokens?\n\n"
                 + "Premium rewards of every level you already reached can be claimed right away.\n"
@@ -217,21 +188,16 @@ public sealed class BattlePassScreen : FlashPanel
 
     public void OnLevelClick()
     {
-        if (Busy || data is null || Ended || ConfirmShown || MaxLevel - Level <= 0)
+        if (Busy || !season.Known || season.Ended || ConfirmShown || MaxLevel - Level <= 0)
             return;
-        dialogs.ShowLevels(tokens: Tokens, each: data.Int("level_price"), most: MaxLevel - Level);
+        dialogs.ShowLevels(tokens: Tokens, each: season.LevelPrice, most: MaxLevel - Level);
     }
 
-    public void CloseAnimated()
-    {
-        if (closing)
-            return;
-        (closing, closeT) = (true, 0);
-    }
+    public void CloseAnimated() => pop.Close();
 
     void OnScroll(PointerEvent pointer)
     {
-        if (closing)
+        if (pop.Closing)
             return;
         if (pointer.Wheel.Y < 0)
             OnNext();
@@ -248,7 +214,7 @@ public sealed class BattlePassScreen : FlashPanel
                 return;
             if (TorvaneApi.IsOk(reply) && reply.Has("season"))
             {
-                data = reply;
+                season.Take(reply);
                 await columns.BuildOverFrames(RenderHeader());
                 loaded = true;
             }
@@ -283,9 +249,9 @@ public sealed class BattlePassScreen : FlashPanel
 
         var rewards = reply.List("rewards").Strs().ToList();
         LastRewards = rewards;
-        var names = data.Dict("names");
+        var names = season.Names;
         var shown = rewards.Select(reward => RewardName(reward, names)).ToList();
-        data = MergeKeep(reply);
+        season.Take(reply);
         SyncWallet(reply);
         if (lv != 0)
             floats.Show(card, "+ " + string.Join(" + ", shown));
@@ -307,7 +273,7 @@ public sealed class BattlePassScreen : FlashPanel
         var reply = await api.CharCall("BattlePass.buyLevel", charId, count);
         if (Destroyed || !Bought(reply))
             return;
-        page = -1;
+        pager.Choose();
         Render();
     }
 
@@ -322,16 +288,8 @@ public sealed class BattlePassScreen : FlashPanel
         SyncWallet(reply);
         if (reply.Str("result") is { } result)
             Message(result);
-        data = MergeKeep(reply);
+        season.Take(reply);
         return true;
-    }
-
-    /// <summary>The reply, with whatever it leaves out kept from the season as it was.</summary>
-    DynDict MergeKeep(DynDict reply)
-    {
-        foreach (var (key, value) in data ?? [])
-            reply.TryAdd(key, value);
-        return reply;
     }
 
     void SyncWallet(DynDict reply)
@@ -344,101 +302,29 @@ public sealed class BattlePassScreen : FlashPanel
 
     void Render()
     {
-        if (data is not null)
+        if (season.Known)
             columns.Render(RenderHeader());
     }
 
     /// <summary>Shows all but the page's columns, and yields the page's first and last level.</summary>
     (int First, int Last) RenderHeader()
     {
-        header.Render(data!, Ended, claimable: ClaimableTotal >= 1);
-        lockLabel.Active = !Premium;
-
-        var (first, last) = ChoosePage();
-        pageText.Text = $"Lv {first} - {last}";
-        CodeUi.Alpha(prevBtn, page == 0 ? 0.35f : 1);
-        CodeUi.Alpha(nextBtn, page < PageCount - 1 ? 1 : 0.35f);
-        infoText.Text =
-            $"Earn XP:   {Rule("login", "Daily Login")}      {Rule("daily_mission", "Daily Missions")}      {Rule("battle", "Mission Wins")}";
-        return (first, last);
-    }
-
-    int PageCount => (MaxLevel + Cols - 1) / Cols;
-
-    /// <summary>Fixes the page, and yields its first and last level. The last page always ends on the last level.</summary>
-    (int First, int Last) ChoosePage()
-    {
-        var pages = PageCount;
-        if (page < 0)
-        {
-            var target = data.Dicts("levels")
-                .Select(level => level.Int("level"))
-                .Where(lv => CanClaim(Free, lv) || CanClaim(PremiumTrack, lv))
-                .Cast<int?>()
-                .FirstOrDefault()
-                ?? Math.Min(MaxLevel, Level + 1);
-            page = Math.Min(pages - 1, (target - 1) / Cols);
-        }
-        page = pages == 0 ? 0 : Math.Clamp(page, 0, pages - 1);
-        var first = Math.Max(1, Math.Min(page * Cols + 1, MaxLevel - (Cols - 1)));
-        return (first, Math.Min(MaxLevel, first + Cols - 1));
-    }
-
-    string Rule(string key, string label)
-    {
-        var rule = data.Dict("xp_rules").Dict(key);
-        return $"{label} +{rule.Str("amount")} ({data.Dict("today").Int(key)}/{rule.Str("daily_cap")})";
+        header.Render(season.Data!, season.Ended, claimable: season.Claimable >= 1);
+        board.Render();
+        return pager.Show();
     }
 
     void BuildUI()
     {
-        // The screen's own darkness, which follows the box in and out; it takes the clicks meant for the village.
-        dim = CodeUi.Fill(origin, "dim", -960, -540, 3840, 2160, Color.Black.WithAlpha(0));
-        dim.TakesHits = true;
-        dim.Node.MoveToBack();
-        box = CodeUi.At("box", origin, 510, 270, W, H);
-        CodeUi.Alpha(box, 0);
-
-        var frameNode = CodeUi.At("frame", box, 0, 0, W, H);
-        if (UiArt.Load("Art/UI/BattlePass/frame") is { } frame)
-            frameNode.Add(new RawImage { Texture = frame, TakesHits = false });
-        else
-            CodeUi.Draw(frameNode, "paper", Box(W, H, 0, Tan, 6, DarkFrame), 0, 0);
-        frameNode.Add(new Shadow { Color = Color.Black.WithAlpha(0.6f), Distance = new(0, -10) });
-        CodeUi.Draw(box, "inner", Box(1452, 752, 26, Inner, 4, InnerLine), 24, 124);
-
+        // Bottom first: what a later part draws lies over what an earlier one does.
+        box = pop.Build(origin);
+        board.BuildFrame(box);
         header.Build(box);
-        TrackLabel("FREE", CodeUi.Lacquer, White, 308);
-        TrackLabel("PREMIUM", BoxPremium, TitleGold, 518);
-        lockLabel = Lock(box, "lockLabel", 96, 560, 1);
+        board.BuildTracks(box);
         columns.Build(box);
-        infoText = Text(box, "infoText", 40, 728, 1420, 22, CodeUi.Ink, Cream, 1.5f);
-
-        prevBtn = Btn(box, "<", 80, 56, OrangeTop, OrangeBottom, 30, 530, 804, OnPrev);
-        nextBtn = Btn(box, ">", 80, 56, OrangeTop, OrangeBottom, 30, 890, 804, OnNext);
-        pageText = Text(box, "pageText", 620, 814, 260, 28, CodeUi.Ink, Cream, 1.5f);
-        Animate(0.6f, 0);
+        board.BuildInfo(box);
+        pager.Build(box, OnPrev, OnNext);
     }
-
-    void TrackLabel(string label, uint fill, uint color, float y)
-    {
-        var node = CodeUi.At($"track_{label}", box, 32, y);
-        CodeUi.Draw(node, "bg", Box(130, 196, 22, fill, 0, 0), 0, 0);
-        Text(node, "txt", 0, 80, 130, label.Length < 6 ? 28 : 22, color, Line, 2.5f).Text = label;
-    }
-
-    /// <summary>Scales the box about the stage's centre.</summary>
-    void Animate(float scale, float alpha)
-    {
-        box.Scale = new(scale);
-        box.Position = new(960 - W * scale / 2, -(540 - H * scale / 2));
-        CodeUi.Alpha(box, alpha);
-    }
-
-    /// <param name="shown">0 for no darkness, 1 for the full darkness of the open screen.</param>
-    void Dim(float shown) => dim.Color = Color.Black.WithAlpha(DimAlpha * shown);
-
-    public static float EaseOutBack(float t) => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2);
 
     /// <summary>The box pops open, fades its columns in and shrinks away when it closes.</summary>
     protected override void Update()
@@ -447,23 +333,14 @@ public sealed class BattlePassScreen : FlashPanel
         if (WarmingUp)
             return;
         var dt = Clock.UnscaledDelta;
-        if (closeT >= 0)
+        if (pop.Closing)
         {
-            closeT += dt;
-            var p = Math.Min(1, closeT * Fps / CloseFrames);
-            Animate(1 - 0.25f * p, 1 - p);
-            Dim(1 - p);
-            if (p >= 1)
+            if (pop.Shrink(dt))
                 Close();
             return;
         }
 
-        if (openT < 1)
-        {
-            openT = Math.Min(1, openT + dt * Fps / OpenFrames);
-            Animate(0.6f + 0.4f * EaseOutBack(openT), Math.Min(1, 1.6f * openT));
-            Dim(openT);
-        }
+        pop.Grow(dt);
         columns.Fade(dt);
         floats.Rise(dt);
     }

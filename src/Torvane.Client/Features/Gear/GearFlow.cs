@@ -53,12 +53,30 @@ public sealed class GearFlow : GameFlow
             HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
             Screens.village?.SetHudVisible(false);
             gear = screen;
-            screen.OnClosed += _ =>
+            screen.OnClosed += saved =>
             {
+                if (saved)
+                    Wear(screen.Current);
                 CloseGear();
                 Run(game.Roster.Reload);
             };
         });
+
+    /// <summary>
+    /// Keeps the look just saved until the reload brings the character back: the gear may be opened again before
+    /// that, and its next close would save the old look over it.
+    /// </summary>
+    void Wear(GearScreen.State saved)
+    {
+        var sets = Character.charSets;
+        sets["weapon"] = saved.weapon;
+        sets["back_item"] = saved.backItem;
+        sets["clothing"] = saved.clothing;
+        sets["accessory"] = saved.accessory;
+        sets["hairstyle"] = saved.hair;
+        sets["hair_color"] = saved.hairColor;
+        sets["skin_color"] = saved.skinColor;
+    }
 
     public void CloseGear()
     {
