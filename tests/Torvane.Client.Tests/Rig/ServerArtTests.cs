@@ -34,7 +34,7 @@ public sealed class ServerArtTests
 
             var before = SfxPlayer.Played;
             view.Play("attack_04", loop: false);
-            await TestGame.Until(() => view.Animator!.Current == CharacterAnimator.Idle, 5);
+            await TestGame.Until(() => view.Animator!.Current == CharacterAnimator.Idle);
             Assert.True(SfxPlayer.Played > before);
             Assert.Empty(DataRig.Warnings);
         });

@@ -282,7 +282,24 @@ public sealed class WholeGame
     {
         Game = setup.Features is { } features ? ProtoGame.Boot(features) : Composition.Compose();
         await test(this);
+        await Settle();
         Assert.Empty(MissedLookups.All);
+    }
+
+    /// <summary>
+    /// Lets the jobs and calls still under way end in this game. Ended under them, a call that fails leaves a task
+    /// that nothing awaits, which the next garbage collection reports as an error of whichever game runs then.
+    /// </summary>
+    async Task Settle()
+    {
+        const int QuietFrames = 10;
+        // A call that the test holds on purpose, or a poll that never rests, must not keep the test from ending.
+        var deadline = Clock.RealTime + 60;
+        for (var quiet = 0; quiet < QuietFrames && Clock.RealTime < deadline; )
+        {
+            quiet = Game.busy || Work.IsPending ? 0 : quiet + 1;
+            await TestGame.Frames();
+        }
     }
 
     public sealed record Setup

@@ -239,7 +239,7 @@ public class ClanWarTests
             var hall = (ClanHallScreen)play.Game.Panels.hudPanel!;
             hall.DisplayTab("members");
             await TestGame.Until(() => hall.Ready && hall.MemberCount == 2);
-            await TestGame.Until(() => !SceneTree.Roots.Any(node => node.Name == "LoaderAnimation"), 10);
+            await TestGame.Until(() => !SceneTree.Roots.Any(node => node.Name == "LoaderAnimation"));
             Capture("clan_hall_members_after_win");
             Assert.Equal(
                 won,

@@ -246,9 +246,6 @@ public abstract class ExamStage : Component
     protected void Finished(DynDict reply, bool leave = false, string? failed = null) =>
         finish.Finished(reply, leave, failed);
 
-    /// <summary>Keeps the notice above what the stage has added since it built its layout.</summary>
-    protected void BringNoticeForward() => notice.IfAlive()?.Node.MoveToFront();
-
     /// <summary>Builds a layout on the stage, beneath its notice.</summary>
     protected FlashUi Build(string folder)
     {

@@ -81,7 +81,7 @@ public class CrewBattleScreenTests
                 Assert.True(screen.PopupOpen("stamin_panel"));
                 await screen.Restore();
                 Assert.False(screen.PopupOpen("stamin_panel"));
-                await TestGame.Until(() => SceneTree.FindAll<RechargeScreen>().Count > 0, 10);
+                await TestGame.Until(() => SceneTree.FindAll<RechargeScreen>().Count > 0);
 
                 screen.ClosePanel();
                 await play.Idle();

@@ -45,7 +45,7 @@ public class CrewRaidTests
                 Assert.Equal("Shiranami Castle", screen.ShownText("popupattackside", "nameTxt"));
                 screen.OpenRewardCastle();
                 Assert.Equal("Shiranami Castle Reward", screen.RewardText);
-                await TestGame.Until(() => Drawn(screen, "popupattackside/popupReward/IconMc_0"), 15);
+                await TestGame.Until(() => Drawn(screen, "popupattackside/popupReward/IconMc_0"));
                 Assert.Equal("x3", screen.TestText("popupattackside/popupReward/IconMc_0/countTxt"));
                 Capture("crew_raid_castle_reward");
                 screen.TestClose("popupattackside/popupReward");
@@ -213,7 +213,7 @@ public class CrewRaidTests
                 await Click("clan_btn_0");
                 await Click($"{attack}/fightBtn");
                 await Click($"{detail}/attackShowFdListBtn");
-                await TestGame.Until(() => screen.Ready && screen.RecruitCount == 10, 15);
+                await TestGame.Until(() => screen.Ready && screen.RecruitCount == 10);
                 await Click($"{list}/member_0");
                 Assert.Equal("1/2", screen.TestText($"{list}/txt_memberRecruited"));
 

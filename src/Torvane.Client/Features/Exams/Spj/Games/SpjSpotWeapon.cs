@@ -142,7 +142,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
         weaponsUi = FlashUi.Build(origin, "Art/UI/SpjS1C1Weapon");
         icons.Build(origin);
         weaponsUi.Root.Active = false;
-        BringNoticeForward();
+        NoticeToFront();
     }
 
     void StartMiniGame()
