@@ -10,6 +10,9 @@ public static class FastTexture
     /// <summary>Smaller files decode faster than the cache can be asked.</summary>
     const int TinyPngBytes = 1536;
 
+    /// <summary>What one batch decodes on the calling thread: about a millisecond's worth.</summary>
+    const long QuickBatchPixels = 1 << 18;
+
     const int MaxWorkers = 8;
     const int LoggedBatchSize = 40;
 
@@ -91,37 +94,83 @@ public static class FastTexture
     }
 
     /// <summary>
-    /// A texture of a file that the cache holds, whose pixels are read from there on a worker from now on (see
-    /// <see cref="Texture.Arriving"/>); null when the cache does not hold it, and the file is to be loaded as usual.
+    /// A texture of a file whose pixels are read on a worker from now on (see <see cref="Texture.Arriving"/>): from the
+    /// cache when it holds the file, else decoded there when the cache never will and the file's header tells the size
+    /// that decoding gives. Null otherwise, and the file is to be loaded as usual: a picture that is to be compressed
+    /// and cached goes that way once.
     /// </summary>
     public static Texture? Arriving(string path, string name)
     {
         Init();
         var file = new FileInfo(path);
-        if (!compress || !file.Exists || file.Length < TinyPngBytes)
+        if (!file.Exists)
             return null;
-        var key = TexCache.Key(path, file.Length, file.LastWriteTimeUtc.Ticks, skip: 0, mipmaps: true);
-        if (TexCache.TryReadHeader(key) is not { } cached)
+        var cacheable = compress && file.Length >= TinyPngBytes;
+        var key = cacheable
+            ? TexCache.Key(path, file.Length, file.LastWriteTimeUtc.Ticks, skip: 0, mipmaps: true)
+            : null;
+        if (key is not null && TexCache.TryReadHeader(key) is { } cached)
+            // Unpacked or not, the pixels keep the size and levels that the cache has them in.
+            return Texture.Arriving(
+                cached.width,
+                cached.height,
+                cached.mips,
+                cached.format,
+                () => Reread(path, skip: 0, mipmaps: true),
+                name
+            );
+        if (PngFile.ReadSize(path) is not var (width, height) || !DecodedAsIs(width, height))
             return null;
-        // Unpacked or not, the pixels keep the size and levels that the cache has them in.
         return Texture.Arriving(
-            cached.width,
-            cached.height,
-            cached.mips,
-            cached.format,
+            width,
+            height,
+            MipCount(width, height),
+            TextureFormat.Rgba8,
             () => Reread(path, skip: 0, mipmaps: true),
             name
         );
     }
 
-    /// <summary>Prepares files side by side and blocks until all are done; null where one failed.</summary>
+    /// <summary>
+    /// Whether a picture of this size is neither compressed nor cached, and decodes to its own size and a full mip
+    /// chain, by the decoder or by the engine's loader alike.
+    /// </summary>
+    static bool DecodedAsIs(int width, int height)
+    {
+        if (width < 1 || height < 1 || compress && (long)width * height >= decoding.MinCompressPixels)
+            return false;
+        var plan = decoding.Plan(width, height, skip: 0, mipmaps: true);
+        return (plan.Halvings, plan.Width, plan.Height, plan.Mips) == (0, width, height, MipCount(width, height));
+    }
+
+    /// <summary>
+    /// Prepares files side by side and blocks until all are done; null where one failed. A few of the smallest are
+    /// decoded on the calling thread, where they take less time than a busy machine takes to start a worker.
+    /// </summary>
     public static Decoded?[] PrepareMany(IReadOnlyList<string> paths, int skip, bool mipmaps, int workers)
     {
         var images = new Decoded?[paths.Count];
+        List<int> others = [];
+        var budget = QuickBatchPixels;
+        for (var i = 0; i < paths.Count; i++)
+            if (QuickPixels(paths[i]) is { } pixels && pixels <= budget)
+            {
+                budget -= pixels;
+                images[i] = TryPrepare(paths[i], skip, mipmaps);
+            }
+            else
+                others.Add(i);
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) };
-        Parallel.For(0, paths.Count, options, i => images[i] = TryPrepare(paths[i], skip, mipmaps));
+        Parallel.ForEach(others, options, i => images[i] = TryPrepare(paths[i], skip, mipmaps));
         return images;
     }
+
+    /// <summary>The pixels of a PNG file too small for the cache; null for any other file.</summary>
+    static long? QuickPixels(string path) =>
+        new FileInfo(path) is { Exists: true, Length: < TinyPngBytes }
+        && PngFile.ReadSize(path) is (> 0 and var width, > 0 and var height)
+            ? (long)width * height
+            : null;
 
     /// <summary>Null when neither the PNG decoder nor the engine's loader can read the file.</summary>
     public static Texture? Load(string path, string name, int skip, bool mipmaps)

@@ -46,6 +46,29 @@ public class AssetSpriteTests
             new Device { System = system }
         );
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task A_page_loaded_at_once_or_in_the_background_lets_go_of_its_pixels_and_reads_them_again(bool behind) =>
+        DataRig.Run(async _ =>
+        {
+            CacheFolder("skills/s", TestPng.Rgba(64, 32, (x, y) => (uint)(x * 4 << 24 | y * 8 << 16 | 0xFF)));
+            if (behind)
+            {
+                var ready = new TaskCompletionSource();
+                AssetStore.WhenFolderReady("skills/s", ready.SetResult);
+                await ready.Task;
+            }
+            else
+                AssetStore.PrefetchFolder("skills/s");
+            var texture = AssetStore.Sprite("skills/s", "arm", Pivot, zoom: 1)!.Texture;
+            var pixels = texture.ReadPixels().Pixels;
+
+            Assert.True(texture.Unload());
+            Assert.False(texture.IsResident);
+            Assert.Equal(pixels, texture.ReadPixels().Pixels);
+        });
+
     [Fact]
     public Task A_bad_page_index_is_a_missing_image() =>
         DataRig.Run(() =>

@@ -82,6 +82,39 @@ public class TextureLoadingTests
         [.. Enumerable.Range(0, count).Select(_ => new WeakReference(FastTexture.Load(path, "big", 0, true)))];
 
     [Fact]
+    public Task A_picture_comes_to_be_read_on_a_worker_unless_it_is_yet_to_be_compressed_and_cached() =>
+        DataRig.Run(async _ =>
+        {
+            var big = DataRig.Cache("big.png", TestPng.Rgba(130, 128, (x, y) => (uint)(x << 24 | 2 * y << 16 | 0x80)));
+            string[] others =
+            [
+                DataRig.Cache("tiny.png", TestPng.Solid(3, 3, 0xFF000080)),
+                DataRig.Cache("small.png", TestPng.Rgba(100, 60, (x, y) => (uint)(x * y << 8 | 0xFF))),
+                // Read by the engine's loader.
+                DataRig.Cache("deep.png", new TestPng(1, 1, 0, 16, [0, 0xFF, 0xFF]).ToBytes()),
+            ];
+            // Read at once the first time, so that it is compressed on its way in.
+            Assert.Null(FastTexture.Arriving(big, "big"));
+            FastTexture.Load(big, "big", skip: 0, mipmaps: true);
+            await FastTexture.Compressed;
+
+            string[] paths = [big, .. others];
+            var arriving = paths.Select(path => FastTexture.Arriving(path, Path.GetFileName(path))!).ToList();
+            Assert.All(arriving, texture => Assert.False(texture.IsResident));
+            await Task.WhenAll(arriving.Select(texture => texture.Arrival));
+
+            foreach (var (path, texture) in paths.Zip(arriving))
+            {
+                var loaded = FastTexture.Load(path, "again", skip: 0, mipmaps: true)!;
+                Assert.Equal(
+                    (loaded.Format, loaded.Width, loaded.Height, loaded.Levels),
+                    (texture.Format, texture.Width, texture.Height, texture.Levels)
+                );
+                Assert.Equal(loaded.ReadPixels().Pixels, texture.ReadPixels().Pixels);
+            }
+        });
+
+    [Fact]
     public Task A_later_decode_never_writes_into_a_textures_pixels() =>
         DataRig.Run(() =>
         {

@@ -69,24 +69,27 @@ sealed class FolderLoader(AssetFiles files, AssetTexts texts, AssetTextures text
         var workers = FastTexture.EnsureInit();
         var images = await Work.Run(() => FastTexture.PrepareMany(paths, skip, mipmaps: true, workers));
         var uploaded = 0;
-        foreach (var (rel, image) in rels.Zip(images))
+        for (var i = 0; i < rels.Count; i++)
         {
+            var (rel, image) = (rels[i], images[i]);
             await MainThread.Until(() => uploadFrame != Clock.Frame || uploadMs <= UploadBudgetMs);
             using (image)
-                if (image is not null && !textures.IsSettled(rel) && Upload(image, rel))
+                if (image is not null && !textures.IsSettled(rel) && Upload(image, rel, paths[i], skip))
                     uploaded++;
         }
         return uploaded;
     }
 
-    bool Upload(Decoded image, string rel)
+    bool Upload(Decoded image, string rel, string path, int skip)
     {
         if (uploadFrame != Clock.Frame)
             (uploadFrame, uploadMs) = (Clock.Frame, 0);
         try
         {
             var watch = Stopwatch.StartNew();
-            textures.Put(rel, FastTexture.Upload(image, rel));
+            // Read again from the file once it is let go of, as a page loaded any other way is: a page that nothing
+            // shows would otherwise stay in memory beside the pictures held within their budget.
+            textures.Put(rel, FastTexture.ReadAgainFrom(FastTexture.Upload(image, rel), path, skip, mipmaps: true));
             uploadMs += watch.Elapsed.TotalMilliseconds;
             return true;
         }

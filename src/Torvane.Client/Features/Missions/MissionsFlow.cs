@@ -24,7 +24,7 @@ public sealed class MissionsFlow : GameFlow
     public async Task OpenMissionRoom()
     {
         // Read beside the calls below, so that the frame that builds the room need not.
-        var layout = FlashUi.Prepare(MissionRoomScreen.Layout);
+        var layout = LayoutBuilder.Prepare(MissionRoomScreen.Layout);
         await GameData.Load(serverUrl);
         // Drawn before the calls below, so that the frame that builds the room need not.
         var figure = Teammates.Portrait(CharacterBuilder.Build(Character.CurrentLook, "Snapshot"), live: false);

@@ -149,9 +149,9 @@ public static class UiArt
     static readonly AsyncLocal<ReadingAhead?> readingAhead = new();
 
     /// <summary>
-    /// Until disposed, the bitmaps that layouts built in this flow of work find in the texture cache come as textures
-    /// whose pixels are read on workers (see <see cref="Texture.Arriving"/>): for a screen that stays hidden until
-    /// they are in. The rest load at once as ever.
+    /// Until disposed, the bitmaps that layouts built in this flow of work load come as textures whose pixels are read
+    /// on workers (see <see cref="FastTexture.Arriving"/>): for a screen that stays hidden until they are in. Those
+    /// that are yet to be compressed and cached load at once as ever.
     /// </summary>
     public static IDisposable ReadAhead()
     {

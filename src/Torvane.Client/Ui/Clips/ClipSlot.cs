@@ -26,7 +26,7 @@ sealed class ClipSlot(Node node, LiveTrack track)
         var visible = track.v?.ElementAtOrDefault(frame) is not (null or 0);
         (group.Alpha, group.TakesHits) = (visible ? AlphaAt(frame) : 0, visible);
         if (visible && (frame + 1) * Affine.Size <= track.m?.Length)
-            FlashUi.ApplyMatrix(node, track.m.AsSpan(frame * Affine.Size));
+            LayoutBuilder.ApplyMatrix(node, track.m.AsSpan(frame * Affine.Size));
     }
 
     public void ShowRest()

@@ -1,10 +1,13 @@
 namespace Torvane.Client.Ui;
 
-// Gradient buttons, and the enabled state and resting scale that any node can be given.
+// Buttons: gradient, rimmed and toned ones, and the enabled state and resting scale that any node can be given.
 public static partial class CodeUi
 {
     const float HoverGrowth = 1.03f;
     const float DisabledAlpha = 0.45f;
+
+    /// <summary>Buttons outlined in ink, that light a gold halo under the pointer.</summary>
+    public static readonly ButtonLook PaperLook = new(GoldInk, glowAlpha: 0, line: Ink, lineAlpha: 1, ellipseMax: 20);
 
     /// <summary>
     /// A button named "btn_" + its label. With a glow it grows under the pointer; with none it lights a halo.
@@ -72,6 +75,23 @@ public static partial class CodeUi
         return button;
     }
 
+    /// <summary>A button of one tone, lighter at its top, with an ink outline.</summary>
+    public static Node ToneButton(
+        Node parent,
+        string label,
+        int w,
+        int h,
+        uint tone,
+        int size,
+        float x,
+        float y,
+        Action? click
+    ) => Button(parent, label, w, h, Lighter(tone, 0.3f), tone, size, x, y, click, PaperLook);
+
+    /// <summary>A round-cornered red close button named "btn_X", outlined in ink.</summary>
+    public static Node CloseButton(Node parent, float x, float y, int size, Action click) =>
+        ToneButton(parent, "X", size, size, ToneDanger, size * 4 / 9, x, y, click);
+
     /// <summary>
     /// A button whose body is a shaded rounded box with a dark rim and whose caption is bold and outlined in black. It
     /// has no hover look and no enabled state of its own.
@@ -127,13 +147,6 @@ public static partial class CodeUi
     public static Sprite RimSprite(int w, int h, uint top, uint bottom) =>
         ProcSprite.RoundRect(w, h, Math.Min(h / 2f, 28), top, bottom, 3, 0x000000, 0.8f);
 
-    /// <summary>Gives an image a sprite at its own size, with the sprite's pivot on (x, y).</summary>
-    public static void SetSprite(Image image, Sprite sprite, float x, float y)
-    {
-        SpritePainter.ShowAtPivot(image, sprite);
-        image.Node.Position = new(x, -y);
-    }
-
     /// <summary>Scales a button, and makes that the scale to which it returns after hovering.</summary>
     public static void SetScale(Node button, float scale)
     {
@@ -150,8 +163,6 @@ public static partial class CodeUi
     }
 
     public static bool IsEnabled(Node button) => button.Get<ButtonState>() is not { Disabled: true };
-
-    public static void Alpha(Node? node, float alpha) => node.IfAlive()?.GetOrAdd<OpacityGroup>().Alpha = alpha;
 
     /// <summary>Does what a click on the button would.</summary>
     public static void Click(Node? button) => button.IfAlive()?.Get<PointerHandler>()?.Click?.Invoke();

@@ -1,7 +1,7 @@
 namespace Torvane.Client.Ui;
 
-// The colours, cards and buttons of the game's paper screens, for what a screen draws by code over a window of its
-// art: ink on parchment, lacquer headings, and buttons keyed in the tone of what pressing them means.
+// The colours, cards and windows of the game's paper screens, for what a screen draws by code over a window of its
+// art: ink on parchment, lacquer headings, and the tones that key a button to what pressing it means.
 public static partial class CodeUi
 {
     public const uint Ink = 0x2B1D16;
@@ -22,22 +22,6 @@ public static partial class CodeUi
     public const uint ToneDanger = 0xCC3F2E;
     public const uint ToneGold = 0xEFA022;
     public const uint ToneChakra = 0x3A8FD9;
-
-    /// <summary>Buttons outlined in ink, that light a gold halo under the pointer.</summary>
-    public static readonly ButtonLook PaperLook = new(GoldInk, glowAlpha: 0, line: Ink, lineAlpha: 1, ellipseMax: 20);
-
-    /// <summary>A button of one tone, lighter at its top, with an ink outline.</summary>
-    public static Node ToneButton(
-        Node parent,
-        string label,
-        int w,
-        int h,
-        uint tone,
-        int size,
-        float x,
-        float y,
-        Action? click
-    ) => Button(parent, label, w, h, Lighter(tone, 0.3f), tone, size, x, y, click, PaperLook);
 
     /// <summary>A light sheet lying on the paper, edged in brown, or in <paramref name="edge"/> when it stands out.</summary>
     public static Sprite Card(int w, int h, uint? edge = null) =>
@@ -96,10 +80,6 @@ public static partial class CodeUi
         title.Text = text;
         return title;
     }
-
-    /// <summary>A round-cornered red close button named "btn_X", outlined in ink.</summary>
-    public static Node CloseButton(Node parent, float x, float y, int size, Action click) =>
-        ToneButton(parent, "X", size, size, ToneDanger, size * 4 / 9, x, y, click);
 
     /// <summary>A colour moved towards white by a share from 0 to 1.</summary>
     public static uint Lighter(uint rgb, float share)

@@ -128,7 +128,7 @@ public sealed partial class FlashUi
         );
     }
 
-    static int? FrameNumber(string name) =>
+    internal static int? FrameNumber(string name) =>
         name.StartsWith(FramePrefix, StringComparison.Ordinal)
         && int.TryParse(name.AsSpan(FramePrefix.Length), out var number)
             ? number

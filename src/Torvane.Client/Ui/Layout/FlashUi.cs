@@ -22,6 +22,32 @@ public sealed partial class FlashUi
             images[image.id] = image;
     }
 
+    /// <summary>Whether bitmaps that the art marks for it keep clicks from what lies below.</summary>
+    public static bool HitBlockers => !LaunchArgs.Has("-tvNoHitBlockers");
+
+    /// <summary>Builds an art folder's layout under a stage origin. A build that fails leaves nothing behind.</summary>
+    public static FlashUi Build(Node parent, string folder)
+    {
+        var text = UiArt.Text(folder + "/ui") ?? throw new FileNotFoundException($"UI art not exported yet: {folder}");
+        var ui = new FlashUi(folder, LayoutBuilder.Read(folder, text));
+        LayoutBuilder.Validate(ui.Data, folder);
+
+        var top = new Node("", parent);
+        top.Add(new UiArtLease(ui.leasePaths, ui.LetGoOfArt));
+        try
+        {
+            new LayoutBuilder(ui).Build(top);
+        }
+        catch
+        {
+            top.DestroyNow();
+            throw;
+        }
+        UiAutoplay.Attach(ui, folder);
+        UiFlipAutoplay.Attach(ui, folder);
+        return ui;
+    }
+
     /// <summary>Such as "Art/UI/Confirmation".</summary>
     public string Folder { get; }
 
@@ -226,6 +252,24 @@ public sealed partial class FlashUi
 
     LayoutNode? FirstImageChild(Node node) =>
         kids[RecordOf(node).id].Select(id => Data.nodes[id]).FirstOrDefault(child => child.kind == "image");
+
+    /// <summary>Takes in a node that the build has made for a record, with the look in force at it.</summary>
+    internal void Adopt(LayoutNode record, Node node, NodeLook look)
+    {
+        looks.Add(look);
+        byId.Add(node);
+        idOf[node] = record.id;
+        kids.Add([]);
+        if (record.id != 0)
+            kids[record.parent].Add(record.id);
+    }
+
+    internal NodeLook LookOf(int id) => looks[id];
+
+    internal LayoutImage? ImageRecord(int imageId) => images.GetValueOrDefault(imageId);
+
+    /// <summary>Where the build notes the bitmaps that it leases for the layout.</summary>
+    internal List<string> Leases => leasePaths;
 
     int FindId(string path, Node? start)
     {

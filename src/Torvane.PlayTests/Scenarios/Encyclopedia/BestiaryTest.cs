@@ -73,8 +73,8 @@ static class BestiaryTest
             await Press(screen, "panelMC/btn_plus", $"Encyclopedia Enemy: tambah musuh {slot}");
         }
         Require(
-            screen.BattleEnemies.Count == LineUp && screen.LastMessage == "Can't add more than 3 enemy",
-            $"Encyclopedia Enemy: persiapan {screen.BattleEnemies.Count} musuh, pesan '{screen.LastMessage}'"
+            screen.LineUp!.BattleEnemies.Count == LineUp && screen.LastMessage == "Can't add more than 3 enemy",
+            $"Encyclopedia Enemy: persiapan {screen.LineUp!.BattleEnemies.Count} musuh, pesan '{screen.LastMessage}'"
         );
         await Pause(1);
         await Shot("ency_enemy_prep");
@@ -84,16 +84,16 @@ static class BestiaryTest
     static async Task<string> SaveOptions(EncyclopediaEnemyScreen screen)
     {
         await Press(screen, "panelMC/btn_option", "Encyclopedia Enemy: Option");
-        Require(screen.OptionOpen, "Encyclopedia Enemy: opsi tidak terbuka");
+        Require(screen.Options!.OptionOpen, "Encyclopedia Enemy: opsi tidak terbuka");
         await Press(screen, "optionMC/btn_next_page", "Encyclopedia Enemy: halaman latar berikut");
         await Press(screen, "optionMC/stage0", "Encyclopedia Enemy: latar pertama");
         await Press(screen, "optionMC/btn_next_difficulty", "Encyclopedia Enemy: kesulitan berikut");
         await Pause(1.5);
         await Shot("ency_enemy_option");
 
-        var chosen = screen.SelectedMission;
+        var chosen = screen.Options!.SelectedMission;
         await Press(screen, "optionMC/btn_save", "Encyclopedia Enemy: Save");
-        Require(!screen.OptionOpen, "Encyclopedia Enemy: opsi tidak tertutup setelah Save");
+        Require(!screen.Options!.OptionOpen, "Encyclopedia Enemy: opsi tidak tertutup setelah Save");
         Require(
             Options.background == chosen
                 && MathF.Abs(Options.multiplier - HardFactor) <= Tolerance
@@ -110,8 +110,8 @@ static class BestiaryTest
     {
         await Press(screen, "panelMC/btn_reset", "Encyclopedia Enemy: Reset");
         Require(
-            screen.BattleEnemies.Count == 0,
-            $"Encyclopedia Enemy: Reset menyisakan {screen.BattleEnemies.Count} musuh"
+            screen.LineUp!.BattleEnemies.Count == 0,
+            $"Encyclopedia Enemy: Reset menyisakan {screen.LineUp!.BattleEnemies.Count} musuh"
         );
         await Press(screen, "panelMC/item_0", "Encyclopedia Enemy: musuh 0");
         var enemy = GameData.Enemy(screen.Selected);

@@ -240,6 +240,25 @@ public sealed class CoopBattleTests
         );
 
     [Fact]
+    public Task A_partners_action_that_comes_before_its_turn_opens_here_is_held_and_played_once_it_opens() =>
+        CoopTable.Run(
+            async table =>
+            {
+                var enemy = table.State.enemies[0];
+                table.Execute(1, 0, "weapon", target: 0);
+                await TestGame.Until(() => table.Flow.Inbox.Idle);
+                await TestGame.Frames(10);
+                Assert.Equal((0, enemy.maxHp), (table.Coop.remoteActions, enemy.hp));
+
+                table.StartTurn(1, "player", 0);
+                await TestGame.Until(() => enemy.hp < enemy.maxHp && table.Flow.SceneIdle && table.Coop.waitingRelay);
+                Assert.Equal(1, table.Coop.remoteActions);
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
+    [Fact]
     public Task A_run_is_sent_once_and_ends_the_battle_here_when_the_server_does_not() =>
         CoopTable.Run(async table =>
         {

@@ -90,7 +90,7 @@ public class EnemyCatalogueTests
                 screen.SelectEnemy(slot);
                 await Click("panelMC/btn_plus");
             }
-            Assert.Equal(3, screen.BattleEnemies.Count);
+            Assert.Equal(3, screen.LineUp!.BattleEnemies.Count);
             Assert.Equal("Can't add more than 3 enemy", screen.LastMessage);
             Capture("ency_enemy_lineup");
 
@@ -103,8 +103,8 @@ public class EnemyCatalogueTests
             await Click("optionMC/btn_next_difficulty");
             await Click("optionMC/btn_next_difficulty");
             await Click("optionMC/btn_next_control");
-            screen.SelectMission(0);
-            var chosen = screen.SelectedMission;
+            screen.Options!.SelectMission(0);
+            var chosen = screen.Options!.SelectedMission;
             Assert.NotEqual("mission_155", chosen);
             Capture("ency_enemy_options");
             await Click("optionMC/btn_save");
@@ -115,15 +115,15 @@ public class EnemyCatalogueTests
             Assert.Equal("Option Saved!", screen.LastMessage);
 
             // Opened again, the stepper stands at the saved difficulty, so saving keeps its multiplier.
-            screen.OpenOption();
+            screen.Options!.OpenOption();
             await Click("optionMC/btn_prev_control");
-            screen.SaveBattleOption();
+            screen.Options!.SaveBattleOption();
             Assert.Equal((false, 1.2f, "HARD"), (Options.controllable, Options.multiplier, Options.difficulty));
 
-            screen.OpenOption();
-            screen.SetDifficulty(-1);
+            screen.Options!.OpenOption();
+            screen.Options!.SetDifficulty(-1);
             await Click("optionMC/btn_close");
-            Assert.Equal(("HARD", false), (Options.difficulty, screen.OptionOpen));
+            Assert.Equal(("HARD", false), (Options.difficulty, screen.Options!.OptionOpen));
         });
 
     [Fact]
@@ -140,16 +140,16 @@ public class EnemyCatalogueTests
             );
             await TestGame.Until(() => screen.Ready);
 
-            screen.OpenOption();
+            screen.Options!.OpenOption();
             Assert.Equal("1/2", screen.TestText("optionMC/txt_page"));
-            screen.ChangePageBackground(1);
-            screen.ChangePageBackground(1);
+            screen.Options!.ChangePageBackground(1);
+            screen.Options!.ChangePageBackground(1);
             Assert.Equal("2/2", screen.TestText("optionMC/txt_page"));
             Assert.True(screen.TestVisible("optionMC/stage0"));
             Assert.False(screen.TestVisible("optionMC/stage1"));
-            screen.SelectMission(1);
-            screen.SelectMission(0);
-            Assert.Equal("mission_07", screen.SelectedMission);
+            screen.Options!.SelectMission(1);
+            screen.Options!.SelectMission(0);
+            Assert.Equal("mission_07", screen.Options!.SelectedMission);
         });
 
     [Fact]
@@ -174,7 +174,7 @@ public class EnemyCatalogueTests
             play.Game.Character.charSets["skills"] = skills;
 
             (Options.multiplier, Options.difficulty) = (1.2f, "HARD");
-            var enemy = screen.BattleEnemies.Single();
+            var enemy = screen.LineUp!.BattleEnemies.Single();
             var battle = play.Game.Get<BattleFlow>();
             (battle.Test.testStrong, battle.Test.testStrongDamage) = (true, 30_000);
             await Click("panelMC/btn_battle");

@@ -54,10 +54,17 @@ public class KageTests
         {
             await play.EnterVillage();
             KageBattleScreen.LastPick = -1;
-            play.Server.Use(realm => realm.Characters[play.CharId].Ledger("kage")["followed"] = 3);
+            play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                me.Ledger("kage")["followed"] = 3;
+                (me.Ledger("inventory")["material_951"], me.Ledger("inventory")["material_953"]) = (3, 5);
+            });
             var screen = await Reopen<KageBattleScreen>(play, KageBattleScreen.RouteName);
             await TestGame.Until(() => screen.EnemiesShown > 0);
             Assert.Equal((2, 100, true), (screen.Pick, screen.Stamina, screen.BattleEnabled));
+            // Each essence's slot counts its own kind.
+            Assert.Equal(("x3", "x0", "x5"), (TextAt("slot_0/txt"), TextAt("slot_1/txt"), TextAt("slot_2/txt")));
             Capture("kage_battle");
 
             screen.Choose(4, force: false);

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Senjutsu;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -37,6 +38,38 @@ public class SenjutsuTests
                 await Click("btnClose");
                 await TestGame.Until(() => screen.Destroyed);
                 Assert.Equal("skill_3002,skill_3003,skill_3004", screen.LastSaved);
+            },
+            Tutor
+        );
+
+    [Fact]
+    public Task The_scroll_package_chosen_by_mouse_is_the_one_bought() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm =>
+                {
+                    var me = realm.Characters[play.CharId];
+                    me.SageMode = "toad";
+                    me.SenjutsuLevels["skill_3001"] = 1;
+                    (me.Wallet[Currency.Tokens], me.Wallet[Currency.Ss]) = (1000, 0);
+                });
+                var screen = await play.OpenPanel<SenjutsuScreen>("SenjutsuProfile");
+                await screen.OpenUpgradeView();
+                await Click("panelMC/btnConvert");
+                await Click("getSsMc/p2");
+                await Click("getSsMc/convertBtn");
+                await Click("getSsMc/confirmBox/yesBtn");
+                await TestGame.Until(() => screen.Ss != 0 && !screen.Busy, what: "the package is bought");
+
+                Assert.Equal(
+                    (800L, 120L),
+                    play.Server.Use(realm =>
+                    {
+                        var wallet = realm.Characters[play.CharId].Wallet;
+                        return (wallet[Currency.Tokens], wallet[Currency.Ss]);
+                    })
+                );
             },
             Tutor
         );

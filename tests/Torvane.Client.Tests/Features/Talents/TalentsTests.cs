@@ -130,4 +130,33 @@ public class TalentsTests
             },
             Tutor
         );
+
+    [Fact]
+    public Task The_boost_package_chosen_by_mouse_is_the_one_bought() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm =>
+                {
+                    var wallet = realm.Characters[play.CharId].Wallet;
+                    (wallet[Currency.Tokens], wallet[Currency.Tp]) = (1000, 0);
+                });
+                var talents = await play.OpenPanel<TalentScreen>("TalentPanel");
+                await Click("btnConvertBP");
+                await Click("boost_mc/p3");
+                await Click("boost_mc/convertBtn");
+                await Click("confirmBox/yesBtn");
+                await TestGame.Until(() => talents.Tp != 0 && !talents.Busy, what: "the package is bought");
+
+                Assert.Equal(
+                    (800L, 250L),
+                    play.Server.Use(realm =>
+                    {
+                        var wallet = realm.Characters[play.CharId].Wallet;
+                        return (wallet[Currency.Tokens], wallet[Currency.Tp]);
+                    })
+                );
+            },
+            Tutor
+        );
 }

@@ -112,7 +112,7 @@ public sealed class PvpEndTests
         PvpTable.Run(async table =>
         {
             await table.MyTurn();
-            table.Driver.LeaveNow();
+            table.Driver.Ending.LeaveNow();
             await table.UntilHeard("Battle.action.run");
 
             Assert.Null(PvpReadouts.Result);

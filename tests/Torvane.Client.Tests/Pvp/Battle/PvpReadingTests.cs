@@ -40,8 +40,8 @@ public sealed class PvpReadingTests
         var sender = new DynDict { ["name"] = name };
         if (id is { } given)
             sender["id"] = given;
-        Assert.Equal(line, PvpDriver.ChatLine(new DynDict { ["character"] = sender, ["message"] = text }));
-        Assert.Equal("? [?]: ", PvpDriver.ChatLine([]));
+        Assert.Equal(line, PvpBattleChat.ChatLine(new DynDict { ["character"] = sender, ["message"] = text }));
+        Assert.Equal("? [?]: ", PvpBattleChat.ChatLine([]));
     }
 
     [Fact]
@@ -99,5 +99,5 @@ public sealed class PvpReadingTests
 
     [Fact]
     public void The_spectator_count_is_a_number_or_0() =>
-        Assert.Equal([3, 0, 0], new object?[] { 3.0, "3", null }.Select(PvpDriver.SpectatorCount));
+        Assert.Equal([3, 0, 0], new object?[] { 3.0, "3", null }.Select(PvpMessages.SpectatorCount));
 }

@@ -2,9 +2,10 @@ namespace Torvane.Client.Features.Encyclopedia;
 
 /// <summary>
 /// The catalogue of enemies, or in its second mode of NPCs: nine cards a page with search and paging, the portrait and
-/// name of the chosen one, and a preview that plays its clips. In enemy mode it also prepares practice battles.
+/// name of the chosen one, and a preview that plays its clips. In enemy mode it also prepares practice battles: a
+/// line-up (<see cref="PracticeLineUp"/>) and their options (<see cref="PracticeOptions"/>).
 /// </summary>
-public sealed partial class EncyclopediaEnemyScreen : FlashPanel
+public sealed class EncyclopediaEnemyScreen : FlashPanel
 {
     public const string EnemyRoute = "Encyclopedia_Enemy";
     public const string NpcRoute = "Encyclopedia_Npc";
@@ -18,10 +19,44 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
 
     const float BodyScale = 0.27f;
 
+    public const int StagesPerPage = 6;
+    public const float BgW = 960;
+    public const float BgH = 550;
+
+    public static readonly (string Name, float Multiplier)[] Difficulties =
+    [
+        ("EASY", 0.7f),
+        ("NORMAL", 1),
+        ("HARD", 1.2f),
+    ];
+
+    /// <summary>The options of every practice battle until the game ends; nothing stores them.</summary>
+    public static class Battle
+    {
+        public const string DefaultBackground = "mission_155";
+
+        public static string background = DefaultBackground;
+        public static bool controllable;
+        public static float multiplier = 1;
+        public static string difficulty = "NORMAL";
+
+        public static void TestReset() =>
+            (background, controllable, multiplier, difficulty) = (DefaultBackground, false, 1, "NORMAL");
+    }
+
     CreatureCatalog enemies = null!;
     CatalogControls controls = null!;
     EntityPreview preview = null!;
     bool npc;
+
+    /// <summary>Asks for a battle against these ids, on that background, at that multiplier, with or without control.</summary>
+    public event Action<string[], string, float, bool>? OnBattle;
+
+    /// <summary>The practice battle's line-up; none in NPC mode.</summary>
+    public PracticeLineUp? LineUp { get; private set; }
+
+    /// <summary>The practice battle's options; none in NPC mode.</summary>
+    public PracticeOptions? Options { get; private set; }
 
     public int Page => enemies.Page;
 
@@ -40,13 +75,17 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
 
     public string BodyNode => npc ? "npc_mc" : "enemy_mc";
 
-    Node? P => ui.Find("panelMC");
+    /// <summary>The panel that holds the cards, the portrait and the practice battle's line-up.</summary>
+    internal Node? Panel => ui.Find("panelMC");
+
+    Node? P => Panel;
 
     /// <summary>The enemy catalogue, with the practice battle's backgrounds from the "encyclopedia" game data.</summary>
     public static EncyclopediaEnemyScreen Create(TorvaneApi api, int charId, DynDict? encyclopedia)
     {
         var screen = Open<EncyclopediaEnemyScreen>(EnemyRoute, "Art/UI/EncyclopediaEnemy", api, charId);
-        screen.backgroundData.AddRange(encyclopedia.List("background")?.OfType<string>() ?? []);
+        screen.LineUp = new(screen);
+        screen.Options = new(screen, [.. encyclopedia.List("background")?.OfType<string>() ?? []]);
         screen.Build(GameData.EnemyIds());
         return screen;
     }
@@ -106,6 +145,36 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
         return $"{info.name}{(npc ? "\n(Npc)\n" : "\n(Enemy)\n")}{level}\n\n{info.description}";
     }
 
+    /// <summary>Draws a mission's background into a holder at a fraction of its full size, once it is downloaded.</summary>
+    public static void PlaceBg(Node? holder, string mission, float sx, float sy)
+    {
+        if (holder.IsGone())
+            return;
+        foreach (var child in holder.Children)
+            child.Active = false;
+        holder.Child("BattleBG")?.Destroy();
+        var node = UiKit.Rect("BattleBG", holder, UiKit.TopLeft, size: new(sx * BgW, sy * BgH));
+        node.Pivot = UiKit.TopLeft;
+        node.Position = Vector2.Zero;
+        var image = node.Add(new RawImage { TakesHits = false });
+        image.Enabled = false;
+        Fire(async () =>
+        {
+            await AssetStore.EnsureBackground(mission);
+            if (image.IsGone())
+                return;
+            image.Texture = AssetStore.Texture($"backgrounds/{mission}.png");
+            image.Enabled = image.Texture is not null;
+        });
+    }
+
+    /// <summary>Starts a job that nobody waits for; its failure is only logged.</summary>
+    public static void Fire(Func<Task> job) => job().Forget();
+
+    /// <summary>Asks for a battle against these ids with the saved options.</summary>
+    internal void RaiseBattle(string[] ids) =>
+        OnBattle?.Invoke(ids, Battle.background, Battle.multiplier, Battle.controllable);
+
     Task Render() =>
         enemies.DrawPage(
             this,
@@ -149,8 +218,8 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
         }
         NoticeToFront();
 
-        if (!npc)
-            BuildBattlePrep();
+        LineUp?.Wire();
+        Options?.Wire();
 
         Run(async () =>
         {
@@ -179,12 +248,12 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
     }
 
     /// <summary>The portrait's holder: the first "iconHolder" under the card that is not an item icon's.</summary>
-    static Node? DirectIconHolder(Node card) =>
+    internal static Node? DirectIconHolder(Node card) =>
         card.Subtree(includeInactive: true)
             .FirstOrDefault(node => node.Name == "iconHolder" && node.Parent?.Name != "iconMc");
 
     /// <summary>Puts a portrait into a card's holder, standing where the card expects it.</summary>
-    void PlaceBody(Node holder, string id)
+    internal void PlaceBody(Node holder, string id)
     {
         foreach (var child in holder.Children)
             child.Active = false;

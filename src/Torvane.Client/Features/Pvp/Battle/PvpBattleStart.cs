@@ -52,7 +52,7 @@ public static class PvpBattleStart
         var battles = flow.Get<BattleFlow>();
         var link = new PvpLink(lobby.Socket, data.Str("battleId") ?? "", me, opponent, isHost);
         var driver = Current = new PvpDriver(battles, lobby, link);
-        driver.Hook();
+        driver.Messages.Hook();
         var stage = Named(data, "background") ?? Named(data, "stage") ?? DefaultStage;
         Log.Info($"[PvP] battle {link.battleId} dimulai: {me} vs {opponent} (host {isHost}, arena {stage})");
 
@@ -79,7 +79,7 @@ public static class PvpBattleStart
             catch (Exception error) when (Current == driver)
             {
                 Log.Warning($"[PvP] battle gagal dimulai: {error.Message}");
-                driver.FailStart(error is TorvaneApi.SessionExpired ? null : CouldNotStart);
+                driver.Ending.FailStart(error is TorvaneApi.SessionExpired ? null : CouldNotStart);
                 if (error is TorvaneApi.SessionExpired)
                     throw;
             }
@@ -105,8 +105,8 @@ public static class PvpBattleStart
         watched = screens;
         screens.WhenShown<BattleHud>(hud =>
         {
-            hud.OnLeave += () => Current?.LeaveNow();
-            hud.OnBattleChat += line => Current?.Chat(line);
+            hud.OnLeave += () => Current?.Ending.LeaveNow();
+            hud.OnBattleChat += line => Current?.Chat.Send(line);
         });
     }
 

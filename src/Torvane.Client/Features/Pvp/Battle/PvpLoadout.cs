@@ -193,6 +193,6 @@ public sealed class PvpLoadout(BattleFlow flow, PvpDriver driver) : BattlePart(f
         if (!BattleArena.HasSkillArt(id))
             hud?.Message(PlayerActions.MissingArt(skill));
         else
-            driver.Act("skill", new() { ["skillId"] = id });
+            driver.OwnActions.Act("skill", new() { ["skillId"] = id });
     }
 }

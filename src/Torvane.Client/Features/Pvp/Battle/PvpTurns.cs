@@ -81,8 +81,8 @@ public sealed class PvpTurns(BattleFlow flow, PvpDriver driver) : BattlePart(flo
         var (link, winner) = run;
         if (winner is null)
         {
-            driver.Send("Battle.ambush", new() { ["char_id"] = link.myId });
-            driver.Send("Battle.ambush", new() { ["char_id"] = link.oppId });
+            driver.Messages.Send("Battle.ambush", new() { ["char_id"] = link.myId });
+            driver.Messages.Send("Battle.ambush", new() { ["char_id"] = link.oppId });
             return;
         }
         DynList heads =
@@ -98,7 +98,7 @@ public sealed class PvpTurns(BattleFlow flow, PvpDriver driver) : BattlePart(flo
                     }
             ),
         ];
-        driver.Send(
+        driver.Messages.Send(
             "Battle.ambush",
             new()
             {
@@ -187,8 +187,8 @@ public sealed class PvpTurns(BattleFlow flow, PvpDriver driver) : BattlePart(flo
             yield return Wait.NextFrame;
         if (!driver.IsCurrent(link))
             yield break;
-        driver.Send("Battle.readyToFight", Ready(link.myId, "player"));
-        driver.Send("Battle.readyToFight", Ready(link.oppId, "enemy"));
+        driver.Messages.Send("Battle.readyToFight", Ready(link.myId, "player"));
+        driver.Messages.Send("Battle.readyToFight", Ready(link.oppId, "enemy"));
     }
 
     static DynDict Ready(string id, string team) =>

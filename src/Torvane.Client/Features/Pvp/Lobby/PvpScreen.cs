@@ -41,6 +41,7 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     readonly PvpJoinForm joinForm;
     readonly PvpCreateForm createForm;
     readonly PvpRoom room;
+    readonly PvpLobbyLink link;
 
     /// <summary>The connection to the PvP server, made with the lobby; the battle borrows it.</summary>
     public SocketIo socket { get; } = new();
@@ -55,8 +56,6 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     public DynDict? character { get; private set; }
 
     DynDict? IPvpLobby.Character => character;
-
-    string disconnectReason = "";
 
     /// <summary>Matchmaking runs, or the open room came from it.</summary>
     public bool matchMaking { get; internal set; }
@@ -82,6 +81,7 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         bugReport = new(this);
         createForm = new(this);
         room = new(this, createForm);
+        link = new(this, chat, quickMatch, room);
     }
 
     public static PvpScreen Create(TorvaneApi api, int charId, string socketUrl, string gender)
@@ -92,7 +92,7 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         lobby.ninja.Stop();
         lobby.HidePopups();
         lobby.InitButtons();
-        lobby.InitSocket();
+        lobby.link.Open();
         lobby.Run(lobby.GetCharacterStats);
         return lobby;
     }
@@ -125,7 +125,7 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         HidePopups();
         // A link lost during the battle was told on the hidden lobby; hiding the popups must not swallow it.
         if (!Connected)
-            ShowDisconnectNotice();
+            link.ShowDisconnectNotice();
         else if (notice is { Length: > 0 })
             ShowNotice(notice);
         Show("char_mc", Connected);
@@ -174,6 +174,21 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     internal static CharacterLook RoomLook(DynDict? sets) =>
         PvpLeagueUi.Look(sets, "weapon", "back_item", "clothing", "hairstyle", "face", "hair_color", "skin_color");
 
+    /// <inheritdoc cref="PvpLobbyLink.Reconnect"/>
+    public void Reconnect() => link.Reconnect();
+
+    /// <summary>"Client.characterInfo": the player may now enter rooms, and the ninja panel shows who they are.</summary>
+    internal void OnCharacterInfo(DynDict? payload)
+    {
+        if (payload.Dict("character") is not { } record)
+            return;
+        character = record;
+        Show("btn_join", true);
+        Show("btn_create", true);
+        Show("btn_live", true);
+        ninja.Show(record);
+    }
+
     async Task GetCharacterStats()
     {
         if (await standing.Load())
@@ -210,7 +225,7 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         Log.Guard(leave);
     }
 
-    void RaiseBattleStarted(DynDict? payload) => Log.Guard(() => OnBattleStarted?.Invoke(payload));
+    internal void RaiseBattleStarted(DynDict? payload) => Log.Guard(() => OnBattleStarted?.Invoke(payload));
 
     /// <summary>
     /// Draws a look's head into an image and hands back its picture, for the caller to keep and release; null when

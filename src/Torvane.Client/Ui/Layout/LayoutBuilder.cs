@@ -2,21 +2,36 @@ using System.Net;
 
 namespace Torvane.Client.Ui;
 
-// From a layout file to nodes.
-public sealed partial class FlashUi
+/// <summary>
+/// From a layout file to nodes: reads a layout, ahead of time when asked, and makes the nodes of one
+/// <see cref="FlashUi"/> from its records, each node in the look that it inherits.
+/// </summary>
+public sealed class LayoutBuilder
 {
     /// <summary>Flash keeps this much room inside each edge of a text field.</summary>
     const float TextGutter = 2;
 
-    /// <summary>Whether bitmaps that the art marks for it keep clicks from what lies below.</summary>
-    public static bool HitBlockers => !LaunchArgs.Has("-tvNoHitBlockers");
-
     /// <summary>Layouts read ahead by <see cref="Prepare"/>, each with the text it was read from, until built once.</summary>
     static readonly Dictionary<string, (string Text, LayoutData Data)> prepared = [];
 
+    readonly FlashUi ui;
+
+    /// <summary>Per node: whether a bitmap lies anywhere below it.</summary>
+    readonly bool[] holdsImages;
+
+    internal LayoutBuilder(FlashUi ui)
+    {
+        this.ui = ui;
+        holdsImages = new bool[ui.NodeCount];
+        foreach (var record in ui.Data.nodes.Skip(1).Reverse())
+            holdsImages[record.parent] |= record.kind == "image" || holdsImages[record.id];
+    }
+
+    string Folder => ui.Folder;
+
     /// <summary>
-    /// Reads a folder's layout on a worker, so that its next <see cref="Build"/> need not. A layout that cannot be read
-    /// is left to the build, which reports it.
+    /// Reads a folder's layout on a worker, so that its next <see cref="FlashUi.Build"/> need not. A layout that
+    /// cannot be read is left to the build, which reports it.
     /// </summary>
     public static async Task Prepare(string folder)
     {
@@ -30,28 +45,9 @@ public sealed partial class FlashUi
         catch (FormatException) { }
     }
 
-    /// <summary>Builds an art folder's layout under a stage origin. A build that fails leaves nothing behind.</summary>
-    public static FlashUi Build(Node parent, string folder)
-    {
-        var text = UiArt.Text(folder + "/ui") ?? throw new FileNotFoundException($"UI art not exported yet: {folder}");
-        var ui = new FlashUi(folder, Prepared(folder, text) ?? JsonMapper.Map<LayoutData>(text) ?? new LayoutData());
-        ui.Validate();
-
-        var top = new Node("", parent);
-        top.Add(new UiArtLease(ui.leasePaths, ui.LetGoOfArt));
-        try
-        {
-            ui.BuildNodes(top);
-        }
-        catch
-        {
-            top.DestroyNow();
-            throw;
-        }
-        UiAutoplay.Attach(ui, folder);
-        UiFlipAutoplay.Attach(ui, folder);
-        return ui;
-    }
+    /// <summary>The layout in this text, taken from what was read ahead when it was read from this very text.</summary>
+    internal static LayoutData Read(string folder, string text) =>
+        Prepared(folder, text) ?? JsonMapper.Map<LayoutData>(text) ?? new LayoutData();
 
     /// <summary>The layout read ahead from this very text; each is built once, since a build may change its records.</summary>
     static LayoutData? Prepared(string folder, string text) =>
@@ -94,9 +90,10 @@ public sealed partial class FlashUi
 
     static Image Decoration(Color color) => new() { Color = color, TakesHits = false };
 
-    void Validate()
+    /// <summary>Fails on a layout that lists a node before its parent, or a node without a whole matrix.</summary>
+    internal static void Validate(LayoutData data, string folder)
     {
-        var sound = Data
+        var sound = data
             .nodes.Index()
             .All(entry =>
                 entry.Item.id == entry.Index
@@ -105,35 +102,28 @@ public sealed partial class FlashUi
                     entry.Index == 0 ? entry.Item.parent < 0 : entry.Item.parent >= 0 && entry.Item.parent < entry.Index
                 )
             );
-        if (!sound || NodeCount == 0)
-            throw new InvalidDataException($"UI art is damaged: {Folder}");
+        if (!sound || data.nodes.Length == 0)
+            throw new InvalidDataException($"UI art is damaged: {folder}");
     }
 
-    void BuildNodes(Node top)
+    /// <summary>Makes every node of the layout, its root under <paramref name="top"/>.</summary>
+    internal void Build(Node top)
     {
-        UiArt.Prefetch(Folder, BitmapNames(Data));
+        UiArt.Prefetch(Folder, BitmapNames(ui.Data));
 
-        var holdsImages = new bool[NodeCount];
-        foreach (var record in Data.nodes.Skip(1).Reverse())
-            holdsImages[record.parent] |= record.kind == "image" || holdsImages[record.id];
-
-        foreach (var record in Data.nodes)
+        foreach (var record in ui.Data.nodes)
         {
             var isRoot = record.id == 0;
-            looks.Add((isRoot ? NodeLook.Plain : looks[record.parent]).Below(record, holdsImages[record.id]));
-            var node = Create(record, isRoot ? top : new Node("", byId[record.parent]));
-            byId.Add(node);
-            idOf[node] = record.id;
-            kids.Add([]);
-            if (!isRoot)
-                kids[record.parent].Add(record.id);
+            var look = (isRoot ? NodeLook.Plain : ui.LookOf(record.parent)).Below(record, holdsImages[record.id]);
+            var node = Create(record, isRoot ? top : new Node("", ui.NodeById(record.parent)), look);
+            ui.Adopt(record, node, look);
             if (record.hover == 1)
                 node.Add<FlashHoverButton>();
         }
     }
 
     /// <summary>Makes a blank node into the one described, and returns the node that its children go into.</summary>
-    Node Create(LayoutNode record, Node node)
+    Node Create(LayoutNode record, Node node, NodeLook look)
     {
         node.Name = record.name is [_, ..] name ? name : record.kind ?? "";
         node.SetAnchor(UiKit.TopLeft);
@@ -143,15 +133,15 @@ public sealed partial class FlashUi
         switch (record.kind)
         {
             case "group":
-                node.Active = node.Name == "frame1" || FrameNumber(node.Name) is null;
+                node.Active = node.Name == "frame1" || FlashUi.FrameNumber(node.Name) is null;
                 break;
             case "mask" when record.Box is { } box:
                 return CreateMask(record, node, box);
-            case "image" when images.TryGetValue(record.img, out var image):
-                CreateImage(record, node, image);
+            case "image" when ui.ImageRecord(record.img) is { } image:
+                CreateImage(record, node, image, look);
                 break;
             case "text":
-                CreateText(record, node);
+                CreateText(record, node, look);
                 break;
         }
         return node;
@@ -161,26 +151,25 @@ public sealed partial class FlashUi
     {
         node.Position = new(box.X, -box.Y);
         node.Size = box.Size;
-        if (record.maskImg is [_, ..] name && UiArt.Acquire($"{Folder}/{name}", leasePaths) is { } texture)
+        if (record.maskImg is [_, ..] name && UiArt.Acquire($"{Folder}/{name}", ui.Leases) is { } texture)
             node.Add(new BitmapMask { Sprite = new Sprite(texture, new(0.5f), Math.Max(1, record.maskZoom)) });
         else
             node.Add<RectMask>();
         return UiKit.At("inner", node, -box.X, -box.Y);
     }
 
-    void CreateImage(LayoutNode record, Node node, LayoutImage image)
+    void CreateImage(LayoutNode record, Node node, LayoutImage image, NodeLook look)
     {
-        var look = looks[record.id];
-        var blocks = record.hit == 1 && HitBlockers;
+        var blocks = record.hit == 1 && FlashUi.HitBlockers;
         (node.Size, node.Pivot) = (image.StageSize, image.UnitPivot);
         node.Add(
             new Image
             {
-                Sprite = SpriteFor(image.id),
+                Sprite = ui.SpriteFor(image.id),
                 Color = look.Tint,
                 Material = look.Material,
                 // Without its bitmap it would be drawn as a solid box.
-                Enabled = SpriteFor(image.id) is not null,
+                Enabled = ui.SpriteFor(image.id) is not null,
                 TakesHits = blocks,
             }
         );
@@ -193,9 +182,8 @@ public sealed partial class FlashUi
         }
     }
 
-    void CreateText(LayoutNode record, Node node)
+    void CreateText(LayoutNode record, Node node, NodeLook look)
     {
-        var look = looks[record.id];
         var box = record.Box ?? default;
         if (record.border && record.Box is not null)
             AddTextBorder(node, box, look.Tint);
@@ -236,8 +224,8 @@ public sealed partial class FlashUi
     }
 
     Font FontFor(int id) =>
-        Data.fonts.Where(font => font.id == id && font.name is [_, ..])
-            .Select(font => ShippedFont(font.name!.Replace(" ", "")))
+        ui.Data.fonts.Where(font => font.id == id && font.name is [_, ..])
+            .Select(font => FlashUi.ShippedFont(font.name!.Replace(" ", "")))
             .FirstOrDefault(font => font is not null)
-        ?? Font;
+        ?? FlashUi.Font;
 }

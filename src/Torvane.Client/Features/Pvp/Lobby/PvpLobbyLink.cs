@@ -1,23 +1,31 @@
-using System.Globalization;
-
 namespace Torvane.Client.Features.Pvp.Lobby;
 
-// The lobby's connection: the handshake, every lobby event it hears, and its connected and disconnected states.
-public sealed partial class PvpScreen
+/// <summary>
+/// The lobby's connection to the PvP server: the handshake, every lobby event it hears, and the lobby's connected and
+/// disconnected states.
+/// </summary>
+sealed class PvpLobbyLink(PvpScreen screen, PvpLobbyChat chat, PvpQuickMatch quickMatch, PvpRoom room)
 {
     const string DefaultDisconnect = "Disconnected from PvP server";
     const string Reconnecting = "Reconnecting to PvP server...";
     const string SpectateRefused = "Failed to join as spectator";
 
+    /// <summary>The server's last word on why it let go; empty once connected again.</summary>
+    string disconnectReason = "";
+
+    SocketIo socket => screen.socket;
+
+    FlashUi ui => screen.ui;
+
     /// <summary>Subscribes to the connection, registers every handler in the order the lobby hears them, and connects.</summary>
-    void InitSocket()
+    public void Open()
     {
         socket.OnConnect += OnSocketConnect;
         socket.OnDisconnect += DisconnectState;
         socket.On("System.mapIDs", _ => { });
         socket.On("System.activePlayers", OnActivePlayers);
-        socket.On("Notification.popUp", payload => Notice(Dyn.Text(payload) ?? ""));
-        socket.On("Notification.flash", payload => Message(Dyn.Text(payload) ?? ""));
+        socket.On("Notification.popUp", payload => screen.Notice(Dyn.Text(payload) ?? ""));
+        socket.On("Notification.flash", payload => screen.Message(Dyn.Text(payload) ?? ""));
         socket.On("Notification.disconnect", payload => disconnectReason = Dyn.Text(payload) ?? "");
         socket.On("Notification.queue", payload => quickMatch.Queue(Dyn.Text(payload) ?? ""));
         socket.On("Room.created", room.OnRecord);
@@ -33,7 +41,7 @@ public sealed partial class PvpScreen
         socket.On("Battle.started", OnLobbyBattleStarted);
         socket.On("Battle.stopMatchMaking", _ => quickMatch.Stop());
         socket.On("Battle.spectator.join.error", OnSpectateRefused);
-        socket.On("Client.characterInfo", OnCharacterInfo);
+        socket.On("Client.characterInfo", payload => screen.OnCharacterInfo(payload as DynDict));
         socket.On("Conversation.lobby.messageHistory", chat.OnHistory);
         socket.On("Conversation.lobby.newMessage", payload => chat.OnNew(payload as DynDict));
         Connect();
@@ -42,9 +50,17 @@ public sealed partial class PvpScreen
     /// <summary>Connects the same socket to the same address again; the handshake then starts over.</summary>
     public void Reconnect()
     {
-        ShowNotice(Reconnecting);
+        screen.ShowNotice(Reconnecting);
         Connect();
     }
+
+    /// <summary>The server's last word on why it let go, else the plain notice; with the ways on from there.</summary>
+    public void ShowDisconnectNotice() =>
+        screen.ShowNotice(
+            disconnectReason.Length > 0 ? disconnectReason : DefaultDisconnect,
+            reconnect: true,
+            village: true
+        );
 
     void Connect()
     {
@@ -54,11 +70,11 @@ public sealed partial class PvpScreen
         {
             try
             {
-                await socket.Connect(socketUrl);
+                await socket.Connect(screen.socketUrl);
             }
             catch (UriFormatException error)
             {
-                Log.Warning($"[PvP] alamat soket {socketUrl}: {error.Message}");
+                Log.Warning($"[PvP] alamat soket {screen.socketUrl}: {error.Message}");
                 DisconnectState("connect error");
             }
         }
@@ -66,18 +82,18 @@ public sealed partial class PvpScreen
 
     void OnSocketConnect()
     {
-        if (destroyed)
+        if (!screen.Alive)
             return;
         socket.Emit(
             "System.auth",
             new DynDict
             {
-                ["character_id"] = (double)charId,
-                ["session_key"] = api.SessionKey ?? "",
+                ["character_id"] = (double)screen.charId,
+                ["session_key"] = screen.api.SessionKey ?? "",
                 ["ver"] = App.Version,
             }
         );
-        CloseNotice();
+        screen.CloseNotice();
         ConnectedState();
     }
 
@@ -86,71 +102,38 @@ public sealed partial class PvpScreen
         disconnectReason = "";
         chat.Clear();
         ui.GotoAndStop(ui.Find("connectionStatus"), "true");
-        SetText("connectionStatusTxt", "Connected");
-        CloseNotice();
+        screen.SetText("connectionStatusTxt", "Connected");
+        screen.CloseNotice();
         quickMatch.Stop();
-        Show("char_mc", true);
-        HidePopups();
+        screen.Show("char_mc", true);
+        screen.HidePopups();
     }
 
     void DisconnectState(string reason)
     {
-        if (destroyed || this.IsGone())
+        if (!screen.Alive)
             return;
-        SetText("connectionStatusTxt", "Disconnected");
+        screen.SetText("connectionStatusTxt", "Disconnected");
         ui.GotoAndStop(ui.Find("connectionStatus"), "false");
         ShowDisconnectNotice();
         chat.Clear();
         quickMatch.Stop();
-        Show("char_mc", false);
+        screen.Show("char_mc", false);
     }
 
-    /// <summary>The server's last word on why it let go, else the plain notice; with the ways on from there.</summary>
-    void ShowDisconnectNotice() =>
-        ShowNotice(disconnectReason.Length > 0 ? disconnectReason : DefaultDisconnect, reconnect: true, village: true);
-
     void OnActivePlayers(object? payload) =>
-        SetText("activePlayerTxt", "Active Players: " + (payload is null ? "0" : PvpText.Of(payload)));
+        screen.SetText("activePlayerTxt", "Active Players: " + (payload is null ? "0" : PvpText.Of(payload)));
 
     void OnLobbyBattleStarted(object? payload)
     {
-        HidePopups();
+        screen.HidePopups();
         quickMatch.Stop();
-        RaiseBattleStarted(payload as DynDict);
+        screen.RaiseBattleStarted(payload as DynDict);
     }
 
     void OnSpectateRefused(object? payload)
     {
         var reply = payload as DynDict;
-        Notice(reply.Str("message") ?? reply.Str("error") ?? SpectateRefused);
+        screen.Notice(reply.Str("message") ?? reply.Str("error") ?? SpectateRefused);
     }
-
-    /// <summary>"Client.characterInfo": the player may now enter rooms, and the ninja panel shows who they are.</summary>
-    void OnCharacterInfo(object? payload)
-    {
-        if ((payload as DynDict).Dict("character") is not { } record)
-            return;
-        character = record;
-        Show("btn_join", true);
-        Show("btn_create", true);
-        Show("btn_live", true);
-        ninja.Show(record);
-    }
-}
-
-/// <summary>How the PvP server's values read as text.</summary>
-public static class PvpText
-{
-    /// <summary>A number as its whole digits (12.0 gives "12"), any other value by its text, empty for none.</summary>
-    public static string Of(object? value) =>
-        value switch
-        {
-            null => "",
-            double number => ((long)Math.Truncate(number)).ToString(CultureInfo.InvariantCulture),
-            bool flag => flag ? "True" : "False",
-            var other => Dyn.Text(other) ?? "",
-        };
-
-    /// <inheritdoc cref="Of(object?)"/>
-    public static string Of(DynDict? dict, string key) => Of(dict.Get(key));
 }
