@@ -51,7 +51,7 @@ sealed class BattlePassPop
         if (openT >= 1)
             return;
         openT = Math.Min(1, openT + dt * BattlePassScreen.Fps / OpenFrames);
-        Animate(0.6f + 0.4f * EaseOutBack(openT), Math.Min(1, 1.6f * openT));
+        Animate(0.6f + 0.4f * Motion.EaseOutBack(openT), Math.Min(1, 1.6f * openT));
         Dim(openT);
     }
 
@@ -74,6 +74,4 @@ sealed class BattlePassPop
 
     /// <param name="shown">0 for no darkness, 1 for the full darkness of the open screen.</param>
     void Dim(float shown) => dim.Color = Color.Black.WithAlpha(DimAlpha * shown);
-
-    static float EaseOutBack(float t) => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2);
 }

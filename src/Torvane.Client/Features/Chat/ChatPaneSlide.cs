@@ -28,7 +28,7 @@ sealed class ChatPaneSlide(Node root)
         if (t < 0)
             return;
         t = Math.Min(1, t + Speed * Clock.UnscaledDelta);
-        var eased = to == 0 ? EaseOutBack(t) : 1 - (1 - t) * (1 - t);
+        var eased = to == 0 ? Motion.EaseOutBack(t) : 1 - (1 - t) * (1 - t);
         Place(from + eased * (to - from));
         if (t < 1)
             return;
@@ -41,5 +41,4 @@ sealed class ChatPaneSlide(Node root)
     public void Place(float x) => root.Position = new(x, root.Position.Y);
 
     /// <summary>Overshoots the resting place a little and settles.</summary>
-    static float EaseOutBack(float t) => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2);
 }

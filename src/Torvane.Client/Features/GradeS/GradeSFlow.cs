@@ -23,6 +23,9 @@ public sealed class GradeSFlow : GameFlow
     /// <summary>The player's HP and CP after the last battle that carries them on.</summary>
     int[]? gsRemaining;
 
+    /// <summary>A stage's start is under way.</summary>
+    bool starting;
+
     public SMissionMapScreen? gsMap
     {
         get => field.IfAlive();
@@ -171,11 +174,24 @@ public sealed class GradeSFlow : GameFlow
 
     Task<DynDict> MapData(int map) => api.CharCall("BattleSystem.getMissionSData", charId, map);
 
-    // A double click comes before the curtain does, and must not cost energy twice.
+    // A double click comes before the curtain does, and must not cost energy twice. Other jobs, such as the reload
+    // of a screen closed a moment ago, do not hold the start back.
     void Accept(int stage, MissionInfo mission, int level)
     {
-        if (!game.busy)
-            Run(() => StartGradeS(stage, mission, level));
+        if (starting)
+            return;
+        starting = true;
+        Run(async () =>
+        {
+            try
+            {
+                await StartGradeS(stage, mission, level);
+            }
+            finally
+            {
+                starting = false;
+            }
+        });
     }
 
     async Task StartChain(int stage, MissionInfo mission, int level)

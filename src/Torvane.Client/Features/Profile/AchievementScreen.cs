@@ -96,7 +96,7 @@ public sealed partial class AchievementScreen : Component
         return window;
     }
 
-    public static float EaseOutBack(float t) => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2);
+    public static float EaseOutBack(float t) => Motion.EaseOutBack(t);
 
     public void Close()
     {

@@ -143,6 +143,54 @@ public class GradeSTests
         );
 
     [Fact]
+    public Task A_double_click_on_battle_starts_one_stage_and_costs_its_energy_once() =>
+        Run(
+            async play =>
+            {
+                var map = await OpenMap(play);
+                var spentBefore = EnergyFullAt(play);
+                await Open("btnMission0");
+                // Both clicks of the button come before anything covers the map.
+                map.StartMission();
+                map.StartMission();
+                await TestGame.Until(() => map.IsGone());
+                await play.Idle();
+
+                Assert.Equal(Stage1Energy * EnergySeconds, EnergyFullAt(play) - spentBefore);
+                Assert.Equal(Page.Battle, play.Game.screen);
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_battle_accepted_while_another_job_runs_starts() =>
+        Run(
+            async play =>
+            {
+                var map = await OpenMap(play);
+                var spentBefore = EnergyFullAt(play);
+                await Open("btnMission0");
+                var other = new TaskCompletionSource();
+                play.Game.Run(() => other.Task);
+                try
+                {
+                    Assert.True(play.Game.busy);
+                    await Click("goBattleBtn");
+                    await TestGame.Until(() => map.IsGone());
+                }
+                finally
+                {
+                    other.TrySetResult();
+                }
+                await play.Idle();
+
+                Assert.Equal(Stage1Energy * EnergySeconds, EnergyFullAt(play) - spentBefore);
+                Assert.Equal(Page.Battle, play.Game.screen);
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task Wounds_are_carried_from_one_ambush_to_the_next() =>
         Run(
             async play =>
@@ -277,6 +325,14 @@ public class GradeSTests
                 return mine;
             }
         });
+
+    /// <summary>The first stage's energy, and the seconds in which one point comes back.</summary>
+    const int Stage1Energy = 10;
+    const int EnergySeconds = 300;
+
+    /// <summary>When the server will have refilled the energy; each start moves it on by what the stage cost.</summary>
+    static long EnergyFullAt(WholeGame play) =>
+        play.Server.Use(realm => realm.Characters[Cast.VeteranId].Ledger("grade_s")["full_at"]);
 
     static async Task<SMissionMapScreen> OpenMap(WholeGame play, int cleared = 0, int number = 1)
     {

@@ -35,7 +35,7 @@ public sealed class ClanPrestigeBoosterScreen(ClanSession s) : FlashPanel
     }
 
     /// <summary>Ease-out with overshoot, from 0 at the start to 1 at the end.</summary>
-    public static float Ease(float p) => 1 + 2.70158f * MathF.Pow(p - 1, 3) + 1.70158f * MathF.Pow(p - 1, 2);
+    public static float Ease(float p) => Motion.EaseOutBack(p);
 
     public async Task Boost()
     {

@@ -86,7 +86,7 @@ sealed class CrewWarNews(CrewBattleScreen screen)
         {
             if (!node.IsAlive())
                 yield break;
-            node.Position = new(from + (toX - from) * Overshoot(t / SlideSeconds - 1), home.Y);
+            node.Position = new(from + (toX - from) * Motion.EaseOutBack(t / SlideSeconds), home.Y);
             yield return Wait.NextFrame;
         }
         if (!node.IsAlive())
@@ -98,5 +98,4 @@ sealed class CrewWarNews(CrewBattleScreen screen)
     }
 
     /// <summary>An ease-out that passes its end a little and comes back: 0 at a = -1, 1 at a = 0.</summary>
-    static float Overshoot(float a) => 1 + 2.70158f * a * a * a + 1.70158f * a * a;
 }

@@ -142,9 +142,8 @@ sealed class PvpLiveMatches(PvpScreen screen, PvpJoinForm join)
             var t = (Clock.RealTime - start) / RiseSeconds;
             if (t >= 1)
                 break;
-            var a = t - 1;
-            var y = RiseFrom + (RiseTo - RiseFrom) * (1 + 2.70158 * a * a * a + 1.70158 * a * a);
-            panel.Position = new(panel.Position.X, (float)y);
+            var y = RiseFrom + (RiseTo - RiseFrom) * Motion.EaseOutBack((float)t);
+            panel.Position = new(panel.Position.X, y);
             yield return Wait.NextFrame;
         }
         if (panel.IsAlive())
