@@ -63,6 +63,18 @@ public class FeastTests
                 Assert.Equal(["gold_10000"], feast.LastRewards);
                 Assert.Null(Find("milestoneMC/reward_0/btn_claim"));
                 Assert.Null(Find("milestoneMC/reward_0/lock"));
+
+                // A later row claims its own step: five of its material.
+                int Materials() =>
+                    play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Count("material_2402"));
+                var materials = Materials();
+                SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+                await Click("milestoneMC/reward_1/btn_claim");
+                await TestGame.Until(
+                    () => feast.Ready && Find("milestoneMC/reward_1/btn_claim") is null,
+                    what: "the second step is claimed"
+                );
+                Assert.Equal(materials + 5, Materials());
             },
             Veteran
         );
