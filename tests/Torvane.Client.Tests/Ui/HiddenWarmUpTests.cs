@@ -37,4 +37,41 @@ public class HiddenWarmUpTests
             await texture.Arrival;
             screen.Destroy();
         });
+
+    [Fact]
+    public Task A_screen_that_a_click_builds_is_made_ready_from_the_next_frame_on() =>
+        TestGame.Run(async () =>
+        {
+            Color32[] green = [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 16)];
+            var readIn = -1;
+            var texture = Texture.FromPixels(4, 4, green);
+            texture.ReloadFrom(() =>
+            {
+                readIn = Clock.Frame;
+                return TextureData.FromPixels(4, 4, green);
+            });
+            Assert.True(texture.Unload());
+
+            var (builtIn, screen) = (-1, (Node?)null);
+            var opener = new Node("Opener");
+            opener.Add<Canvas>();
+            var button = new Node("open", opener) { Size = new(200, 200) };
+            button.Add(new Image());
+            button.Add<Button>().Clicked += () =>
+            {
+                builtIn = Clock.Frame;
+                screen = new Node("Screen");
+                screen.Add<Canvas>();
+                new Node("picture", screen).Add(new Image { Sprite = new Sprite(texture) });
+                HiddenWarmUp.ShowWhenWarm(screen).Forget();
+            };
+            await TestGame.Frames(1);
+            InputQueue.Click(button.LocalToScreen(button.Rect.Center));
+            await TestGame.Until(() => screen?.Get<Canvas>() is { Enabled: true });
+
+            // Its picture, read again as the warm-up makes it ready, was left for the frame after the click's.
+            Assert.Equal(builtIn + 1, readIn);
+            screen!.Destroy();
+            opener.Destroy();
+        });
 }

@@ -62,10 +62,13 @@ static class HiddenWarmUp
 
     static async Task Warm(Node screen, Func<Task>? first)
     {
+        var built = Clock.Frame;
         if (first is not null)
             await first();
-        // The frame that built the screen has had its share.
-        await MainThread.NextFrame();
+        // The frame that built the screen has had its share. One built by a click, before this frame's continuations
+        // run, would otherwise go on with them in the same frame.
+        do await MainThread.NextFrame();
+        while (Clock.Frame == built);
         var drawn = Drawn(screen).ToList();
         // Pictures still being read on workers come in first, so that no frame reads one itself.
         await Task.WhenAll(drawn.Select(graphic => graphic.MainTexture?.Arrival ?? Task.CompletedTask));
