@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Events.EventList;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.Profile;
@@ -76,6 +77,35 @@ public sealed class VillageReloadTests
             await play.Idle();
 
             Assert.IsType<Torvane.Client.Features.Mail.MailboxScreen>(play.Game.Panels.hudPanel);
+        });
+
+    /// <summary>
+    /// The reload asks for the pointer after the frame's input has gone out, so a click on its way then lands in the
+    /// next frame: on the new village, which must take it though it was made, laid out and drawn only one frame before.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public Task A_click_on_its_way_as_the_village_is_replaced_opens_the_building(bool clickFirst) =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var village = play.Game.Screens.village;
+            var coop = Find("Village/btn_Coop")!;
+            var at = coop.LocalToScreen(FlashScreen.DrawnRect(coop).Center);
+            var reply = play.Game.Character.lastCharacterRes!;
+
+            // Both in one frame, as the reload does once it finds no press.
+            if (clickFirst)
+                InputQueue.Click(at);
+            play.Game.Village.ShowVillage(reply, play.Game.Screens.Closable());
+            if (!clickFirst)
+                InputQueue.Click(at);
+            await TestGame.Until(() => InputQueue.IsEmpty);
+            await TestGame.Frames(2);
+
+            Assert.NotSame(village, play.Game.Screens.village);
+            Assert.NotNull(play.Game.Get<CoopFlow>().CoopMenu);
         });
 
     [Fact]
