@@ -237,6 +237,42 @@ public sealed class VillageReloadTests
             new() { Relayed = true }
         );
 
+    [Fact]
+    public Task The_profile_reopened_before_the_reload_after_its_save_shows_and_keeps_the_saved_points() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm => realm.Characters[play.CharId].Points = new(0, 0, 0, 0, 0));
+                await play.EnterVillage();
+                var flow = play.Game.Get<ProfileFlow>();
+                flow.OpenProfile();
+                await TestGame.Until(() => flow.profile is not null);
+                var screen = flow.profile!;
+                screen.Add("wind");
+
+                var character = new TaskCompletionSource();
+                play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+                try
+                {
+                    await screen.SavePoints();
+                    Assert.True(play.Game.busy, "the village was not reloading");
+                    flow.OpenProfile();
+                    await TestGame.Until(() => flow.profile is { } again && again != screen);
+                    Assert.Equal(1, flow.profile!.Point("wind"));
+                }
+                finally
+                {
+                    character.TrySetResult();
+                }
+                await play.Idle();
+                await flow.profile!.SavePoints();
+                await play.Idle();
+
+                Assert.Equal(1, play.Server.Use(realm => realm.Characters[play.CharId].Points.Wind));
+            },
+            new() { Relayed = true }
+        );
+
     /// <summary>How long a press is held in a test, in frames of the game's fast clock.</summary>
     const int HeldFrames = 600;
 
