@@ -91,7 +91,8 @@ public sealed class LoadingOverlay : Component
     {
         var now = Clock.UnscaledTime;
         var wanted = Volatile.Read(ref pending) > 0 && now - since >= Delay;
-        if (wanted && !canvasRoot.Active)
+        // A click that the player began on what the curtain would cover ends there first, even one still on its way.
+        if (wanted && !canvasRoot.Active && !Pointer.IsDown && !InputQueue.HasPointerButton)
             Raise(now);
         else if (!wanted && now - shownAt >= MinShow)
             canvasRoot.Active = false;

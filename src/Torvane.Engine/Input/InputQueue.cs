@@ -9,6 +9,9 @@ public static class InputQueue
 
     public static bool IsEmpty => Events.Count == 0;
 
+    /// <summary>Whether a press or release of the pointer waits in the queue.</summary>
+    public static bool HasPointerButton => Events.Any(input => input is PointerButton);
+
     /// <summary>Whether input waits in the queue for now; see <see cref="Hold"/>.</summary>
     public static bool Held => holds > 0;
 

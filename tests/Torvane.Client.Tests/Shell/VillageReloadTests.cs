@@ -109,6 +109,39 @@ public sealed class VillageReloadTests
         });
 
     [Fact]
+    public Task A_click_on_its_way_as_the_reload_begins_is_not_taken_by_the_curtain() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var coop = Find("Village/btn_Coop")!;
+                var at = coop.LocalToScreen(FlashScreen.DrawnRect(coop).Center);
+                var character = new TaskCompletionSource();
+                play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+                // With no delay the curtain is wanted from the frame in which the reload's first call goes out.
+                var delay = LoadingOverlay.Delay;
+                LoadingOverlay.Delay = 0;
+                try
+                {
+                    InputQueue.Click(at);
+                    play.Game.Run(play.Game.Roster.Reload);
+                    await TestGame.Until(() => InputQueue.IsEmpty);
+                    await TestGame.Frames(2);
+                    Assert.True(LoadingOverlay.Visible, "the curtain never came up");
+                }
+                finally
+                {
+                    character.TrySetResult();
+                    LoadingOverlay.Delay = delay;
+                }
+                await play.Idle();
+
+                Assert.NotNull(play.Game.Get<CoopFlow>().CoopMenu);
+            },
+            new() { Relayed = true }
+        );
+
+    [Fact]
     public Task The_skill_set_button_clicked_while_the_village_reloads_opens_the_skill_set() =>
         Run(async play =>
         {
@@ -200,6 +233,42 @@ public sealed class VillageReloadTests
                 await play.Idle();
 
                 Assert.Equal("back_00", play.Server.Use(realm => realm.Characters[play.CharId].BackItem));
+            },
+            new() { Relayed = true }
+        );
+
+    [Fact]
+    public Task The_profile_reopened_before_the_reload_after_its_save_shows_and_keeps_the_saved_points() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm => realm.Characters[play.CharId].Points = new(0, 0, 0, 0, 0));
+                await play.EnterVillage();
+                var flow = play.Game.Get<ProfileFlow>();
+                flow.OpenProfile();
+                await TestGame.Until(() => flow.profile is not null);
+                var screen = flow.profile!;
+                screen.Add("wind");
+
+                var character = new TaskCompletionSource();
+                play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+                try
+                {
+                    await screen.SavePoints();
+                    Assert.True(play.Game.busy, "the village was not reloading");
+                    flow.OpenProfile();
+                    await TestGame.Until(() => flow.profile is { } again && again != screen);
+                    Assert.Equal(1, flow.profile!.Point("wind"));
+                }
+                finally
+                {
+                    character.TrySetResult();
+                }
+                await play.Idle();
+                await flow.profile!.SavePoints();
+                await play.Idle();
+
+                Assert.Equal(1, play.Server.Use(realm => realm.Characters[play.CharId].Points.Wind));
             },
             new() { Relayed = true }
         );

@@ -68,8 +68,13 @@ public sealed class ProfileFlow : GameFlow
         HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
         village.SetHudVisible(false);
         // Saved or not, the server's points are what the reload brings back.
-        screen.OnClosed += _ =>
+        screen.OnClosed += saved =>
         {
+            // The profile may be opened again before the reload brings the character back; it must show the points
+            // just saved, or its next close would save the old ones over them.
+            if (saved && Character.charPoints is { } kept)
+                foreach (var element in ProfileScreen.Attr)
+                    kept[$"atrrib_{element}"] = (double)screen.Point(element);
             screen.Node.Destroy();
             Screens.village?.SetHudVisible(true);
             Run(game.Roster.Reload);
