@@ -1,7 +1,7 @@
 namespace Torvane.Client.Features.DailyGacha;
 
-// The prize histories: the character's own draws, or everyone's.
-public sealed partial class DailyGachaScreen
+/// <summary>The prize histories: the character's own draws, or everyone's, a page at a time.</summary>
+sealed class DailyGachaHistory(DailyGachaScreen screen)
 {
     const string History = "historyMC";
     const int PaidWithTokens = 1;
@@ -10,40 +10,42 @@ public sealed partial class DailyGachaScreen
     int pageHistory = 1;
     int totalHistory = 1;
 
-    public bool HistoryOpen => ui.Find(History) is { Active: true };
+    public bool Open => screen.ui.Find(History) is { Active: true };
 
-    public int HistoryCount => history.Count;
+    public int Count => history.Count;
 
-    Node? HistoryPanel => ui.Find(History);
+    DailyGachaScreen.Variant v => screen.V;
 
-    public async Task OpenHistory(bool personal)
+    Node? Panel => screen.ui.Find(History);
+
+    public async Task Show(bool personal)
     {
-        var panel = HistoryPanel;
-        SetText("titleTxt", personal ? "Personal Prize History" : "Global Prize History", panel);
+        var panel = Panel;
+        screen.SetText("titleTxt", personal ? "Personal Prize History" : "Global Prize History", panel);
         var reply = TorvaneApi.AsDict(
-            await gacha.History(personal ? "getPersonalGachaHistory" : "getGlobalGachaHistory")
+            await screen.Gacha.History(personal ? "getPersonalGachaHistory" : "getGlobalGachaHistory")
         );
-        if (!Accepted(reply))
+        if (!screen.Accepted(reply))
             return;
 
         history = [.. (reply.List("histories") ?? []).Select(TorvaneApi.AsDict)];
-        Show(History, true);
-        WireAny("btnClose", CloseHistory, panel);
-        Wire("btn_next", () => ChangePageHistory(1), panel);
-        Wire("btn_prev", () => ChangePageHistory(-1), panel);
+        screen.Show(History, true);
+        screen.WireAny("btnClose", Close, panel);
+        screen.Wire("btn_next", () => ChangePage(1), panel);
+        screen.Wire("btn_prev", () => ChangePage(-1), panel);
         pageHistory = 1;
-        totalHistory = Math.Max(1, Pages(history.Count, v.historyPage));
+        totalHistory = Math.Max(1, DailyGachaScreen.Pages(history.Count, v.historyPage));
         UpdatePageHistory();
         await RenderHistory();
     }
 
-    /// <summary>As <see cref="ChangePage"/>, the page moves with its redraw or not at all.</summary>
-    public void ChangePageHistory(int delta)
+    /// <summary>As the prize list's rows, the page moves with its redraw or not at all.</summary>
+    public void ChangePage(int delta)
     {
         var page = pageHistory + delta;
         if (page <= 0 || page > totalHistory)
             return;
-        Run(() =>
+        screen.Run(() =>
         {
             pageHistory = page;
             UpdatePageHistory();
@@ -51,15 +53,16 @@ public sealed partial class DailyGachaScreen
         });
     }
 
-    public void CloseHistory()
+    public void Close()
     {
-        Show(History, false);
+        screen.Show(History, false);
         (pageHistory, totalHistory) = (1, 1);
     }
 
     async Task RenderHistory()
     {
-        var panel = HistoryPanel;
+        var panel = Panel;
+        var ui = screen.ui;
         List<Task> loads = [];
         for (var i = 0; i < v.historyPage; i++)
         {
@@ -72,13 +75,13 @@ public sealed partial class DailyGachaScreen
             if (entry is null)
                 continue;
 
-            SetText("rankTxt", $"{k + 1}", row);
+            screen.SetText("rankTxt", $"{k + 1}", row);
             // Another player's name is shown as it was written, never read as markup.
             ui.SetLiteral("nameTxt", $"[{entry.Str("id")}] {entry.Str("name")}", row);
-            SetText("levelTxt", entry.Str("level"), row);
-            SetText("detailTxt", $"{entry.Str("obtained_at")} | Draw {entry.Str("spin")}x", row);
-            Show(entry.Int("currency") == PaidWithTokens ? "tokenIcon" : "coinIcon", true, row);
-            loads.Add(RewardIcon.Load(ui.Find("iconMC", row), entry.Str("reward"), gender));
+            screen.SetText("levelTxt", entry.Str("level"), row);
+            screen.SetText("detailTxt", $"{entry.Str("obtained_at")} | Draw {entry.Str("spin")}x", row);
+            screen.Show(entry.Int("currency") == PaidWithTokens ? "tokenIcon" : "coinIcon", true, row);
+            loads.Add(RewardIcon.Load(ui.Find("iconMC", row), entry.Str("reward"), screen.Gender));
         }
 
         try
@@ -91,5 +94,5 @@ public sealed partial class DailyGachaScreen
         }
     }
 
-    void UpdatePageHistory() => SetText("pageTxt", $"{pageHistory}/{totalHistory}", HistoryPanel);
+    void UpdatePageHistory() => screen.SetText("pageTxt", $"{pageHistory}/{totalHistory}", Panel);
 }

@@ -1,7 +1,7 @@
 namespace Torvane.Client.Features.DailyGacha;
 
-// The prize list: the biggest prizes in one row, and the medium and consolation ones a page at a time.
-public sealed partial class DailyGachaScreen
+/// <summary>The prize list: the biggest prizes in one row, and the medium and consolation ones a page at a time.</summary>
+sealed class DailyGachaPrizes(DailyGachaScreen screen)
 {
     const string PrizeList = "popupPrizeListMC";
     const int MidTier = 1;
@@ -15,51 +15,57 @@ public sealed partial class DailyGachaScreen
     int totalMid;
     int totalCommon;
 
-    public bool PrizeListOpen => ui.Find(PrizeList) is { Active: true };
+    public bool Open => screen.ui.Find(PrizeList) is { Active: true };
 
     public int MidCount => mid.Count;
 
     public int CommonCount => common.Count;
 
-    Node? PrizePanel => ui.Find(v.prizeRoot);
+    DailyGachaScreen.Variant v => screen.V;
 
-    public async Task ShowPrizeList()
+    Node? Panel => screen.ui.Find(v.prizeRoot);
+
+    public async Task Show()
     {
         if (v.top is not null)
             (top, mid, common) = (v.top, v.mid ?? [], v.common ?? []);
         else
         {
-            var reply = TorvaneApi.AsDict(await gacha.Svc("getRewardList"));
-            if (!Accepted(reply))
+            var reply = TorvaneApi.AsDict(await screen.Gacha.Svc("getRewardList"));
+            if (!screen.Accepted(reply))
                 return;
-            (top, mid, common) = (Strings(reply.Get("top")), Strings(reply.Get("mid")), Strings(reply.Get("common")));
+            (top, mid, common) = (
+                DailyGachaScreen.Strings(reply.Get("top")),
+                DailyGachaScreen.Strings(reply.Get("mid")),
+                DailyGachaScreen.Strings(reply.Get("common"))
+            );
         }
 
         (pageMid, pageCommon) = (1, 1);
-        totalMid = Pages(mid.Count, v.prizePage);
-        totalCommon = Pages(common.Count, v.prizePage);
+        totalMid = DailyGachaScreen.Pages(mid.Count, v.prizePage);
+        totalCommon = DailyGachaScreen.Pages(common.Count, v.prizePage);
 
-        var panel = PrizePanel;
-        Show(PrizeList, true);
-        Wire("prevBtn_1", () => ChangePage(MidTier, -1), panel);
-        Wire("nextBtn_1", () => ChangePage(MidTier, 1), panel);
-        Wire("prevBtn_2", () => ChangePage(CommonTier, -1), panel);
-        Wire("nextBtn_2", () => ChangePage(CommonTier, 1), panel);
-        WireAny("btnClose", ClosePrizeList, panel);
-        SetText("titleTxt", "Reward List", panel);
+        var panel = Panel;
+        screen.Show(PrizeList, true);
+        screen.Wire("prevBtn_1", () => ChangePage(MidTier, -1), panel);
+        screen.Wire("nextBtn_1", () => ChangePage(MidTier, 1), panel);
+        screen.Wire("prevBtn_2", () => ChangePage(CommonTier, -1), panel);
+        screen.Wire("nextBtn_2", () => ChangePage(CommonTier, 1), panel);
+        screen.WireAny("btnClose", Close, panel);
+        screen.SetText("titleTxt", "Reward List", panel);
         if (v.sideLabels)
         {
-            SetText("dec1Txt", "Biggest Prize", panel);
-            SetText("dec2Txt", "Medium Prize", panel);
-            SetText("dec3Txt", "Consolation Prize", panel);
+            screen.SetText("dec1Txt", "Biggest Prize", panel);
+            screen.SetText("dec2Txt", "Medium Prize", panel);
+            screen.SetText("dec3Txt", "Consolation Prize", panel);
         }
 
         var topSlots = Math.Min(v.topMax, Math.Max(2, top.Count));
         // A layout may lay out more top slots than the machine has prizes; those beyond stay empty, not as drawn.
-        for (var i = topSlots; ui.FindOptional($"IconMc0_{i}", panel) is { } spare; i++)
+        for (var i = topSlots; screen.ui.FindOptional($"IconMc0_{i}", panel) is { } spare; i++)
             spare.Active = false;
         await Task.WhenAll(
-            ShowIcons(panel, "IconMc0_", top, 0, null, topSlots),
+            screen.ShowIcons(panel, "IconMc0_", top, 0, null, topSlots),
             ShowRows(MidTier),
             ShowRows(CommonTier)
         );
@@ -71,7 +77,7 @@ public sealed partial class DailyGachaScreen
         var page = (tier == MidTier ? pageMid : pageCommon) + delta;
         if (page < 1 || page > (tier == MidTier ? totalMid : totalCommon))
             return;
-        Run(() =>
+        screen.Run(() =>
         {
             if (tier == MidTier)
                 pageMid = page;
@@ -81,9 +87,9 @@ public sealed partial class DailyGachaScreen
         });
     }
 
-    public void ClosePrizeList()
+    public void Close()
     {
-        Show(PrizeList, false);
+        screen.Show(PrizeList, false);
         (pageMid, pageCommon) = (1, 1);
     }
 
@@ -91,18 +97,16 @@ public sealed partial class DailyGachaScreen
     {
         UpdatePageNumber();
         return tier == MidTier
-            ? ShowIcons(PrizePanel, "IconMc1_", mid, v.prizePage * (pageMid - 1), null, v.prizePage)
-            : ShowIcons(PrizePanel, "IconMc2_", common, v.prizePage * (pageCommon - 1), null, v.prizePage);
+            ? screen.ShowIcons(Panel, "IconMc1_", mid, v.prizePage * (pageMid - 1), null, v.prizePage)
+            : screen.ShowIcons(Panel, "IconMc2_", common, v.prizePage * (pageCommon - 1), null, v.prizePage);
     }
 
     void UpdatePageNumber()
     {
-        var panel = PrizePanel;
-        Show("prevBtn_1", pageMid != 1, panel);
-        Show("prevBtn_2", pageCommon != 1, panel);
-        Show("nextBtn_1", pageMid < totalMid, panel);
-        Show("nextBtn_2", pageCommon < totalCommon, panel);
+        var panel = Panel;
+        screen.Show("prevBtn_1", pageMid != 1, panel);
+        screen.Show("prevBtn_2", pageCommon != 1, panel);
+        screen.Show("nextBtn_1", pageMid < totalMid, panel);
+        screen.Show("nextBtn_2", pageCommon < totalCommon, panel);
     }
-
-    static int Pages(int count, int perPage) => (count + perPage - 1) / perPage;
 }

@@ -23,6 +23,17 @@ public sealed partial class DailyGachaScreen : FlashPanel
     FlashClip? machine;
     bool drawing;
 
+    readonly DailyGachaPrizes prizes;
+    readonly DailyGachaBonus bonus;
+    readonly DailyGachaHistory history;
+
+    public DailyGachaScreen()
+    {
+        prizes = new(this);
+        bonus = new(this);
+        history = new(this);
+    }
+
     public int Coins { get; private set; }
 
     public long Tokens => tokens;
@@ -35,6 +46,28 @@ public sealed partial class DailyGachaScreen : FlashPanel
 
     /// <summary>-1 while there is no machine.</summary>
     public int MachineFrame => machine is { Alive: true } ? machine.Frame : -1;
+
+    internal Variant V => v;
+
+    internal GachaService Gacha => gacha;
+
+    internal string? Gender => gender;
+
+    public bool PrizeListOpen => prizes.Open;
+
+    public int MidCount => prizes.MidCount;
+
+    public int CommonCount => prizes.CommonCount;
+
+    public bool BonusOpen => bonus.Open;
+
+    public int BonusCount => bonus.Count;
+
+    public int TotalSpins => bonus.TotalSpins;
+
+    public bool HistoryOpen => history.Open;
+
+    public int HistoryCount => history.Count;
 
     /// <param name="gender">"0" or "1": fills "%s" in the prizes' ids and picks their pictures.</param>
     /// <param name="owned">Whether the character owns an item, by its id; null owns nothing.</param>
@@ -60,6 +93,27 @@ public sealed partial class DailyGachaScreen : FlashPanel
     }
 
     public void ToggleSkip() => Show(Tick, !SkipAnimation);
+
+    public Task ShowPrizeList() => prizes.Show();
+
+    public void ChangePage(int tier, int delta) => prizes.ChangePage(tier, delta);
+
+    public void ClosePrizeList() => prizes.Close();
+
+    public Task OpenBonusRewards() => bonus.Show();
+
+    /// <summary>The first milestone that can be claimed now; -1 when none can.</summary>
+    public int ClaimableBonus() => bonus.FirstClaimable();
+
+    public Task ClaimBonus(int index) => bonus.Claim(index);
+
+    public void CloseBonusRewards() => bonus.Close();
+
+    public Task OpenHistory(bool personal) => history.Show(personal);
+
+    public void ChangePageHistory(int delta) => history.ChangePage(delta);
+
+    public void CloseHistory() => history.Close();
 
     /// <summary>Starts a draw for a play button's name, unless one is under way.</summary>
     public void PlayGacha(string button)
@@ -262,7 +316,72 @@ public sealed partial class DailyGachaScreen : FlashPanel
             Button(path, click, label: null, enabled: true);
     }
 
-    void WireAny(string path, Action click, Node? from = null)
+    /// <summary>Takes a claimed bonus's prizes into the balances shown: its tokens, and its draw coins.</summary>
+    internal void Credit(List<string> rewards)
+    {
+        LastRewards = rewards;
+        foreach (var id in rewards)
+        {
+            tokens += RewardIcon.TokensOf(id);
+            if (id.Split(':')[0] == v.coin)
+                Coins += Math.Max(1, QtyOf(id));
+        }
+        api.Tokens = tokens;
+        SetText("tokenTxt", $"{tokens}");
+        SetText("IconTxt", $"{Coins}");
+    }
+
+    /// <summary>Fills the slots prefix + 0 onwards with the ids from an offset; slots without an id are hidden.</summary>
+    /// <param name="qty">Parallel to the ids; null counts one of each.</param>
+    internal async Task ShowIcons(Node? parent, string prefix, List<string?> ids, int offset, List<int>? qty, int slots)
+    {
+        List<Task> loads = [];
+        for (var i = 0; i < slots; i++)
+        {
+            if (ui.Find($"{prefix}{i}", parent) is not { } slot)
+                continue;
+            var k = i + offset;
+            var shown = k < ids.Count && !string.IsNullOrEmpty(ids[k]);
+            slot.Active = shown;
+            if (!shown)
+                continue;
+
+            var id = ids[k]!.Replace("%s", gender ?? "", StringComparison.Ordinal);
+            ui.HideAny(slot, "amountTxt", "ownedTxt", "newMc");
+            if (owned(id.Split(':')[0]))
+            {
+                Show("ownedTxt", true, slot);
+                SetText("ownedTxt", "Owned", slot);
+            }
+            var count = qty is not null && k < qty.Count ? qty[k] : 1;
+            if (count > 1)
+            {
+                Show("amountTxt", true, slot);
+                SetText("amountTxt", $"x{count}", slot);
+            }
+            loads.Add(RewardIcon.Load(slot, id, gender));
+        }
+
+        try
+        {
+            await Task.WhenAll(loads);
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"{v.logTag} ikon: {error.Message}");
+        }
+    }
+
+    /// <summary>The count after a reward id's first colon; 1 when there is none or it is no number.</summary>
+    internal static int QtyOf(string? id) =>
+        id?.Split(':') is [_, var count, ..]
+        && int.TryParse(count, System.Globalization.CultureInfo.InvariantCulture, out var qty)
+            ? qty
+            : 1;
+
+    internal static int Pages(int count, int perPage) => (count + perPage - 1) / perPage;
+
+    internal void WireAny(string path, Action click, Node? from = null)
     {
         if (Wire(path, click, from) is null)
             FlashScreen.Click(ui.Find(path, from), click);

@@ -172,5 +172,5 @@ public sealed partial class DailyGachaScreen
     }
 
     /// <summary>The texts of a list, nulls kept; anything else gives none.</summary>
-    static List<string?> Strings(object? value) => value is DynList list ? [.. list.Select(Dyn.Text)] : [];
+    internal static List<string?> Strings(object? value) => value is DynList list ? [.. list.Select(Dyn.Text)] : [];
 }
