@@ -46,7 +46,8 @@ public sealed class PvpTurns(BattleFlow flow, PvpDriver driver) : BattlePart(flo
         var ran = false;
         void RunOnce()
         {
-            if (ran || !driver.IsCurrent(link))
+            // The opening may end after the battle has: the bar's run was due, and no longer is.
+            if (ran || !driver.IsCurrent(link) || State.finishing)
                 return;
             ran = true;
             RunBar(link, fallback);
