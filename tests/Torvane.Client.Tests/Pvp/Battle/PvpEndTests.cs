@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Pvp.Battle;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Net;
+using Torvane.Client.Tests.Support;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Pvp.Battle;
@@ -70,9 +71,13 @@ public sealed class PvpEndTests
         PvpTable.Run(async table =>
         {
             var link = table.Link;
-            table.Bar();
-            table.Say("Battle.ended", new DynDict { ["id"] = PvpTable.Opponent });
-            await TestGame.Until(() => PvpReadouts.Result is not null);
+            // The game's clock stands until the end has come, so that the opening cannot end first on a busy machine.
+            await HeldClock.While(async () =>
+            {
+                table.Bar();
+                table.Say("Battle.ended", new DynDict { ["id"] = PvpTable.Opponent });
+                await TestGame.Until(() => PvpReadouts.Result is not null);
+            });
             Assert.True(PvpReadouts.Result!.TestPress("defeatMC/btn_close"));
 
             // The bar's run was due half a second after it came; the turn's message comes after the end.
@@ -88,13 +93,16 @@ public sealed class PvpEndTests
         PvpTable.Run(async table =>
         {
             var link = table.Link;
-            table.Bar();
-            await TestGame.Until(() => link.startAnims == 1);
-            table.Say("Battle.ended", new DynDict { ["id"] = PvpTable.Opponent });
-            await TestGame.Until(() => PvpReadouts.Result is not null);
-
-            // Past the longest that the opening holds the bar back, with the result still on show.
-            await Clock.Delay(TimeSpan.FromSeconds(PvpTimings.OpeningWait + 0.5));
+            // The opening plays on the game's clock, which stands: only the end and the opening's time limit come.
+            await HeldClock.While(async () =>
+            {
+                table.Bar();
+                await TestGame.Until(() => link.startAnims == 1);
+                table.Say("Battle.ended", new DynDict { ["id"] = PvpTable.Opponent });
+                await TestGame.Until(() => PvpReadouts.Result is not null);
+                // Past the longest that the opening holds the bar back, with the result still on show.
+                await Clock.Delay(TimeSpan.FromSeconds(PvpTimings.OpeningWait + 0.5));
+            });
             Assert.Equal(0, link.barRuns);
             Assert.Empty(table.Heard("Battle.ambush"));
         });
