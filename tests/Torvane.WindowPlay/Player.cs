@@ -123,6 +123,20 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
         {
             var (x, y) = button.TargetIn(Screen());
+            // A button still sliding or popping in may move off the pointer between press and release, which is no
+            // click: it is pressed once it has come to rest.
+            if (exit.Node is not null)
+            {
+                WaitUntilStill(
+                    new Region(
+                        Math.Max(0, x - StillReach),
+                        Math.Max(0, y - StillReach),
+                        Math.Min(WindowSize.StageWidth, x + StillReach),
+                        Math.Min(WindowSize.StageHeight, y + StillReach)
+                    )
+                );
+                (x, y) = button.TargetIn(Screen());
+            }
             var taken = ClickTaken(x, y);
             var topmost = taken.Split(" | ").Skip(1).FirstOrDefault() ?? "";
             if (PressLost(taken) || (exit.Node is { } node && Missed(topmost, screen, node)))
@@ -142,6 +156,9 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         }
         throw Lost($"the close button of {screen} never took a press");
     }
+
+    /// <summary>How far round a moving button's point the stage must be still, in stage units.</summary>
+    const int StillReach = 48;
 
     /// <summary>Whether a press reached the screen, but not the button that it was meant for.</summary>
     static bool Missed(string topmost, string screen, string node) =>
