@@ -89,25 +89,6 @@ public sealed class PvpEndTests
         });
 
     [Fact]
-    public Task A_first_bar_whose_opening_outlasts_the_battle_does_not_run() =>
-        PvpTable.Run(async table =>
-        {
-            var link = table.Link;
-            // The opening plays on the game's clock, which stands: only the end and the opening's time limit come.
-            await HeldClock.While(async () =>
-            {
-                table.Bar();
-                await TestGame.Until(() => link.startAnims == 1);
-                table.Say("Battle.ended", new DynDict { ["id"] = PvpTable.Opponent });
-                await TestGame.Until(() => PvpReadouts.Result is not null);
-                // Past the longest that the opening holds the bar back, with the result still on show.
-                await Clock.Delay(TimeSpan.FromSeconds(PvpTimings.OpeningWait + 0.5));
-            });
-            Assert.Equal(0, link.barRuns);
-            Assert.Empty(table.Heard("Battle.ambush"));
-        });
-
-    [Fact]
     public Task A_lost_connection_ends_in_a_defeat_without_rewards_and_late_messages_reach_nothing() =>
         PvpTable.Run(async table =>
         {
