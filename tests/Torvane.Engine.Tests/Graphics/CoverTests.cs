@@ -29,11 +29,7 @@ public class CoverTests
     public Task A_picture_that_an_opaque_panel_hides_whole_is_not_drawn() =>
         Shoot(() =>
         {
-            var glyphs = new Texture(1, 1);
-            glyphs.Write(0, 0, 1, 1, [Blue]);
-            var sheet = Sheet();
-            Panel(sheet, Red, side: 100);
-            Box(sheet, side: 20).Add(new RawImage { Texture = glyphs });
+            var sheet = PictureOnRed();
             Panel(sheet, Green, side: 70);
 
             ScreenCapture.Take().Has(Green).Has(Red, 40);
@@ -45,11 +41,7 @@ public class CoverTests
     public Task A_panel_drawn_with_its_shadow_hides_what_lies_beneath_it_and_the_shadow_shows_round_it() =>
         Shoot(() =>
         {
-            var glyphs = new Texture(1, 1);
-            glyphs.Write(0, 0, 1, 1, [Blue]);
-            var sheet = Sheet();
-            Panel(sheet, Red, side: 100);
-            Box(sheet, side: 20).Add(new RawImage { Texture = glyphs });
+            var sheet = PictureOnRed();
             var panel = Panel(sheet, Green, side: 90);
             panel.Node.Add(new Shadow { Color = Color.Black.WithAlpha(0.5f), Distance = new(4, -4) });
 
@@ -96,8 +88,7 @@ public class CoverTests
     public Task A_picture_under_several_panels_shows_between_them_and_is_left_out_once_they_close_the_gap() =>
         Shoot(() =>
         {
-            var glyphs = new Texture(1, 1);
-            glyphs.Write(0, 0, 1, 1, [Blue]);
+            var glyphs = BlueDot();
             var sheet = Sheet();
             Panel(sheet, Red).Node.Size = new(180, 100);
             Box(sheet).Add(new RawImage { Texture = glyphs }).Node.Size = new(100, 80);
@@ -207,4 +198,20 @@ public class CoverTests
             (target.Min - new Vector2(10, 5)) / new Vector2(200, 120),
             (target.Max - new Vector2(10, 5)) / new Vector2(200, 120)
         );
+
+    /// <summary>A small blue picture over a red panel of 100, for a panel drawn next to hide.</summary>
+    static Node PictureOnRed()
+    {
+        var sheet = Sheet();
+        Panel(sheet, Red, side: 100);
+        Box(sheet, side: 20).Add(new RawImage { Texture = BlueDot() });
+        return sheet;
+    }
+
+    static Texture BlueDot()
+    {
+        var dot = new Texture(1, 1);
+        dot.Write(0, 0, 1, 1, [Blue]);
+        return dot;
+    }
 }
