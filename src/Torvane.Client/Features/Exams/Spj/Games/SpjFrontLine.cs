@@ -410,7 +410,7 @@ public sealed class SpjFrontLine : MiniGameStage
         LeaveAfter(new Conversation(Text).Say("maeda", 6));
     }
 
-    internal void CloseHelp() => help.Close();
+    internal void CloseHelp() => help.CloseHelp();
 
     void ConfirmBuyTime()
     {
@@ -458,7 +458,7 @@ public sealed class SpjFrontLine : MiniGameStage
         obstacles.Attach(bg);
         cursor.Place(bg);
         hud.Place(bg, gameStage, ConfirmBuyTime);
-        InitButton(ui.Find("btnHelp", bg), help.Show, null);
+        InitButton(ui.Find("btnHelp", bg), help.GotoHelp, null);
         hud.PlaceHead();
     }
 

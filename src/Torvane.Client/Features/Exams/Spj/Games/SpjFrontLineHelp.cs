@@ -8,20 +8,22 @@ sealed class SpjFrontLineHelp(SpjFrontLine stage, SpjFrontLineScenes scenes)
 {
     FlashUi ui => stage.ui;
 
-    public bool Open { get; private set; }
+    bool helpOpen;
 
-    public void Show()
+    public bool Open => helpOpen;
+
+    public void GotoHelp()
     {
         if (ui.FindOptional("instructionMC", stage.shownFrame) is null || !stage.ClockOn)
             return;
-        Open = true;
+        helpOpen = true;
         scenes.Help();
         stage.OnPause();
     }
 
-    public void Close()
+    public void CloseHelp()
     {
-        Open = false;
+        helpOpen = false;
         ui.GotoAndStop(ui.FindOptional("instructionMC", stage.shownFrame), "1");
         stage.OnUnpause();
     }
