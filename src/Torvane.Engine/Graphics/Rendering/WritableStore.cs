@@ -13,6 +13,9 @@ sealed class WritableStore(int width, int height) : TextureStore(width, height)
     int firstStaleRow;
     int staleRowsEnd = height;
 
+    /// <summary>Counts the writes, so that a picture drawn of these pixels can tell that it is out of date.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Whether the pixels are kept in memory, as they are until the texture is first drawn.</summary>
     public bool InMemory => pixels is not null;
 
@@ -21,6 +24,7 @@ sealed class WritableStore(int width, int height) : TextureStore(width, height)
         if (x < 0 || y < 0 || x + width > Width || y + height > Height)
             throw new ArgumentException($"{width}x{height} at ({x}, {y}) lies outside a {Width}x{Height} texture.");
 
+        Version++;
         if (pixels is null)
         {
             Uploaded!.Write(x, y, width, source[..(width * height)]);
@@ -42,6 +46,7 @@ sealed class WritableStore(int width, int height) : TextureStore(width, height)
         else
             Array.Clear(pixels);
         (firstStaleRow, staleRowsEnd) = (0, Height);
+        Version++;
     }
 
     public override GlTexture OnGpu(GlDevice device)

@@ -211,17 +211,7 @@ public sealed class SpjShooting : MiniGameStage
         InitButton(ui.Find("btnClose", shown), NextGame, null);
     }
 
-    void Complete()
-    {
-        phase = "complete";
-        PlaySuccess(
-            ui.Find("successMc", GotoPanel("113")),
-            $"{Anim}complete",
-            $"{Art}Success",
-            "Mission Success!",
-            ShowWinDialog
-        );
-    }
+    void Complete() => Complete("113", $"{Anim}complete", $"{Art}Success", SuccessTitle, ShowWinDialog);
 
     void ShowWinDialog() => FinishSpecialJouninAfter(new Conversation(Text).Say("attack", 2), 17);
 
