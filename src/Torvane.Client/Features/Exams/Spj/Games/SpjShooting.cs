@@ -130,7 +130,7 @@ public sealed class SpjShooting : MiniGameStage
     {
         base.Update();
         if (In("exam", "dying"))
-            PollPointer();
+            sight.Poll(aiming: In("exam"), armed: !Paused);
         frameSteps.Advance(Clock.Delta);
         ticks.Advance(Clock.Delta);
     }
@@ -296,33 +296,5 @@ public sealed class SpjShooting : MiniGameStage
         sight.ShowPointer();
         gameTimerOn = false;
         resultTimer = DyingTicks;
-    }
-
-    /// <summary>Follows the pointer with the sight, and shoots where a press is let go, unless over a control.</summary>
-    void PollPointer()
-    {
-        if (frame is not { } shown || !shown.TryScreenToLocal(Pointer.Position, out var at))
-            return;
-        sight.Follow(at, aiming: In("exam"));
-        if (Pointer.Released && !Paused && !OverControl())
-            ClickAt(at);
-    }
-
-    static bool OverControl() =>
-        HitTest
-            .All(Pointer.Position)
-            .Any(hit => hit.Node.Above<Button>() is not null || hit.Node.Above<PointerHandler>() is not null);
-
-    void ClickAt(Vector2 at)
-    {
-        if (!In("exam", "dying") || Paused)
-            return;
-        if (range.Shoot(at))
-        {
-            sight.Recoil();
-            return;
-        }
-        if (In("exam"))
-            sight.Miss(at);
     }
 }
