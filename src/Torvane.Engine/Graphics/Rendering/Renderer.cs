@@ -86,6 +86,7 @@ static class Renderer
         round++;
         RenderStats.DrawCalls = 0;
         RenderStats.Building = TimeSpan.Zero;
+        RenderStats.LayersShown = RenderStats.LayersDrawn = 0;
     }
 
     static void Draw(DrawList list, GlTexture? target, TargetStore? owner)

@@ -49,6 +49,7 @@ public sealed class SpjFrontLine : MiniGameStage
     readonly SpjFrontLineCourse course;
     readonly SpjFrontLineClock clock;
     readonly SpjFrontLineLoading loading;
+    readonly SpjFrontLineHelp help;
     int gameStage = 1;
     int timeRequest;
     int pathCounter;
@@ -58,7 +59,6 @@ public sealed class SpjFrontLine : MiniGameStage
     bool timeUp;
     bool paused;
     bool bgPlaying;
-    bool helpOpen;
     int stageGen;
 
     /// <summary>Counts the runs begun; an obstacle that arrives for an earlier run is not placed.</summary>
@@ -108,6 +108,7 @@ public sealed class SpjFrontLine : MiniGameStage
         course = new(this, runner, obstacles, cursor);
         clock = new(Tick, StageFrame);
         loading = new(this, runner, obstacles);
+        help = new(this, scenes);
     }
 
     public static SpjFrontLine Create(ExamContext ctx)
@@ -213,6 +214,9 @@ public sealed class SpjFrontLine : MiniGameStage
     /// <summary>Whether the game's clock runs: not before the run, nor while the help is open or the run is lost.</summary>
     bool Ticking => timerOn && !paused;
 
+    /// <summary>Whether the game's clock is on, though the help may stop it.</summary>
+    internal bool ClockOn => timerOn;
+
     protected override void Update()
     {
         cursor.FadeBanners(Clock.Delta);
@@ -264,20 +268,10 @@ public sealed class SpjFrontLine : MiniGameStage
     /// <summary>The runner's table says on some frames what the game does next.</summary>
     void CharScript()
     {
+        if (runner.Turn())
+            return;
         switch (runner.Frame)
         {
-            case 0:
-                runner.Playing = false;
-                break;
-            case 2:
-                runner.Jump(0, play: false);
-                break;
-            case 14:
-                runner.Jump(3, play: false);
-                break;
-            case 35 or 227 or 335 or 462:
-                runner.Jump(3, play: true);
-                break;
             case 43 or 135 or 239 or 347:
                 StopScrolling();
                 break;
@@ -300,7 +294,7 @@ public sealed class SpjFrontLine : MiniGameStage
 
     public void MouseClick()
     {
-        if (helpOpen || JumpResult != "wait" || !IsDetectTime())
+        if (help.Open || JumpResult != "wait" || !IsDetectTime())
             return;
         course.Click();
     }
@@ -396,7 +390,7 @@ public sealed class SpjFrontLine : MiniGameStage
     {
         phase = "complete";
         scenes.Complete(holder =>
-            PlaySuccess(holder, $"{Prefix}complete", "Art/UI/SpjS2C1Success", "Mission Success!", ShowWinDialog)
+            PlaySuccess(holder, $"{Prefix}complete", "Art/UI/SpjS2C1Success", SuccessTitle, ShowWinDialog)
         );
     }
 
@@ -416,22 +410,7 @@ public sealed class SpjFrontLine : MiniGameStage
         LeaveAfter(new Conversation(Text).Say("maeda", 6));
     }
 
-    void GotoHelp()
-    {
-        if (ui.FindOptional("instructionMC", shownFrame) is null || !timerOn)
-            return;
-        helpOpen = true;
-        scenes.Help();
-        OnPause();
-    }
-
-    internal void CloseHelp()
-    {
-        helpOpen = false;
-        ui.GotoAndStop(ui.FindOptional("instructionMC", shownFrame), "1");
-        paused = false;
-        bgPlaying = running;
-    }
+    internal void CloseHelp() => help.CloseHelp();
 
     void ConfirmBuyTime()
     {
@@ -442,11 +421,19 @@ public sealed class SpjFrontLine : MiniGameStage
         BuyHelp(PaidHelp.SpecialJounin, () => timeRequest += ExtraTime, tokensChanged: hud.ShowTokens);
     }
 
-    void OnPause()
+    /// <summary>The runner and the road stand still, and the clock with them.</summary>
+    internal void OnPause()
     {
         runner.Playing = false;
         paused = true;
         bgPlaying = false;
+    }
+
+    /// <summary>The clock goes on, and the road scrolls again where the runner was running.</summary>
+    internal void OnUnpause()
+    {
+        paused = false;
+        bgPlaying = running;
     }
 
     void StopScrolling() => running = bgPlaying = false;
@@ -471,7 +458,7 @@ public sealed class SpjFrontLine : MiniGameStage
         obstacles.Attach(bg);
         cursor.Place(bg);
         hud.Place(bg, gameStage, ConfirmBuyTime);
-        InitButton(ui.Find("btnHelp", bg), GotoHelp, null);
+        InitButton(ui.Find("btnHelp", bg), help.GotoHelp, null);
         hud.PlaceHead();
     }
 
