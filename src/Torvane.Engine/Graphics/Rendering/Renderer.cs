@@ -83,6 +83,7 @@ static class Renderer
         round++;
         RenderStats.DrawCalls = 0;
         RenderStats.Building = TimeSpan.Zero;
+        RenderStats.LayersShown = RenderStats.LayersDrawn = 0;
     }
 
     static void Draw(DrawList list, GlTexture? target, TargetStore? owner)

@@ -9,6 +9,9 @@ sealed class WritableStore(int width, int height) : TextureStore(width, height)
     int firstStaleRow;
     int staleRowsEnd = height;
 
+    /// <summary>Counts the writes, so that a picture drawn of these pixels can tell that it is out of date.</summary>
+    public int Version { get; private set; }
+
     public void Write(int x, int y, int width, int height, ReadOnlySpan<Color32> source)
     {
         if (x < 0 || y < 0 || x + width > Width || y + height > Height)
@@ -17,12 +20,14 @@ sealed class WritableStore(int width, int height) : TextureStore(width, height)
         for (var row = 0; row < height; row++)
             source.Slice(row * width, width).CopyTo(pixels.AsSpan((y + row) * Width + x));
         (firstStaleRow, staleRowsEnd) = (Math.Min(firstStaleRow, y), Math.Max(staleRowsEnd, y + height));
+        Version++;
     }
 
     public void Clear()
     {
         Array.Clear(pixels);
         (firstStaleRow, staleRowsEnd) = (0, Height);
+        Version++;
     }
 
     public override GlTexture OnGpu(GlDevice device)

@@ -390,7 +390,7 @@ public sealed class SpjFrontLine : MiniGameStage
     {
         phase = "complete";
         scenes.Complete(holder =>
-            PlaySuccess(holder, $"{Prefix}complete", "Art/UI/SpjS2C1Success", "Mission Success!", ShowWinDialog)
+            PlaySuccess(holder, $"{Prefix}complete", "Art/UI/SpjS2C1Success", SuccessTitle, ShowWinDialog)
         );
     }
 
