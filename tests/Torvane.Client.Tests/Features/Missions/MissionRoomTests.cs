@@ -75,10 +75,13 @@ public class MissionRoomTests
                 await play.EnterVillage();
                 var battle = play.Game.Get<BattleFlow>();
                 var flow = play.Game.Get<MissionsFlow>();
-                // The reload's character stays on its way while the room opens and its mission is accepted.
+                // The reload's character stays on its way while the room opens and its mission is accepted. It
+                // stands in for the reload's downloads of art, which raise no curtain: the curtain stays down.
                 var character = new TaskCompletionSource();
                 play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
                 var reload = Task.CompletedTask;
+                var delay = LoadingOverlay.Delay;
+                LoadingOverlay.Delay = float.MaxValue;
                 try
                 {
                     play.Game.Run(() => reload = play.Game.Roster.Reload());
@@ -93,6 +96,7 @@ public class MissionRoomTests
                 finally
                 {
                     character.TrySetResult();
+                    LoadingOverlay.Delay = delay;
                 }
                 await reload;
                 await TestGame.Until(() => battle.OnScreen);
