@@ -296,17 +296,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
         pages.Win(shown, noOfMission, TotalCorrect[noOfMission - 1], OnShow2, OnExit);
     }
 
-    void CompMission()
-    {
-        phase = "complete";
-        PlaySuccess(
-            ui.Find("successMc", GotoPanel("131")),
-            $"{Anim}complete",
-            $"{Art}Success",
-            "Mission complete",
-            OnExit3
-        );
-    }
+    void CompMission() => Complete("131", $"{Anim}complete", $"{Art}Success", "Mission complete", OnExit3);
 
     void OnExit3() => FinishSpecialJouninAfter(new Conversation(Text).Say("perceive", 2), 15);
 

@@ -272,18 +272,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
         pages.Win(GotoPanel("80"), noOfMission, OnShow2);
     }
 
-    void CompMission()
-    {
-        phase = "complete";
-        var f = GotoPanel("125");
-        PlaySuccess(
-            ui.Find("successMc", f),
-            "mission_200_complete",
-            "Art/UI/SpjS1C1Success",
-            "Mission Success!",
-            OnExit3
-        );
-    }
+    void CompMission() => Complete("125", "mission_200_complete", "Art/UI/SpjS1C1Success", SuccessTitle, OnExit3);
 
     /// <summary>
     /// Reports the stage. Whatever comes of it, the game has nothing left to press, so a refusal or a failed call
