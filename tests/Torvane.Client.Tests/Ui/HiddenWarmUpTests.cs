@@ -76,6 +76,26 @@ public class HiddenWarmUpTests
         });
 
     [Fact]
+    public Task The_picture_of_a_cached_layer_is_drawn_while_the_screen_is_hidden() =>
+        TestGame.Run(async () =>
+        {
+            // Unattended, the graphics context comes with the first drawing, as a window's comes with the window.
+            ScreenCapture.Take();
+            var screen = new Node("Screen");
+            var canvas = screen.Add<Canvas>();
+            var box = new Node("box", screen) { Size = new(300, 200) };
+            box.Add<CachedLayer>();
+            new Node("panel", box) { Size = new(300, 200) }.Add(new Image { Color = new Color(1, 0, 0) });
+            await HiddenWarmUp.ShowWhenWarm(screen);
+
+            Assert.True(canvas.Enabled);
+            Assert.Equal(new Color32(255, 0, 0, 255), ScreenCapture.Take()[Screen.Width / 2, Screen.Height / 2]);
+            // Shown in the first frame as it was drawn before.
+            Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+            screen.Destroy();
+        });
+
+    [Fact]
     public Task What_a_screen_fills_in_after_its_warm_up_has_begun_is_made_ready_before_it_shows() =>
         TestGame.Run(async () =>
         {
@@ -112,6 +132,35 @@ public class HiddenWarmUpTests
             Assert.InRange(Clock.Frame - started, 1, 30);
             screen.Destroy();
         });
+
+    [Fact]
+    public Task A_picture_that_the_screen_grows_while_it_is_hidden_is_ready_for_its_last_size_when_it_shows() =>
+        TestGame.Run(async () =>
+        {
+            // A graphics context, as a window has.
+            ScreenCapture.Take();
+            var screen = new Node("Screen");
+            screen.Add<Canvas>();
+            var holder = new Node("picture", screen) { Size = new(4, 4) };
+            Color32[] green = [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 64 * 64)];
+            var image = holder.Add(new Image { Sprite = new Sprite(Texture.FromPixels(64, 64, green, mipmaps: true)) });
+            // Its intro doubles it in each frame, up to sixteen times its size.
+            holder.Add<Intro>();
+
+            await HiddenWarmUp.ShowWhenWarm(screen);
+            Assert.Equal(new Vector2(64), holder.Size);
+            Assert.False(image.Preload());
+            screen.Destroy();
+        });
+
+    sealed class Intro : Component
+    {
+        protected override void Update()
+        {
+            if (Node.Size.X < 64)
+                Node.Size *= 2;
+        }
+    }
 
     /// <summary>A picture whose pixels were let go of, read again on the main thread when it is next needed.</summary>
     static Texture Unloaded(Action read)

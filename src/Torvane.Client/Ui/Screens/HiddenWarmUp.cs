@@ -4,7 +4,8 @@ namespace Torvane.Client.Ui;
 
 /// <summary>
 /// Makes ready what a hidden screen will draw, a few milliseconds' worth in each frame: meshes, glyphs, pictures on
-/// the GPU and render textures. The frame that then first shows the screen does little more than draw it.
+/// the GPU, render textures and the pictures of cached layers. The frame that then first shows the screen does little
+/// more than draw it.
 /// </summary>
 static class HiddenWarmUp
 {
@@ -75,15 +76,15 @@ static class HiddenWarmUp
         // run, would otherwise go on with them in the same frame.
         do await MainThread.NextFrame();
         while (Clock.Frame == built);
-        // A screen fills itself in as its replies come, the cards of a list say, also after this has begun: each pass
-        // takes what the passes before found nothing of, until one finds nothing new.
+        // A screen fills itself in as its replies come, the cards of a list say, and its intro may grow it to where it
+        // draws its pictures at other sizes, also after this has begun. So it goes over all of them again, until a
+        // pass finds nothing new and nothing left to send to the GPU or copy into the atlas.
         HashSet<Graphic> seen = [];
         HashSet<Texture> readied = [];
         for (var pass = 0; pass < MostPasses; pass++)
         {
-            var drawn = Drawn(screen).Where(graphic => IsNew(graphic, seen, readied)).ToList();
-            if (drawn.Count == 0)
-                return;
+            var drawn = Drawn(screen).ToList();
+            var changed = drawn.Exists(graphic => IsNew(graphic, seen, readied));
             // Pictures still being read on workers come in first, so that no frame reads one itself.
             await Task.WhenAll(drawn.Select(graphic => graphic.MainTexture?.Arrival ?? Task.CompletedTask));
             var started = Stopwatch.GetTimestamp();
@@ -98,13 +99,21 @@ static class HiddenWarmUp
                     return;
                 if (!graphic.IsAlive())
                     continue;
-                graphic.Preload();
+                changed |= graphic.Preload();
                 seen.Add(graphic);
                 if (graphic.MainTexture is { } texture)
                     readied.Add(texture);
             }
+            if (!changed)
+                break;
             await MainThread.NextFrame();
         }
+        // A part drawn as one picture has it drawn in a frame of its own, once its graphics are ready.
+        if (screen.IsGone() || screen.AllBelow<CachedLayer>() is not [_, ..] layers)
+            return;
+        foreach (var layer in layers)
+            layer.Preload();
+        await MainThread.NextFrame();
     }
 
     /// <summary>A graphic not made ready yet, or one that shows a picture that none of those made ready showed.</summary>

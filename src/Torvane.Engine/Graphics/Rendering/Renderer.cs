@@ -44,8 +44,10 @@ static class Renderer
     }
 
     /// <summary>Builds a graphic's mesh, and puts its texture where a draw of the canvas would look for it.</summary>
-    public static void Preload(Canvas canvas, Graphic graphic)
+    /// <returns>Whether its picture had to be sent to the GPU or copied into the atlas for that.</returns>
+    public static bool Preload(Canvas canvas, Graphic graphic)
     {
+        var before = Window.HasGl ? (FixedStore.Uploads, Builder.AtlasCopies) : default;
         preloads.Begin(Screen.Size, Color.Black);
         CanvasRecorder.RecordOne(canvas, graphic, preloads);
         if (Window.HasGl)
@@ -55,6 +57,19 @@ static class Renderer
                 (command.Paint.Texture as TargetStore)?.Refresh(round);
             Builder.Preload(preloads, round);
         }
+        preloads.Clear();
+        return Window.HasGl && (FixedStore.Uploads, Builder.AtlasCopies) != before;
+    }
+
+    /// <summary>Draws a layer's picture, unless it is drawn already.</summary>
+    public static void Preload(Canvas canvas, CachedLayer layer)
+    {
+        if (!Window.HasGl)
+            return;
+        preloads.Begin(Screen.Size, Color.Black);
+        CanvasRecorder.RecordLayer(canvas, layer, preloads);
+        foreach (ref readonly var command in preloads.Commands)
+            (command.Paint.Texture as TargetStore)?.Refresh(round);
         preloads.Clear();
     }
 

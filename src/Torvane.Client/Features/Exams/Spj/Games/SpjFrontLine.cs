@@ -1,5 +1,3 @@
-using static Torvane.Client.Features.Exams.Spj.Games.SpjFrontLineRoad;
-
 namespace Torvane.Client.Features.Exams.Spj.Games;
 
 /// <summary>
@@ -50,13 +48,10 @@ public sealed class SpjFrontLine : MiniGameStage
     readonly SpjFrontLineClock clock;
     readonly SpjFrontLineLoading loading;
     readonly SpjFrontLineHelp help;
+    readonly SpjFrontLineTimer timer;
     int gameStage = 1;
-    int timeRequest;
-    int pathCounter;
-    int timerTick;
     int timerAnimation;
     bool running;
-    bool timeUp;
     bool paused;
     bool bgPlaying;
     int stageGen;
@@ -78,7 +73,7 @@ public sealed class SpjFrontLine : MiniGameStage
 
     public int Penalty => course.Penalty;
 
-    public int TimeRequest => timeRequest;
+    public int TimeRequest => timer.TimeRequest;
 
     public bool CanHit => JumpResult == "wait" && IsDetectTime();
 
@@ -109,6 +104,7 @@ public sealed class SpjFrontLine : MiniGameStage
         clock = new(Tick, StageFrame);
         loading = new(this, runner, obstacles);
         help = new(this, scenes);
+        timer = new(this, runner, course, cursor, hud, Fall, ReachOutpost);
     }
 
     public static SpjFrontLine Create(ExamContext ctx)
@@ -140,7 +136,7 @@ public sealed class SpjFrontLine : MiniGameStage
     {
         phase = "intro";
         cursor.Visible = false;
-        timeRequest = TimePassNoPay[gameStage - 1];
+        timer.Require(gameStage);
         runner.Stand();
         scenes.Intro();
         Fire(async () =>
@@ -160,14 +156,12 @@ public sealed class SpjFrontLine : MiniGameStage
     void OnOpening()
     {
         phase = "opening";
-        timeRequest = TimePassNoPay[gameStage - 1];
-        timeUp = false;
-        pathCounter = timerTick = 0;
+        timer.Reset(gameStage);
         cursor.Visible = false;
         cursor.Frame = 0;
         runner.Stand();
         runner.Playing = false;
-        hud.Reset(timeRequest);
+        hud.Reset(timer.TimeRequest);
         obstacles.ClearAll();
         course.Reset();
         stageGen++;
@@ -205,7 +199,7 @@ public sealed class SpjFrontLine : MiniGameStage
         scenes.Exam();
         bgPlaying = true;
         CharGoto("run", true);
-        pathCounter = timerTick = 0;
+        timer.Begin();
         running = true;
         timerOn = true;
         clock.Restart();
@@ -240,7 +234,7 @@ public sealed class SpjFrontLine : MiniGameStage
         if (running)
             obstacles.Advance();
         if (timerAnimation % 5 == 0)
-            RefreshGameLogic();
+            timer.RefreshGameLogic();
     }
 
     void StageFrame()
@@ -299,44 +293,9 @@ public sealed class SpjFrontLine : MiniGameStage
         course.Click();
     }
 
-    void RefreshGameLogic()
+    /// <summary>The road's end in time: the outpost comes up, and the runner arrives once it stands.</summary>
+    void ReachOutpost()
     {
-        var ending = EndingPoint[gameStage - 1];
-        if (running)
-        {
-            pathCounter++;
-            timerTick++;
-            hud.MoveHead((float)pathCounter / ending);
-        }
-
-        var remaining = Math.Max(0, (int)MathF.Floor(timeRequest - timerTick / 5f) - course.Penalty);
-        hud.ShowTime(remaining);
-
-        if (remaining == 0)
-        {
-            timeUp = true;
-            if (runner.Label == "run" && JumpResult == "nothing" && cursor.Frame == 0)
-            {
-                Fall();
-                hud.SetGlow(false);
-                return;
-            }
-        }
-        else if (remaining <= 10)
-            hud.SetGlow(true);
-
-        course.Advance(pathCounter, stageGen, PathEnd);
-    }
-
-    void PathEnd()
-    {
-        hud.SetGlow(false);
-        timeUp = true;
-        if (timerTick / 5 > timeRequest)
-        {
-            Fall();
-            return;
-        }
         if (ui.FindOptional("buildingMC", bg) is { } building)
         {
             foreach (var child in building.Children)
@@ -414,11 +373,11 @@ public sealed class SpjFrontLine : MiniGameStage
 
     void ConfirmBuyTime()
     {
-        if (timeUp || In("intro", "win", "lose", "complete", "arrived"))
+        if (timer.TimeUp || In("intro", "win", "lose", "complete", "arrived"))
             return;
         if (!AffordsHelp("Token not enough"))
             return;
-        BuyHelp(PaidHelp.SpecialJounin, () => timeRequest += ExtraTime, tokensChanged: hud.ShowTokens);
+        BuyHelp(PaidHelp.SpecialJounin, timer.AddTime, tokensChanged: hud.ShowTokens);
     }
 
     /// <summary>The runner and the road stand still, and the clock with them.</summary>
