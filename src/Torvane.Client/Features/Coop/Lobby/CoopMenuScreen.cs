@@ -1,6 +1,5 @@
 using Torvane.Client.Features.Coop.Ranking;
 using Torvane.Client.Net.Coop;
-using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Coop.Lobby;
 
