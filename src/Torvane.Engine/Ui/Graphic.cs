@@ -50,11 +50,11 @@ public abstract class Graphic : Component
     /// that a screen can be made ready over several frames before it shows. Without a graphics context only the mesh
     /// is built.
     /// </summary>
-    public void Preload()
-    {
-        if (Canvas?.Root is { } canvas)
-            Renderer.Preload(canvas, this);
-    }
+    /// <returns>
+    /// Whether its picture had to be sent to the GPU or copied into the atlas: false once that is done for the size at
+    /// which it would be drawn now, and always without a graphics context.
+    /// </returns>
+    public bool Preload() => Canvas?.Root is { } canvas && Renderer.Preload(canvas, this);
 
     /// <summary>Whether a screen pixel lies in the rectangle and inside every mask, with no opacity group letting hits through.</summary>
     public bool Covers(Vector2 pixel) =>

@@ -75,15 +75,15 @@ static class HiddenWarmUp
         // run, would otherwise go on with them in the same frame.
         do await MainThread.NextFrame();
         while (Clock.Frame == built);
-        // A screen fills itself in as its replies come, the cards of a list say, also after this has begun: each pass
-        // takes what the passes before found nothing of, until one finds nothing new.
+        // A screen fills itself in as its replies come, the cards of a list say, and its intro may grow it to where it
+        // draws its pictures at other sizes, also after this has begun. So it goes over all of them again, until a
+        // pass finds nothing new and nothing left to send to the GPU or copy into the atlas.
         HashSet<Graphic> seen = [];
         HashSet<Texture> readied = [];
         for (var pass = 0; pass < MostPasses; pass++)
         {
-            var drawn = Drawn(screen).Where(graphic => IsNew(graphic, seen, readied)).ToList();
-            if (drawn.Count == 0)
-                return;
+            var drawn = Drawn(screen).ToList();
+            var changed = drawn.Exists(graphic => IsNew(graphic, seen, readied));
             // Pictures still being read on workers come in first, so that no frame reads one itself.
             await Task.WhenAll(drawn.Select(graphic => graphic.MainTexture?.Arrival ?? Task.CompletedTask));
             var started = Stopwatch.GetTimestamp();
@@ -98,11 +98,13 @@ static class HiddenWarmUp
                     return;
                 if (!graphic.IsAlive())
                     continue;
-                graphic.Preload();
+                changed |= graphic.Preload();
                 seen.Add(graphic);
                 if (graphic.MainTexture is { } texture)
                     readied.Add(texture);
             }
+            if (!changed)
+                return;
             await MainThread.NextFrame();
         }
     }

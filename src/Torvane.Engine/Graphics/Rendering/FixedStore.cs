@@ -64,6 +64,9 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     /// </summary>
     public override long? Bytes => (Data?.Bytes.Length ?? 0) + gpuBytes;
 
+    /// <summary>How many pictures have been sent to the GPU as textures of their own so far.</summary>
+    public static long Uploads { get; private set; }
+
     public override GlTexture OnGpu(GlDevice device) => Uploaded ??= Upload(device, Data!);
 
     public override Bitmap Read()
@@ -78,6 +81,7 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
     GlTexture Upload(GlDevice device, TextureData source)
     {
+        Uploads++;
         // Both are worked out before the GPU may be left with the only copy.
         if (!IsOpaque)
             _ = Cover;

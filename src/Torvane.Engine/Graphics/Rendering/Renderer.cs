@@ -44,8 +44,10 @@ static class Renderer
     }
 
     /// <summary>Builds a graphic's mesh, and puts its texture where a draw of the canvas would look for it.</summary>
-    public static void Preload(Canvas canvas, Graphic graphic)
+    /// <returns>Whether its picture had to be sent to the GPU or copied into the atlas for that.</returns>
+    public static bool Preload(Canvas canvas, Graphic graphic)
     {
+        var before = Window.HasGl ? (FixedStore.Uploads, Builder.AtlasCopies) : default;
         preloads.Begin(Screen.Size, Color.Black);
         CanvasRecorder.RecordOne(canvas, graphic, preloads);
         if (Window.HasGl)
@@ -56,6 +58,7 @@ static class Renderer
             Builder.Preload(preloads, round);
         }
         preloads.Clear();
+        return Window.HasGl && (FixedStore.Uploads, Builder.AtlasCopies) != before;
     }
 
     public static Bitmap ReadScreen()
@@ -83,6 +86,7 @@ static class Renderer
         round++;
         RenderStats.DrawCalls = 0;
         RenderStats.Building = TimeSpan.Zero;
+        RenderStats.LayersShown = RenderStats.LayersDrawn = 0;
     }
 
     static void Draw(DrawList list, GlTexture? target, TargetStore? owner)
