@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Coop.Ranking;
 using Torvane.Client.Net.Coop;
+using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Coop.Lobby;
 
