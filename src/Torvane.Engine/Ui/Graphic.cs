@@ -56,6 +56,13 @@ public abstract class Graphic : Component
             Renderer.Preload(canvas, this);
     }
 
+    /// <summary>
+    /// Does what <see cref="Preload()"/> does a piece at a time, while the frame's <see cref="FrameBudget"/> lasts: a
+    /// large picture goes to the GPU a band of rows at a time, and a render texture is drawn once what it shows is
+    /// there. True once all is ready; false when the budget ran out first, and a call in a later frame goes on.
+    /// </summary>
+    public bool PreloadWithinBudget() => Canvas?.Root is not { } canvas || Renderer.PreloadWithinBudget(canvas, this);
+
     /// <summary>Whether a screen pixel lies in the rectangle and inside every mask, with no opacity group letting hits through.</summary>
     public bool Covers(Vector2 pixel) =>
         Node.ContainsScreenPoint(pixel) && OpacityGroup.TakesHitsAt(Node) && !Mask.Cuts(Node, pixel);

@@ -3,14 +3,11 @@ using System.Diagnostics;
 namespace Torvane.Client.Ui;
 
 /// <summary>
-/// Makes ready what a hidden screen will draw, a few milliseconds' worth in each frame: meshes, glyphs, pictures on
+/// Makes ready what a hidden screen will draw, a <see cref="FrameBudget"/> in each frame: meshes, glyphs, pictures on
 /// the GPU and render textures. The frame that then first shows the screen does little more than draw it.
 /// </summary>
 static class HiddenWarmUp
 {
-    /// <summary>Of the main thread's time in one frame.</summary>
-    const double FrameBudgetMs = 3;
-
     /// <summary>
     /// The longest that a screen stays hidden, by the wall's clock. A picture that is slow to read, or a reply that is
     /// slow or lost, must not leave a screen that cannot be seen, nor input that waits for it.
@@ -72,18 +69,15 @@ static class HiddenWarmUp
         var drawn = Drawn(screen).ToList();
         // Pictures still being read on workers come in first, so that no frame reads one itself.
         await Task.WhenAll(drawn.Select(graphic => graphic.MainTexture?.Arrival ?? Task.CompletedTask));
-        var started = Stopwatch.GetTimestamp();
         foreach (var graphic in drawn)
         {
-            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds > FrameBudgetMs)
+            // A large picture goes up a band at a time, over as many frames as it takes.
+            while (FrameBudget.IsSpent || graphic.IsAlive() && !graphic.PreloadWithinBudget())
             {
                 await MainThread.NextFrame();
-                started = Stopwatch.GetTimestamp();
+                if (screen.IsGone())
+                    return;
             }
-            if (screen.IsGone())
-                return;
-            if (graphic.IsAlive())
-                graphic.Preload();
         }
         await MainThread.NextFrame();
     }

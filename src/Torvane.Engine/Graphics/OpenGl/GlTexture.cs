@@ -64,14 +64,6 @@ sealed unsafe class GlTexture : IDisposable
     /// <summary>Compressed blocks cannot be premultiplied on the way up, so the shader has to do it.</summary>
     public bool HasStraightAlpha { get; init; }
 
-    public static GlTexture Uncompressed(GL gl, TextureData data)
-    {
-        var texture = new GlTexture(gl, data.Width, data.Height, data.Levels);
-        for (var level = 0; level < data.Levels; level++)
-            texture.Write(0, 0, data.SizeOf(level).Width, data.PixelsOf(level), level);
-        return texture;
-    }
-
     public static GlTexture Compressed(GL gl, TextureData data)
     {
         const InternalFormat format = InternalFormat.CompressedRgbaS3TCDxt5Ext;
