@@ -21,12 +21,41 @@ switch (args)
         return Launch.FirstFrame();
     case ["launch", ..]:
         return Launch.ToLogin();
-    case ["scenes", var count, ..]:
-        return PlayScenes(int.Parse(count));
+    case ["scenes", var count, var repeat, var features, ..]:
+        return PlayScenes(int.Parse(count), int.Parse(repeat), features);
     case ["coop", ..]:
         return RulesThread.RunGame(() => Play(OnlineBattles.Coop, fast: false));
     case ["pvp", ..]:
         return RulesThread.RunGame(() => Play(OnlineBattles.Pvp, fast: false));
+}
+
+// The rows to measure: "[battles] [--times N] [--only Feature,...] [--scenes-only]".
+var (battles, times, only, scenesOnly) = ("30", "1", "-", false);
+for (var i = 0; i < args.Length; i++)
+    switch (args[i])
+    {
+        case "--times" when i + 1 < args.Length:
+            times = args[++i];
+            break;
+        case "--only" when i + 1 < args.Length:
+            only = args[++i];
+            break;
+        case "--scenes-only":
+            scenesOnly = true;
+            break;
+        case var count when i == 0:
+            battles = count;
+            break;
+        case var other:
+            Console.Error.WriteLine($"bench: {other} is not understood");
+            return 2;
+    }
+if (only != "-" && only.Split(',').Except(Scenes.Features).ToList() is [_, ..] unknown)
+{
+    Console.Error.WriteLine(
+        $"bench: no feature {string.Join(", ", unknown)}; the tour opens {string.Join(", ", Scenes.Features)}"
+    );
+    return 2;
 }
 
 GameArt.Prepare();
@@ -42,16 +71,18 @@ server.Use(realm =>
 var player = server.Use(realm => realm.Accounts.Find(realm.World.User)!.Characters[0].Id);
 using var crowd = ChatCrowd.Start(server, player, WorldChatScreen.MaxMessages);
 var data = BenchData.Prepare(Path.Combine(GameArt.Builder.Root, "ui"));
-Launch.Measure(server.Url, data);
-Codecs.Measure(GameArt.Builder.Root);
+if (!scenesOnly)
+{
+    Launch.Measure(server.Url, data);
+    Codecs.Measure(GameArt.Builder.Root);
+}
 
 // The client has a process of its own, so that its resident memory is its own.
-var battles = args is [var asked, ..] ? asked : "30";
 string[] who = ["-tvUser", server.Realm.World.User, "-tvPass", server.Realm.Options.Password];
-var code = Launch.Run(["scenes", battles, "-autotest", "-tvUrl", server.Url, .. who], data);
+var code = Launch.Run(["scenes", battles, times, only, "-autotest", "-tvUrl", server.Url, .. who], data);
 
 // The battles with another player need that player's world, and its sockets answer by the wall's clock.
-foreach (var (mode, world) in new[] { ("coop", World.Coop), ("pvp", World.Pvp) })
+foreach (var (mode, world) in scenesOnly ? [] : new[] { ("coop", World.Coop), ("pvp", World.Pvp) })
 {
     using var online = GameServer.Start(new ServerOptions { World = world, Log = _ => { } });
     string[] login = ["-tvUser", online.Realm.World.User, "-tvPass", online.Realm.Options.Password];
@@ -60,9 +91,11 @@ foreach (var (mode, world) in new[] { ("coop", World.Coop), ("pvp", World.Pvp) }
 }
 return code;
 
-static int PlayScenes(int battles)
+static int PlayScenes(int battles, int times, string only)
 {
     Scenes.Battles = battles;
+    Scenes.Times = times;
+    Scenes.Only = only == "-" ? [] : only.Split(',');
     return RulesThread.RunGame(() => Play(Scenes.Run, fast: true));
 }
 

@@ -25,6 +25,12 @@ static class Scenes
 
     public static int Battles { get; set; } = 30;
 
+    /// <summary>The features whose first screen each tour opens, by their button's name without "btn_"; all when empty.</summary>
+    public static string[] Only { get; set; } = [];
+
+    /// <summary>How many times each tour opens each feature, each time against a steady frame of its own.</summary>
+    public static int Times { get; set; } = 1;
+
     public static async Task Run()
     {
         try
@@ -56,12 +62,19 @@ static class Scenes
         await Compressed();
 
         var village = await Measure("village");
-        await Hidden();
-        await MissionRoom(village);
-        await WorldChat();
+        // A tour of a few features is for measuring their rows alone.
+        if (Only is [])
+        {
+            await Hidden();
+            await MissionRoom(village);
+            await WorldChat();
+        }
         await Tour("opening");
-        await Battle();
-        await Repeated();
+        if (Battles > 0)
+        {
+            await Battle();
+            await Repeated();
+        }
         // After all that, no screen may open any slower than it did the first time.
         await Tour("reopening");
     }
@@ -142,6 +155,9 @@ static class Scenes
         Ok(what);
     }
 
+    /// <summary>The features that a tour can open, as <see cref="Only"/> names them.</summary>
+    public static IEnumerable<string> Features => FeatureButtons.Select(button => button["btn_".Length..]);
+
     /// <summary>The village's buildings and buttons that open a feature's first screen.</summary>
     static readonly string[] FeatureButtons =
     [
@@ -174,14 +190,15 @@ static class Scenes
 
     /// <summary>
     /// Each feature's first screen, opened from the village as the mission room is: once to warm the cache, closed,
-    /// and once more frame by frame, against a steady village frame measured just before; <paramref name="opening"/>
-    /// names the rows. A button that this
-    /// character's village does not show, or a screen that does not open, is passed over and said so.
+    /// and <see cref="Times"/> more times frame by frame, each against a steady village frame measured just before;
+    /// <paramref name="opening"/> names the rows. A button that this character's village does not show, or a screen
+    /// that does not open, is passed over and said so.
     /// </summary>
     static async Task Tour(string opening)
     {
         List<string> skipped = [];
-        foreach (var name in FeatureButtons)
+        var buttons = Only is [] ? FeatureButtons : Only.Select(name => "btn_" + name);
+        foreach (var name in buttons)
         {
             if (VillageButton(name) is null)
             {
@@ -196,38 +213,47 @@ static class Scenes
                 continue;
             }
             await CloseFeature(name);
-            await Compressed();
-
-            var (steady, frames, opened) = await Quietly(() =>
-            {
-                var before = SceneCost.Of(Host.Frames(WarmUp, Measured)).Seconds;
-                List<double> seconds = [];
-                if (VillageButton(name) is not { } button)
-                    return (before, seconds, false);
-                InputQueue.Click(button.LocalToScreen(FlashScreen.DrawnRect(button).Center));
-                for (var settled = 0; settled < WarmUp && seconds.Count < MostOpeningFrames; )
+            for (var time = 1; time <= Times; time++)
+                if (!await Open(opening, name, Times > 1 ? $" ({time} of {Times})" : ""))
                 {
-                    seconds.Add(Host.Frame().Seconds);
-                    if (Opened())
-                        settled++;
+                    skipped.Add(name);
+                    break;
                 }
-                return (before, seconds, seconds.Count < MostOpeningFrames);
-            });
-            if (opened)
-                Rows.Ratio(
-                    $"{opening} {name["btn_".Length..]}: longest frame",
-                    frames.Max(),
-                    steady,
-                    "s",
-                    3,
-                    "≤ 3x a steady frame"
-                );
-            else
-                skipped.Add(name);
-            await CloseFeature(name);
         }
         if (skipped.Count > 0)
             Note($"tur ({opening}): tidak dibuka {string.Join(", ", skipped)}");
+    }
+
+    /// <summary>Opens the feature frame by frame and writes its row; false when it did not open.</summary>
+    static async Task<bool> Open(string opening, string name, string which)
+    {
+        await Compressed();
+        var (steady, frames, opened) = await Quietly(() =>
+        {
+            var before = SceneCost.Of(Host.Frames(WarmUp, Measured)).Seconds;
+            List<double> seconds = [];
+            if (VillageButton(name) is not { } button)
+                return (before, seconds, false);
+            InputQueue.Click(button.LocalToScreen(FlashScreen.DrawnRect(button).Center));
+            for (var settled = 0; settled < WarmUp && seconds.Count < MostOpeningFrames; )
+            {
+                seconds.Add(Host.Frame().Seconds);
+                if (Opened())
+                    settled++;
+            }
+            return (before, seconds, seconds.Count < MostOpeningFrames);
+        });
+        if (opened)
+            Rows.Ratio(
+                $"{opening} {name["btn_".Length..]}{which}: longest frame",
+                frames.Max(),
+                steady,
+                "s",
+                3,
+                "≤ 3x a steady frame"
+            );
+        await CloseFeature(name);
+        return opened;
     }
 
     static Node? VillageButton(string name) =>

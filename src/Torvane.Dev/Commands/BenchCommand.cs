@@ -6,7 +6,8 @@ namespace Torvane.Dev.Commands;
 
 /// <summary>
 /// Measures the whole client against its targets, as one table in which each figure stands beside its reference from
-/// the same run. With a filter it runs the engine's own benchmarks instead, each set as a table of ratios.
+/// the same run; it can be narrowed to a few features' rows, opened many times. With a filter it runs the engine's own
+/// benchmarks instead, each set as a table of ratios.
 /// </summary>
 sealed class BenchCommand : Command
 {
@@ -23,26 +24,53 @@ sealed class BenchCommand : Command
         };
         var battles = new Option<int>("--battles")
         {
-            Description = "How many battles to fight in a row.",
+            Description = "How many battles to fight in a row; 0 fights none and leaves out the battle rows.",
             DefaultValueFactory = _ => 30,
+        };
+        var only = new Option<string>("--only")
+        {
+            Description =
+                "Open only these features in the tours (\"BattlePassHud,Scroll_Hunting\"), by their village button's "
+                + "name without \"btn_\"; the hidden nodes, mission room and world chat rows are left out.",
+        };
+        var times = new Option<int>("--times")
+        {
+            Description = "Open each feature of a tour this many times, each time against a steady frame of its own.",
+            DefaultValueFactory = _ => 1,
+        };
+        var scenesOnly = new Option<bool>("--scenes-only")
+        {
+            Description = "Measure only the logged-in client: no launch, codec, co-op or PvP rows.",
         };
         Add(filter);
         Add(battles);
+        Add(only);
+        Add(times);
+        Add(scenesOnly);
         SetAction(
             (parsed, cancel) =>
                 parsed.GetValue(filter) is [_, ..] filters
                     ? Engines(filters, cancel)
-                    : Measure(parsed.GetValue(battles), cancel)
+                    : Measure(
+                        [
+                            $"{parsed.GetValue(battles)}",
+                            "--times",
+                            $"{Math.Max(1, parsed.GetValue(times))}",
+                            .. parsed.GetValue(only) is [_, ..] features ? ["--only", features] : (string[])[],
+                            .. parsed.GetValue(scenesOnly) ? ["--scenes-only"] : (string[])[],
+                        ],
+                        cancel
+                    )
         );
     }
 
-    static async Task<int> Measure(int battles, CancellationToken cancel)
+    static async Task<int> Measure(string[] tour, CancellationToken cancel)
     {
         await Dotnet.Build($"bench/{Client}", cancel);
         Serving.BuildArt();
         Console.WriteLine("Measuring; absolute times follow the machine's load, the ratios less so.");
 
-        var start = new ProcessStartInfo("dotnet", [Dotnet.Program(Client), $"{battles}"])
+        var start = new ProcessStartInfo("dotnet", [Dotnet.Program(Client), .. tour])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -3,6 +3,7 @@ using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Net.Coop;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Coop.Panels;
+using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -193,6 +194,37 @@ public sealed class CoopLobbyTests
                 Assert.Equal(0, net.Sent.GetValueOrDefault("disconnect"));
                 Assert.False(village.HudShown("btn_UI_Profile"));
                 net.DestroyNetwork();
+            },
+            Coop
+        );
+
+    [Fact]
+    public Task A_wait_for_the_co_op_server_ends_with_its_message_once_its_time_is_up() =>
+        Run(
+            async play =>
+            {
+                var lobby = await play.OpenPanel<CoopMenuScreen>("Coop");
+                await TestGame.Until(() => lobby.SocketReady && !lobby.BusyShown);
+                var time = new SkippedTime(Clock.Source);
+                Clock.Source = time;
+                try
+                {
+                    var waits = lobby.BusyTimes;
+                    lobby.SetBusy(true);
+                    time.Skip(TimeSpan.FromSeconds(11));
+                    await TestGame.Frames(3);
+                    Assert.Equal((waits + 1, true), (lobby.BusyTimes, lobby.BusyShown));
+                    Assert.NotEqual(CoopMenuScreen.NoAnswer, lobby.LastMessage);
+
+                    time.Skip(TimeSpan.FromSeconds(2));
+                    await TestGame.Until(() => lobby.LastMessage == CoopMenuScreen.NoAnswer);
+                    // The loading curtain fades out after the wait has ended.
+                    await TestGame.Until(() => !lobby.BusyShown);
+                }
+                finally
+                {
+                    Clock.Source = time.Inner;
+                }
             },
             Coop
         );

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.ShadowWar;
+using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -320,20 +321,6 @@ public class ArenaVillageTests
     static int MinutesLeft() =>
         (int.Parse(TextAt("arenaSeasonEnd/daysTxt")!) * 24 + int.Parse(TextAt("arenaSeasonEnd/hoursTxt")!)) * 60
         + int.Parse(TextAt("arenaSeasonEnd/minutesTxt")!);
-
-    /// <summary>Real time that can leap ahead, as if the player had been away for a while.</summary>
-    sealed class SkippedTime(ITimeSource inner) : ITimeSource
-    {
-        double skipped;
-
-        public ITimeSource Inner => inner;
-
-        public double Now => inner.Now + skipped;
-
-        public void Skip(TimeSpan time) => skipped += time.TotalSeconds;
-
-        public void AwaitFrame() => inner.AwaitFrame();
-    }
 
     [Theory]
     [InlineData("[{'squad':3},{'squad':4},{'squad':0}]", 0, 3, "(3, 1, 0, 3, 3)", "#00ff00")]

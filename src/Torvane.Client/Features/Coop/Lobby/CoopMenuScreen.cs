@@ -19,7 +19,6 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
 
     const int Order = 60;
     const float LayoutScale = 2;
-    const float BusySeconds = 12;
 
     /// <summary>What the lobby says when an answer has not come in time.</summary>
     public const string NoAnswer = "The Co-op server did not answer. Please try again.";
@@ -31,11 +30,11 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
     readonly CoopLobbyPreview preview;
     readonly CoopLobbyChatLine chatLine;
     readonly CoopLobbyEnergy energy;
+    readonly CoopLobbyBusy busy;
+    readonly CoopLobbyConnection connection;
 
     CoopLobbyChat chat = null!;
 
-    IDisposable? busyMark;
-    double busyUntil = -1;
     bool closed;
 
     /// <summary>For play-tests: applied to every lobby data reply before the lobby reads it.</summary>
@@ -51,13 +50,15 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
         preview = new(this);
         chatLine = new(this);
         energy = new(this);
+        busy = new(this);
+        connection = new(this);
     }
 
     /// <summary>The game's bundle; without one the lobby has no look, battles, claims or blacksmith.</summary>
     public CoopHost? Host { get; private set; }
 
     /// <summary>The lobby's connection, from the first good data load until the lobby drops it.</summary>
-    public CoopNetwork? Network { get; private set; }
+    public CoopNetwork? Network => connection.Network;
 
     /// <summary>The last "data" of the lobby data reply.</summary>
     public DynDict? Data { get; private set; }
@@ -65,7 +66,7 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
     public DynList Bosses { get; private set; } = [];
 
     /// <summary>The server has accepted the player on the current connection.</summary>
-    public bool SocketReady { get; private set; }
+    public bool SocketReady => connection.Ready;
 
     public bool IsActive { get; private set; } = true;
 
@@ -125,20 +126,11 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
 
     public DynList BossSwfs(int id) => BossById(id).List("swfs") ?? [];
 
-    /// <summary>Waits for a lobby answer, for at most <see cref="BusySeconds"/>.</summary>
-    public void SetBusy(bool on)
-    {
-        busyMark?.Dispose();
-        (busyMark, busyUntil) = (null, -1);
-        if (!on)
-            return;
-        busyMark = LoadingOverlay.Begin("coop");
-        busyUntil = Clock.UnscaledTime + BusySeconds;
-        BusyTimes++;
-    }
+    /// <summary>Waits for a lobby answer, for a limited time.</summary>
+    public void SetBusy(bool on) => busy.Set(on);
 
     /// <summary>How often the lobby has begun to wait for an answer; an answer may end the wait within a frame.</summary>
-    public int BusyTimes { get; private set; }
+    public int BusyTimes => busy.Times;
 
     /// <summary>Whether room and chat requests can go; says why not when they cannot.</summary>
     public bool NeedSocket()
@@ -169,7 +161,7 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
         closed = true;
         IsActive = false;
         SetBusy(false);
-        DropConnection(disconnect);
+        connection.Drop(disconnect);
         CloseAllPopups();
         RaiseGone();
         Close();
@@ -195,8 +187,7 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
     {
         if (!IsActive)
             return;
-        var again = SocketReady;
-        SocketReady = true;
+        var again = connection.Accept();
         roomButtons.Enable(true);
         if (again)
         {
@@ -293,22 +284,13 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
         ClosedForBattle = true;
         SetBusy(false);
         CloseAllPopups();
-        // The connection lives on for the battle; the lobby only lets go of it.
-        Network = null;
-        SocketReady = false;
+        connection.HandOver();
         RaiseGone();
         // Not Close: its handlers would bring the village's HUD back over the battle's start.
         Node.Destroy();
     }
 
-    protected override void Update()
-    {
-        if (busyUntil < 0 || Clock.UnscaledTime < busyUntil)
-            return;
-        SetBusy(false);
-        if (IsActive)
-            Message(NoAnswer);
-    }
+    protected override void Update() => busy.Tick();
 
     protected override void OnDestroy()
     {
@@ -316,7 +298,7 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
         {
             closed = true;
             IsActive = false;
-            DropConnection(disconnect: true);
+            connection.Drop(disconnect: true);
             CloseAllPopups();
             RaiseGone();
         }
@@ -376,25 +358,7 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
         energy.Show(data);
         loaded = true;
         if (connect && Network is null && IsActive)
-            OpenSession(data);
-    }
-
-    void OpenSession(DynDict data)
-    {
-        if (CoopSocketAddress.Main(data, api.BaseUrl) is not { } url)
-        {
-            CloseMenu(false, "Co-op server address is missing.");
-            return;
-        }
-
-        var network = CoopNetwork.Create(charId, api.SessionKey ?? "", Host?.Identity);
-        Network = network;
-        network.Menu = this;
-        network.ShowMessage = text => FlashMessages.Show(text);
-        network.Loading = SetBusy;
-        network.StartBattle = Host?.StartBattle is { } start ? (room, rejoin) => start(room ?? [], rejoin) : null;
-        network.ClaimPending = Host?.ClaimPending;
-        network.Connect(url, CoopSocketAddress.Alternatives(data, api.BaseUrl));
+            connection.Open(data, api, charId);
     }
 
     void WireButtons()
@@ -446,24 +410,6 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
         }
     }
 
-    void DropConnection(bool disconnect)
-    {
-        var network = Network;
-        (Network, SocketReady) = (null, false);
-        if (network.IsGone())
-            return;
-        try
-        {
-            if (disconnect)
-                network.DisconnectPlayer();
-            network.DestroyNetwork();
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[CoopMenu] soket: {error.Message}");
-        }
-    }
-
     void CloseAllPopups()
     {
         popups.CloseAll();
@@ -496,7 +442,7 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
 
     public string? JoinPasswordText => joinForm.PasswordText;
 
-    public bool BusyShown => busyMark is not null || LoadingOverlay.Visible;
+    public bool BusyShown => busy.Shown;
 
     public void TestSetLook(CharacterLook look) => preview.Redraw(look);
 
