@@ -17,8 +17,9 @@ public static class GlyphAtlas
     static long startedAt;
 
     /// <summary>
-    /// The atlas was full and has begun again in a new texture, so glyphs must be looked up anew. Meshes made
-    /// before stay right for as long as they keep the old texture.
+    /// The atlas was full and has begun again in a new texture, so glyphs must be looked up anew. The old texture is
+    /// destroyed once this has been told: a text on show builds its mesh again before it is next drawn, and one that
+    /// is not does so when it is shown again.
     /// </summary>
     public static event Action? Rebuilt;
 
@@ -65,11 +66,15 @@ public static class GlyphAtlas
     {
         var crowded = Clock.Frame - startedAt < ShortLifeInFrames;
         var edge = Math.Min(LargestEdge, crowded ? Texture.Width * 2 : Texture.Width);
+        var old = Texture;
         Texture = NewTexture(edge);
         packer = new GlyphRows(edge - Padding);
         startedAt = Clock.Frame;
         Glyphs.Clear();
         Rebuilt?.Invoke();
+        // Hidden texts would keep it alive for as long as they live, on the GPU and in memory. What was already put in
+        // this frame's drawing still draws, as a destroyed texture's pixels last until the frame has been drawn.
+        old.Destroy();
         return packer.Take(width + Padding, height + Padding);
     }
 

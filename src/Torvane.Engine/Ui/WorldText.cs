@@ -11,6 +11,20 @@ public sealed class WorldText(string text, int fontSize, float unitsPerPixel, Co
 
     public override Texture? MainTexture => atlas;
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        GlyphAtlas.Rebuilt += SetDirty;
+        if (atlas != GlyphAtlas.Texture)
+            SetDirty();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        GlyphAtlas.Rebuilt -= SetDirty;
+    }
+
     protected override void BuildMesh(Mesh mesh)
     {
         var settings = new TextSettings(Font.BuiltIn, fontSize) { Alignment = TextAlignment.MiddleCenter };

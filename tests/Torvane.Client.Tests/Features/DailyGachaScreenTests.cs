@@ -288,6 +288,33 @@ public class DailyGachaScreenTests
         );
 
     [Fact]
+    public Task The_daily_machine_asks_for_its_prizes_when_its_turn_reaches_them() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("DailyGacha");
+                var coins = screen.Coins;
+                screen.PlayGacha("ticketBtn_1");
+                try
+                {
+                    // Two frames of the turn at most go by in a frame of the game, so it stops within its last eight.
+                    await TestGame.Until(() => screen.MachineFrame >= 88);
+                    Clock.TimeScale = 0;
+                    Assert.InRange(screen.MachineFrame, 88, 95);
+                    await TestGame.Until(() => screen.Coins == coins - 1);
+                    Assert.InRange(screen.MachineFrame, 88, 95);
+                }
+                finally
+                {
+                    Clock.TimeScale = 1;
+                }
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy && screen.MachineFrame == 0);
+                Assert.Single(SceneTree.FindAll<GetRewardPopup>());
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task The_winter_machine_asks_first_and_shows_its_prizes_when_its_turn_reaches_them() =>
         Run(
             async play =>

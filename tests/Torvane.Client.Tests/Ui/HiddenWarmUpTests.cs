@@ -76,6 +76,58 @@ public class HiddenWarmUpTests
         });
 
     [Fact]
+    public Task What_a_screen_fills_in_after_its_warm_up_has_begun_is_made_ready_before_it_shows() =>
+        TestGame.Run(async () =>
+        {
+            var screen = new Node("Screen");
+            var canvas = screen.Add<Canvas>();
+            var card = new Node("card", screen) { Active = false };
+            bool? readWhileHidden = null;
+            new Node("picture", card).Add(
+                new Image { Sprite = new Sprite(Unloaded(() => readWhileHidden = !canvas.Enabled)) }
+            );
+            // The card comes with the screen's reply, in the frame after the warm-up read the screen's first picture.
+            var title = Unloaded(() => MainThread.Post(() => card.Active = true));
+            new Node("title", screen).Add(new Image { Sprite = new Sprite(title) });
+
+            await HiddenWarmUp.ShowWhenWarm(screen);
+            Assert.True(readWhileHidden);
+            screen.Destroy();
+        });
+
+    [Fact]
+    public Task A_screen_whose_picture_changes_in_every_frame_still_shows_within_a_few_frames() =>
+        TestGame.Run(async () =>
+        {
+            var screen = new Node("Screen");
+            screen.Add<Canvas>();
+            var image = new Node("flipbook", screen).Add(new Image());
+            var started = Clock.Frame;
+            var shown = HiddenWarmUp.ShowWhenWarm(screen);
+            while (!shown.IsCompleted)
+            {
+                image.Sprite = new Sprite(Texture.FromPixels(1, 1, [new Color32(0, 255, 0, 255)]));
+                await TestGame.Frames(1);
+            }
+            Assert.InRange(Clock.Frame - started, 1, 30);
+            screen.Destroy();
+        });
+
+    /// <summary>A picture whose pixels were let go of, read again on the main thread when it is next needed.</summary>
+    static Texture Unloaded(Action read)
+    {
+        Color32[] green = [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 16)];
+        var texture = Texture.FromPixels(4, 4, green);
+        texture.ReloadFrom(() =>
+        {
+            read();
+            return TextureData.FromPixels(4, 4, green);
+        });
+        Assert.True(texture.Unload());
+        return texture;
+    }
+
+    [Fact]
     public Task A_large_picture_goes_up_over_hidden_frames_and_its_screen_shows_once_all_of_it_is_there() =>
         TestGame.Run(async () =>
         {

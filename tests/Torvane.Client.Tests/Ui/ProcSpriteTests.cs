@@ -54,6 +54,26 @@ public sealed class ProcSpriteTests
                 CodeUi.Gradient(100, 10, ellipse, [left, 0xFF0000], [1, 1], [128, 128], vertical: false);
         });
 
+    [Fact]
+    public Task A_painted_picture_let_go_of_at_rest_is_painted_again_the_same_on_a_worker_when_next_asked_for() =>
+        TestGame.Run(async () =>
+        {
+            var box = ProcSprite.RoundRect(300, 200, ellipse: 40, 0xFFFFFF, 0x203040, border: 3, 0xFF0000);
+            var before = box.Texture.ReadPixels().Pixels;
+            var image = new Node("face").Add(new Image { Sprite = box });
+            image.Node.Active = false;
+
+            TextureBudget.Trim(0);
+            Assert.False(box.Texture.IsResident);
+
+            var again = ProcSprite.RoundRect(300, 200, ellipse: 40, 0xFFFFFF, 0x203040, border: 3, 0xFF0000);
+            Assert.Same(box, again);
+            Assert.NotSame(Task.CompletedTask, again.Texture.Arrival);
+            await again.Texture.Arrival;
+            Assert.Equal(before, again.Texture.ReadPixels().Pixels);
+            image.Node.Destroy();
+        });
+
     /// <summary>The pixel at a point of the shape, with y downward.</summary>
     static Color32 At(Sprite sprite, int x, int y)
     {

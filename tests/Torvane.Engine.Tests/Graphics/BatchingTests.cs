@@ -180,6 +180,43 @@ public class BatchingTests
             Assert.Equal([level], Enumerable.Range(0, places.Length).Where(i => places[i].Shelf is not null));
         });
 
+    [Fact]
+    public Task A_picture_preloaded_on_a_disabled_canvas_keeps_its_atlas_place_while_others_fill_the_atlas() =>
+        Shoot(() =>
+        {
+            var origin = Sheet();
+            var canvas = origin.Parent!.Get<Canvas>()!;
+            canvas.Enabled = false;
+            ScreenCapture.Take().Has(Color.Black);
+            var texture = Paint(40, 40, (_, _) => Green);
+            Box(origin, 40).Add(new Image { Sprite = new Sprite(texture, pixelsPerUnit: 1) }).Preload();
+            var store = (FixedStore)texture.Store!;
+            var shelf = store.AtlasPlaces[0].Shelf;
+
+            // Meanwhile the world shows one set of large pictures and then another, which needs the room of the first.
+            var sets = Enumerable
+                .Range(0, 2)
+                .Select(set =>
+                    Enumerable
+                        .Range(0, 16)
+                        .Select(i => Texture.FromPixels(720, 720, [.. Enumerable.Repeat<Color32>(Red, 720 * 720)]))
+                        .Select((picture, i) => Show(new(picture, pixelsPerUnit: 240), x: 3 * i - 70.5f))
+                        .ToList()
+                )
+                .ToList();
+            foreach (var shown in (int[])[0, 0, 1, 1])
+            {
+                for (var set = 0; set < sets.Count; set++)
+                    sets[set].ForEach(sprite => sprite.Enabled = set == shown);
+                ScreenCapture.Take().Has(Red, -62);
+            }
+
+            Assert.False(shelf!.IsEvicted);
+            canvas.Enabled = true;
+            ScreenCapture.Take().Has(Green);
+            Assert.Same(shelf, store.AtlasPlaces[0].Shelf);
+        });
+
     /// <summary>What one frame, stepped and drawn into the target, allocates on this thread.</summary>
     static long BytesOfAFrame(GlTexture target)
     {

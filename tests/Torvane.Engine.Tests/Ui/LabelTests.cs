@@ -91,6 +91,33 @@ public class LabelTests
         });
 
     [Fact]
+    public Task A_full_atlas_is_let_go_and_hidden_and_world_texts_draw_as_before_from_the_new_one() =>
+        TestGame.Run(() =>
+        {
+            Camera.Main = new Node("camera").Add(new Camera { HalfHeight = 5.4f, Background = Color.Black });
+            var world = new Node("world text") { Position = new Vector2(-4, 3) }.Add(
+                new WorldText("World", 40, 0.02f, Color.White)
+            );
+            var hidden = NewLabel("Hidden away", 40);
+            var before = Pixels();
+            hidden.Node.Active = false;
+            var atlas = GlyphAtlas.Texture;
+            var flood = NewLabel("", 1);
+            flood.Color = Color.Clear;
+
+            for (var size = 200; GlyphAtlas.Texture == atlas; size++)
+            {
+                (flood.Text, flood.FontSize) = ("ABCDEFGHIJKLMNOPQRSTUVWXYZ", size);
+                TestGame.Step();
+            }
+
+            Assert.True(atlas.Destroyed);
+            hidden.Node.Active = true;
+            Assert.Equal(before, Pixels());
+            Assert.Same(GlyphAtlas.Texture, world.MainTexture);
+        });
+
+    [Fact]
     public Task A_world_text_is_centred_on_its_node_at_its_world_size() =>
         TestGame.Run(() =>
         {

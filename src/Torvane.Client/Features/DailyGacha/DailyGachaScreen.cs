@@ -6,29 +6,24 @@ namespace Torvane.Client.Features.DailyGacha;
 /// </summary>
 public sealed partial class DailyGachaScreen : FlashPanel
 {
-    /// <summary>The frame of the machine's turn at which the prizes are asked for, or shown.</summary>
-    const int PrizeFrame = 88;
-    const int FirstFrame = 5;
-    const int LastFrame = 95;
     const string Skip = "btnSkip";
     const string Tick = "btnSkip/tick";
-    const string Machine = "machineMC";
-    const string HitArea = "hitAreaMc";
 
     Variant v = Daily;
     GachaService gacha = null!;
     string? gender;
     Func<string, bool> owned = _ => false;
     long tokens;
-    FlashClip? machine;
     bool drawing;
 
+    readonly DailyGachaMachine machine;
     readonly DailyGachaPrizes prizes;
     readonly DailyGachaBonus bonus;
     readonly DailyGachaHistory history;
 
     public DailyGachaScreen()
     {
+        machine = new(this);
         prizes = new(this);
         bonus = new(this);
         history = new(this);
@@ -45,7 +40,7 @@ public sealed partial class DailyGachaScreen : FlashPanel
     public bool Drawing => drawing;
 
     /// <summary>-1 while there is no machine.</summary>
-    public int MachineFrame => machine is { Alive: true } ? machine.Frame : -1;
+    public int MachineFrame => machine.Frame;
 
     internal Variant V => v;
 
@@ -124,12 +119,12 @@ public sealed partial class DailyGachaScreen : FlashPanel
         PlayButtonsEnabled(false);
 
         // Queued rather than dropped behind a popup's job, so that no draw is left half begun.
-        if (SkipAnimation || machine is not { Alive: true })
+        if (SkipAnimation || !machine.Present)
             RunAfter(() => SendAmf(button, animateAfter: false));
         else if (v.amfFirst)
             RunAfter(() => SendAmf(button, animateAfter: true));
         else
-            StartRoutine(Draw(atPrizeFrame: () => RunAfter(() => SendAmf(button, animateAfter: false))));
+            StartRoutine(machine.Turn(atPrizeFrame: () => RunAfter(() => SendAmf(button, animateAfter: false))));
     }
 
     void InitUI()
@@ -164,68 +159,8 @@ public sealed partial class DailyGachaScreen : FlashPanel
         else
             ErrorOf(reply);
 
-        await LoadMachine();
+        await machine.Load();
         loaded = true;
-    }
-
-    async Task LoadMachine()
-    {
-        var holder = ui.Find(Machine);
-        try
-        {
-            machine = await FlashClip.Create(holder, v.machine!, Vector2.Zero);
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"{v.logTag} mesin: {error.Message}");
-            return;
-        }
-        if (Destroyed)
-            return;
-        if (holder is null || machine?.View is not { } view)
-        {
-            // Draws then go on without the turn, as when skipping it; only the log says why.
-            Log.Warning($"{v.logTag} mesin: tidak ada {Machine} untuk {v.machine}");
-            return;
-        }
-
-        foreach (var (child, name) in ui.Children(holder))
-            child.Active = name == HitArea;
-        view.Node.Active = true;
-        view.Node.MoveToBack();
-    }
-
-    /// <summary>The machine's turn, one frame at a time at its own pace in game time, every frame shown so that its sounds play.</summary>
-    /// <param name="atPrizeFrame">What happens when the turn reaches the prize frame.</param>
-    IEnumerable<Wait> Draw(Action atPrizeFrame)
-    {
-        var (turning, reached) = (true, false);
-        void ShowFrame(int frame)
-        {
-            if (machine is not { Alive: true })
-            {
-                turning = false;
-                return;
-            }
-            machine.Goto(frame);
-            if (frame == PrizeFrame)
-            {
-                reached = true;
-                atPrizeFrame();
-            }
-        }
-
-        var frames = FramePace.Through(FirstFrame, LastFrame);
-        foreach (var wait in FramePace.Play(frames, (float)Fps, ShowFrame, gameTime: true))
-        {
-            if (!turning)
-                break;
-            yield return wait;
-        }
-        // A machine that went before the prize frame still ends the draw, or its buttons would stay grey for good.
-        if (!reached)
-            atPrizeFrame();
-        machine?.Goto(0);
     }
 
     /// <summary>Starts a job beside the runner, whose job is still waiting for it; a failure is only logged.</summary>
@@ -249,7 +184,7 @@ public sealed partial class DailyGachaScreen : FlashPanel
             SetText("tokenTxt", $"{tokens}");
             ShowCoins(reply.Int("coin"));
 
-            if (animateAfter && machine is { Alive: true })
+            if (animateAfter && machine.Present)
                 await PopupAtPrizeFrame();
             else
                 await GiveReward(LastRewards, gender, v.rewardTheme);
@@ -280,7 +215,7 @@ public sealed partial class DailyGachaScreen : FlashPanel
             }
         }
 
-        StartRoutine(Draw(atPrizeFrame: () => Fire(Popup)));
+        StartRoutine(machine.Turn(atPrizeFrame: () => Fire(Popup)));
         return shown.Task;
     }
 

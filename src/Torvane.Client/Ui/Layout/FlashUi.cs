@@ -6,20 +6,16 @@ namespace Torvane.Client.Ui;
 /// </summary>
 public sealed partial class FlashUi
 {
-    readonly Dictionary<int, LayoutImage> images = [];
-    readonly Dictionary<string, Sprite?> sprites = [];
+    readonly LayoutArt art;
     readonly Dictionary<Node, int> idOf = [];
-    readonly List<string> leasePaths = [];
     readonly List<Node> byId = [];
     readonly List<List<int>> kids = [];
     readonly List<NodeLook> looks = [];
-    bool artReturned;
 
     FlashUi(string folder, LayoutData data)
     {
         (Folder, Data) = (folder, data);
-        foreach (var image in data.images)
-            images[image.id] = image;
+        art = new(folder, data.images);
     }
 
     /// <summary>Whether bitmaps that the art marks for it keep clicks from what lies below.</summary>
@@ -33,7 +29,7 @@ public sealed partial class FlashUi
         LayoutBuilder.Validate(ui.Data, folder);
 
         var top = new Node("", parent);
-        top.Add(new UiArtLease(ui.leasePaths, ui.LetGoOfArt));
+        top.Add(new UiArtLease(ui.art.Leases, ui.art.LetGo));
         try
         {
             new LayoutBuilder(ui).Build(top);
@@ -54,7 +50,7 @@ public sealed partial class FlashUi
     public LayoutData Data { get; }
 
     /// <summary>The bitmaps that the layout holds, by their paths under <see cref="UiArt.Prefix"/>; repeats allowed.</summary>
-    public IReadOnlyList<string> LeasedArt => leasePaths;
+    public IReadOnlyList<string> LeasedArt => art.Leases;
 
     public Node Root => byId[0];
 
@@ -199,38 +195,14 @@ public sealed partial class FlashUi
         FirstImageChild(node) is { } face ? (byId[face.id].Get<Image>(), face.img) : (null, -1);
 
     /// <summary>A bitmap of the layout, or with the suffix "_over" or "_down" its other faces.</summary>
-    public Sprite? SpriteFor(int imageId, string suffix = "")
-    {
-        // A lease taken now would never be given back.
-        if (artReturned)
-            return null;
-        var path = ImagePath(imageId) + suffix;
-        if (!sprites.TryGetValue(path, out var sprite))
-            sprites[path] = sprite =
-                images.TryGetValue(imageId, out var image) && UiArt.Acquire(path, leasePaths) is { } texture
-                    ? new Sprite(texture, image.UnitPivot, image.zoom * texture.Width / image.size[0]) { Name = path }
-                    : null;
-        return sprite;
-    }
+    public Sprite? SpriteFor(int imageId, string suffix = "") => art.SpriteFor(imageId, suffix);
 
     /// <summary>Whether the art has that bitmap, without loading it.</summary>
-    public bool HasImage(int imageId, string suffix = "") =>
-        images.ContainsKey(imageId) && UiArt.Exists(ImagePath(imageId) + suffix);
+    public bool HasImage(int imageId, string suffix = "") => art.Has(imageId, suffix);
 
-    /// <summary>
-    /// Called once the layout is gone and its leases are given back. A closed screen is often still held by a field,
-    /// and its sprites would otherwise keep every bitmap of the layout in memory.
-    /// </summary>
-    void LetGoOfArt()
-    {
-        artReturned = true;
-        sprites.Clear();
-    }
+    public int ImagePixels(int imageId) => art.Pixels(imageId);
 
-    public int ImagePixels(int imageId) =>
-        images.TryGetValue(imageId, out var image) ? (int)(image.size[0] * image.size[1]) : 0;
-
-    public string ImagePath(int imageId) => $"{Folder}/c{imageId}";
+    public string ImagePath(int imageId) => art.PathOf(imageId);
 
     /// <summary>The scale that the art gives a node, whatever code has set since.</summary>
     public Vector2 BaseScale(Node node) => new(RecordOf(node).m[0], RecordOf(node).m[3]);
@@ -246,7 +218,7 @@ public sealed partial class FlashUi
     public Material? MaterialOf(int id) => looks.ElementAtOrDefault(id)?.Material;
 
     Vector2 ContentSize(Node node) =>
-        FirstImageChild(node) is { } child && images.TryGetValue(child.img, out var image)
+        FirstImageChild(node) is { } child && art.Record(child.img) is { } image
             ? image.StageSize * new Vector2(child.m[0], child.m[3])
             : Vector2.Zero;
 
@@ -266,10 +238,10 @@ public sealed partial class FlashUi
 
     internal NodeLook LookOf(int id) => looks[id];
 
-    internal LayoutImage? ImageRecord(int imageId) => images.GetValueOrDefault(imageId);
+    internal LayoutImage? ImageRecord(int imageId) => art.Record(imageId);
 
     /// <summary>Where the build notes the bitmaps that it leases for the layout.</summary>
-    internal List<string> Leases => leasePaths;
+    internal List<string> Leases => art.Leases;
 
     int FindId(string path, Node? start)
     {

@@ -9,6 +9,12 @@ namespace Torvane.Client.Ui;
 static class HiddenWarmUp
 {
     /// <summary>
+    /// Passes over the screen's graphics at most, a frame or more each: one whose pictures change in every frame, a
+    /// flipbook say, would otherwise keep it hidden.
+    /// </summary>
+    const int MostPasses = 8;
+
+    /// <summary>
     /// The longest that a screen stays hidden, by the wall's clock. A picture that is slow to read, or a reply that is
     /// slow or lost, must not leave a screen that cannot be seen, nor input that waits for it.
     /// </summary>
@@ -66,21 +72,41 @@ static class HiddenWarmUp
         // run, would otherwise go on with them in the same frame.
         do await MainThread.NextFrame();
         while (Clock.Frame == built);
-        var drawn = Drawn(screen).ToList();
-        // Pictures still being read on workers come in first, so that no frame reads one itself.
-        await Task.WhenAll(drawn.Select(graphic => graphic.MainTexture?.Arrival ?? Task.CompletedTask));
-        foreach (var graphic in drawn)
+        // A screen fills itself in as its replies come, the cards of a list say, also after this has begun: each pass
+        // takes what the passes before found nothing of, until one finds nothing new.
+        HashSet<Graphic> seen = [];
+        HashSet<Texture> readied = [];
+        for (var pass = 0; pass < MostPasses; pass++)
         {
-            // A large picture goes up a band at a time, over as many frames as it takes.
-            while (FrameBudget.IsSpent || graphic.IsAlive() && !graphic.PreloadWithinBudget())
+            var drawn = Drawn(screen).Where(graphic => IsNew(graphic, seen, readied)).ToList();
+            if (drawn.Count == 0)
+                return;
+            // Pictures still being read on workers come in first, so that no frame reads one itself.
+            await Task.WhenAll(drawn.Select(graphic => graphic.MainTexture?.Arrival ?? Task.CompletedTask));
+            foreach (var graphic in drawn)
             {
-                await MainThread.NextFrame();
+                // A large picture goes up a band at a time, over as many frames as it takes.
+                while (FrameBudget.IsSpent || graphic.IsAlive() && !graphic.PreloadWithinBudget())
+                {
+                    await MainThread.NextFrame();
+                    if (screen.IsGone())
+                        return;
+                }
                 if (screen.IsGone())
                     return;
+                if (!graphic.IsAlive())
+                    continue;
+                seen.Add(graphic);
+                if (graphic.MainTexture is { } texture)
+                    readied.Add(texture);
             }
+            await MainThread.NextFrame();
         }
-        await MainThread.NextFrame();
     }
+
+    /// <summary>A graphic not made ready yet, or one that shows a picture that none of those made ready showed.</summary>
+    static bool IsNew(Graphic graphic, HashSet<Graphic> seen, HashSet<Texture> readied) =>
+        !seen.Contains(graphic) || graphic.MainTexture is { } texture && !readied.Contains(texture);
 
     static async Task Expiry(Node screen)
     {

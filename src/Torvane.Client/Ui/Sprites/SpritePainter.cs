@@ -5,23 +5,40 @@ static class SpritePainter
 {
     static readonly Dictionary<object, Sprite> cache = [];
 
-    /// <summary>The sprite kept under a key, made anew if its texture was destroyed.</summary>
+    /// <summary>
+    /// The sprite kept under a key, made anew if its texture was destroyed. One whose pixels were let go of is
+    /// painted again on a worker from now on: a screen is being built to show it, most often a frame or more before it
+    /// is drawn.
+    /// </summary>
     public static Sprite Cached(object key, Func<Sprite> make)
     {
         if (!cache.TryGetValue(key, out var sprite) || sprite.Destroyed)
             cache[key] = sprite = make();
+        else
+            sprite.Texture.ReadAhead();
         return sprite;
     }
 
+    /// <summary>
+    /// A picture that is painted again when it is wanted after it was let go of: it is kept for the run, and a
+    /// panel's face that is shown once would otherwise hold its pixels to the end.
+    /// </summary>
     /// <param name="area">In whole pixels, with y downward.</param>
-    /// <param name="colorAt">The colour at a pixel's centre.</param>
+    /// <param name="colorAt">The colour at a pixel's centre. It may be asked again on a worker, so it reads nothing that changes.</param>
     public static Texture Paint(Rect area, Func<Vector2, Color> colorAt, bool mipmaps = false)
     {
         var (width, height) = (Math.Max(1, (int)area.Width), Math.Max(1, (int)area.Height));
-        var pixels = new Color32[width * height];
-        for (var i = 0; i < pixels.Length; i++)
-            pixels[i] = colorAt(new(area.X + i % width + 0.5f, area.YMax - i / width - 0.5f));
-        return Texture.FromPixels(width, height, pixels, mipmaps, "");
+        var texture = new Texture(Painted(), "");
+        texture.ReloadFrom(Painted);
+        return texture;
+
+        TextureData Painted()
+        {
+            var pixels = new Color32[width * height];
+            for (var i = 0; i < pixels.Length; i++)
+                pixels[i] = colorAt(new(area.X + i % width + 0.5f, area.YMax - i / width - 0.5f));
+            return TextureData.FromPixels(width, height, pixels, mipmaps);
+        }
     }
 
     /// <summary>A sprite of one pixel per unit whose pivot is the point (0, 0) of the shape.</summary>

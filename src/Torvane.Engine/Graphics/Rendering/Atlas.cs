@@ -36,7 +36,8 @@ sealed class Atlas(GlDevice device)
     }
 
     /// <summary>Finds or stores one level of a texture. Null when it is too large, or the atlas is full of pictures on show.</summary>
-    public AtlasPlace? Place(FixedStore store, int level, long round)
+    /// <param name="heldRounds">Rounds after this one for which the place is kept as if drawn in each.</param>
+    public AtlasPlace? Place(FixedStore store, int level, long round, int heldRounds = 0)
     {
         if (!store.TakesAtlas || !Takes(store.Width, store.Height, level))
             return null;
@@ -47,7 +48,7 @@ sealed class Atlas(GlDevice device)
         if (place.Shelf is null)
             return null;
 
-        place.Shelf.LastUsed = round;
+        place.Shelf.LastUsed = Math.Max(place.Shelf.LastUsed, round + heldRounds);
         return place;
     }
 

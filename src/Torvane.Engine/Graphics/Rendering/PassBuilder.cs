@@ -34,6 +34,13 @@ sealed class PassBuilder(GlDevice device)
     /// <summary>A picture less hidden than this is drawn whole, as cutting would cost more vertices than it saves.</summary>
     const float LeastHidden = 32 * 32;
 
+    /// <summary>
+    /// Rounds for which a place found ahead of a draw is kept: a screen is made ready over several hidden frames, in
+    /// which what the village or the rest of the screen brings into a full atlas would otherwise evict what was placed
+    /// first, to be copied in again in the frame that shows it.
+    /// </summary>
+    const int PreloadHeld = 30;
+
     readonly Atlas atlas = new(device);
     readonly (int Command, Rect Area)[] covers = new (int, Rect)[MostCovers];
     int coverCount;
@@ -185,7 +192,8 @@ sealed class PassBuilder(GlDevice device)
     {
         foreach (ref readonly var command in list.Commands)
         {
-            var source = FindSource(command, command.Bounds.Width * command.Bounds.Height > LargeArea, round);
+            var isLarge = command.Bounds.Width * command.Bounds.Height > LargeArea;
+            var source = FindSource(command, isLarge, round, PreloadHeld);
             Trimmer.Bands(command, source.PictureLevel);
         }
     }
@@ -213,7 +221,7 @@ sealed class PassBuilder(GlDevice device)
                 if (FrameBudget.IsSpent)
                     return false;
                 FrameBudget.Took();
-                if (atlas.Place(pixels, level, round) is not null)
+                if (atlas.Place(pixels, level, round, PreloadHeld) is not null)
                     continue;
             }
             if (pixels.IsUploaded)
@@ -275,7 +283,7 @@ sealed class PassBuilder(GlDevice device)
         return state;
     }
 
-    Source FindSource(in DrawCommand command, bool isLarge, long round)
+    Source FindSource(in DrawCommand command, bool isLarge, long round, int heldRounds = 0)
     {
         if (command.Paint.Texture is null && isLarge)
             return default;
@@ -287,7 +295,7 @@ sealed class PassBuilder(GlDevice device)
         return
             store is FixedStore pixels
             && !command.Mesh.ReachesOutsideTexture
-            && atlas.Place(pixels, level, round) is { } place
+            && atlas.Place(pixels, level, round, heldRounds) is { } place
             ? new(atlas.Texture, 0, place.UvOrigin, place.UvSize, isExact, level)
             : new(store.OnGpu(device), level, Vector2.Zero, Vector2.One, isExact, level);
     }

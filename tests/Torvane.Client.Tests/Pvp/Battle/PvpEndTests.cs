@@ -1,4 +1,6 @@
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Features.Pvp.Battle;
+using Torvane.Client.Rig;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Net;
 using Torvane.Client.Tests.Support;
@@ -87,6 +89,38 @@ public sealed class PvpEndTests
             Assert.Empty(table.Heard("Battle.ambush"));
             Assert.False(table.Flow.CanAct);
         });
+
+    [Fact]
+    public Task A_first_bar_whose_opening_outlasts_the_battle_does_not_run() =>
+        PvpTable.Run(async table =>
+        {
+            var link = table.Link;
+            var hud = table.Fight.Hud;
+            // The opening plays on the game's clock, which stands; the bar's delay before it runs on real time.
+            await HeldClock.While(async () =>
+            {
+                table.Bar();
+                await TestGame.Until(() => link.startAnims == 1 && Opening(hud) is not null);
+                // The opening's limit runs on real time, which stands too until the end has come.
+                await HeldClock.Stopped(async () =>
+                {
+                    table.Say("Battle.ended", new DynDict { ["id"] = PvpTable.Opponent });
+                    await TestGame.Until(() => PvpReadouts.Result is not null);
+                });
+            });
+
+            // Both ends of the opening come after the battle's, with the result still on show.
+            await TestGame.Until(() => Opening(hud) is null);
+            await Clock.Delay(TimeSpan.FromSeconds(PvpTimings.OpeningWait));
+            await Wire.Settle();
+            Assert.NotNull(PvpReadouts.Result);
+            Assert.Equal(0, link.barRuns);
+            Assert.Empty(table.Heard("Battle.ambush"));
+        });
+
+    /// <summary>The opening animation while it plays.</summary>
+    static UiActorView? Opening(BattleHud hud) =>
+        hud.FindAll<UiActorView>().FirstOrDefault(view => view.Actor?.Name == BattleClips.BattleStart);
 
     [Fact]
     public Task A_lost_connection_ends_in_a_defeat_without_rewards_and_late_messages_reach_nothing() =>

@@ -47,17 +47,17 @@ public sealed class ConfrontingDeathScreen : SeasonalEventScreen
 
     protected override string RewardTheme => Theme;
 
-    protected override int HeartCount => 8;
+    protected internal override int HeartCount => 8;
 
-    protected override string DetailRoot => "bossDetailMc";
+    protected internal override string DetailRoot => "bossDetailMc";
 
     protected override string PreviewPath => $"{Training}/previewMC";
 
-    protected override string DetailRewardRoot => "rewardMC";
+    protected internal override string DetailRewardRoot => "rewardMC";
 
-    protected override string HeartButtonPath => "energyMC/heartBtn";
+    protected internal override string HeartButtonPath => "energyMC/heartBtn";
 
-    protected override string HeartPath(int i) => $"energyMC/heart_{i}";
+    protected internal override string HeartPath(int i) => $"energyMC/heart_{i}";
 
     protected override string[] PanelNames => ["rewardListMC", "milestoneMC", Training, "bossDetailMc", "menuMC"];
 

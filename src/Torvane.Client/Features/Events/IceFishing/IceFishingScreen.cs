@@ -35,13 +35,12 @@ public sealed partial class IceFishingScreen : FlashPanel
     readonly IceFishingExchange exchange;
     readonly IceFishingCover cover;
     readonly IceFishingRound round;
+    readonly IceFishingEnergy energyClock;
+    readonly IceFishingBook book;
 
     internal IceFishingArt art = null!;
     DynDict? data;
     Node stage = null!;
-
-    /// <summary>Real time up to which the energy countdown has been applied.</summary>
-    double clockAt;
 
     public IceFishingScreen()
     {
@@ -50,6 +49,8 @@ public sealed partial class IceFishingScreen : FlashPanel
         exchange = new(this);
         cover = new(exchange.Forget);
         round = new(this, bar, result);
+        energyClock = new(this, cover);
+        book = new(this, cover);
     }
 
     /// <summary>Told once, with the text shown, when the first load is refused.</summary>
@@ -160,17 +161,17 @@ public sealed partial class IceFishingScreen : FlashPanel
         CodeUi.TitlePlate(stage, "ICE FISHING", 330, 18, 500);
         CodeUi.Text(stage, "subtitle", 50, 114, 760, 26, Pale, TextAlignment.UpperLeft, 0x0B1B2E, 2).Text =
             "Christmas Event  -  Frozen Lake";
-        energy.Build(stage, OnRefill);
+        energy.Build(stage, energyClock.Refill);
         main.BuildStrip(stage);
         result.Build(stage);
         bar.Build(stage);
         main.BuildButton(stage, round.Press);
-        catchList.Build(stage, Close, exchange.Show, OnBook);
+        catchList.Build(stage, Close, exchange.Show, book.Press);
         cover.Build(stage);
         // The scene is drawn after the screen's message line was made: bring that line back above it.
         NoticeToFront();
 
-        clockAt = Now;
+        energyClock.Start(Now);
         RenderMain();
         MoveLine(Now);
     }
@@ -241,24 +242,7 @@ public sealed partial class IceFishingScreen : FlashPanel
         round.Wait(now);
         MoveLine(now);
         round.Sweep(now);
-        if (now - clockAt >= 1)
-        {
-            var seconds = (int)(now - clockAt);
-            clockAt += seconds;
-            Tick(seconds);
-        }
-    }
-
-    /// <summary>Counts the energy clock down; at zero, a quiet reload brings the server's energy when nothing else runs.</summary>
-    void Tick(int seconds)
-    {
-        if (data is null || data.Num("energy_next") <= 0)
-            return;
-        var next = Math.Max(0, data.Num("energy_next") - seconds);
-        data["energy_next"] = next;
-        if (next <= 0 && round.State is State.Idle or State.Result && !cover.Open)
-            RunAfter(SilentReload);
-        RenderEnergy();
+        energyClock.Advance(now);
     }
 
     /// <inheritdoc cref="IceFishingExchange.Slots"/>
@@ -266,35 +250,6 @@ public sealed partial class IceFishingScreen : FlashPanel
 
     /// <summary>Minutes and seconds, each of two digits at least: 3600 seconds read 60:00.</summary>
     public static string ClockText(int seconds) => $"{CodeUi.Pad(seconds / 60)}:{CodeUi.Pad(seconds % 60)}";
-
-    void OnRefill()
-    {
-        if (data is null || cover.Open || Fishing)
-            return;
-        var cost = data.Int("refill_cost");
-        if (Energy >= EnergyMax)
-            Message("Your energy is already full.");
-        else if (Tokens < cost)
-            Message("Not enough Tokens.");
-        else
-            cover.Confirm($"Refill your energy for {CodeUi.Fmt(cost)} Tokens?", "REFILL", () => Act("refillEnergy"));
-    }
-
-    void OnBook()
-    {
-        if (data is null || cover.Open || Fishing)
-            return;
-        var book = Book ?? new DynDict();
-        var names = Names(book.Get("rewards"));
-        if (book.IsTrue("claimed"))
-            Message("The Fish Book reward has already been claimed on this account.");
-        else if (book.IsTrue("complete"))
-            Act("claimBook");
-        else
-            Message(
-                "Catch every kind of fish once to complete the Fish Book." + (names != "" ? $"\nReward: {names}" : "")
-            );
-    }
 
     /// <summary>Runs a book, refill or exchange request, one at a time; a second one meanwhile is ignored.</summary>
     internal void Act(string method, params object?[] extra) => ActOnce(() => DoAction(method, extra));
@@ -319,8 +274,8 @@ public sealed partial class IceFishingScreen : FlashPanel
             Message(exchange.Note);
             exchange.Note = "";
         }
-        if (reward is null && reply.Has("rewards"))
-            Message($"Fish Book complete!\nReceived: {Names(reply.Get("rewards"))}");
+        if (reward is null)
+            book.Claimed(reply);
     }
 
     /// <summary>The "name" of each reward, joined by commas.</summary>

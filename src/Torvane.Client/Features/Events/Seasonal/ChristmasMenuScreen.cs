@@ -41,7 +41,7 @@ public sealed class ChristmasMenuScreen : SeasonalEventScreen, IReturnPanel
     protected override string[] PanelNames =>
         ["milestoneMC", "rewardListMC", "bossDetailMc", "previewMC", "newYearMC", Cover, "menuMC"];
 
-    protected override string HeartPath(int i) => $"heart_{i}";
+    protected internal override string HeartPath(int i) => $"heart_{i}";
 
     protected override string MilestoneText(int battles) => $"Battles: {battles}";
 

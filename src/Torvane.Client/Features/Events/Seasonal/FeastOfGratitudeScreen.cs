@@ -34,11 +34,11 @@ public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
     protected override string[] PanelNames =>
         ["milestoneMC", "rewardListMC", "packageMC", "bossDetailMc", "previewMC", "menuMC"];
 
-    protected override string DetailRewardRoot => "rewardMC";
+    protected internal override string DetailRewardRoot => "rewardMC";
 
-    protected override string HeartButtonPath => "energyMC/heartBtn";
+    protected internal override string HeartButtonPath => "energyMC/heartBtn";
 
-    protected override string HeartPath(int i) => $"energyMC/heart_{i}";
+    protected internal override string HeartPath(int i) => $"energyMC/heart_{i}";
 
     public static FeastOfGratitudeScreen Create(
         TorvaneApi api,

@@ -13,8 +13,6 @@ public abstract class SeasonalEventScreen : FlashPanel
     /// <summary>Fixed in the client: the refill always costs this, whatever the server charges.</summary>
     public const int RefillPrice = 50;
 
-    const int DetailIcons = 5;
-
     /// <summary>The rows of the reward list, in order.</summary>
     internal static readonly string[] PreviewKinds = ["hair", "set", "back", "weapon", "skill"];
 
@@ -55,13 +53,14 @@ public abstract class SeasonalEventScreen : FlashPanel
     protected readonly List<Milestone> milestones = [];
     protected Func<string, bool> owned = _ => false;
     protected CharacterLook? look;
-    protected int selectedBoss;
+    readonly SeasonalBossDetail detail;
     readonly SeasonalMilestones milestonePage;
     readonly SeasonalRewardList rewardList;
     readonly SeasonalSkillPreview preview;
 
     protected SeasonalEventScreen()
     {
+        detail = new(this);
         milestonePage = new(this);
         rewardList = new(this);
         preview = new(this);
@@ -84,16 +83,13 @@ public abstract class SeasonalEventScreen : FlashPanel
 
     public int BossCount => bosses.Count;
 
-    public int SelectedBoss => selectedBoss;
+    public int SelectedBoss => detail.Selected;
 
     public IReadOnlyList<Boss> Bosses => bosses;
 
     public bool PreviewPlaying => preview.Playing;
 
-    public int HeartsShown =>
-        Enumerable
-            .Range(0, HeartCount)
-            .Count(i => ui.Find(DetailRoot) is { } root && ui.Find(HeartPath(i), root) is { ActiveInTree: true });
+    public int HeartsShown => detail.HeartsShown;
 
     public bool IsOpen(string path) => ui.Find(path) is { ActiveInTree: true };
 
@@ -105,18 +101,18 @@ public abstract class SeasonalEventScreen : FlashPanel
     protected abstract void InitUI();
 
     /// <summary>The path of the i-th energy heart under <see cref="DetailRoot"/>.</summary>
-    protected abstract string HeartPath(int i);
+    protected internal abstract string HeartPath(int i);
 
-    protected virtual int HeartCount => 10;
+    protected internal virtual int HeartCount => 10;
 
-    protected virtual string DetailRoot => "bossDetailMc/content";
+    protected internal virtual string DetailRoot => "bossDetailMc/content";
 
     protected virtual string PreviewPath => "previewMC";
 
     /// <summary>Under the detail; none for the detail itself.</summary>
-    protected virtual string? DetailRewardRoot => null;
+    protected internal virtual string? DetailRewardRoot => null;
 
-    protected virtual string HeartButtonPath => "heartBtn";
+    protected internal virtual string HeartButtonPath => "heartBtn";
 
     protected virtual string MilestoneText(int battles) => $"You've Battles {battles} times !";
 
@@ -247,53 +243,10 @@ public abstract class SeasonalEventScreen : FlashPanel
         loaded = true;
     }
 
-    protected virtual void UpdateEnergy()
-    {
-        if (ui.Find(DetailRoot) is not { } root)
-            return;
-        for (var i = 0; i < HeartCount; i++)
-            Show(HeartPath(i), i < Energy, root);
-    }
+    protected virtual void UpdateEnergy() => detail.ShowHearts();
 
     /// <summary>Fills and opens the detail of one boss; an index outside the list is ignored.</summary>
-    public virtual void OpenBossDetail(int index)
-    {
-        if (index < 0 || index >= bosses.Count)
-            return;
-        selectedBoss = index;
-        var boss = bosses[index];
-        Show("bossDetailMc", true);
-        if (ui.Find(DetailRoot) is not { } content)
-            return;
-        content.Active = true;
-
-        ui.GotoAndStop(ui.Find("enemyMC", content), index + 1);
-        Btn("btn_close", content, () => content.Active = false);
-        Btn("btn_start", content, StartBattle);
-        Btn(HeartButtonPath, content, RefillConfirmation);
-        Btn("getMoreBtn", content, () => OpenOther("Recharge"));
-        SetText("tokenTxt", api.Tokens.ToString(CultureInfo.InvariantCulture), content);
-
-        var rewards = string.IsNullOrEmpty(DetailRewardRoot) ? content : ui.Find(DetailRewardRoot, content);
-        SetText("goldMc/txt", boss.gold.ToString(CultureInfo.InvariantCulture), rewards);
-        SetText("xpMc/txt", boss.xp.ToString(CultureInfo.InvariantCulture), rewards);
-        SetText("txt_level", $"Lv. {boss.levelHigh}", content);
-        SetText("txt_name", boss.name, content);
-        SetText("txt_description", boss.description, content);
-
-        for (var i = 0; i < DetailIcons; i++)
-        {
-            if (ui.Find($"iconMc_{i}", rewards) is not { } holder)
-                continue;
-            holder.Active = i < boss.rewards.Count;
-            Show("btn_preview", false, holder);
-            SetText("amountTxt", "", holder);
-            SetText("ownedTxt", "", holder);
-            if (holder.Active)
-                LoadIcon(holder, boss.rewards[i]);
-        }
-        UpdateEnergy();
-    }
+    public virtual void OpenBossDetail(int index) => detail.Open(index);
 
     internal void LoadIcon(Node holder, string? id) =>
         Log.WarnOfFailure($"[{service}] ikon {id}", () => RewardIcon.Load(holder, id, gender)).Forget();
@@ -303,7 +256,7 @@ public abstract class SeasonalEventScreen : FlashPanel
     {
         if (OnFight is not { } fight || bosses.Count == 0)
             return;
-        var boss = bosses[selectedBoss];
+        var boss = bosses[detail.Selected];
         Run(() => fight(this, boss));
     }
 

@@ -136,7 +136,7 @@ public abstract class ExamStage : Component
     /// why; a stage that is already gone only notes it.
     /// </summary>
     /// <returns>Whether the job succeeded.</returns>
-    protected async Task<bool> OrLeave(Func<Task> job)
+    protected internal async Task<bool> OrLeave(Func<Task> job)
     {
         try
         {

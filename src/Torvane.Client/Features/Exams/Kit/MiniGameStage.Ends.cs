@@ -30,13 +30,14 @@ public abstract partial class MiniGameStage
         Action? done = null,
         bool hold = false,
         int trigger = -1,
-        Action? onTrigger = null
+        Action? onTrigger = null,
+        Action<UiActorView>? created = null
     )
     {
         var place = ui.Find($"stageReady{stage}", shown);
         for (var i = 1; i <= stages; i++)
             Show(shown, $"stageReady{i}", false);
-        PlayAt(place, key, done, hold, trigger, onTrigger);
+        PlayAt(place, key, done, hold, trigger, onTrigger, created: created);
     }
 
     /// <summary>
@@ -77,6 +78,16 @@ public abstract partial class MiniGameStage
         phase = "quit";
         ToVillage();
     }
+
+    /// <summary>
+    /// The closing words of a won game, then its report to the Special Jounin exam. Whatever becomes of the report,
+    /// nothing is left to press, so a refusal or a failed call leaves for the village with its text.
+    /// </summary>
+    protected void FinishSpecialJouninAfter(Conversation words, int stageId) =>
+        words.Then(() => RunOrLeave(() => FinishSpecialJounin(stageId, leave: true)));
+
+    /// <summary>Words on giving a game up, then the village. Nothing is reported: the chapter can be started again.</summary>
+    protected void LeaveAfter(Conversation words) => words.Then(() => ToVillage());
 
     /// <summary>
     /// The last stage won: the completion animation in the place of "successMc" with the Success plate, then the finish.

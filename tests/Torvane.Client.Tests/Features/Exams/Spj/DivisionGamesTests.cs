@@ -178,7 +178,17 @@ public class DivisionGamesTests
                 await Start(dev, 17);
                 await TestGame.Until(() => range.TestTargets().Count > 0, 30);
                 range.ConfirmBuyTime();
-                await TestGame.Until(() => !range.Bombing, 30);
+                // The boards that stood at the purchase go at the blast; new ones rise only after it.
+                var cleared = false;
+                await TestGame.Until(
+                    () =>
+                    {
+                        cleared |= range.TestTargets().Count == 0;
+                        return !range.Bombing;
+                    },
+                    30
+                );
+                Assert.True(cleared);
                 Assert.Equal(tokens - 30, dev.Api.Tokens);
                 Assert.Equal(SpjShooting.FullHeartNormal, range.Hearts);
             },

@@ -11,7 +11,6 @@ public sealed class NtBoard : MiniGameStage
     internal const int Places = 7;
     const int MostHearts = 3;
     const int RevealSeconds = 3;
-    const int TimeOutTicks = 20;
     internal const string Anim = "mission_249_";
 
     /// <summary>The answer plays at the middle of a card, measured from its place's corner.</summary>
@@ -24,13 +23,13 @@ public sealed class NtBoard : MiniGameStage
     readonly NtBoardCards cards;
     readonly NtBoardCrossing crossing;
     readonly NtBoardHelps helps;
+    readonly NtBoardRules rules;
+    readonly NtBoardTimeOut timeOut;
 
     int currentStage = 1;
     int curHeart = MostHearts;
-    int currentInst = 1;
     int picShowTimes;
     bool timerListener;
-    int endFrame;
 
     /// <summary>Deals made so far; a help bought in one deal acts on that deal only.</summary>
     int deals;
@@ -42,6 +41,8 @@ public sealed class NtBoard : MiniGameStage
         cards = new(this);
         crossing = new(this);
         helps = new(this);
+        rules = new(this);
+        timeOut = new(this, GotoCount);
     }
 
     public int Stage => currentStage;
@@ -51,7 +52,7 @@ public sealed class NtBoard : MiniGameStage
     public int TargetCard => cards.Target;
     public int CardCount => cards.Count;
     public int Pose => cards.Pose;
-    public int Page => currentInst;
+    public int Page => rules.Page;
     public IReadOnlyList<int> CardPoses => cards.Poses;
     public IReadOnlyList<bool> Helps => helps.Enabled;
     public bool PayOff => helps.Off;
@@ -85,39 +86,7 @@ public sealed class NtBoard : MiniGameStage
         phase = "intro";
         var shown = GotoPanel("3");
         Txt(shown, "infoMC/instructionTxt", "Introduction");
-        ShowInst(1);
-    }
-
-    void ShowInst(int page)
-    {
-        currentInst = page;
-        var inst = ui.Find("infoMC/instMC", frame);
-        var pageNode = ui.GotoAndStop(inst, $"{page}");
-        Show(inst, "btnLeft", page > 1);
-        Show(inst, "btnRight", page < 3);
-        Show(inst, "btnGo", page == 3);
-        InitButton(ui.FindOptional("btnLeft", inst), () => ShowInst(Math.Max(1, currentInst - 1)), null);
-        InitButton(ui.FindOptional("btnRight", inst), () => ShowInst(Math.Min(3, currentInst + 1)), null);
-        switch (page)
-        {
-            case 1:
-                Txt(pageNode, "rememberTxt", "Remember");
-                Txt(pageNode, "exampleTxt", "Example");
-                break;
-            case 2:
-                Txt(pageNode, "watchTxt", "Watch");
-                Txt(pageNode, "guessTxt", "Guess");
-                break;
-            default:
-                Txt(pageNode, "replayTxt1", "Replay");
-                Txt(pageNode, "replayTxt2", "Replay");
-                Txt(pageNode, "extratimeTxt", "Reveal cards + Extra time");
-                Txt(pageNode, "extralifeTxt", "Extra Life");
-                InitButton(ui.Find("btnGo", inst), GotoReady, "Play");
-                for (var k = 0; k < 3; k++)
-                    InitButton(ui.Find($"confirmBtn_{k}", pageNode), null, "Buy", enabled: false);
-                break;
-        }
+        rules.Show(1);
     }
 
     public void GotoReady()
@@ -128,10 +97,7 @@ public sealed class NtBoard : MiniGameStage
         helps.NewStage();
         endTime = NextRoundEndTime[currentStage - 1];
         picShowTimes = 0;
-        var shown = GotoPanel("4");
-        for (var n = 1; n <= Stages; n++)
-            Show(shown, $"stageReady{n}", false);
-        PlayAt(ui.Find($"stageReady{currentStage}", shown), $"{Anim}stage{currentStage}", GotoCount);
+        PlayStageBanner(GotoPanel("4"), currentStage, Stages, $"{Anim}stage{currentStage}", GotoCount);
     }
 
     void GotoCount()
@@ -198,21 +164,8 @@ public sealed class NtBoard : MiniGameStage
     void Tick()
     {
         cards.Tick();
-
-        if (!In("end"))
-            return;
-        if (endFrame++ >= TimeOutTicks - 1)
-        {
-            endFrame = 0;
-            GotoCount();
-            return;
-        }
-        var label =
-            endFrame < 7 ? "84"
-            : endFrame < 17 ? "91"
-            : "101";
-        if (frame?.Name != $"frame{label}")
-            GotoPanel(label);
+        if (In("end"))
+            timeOut.Tick();
     }
 
     void MoveBoard(float delta)
@@ -268,9 +221,8 @@ public sealed class NtBoard : MiniGameStage
     void GotoEnd()
     {
         phase = "end";
-        endFrame = 0;
         cards.Destroy();
-        GotoPanel("84");
+        timeOut.Start();
     }
 
     public void ClickCard(int i)

@@ -39,34 +39,6 @@ public sealed class SpjFrontLine : MiniGameStage
     internal const string Prefix = "mission_202_";
 
     const string Text = "Mission_202";
-    const int MostSteps = 20;
-    const float TickBacklog = 0.16f;
-    const float StageBacklog = 0.1f;
-
-    static readonly string[] PreloadKeys =
-    [
-        "bg1",
-        "bg2",
-        "bg3",
-        "ground",
-        "mouse",
-        "stage1",
-        "stage2",
-        "stage3",
-        "ready",
-        "building",
-        "win",
-        "lose",
-        "complete",
-        "bomb",
-        "treasury",
-        "hold",
-        "enemy",
-        "enemy_obj",
-        "light_front",
-        "light_back",
-        "trap",
-    ];
 
     readonly SpjFrontLineScenes scenes;
     readonly SpjFrontLineRunner runner;
@@ -75,6 +47,8 @@ public sealed class SpjFrontLine : MiniGameStage
     readonly SpjFrontLineCursor cursor;
     readonly SpjFrontLineHud hud;
     readonly SpjFrontLineCourse course;
+    readonly SpjFrontLineClock clock;
+    readonly SpjFrontLineLoading loading;
     int gameStage = 1;
     int timeRequest;
     int pathCounter;
@@ -84,10 +58,7 @@ public sealed class SpjFrontLine : MiniGameStage
     bool timeUp;
     bool paused;
     bool bgPlaying;
-    float tickAcc;
-    float stageAcc;
     bool helpOpen;
-    Task? preload;
     int stageGen;
 
     /// <summary>Counts the runs begun; an obstacle that arrives for an earlier run is not placed.</summary>
@@ -111,7 +82,7 @@ public sealed class SpjFrontLine : MiniGameStage
 
     public bool CanHit => JumpResult == "wait" && IsDetectTime();
 
-    public bool Preloaded => preload is { IsCompleted: true };
+    public bool Preloaded => loading.Preloaded;
 
     public int Spawned => obstacles.Spawned;
 
@@ -135,6 +106,8 @@ public sealed class SpjFrontLine : MiniGameStage
         cursor = new(this, layers);
         hud = new(this, runner);
         course = new(this, runner, obstacles, cursor);
+        clock = new(Tick, StageFrame);
+        loading = new(this, runner, obstacles);
     }
 
     public static SpjFrontLine Create(ExamContext ctx)
@@ -146,41 +119,17 @@ public sealed class SpjFrontLine : MiniGameStage
         return stage;
     }
 
-    /// <summary>
-    /// Starts the art's download, reads the runner's rig, table and the bandit's path, and opens the briefing. Without them
-    /// the game cannot be played, so a failure takes the player back with its reason.
-    /// </summary>
+    /// <summary>Reads what the road needs, and opens the briefing.</summary>
     async Task Load()
     {
-        preload = PreloadAll();
-        await Task.WhenAll(
-            AssetStore.EnsureFile(SpjFrontLineRunner.TableFile),
-            AssetStore.EnsureFile(SpjFrontLineObstacles.PathFile),
-            AssetStore.EnsureRig(),
-            ctx.look.EnsureItems()
-        );
-        runner.ReadTable();
-        obstacles.ReadPath(AssetStore.Text(SpjFrontLineObstacles.PathFile));
+        await loading.Load();
         new Conversation(Text).Say("yudai", 0).Say("maeda", 1).Say("maeda", 2).Say("maeda", 3).Then(StartGame);
     }
 
-    /// <summary>Every animation of the road, before the game starts; a failure leaves with its reason.</summary>
-    Task PreloadAll() => OrLeave(() => Task.WhenAll(PreloadKeys.Select(key => FlashAnim.Ensure(Prefix + key))));
-
     void StartGame()
     {
-        if (Destroyed)
+        if (Destroyed || loading.Waiting(StartGame))
             return;
-        if (preload is { IsCompleted: false } loading)
-        {
-            Message("Loading...");
-            Fire(async () =>
-            {
-                await loading;
-                StartGame();
-            });
-            return;
-        }
         root.Active = true;
         gameStage = 1;
         OnIntro();
@@ -258,50 +207,24 @@ public sealed class SpjFrontLine : MiniGameStage
         pathCounter = timerTick = 0;
         running = true;
         timerOn = true;
-        tickAcc = stageAcc = 0;
+        clock.Restart();
     }
+
+    /// <summary>Whether the game's clock runs: not before the run, nor while the help is open or the run is lost.</summary>
+    bool Ticking => timerOn && !paused;
 
     protected override void Update()
     {
-        var dt = Clock.Delta;
-        cursor.FadeBanners(dt);
-        if (!timerOn || paused)
-            return;
-
-        tickAcc += dt;
-        stageAcc += dt;
-        for (var steps = 0; steps < MostSteps && (tickAcc >= TickTime || stageAcc >= StageTime); steps++)
-        {
-            if (tickAcc / TickTime >= stageAcc / StageTime)
-            {
-                tickAcc -= TickTime;
-                Tick();
-            }
-            else
-            {
-                stageAcc -= StageTime;
-                StageFrame();
-            }
-            if (!timerOn || paused)
-                break;
-        }
-        if (tickAcc > TickBacklog)
-            tickAcc = 0;
-        if (stageAcc > StageBacklog)
-            stageAcc = 0;
+        cursor.FadeBanners(Clock.Delta);
+        if (Ticking)
+            clock.Advance(Clock.Delta, () => Ticking);
     }
 
     /// <summary>With the clock off, the arrival and the fall still play at the stage's rate.</summary>
     protected override void LateUpdate()
     {
-        if (timerOn || !runner.Playing)
-            return;
-        stageAcc += Clock.Delta;
-        while (stageAcc >= StageTime && runner.Playing)
-        {
-            stageAcc -= StageTime;
-            CharNext(true);
-        }
+        if (!timerOn && runner.Playing)
+            clock.Idle(Clock.Delta, () => runner.Playing, () => CharNext(true));
     }
 
     void Tick()
@@ -477,12 +400,7 @@ public sealed class SpjFrontLine : MiniGameStage
         );
     }
 
-    /// <summary>Reports the stage. The game has nothing left to press, so a finish that fails leaves with its text.</summary>
-    void ShowWinDialog() =>
-        new Conversation(Text)
-            .Say("maeda", 4)
-            .Say("maeda", 5)
-            .Then(() => RunOrLeave(() => FinishSpecialJounin(StageId, leave: true)));
+    void ShowWinDialog() => FinishSpecialJouninAfter(new Conversation(Text).Say("maeda", 4).Say("maeda", 5), StageId);
 
     void Lose()
     {
@@ -495,7 +413,7 @@ public sealed class SpjFrontLine : MiniGameStage
         if (!In("lose"))
             return;
         phase = "quit";
-        Dialog(Text, "maeda", () => ToVillage(), 6);
+        LeaveAfter(new Conversation(Text).Say("maeda", 6));
     }
 
     void GotoHelp()
@@ -519,11 +437,8 @@ public sealed class SpjFrontLine : MiniGameStage
     {
         if (timeUp || In("intro", "win", "lose", "complete", "arrived"))
             return;
-        if (ctx.api.Tokens <= Cost - 1)
-        {
-            Message("Token not enough");
+        if (!AffordsHelp("Token not enough"))
             return;
-        }
         BuyHelp(PaidHelp.SpecialJounin, () => timeRequest += ExtraTime, tokensChanged: hud.ShowTokens);
     }
 

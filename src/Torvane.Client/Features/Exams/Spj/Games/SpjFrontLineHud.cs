@@ -37,11 +37,8 @@ sealed class SpjFrontLineHud(SpjFrontLine stage, SpjFrontLineRunner runner)
 
         if (ui.Find("payPanel", bg) is { } pay)
         {
-            stage.Txt(pay, "costLabel", "Require");
-            stage.Txt(pay, "costTxt", $"{Cost}");
-            ShowTokens();
+            stage.DrawPayPanel(pay, buyTime);
             ui.GotoAndStop(ui.Find("glowAni", pay), glow ? "2" : "1");
-            stage.InitButton(ui.Find("confirmBtn", pay), buyTime, "Confirm");
         }
     }
 
@@ -79,8 +76,7 @@ sealed class SpjFrontLineHud(SpjFrontLine stage, SpjFrontLineRunner runner)
         ui.GotoAndStop(ui.FindOptional("glowAni", ui.FindOptional("payPanel", stage.bg)), on ? "2" : "1");
     }
 
-    public void ShowTokens() =>
-        stage.Txt(ui.FindOptional("payPanel", stage.bg), "myTokenTxt", $"{stage.ctx.api.Tokens}");
+    public void ShowTokens() => stage.ShowTokens(ui.FindOptional("payPanel", stage.bg));
 
     static string Digits(int v) => v.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 

@@ -142,11 +142,8 @@ public sealed class SpjMedical : MiniGameStage
     {
         if (!clockOn || timeNow <= 0 || isLose || healing)
             return;
-        if (ctx.api.Tokens < PriceOfToken)
-        {
-            Message("Not enough token.");
+        if (!AffordsHelp("Not enough token."))
             return;
-        }
         BuyHelp(PaidHelp.SpecialJounin, granted: HealAll, tokensChanged: ApplyHud);
     }
 
@@ -331,7 +328,7 @@ public sealed class SpjMedical : MiniGameStage
         if (!In("lose"))
             return;
         phase = "quit";
-        Dialog(Text, "health", () => ToVillage(), 5);
+        LeaveAfter(new Conversation(Text).Say("health", 5));
     }
 
     void Complete()
@@ -340,7 +337,7 @@ public sealed class SpjMedical : MiniGameStage
         PlaySuccess(ui.Find("successMc", GotoPanel("23")), $"{Anim}complete", $"{Art}Success", Lang[15], WinFunct);
     }
 
-    void WinFunct() => Dialog(Text, "health", () => RunOrLeave(() => FinishSpecialJounin(19, leave: true)), 4);
+    void WinFunct() => FinishSpecialJouninAfter(new Conversation(Text).Say("health", 4), 19);
 
     void StepNpcs()
     {

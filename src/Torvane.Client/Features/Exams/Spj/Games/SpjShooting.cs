@@ -20,7 +20,6 @@ public sealed class SpjShooting : MiniGameStage
 
     /// <summary>Ticks between the last heart and the loss screen.</summary>
     const int DyingTicks = 7;
-    const int BombTrigger = 32;
 
     static readonly string[] Preloaded =
     [
@@ -33,15 +32,14 @@ public sealed class SpjShooting : MiniGameStage
     readonly SpjShootingRange range;
     readonly SpjShootingSight sight;
     readonly SpjShootingHearts hearts;
+    readonly SpjShootingRules rules;
+    readonly SpjShootingBomb bomb;
 
     Node? stageBg;
     int gameStage = 1;
     int tick;
     int resultTimer = -1;
-    int helpPage;
     bool gameTimerOn;
-    bool paused;
-    bool bombing;
     UiActorView? winView;
 
     public SpjShooting()
@@ -51,12 +49,14 @@ public sealed class SpjShooting : MiniGameStage
         hearts = new(this, ApplyState);
         range = new(this, LoseHeart, hearts.Gain);
         sight = new(this, range);
+        rules = new(this, sight);
+        bomb = new(this, range, ApplyState);
     }
 
     public int Stage => gameStage;
     public int Hearts => hearts.Count;
     public int Tick => tick;
-    public bool Bombing => bombing;
+    public bool Bombing => bomb.Bombing;
     public bool MissPlaying => sight.MissPlaying;
 
     /// <summary>The shown frame of the range.</summary>
@@ -93,10 +93,7 @@ public sealed class SpjShooting : MiniGameStage
         hearts.Refill();
         tick = 0;
         range.Restart();
-        var shown = GotoPanel("4");
-        for (var round = 1; round <= Rounds; round++)
-            Show(shown, $"stageReady{round}", false);
-        PlayAt(ui.Find($"stageReady{gameStage}", shown), $"{Anim}stage{gameStage}", GotoCount);
+        PlayStageBanner(GotoPanel("4"), gameStage, Rounds, $"{Anim}stage{gameStage}", GotoCount);
     }
 
     public void NextGame()
@@ -112,49 +109,16 @@ public sealed class SpjShooting : MiniGameStage
         if (!In("lose"))
             return;
         phase = "quit";
-        Dialog(Text, "attack", () => ToVillage(), 3);
+        LeaveAfter(new Conversation(Text).Say("attack", 3));
     }
 
     /// <summary>Opens the rules over the range, which stops the game while it runs.</summary>
-    public void GotoHelp()
-    {
-        if (ui.FindOptional("instructionMC", frame) is null)
-            return;
-        sight.ShowPointer();
-        if (gameTimerOn)
-            paused = true;
-        ShowHelp(3);
-    }
+    public void GotoHelp() => rules.Open(running: gameTimerOn);
 
-    public void CloseHelp()
-    {
-        ShowHelp(0);
-        if (!paused)
-            return;
-        paused = false;
-        sight.HidePointer();
-    }
+    public void CloseHelp() => rules.Close();
 
     /// <summary>The light bomb, for tokens: every board on the range goes at once.</summary>
-    public void ConfirmBuyTime()
-    {
-        if (!gameTimerOn || paused || bombing || ui.FindOptional("bombMC", frame) is null)
-            return;
-        if (ctx.api.Tokens < PriceOfToken)
-        {
-            Message("Not enough token.");
-            return;
-        }
-        bombing = true;
-        var asked = BuyHelp(
-            PaidHelp.SpecialJounin,
-            granted: Bomb,
-            failed: () => bombing = false,
-            tokensChanged: () => ApplyState()
-        );
-        if (!asked)
-            bombing = false;
-    }
+    public void ConfirmBuyTime() => bomb.Buy(running: gameTimerOn && !Paused);
 
     protected override void OnDestroy()
     {
@@ -180,30 +144,7 @@ public sealed class SpjShooting : MiniGameStage
         var intro = GotoPanel("1");
         Txt(intro, "titleTxt", "Secret Training");
         InitButton(ui.Find("btnClose", intro), OnReady, null);
-        ShowInst(1);
-    }
-
-    void ShowInst(int page)
-    {
-        var shown = ui.GotoAndStop(ui.Find("instMC", frame), page);
-        Txt(shown, "instructionTxt", "Instruction");
-        Arrow(ui.Find("btnLeft", shown), page >= 2 ? () => ShowInst(page - 1) : null);
-        Arrow(ui.Find("btnRight", shown), page <= 2 ? () => ShowInst(page + 1) : null);
-        if (page != 3)
-            return;
-        Txt(shown, "requireTxt", "Require");
-        Txt(shown, "confirmTxt", "Confirm");
-        InitButton(ui.Find("btnGo", shown), OnReady, "Go");
-    }
-
-    /// <summary>An arrow without a page to turn to is hidden.</summary>
-    void Arrow(Node? arrow, Action? turn)
-    {
-        if (arrow is null)
-            return;
-        arrow.Active = turn is not null;
-        if (turn is not null)
-            InitButton(arrow, turn, null);
+        rules.ShowInst(1);
     }
 
     void GotoCount()
@@ -228,24 +169,6 @@ public sealed class SpjShooting : MiniGameStage
         sight.HidePointer();
         foreach (var graphic in ui.Find("cursorMC", shown)?.AllBelow<Graphic>(includeInactive: true) ?? [])
             graphic.TakesHits = false;
-    }
-
-    void Bomb()
-    {
-        if (!In("exam"))
-        {
-            bombing = false;
-            return;
-        }
-        range.Freeze();
-        PlayAt(
-            ui.Find("bombMC", frame),
-            $"{Anim}bomb",
-            () => bombing = false,
-            trigger: BombTrigger,
-            onTrigger: range.Clear,
-            clip: "show"
-        );
     }
 
     void RunTimerFinish()
@@ -300,7 +223,7 @@ public sealed class SpjShooting : MiniGameStage
         );
     }
 
-    void ShowWinDialog() => Dialog(Text, "attack", () => RunOrLeave(() => FinishSpecialJounin(17, leave: true)), 2);
+    void ShowWinDialog() => FinishSpecialJouninAfter(new Conversation(Text).Say("attack", 2), 17);
 
     void GotoLose()
     {
@@ -311,26 +234,6 @@ public sealed class SpjShooting : MiniGameStage
         Txt(shown, "detailTxt", $"Stage {gameStage}/{Rounds}");
         InitButton(ui.Find("btnQuit", shown), QuitMission, "Exit");
         InitButton(ui.Find("btnClose", shown), QuitMission, null);
-    }
-
-    /// <summary>Page 0 closes the rules; pages 3 to 5 show them.</summary>
-    void ShowHelp(int page)
-    {
-        helpPage = page;
-        var help = ui.Find("instructionMC", frame);
-        if (page == 0)
-        {
-            ui.GotoAndStop(help, 1);
-            return;
-        }
-        var shown = ui.GotoAndStop(help, page);
-        Txt(shown, "titleTxt", "Secret Training");
-        Txt(shown, "instructionTxt", "Instruction");
-        if (page == 5)
-            Txt(shown, "confirmTxt", "Confirm");
-        Arrow(ui.Find("btnLeft2", shown), page >= 4 ? () => ShowHelp(page - 1) : null);
-        Arrow(ui.Find("btnRight2", shown), page <= 4 ? () => ShowHelp(page + 1) : null);
-        InitButton(ui.Find("btnClose", shown), CloseHelp, null);
     }
 
     /// <summary>Every screen has the round's sky; the rules, the popups and the complete screen have no heads-up display.</summary>
@@ -346,15 +249,9 @@ public sealed class SpjShooting : MiniGameStage
         hearts.Draw(ui.Find("heartBarMC", shown));
         PlaceRunner();
         if (ui.Find("payPanel", shown) is { ActiveInTree: true } pay)
-        {
-            InitButton(ui.Find("confirmBtn", pay), ConfirmBuyTime, "Confirm");
-            Txt(pay, "costLabel", "Require");
-            Txt(pay, "costTxt", $"{PriceOfToken}");
-            Txt(pay, "myTokenTxt", $"{ctx.api.Tokens}");
-        }
+            DrawPayPanel(pay, ConfirmBuyTime);
         InitButton(ui.Find("btnHelp", shown), GotoHelp, null);
-        if (ui.FindOptional("instructionMC", shown) is not null)
-            ShowHelp(helpPage);
+        rules.Redraw(shown);
         ui.GotoAndStop(ui.FindOptional("cursorMC", shown), sight.Frame);
     }
 
@@ -367,15 +264,18 @@ public sealed class SpjShooting : MiniGameStage
             };
     }
 
+    /// <summary>While the help stops the round, nothing on the range moves.</summary>
+    bool Paused => rules.Paused;
+
     void StepFrame()
     {
-        range.Step(paused);
+        range.Step(Paused);
         sight.Step();
     }
 
     void Tick100()
     {
-        if (gameTimerOn && !paused)
+        if (gameTimerOn && !Paused)
         {
             tick++;
             PlaceRunner();
@@ -383,7 +283,7 @@ public sealed class SpjShooting : MiniGameStage
             if (tick > TimerMaxTick - 1)
                 RunTimerFinish();
         }
-        range.CountDown(paused);
+        range.CountDown(Paused);
         if (resultTimer >= 1 && --resultTimer == 0)
         {
             resultTimer = -1;
@@ -414,7 +314,7 @@ public sealed class SpjShooting : MiniGameStage
         if (frame is not { } shown || !shown.TryScreenToLocal(Pointer.Position, out var at))
             return;
         sight.Follow(at, aiming: In("exam"));
-        if (Pointer.Released && !paused && !OverControl())
+        if (Pointer.Released && !Paused && !OverControl())
             ClickAt(at);
     }
 
@@ -425,7 +325,7 @@ public sealed class SpjShooting : MiniGameStage
 
     void ClickAt(Vector2 at)
     {
-        if (!In("exam", "dying") || paused)
+        if (!In("exam", "dying") || Paused)
             return;
         if (range.Shoot(at))
         {

@@ -21,15 +21,39 @@ public sealed class SpjSkillQuiz : MiniGameStage
     /// <summary>Right answers needed in each stage.</summary>
     static readonly int[] TotalCorrect = [3, 6, 9];
 
-    /// <summary>The quiz sends the session key first, and pays once the help is granted.</summary>
-    static readonly PaidHelp Help = new("SpecialJouninExam", keyFirst: true);
+    /// <summary>Where the panel jumps after a wrong answer, before it comes back to its own place.</summary>
+    static readonly Vector2[] Shake =
+    [
+        new(379.05f, 78.35f),
+        new(377.85f, 68.95f),
+        new(373.1f, 87.9f),
+        new(384.95f, 66.55f),
+        new(380.2f, 85.55f),
+        new(377.85f, 68.95f),
+        new(373.1f, 87.9f),
+        new(384.95f, 66.55f),
+        new(380.2f, 85.55f),
+        new(379.05f, 77.2f),
+        new(377.85f, 68.95f),
+        new(380.2f, 76.05f),
+        new(377.85f, 68.95f),
+        new(373.1f, 87.9f),
+        new(384.95f, 66.55f),
+        new(380.2f, 85.55f),
+        new(377.85f, 68.95f),
+        new(373.1f, 87.9f),
+        new(384.95f, 66.55f),
+        new(380.2f, 85.55f),
+    ];
 
     readonly SpjSkillQuizDeck deck = new();
     readonly SpjSkillQuizOptions options;
     readonly SpjSkillQuizScroll scroll;
     readonly SpjSkillQuizClock clock;
-    readonly SpjSkillQuizShake shake;
-    readonly int[] questState = new int[Questions + 1];
+    readonly SpjSkillQuizProgress progress;
+    readonly SpjSkillQuizPages pages;
+    readonly SpjSkillQuizHelp help;
+    readonly PanelShake shake;
 
     /// <summary>The marks, banners and popups that stay on their frames once played, until the next question.</summary>
     readonly List<UiActorView> held = [];
@@ -41,10 +65,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
     bool listenersOn;
     bool timerStarted;
     bool replayVisible;
-    bool payDimmed;
     SkillInfo? current;
-    string stageText = "Stage 1/3";
-    string passText = "0/0";
 
     public int Stage => noOfMission;
     public int Question => curQuestion;
@@ -64,7 +85,10 @@ public sealed class SpjSkillQuiz : MiniGameStage
         options = new(this);
         scroll = new(this, HandleEndAnimation);
         clock = new(this);
-        shake = new(() => panel);
+        progress = new(this);
+        pages = new(this);
+        help = new(this, clock, options, ApplyState);
+        shake = new(() => panel, Shake);
     }
 
     /// <summary>The shown frame of the board.</summary>
@@ -95,7 +119,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
         if (!In("intro", "win"))
             return;
         (curQuestion, curQuestionCorrect) = (0, 0);
-        Array.Fill(questState, 1, 1, Questions);
+        progress.NewStage();
         deck.LoadingSkill();
         OnShow2a();
     }
@@ -114,7 +138,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
         {
             Hold(mark, $"{Anim}right");
             curQuestionCorrect++;
-            questState[curQuestion] = 2;
+            progress.MarkRight(curQuestion);
             if (curQuestionCorrect >= TotalCorrect[noOfMission - 1])
                 Clear();
             else if (curQuestion > Questions - 1)
@@ -124,7 +148,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
             return;
         }
 
-        questState[curQuestion] = 3;
+        progress.MarkWrong(curQuestion);
         ApplyState();
         if (mark is null)
             CheckHeart();
@@ -134,37 +158,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
     }
 
     /// <summary>Strikes out a wrong answer and refills the time, for tokens.</summary>
-    public void ConfirmBuyTime()
-    {
-        if (!listenersOn)
-            return;
-        if (ctx.api.Tokens < PaymentCost)
-        {
-            Message("Not enough token");
-            return;
-        }
-        if (DeleteChoice() is not { } removed)
-            return;
-        // The answer goes only once the help is granted: a refused or lost call costs nothing and takes nothing.
-        var (question, skill) = (curQuestion, current);
-        BuyHelp(
-            Help,
-            granted: () =>
-            {
-                // The clock runs on during the call: a question that has closed meanwhile keeps its answers, and the
-                // next one never loses one to a help bought before it.
-                if (!listenersOn || curQuestion != question || current != skill)
-                {
-                    ApplyState();
-                    return;
-                }
-                clock.Refill();
-                payDimmed = options.Strike(removed);
-                ApplyState();
-            },
-            tokensChanged: ApplyState
-        );
-    }
+    public void ConfirmBuyTime() => help.Buy();
 
     protected override void OnDestroy() => scroll.Destroy();
 
@@ -190,48 +184,20 @@ public sealed class SpjSkillQuiz : MiniGameStage
         ui.Root.Active = true;
         phase = "intro";
         options.ShowAll();
-        var intro = GotoPanel("1");
-        foreach (var (path, text) in RuleTexts)
-            Txt(intro, path, text);
-        var inner = ui.GotoAndStop(ui.Find("panel", intro), 1);
-        InitButton(ui.Find("noPayBtn", inner), OnShow2, "Start");
-        InitButton(ui.Find("btnClose", intro), OnExit, null);
+        pages.Intro(GotoPanel("1"), OnShow2, OnExit);
     }
-
-    static readonly (string Path, string Text)[] RuleTexts =
-    [
-        ("titleTxt", "Sensor Division"),
-        ("lblinstruction", "Instruction"),
-        ("lbl_life", "Questions"),
-        ("lbl_lifeCount", "10"),
-        ("lbl_time1", "Time"),
-        ("lbl_timeCount0", "10s per question"),
-        ("lbl_item", "Pass"),
-        ("lbl_item22", "Right Option"),
-        ("lbl_time2", "Options"),
-        ("lbl_time22", "Option"),
-        ("lbl_normal", "Tips"),
-    ];
 
     void OnShow2a()
     {
-        (payDimmed, timerOn, clickBusy, listenersOn, timerStarted, replayVisible) = (
-            false,
-            false,
-            false,
-            false,
-            false,
-            false
-        );
+        (timerOn, clickBusy, listenersOn, timerStarted, replayVisible) = (false, false, false, false, false);
+        help.Reset();
         scroll.Stop();
         ClearHeld();
         options.Reset();
         curQuestion++;
         deck.Next();
         clock.Refill();
-        stageText = $"Progress{noOfMission}/{TotalMission}";
-        passText = $"{curQuestionCorrect}/{TotalCorrect[noOfMission - 1]}";
-        Array.Fill(questState, 1, curQuestion, Questions - curQuestion + 1);
+        progress.NewQuestion(curQuestion, noOfMission, curQuestionCorrect, TotalCorrect[noOfMission - 1]);
         if (curQuestion != 1)
         {
             Ready();
@@ -239,10 +205,8 @@ public sealed class SpjSkillQuiz : MiniGameStage
         }
         phase = "stage";
         var shown = GotoPanel("4");
-        for (var stage = 1; stage <= TotalMission; stage++)
-            Show(shown, $"stageReady{stage}", false);
-        Hold(ui.Find($"stageReady{noOfMission}", shown), $"{Anim}stage{noOfMission}");
-        StartRoutine(After(StageBannerFrames / 40f, Ready));
+        PlayStageBanner(shown, noOfMission, TotalMission, $"{Anim}stage{noOfMission}", hold: true, created: held.Add);
+        this.After(StageBannerFrames * FixedSteps.FrameTime, Ready);
     }
 
     void Ready()
@@ -281,7 +245,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
     void TimeUp()
     {
         (timerOn, listenersOn, replayVisible) = (false, false, false);
-        questState[curQuestion] = 3;
+        progress.MarkWrong(curQuestion);
         phase = "timeUp";
         PlayAt(ui.Find("timeUP_MC", GotoPanel("96")), $"{Anim}timeup", CheckHeart);
     }
@@ -294,13 +258,13 @@ public sealed class SpjSkillQuiz : MiniGameStage
         var slot = ui.Find($"option{options.Right + 1}", frame);
         ui.GotoAndStop(slot, 1);
         Hold(ui.Find("rightWrong", slot), $"{Anim}right");
-        StartRoutine(After(AnswerShownSeconds, () =>
-            {
-                if (curQuestion > Questions - 1)
-                    FailMission();
-                else
-                    OnShow2a();
-            }));
+        this.After(AnswerShownSeconds, () =>
+        {
+            if (curQuestion > Questions - 1)
+                FailMission();
+            else
+                OnShow2a();
+        });
     }
 
     void Clear()
@@ -349,7 +313,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
         );
     }
 
-    void OnExit3() => Dialog(Text, "perceive", () => RunOrLeave(() => FinishSpecialJounin(15, leave: true)), 2);
+    void OnExit3() => FinishSpecialJouninAfter(new Conversation(Text).Say("perceive", 2), 15);
 
     void FailMission()
     {
@@ -370,8 +334,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
         Txt(shown, "passlbl2", "Pass");
         Txt(shown, "passTxt2", pass);
         Txt(shown, "detailTxt", "Result:");
-        for (var q = 1; q <= Questions; q++)
-            ui.GotoAndStop(ui.Find($"questans{q}", shown), Math.Max(1, questState[q]));
+        progress.DrawResult(shown);
         InitButton(ui.Find("againBtn", shown), OnExit, "Exit");
         InitButton(ui.Find("btnClose", shown), OnExit, null);
     }
@@ -381,7 +344,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
     {
         (timerOn, listenersOn) = (false, false);
         scroll.Stop();
-        Dialog(Text, "perceive", () => ToVillage(), 3);
+        LeaveAfter(new Conversation(Text).Say("perceive", 3));
     }
 
     /// <summary>Plays an animation that stays on its last frame until the next question begins.</summary>
@@ -399,12 +362,6 @@ public sealed class SpjSkillQuiz : MiniGameStage
         held.Clear();
     }
 
-    static IEnumerable<Wait> After(float seconds, Action next)
-    {
-        yield return Wait.Seconds(seconds);
-        next();
-    }
-
     /// <summary>Deals the question's answers: the right one in a random slot, the others of the same type.</summary>
     /// <returns>False when there is no skill to ask.</returns>
     bool ShowRandomIcon()
@@ -417,19 +374,12 @@ public sealed class SpjSkillQuiz : MiniGameStage
         return true;
     }
 
-    /// <summary>A wrong answer that the paid help may strike out, or null when it would do nothing.</summary>
-    int? DeleteChoice() => clock.HelpOpen ? options.PickRemovable() : null;
-
     /// <summary>The rules and the complete screen have no board to redraw.</summary>
     protected override void ApplyState()
     {
         if (frame is not { } shown || ui.FindOptional("stageTxt", shown) is null)
             return;
-        Txt(shown, "stageTxt", stageText);
-        Txt(shown, "passlbl", "Pass");
-        Txt(shown, "passTxt", passText);
-        for (var question = 1; question <= Questions; question++)
-            ui.GotoAndStop(ui.Find($"quest{question}", shown), Math.Max(1, questState[question]));
+        progress.Draw(shown);
         for (var slot = 0; slot < options.Count; slot++)
             options.Draw(slot);
 
@@ -439,29 +389,10 @@ public sealed class SpjSkillQuiz : MiniGameStage
             InitButton(replay, scroll.Play, "Replay");
         }
         Show(shown, "correctMC", false);
-        if (ui.Find("payPanel", shown) is { } pay)
-        {
-            ui.GotoAndStop(pay, 1);
-            Txt(pay, "myTokenTxt", $"{ctx.api.Tokens}");
-            Txt(pay, "lbl_time22", "Option");
-            Txt(pay, "costLabel", "Require");
-            Txt(pay, "costTxt", $"{PaymentCost}");
-            InitButton(ui.Find("confirmBtn", pay), ConfirmBuyTime, "Pay", dim: !listenersOn || payDimmed);
-        }
+        help.Draw(shown);
         scroll.Bind(shown);
-        InitButton(ui.Find("btnHelp", shown), TurFun, null);
+        InitButton(ui.Find("btnHelp", shown), () => pages.Help(frame), null);
         clock.Draw(frame, listenersOn);
-    }
-
-    /// <summary>The rules again, over the game; the clock goes on meanwhile.</summary>
-    void TurFun()
-    {
-        var help = ui.Find("tutmc11", frame);
-        if (ui.GotoAndStop(help, "2") is not { } page)
-            return;
-        foreach (var (path, text) in RuleTexts)
-            Txt(page, path, text);
-        InitButton(ui.Find("btnClose", page), () => ui.GotoAndStop(help, "1"), null);
     }
 
     void ShowAnimation()

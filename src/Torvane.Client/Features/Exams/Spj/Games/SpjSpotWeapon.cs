@@ -12,7 +12,8 @@ public sealed class SpjSpotWeapon : MiniGameStage
     public const int PaymentCost = HelpPrice;
     public const int StageId = 11;
 
-    static readonly int[] Timers = [30, 30, 30, 30, 30, 30, 30];
+    /// <summary>Seconds of each mission.</summary>
+    internal static readonly int[] Timers = [30, 30, 30, 30, 30, 30, 30];
 
     /// <summary>The layout is drawn for a board of 960 by 780 and stretched over the stage.</summary>
     static readonly Vector2 BoardScale = new(2, 1.3846154f);
@@ -20,25 +21,29 @@ public sealed class SpjSpotWeapon : MiniGameStage
     /// <summary>Where a found weapon flies for each target number; the seventh has no place and only rises.</summary>
     static readonly int[] iconX = [0, 229, 355, 481, 607, 733, 859];
 
-    static readonly (float X, float Y)[] Shake =
+    /// <summary>Where the panel jumps after a wrong weapon; it comes back to its parent's origin.</summary>
+    static readonly Vector2[] Shake =
     [
-        (0, -10),
-        (0, 10),
-        (-6, -12),
-        (6, 12),
-        (0, 0),
-        (0, -10),
-        (0, 10),
-        (-6, -12),
-        (6, 12),
-        (0, 0),
-        (0, 10),
+        new(0, -10),
+        new(0, 10),
+        new(-6, -12),
+        new(6, 12),
+        new(0, 0),
+        new(0, -10),
+        new(0, 10),
+        new(-6, -12),
+        new(6, 12),
+        new(0, 0),
+        new(0, 10),
     ];
 
     readonly SpjSpotWeaponTargets targets = new();
     readonly SpjSpotWeaponMat mat;
     readonly SpjSpotWeaponHearts hearts;
     readonly SpjSpotWeaponIcons icons;
+    readonly SpjSpotWeaponPages pages;
+    readonly SpjSpotWeaponPay pay;
+    readonly PanelShake shake;
 
     FlashUi weaponsUi = null!;
 
@@ -56,6 +61,9 @@ public sealed class SpjSpotWeapon : MiniGameStage
         mat = new(this);
         hearts = new(this);
         icons = new(this);
+        pages = new(this);
+        pay = new(this, () => In("play") && !timeIsUp, MoreTime);
+        shake = new(() => panel, Shake);
     }
 
     public int Stage => noOfMission;
@@ -67,6 +75,9 @@ public sealed class SpjSpotWeapon : MiniGameStage
     public bool EventsOn { get; private set; }
 
     public IReadOnlyList<Weapon> Items => mat.Items;
+
+    /// <summary>The shown frame of the panel.</summary>
+    internal Node? Shown => frame;
 
     /// <summary>The next target of the mission that is still on the mat.</summary>
     public Weapon? NextTarget() => OpenTargets().FirstOrDefault();
@@ -102,7 +113,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
         FlashAnim.Play(w.ans, "mission_200_wrong", Vector2.Zero);
         var lost = heart--;
         hearts.Break(frame, lost, AddWpnEvent);
-        StartRoutine(ShakePanel());
+        StartRoutine(shake.Play());
         if (heart <= 0)
         {
             timerOn = false;
@@ -131,8 +142,8 @@ public sealed class SpjSpotWeapon : MiniGameStage
 
     public void TestBuyTime()
     {
-        BuyTime();
-        ConfirmBuyTime();
+        pay.Toggle();
+        pay.Confirm();
     }
 
     void Build()
@@ -151,23 +162,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
             return;
         ui.Root.Active = true;
         phase = "intro";
-        var f = GotoPanel("1");
-        LabelRules(f);
-        FlashScreen.Wire(ui, "btnClose", OnExit, f);
-
-        var inner = ui.Find("panel", f);
-        ui.GotoAndStop(inner, "1");
-        Txt(inner, "lbl_life", "Life");
-        Txt(inner, "lbl_lifeCount", $"x{heart}");
-        Txt(inner, "lbl_time1", "Time");
-        Txt(inner, "lbl_item", "Target");
-        Txt(inner, "helpLabel", "Hints");
-        Txt(inner, "confirmTxt", "Confirm");
-        Txt(inner, "costLabel", "Require");
-        Txt(inner, "lbl_time2", "Time");
-        Txt(inner, "lbl_timeCount0", $"{Timers[0]}s");
-        Txt(inner, "lbl_normal", "Normal Mode");
-        InitButton(ui.Find("noPayBtn", inner), OnShow2, "Start");
+        pages.Intro(GotoPanel("1"), heart, OnShow2, OnExit);
     }
 
     void OnShow2()
@@ -212,9 +207,9 @@ public sealed class SpjSpotWeapon : MiniGameStage
         phase = "play";
         var f = GotoPanel("36");
         ui.GotoAndStop(ui.Find("tutmc11", f), "1");
-        FlashScreen.Wire(ui, "btnHelp", TurFun, f);
+        FlashScreen.Wire(ui, "btnHelp", () => pages.Help(frame, noOfMission), f);
         ui.GotoAndStop(ui.Find("payPanel", f), "1");
-        InitButton(ui.Find("payBtn", f), BuyTime, null);
+        InitButton(ui.Find("payBtn", f), pay.Toggle, null);
         AddWpnEvent();
         StartTimer();
     }
@@ -252,14 +247,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
         EventsOn = false;
         noOfMission = 1;
         phase = "lose";
-        var f = GotoPanel("116");
-        Txt(f, "titleTxt", "Mission fail");
-        InitButton(ui.Find("againBtn", f), OnExit, "Exit");
-        FlashScreen.Wire(ui, "btnClose", OnExit, f);
-        Txt(f, "helpLabel", "Hints");
-        Txt(f, "confirmTxt", "Confirm");
-        Txt(f, "costLabel", "Require");
-        Txt(f, "lbl_time1", "Time");
+        pages.Fail(GotoPanel("116"), OnExit);
     }
 
     void Clear()
@@ -281,17 +269,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
     {
         phase = "win";
         noOfMission++;
-        var m = noOfMission - 1;
-        var f = GotoPanel("80");
-        Txt(f, "titleTxt", "Next Stage ");
-        Txt(f, "lbl_NextStage", $"Next level {noOfMission}");
-        Txt(f, "lbl_life2", "Life:");
-        Txt(f, "lbl_lifeCount2", "x3");
-        Txt(f, "lbl_time4", "Time:");
-        Txt(f, "lbl_timeCountNext", $"{Timers[m]}s");
-        Txt(f, "lbl_item2", "Target:");
-        Txt(f, "lbl_itemCountNext", $"x{SpjSpotWeaponTargets.Of(m)}");
-        InitButton(ui.Find("winNoPay", f), OnShow2, "Next");
+        pages.Win(GotoPanel("80"), noOfMission, OnShow2);
     }
 
     void CompMission()
@@ -311,79 +289,20 @@ public sealed class SpjSpotWeapon : MiniGameStage
     /// Reports the stage. Whatever comes of it, the game has nothing left to press, so a refusal or a failed call
     /// leaves for the village with its text.
     /// </summary>
-    void OnExit3() => Dialog(Text, "npc_class", () => RunOrLeave(() => FinishSpecialJounin(StageId, leave: true)), 2);
+    void OnExit3() => FinishSpecialJouninAfter(new Conversation(Text).Say("npc_class", 2), StageId);
 
     void OnExit()
     {
         EventsOn = false;
         timerOn = false;
-        Dialog(Text, "npc_class", () => ToVillage(), 3);
+        LeaveAfter(new Conversation(Text).Say("npc_class", 3));
     }
 
-    void TurFun()
+    /// <summary>Thirty seconds more, once bought.</summary>
+    void MoreTime()
     {
-        var help = ui.Find("tutmc11", frame);
-        var open = ui.GotoAndStop(help, "2");
-        LabelRules(open);
-        Txt(open, "lblhints", "Hints");
-        Txt(open, "lbl_life", "Life");
-        Txt(open, "lbl_lifeCount", "x3");
-        Txt(open, "lbl_time", "Time");
-        Txt(open, "lbl_timeCount0", $"{Timers[noOfMission - 1]}s");
-        Txt(open, "lbl_item", "Target");
-        Txt(open, "lbl_itemCount", "=1");
-        Txt(open, "costLabel", "Require");
-        Txt(open, "costTxt", "30");
-        Txt(open, "txt", "Confirm");
-        Txt(open, "lbl_time1", "Time");
-        FlashScreen.Wire(ui, "btnClose", () => ui.GotoAndStop(help, "1"), open);
-    }
-
-    /// <summary>The headings that the opening page and the help page share.</summary>
-    void LabelRules(Node? page)
-    {
-        Txt(page, "titleTxt", "Spot the weapon");
-        Txt(page, "lblinstruction", "Instruction");
-        Txt(page, "lbl_item1", "Target");
-        Txt(page, "lbl_item2", "Target");
-    }
-
-    /// <summary>Opens the pay panel, or closes it when it is open.</summary>
-    void BuyTime()
-    {
-        var pay = ui.Find("payPanel", frame);
-        if (pay?.Child("frame2") is { Active: true })
-        {
-            ui.GotoAndStop(pay, "1");
-            return;
-        }
-        var open = ui.GotoAndStop(pay, "2");
-        FlashScreen.Wire(ui, "btnClose", BuyTime, open);
-        InitButton(ui.Find("confirmBtn", open), ConfirmBuyTime, "Confirm");
-        Txt(open, "costLabel", "Require");
-        Txt(open, "costTxt", "30");
-        ShowTokens();
-    }
-
-    void ShowTokens() => Txt(ui.Find("payPanel", frame), "myTokenTxt", $"{ctx.api.Tokens}");
-
-    void ConfirmBuyTime()
-    {
-        if (!In("play") || timeIsUp)
-            return;
-        if (ctx.api.Tokens < PaymentCost)
-        {
-            Message("Not enough token.");
-            return;
-        }
-        BuyHelp(PaidHelp.SpecialJounin, granted: MoreTime, tokensChanged: ShowTokens);
-
-        void MoreTime()
-        {
-            BuyTime();
-            endTime += 30;
-            Txt(frame, "timerTxt", $"{endTime}");
-        }
+        endTime += SpjSpotWeaponPay.Seconds;
+        Txt(frame, "timerTxt", $"{endTime}");
     }
 
     /// <summary>Readies the mission: its hearts, its time and its weapons.</summary>
@@ -453,16 +372,6 @@ public sealed class SpjSpotWeapon : MiniGameStage
     }
 
     void AddWpnEvent() => EventsOn = !timeIsUp && heart > 0;
-
-    IEnumerable<Wait> ShakePanel()
-    {
-        foreach (var (x, y) in Shake)
-        {
-            panel?.Position = new(x, -y);
-            yield return Frames(1);
-        }
-        panel?.Position = Vector2.Zero;
-    }
 
     static Wait Frames(int n) => Wait.Seconds(n / 40.0);
 

@@ -1,0 +1,50 @@
+using static Torvane.Client.Features.Exams.Spj.Games.SpjShooting;
+
+namespace Torvane.Client.Features.Exams.Spj.Games;
+
+/// <summary>The light bomb, for tokens: the range stands still, and at the blast every board on it goes at once.</summary>
+sealed class SpjShootingBomb(SpjShooting stage, SpjShootingRange range, Action redraw)
+{
+    const int BlastFrame = 32;
+
+    FlashUi ui => stage.ui;
+
+    /// <summary>From the purchase until the blast's animation ends; no second bomb meanwhile.</summary>
+    public bool Bombing { get; private set; }
+
+    /// <param name="running">Whether a round is on and not stopped by its help.</param>
+    public void Buy(bool running)
+    {
+        if (!running || Bombing || ui.FindOptional("bombMC", stage.Shown) is null)
+            return;
+        if (!stage.AffordsHelp("Not enough token."))
+            return;
+        Bombing = true;
+        var asked = stage.BuyHelp(
+            PaidHelp.SpecialJounin,
+            granted: Blast,
+            failed: () => Bombing = false,
+            tokensChanged: redraw
+        );
+        if (!asked)
+            Bombing = false;
+    }
+
+    void Blast()
+    {
+        if (!stage.In("exam"))
+        {
+            Bombing = false;
+            return;
+        }
+        range.Freeze();
+        stage.PlayAt(
+            ui.Find("bombMC", stage.Shown),
+            $"{Anim}bomb",
+            () => Bombing = false,
+            trigger: BlastFrame,
+            onTrigger: range.Clear,
+            clip: "show"
+        );
+    }
+}
