@@ -134,7 +134,7 @@ public class HiddenWarmUpTests
             using var onePiece = FramePieces.OneAFrame();
             // Taking a picture opens the device.
             ScreenCapture.Take();
-            // Too wide for the atlas: it goes up in fourteen bands, one a frame here.
+            // Too wide for the atlas: its room and fourteen bands go up, one a frame here.
             var (width, height) = (2200, 64);
             var texture = Texture.FromPixels(
                 width,
@@ -153,7 +153,7 @@ public class HiddenWarmUpTests
                 Assert.False(canvas.Enabled);
                 await TestGame.Frames(1);
             }
-            Assert.InRange(hiddenFrames, 14, 30);
+            Assert.InRange(hiddenFrames, 15, 60);
             var shot = ScreenCapture.Take();
             Assert.Equal(
                 (Red, Green),

@@ -14,8 +14,14 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     AlphaCover? cover;
     long gpuBytes;
 
-    /// <summary>A texture whose bands are still going up, and where the next band starts. Never drawn until full.</summary>
+    /// <summary>
+    /// A texture whose bands are still going up, and where the next band starts: a row of -1 is a level that has no
+    /// room yet. Never drawn from until full.
+    /// </summary>
     (GlTexture Texture, int Level, int Row)? sending;
+
+    /// <summary>Whether the picture is opaque, and its cover, worked out on a worker while its bands go up.</summary>
+    Task? looking;
 
     /// <summary>
     /// The pixels while only memory has them. Null once the GPU has a texture of their own, which the atlas then
@@ -39,19 +45,13 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     /// Known from the pixels while they are at hand, also for a picture that only ever goes into the atlas: one
     /// stretched over most of the screen then hides what lies beneath, which a software rasteriser need not draw.
     /// </summary>
-    public override bool IsOpaque =>
-        isOpaque ??= Data switch
-        {
-            { Format: TextureFormat.Rgba8 } data => Alpha.IsOpaque(data.Rgba(0)),
-            { Format: TextureFormat.Dxt5 } data => Dxt5.IsOpaque(data.BytesOf(0), data.Width, data.Height),
-            _ => false,
-        };
+    public override bool IsOpaque => AfterLooking().isOpaque ??= OpaqueOf(Data);
 
     /// <summary>
     /// Where the picture has colour, worked out while its pixels are at hand. Null for those that were never looked at
     /// before their pixels left memory.
     /// </summary>
-    public AlphaCover? Cover => cover ??= Data is { } data ? AlphaCover.Of(data) : null;
+    public AlphaCover? Cover => AfterLooking().cover ??= Data is { } data ? AlphaCover.Of(data) : null;
 
     /// <summary>
     /// The texture can read its pixels again, so that the GPU may hold the only copy even of compressed blocks, once
@@ -107,10 +107,6 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
         var source = Data!;
         if (sending is not { } at)
         {
-            // Both are worked out before the GPU may be left with the only copy.
-            if (!IsOpaque)
-                _ = Cover;
-
             // Compressed blocks can be neither read back from the GPU nor copied into the atlas, so they stay here too,
             // unless the texture can read them again and the atlas never asks for them. A software rasteriser unpacks
             // every texel that it samples, and straight alpha costs the shader more: a picture drawn from a texture of
@@ -119,6 +115,7 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
             // card samples blocks at no cost, so elsewhere they stay blocks, a quarter of the room, and go up at once.
             if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5 && !device.RastersInSoftware)
             {
+                LookAt(source);
                 Uploaded = GlTexture.Compressed(device.Gl, source);
                 gpuBytes = source.Bytes.Length;
                 if (ReadsAgain && IsLarge)
@@ -126,24 +123,54 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
                 return true;
             }
 
-            at = (new GlTexture(device.Gl, Width, Height, Levels), 0, 0);
+            // Both are worked out before the GPU may be left with the only copy; spread over frames, on a worker.
+            if (stopWhenSpent && isOpaque is null)
+                looking = Work.Run(() => LookAt(source));
+            else
+                LookAt(source);
+            at = (GlTexture.Unallocated(device.Gl, Width, Height, Levels), 0, -1);
             gpuBytes = TextureData.ByteCount(Width, Height, TextureFormat.Rgba8, Levels);
         }
 
-        do
+        for (var first = true; at.Level < Levels && (first || !(stopWhenSpent && FrameBudget.IsSpent)); first = false)
         {
             at = SendBand(source, at);
             FrameBudget.Took();
-        } while (at.Level < Levels && !(stopWhenSpent && FrameBudget.IsSpent));
-
-        if (at.Level < Levels)
-        {
-            sending = at;
-            return false;
         }
+        sending = at;
+        if (at.Level < Levels || stopWhenSpent && looking is { IsCompleted: false })
+            return false;
+
+        AfterLooking();
         // The GPU holds every level now: the only copy that is kept.
         (Uploaded, sending, Data) = (at.Texture, null, null);
         return true;
+    }
+
+    static bool OpaqueOf(TextureData? data) =>
+        data switch
+        {
+            { Format: TextureFormat.Rgba8 } => Alpha.IsOpaque(data.Rgba(0)),
+            { Format: TextureFormat.Dxt5 } => Dxt5.IsOpaque(data.BytesOf(0), data.Width, data.Height),
+            _ => false,
+        };
+
+    /// <summary>Works out whether the picture is opaque and, if not, its cover; safe on a worker, as it reads no more.</summary>
+    void LookAt(TextureData source)
+    {
+        var opaque = isOpaque ?? OpaqueOf(source);
+        (isOpaque, cover) = (opaque, opaque ? cover : cover ?? AlphaCover.Of(source));
+    }
+
+    /// <summary>This store, once what a worker is working out of it is in.</summary>
+    FixedStore AfterLooking()
+    {
+        if (looking is { } work)
+        {
+            work.GetAwaiter().GetResult();
+            looking = null;
+        }
+        return this;
     }
 
     /// <summary>Writes the band of rows that starts where <paramref name="at"/> says, and says where the next starts.</summary>
@@ -152,6 +179,14 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
         (GlTexture Texture, int Level, int Row) at
     )
     {
+        // The largest level's room is a piece of its own; a smaller level's comes with its first band.
+        if (at.Row < 0)
+        {
+            at.Texture.Allocate(at.Level);
+            return at with { Row = 0 };
+        }
+        if (at.Row == 0 && at.Level > 0)
+            at.Texture.Allocate(at.Level);
         var (width, height) = source.SizeOf(at.Level);
         // Blocks hold four rows each, so a band of them starts and ends on a block's edge.
         var rows = Math.Min(height - at.Row, Math.Max(4, BandPixels / width / 4 * 4));
