@@ -40,13 +40,14 @@ public static class HeadShot
     }
 
     /// <summary>
-    /// Sends what a picture shows to the GPU and draws it, while each frame's <see cref="FrameBudget"/> lasts, over as
-    /// many frames as that takes. Ends at once without a window, or when the picture is destroyed meanwhile.
+    /// Sends what a picture shows to the GPU and draws it, from the next frame on, while each frame's
+    /// <see cref="FrameBudget"/> lasts, over as many frames as that takes. The frame that asked has had its share: a
+    /// screen that a click builds asks in the click's own. Ends once drawn, or when the picture is destroyed meanwhile.
     /// </summary>
     public static async Task Drawn(Texture? picture)
     {
-        while (picture.IsAlive() && (FrameBudget.IsSpent || !picture.PreloadWithinBudget()))
-            await MainThread.NextFrame();
+        do await MainThread.NextFrame();
+        while (picture.IsAlive() && (FrameBudget.IsSpent || !picture.PreloadWithinBudget()));
     }
 
     /// <summary>The head of a built character; null when nothing of it shows.</summary>
