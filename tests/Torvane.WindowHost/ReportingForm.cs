@@ -26,8 +26,13 @@ sealed class ReportingForm : Component
         field.Submitted += text => Console.WriteLine($"submit [{text}]");
     }
 
+    bool pointerDown;
+
     protected override void Update()
     {
+        if (Pointer.IsDown != pointerDown)
+            Console.WriteLine(Pointer.IsDown ? "pointer down" : "pointer up");
+        pointerDown = Pointer.IsDown;
         if (reportedSize != Screen.Size)
             Console.WriteLine($"size {Screen.Width}x{Screen.Height}");
         reportedSize = Screen.Size;

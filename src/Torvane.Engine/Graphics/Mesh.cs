@@ -30,6 +30,9 @@ public sealed class Mesh
 
     public Rect Bounds => Measured.Bounds;
 
+    /// <summary>Counts the changes, so that a picture drawn of the mesh can tell that it is out of date.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>The share of the texture that one square unit of the mesh shows.</summary>
     internal float UvDensity => Measured.UvDensity;
 
@@ -139,6 +142,7 @@ public sealed class Mesh
 
     void Changed()
     {
+        Version++;
         measures = null;
         pieceCount = -1;
     }

@@ -8,4 +8,10 @@ public static class RenderStats
 
     /// <summary>The processor's share: recording the scene and building its batches, without the OpenGL calls.</summary>
     public static TimeSpan Building { get; internal set; }
+
+    /// <summary>Cached layers shown, each as one picture.</summary>
+    public static int LayersShown { get; internal set; }
+
+    /// <summary>Of those, the ones whose picture had to be drawn anew.</summary>
+    public static int LayersDrawn { get; internal set; }
 }

@@ -177,6 +177,24 @@ public sealed partial class Node
             ? (part ?? Rect).Transformed(WorldMatrixFrom(space) * inverse)
             : default;
 
+    /// <summary>
+    /// From this node's space to that of <paramref name="ancestor"/>, made of the placements in between alone, so that
+    /// it stays the same to the last bit whatever the ancestor's own placement does.
+    /// </summary>
+    internal Matrix3x2 MatrixIn(Node ancestor)
+    {
+        var matrix = Matrix3x2.Identity;
+        for (var node = this; node != ancestor && node != Top; node = node.holder)
+        {
+            var local = Matrix3x2.CreateScale(node.scale);
+            if (node.rotation != 0)
+                local *= Matrix3x2.CreateRotation(float.DegreesToRadians(node.rotation));
+            local.Translation = node.Position;
+            matrix *= local;
+        }
+        return matrix;
+    }
+
     /// <summary>The world matrix with its translation measured from <paramref name="origin"/>, without loss far out.</summary>
     public Matrix3x2 WorldMatrixFrom(Node origin)
     {

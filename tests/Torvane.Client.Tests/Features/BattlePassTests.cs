@@ -221,6 +221,36 @@ public class BattlePassTests
         });
 
     [Fact]
+    public Task The_box_is_drawn_as_one_picture_while_it_is_see_through_and_part_by_part_once_open() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(OneLevel);
+            var pass = BattlePassScreen.Create(gateway.Api, 1);
+            await TestGame.Until(() => !pass.WarmingUp);
+            List<(int Shown, int Drawn)> popping = [];
+            while (!pass.Opened)
+            {
+                ScreenCapture.Take();
+                popping.Add((RenderStats.LayersShown, RenderStats.LayersDrawn));
+                await TestGame.Frames(1);
+            }
+            ScreenCapture.Take();
+            var open = RenderStats.LayersShown;
+
+            pass.CloseAnimated();
+            await TestGame.Frames(2);
+            ScreenCapture.Take();
+            var closing = RenderStats.LayersShown;
+
+            // It fades in over several frames, each showing the one picture. That is drawn once, and again only when
+            // what it shows changes, such as a picture of the box that the cache hands over in a new form.
+            var kept = popping.Count(frame => frame is { Shown: 1, Drawn: 0 });
+            Assert.True(kept >= 5 && kept > popping.Sum(frame => frame.Drawn), string.Join(" ", popping));
+            Assert.Equal((0, 1), (open, closing));
+        });
+
+    [Fact]
     public Task The_line_under_the_cards_tells_the_xp_of_today_and_the_padlock_goes_once_the_pass_is_bought() =>
         ServedArt.Run(async () =>
         {

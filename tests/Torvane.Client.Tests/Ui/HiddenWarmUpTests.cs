@@ -113,6 +113,35 @@ public class HiddenWarmUpTests
             screen.Destroy();
         });
 
+    [Fact]
+    public Task A_picture_that_the_screen_grows_while_it_is_hidden_is_ready_for_its_last_size_when_it_shows() =>
+        TestGame.Run(async () =>
+        {
+            // A graphics context, as a window has.
+            ScreenCapture.Take();
+            var screen = new Node("Screen");
+            screen.Add<Canvas>();
+            var holder = new Node("picture", screen) { Size = new(4, 4) };
+            Color32[] green = [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 64 * 64)];
+            var image = holder.Add(new Image { Sprite = new Sprite(Texture.FromPixels(64, 64, green, mipmaps: true)) });
+            // Its intro doubles it in each frame, up to sixteen times its size.
+            holder.Add<Intro>();
+
+            await HiddenWarmUp.ShowWhenWarm(screen);
+            Assert.Equal(new Vector2(64), holder.Size);
+            Assert.False(image.Preload());
+            screen.Destroy();
+        });
+
+    sealed class Intro : Component
+    {
+        protected override void Update()
+        {
+            if (Node.Size.X < 64)
+                Node.Size *= 2;
+        }
+    }
+
     /// <summary>A picture whose pixels were let go of, read again on the main thread when it is next needed.</summary>
     static Texture Unloaded(Action read)
     {

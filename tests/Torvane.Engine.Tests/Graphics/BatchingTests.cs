@@ -181,6 +181,22 @@ public class BatchingTests
         });
 
     [Fact]
+    public Task Preloading_says_whether_a_picture_had_to_be_made_ready_for_the_size_it_is_drawn_at_now() =>
+        Shoot(() =>
+        {
+            var origin = Sheet();
+            origin.Parent!.Get<Canvas>()!.Enabled = false;
+            ScreenCapture.Take().Has(Color.Black);
+            var box = Box(origin, 10);
+            var image = box.Add(new Image { Sprite = new Sprite(Paint(40, 40, (_, _) => Green, mipmaps: true)) });
+            Assert.Equal((true, false), (image.Preload(), image.Preload()));
+
+            // Grown to four times the size, it is drawn from the largest level, which is yet to be copied in.
+            box.Size = new(40);
+            Assert.Equal((true, false), (image.Preload(), image.Preload()));
+        });
+
+    [Fact]
     public Task A_picture_preloaded_on_a_disabled_canvas_keeps_its_atlas_place_while_others_fill_the_atlas() =>
         Shoot(() =>
         {

@@ -224,19 +224,24 @@ public class TextureTests
         });
 
     [Fact]
-    public Task A_writable_texture_shows_each_change() =>
+    public Task A_writable_texture_shows_each_change_and_once_drawn_keeps_its_pixels_only_on_the_gpu() =>
         Shoot(() =>
         {
             var texture = new Texture(4, 4);
             Show(new(texture, pixelsPerUnit: 1));
             texture.Write(2, 2, 1, 1, [Red]);
+            Assert.Equal((Color32)Red, texture.ReadPixels()[2, 2]);
             ScreenCapture.Take().Has(Red).Has(Color.Black, 1, 1);
+            var store = (WritableStore)texture.Store!;
+            Assert.False(store.InMemory);
 
             texture.Write(3, 3, 1, 1, [Green]);
             ScreenCapture.Take().Has(Red).Has(Green, 1, 1);
+            Assert.Equal([(Color32)Red, (Color32)Green], [texture.ReadPixels()[2, 2], texture.ReadPixels()[3, 3]]);
 
             texture.Clear();
             ScreenCapture.Take().Has(Color.Black);
+            Assert.Equal(default, texture.ReadPixels()[2, 2]);
         });
 
     [Fact]

@@ -37,6 +37,26 @@ public class RealWindowTests
         Assert.Contains("closed", window.Output);
     }
 
+    /// <summary>What waits for a held press to end, as the loading curtain does, hears of an end outside the window.</summary>
+    [Fact]
+    public void A_press_dragged_out_of_the_window_ends_where_it_is_let_go_and_clicks_nothing()
+    {
+        using var display = new VirtualDisplay();
+        using var window = display.Launch(Host.Path);
+        window.WaitFor("size 1280x720");
+        window.WaitUntil(() => display.Screenshot(1920, 1).Pixels.Count(pixel => pixel == Red) == 400);
+
+        window.PressAt(390, 90);
+        window.WaitFor("pointer down");
+        window.MoveTo(1600, 900);
+        window.Release();
+        window.WaitFor("pointer up");
+        window.Click(390, 90);
+        window.WaitUntil(() => window.Output.Count(line => line == "pointer up") == 2);
+
+        Assert.Equal(["click 1"], window.Output.Where(line => line.StartsWith("click", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void On_a_dense_display_the_window_opens_larger_but_within_the_desktop_and_the_pointer_lines_up()
     {

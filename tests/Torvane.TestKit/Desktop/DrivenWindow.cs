@@ -53,6 +53,16 @@ public sealed class DrivenWindow : IDisposable
         display.Xdotool("click", LeftButton);
     }
 
+    /// <summary>Presses the left button over a point of the window and keeps it down.</summary>
+    public void PressAt(int x, int y)
+    {
+        MoveTo(x, y);
+        display.Xdotool("mousedown", LeftButton);
+    }
+
+    /// <summary>Lets the left button go, wherever the pointer is.</summary>
+    public void Release() => display.Xdotool("mouseup", LeftButton);
+
     /// <param name="notches">Positive is away from the player.</param>
     public void Wheel(int x, int y, int notches)
     {

@@ -22,7 +22,7 @@ sealed class BattlePassColumns(BattlePassScreen screen)
     /// <summary>Counts the renders, so that a page built over frames gives way to a later one.</summary>
     int renders;
 
-    public void Build(Node box) => cols = CodeUi.At("cols", box, 170, 248);
+    public Node Build(Node box) => cols = CodeUi.At("cols", box, 170, 248);
 
     /// <summary>A level's card of a track, while it is shown.</summary>
     public Node? Card(int lv, string track) => cols.IfAlive()?.Child($"col{lv}/card_{track}");

@@ -2,7 +2,9 @@ namespace Torvane.Client.Features.BattlePass;
 
 /// <summary>
 /// The box's pop-open about the stage's centre, with the screen's own darkness over the village growing as it grows,
-/// and its shrinking away when it closes, as the darkness fades. Both count frames of the pass's rate.
+/// and its shrinking away when it closes, as the darkness fades. Both count frames of the pass's rate. While the box is
+/// see-through it is drawn as one picture, which costs a quad a frame where its every part would be blended over the
+/// village, and which keeps its parts from showing through each other; opaque, it is drawn as usual again.
 /// </summary>
 sealed class BattlePassPop
 {
@@ -17,6 +19,7 @@ sealed class BattlePassPop
 
     Image dim = null!;
     Node box = null!;
+    CachedLayer layer = null!;
     float openT;
     float closeT = -1;
 
@@ -35,9 +38,13 @@ sealed class BattlePassPop
         dim.TakesHits = true;
         dim.Node.MoveToBack();
         box = CodeUi.At("box", origin, 510, 270, W, H);
+        layer = box.Add<CachedLayer>();
         Animate(0.6f, 0);
         return box;
     }
+
+    /// <summary>Draws this part of the box as usual over its picture: one that changes while the box pops open.</summary>
+    public void KeepLive(Node part) => layer.Live = part;
 
     public void Close()
     {
@@ -70,6 +77,7 @@ sealed class BattlePassPop
         box.Scale = new(scale);
         box.Position = new(960 - W * scale / 2, -(540 - H * scale / 2));
         CodeUi.Alpha(box, alpha);
+        layer.Enabled = alpha < 1;
     }
 
     /// <param name="shown">0 for no darkness, 1 for the full darkness of the open screen.</param>

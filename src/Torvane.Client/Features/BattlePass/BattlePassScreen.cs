@@ -321,7 +321,8 @@ public sealed class BattlePassScreen : FlashPanel
         board.BuildFrame(box);
         header.Build(box);
         board.BuildTracks(box);
-        columns.Build(box);
+        // The columns fade in one after another as the box opens.
+        pop.KeepLive(columns.Build(box));
         board.BuildInfo(box);
         pager.Build(box, OnPrev, OnNext);
     }

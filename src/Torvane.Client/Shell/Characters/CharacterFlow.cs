@@ -13,6 +13,9 @@ public sealed class CharacterFlow : GameFlow
     /// <summary>The downloads that follow entering the village, which nobody waits for; done before the first entry.</summary>
     public Task WarmUp { get; private set; } = Task.CompletedTask;
 
+    /// <summary>The last reload until it has ended, however it ends; it never fails.</summary>
+    public Task Reloading { get; private set; } = Task.CompletedTask;
+
     public List<DynDict> characters { get; private set; } = [];
 
     public RenameScreen? rename
@@ -102,7 +105,12 @@ public sealed class CharacterFlow : GameFlow
     /// It ends some calls later, when the player may have opened the next screen: only the screens that were open
     /// when it began go with the old village.
     /// </remarks>
-    public Task Reload() => Select(charId, Screens.Closable());
+    public Task Reload()
+    {
+        var reload = Select(charId, Screens.Closable());
+        Reloading = Task.WhenAny(reload);
+        return reload;
+    }
 
     /// <param name="closing">The screens to close with the old village; all of them when null.</param>
     async Task Select(int id, IReadOnlySet<Component>? closing)

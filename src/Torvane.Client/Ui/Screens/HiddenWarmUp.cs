@@ -72,25 +72,32 @@ static class HiddenWarmUp
         // run, would otherwise go on with them in the same frame.
         do await MainThread.NextFrame();
         while (Clock.Frame == built);
-        // A screen fills itself in as its replies come, the cards of a list say, also after this has begun: each pass
-        // takes what the passes before found nothing of, until one finds nothing new.
+        // A screen fills itself in as its replies come, the cards of a list say, and its intro may grow it to where it
+        // draws its pictures at other sizes, also after this has begun. So it goes over all of them again, until a
+        // pass finds nothing new and nothing left to send to the GPU or copy into the atlas.
         HashSet<Graphic> seen = [];
         HashSet<Texture> readied = [];
         for (var pass = 0; pass < MostPasses; pass++)
         {
-            var drawn = Drawn(screen).Where(graphic => IsNew(graphic, seen, readied)).ToList();
-            if (drawn.Count == 0)
-                return;
+            var drawn = Drawn(screen).ToList();
+            var changed = drawn.Exists(graphic => IsNew(graphic, seen, readied));
             // Pictures still being read on workers come in first, so that no frame reads one itself.
             await Task.WhenAll(drawn.Select(graphic => graphic.MainTexture?.Arrival ?? Task.CompletedTask));
             foreach (var graphic in drawn)
             {
                 // A large picture goes up a band at a time, over as many frames as it takes.
-                while (FrameBudget.IsSpent || graphic.IsAlive() && !graphic.PreloadWithinBudget())
+                while (!screen.IsGone())
                 {
+                    if (!FrameBudget.IsSpent)
+                    {
+                        if (!graphic.IsAlive())
+                            break;
+                        var ready = graphic.PreloadWithinBudget(out var worked);
+                        changed |= worked;
+                        if (ready)
+                            break;
+                    }
                     await MainThread.NextFrame();
-                    if (screen.IsGone())
-                        return;
                 }
                 if (screen.IsGone())
                     return;
@@ -100,6 +107,8 @@ static class HiddenWarmUp
                 if (graphic.MainTexture is { } texture)
                     readied.Add(texture);
             }
+            if (!changed)
+                return;
             await MainThread.NextFrame();
         }
     }

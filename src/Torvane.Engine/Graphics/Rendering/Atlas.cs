@@ -29,6 +29,9 @@ sealed class Atlas(GlDevice device)
 
     public GlTexture Texture => field ??= new GlTexture(device.Gl, Side, Side);
 
+    /// <summary>How many levels have been copied in so far.</summary>
+    public long Copies { get; private set; }
+
     public static bool Takes(int width, int height, int level)
     {
         var (levelWidth, levelHeight) = MipChain.SizeOf(width, height, level);
@@ -70,6 +73,7 @@ sealed class Atlas(GlDevice device)
         }
         else
             CopyWithBorder(store.OnGpu(device), level, x, shelf.Y, width, height);
+        Copies++;
         return new(shelf, new Vector2(x + Border, shelf.Y + Border) / Side, new Vector2(width, height) / Side);
     }
 

@@ -1,16 +1,34 @@
 namespace Torvane.Engine.Graphics.Rendering;
 
 /// <summary>Lists the graphics of one canvas, depth first, with their opacity and masks.</summary>
-readonly struct CanvasRecorder(Canvas canvas, DrawList list)
+readonly struct CanvasRecorder
 {
     /// <summary>A rectangle whose edges lean by less than this many pixels counts as upright.</summary>
     const float MaxLean = 0.01f;
 
     static readonly Mesh UnitSquare = Mesh.FixedQuad(new(0, 0, 1, 1), Mesh.WholeTexture);
 
-    readonly Node origin = canvas.Root.Node;
-    readonly Matrix3x2 projection = canvas.Projection;
-    readonly float scaleFactor = canvas.ScaleFactor;
+    readonly Canvas canvas;
+    readonly DrawList list;
+    readonly Node origin;
+    readonly Matrix3x2 projection;
+    readonly float scaleFactor;
+
+    /// <summary>Whether <see cref="origin"/> is a layer whose parts are placed in its own space.</summary>
+    readonly bool inLayer;
+
+    CanvasRecorder(Canvas canvas, DrawList list)
+    {
+        (this.canvas, this.list) = (canvas, list);
+        (origin, projection, scaleFactor) = (canvas.Root.Node, canvas.Projection, canvas.ScaleFactor);
+    }
+
+    /// <summary>Lists the parts of a layer in its own space, <paramref name="pixelsPerUnit"/> to a unit.</summary>
+    CanvasRecorder(Canvas canvas, DrawList list, Node layer, float pixelsPerUnit)
+    {
+        (this.canvas, this.list, origin, inLayer) = (canvas, list, layer, true);
+        (projection, scaleFactor) = (Matrix3x2.CreateScale(pixelsPerUnit), canvas.ScaleFactor);
+    }
 
     public static void Record(Canvas canvas, DrawList list)
     {
@@ -28,6 +46,7 @@ readonly struct CanvasRecorder(Canvas canvas, DrawList list)
     void Record(Node node, float alpha)
     {
         Mask? mask = null;
+        CachedLayer? layer = null;
         foreach (var component in node.Components)
         {
             if (component is Canvas && component != canvas)
@@ -36,18 +55,55 @@ readonly struct CanvasRecorder(Canvas canvas, DrawList list)
                 alpha *= group.Alpha;
             else if (component is Mask { Enabled: true } found)
                 mask = found;
+            else if (component is CachedLayer { Enabled: true } cached)
+                layer = cached;
         }
         if (alpha <= 0)
             return;
+        if (layer is null || !RecordLayer(layer, mask, alpha))
+            RecordContent(node, mask, alpha, leftOut: null);
+    }
 
+    /// <summary>The node's own graphics and what lies below it, but for one child.</summary>
+    void RecordContent(Node node, Mask? mask, float alpha, Node? leftOut)
+    {
         foreach (var component in node.Components)
             if (component is Graphic { Enabled: true } graphic)
                 Record(graphic, alpha);
 
         if (mask is null)
-            RecordChildren(node, alpha);
+            RecordChildren(node, alpha, leftOut);
         else
-            RecordMasked(mask, alpha);
+            RecordMasked(mask, alpha, leftOut);
+    }
+
+    /// <summary>
+    /// Shows the layer's picture, drawn at the size that the node has at a scale of one, where the node is now; false
+    /// when it is to be drawn part by part instead.
+    /// </summary>
+    bool RecordLayer(CachedLayer layer, Mask? mask, float alpha)
+    {
+        var node = layer.Node;
+        if (node.Parent is not { } parent)
+            return false;
+        var pixelsPerUnit = ScaleOf(ToTarget(parent));
+        if (pixelsPerUnit <= 0)
+            return false;
+
+        // What the node masks is all in the picture.
+        var live = mask is null && layer.Live is { Active: true } child && child.Parent == node ? child : null;
+        var picture = layer.Picture;
+        new CanvasRecorder(canvas, picture.Begin(), node, pixelsPerUnit).RecordContent(node, mask, 1, leftOut: live);
+        if (!picture.Finish(out var quad, out var texture))
+            return false;
+
+        var toTarget =
+            Matrix3x2.CreateTranslation(picture.Origin) * Matrix3x2.CreateScale(1 / pixelsPerUnit) * ToTarget(node);
+        list.Add(quad, toTarget, new Paint(texture, Material.Default, Color.White.WithAlpha(alpha)));
+        RenderStats.LayersShown++;
+        if (live is not null)
+            Record(live, alpha);
+        return true;
     }
 
     void Record(Graphic graphic, float alpha)
@@ -59,13 +115,14 @@ readonly struct CanvasRecorder(Canvas canvas, DrawList list)
         list.Add(mesh, toTarget, graphic.MainTexture, graphic.Material, Color.White.WithAlpha(alpha));
     }
 
-    void RecordChildren(Node node, float alpha)
+    void RecordChildren(Node node, float alpha, Node? leftOut = null)
     {
         foreach (var child in node.ActiveChildren)
-            Record(child, alpha);
+            if (child != leftOut)
+                Record(child, alpha);
     }
 
-    void RecordMasked(Mask mask, float alpha)
+    void RecordMasked(Mask mask, float alpha, Node? leftOut = null)
     {
         var (rect, outer) = (mask.Node.Rect, list.Clip);
         var toTarget = (Matrix3x2.CreateScale(rect.Size) with { Translation = rect.Min }) * ToTarget(mask.Node);
@@ -82,12 +139,14 @@ readonly struct CanvasRecorder(Canvas canvas, DrawList list)
 
         var shapesEnd = list.Count;
         list.Clip = new(area, outer.StencilDepth + shapesEnd - firstShape);
-        RecordChildren(mask.Node, alpha);
+        RecordChildren(mask.Node, alpha, leftOut);
         list.Clip = outer;
         list.EraseMask(firstShape, shapesEnd);
     }
 
-    Matrix3x2 ToTarget(Node node) => node.WorldMatrixFrom(origin) * projection;
+    Matrix3x2 ToTarget(Node node) => (inLayer ? node.MatrixIn(origin) : node.WorldMatrixFrom(origin)) * projection;
+
+    static float ScaleOf(in Matrix3x2 matrix) => float.Hypot(matrix.M11, matrix.M12);
 
     static bool IsUpright(in Matrix3x2 matrix) => Math.Abs(matrix.M12) < MaxLean && Math.Abs(matrix.M21) < MaxLean;
 }

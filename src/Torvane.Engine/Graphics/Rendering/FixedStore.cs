@@ -71,6 +71,9 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     /// </summary>
     public override long? Bytes => (Data?.Bytes.Length ?? 0) + gpuBytes;
 
+    /// <summary>How many pictures have been sent to the GPU as textures of their own so far.</summary>
+    public static long Uploads { get; private set; }
+
     /// <summary>Whether the GPU has the whole picture.</summary>
     public bool IsUploaded => Uploaded is not null;
 
@@ -107,6 +110,7 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
         var source = Data!;
         if (sending is not { } at)
         {
+            Uploads++;
             // Compressed blocks can be neither read back from the GPU nor copied into the atlas, so they stay here too,
             // unless the texture can read them again and the atlas never asks for them. A software rasteriser unpacks
             // every texel that it samples, and straight alpha costs the shader more: a picture drawn from a texture of

@@ -48,6 +48,9 @@ sealed class PassBuilder(GlDevice device)
     readonly Batcher batcher = new();
     readonly List<GpuVertex> vertices = [];
 
+    /// <summary>How many levels of pictures have been copied into the atlas so far.</summary>
+    public long AtlasCopies => atlas.Copies;
+
     public ReadOnlySpan<GpuVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
     public ReadOnlySpan<int> Indices => batcher.Indices;
     public ReadOnlySpan<DrawCall> Calls => batcher.Calls;

@@ -44,8 +44,10 @@ static class Renderer
     }
 
     /// <summary>Builds a graphic's mesh, and puts its texture where a draw of the canvas would look for it.</summary>
-    public static void Preload(Canvas canvas, Graphic graphic)
+    /// <returns>Whether its picture had to be sent to the GPU or copied into the atlas for that.</returns>
+    public static bool Preload(Canvas canvas, Graphic graphic)
     {
+        var before = Window.HasGl ? (FixedStore.Uploads, Builder.AtlasCopies) : default;
         preloads.Begin(Screen.Size, Color.Black);
         CanvasRecorder.RecordOne(canvas, graphic, preloads);
         if (Window.HasGl)
@@ -56,20 +58,24 @@ static class Renderer
             Builder.Preload(preloads, round);
         }
         preloads.Clear();
+        return Window.HasGl && (FixedStore.Uploads, Builder.AtlasCopies) != before;
     }
 
     /// <summary>
     /// Makes a graphic ready as <see cref="Preload(Canvas, Graphic)"/> does, a piece at a time while the frame's
     /// <see cref="FrameBudget"/> lasts. False when the budget ran out first: a later call goes on from there.
     /// </summary>
-    public static bool PreloadWithinBudget(Canvas canvas, Graphic graphic)
+    /// <param name="worked">Whether pictures had to be sent to the GPU or copied into the atlas, or still have to be.</param>
+    public static bool PreloadWithinBudget(Canvas canvas, Graphic graphic, out bool worked)
     {
+        var before = Window.HasGl ? (FixedStore.Uploads, Builder.AtlasCopies) : default;
         preloads.Begin(Screen.Size, Color.Black);
         CanvasRecorder.RecordOne(canvas, graphic, preloads);
         var ready = !Window.HasGl || ReadyWithinBudget(preloads);
         if (ready && Window.HasGl)
             Builder.Preload(preloads, round);
         preloads.Clear();
+        worked = Window.HasGl && (!ready || (FixedStore.Uploads, Builder.AtlasCopies) != before);
         return ready;
     }
 
@@ -120,6 +126,7 @@ static class Renderer
         round++;
         RenderStats.DrawCalls = 0;
         RenderStats.Building = TimeSpan.Zero;
+        RenderStats.LayersShown = RenderStats.LayersDrawn = 0;
     }
 
     static void Draw(DrawList list, GlTexture? target, TargetStore? owner)

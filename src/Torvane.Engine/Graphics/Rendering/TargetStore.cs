@@ -26,6 +26,18 @@ sealed class TargetStore : TextureStore
             command.Mesh = command.Mesh.Snapshot();
     }
 
+    /// <summary>Takes these commands, already placed in this target, as the picture to draw when it is next shown.</summary>
+    public void Take(ReadOnlySpan<DrawCommand> commands)
+    {
+        DropPending();
+        foreach (ref readonly var command in commands)
+        {
+            pending.Copy(command);
+            command.Paint.Texture?.Hold();
+        }
+        hasPending = true;
+    }
+
     /// <summary>Draws what is outstanding, at most once in each of the renderer's rounds.</summary>
     public void Refresh(long round)
     {

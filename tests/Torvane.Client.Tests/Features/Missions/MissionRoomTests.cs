@@ -68,6 +68,47 @@ public class MissionRoomTests
         });
 
     [Fact]
+    public Task A_mission_accepted_while_the_village_reloads_is_fought_with_no_village_over_it() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var battle = play.Game.Get<BattleFlow>();
+                var flow = play.Game.Get<MissionsFlow>();
+                // The reload's character stays on its way while the room opens and its mission is accepted. It
+                // stands in for the reload's downloads of art, which raise no curtain: the curtain stays down.
+                var character = new TaskCompletionSource();
+                play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+                var reload = Task.CompletedTask;
+                var delay = LoadingOverlay.Delay;
+                LoadingOverlay.Delay = float.MaxValue;
+                try
+                {
+                    play.Game.Run(() => reload = play.Game.Roster.Reload());
+                    Assert.True(play.Game.Router.OpenHudPanel("MissionRoom"));
+                    await TestGame.Until(() => flow.missionRoom is { RollReady: true });
+                    var room = flow.missionRoom!;
+                    room.ChangeCategory("c");
+                    room.ShowDetail(GameData.Mission("msn_2")!);
+                    await Click("btnAccept");
+                    await TestGame.Until(() => battle.OnScreen || battle.Setup.WaitsForReload);
+                }
+                finally
+                {
+                    character.TrySetResult();
+                    LoadingOverlay.Delay = delay;
+                }
+                await reload;
+                await TestGame.Until(() => battle.OnScreen);
+                await play.Idle();
+
+                Assert.Equal((Page.Battle, null), (play.Game.screen, play.Game.Screens.village));
+                Assert.Equal("msn_2", battle.State.Mission);
+            },
+            new() { Relayed = true }
+        );
+
+    [Fact]
     public Task Teammates_are_shown_literally_until_they_are_sent_home() =>
         Run(
             async play =>

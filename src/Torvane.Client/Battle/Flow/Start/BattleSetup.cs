@@ -19,6 +19,9 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
         private set;
     }
 
+    /// <summary>The start waits for a reload of the character to end.</summary>
+    public bool WaitsForReload { get; private set; }
+
     /// <summary>Downloads and decodes an animation ahead of its first use. A failure is only logged.</summary>
     public static async Task WarmAnim(string key)
     {
@@ -62,6 +65,7 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
         BattlePhase(null);
         Flow.Driver = State.customBattle?.driver?.Invoke(Flow) ?? new LocalDriver(Flow);
         Flow.Inbox.Reset();
+        await AfterReload();
         await GameData.Load(game.serverUrl);
         var plan = BattlePlan.Of(State, Character.Level);
 
@@ -87,6 +91,25 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
         Flow.Lineup.LineUp();
         Show(plan, enemies);
         Open();
+    }
+
+    /// <summary>
+    /// A reload of the character begun before the battle would end with its village over the battle: the start waits
+    /// for it, as it waits for its own downloads.
+    /// </summary>
+    async Task AfterReload()
+    {
+        if (game.Roster.Reloading.IsCompleted)
+            return;
+        WaitsForReload = true;
+        try
+        {
+            await game.Roster.Reloading;
+        }
+        finally
+        {
+            WaitsForReload = false;
+        }
     }
 
     async Task DownloadArt(BattlePlan plan)

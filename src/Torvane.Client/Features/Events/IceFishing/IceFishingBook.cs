@@ -6,7 +6,7 @@ namespace Torvane.Client.Features.Events.IceFishing;
 /// </summary>
 sealed class IceFishingBook(IceFishingScreen screen, IceFishingCover cover)
 {
-    public void Press()
+    public void OnBook()
     {
         if (screen.Data is null || cover.Open || screen.Fishing)
             return;

@@ -23,7 +23,7 @@ sealed class IceFishingEnergy(IceFishingScreen screen, IceFishingCover cover)
     }
 
     /// <summary>Asks to refill the energy for the view's price, once the player confirms it.</summary>
-    public void Refill()
+    public void OnRefill()
     {
         if (screen.Data is not { } data || cover.Open || screen.Fishing)
             return;

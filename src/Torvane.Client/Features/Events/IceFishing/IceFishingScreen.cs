@@ -161,12 +161,12 @@ public sealed partial class IceFishingScreen : FlashPanel
         CodeUi.TitlePlate(stage, "ICE FISHING", 330, 18, 500);
         CodeUi.Text(stage, "subtitle", 50, 114, 760, 26, Pale, TextAlignment.UpperLeft, 0x0B1B2E, 2).Text =
             "Christmas Event  -  Frozen Lake";
-        energy.Build(stage, energyClock.Refill);
+        energy.Build(stage, energyClock.OnRefill);
         main.BuildStrip(stage);
         result.Build(stage);
         bar.Build(stage);
         main.BuildButton(stage, round.Press);
-        catchList.Build(stage, Close, exchange.Show, book.Press);
+        catchList.Build(stage, Close, exchange.Show, book.OnBook);
         cover.Build(stage);
         // The scene is drawn after the screen's message line was made: bring that line back above it.
         NoticeToFront();

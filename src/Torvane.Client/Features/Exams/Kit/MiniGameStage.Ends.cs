@@ -94,10 +94,17 @@ public abstract partial class MiniGameStage
     /// Whatever becomes of the finish, the player is taken to the village, as nothing is left to press.
     /// </summary>
     /// <param name="successFolder">The layout of the plate.</param>
-    protected void Complete(string panelFrame, string key, string successFolder, Func<Task> finish)
+    protected void Complete(string panelFrame, string key, string successFolder, Func<Task> finish) =>
+        Complete(panelFrame, key, successFolder, SuccessTitle, () => RunOrLeave(finish));
+
+    /// <summary>
+    /// The same for a game with a title of its own on the plate, or with closing words before its report:
+    /// <paramref name="then"/> comes at the animation's end.
+    /// </summary>
+    protected void Complete(string panelFrame, string key, string successFolder, string title, Action then)
     {
         phase = "complete";
         var shown = GotoPanel(panelFrame);
-        PlaySuccess(ui.Find("successMc", shown), key, successFolder, SuccessTitle, () => RunOrLeave(finish));
+        PlaySuccess(ui.Find("successMc", shown), key, successFolder, title, then);
     }
 }

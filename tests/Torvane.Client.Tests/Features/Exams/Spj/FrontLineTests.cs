@@ -108,6 +108,28 @@ public class FrontLineTests
         );
 
     [Fact]
+    public Task The_help_stands_the_run_still_and_takes_no_clicks_until_it_closes() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var stage = await Opened(dev);
+                stage.PressPlayGame();
+                await TestGame.Until(() => stage.CanHit && stage.NeedHit > 0);
+                var road = stage.ui.Find("frame49")!;
+
+                await WholeGame.ClickOn(stage.ui.Find("btnHelp", road)!);
+                var (cursor, need) = (stage.MouseFrame, stage.NeedHit);
+                await TestGame.Frames(40);
+                stage.MouseClick();
+                Assert.Equal((cursor, need), (stage.MouseFrame, stage.NeedHit));
+
+                await WholeGame.ClickOn(stage.ui.Find("btnPay", stage.ui.Find("instructionMC", road))!);
+                await TestGame.Until(() => stage.MouseFrame != cursor);
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
     public Task A_road_whose_runner_cannot_be_fetched_leaves_with_the_reason_instead_of_a_black_screen() =>
         ServedArt.Run(
             async dev =>

@@ -86,7 +86,7 @@ public sealed class NtBoard : MiniGameStage
         phase = "intro";
         var shown = GotoPanel("3");
         Txt(shown, "infoMC/instructionTxt", "Introduction");
-        rules.Show(1);
+        rules.ShowInst(1);
     }
 
     public void GotoReady()

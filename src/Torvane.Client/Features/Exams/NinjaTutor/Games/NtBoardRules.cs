@@ -10,18 +10,20 @@ sealed class NtBoardRules(NtBoard stage)
 
     FlashUi ui => stage.ui;
 
-    public int Page { get; private set; } = 1;
+    int currentInst = 1;
 
-    public void Show(int page)
+    public int Page => currentInst;
+
+    public void ShowInst(int page)
     {
-        Page = page;
+        currentInst = page;
         var inst = ui.Find("infoMC/instMC", stage.Shown);
         var pageNode = ui.GotoAndStop(inst, $"{page}");
         stage.Show(inst, "btnLeft", page > 1);
         stage.Show(inst, "btnRight", page < Pages);
         stage.Show(inst, "btnGo", page == Pages);
-        stage.InitButton(ui.FindOptional("btnLeft", inst), () => Show(Math.Max(1, Page - 1)), null);
-        stage.InitButton(ui.FindOptional("btnRight", inst), () => Show(Math.Min(Pages, Page + 1)), null);
+        stage.InitButton(ui.FindOptional("btnLeft", inst), () => ShowInst(Math.Max(1, currentInst - 1)), null);
+        stage.InitButton(ui.FindOptional("btnRight", inst), () => ShowInst(Math.Min(Pages, currentInst + 1)), null);
         switch (page)
         {
             case 1:

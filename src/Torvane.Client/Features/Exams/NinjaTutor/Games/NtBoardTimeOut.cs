@@ -10,27 +10,27 @@ sealed class NtBoardTimeOut(NtBoard stage, Action dealAgain)
     /// <summary>Ticks of a time-out, a fortieth of a second each.</summary>
     const int Ticks = 20;
 
-    int tick;
+    int endFrame;
 
     /// <summary>Shows the time-out's first frame.</summary>
     public void Start()
     {
-        tick = 0;
+        endFrame = 0;
         stage.GotoPanel("84");
     }
 
     /// <summary>One tick of the time-out: the next of its frames, or at its end the new deal.</summary>
     public void Tick()
     {
-        if (tick++ >= Ticks - 1)
+        if (endFrame++ >= Ticks - 1)
         {
-            tick = 0;
+            endFrame = 0;
             dealAgain();
             return;
         }
         var label =
-            tick < 7 ? "84"
-            : tick < 17 ? "91"
+            endFrame < 7 ? "84"
+            : endFrame < 17 ? "91"
             : "101";
         if (stage.Shown?.Name != $"frame{label}")
             stage.GotoPanel(label);

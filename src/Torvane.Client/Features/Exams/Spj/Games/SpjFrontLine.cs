@@ -1,5 +1,3 @@
-using static Torvane.Client.Features.Exams.Spj.Games.SpjFrontLineRoad;
-
 namespace Torvane.Client.Features.Exams.Spj.Games;
 
 /// <summary>
@@ -49,16 +47,13 @@ public sealed class SpjFrontLine : MiniGameStage
     readonly SpjFrontLineCourse course;
     readonly SpjFrontLineClock clock;
     readonly SpjFrontLineLoading loading;
+    readonly SpjFrontLineHelp help;
+    readonly SpjFrontLineTimer timer;
     int gameStage = 1;
-    int timeRequest;
-    int pathCounter;
-    int timerTick;
     int timerAnimation;
     bool running;
-    bool timeUp;
     bool paused;
     bool bgPlaying;
-    bool helpOpen;
     int stageGen;
 
     /// <summary>Counts the runs begun; an obstacle that arrives for an earlier run is not placed.</summary>
@@ -78,7 +73,7 @@ public sealed class SpjFrontLine : MiniGameStage
 
     public int Penalty => course.Penalty;
 
-    public int TimeRequest => timeRequest;
+    public int TimeRequest => timer.TimeRequest;
 
     public bool CanHit => JumpResult == "wait" && IsDetectTime();
 
@@ -108,6 +103,8 @@ public sealed class SpjFrontLine : MiniGameStage
         course = new(this, runner, obstacles, cursor);
         clock = new(Tick, StageFrame);
         loading = new(this, runner, obstacles);
+        help = new(this, scenes);
+        timer = new(this, runner, course, cursor, hud, Fall, ReachOutpost);
     }
 
     public static SpjFrontLine Create(ExamContext ctx)
@@ -139,7 +136,7 @@ public sealed class SpjFrontLine : MiniGameStage
     {
         phase = "intro";
         cursor.Visible = false;
-        timeRequest = TimePassNoPay[gameStage - 1];
+        timer.Require(gameStage);
         runner.Stand();
         scenes.Intro();
         Fire(async () =>
@@ -159,14 +156,12 @@ public sealed class SpjFrontLine : MiniGameStage
     void OnOpening()
     {
         phase = "opening";
-        timeRequest = TimePassNoPay[gameStage - 1];
-        timeUp = false;
-        pathCounter = timerTick = 0;
+        timer.Reset(gameStage);
         cursor.Visible = false;
         cursor.Frame = 0;
         runner.Stand();
         runner.Playing = false;
-        hud.Reset(timeRequest);
+        hud.Reset(timer.TimeRequest);
         obstacles.ClearAll();
         course.Reset();
         stageGen++;
@@ -204,7 +199,7 @@ public sealed class SpjFrontLine : MiniGameStage
         scenes.Exam();
         bgPlaying = true;
         CharGoto("run", true);
-        pathCounter = timerTick = 0;
+        timer.Begin();
         running = true;
         timerOn = true;
         clock.Restart();
@@ -212,6 +207,9 @@ public sealed class SpjFrontLine : MiniGameStage
 
     /// <summary>Whether the game's clock runs: not before the run, nor while the help is open or the run is lost.</summary>
     bool Ticking => timerOn && !paused;
+
+    /// <summary>Whether the game's clock is on, though the help may stop it.</summary>
+    internal bool ClockOn => timerOn;
 
     protected override void Update()
     {
@@ -236,7 +234,7 @@ public sealed class SpjFrontLine : MiniGameStage
         if (running)
             obstacles.Advance();
         if (timerAnimation % 5 == 0)
-            RefreshGameLogic();
+            timer.RefreshGameLogic();
     }
 
     void StageFrame()
@@ -264,20 +262,10 @@ public sealed class SpjFrontLine : MiniGameStage
     /// <summary>The runner's table says on some frames what the game does next.</summary>
     void CharScript()
     {
+        if (runner.Turn())
+            return;
         switch (runner.Frame)
         {
-            case 0:
-                runner.Playing = false;
-                break;
-            case 2:
-                runner.Jump(0, play: false);
-                break;
-            case 14:
-                runner.Jump(3, play: false);
-                break;
-            case 35 or 227 or 335 or 462:
-                runner.Jump(3, play: true);
-                break;
             case 43 or 135 or 239 or 347:
                 StopScrolling();
                 break;
@@ -300,49 +288,14 @@ public sealed class SpjFrontLine : MiniGameStage
 
     public void MouseClick()
     {
-        if (helpOpen || JumpResult != "wait" || !IsDetectTime())
+        if (help.Open || JumpResult != "wait" || !IsDetectTime())
             return;
         course.Click();
     }
 
-    void RefreshGameLogic()
+    /// <summary>The road's end in time: the outpost comes up, and the runner arrives once it stands.</summary>
+    void ReachOutpost()
     {
-        var ending = EndingPoint[gameStage - 1];
-        if (running)
-        {
-            pathCounter++;
-            timerTick++;
-            hud.MoveHead((float)pathCounter / ending);
-        }
-
-        var remaining = Math.Max(0, (int)MathF.Floor(timeRequest - timerTick / 5f) - course.Penalty);
-        hud.ShowTime(remaining);
-
-        if (remaining == 0)
-        {
-            timeUp = true;
-            if (runner.Label == "run" && JumpResult == "nothing" && cursor.Frame == 0)
-            {
-                Fall();
-                hud.SetGlow(false);
-                return;
-            }
-        }
-        else if (remaining <= 10)
-            hud.SetGlow(true);
-
-        course.Advance(pathCounter, stageGen, PathEnd);
-    }
-
-    void PathEnd()
-    {
-        hud.SetGlow(false);
-        timeUp = true;
-        if (timerTick / 5 > timeRequest)
-        {
-            Fall();
-            return;
-        }
         if (ui.FindOptional("buildingMC", bg) is { } building)
         {
             foreach (var child in building.Children)
@@ -396,7 +349,7 @@ public sealed class SpjFrontLine : MiniGameStage
     {
         phase = "complete";
         scenes.Complete(holder =>
-            PlaySuccess(holder, $"{Prefix}complete", "Art/UI/SpjS2C1Success", "Mission Success!", ShowWinDialog)
+            PlaySuccess(holder, $"{Prefix}complete", "Art/UI/SpjS2C1Success", SuccessTitle, ShowWinDialog)
         );
     }
 
@@ -416,37 +369,30 @@ public sealed class SpjFrontLine : MiniGameStage
         LeaveAfter(new Conversation(Text).Say("maeda", 6));
     }
 
-    void GotoHelp()
-    {
-        if (ui.FindOptional("instructionMC", shownFrame) is null || !timerOn)
-            return;
-        helpOpen = true;
-        scenes.Help();
-        OnPause();
-    }
-
-    internal void CloseHelp()
-    {
-        helpOpen = false;
-        ui.GotoAndStop(ui.FindOptional("instructionMC", shownFrame), "1");
-        paused = false;
-        bgPlaying = running;
-    }
+    internal void CloseHelp() => help.CloseHelp();
 
     void ConfirmBuyTime()
     {
-        if (timeUp || In("intro", "win", "lose", "complete", "arrived"))
+        if (timer.TimeUp || In("intro", "win", "lose", "complete", "arrived"))
             return;
         if (!AffordsHelp("Token not enough"))
             return;
-        BuyHelp(PaidHelp.SpecialJounin, () => timeRequest += ExtraTime, tokensChanged: hud.ShowTokens);
+        BuyHelp(PaidHelp.SpecialJounin, timer.AddTime, tokensChanged: hud.ShowTokens);
     }
 
-    void OnPause()
+    /// <summary>The runner and the road stand still, and the clock with them.</summary>
+    internal void OnPause()
     {
         runner.Playing = false;
         paused = true;
         bgPlaying = false;
+    }
+
+    /// <summary>The clock goes on, and the road scrolls again where the runner was running.</summary>
+    internal void OnUnpause()
+    {
+        paused = false;
+        bgPlaying = running;
     }
 
     void StopScrolling() => running = bgPlaying = false;
@@ -471,7 +417,7 @@ public sealed class SpjFrontLine : MiniGameStage
         obstacles.Attach(bg);
         cursor.Place(bg);
         hud.Place(bg, gameStage, ConfirmBuyTime);
-        InitButton(ui.Find("btnHelp", bg), GotoHelp, null);
+        InitButton(ui.Find("btnHelp", bg), help.GotoHelp, null);
         hud.PlaceHead();
     }
 

@@ -41,9 +41,7 @@ sealed class SpjFrontLineLoading(SpjFrontLine stage, SpjFrontLineRunner runner, 
     /// </summary>
     public async Task Load()
     {
-        preload = stage.OrLeave(() =>
-            Task.WhenAll(PreloadKeys.Select(key => FlashAnim.Ensure(SpjFrontLine.Prefix + key)))
-        );
+        preload = PreloadAll();
         await Task.WhenAll(
             AssetStore.EnsureFile(SpjFrontLineRunner.TableFile),
             AssetStore.EnsureFile(SpjFrontLineObstacles.PathFile),
@@ -53,6 +51,10 @@ sealed class SpjFrontLineLoading(SpjFrontLine stage, SpjFrontLineRunner runner, 
         runner.ReadTable();
         obstacles.ReadPath(AssetStore.Text(SpjFrontLineObstacles.PathFile));
     }
+
+    /// <summary>Every animation of the road, before the game starts; a failure leaves with its reason.</summary>
+    Task PreloadAll() =>
+        stage.OrLeave(() => Task.WhenAll(PreloadKeys.Select(key => FlashAnim.Ensure(SpjFrontLine.Prefix + key))));
 
     /// <summary>Whether the animations are still coming: then it says so, and calls <paramref name="again"/> once they are there.</summary>
     public bool Waiting(Action again)

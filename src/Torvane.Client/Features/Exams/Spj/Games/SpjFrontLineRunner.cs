@@ -99,6 +99,32 @@ sealed class SpjFrontLineRunner(SpjFrontLine stage)
     /// <summary>Shows the first frame of a label, and plays on from it or holds it.</summary>
     public void Goto(string label, bool play) => Jump(Labels[label], play);
 
+    /// <summary>
+    /// Follows the table's own turns at some of its frames: the stand and the run loop, and the ends of an obstacle's
+    /// part go back into the run.
+    /// </summary>
+    /// <returns>Whether the frame was one of them, which the game then leaves alone.</returns>
+    public bool Turn()
+    {
+        switch (Frame)
+        {
+            case 0:
+                Playing = false;
+                return true;
+            case 2:
+                Jump(0, play: false);
+                return true;
+            case 14:
+                Jump(3, play: false);
+                return true;
+            case 35 or 227 or 335 or 462:
+                Jump(3, play: true);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     public void Jump(int frame, bool play)
     {
         Frame = frame;

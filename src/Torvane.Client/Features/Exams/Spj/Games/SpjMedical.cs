@@ -331,11 +331,7 @@ public sealed class SpjMedical : MiniGameStage
         LeaveAfter(new Conversation(Text).Say("health", 5));
     }
 
-    void Complete()
-    {
-        phase = "complete";
-        PlaySuccess(ui.Find("successMc", GotoPanel("23")), $"{Anim}complete", $"{Art}Success", Lang[15], WinFunct);
-    }
+    void Complete() => Complete("23", $"{Anim}complete", $"{Art}Success", Lang[15], WinFunct);
 
     void WinFunct() => FinishSpecialJouninAfter(new Conversation(Text).Say("health", 4), 19);
 

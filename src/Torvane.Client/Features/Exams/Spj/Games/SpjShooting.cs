@@ -130,7 +130,7 @@ public sealed class SpjShooting : MiniGameStage
     {
         base.Update();
         if (In("exam", "dying"))
-            PollPointer();
+            sight.Poll(aiming: In("exam"), armed: !Paused);
         frameSteps.Advance(Clock.Delta);
         ticks.Advance(Clock.Delta);
     }
@@ -211,17 +211,7 @@ public sealed class SpjShooting : MiniGameStage
         InitButton(ui.Find("btnClose", shown), NextGame, null);
     }
 
-    void Complete()
-    {
-        phase = "complete";
-        PlaySuccess(
-            ui.Find("successMc", GotoPanel("113")),
-            $"{Anim}complete",
-            $"{Art}Success",
-            "Mission Success!",
-            ShowWinDialog
-        );
-    }
+    void Complete() => Complete("113", $"{Anim}complete", $"{Art}Success", SuccessTitle, ShowWinDialog);
 
     void ShowWinDialog() => FinishSpecialJouninAfter(new Conversation(Text).Say("attack", 2), 17);
 
@@ -306,33 +296,5 @@ public sealed class SpjShooting : MiniGameStage
         sight.ShowPointer();
         gameTimerOn = false;
         resultTimer = DyingTicks;
-    }
-
-    /// <summary>Follows the pointer with the sight, and shoots where a press is let go, unless over a control.</summary>
-    void PollPointer()
-    {
-        if (frame is not { } shown || !shown.TryScreenToLocal(Pointer.Position, out var at))
-            return;
-        sight.Follow(at, aiming: In("exam"));
-        if (Pointer.Released && !Paused && !OverControl())
-            ClickAt(at);
-    }
-
-    static bool OverControl() =>
-        HitTest
-            .All(Pointer.Position)
-            .Any(hit => hit.Node.Above<Button>() is not null || hit.Node.Above<PointerHandler>() is not null);
-
-    void ClickAt(Vector2 at)
-    {
-        if (!In("exam", "dying") || Paused)
-            return;
-        if (range.Shoot(at))
-        {
-            sight.Recoil();
-            return;
-        }
-        if (In("exam"))
-            sight.Miss(at);
     }
 }

@@ -10,38 +10,40 @@ sealed class SpjShootingBomb(SpjShooting stage, SpjShootingRange range, Action r
     FlashUi ui => stage.ui;
 
     /// <summary>From the purchase until the blast's animation ends; no second bomb meanwhile.</summary>
-    public bool Bombing { get; private set; }
+    bool bombing;
+
+    public bool Bombing => bombing;
 
     /// <param name="running">Whether a round is on and not stopped by its help.</param>
     public void Buy(bool running)
     {
-        if (!running || Bombing || ui.FindOptional("bombMC", stage.Shown) is null)
+        if (!running || bombing || ui.FindOptional("bombMC", stage.Shown) is null)
             return;
         if (!stage.AffordsHelp("Not enough token."))
             return;
-        Bombing = true;
+        bombing = true;
         var asked = stage.BuyHelp(
             PaidHelp.SpecialJounin,
             granted: Blast,
-            failed: () => Bombing = false,
+            failed: () => bombing = false,
             tokensChanged: redraw
         );
         if (!asked)
-            Bombing = false;
+            bombing = false;
     }
 
     void Blast()
     {
         if (!stage.In("exam"))
         {
-            Bombing = false;
+            bombing = false;
             return;
         }
         range.Freeze();
         stage.PlayAt(
             ui.Find("bombMC", stage.Shown),
             $"{Anim}bomb",
-            () => Bombing = false,
+            () => bombing = false,
             trigger: BlastFrame,
             onTrigger: range.Clear,
             clip: "show"

@@ -1,8 +1,8 @@
 namespace Torvane.Client.Features.Exams.Spj.Games;
 
 /// <summary>
-/// The rules of the range: three pages before the first round, and the same three over the range from its help
-/// button, which stop a running round until they close.
+/// The rules of the range: three pages before the first round, and three more over the range from its help button,
+/// which stop a running round until they close.
 /// </summary>
 sealed class SpjShootingRules(SpjShooting stage, SpjShootingSight sight)
 {

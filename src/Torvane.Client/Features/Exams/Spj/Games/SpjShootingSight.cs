@@ -5,7 +5,8 @@ namespace Torvane.Client.Features.Exams.Spj.Games;
 
 /// <summary>
 /// The sight that takes the system pointer's place over the range: it follows the pointer, lights up over a board that
-/// can be shot, kicks back for three frames after a shot, and leaves a puff where a shot hits nothing.
+/// can be shot, fires where a press is let go, kicks back for three frames after a hit, and leaves a puff where a shot
+/// hits nothing.
 /// </summary>
 sealed class SpjShootingSight(SpjShooting stage, SpjShootingRange range)
 {
@@ -57,8 +58,29 @@ sealed class SpjShootingSight(SpjShooting stage, SpjShootingRange range)
         }
     }
 
+    /// <summary>Follows the pointer over the shown frame, and shoots where a press is let go, unless over a control.</summary>
+    /// <param name="aiming">In a running round: the sight moves with the pointer, and a stray shot leaves its puff.</param>
+    /// <param name="armed">Whether a shot counts: not while the rules stop the round.</param>
+    public void Poll(bool aiming, bool armed)
+    {
+        if (stage.Shown is not { } shown || !shown.TryScreenToLocal(Pointer.Position, out var at))
+            return;
+        Follow(at, aiming);
+        if (!Pointer.Released || !armed || OverControl())
+            return;
+        if (range.Shoot(at))
+            Recoil();
+        else if (aiming)
+            Miss(at);
+    }
+
+    static bool OverControl() =>
+        HitTest
+            .All(Pointer.Position)
+            .Any(hit => hit.Node.Above<Button>() is not null || hit.Node.Above<PointerHandler>() is not null);
+
     /// <summary>Keeps where the pointer is on the frame; while aiming, the sight moves there.</summary>
-    public void Follow(Vector2 at, bool aiming)
+    void Follow(Vector2 at, bool aiming)
     {
         if (!float.IsNaN(lastPointer.X) && Vector2.DistanceSquared(at, lastPointer) < 1e-10f)
             return;
@@ -68,14 +90,14 @@ sealed class SpjShootingSight(SpjShooting stage, SpjShootingRange range)
     }
 
     /// <summary>The kick of a shot that hit a board.</summary>
-    public void Recoil()
+    void Recoil()
     {
         (cursorShot, cursorFrame) = (1, 3);
         ui.GotoAndStop(ui.Find("cursorMC", stage.Shown), cursorFrame);
     }
 
     /// <summary>A stray shot, unless the puff of another is still there.</summary>
-    public void Miss(Vector2 at)
+    void Miss(Vector2 at)
     {
         if (miss is null && !missPending)
             ShowMiss(at);

@@ -293,25 +293,10 @@ public sealed class SpjSkillQuiz : MiniGameStage
         noOfMission++;
         var shown = GotoPanel("89");
         Hold(ui.Find("_c210", shown), $"{Anim}win");
-        Txt(shown, "titleTxt2", "Next Stage");
-        Txt(shown, "lbl_NextStage2", $"Next level {noOfMission}");
-        Txt(shown, "passlbl2", "Pass:");
-        Txt(shown, "passTxt2", $"{TotalCorrect[noOfMission - 1]}");
-        InitButton(ui.Find("againBtn2", shown), OnShow2, "Next");
-        InitButton(ui.Find("btnClose2", shown), OnExit, null);
+        pages.Win(shown, noOfMission, TotalCorrect[noOfMission - 1], OnShow2, OnExit);
     }
 
-    void CompMission()
-    {
-        phase = "complete";
-        PlaySuccess(
-            ui.Find("successMc", GotoPanel("131")),
-            $"{Anim}complete",
-            $"{Art}Success",
-            "Mission complete",
-            OnExit3
-        );
-    }
+    void CompMission() => Complete("131", $"{Anim}complete", $"{Art}Success", "Mission complete", OnExit3);
 
     void OnExit3() => FinishSpecialJouninAfter(new Conversation(Text).Say("perceive", 2), 15);
 
@@ -330,13 +315,8 @@ public sealed class SpjSkillQuiz : MiniGameStage
         noOfMission = 1;
         var shown = GotoPanel("122");
         Hold(ui.Find("_c227", shown), $"{Anim}lose");
-        Txt(shown, "titleTxt", "Mission fail");
-        Txt(shown, "passlbl2", "Pass");
-        Txt(shown, "passTxt2", pass);
-        Txt(shown, "detailTxt", "Result:");
+        pages.Fail(shown, pass, OnExit);
         progress.DrawResult(shown);
-        InitButton(ui.Find("againBtn", shown), OnExit, "Exit");
-        InitButton(ui.Find("btnClose", shown), OnExit, null);
     }
 
     /// <summary>Leaves without reporting anything.</summary>
@@ -391,7 +371,7 @@ public sealed class SpjSkillQuiz : MiniGameStage
         Show(shown, "correctMC", false);
         help.Draw(shown);
         scroll.Bind(shown);
-        InitButton(ui.Find("btnHelp", shown), () => pages.Help(frame), null);
+        InitButton(ui.Find("btnHelp", shown), () => pages.TurFun(frame), null);
         clock.Draw(frame, listenersOn);
     }
 

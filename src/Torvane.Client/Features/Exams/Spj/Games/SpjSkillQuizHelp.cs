@@ -10,12 +10,12 @@ sealed class SpjSkillQuizHelp(SpjSkillQuiz stage, SpjSkillQuizClock clock, SpjSk
     static readonly PaidHelp Help = new("SpecialJouninExam", keyFirst: true);
 
     /// <summary>Whether the pay button is greyed, as the last wrong answer that it may strike is gone.</summary>
-    bool spent;
+    bool payDimmed;
 
     FlashUi ui => stage.ui;
 
     /// <summary>A new question, with every answer to strike again.</summary>
-    public void Reset() => spent = false;
+    public void Reset() => payDimmed = false;
 
     public void Buy()
     {
@@ -23,7 +23,7 @@ sealed class SpjSkillQuizHelp(SpjSkillQuiz stage, SpjSkillQuizClock clock, SpjSk
             return;
         if (!stage.AffordsHelp("Not enough token"))
             return;
-        if (Removable() is not { } removed)
+        if (DeleteChoice() is not { } removed)
             return;
         // The answer goes only once the help is granted: a refused or lost call costs nothing and takes nothing.
         var (question, skill) = (stage.Question, stage.Asked);
@@ -39,7 +39,7 @@ sealed class SpjSkillQuizHelp(SpjSkillQuiz stage, SpjSkillQuizClock clock, SpjSk
                     return;
                 }
                 clock.Refill();
-                spent = options.Strike(removed);
+                payDimmed = options.Strike(removed);
                 redraw();
             },
             tokensChanged: redraw
@@ -53,9 +53,9 @@ sealed class SpjSkillQuizHelp(SpjSkillQuiz stage, SpjSkillQuizClock clock, SpjSk
             return;
         ui.GotoAndStop(pay, 1);
         stage.Txt(pay, "lbl_time22", "Option");
-        stage.DrawPayPanel(pay, Buy, "Pay", dim: !stage.Answering || spent);
+        stage.DrawPayPanel(pay, Buy, "Pay", dim: !stage.Answering || payDimmed);
     }
 
     /// <summary>A wrong answer that the help may strike out, or null when it would do nothing.</summary>
-    int? Removable() => clock.HelpOpen ? options.PickRemovable() : null;
+    int? DeleteChoice() => clock.HelpOpen ? options.PickRemovable() : null;
 }

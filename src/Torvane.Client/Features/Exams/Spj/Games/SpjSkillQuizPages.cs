@@ -1,6 +1,9 @@
 namespace Torvane.Client.Features.Exams.Spj.Games;
 
-/// <summary>The rules of the quiz: on the opening page, and again over the board from its help button.</summary>
+/// <summary>
+/// The pages of the quiz that only tell: its rules, on the opening page and again over the board from its help
+/// button; the next stage after a passed one; and the failed stage.
+/// </summary>
 sealed class SpjSkillQuizPages(SpjSkillQuiz stage)
 {
     static readonly (string Path, string Text)[] RuleTexts =
@@ -30,13 +33,35 @@ sealed class SpjSkillQuizPages(SpjSkillQuiz stage)
     }
 
     /// <summary>The rules again, over the board; the clock goes on meanwhile.</summary>
-    public void Help(Node? shown)
+    public void TurFun(Node? shown)
     {
         var help = ui.Find("tutmc11", shown);
         if (ui.GotoAndStop(help, "2") is not { } page)
             return;
         Rules(page);
         stage.InitButton(ui.Find("btnClose", page), () => ui.GotoAndStop(help, "1"), null);
+    }
+
+    /// <summary>The page after a passed stage, with the right answers that the next one needs.</summary>
+    public void Win(Node? shown, int next, int needed, Action go, Action exit)
+    {
+        stage.Txt(shown, "titleTxt2", "Next Stage");
+        stage.Txt(shown, "lbl_NextStage2", $"Next level {next}");
+        stage.Txt(shown, "passlbl2", "Pass:");
+        stage.Txt(shown, "passTxt2", $"{needed}");
+        stage.InitButton(ui.Find("againBtn2", shown), go, "Next");
+        stage.InitButton(ui.Find("btnClose2", shown), exit, null);
+    }
+
+    /// <summary>The page of a failed stage, with its right answers against those needed.</summary>
+    public void Fail(Node? shown, string pass, Action exit)
+    {
+        stage.Txt(shown, "titleTxt", "Mission fail");
+        stage.Txt(shown, "passlbl2", "Pass");
+        stage.Txt(shown, "passTxt2", pass);
+        stage.Txt(shown, "detailTxt", "Result:");
+        stage.InitButton(ui.Find("againBtn", shown), exit, "Exit");
+        stage.InitButton(ui.Find("btnClose", shown), exit, null);
     }
 
     void Rules(Node? page)

@@ -13,7 +13,7 @@ sealed class SpjSkillQuizProgress(SpjSkillQuiz stage)
     const int Wrong = 3;
 
     /// <summary>The mark of each question, from 1; entry 0 is unused.</summary>
-    readonly int[] marks = new int[Questions + 1];
+    readonly int[] questState = new int[Questions + 1];
 
     string stageText = "Stage 1/3";
     string passText = "0/0";
@@ -21,19 +21,19 @@ sealed class SpjSkillQuizProgress(SpjSkillQuiz stage)
     FlashUi ui => stage.ui;
 
     /// <summary>A new stage: every question open.</summary>
-    public void NewStage() => Array.Fill(marks, Open, 1, Questions);
+    public void NewStage() => Array.Fill(questState, Open, 1, Questions);
 
     /// <summary>The texts as a question begins, which stay until the next; that question and those after it are open.</summary>
     public void NewQuestion(int question, int stageNo, int correct, int needed)
     {
         stageText = $"Progress{stageNo}/{TotalMission}";
         passText = $"{correct}/{needed}";
-        Array.Fill(marks, Open, question, Questions - question + 1);
+        Array.Fill(questState, Open, question, Questions - question + 1);
     }
 
-    public void MarkRight(int question) => marks[question] = Right;
+    public void MarkRight(int question) => questState[question] = Right;
 
-    public void MarkWrong(int question) => marks[question] = Wrong;
+    public void MarkWrong(int question) => questState[question] = Wrong;
 
     public void Draw(Node shown)
     {
@@ -49,6 +49,6 @@ sealed class SpjSkillQuizProgress(SpjSkillQuiz stage)
     void DrawMarks(Node? shown, string prefix)
     {
         for (var question = 1; question <= Questions; question++)
-            ui.GotoAndStop(ui.Find($"{prefix}{question}", shown), Math.Max(1, marks[question]));
+            ui.GotoAndStop(ui.Find($"{prefix}{question}", shown), Math.Max(1, questState[question]));
     }
 }

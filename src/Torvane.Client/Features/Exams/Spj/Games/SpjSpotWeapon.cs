@@ -113,7 +113,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
         FlashAnim.Play(w.ans, "mission_200_wrong", Vector2.Zero);
         var lost = heart--;
         hearts.Break(frame, lost, AddWpnEvent);
-        StartRoutine(shake.Play());
+        StartRoutine(ShakePanel());
         if (heart <= 0)
         {
             timerOn = false;
@@ -142,8 +142,8 @@ public sealed class SpjSpotWeapon : MiniGameStage
 
     public void TestBuyTime()
     {
-        pay.Toggle();
-        pay.Confirm();
+        pay.BuyTime();
+        pay.ConfirmBuyTime();
     }
 
     void Build()
@@ -207,9 +207,9 @@ public sealed class SpjSpotWeapon : MiniGameStage
         phase = "play";
         var f = GotoPanel("36");
         ui.GotoAndStop(ui.Find("tutmc11", f), "1");
-        FlashScreen.Wire(ui, "btnHelp", () => pages.Help(frame, noOfMission), f);
+        FlashScreen.Wire(ui, "btnHelp", () => pages.TurFun(frame, noOfMission), f);
         ui.GotoAndStop(ui.Find("payPanel", f), "1");
-        InitButton(ui.Find("payBtn", f), pay.Toggle, null);
+        InitButton(ui.Find("payBtn", f), pay.BuyTime, null);
         AddWpnEvent();
         StartTimer();
     }
@@ -272,18 +272,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
         pages.Win(GotoPanel("80"), noOfMission, OnShow2);
     }
 
-    void CompMission()
-    {
-        phase = "complete";
-        var f = GotoPanel("125");
-        PlaySuccess(
-            ui.Find("successMc", f),
-            "mission_200_complete",
-            "Art/UI/SpjS1C1Success",
-            "Mission Success!",
-            OnExit3
-        );
-    }
+    void CompMission() => Complete("125", "mission_200_complete", "Art/UI/SpjS1C1Success", SuccessTitle, OnExit3);
 
     /// <summary>
     /// Reports the stage. Whatever comes of it, the game has nothing left to press, so a refusal or a failed call
@@ -372,6 +361,8 @@ public sealed class SpjSpotWeapon : MiniGameStage
     }
 
     void AddWpnEvent() => EventsOn = !timeIsUp && heart > 0;
+
+    IEnumerable<Wait> ShakePanel() => shake.Play();
 
     static Wait Frames(int n) => Wait.Seconds(n / 40.0);
 

@@ -30,7 +30,7 @@ sealed class SpjSpotWeaponPages(SpjSpotWeapon stage)
     }
 
     /// <summary>The rules over the mat, of the mission played; the clock goes on meanwhile.</summary>
-    public void Help(Node? shown, int mission)
+    public void TurFun(Node? shown, int mission)
     {
         var help = ui.Find("tutmc11", shown);
         var open = ui.GotoAndStop(help, "2");

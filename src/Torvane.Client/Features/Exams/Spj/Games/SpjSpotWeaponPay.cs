@@ -12,7 +12,7 @@ sealed class SpjSpotWeaponPay(SpjSpotWeapon stage, Func<bool> open, Action moreT
     Node? Panel => ui.Find("payPanel", stage.Shown);
 
     /// <summary>Opens the pay panel, or closes it when it is open.</summary>
-    public void Toggle()
+    public void BuyTime()
     {
         var pay = Panel;
         if (pay?.Child("frame2") is { Active: true })
@@ -21,11 +21,11 @@ sealed class SpjSpotWeaponPay(SpjSpotWeapon stage, Func<bool> open, Action moreT
             return;
         }
         var shown = ui.GotoAndStop(pay, "2");
-        FlashScreen.Wire(ui, "btnClose", Toggle, shown);
-        stage.DrawPayPanel(shown, Confirm);
+        FlashScreen.Wire(ui, "btnClose", BuyTime, shown);
+        stage.DrawPayPanel(shown, ConfirmBuyTime);
     }
 
-    public void Confirm()
+    public void ConfirmBuyTime()
     {
         if (!open() || !stage.AffordsHelp("Not enough token."))
             return;
@@ -33,7 +33,7 @@ sealed class SpjSpotWeaponPay(SpjSpotWeapon stage, Func<bool> open, Action moreT
             PaidHelp.SpecialJounin,
             granted: () =>
             {
-                Toggle();
+                BuyTime();
                 moreTime();
             },
             tokensChanged: () => stage.ShowTokens(Panel)

@@ -1,0 +1,25 @@
+using Torvane.Engine.Graphics.Rendering;
+
+namespace Torvane.Engine.Ui;
+
+/// <summary>
+/// Draws its node and everything below it on a canvas as one picture, kept from frame to frame. The picture is drawn in
+/// the node's own space, and each frame shows it under the node's placement and opacity of that frame: a box that grows
+/// and fades in costs one quad a frame, and its parts no longer show through each other where they overlap. A change
+/// below the node draws the picture anew. Disabled, the node is drawn part by part again, and the picture is let go.
+/// </summary>
+public sealed class CachedLayer : Component
+{
+    internal LayerPicture Picture { get; } = new();
+
+    /// <summary>
+    /// A child of the node that the picture leaves out and that is drawn as usual over it: a part that changes from
+    /// frame to frame while the rest stands still, such as items fading in one after another. It is ignored when the
+    /// node has a mask.
+    /// </summary>
+    public Node? Live { get; set; }
+
+    protected override void OnDisable() => Picture.Free();
+
+    protected internal override Component Copy() => new CachedLayer { Enabled = Enabled };
+}

@@ -1,0 +1,106 @@
+using static Torvane.Engine.Tests.Graphics.Studio;
+
+namespace Torvane.Engine.Tests.Graphics;
+
+/// <summary>A node drawn as one picture, kept while it moves, grows and fades, and drawn anew when what is in it changes.</summary>
+public class CachedLayerTests
+{
+    /// <summary>A red square with a green one over its middle, in a box that fades by half.</summary>
+    static (Node Box, Image Top) Faded(Node sheet)
+    {
+        var box = Box(sheet, side: 60);
+        box.Add(new OpacityGroup { Alpha = 0.5f });
+        Panel(box, Red, side: 60);
+        return (box, Panel(box, Green, side: 30));
+    }
+
+    [Fact]
+    public Task A_fading_layer_shows_its_parts_as_one_picture_where_they_overlap_too() =>
+        Shoot(() =>
+        {
+            var (box, _) = Faded(Sheet());
+            // Part by part, the red shows through the green.
+            ScreenCapture.Take().Has(new Color(0.25f, 0.5f, 0)).Has(new Color(0.5f, 0, 0), 22);
+            Assert.Equal(0, RenderStats.LayersShown);
+
+            box.Add<CachedLayer>();
+            ScreenCapture.Take().Has(new Color(0, 0.5f, 0)).Has(new Color(0.5f, 0, 0), 22).Has(Color.Black, 35);
+            Assert.Equal((1, 1), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+        });
+
+    [Fact]
+    public Task Moving_growing_and_fading_the_layer_draws_nothing_anew_and_a_change_within_does() =>
+        Shoot(() =>
+        {
+            var (box, top) = Faded(Sheet());
+            // Text is put on whole pixels; half a pixel out, it must not jump from one to the next as the box grows.
+            new Node("label", box) { Size = new(40, 12), Position = new(0.5f, 10.5f) }.Add(new Label { Text = "ab" });
+            var layer = box.Add<CachedLayer>();
+            ScreenCapture.Take();
+            for (var scale = 0.6f; scale < 1.5f; scale += 0.07f)
+            {
+                box.Scale = new(scale);
+                ScreenCapture.Take();
+                Assert.Equal(0, RenderStats.LayersDrawn);
+            }
+
+            box.Scale = new(1.5f);
+            box.Position = new(10, 0);
+            box.Get<OpacityGroup>()!.Alpha = 0.8f;
+            // The red reaches 45 pixels out to either side now, and the green 22.
+            ScreenCapture
+                .Take()
+                .Has(new Color(0, 0.8f, 0), 10)
+                .Has(new Color(0, 0.8f, 0), 30)
+                .Has(new Color(0.8f, 0, 0), 50);
+            Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+
+            top.Color = Blue;
+            ScreenCapture.Take().Has(new Color(0, 0, 0.8f), 10);
+            Assert.Equal((1, 1), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+            ScreenCapture.Take();
+            Assert.Equal(0, RenderStats.LayersDrawn);
+
+            layer.Enabled = false;
+            ScreenCapture.Take().Has(new Color(0.16f, 0, 0.8f), 10);
+            Assert.Equal(0, RenderStats.LayersShown);
+        });
+
+    [Fact]
+    public Task An_opaque_layer_at_rest_shows_the_same_pixels_as_its_parts() =>
+        Shoot(() =>
+        {
+            var sheet = Sheet();
+            var box = Box(sheet, side: 70, x: 3, y: -5);
+            var ramp = Paint(40, 30, (x, y) => new Color(x / 40f, y / 30f, 0.5f, x < 5 ? 0.5f : 1));
+            Box(box, side: 40, x: -10).Add(new RawImage { Texture = ramp }).Node.Size = new(40, 30);
+            Panel(box, Blue.WithAlpha(0.5f), side: 20, x: 15, y: 12);
+            var parts = ScreenCapture.Take();
+
+            box.Add<CachedLayer>();
+            var picture = ScreenCapture.Take();
+            Assert.Equal(1, RenderStats.LayersShown);
+            var differing = parts.Pixels.Zip(picture.Pixels).Count(pair => Apart(pair.First, pair.Second) > 1);
+            Assert.Equal(0, differing);
+        });
+
+    [Fact]
+    public Task A_live_part_is_drawn_over_the_picture_and_changes_without_drawing_it_anew() =>
+        Shoot(() =>
+        {
+            var (box, top) = Faded(Sheet());
+            var fading = top.Node.Add(new OpacityGroup { Alpha = 0.5f });
+            box.Add(new CachedLayer { Live = top.Node });
+            ScreenCapture.Take().Has(new Color(0.375f, 0.25f, 0));
+
+            fading.Alpha = 1;
+            ScreenCapture.Take().Has(new Color(0.25f, 0.5f, 0)).Has(new Color(0.5f, 0, 0), 22);
+            Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+        });
+
+    static int Apart(Color32 a, Color32 b) =>
+        Math.Max(
+            Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)),
+            Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A))
+        );
+}
