@@ -46,8 +46,10 @@ public static class HeadShot
     /// </summary>
     public static async Task Drawn(Texture? picture)
     {
+        // A click is handled before its frame's continuations, so the first wait may end in the same frame.
+        var asked = Clock.Frame;
         do await MainThread.NextFrame();
-        while (picture.IsAlive() && (FrameBudget.IsSpent || !picture.PreloadWithinBudget()));
+        while (picture.IsAlive() && (Clock.Frame == asked || FrameBudget.IsSpent || !picture.PreloadWithinBudget()));
     }
 
     /// <summary>The head of a built character; null when nothing of it shows.</summary>
