@@ -76,6 +76,26 @@ public class HiddenWarmUpTests
         });
 
     [Fact]
+    public Task The_picture_of_a_cached_layer_is_drawn_while_the_screen_is_hidden() =>
+        TestGame.Run(async () =>
+        {
+            // Unattended, the graphics context comes with the first drawing, as a window's comes with the window.
+            ScreenCapture.Take();
+            var screen = new Node("Screen");
+            var canvas = screen.Add<Canvas>();
+            var box = new Node("box", screen) { Size = new(300, 200) };
+            box.Add<CachedLayer>();
+            new Node("panel", box) { Size = new(300, 200) }.Add(new Image { Color = new Color(1, 0, 0) });
+            await HiddenWarmUp.ShowWhenWarm(screen);
+
+            Assert.True(canvas.Enabled);
+            Assert.Equal(new Color32(255, 0, 0, 255), ScreenCapture.Take()[Screen.Width / 2, Screen.Height / 2]);
+            // Shown in the first frame as it was drawn before.
+            Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+            screen.Destroy();
+        });
+
+    [Fact]
     public Task What_a_screen_fills_in_after_its_warm_up_has_begun_is_made_ready_before_it_shows() =>
         TestGame.Run(async () =>
         {

@@ -4,7 +4,8 @@ namespace Torvane.Client.Ui;
 
 /// <summary>
 /// Makes ready what a hidden screen will draw, a <see cref="FrameBudget"/> in each frame: meshes, glyphs, pictures on
-/// the GPU and render textures. The frame that then first shows the screen does little more than draw it.
+/// the GPU, render textures and the pictures of cached layers. The frame that then first shows the screen does little
+/// more than draw it.
 /// </summary>
 static class HiddenWarmUp
 {
@@ -108,9 +109,15 @@ static class HiddenWarmUp
                     readied.Add(texture);
             }
             if (!changed)
-                return;
+                break;
             await MainThread.NextFrame();
         }
+        // A part drawn as one picture has it drawn in a frame of its own, once its graphics are ready.
+        if (screen.IsGone() || screen.AllBelow<CachedLayer>() is not [_, ..] layers)
+            return;
+        foreach (var layer in layers)
+            layer.Preload();
+        await MainThread.NextFrame();
     }
 
     /// <summary>A graphic not made ready yet, or one that shows a picture that none of those made ready showed.</summary>

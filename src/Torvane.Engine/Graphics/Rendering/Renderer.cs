@@ -61,6 +61,18 @@ static class Renderer
         return Window.HasGl && (FixedStore.Uploads, Builder.AtlasCopies) != before;
     }
 
+    /// <summary>Draws a layer's picture, unless it is drawn already.</summary>
+    public static void Preload(Canvas canvas, CachedLayer layer)
+    {
+        if (!Window.HasGl)
+            return;
+        preloads.Begin(Screen.Size, Color.Black);
+        CanvasRecorder.RecordLayer(canvas, layer, preloads);
+        foreach (ref readonly var command in preloads.Commands)
+            (command.Paint.Texture as TargetStore)?.Refresh(round);
+        preloads.Clear();
+    }
+
     /// <summary>
     /// Makes a graphic ready as <see cref="Preload(Canvas, Graphic)"/> does, a piece at a time while the frame's
     /// <see cref="FrameBudget"/> lasts. False when the budget ran out first: a later call goes on from there.

@@ -36,6 +36,8 @@ sealed class TargetStore : TextureStore
             command.Paint.Texture?.Hold();
         }
         hasPending = true;
+        // Drawn when next refreshed, in this round too.
+        refreshedIn = -1;
     }
 
     /// <summary>Draws what is outstanding, at most once in each of the renderer's rounds.</summary>
