@@ -35,7 +35,8 @@ static class Stops
     static readonly Color32 RingBelow = new(131, 57, 32);
     const int RingRadius = 28;
 
-    // The toned square close button of the screens drawn over a scene, on the left, in the middle and below.
+    // The battle pass's own close button, a red disc in a white ring with a white cross: on the left, in the middle
+    // and below.
     static readonly Color32 Toned = new(211, 92, 77);
     static readonly Color32 TonedCross = new(228, 227, 227);
     static readonly Color32 TonedBelow = new(206, 72, 56);
@@ -47,7 +48,8 @@ static class Stops
     const int SearchStep = 4;
 
     /// <summary>
-    /// The middle of a usual or a toned close button anywhere in the top right corner, the first found from the top.
+    /// The middle of a usual close button, or one like the battle pass's, anywhere in the top right corner, the first
+    /// found from the top.
     /// </summary>
     static (int X, int Y)? UsualCloseInCorner(Bitmap screen)
     {
@@ -216,10 +218,10 @@ static class Stops
         {
             Filled = new("the first lot's Bid button", 1720, 248, new(241, 174, 67)),
         },
-        Direct("WorldBoss", 1856, 397, Own("WorldBoss", 1843, 71, Toned)),
+        Direct("WorldBoss", 1856, 397, Own("WorldBoss", 1843, 71, Ring)),
         // The pass pops open once shown, its close button growing into place.
         Direct("BattlePass", 1856, 511, Own("BattlePass", 1634, 152, new(213, 150, 143)) with { Node = "btn_X" }),
-        Listed("ZazoriTower", MainEvents, 783, 334, Own("ZazoriTower", 1820, 80, Toned, over: MainEvents.Then)),
+        Listed("ZazoriTower", MainEvents, 783, 334, Own("ZazoriTower", 1820, 80, Ring, over: MainEvents.Then)),
         Listed("Kage", MainEvents, 783, 666, Out("KageMenu", 1770, 84, new(170, 61, 41))),
         Listed("ExoticSets", MainEvents, 1359, 666, Out("ExoticPackage", 1742, 140)),
         Listed("DragonHunt", MainEvents, 1647, 666, Out("DragonGacha", 1742, 100)),

@@ -19,6 +19,16 @@ public sealed class CachedLayer : Component
     /// </summary>
     public Node? Live { get; set; }
 
+    /// <summary>
+    /// Draws the picture now, as the next frame shown would, so that a screen kept hidden until it is ready does not
+    /// draw it in the frame that shows it. Without a graphics context nothing is drawn.
+    /// </summary>
+    public void Preload()
+    {
+        if (Enabled && Node.Above<Canvas>()?.Root is { } canvas)
+            Renderer.Preload(canvas, this);
+    }
+
     protected override void OnDisable() => Picture.Free();
 
     protected internal override Component Copy() => new CachedLayer { Enabled = Enabled };

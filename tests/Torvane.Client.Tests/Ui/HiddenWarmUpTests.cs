@@ -76,6 +76,26 @@ public class HiddenWarmUpTests
         });
 
     [Fact]
+    public Task The_picture_of_a_cached_layer_is_drawn_while_the_screen_is_hidden() =>
+        TestGame.Run(async () =>
+        {
+            // Unattended, the graphics context comes with the first drawing, as a window's comes with the window.
+            ScreenCapture.Take();
+            var screen = new Node("Screen");
+            var canvas = screen.Add<Canvas>();
+            var box = new Node("box", screen) { Size = new(300, 200) };
+            box.Add<CachedLayer>();
+            new Node("panel", box) { Size = new(300, 200) }.Add(new Image { Color = new Color(1, 0, 0) });
+            await HiddenWarmUp.ShowWhenWarm(screen);
+
+            Assert.True(canvas.Enabled);
+            Assert.Equal(new Color32(255, 0, 0, 255), ScreenCapture.Take()[Screen.Width / 2, Screen.Height / 2]);
+            // Shown in the first frame as it was drawn before.
+            Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+            screen.Destroy();
+        });
+
+    [Fact]
     public Task What_a_screen_fills_in_after_its_warm_up_has_begun_is_made_ready_before_it_shows() =>
         TestGame.Run(async () =>
         {
@@ -155,4 +175,42 @@ public class HiddenWarmUpTests
         Assert.True(texture.Unload());
         return texture;
     }
+
+    [Fact]
+    public Task A_large_picture_goes_up_over_hidden_frames_and_its_screen_shows_once_all_of_it_is_there() =>
+        TestGame.Run(async () =>
+        {
+            using var onePiece = FramePieces.OneAFrame();
+            // Taking a picture opens the device.
+            ScreenCapture.Take();
+            // Too wide for the atlas: its room and fourteen bands go up, one a frame here.
+            var (width, height) = (2200, 64);
+            var texture = Texture.FromPixels(
+                width,
+                height,
+                [.. Enumerable.Range(0, width * height).Select(i => i % width < width / 2 ? Red : Green)],
+                mipmaps: true
+            );
+            var screen = new Node("Screen");
+            var canvas = screen.Add<Canvas>();
+            new Node("picture", screen) { Size = new(width, height) }.Add(new Image { Sprite = new Sprite(texture) });
+
+            var shown = HiddenWarmUp.ShowWhenWarm(screen);
+            var hiddenFrames = 0;
+            for (; !shown.IsCompleted; hiddenFrames++)
+            {
+                Assert.False(canvas.Enabled);
+                await TestGame.Frames(1);
+            }
+            Assert.InRange(hiddenFrames, 15, 60);
+            var shot = ScreenCapture.Take();
+            Assert.Equal(
+                (Red, Green),
+                (shot[shot.Width / 2 - 100, shot.Height / 2], shot[shot.Width / 2 + 100, shot.Height / 2])
+            );
+            screen.Destroy();
+        });
+
+    static readonly Color32 Red = new(255, 0, 0, 255);
+    static readonly Color32 Green = new(0, 255, 0, 255);
 }

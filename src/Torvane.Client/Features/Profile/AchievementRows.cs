@@ -19,6 +19,9 @@ sealed class AchievementRows(AchievementScreen screen, Node rows)
     const int BarHeight = 14;
     const float BarLeft = 102;
     const float BarBreak = 398;
+
+    /// <summary>The face of a key that is not yet to be had: grey stone, dark enough for its white caption.</summary>
+    const uint Stone = 0x7E756A;
     const uint Gold = 0xFFD45C;
     const uint Amber = 0xF08A24;
     const uint Pale = 0xFFE07A;
@@ -196,7 +199,7 @@ sealed class AchievementRows(AchievementScreen screen, Node rows)
         else if (claimed)
             Key("USE TITLE", CodeUi.ToneQuiet, 22, () => screen.RowAction(() => screen.SetTitle(id)));
         else
-            CodeUi.Alpha(Key("LOCKED", 0x948E86, 22, null), 0.7f);
+            Key("LOCKED", Stone, 22, null);
 
         Node Key(string label, uint tone, int size, Action? click) =>
             CodeUi.ToneButton(row, label, 210, 64, tone, size, 930, 15, click);

@@ -22,6 +22,10 @@ sealed class AchievementTabs
         {
             var width = label.Length < 7 ? 104 : 140;
             var tab = CodeUi.ToneButton(inner, label, width, 46, CodeUi.ToneQuiet, 22, x, 162, () => choose(id));
+            var lit = ProcSprite.RoundRect(width, 46, 20, CodeUi.Lighter(CodeUi.Lacquer, 0.3f), CodeUi.Lacquer, 3, Ink);
+            var face = CodeUi.Draw(tab, "lit", lit, 0, 0).Node;
+            face.Index = 1;
+            face.Active = false;
             var dot = ProcSprite.Polygon($"dot{width}", Circle(width - 8, 6, 9), Hex(0xE0262B), 2, Hex(0xFFFFFF));
             CodeUi.Draw(tab, "dot", dot, 0, 0).Node.Active = false;
             tabs.Add((id, tab));
@@ -34,12 +38,15 @@ sealed class AchievementTabs
     {
         foreach (var (id, tab) in tabs)
         {
-            CodeUi.Alpha(tab, id == chosen ? 1 : 0.55f);
+            // The chosen tab turns lacquer, as the tabs of every other window do; the rest stay wood, all readable.
+            tab.Child("lit")?.Active = id == chosen;
             tab.Child("dot")?.Active = all.Exists(entry =>
                 Claimable(entry) && (id == "all" || entry.Str("category") == id)
             );
         }
     }
+
+    const uint Ink = CodeUi.Ink;
 
     static Color Hex(uint rgb, float alpha = 1) => ProcSprite.Hex(rgb, alpha);
 }

@@ -9,6 +9,9 @@ sealed class TowerFloorCard(Node stage, Action prev, Action next, Action blacksm
     const int DropSlots = 6;
     const int CardX = 1040;
     const int CardWidth = 820;
+
+    /// <summary>How far the window's frame reaches above the card's top edge, in stage units.</summary>
+    const int FrameRise = 20;
     const string Dots = "...";
     const uint Muted = 0xA9A6CF;
     const uint CardLine = 0xC8963A;
@@ -78,7 +81,8 @@ sealed class TowerFloorCard(Node stage, Action prev, Action next, Action blacksm
 
     public void Draw()
     {
-        CodeUi.PaperWindow(stage, "card", 1040, 150, 820, 890, night: true);
+        // The window's frame stands above the card's top, so that the FLOOR caption lies on its paper, not its rim.
+        CodeUi.PaperWindow(stage, "card", 1040, 150 - FrameRise, 820, 890 + FrameRise, night: true);
         CodeUi.Text(stage, "lblFloor", 1040, 168, 820, 28, Muted, TextAlignment.UpperCenter).Text = "FLOOR";
         foreach (var (distance, alpha) in new[] { (10.5f, 0.045f), (7f, 0.06f), (3.5f, 0.09f) })
         {

@@ -88,9 +88,45 @@ public static partial class CodeUi
         Action? click
     ) => Button(parent, label, w, h, Lighter(tone, 0.3f), tone, size, x, y, click, PaperLook);
 
-    /// <summary>A round-cornered red close button named "btn_X", outlined in ink.</summary>
-    public static Node CloseButton(Node parent, float x, float y, int size, Action click) =>
-        ToneButton(parent, "X", size, size, ToneDanger, size * 4 / 9, x, y, click);
+    /// <summary>
+    /// The close button named "btn_X", as the windows of art have it: a red disc in a gold ring, outlined in ink, with
+    /// a cream cross. (x, y) is its top-left corner; it lights a halo under the pointer.
+    /// </summary>
+    public static Node CloseButton(Node parent, float x, float y, int size, Action click)
+    {
+        var button = At("btn_X", parent, x, y, size, size);
+        UiKit.HitArea(button);
+        var halo = Glow(button, "glow", 0, 0, size, size, size, GoldInk, 0.8f, blur: 10, strength: 2, grow: 1.5f).Node;
+        halo.Active = false;
+        Draw(button, "ring", ProcSprite.RoundRect(size, size, size, 0xFFD866, 0xC8901E, 3, Ink), 0, 0);
+        var rim = MathF.Round(size * 0.11f);
+        var disc = (int)(size - 2 * rim);
+        Draw(button, "disc", ProcSprite.RoundRect(disc, disc, disc, 0xE8604A, 0xA8281C, 2, Ink), rim, rim);
+
+        // Both outlines go under both faces, so that no ink line runs through the middle of the cross.
+        var (length, thickness, line) = ((int)(size * 0.5f), (int)(size * 0.16f), Math.Max(2, size / 28));
+        var (lineW, lineH) = (length + 2 * line, thickness + 2 * line);
+        Sprite Bar(int w, int h, uint top, uint bottom) => ProcSprite.RoundRect(w, h, h, top, bottom, 0, 0);
+        foreach (
+            var (part, sprite, w, h) in new[]
+            {
+                ("line", Bar(lineW, lineH, Ink, Ink), lineW, lineH),
+                ("face", Bar(length, thickness, Cream, Cream), length, thickness),
+            }
+        )
+        foreach (var (name, angle) in new[] { ("x0", 45f), ("x1", -45f) })
+        {
+            var bar = UiKit.Rect($"{name}{part}", button, UiKit.TopLeft, new(size / 2f, -size / 2f));
+            bar.Rotation = angle;
+            Draw(bar, "bar", sprite, -w / 2f, -h / 2f);
+        }
+
+        var pointer = button.Add<PointerHandler>();
+        pointer.Click = click;
+        pointer.Enter = () => halo.Active = true;
+        pointer.Exit = () => halo.Active = false;
+        return button;
+    }
 
     /// <summary>
     /// A button whose body is a shaded rounded box with a dark rim and whose caption is bold and outlined in black. It

@@ -54,20 +54,52 @@ public static partial class CodeUi
     }
 
     /// <summary>
-    /// A title plate centred on (cx, y + 42): a dark wooden plate edged in gold across a lacquered ribbon, and the
-    /// title in gold on it.
+    /// A title plate centred on (cx, y + 42), as the windows of art have it: a dark wooden board in a gilt rim with a
+    /// gold diamond at each end, across a lacquered ribbon whose ends are cut in swallowtails, and the title in gold.
     /// </summary>
     public static Label TitlePlate(Node parent, string text, float cx, float y, int w, int size = 52)
     {
-        var plate = At("titlePlate", parent, cx - w / 2f, y, w, 84);
-        Draw(plate, "ribbon", ProcSprite.RoundRect(w + 140, 52, 10, 0xA93629, 0x7A241D, 3, Ink), -70, 16);
-        Draw(plate, "plate", ProcSprite.RoundRect(w, 84, 30, 0x5A3A26, 0x33201A, 4, Ink), 0, 0);
-        Draw(plate, "plateLine", ProcSprite.RoundRect(w - 16, 68, 24, 0, 0, 3, GoldInk, fillAlpha: 0), 8, 8);
+        const int Height = 84;
+        const float Reach = 70;
+        const float Notch = 22;
+        var plate = At("titlePlate", parent, cx - w / 2f, y, w, Height);
+        List<Vector2> tail =
+        [
+            new(-Reach, 16),
+            new(w / 2f, 16),
+            new(w / 2f, 68),
+            new(-Reach, 68),
+            new(-Reach + Notch, 42),
+        ];
+        var (lacquerTop, lacquerBottom) = (ProcSprite.Hex(0xA93629), ProcSprite.Hex(0x7A241D));
+        foreach (var (name, mirror) in new[] { ("ribbon", false), ("ribbonRight", true) })
+        {
+            List<Vector2> points = [.. tail.Select(point => mirror ? point with { X = w - point.X } : point)];
+            var ribbon = ProcSprite.Polygon(
+                $"plateRibbon{w}{mirror}",
+                points,
+                lacquerTop,
+                lacquerBottom,
+                16,
+                68,
+                3,
+                ProcSprite.Hex(Ink)
+            );
+            Draw(plate, name, ribbon, 0, 0);
+        }
+        Draw(plate, "plate", ProcSprite.RoundRect(w, Height, 30, 0xFFD866, 0xC07F1C, 3, Ink), 0, 0);
+        Draw(plate, "plateLine", ProcSprite.RoundRect(w - 14, Height - 14, 24, 0x55301F, 0x2A1712, 2, Ink), 7, 7);
+        var gold = ProcSprite.Hex(GoldInk);
+        foreach (var (name, dx) in new[] { ("gemLeft", 24f), ("gemRight", w - 24f) })
+        {
+            List<Vector2> gem = [new(dx, 34), new(dx + 8, 42), new(dx, 50), new(dx - 8, 42)];
+            Draw(plate, name, ProcSprite.Polygon($"plateGem{w}{dx}", gem, gold, 0, gold), 0, 0);
+        }
         var title = Plain(
             plate,
             "title",
             0,
-            (84 - 1.3f * size) / 2,
+            (Height - 1.3f * size) / 2,
             w,
             size,
             0xFFD55C,

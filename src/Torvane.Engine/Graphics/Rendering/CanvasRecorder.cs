@@ -43,6 +43,14 @@ readonly struct CanvasRecorder
         new CanvasRecorder(canvas, list).Record(graphic, alpha: 1);
     }
 
+    /// <summary>The layer's picture alone, as if nothing above it were masked or faded.</summary>
+    public static void RecordLayer(Canvas canvas, CachedLayer layer, DrawList list)
+    {
+        canvas.Root.Fit();
+        var mask = layer.Node.Get<Mask>() is { Enabled: true } found ? found : null;
+        new CanvasRecorder(canvas, list).RecordLayer(layer, mask, 1);
+    }
+
     void Record(Node node, float alpha)
     {
         Mask? mask = null;
@@ -60,7 +68,12 @@ readonly struct CanvasRecorder
         }
         if (alpha <= 0)
             return;
-        if (layer is null || !RecordLayer(layer, mask, alpha))
+        if (layer is not null && RecordLayer(layer, mask, alpha) is { } redrawn)
+        {
+            RenderStats.LayersShown++;
+            RenderStats.LayersDrawn += redrawn ? 1 : 0;
+        }
+        else
             RecordContent(node, mask, alpha, leftOut: null);
     }
 
@@ -78,32 +91,31 @@ readonly struct CanvasRecorder
     }
 
     /// <summary>
-    /// Shows the layer's picture, drawn at the size that the node has at a scale of one, where the node is now; false
-    /// when it is to be drawn part by part instead.
+    /// Shows the layer's picture, drawn at the size that the node has at a scale of one, where the node is now, and
+    /// tells whether it was drawn anew; null when the layer is to be drawn part by part instead.
     /// </summary>
-    bool RecordLayer(CachedLayer layer, Mask? mask, float alpha)
+    bool? RecordLayer(CachedLayer layer, Mask? mask, float alpha)
     {
         var node = layer.Node;
         if (node.Parent is not { } parent)
-            return false;
+            return null;
         var pixelsPerUnit = ScaleOf(ToTarget(parent));
         if (pixelsPerUnit <= 0)
-            return false;
+            return null;
 
         // What the node masks is all in the picture.
         var live = mask is null && layer.Live is { Active: true } child && child.Parent == node ? child : null;
         var picture = layer.Picture;
         new CanvasRecorder(canvas, picture.Begin(), node, pixelsPerUnit).RecordContent(node, mask, 1, leftOut: live);
-        if (!picture.Finish(out var quad, out var texture))
-            return false;
+        if (!picture.Finish(out var quad, out var texture, out var redrawn))
+            return null;
 
         var toTarget =
             Matrix3x2.CreateTranslation(picture.Origin) * Matrix3x2.CreateScale(1 / pixelsPerUnit) * ToTarget(node);
         list.Add(quad, toTarget, new Paint(texture, Material.Default, Color.White.WithAlpha(alpha)));
-        RenderStats.LayersShown++;
         if (live is not null)
             Record(live, alpha);
-        return true;
+        return redrawn;
     }
 
     void Record(Graphic graphic, float alpha)

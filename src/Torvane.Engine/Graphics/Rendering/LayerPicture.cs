@@ -37,9 +37,10 @@ sealed class LayerPicture
     /// whose corner <see cref="Origin"/> is in the listed pixels; false when there is nothing to show or too much for
     /// one picture.
     /// </summary>
-    public bool Finish(out Mesh shown, out TextureStore picture)
+    /// <param name="redrawn">Whether the picture is to be drawn anew.</param>
+    public bool Finish(out Mesh shown, out TextureStore picture, out bool redrawn)
     {
-        (shown, picture) = (quad, null!);
+        (shown, picture, redrawn) = (quad, null!, false);
         var commands = listed.Commands;
         if (commands.IsEmpty)
             return false;
@@ -52,7 +53,8 @@ sealed class LayerPicture
             return false;
 
         Shift(commands, -min);
-        if (store is null || size.X > store.Width || size.Y > store.Height || !Same(commands, drawn.Commands))
+        redrawn = store is null || size.X > store.Width || size.Y > store.Height || !Same(commands, drawn.Commands);
+        if (redrawn)
             Draw(min, size);
         picture = store!;
         return true;
@@ -86,7 +88,6 @@ sealed class LayerPicture
         origin = min;
         quad.Clear();
         quad.AddQuad(new(Vector2.Zero, size), new(0, 0, size.X / store.Width, size.Y / store.Height), Color32.White);
-        RenderStats.LayersDrawn++;
     }
 
     bool Same(ReadOnlySpan<DrawCommand> now, ReadOnlySpan<DrawCommand> before)
