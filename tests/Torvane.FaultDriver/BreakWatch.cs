@@ -3,7 +3,6 @@ using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Pvp;
 using Torvane.Client.Shell;
-using Torvane.Client.Ui;
 
 namespace Torvane.FaultDriver;
 

@@ -25,7 +25,6 @@ using Torvane.Client.Features.Talents;
 using Torvane.Client.Features.WorldBoss;
 using Torvane.Client.Features.ZazoriTower;
 using Torvane.Client.Shell;
-using Torvane.Client.Ui;
 
 namespace Torvane.FaultDriver;
 

@@ -9,7 +9,6 @@ using Torvane.Client.Shell;
 using Torvane.DevServer;
 using Torvane.DevServer.Features.Coop;
 using Torvane.DevServer.Worlds;
-using Torvane.PlayTests.Harness;
 using Torvane.PlayTests.Scenarios.Coop;
 using Torvane.PlayTests.Scenarios.Pvp.Kit;
 

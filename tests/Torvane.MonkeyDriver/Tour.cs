@@ -4,7 +4,6 @@ using Torvane.Client.Features.Exams.NinjaTutor;
 using Torvane.Client.Features.Exams.Rank;
 using Torvane.Client.Features.Exams.Spj;
 using Torvane.Client.Features.GradeS;
-using Torvane.Client.Features.Missions;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Features.ShadowWar;
 using Torvane.Client.Shell;

@@ -71,8 +71,6 @@ static class ExamRoad
         new("NinjaTutor", World.NinjaTutor, "btn_NinjaTutorExam", ChapterPanel, "NtS1C1", WeighingYard),
     ];
 
-    public static string[] Exams => [.. All.Select(sitting => sitting.Exam)];
-
     public static void Walk(VirtualDisplay display, WindowSize size, string pictures)
     {
         foreach (var sitting in All)

@@ -88,10 +88,6 @@ public static class Buttons
             )
             .Sized(width, height);
 
-    /// <summary>A clip: frame 1 is empty, frame 2 ticked.</summary>
-    public static Widget Checkbox(string name, float size = 48) =>
-        Clip(name, 2, frame => Image(Controls.Checkbox(size, ticked: frame == 2))).Sized(size, size);
-
     static Picture TabFace(string caption, Picture? icon, float width, float height, Face face) =>
         Controls.Tab(width, height, face, Controls.Legend(caption, icon, width, height));
 

@@ -57,10 +57,6 @@ public sealed record NodeMotion(int First, int Last, Func<int, Stance> StanceAt)
     public static NodeMotion SlideIn(int first, int last, float x, float y) =>
         Keys((first, new(x, y, Alpha: 0)), (last, Stance.Rest));
 
-    /// <summary>This motion, and from its first frame on a later one.</summary>
-    public NodeMotion Then(NodeMotion later) =>
-        new(First, later.Last, frame => frame < later.First ? At(frame) : later.At(frame));
-
     internal Stance At(int frame) => StanceAt(Math.Clamp(frame, First, Last));
 }
 

@@ -16,9 +16,6 @@ static class PlayTestRunner
     /// <summary>What the game saves as it quits, also when the runner asks it to stop.</summary>
     const string LastFrame = "last_frame.png";
 
-    /// <summary>What tells the game's harness that a run means the local rules.</summary>
-    const string LocalRules = "-tvLocalRules";
-
     /// <summary>
     /// Each run as a job of its own. A run takes some sixth of its limit, which leaves room for a busy machine: so
     /// measured, and the order that it gives is all that it is used for.
@@ -146,11 +143,7 @@ static class PlayTestRunner
                 : $"  It left no picture of its last frame; its log is in {folder}.",
         ];
 
-    static string[] Words(RunPlan plan) =>
-        [
-            .. plan.Arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries),
-            .. (plan.LocalRules ? (string[])[LocalRules] : []),
-        ];
+    static string[] Words(RunPlan plan) => plan.Arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     static void CopyFolder(string from, string to)
     {

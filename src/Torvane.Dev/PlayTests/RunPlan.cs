@@ -92,12 +92,6 @@ sealed record RunPlan(string Name, string Arguments)
     /// <summary>The run measures real time, so it cannot have the fast clock.</summary>
     public bool RealTime { get; init; }
 
-    /// <summary>
-    /// The run means its battles to be played by the local rules. Without this, a battle that the rules script does
-    /// not hold fails the run.
-    /// </summary>
-    public bool LocalRules { get; init; }
-
     /// <summary>Starts from an empty data folder, and so with the whole boot download.</summary>
     public bool FirstLaunch { get; init; }
 

@@ -179,11 +179,11 @@ public sealed class RulesBattle : IDisposable
         }
         catch (JavaScriptException error) when (!IsStackLimit(error))
         {
-            throw new RulesFault($"The battle's rules refused {function}: {error.Message}", battleLost: false, error);
+            throw new RulesFault($"The battle's rules refused {function}: {error.Message}", battleLost: false);
         }
         catch (Exception error) when (Limit(error) is { } limit)
         {
-            lost = new RulesFault($"The battle's rules were stopped in {function}: {limit}.", battleLost: true, error);
+            lost = new RulesFault($"The battle's rules were stopped in {function}: {limit}.", battleLost: true);
             log($"[Rules] {lost.Message}");
             throw lost;
         }
@@ -205,11 +205,7 @@ public sealed class RulesBattle : IDisposable
         error.Message.Contains("Maximum call stack size exceeded", StringComparison.Ordinal);
 
     static RulesFault Unexpected(string function, string expected) =>
-        new(
-            $"The battle's rules answered {function} with something other than {expected}.",
-            battleLost: false,
-            new InvalidDataException(function)
-        );
+        new($"The battle's rules answered {function} with something other than {expected}.", battleLost: false);
 
     /// <summary>A plain script object and not a wrapped .NET one, so that these functions are all the script can reach.</summary>
     JsObject Host(IReadOnlyDictionary<string, string> tables)

@@ -1,8 +1,7 @@
 namespace Torvane.DevServer.Rules;
 
 /// <summary>A call into a battle's rules that failed: the script threw, or the call reached one of its limits.</summary>
-public sealed class RulesFault(string message, bool battleLost, Exception cause)
-    : Refusal(message, Gateway.Status.Error)
+public sealed class RulesFault(string message, bool battleLost) : Refusal(message, Gateway.Status.Error)
 {
     /// <summary>
     /// Whether the battle is over for good. A limit stops the script part of the way through a change, so nothing that
@@ -10,6 +9,4 @@ public sealed class RulesFault(string message, bool battleLost, Exception cause)
     /// only that call.
     /// </summary>
     public bool BattleLost { get; } = battleLost;
-
-    public Exception Cause { get; } = cause;
 }

@@ -6,8 +6,6 @@ public sealed class Voice(Sound sound)
     // In the sound's own frames. Guarded by the mixer's lock, since the device plays from its own thread.
     double frame;
 
-    public Sound Sound => sound;
-
     public bool Loop { get; set; }
 
     public float Volume { get; set; } = 1;

@@ -115,6 +115,14 @@ public class Texture : IDestroyable
     /// </summary>
     public void Preload() => Renderer.Preload(Store);
 
+    /// <summary>
+    /// <see cref="Preload"/> spread over frames: a large picture goes to the GPU a band of rows at a time, and a render
+    /// texture's pictures go up before it is drawn, while the frame's <see cref="FrameBudget"/> lasts. True once the
+    /// texture is ready to draw, or at once without a window; a call in a later frame goes on from where this stopped.
+    /// Nothing draws half a picture meanwhile: a draw that needs it sends the rest first.
+    /// </summary>
+    public bool PreloadWithinBudget() => Renderer.PreloadWithinBudget(Store);
+
     /// <summary>Replaces a rectangle with straight-alpha pixels, bottom row first.</summary>
     public void Write(int x, int y, int width, int height, ReadOnlySpan<Color32> pixels) =>
         Writable.Write(x, y, width, height, pixels);

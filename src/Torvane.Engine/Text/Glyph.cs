@@ -7,9 +7,6 @@ namespace Torvane.Engine.Text;
 public readonly record struct Glyph(Rect Box, Rect Uv, float Advance)
 {
     public bool IsBlank => Box.Width <= 0;
-
-    /// <summary>The texture point at a fraction of the box; (0, 0) is its lower left corner.</summary>
-    public Vector2 UvAt(float u, float v) => new(Uv.X + Uv.Width * u, Uv.Y + Uv.Height * v);
 }
 
 /// <summary>Everything that decides a glyph's picture.</summary>

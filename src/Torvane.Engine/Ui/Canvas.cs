@@ -63,10 +63,6 @@ public sealed class Canvas : Sortable
     /// <summary>Adds the active, enabled graphics that this canvas draws, bottom first.</summary>
     public void CollectGraphics(List<Graphic> graphics) => Collect(Node, graphics);
 
-    public Vector2 WorldToScreen(Vector2 point) => Camera?.WorldToScreen(point) ?? point;
-
-    public Vector2 ScreenToWorld(Vector2 pixel) => Camera?.ScreenToWorld(pixel) ?? pixel;
-
     /// <summary>Refits the canvases of one camera, or all of them.</summary>
     internal static void FitAllOn(Camera? camera)
     {

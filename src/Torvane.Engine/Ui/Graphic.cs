@@ -56,6 +56,20 @@ public abstract class Graphic : Component
     /// </returns>
     public bool Preload() => Canvas?.Root is { } canvas && Renderer.Preload(canvas, this);
 
+    /// <summary>
+    /// Does what <see cref="Preload()"/> does a piece at a time, while the frame's <see cref="FrameBudget"/> lasts: a
+    /// large picture goes to the GPU a band of rows at a time, and a render texture is drawn once what it shows is
+    /// there. True once all is ready; false when the budget ran out first, and a call in a later frame goes on.
+    /// </summary>
+    /// <param name="worked">
+    /// Whether its picture had to be sent to the GPU or copied into the atlas, as <see cref="Preload()"/> says.
+    /// </param>
+    public bool PreloadWithinBudget(out bool worked)
+    {
+        worked = false;
+        return Canvas?.Root is not { } canvas || Renderer.PreloadWithinBudget(canvas, this, out worked);
+    }
+
     /// <summary>Whether a screen pixel lies in the rectangle and inside every mask, with no opacity group letting hits through.</summary>
     public bool Covers(Vector2 pixel) =>
         Node.ContainsScreenPoint(pixel) && OpacityGroup.TakesHitsAt(Node) && !Mask.Cuts(Node, pixel);

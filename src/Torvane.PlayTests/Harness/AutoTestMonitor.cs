@@ -1,4 +1,3 @@
-using Torvane.Client.Net;
 using Torvane.PlayTests.Probes;
 
 namespace Torvane.PlayTests.Harness;

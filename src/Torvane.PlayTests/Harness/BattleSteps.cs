@@ -192,18 +192,6 @@ static class BattleSteps
         return turns;
     }
 
-    /// <summary>As above, doing the same on every turn.</summary>
-    public static Task<int> TakeTurns(Func<bool> done, Action act, double seconds = BattleSeconds) =>
-        TakeTurns(
-            done,
-            _ =>
-            {
-                act();
-                return Task.CompletedTask;
-            },
-            seconds
-        );
-
     /// <summary>Fights in strong mode until a condition holds, which need not be the battle's end.</summary>
     public static async Task FightUntil(string label, Func<bool> done)
     {

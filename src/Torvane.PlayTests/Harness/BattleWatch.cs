@@ -11,10 +11,6 @@ namespace Torvane.PlayTests.Harness;
 /// </summary>
 sealed partial class BattleWatch(PlayRun run) : Component
 {
-    /// <summary>The game argument of a run that means its battles to be played by the local rules.</summary>
-    public const string LocalRulesArgument = "-tvLocalRules";
-
-    readonly bool localRules = LaunchArgs.Has(LocalRulesArgument);
     readonly List<string> warnings = [];
     BattleHud? seen;
     int battles;
@@ -43,10 +39,9 @@ sealed partial class BattleWatch(PlayRun run) : Component
         }
         var engine = Battle.Rules.EngineActive;
         Log.Info($"[BattleWatch] battle {battles}: {(engine ? "mesin battle aktif" : "aturan lokal")}");
-        if (!engine && !localRules)
+        if (!engine)
             FailRun(
-                $"battle {battles} dimainkan tanpa mesin battle ({BattleEngine.LoadError ?? "mesin tidak dipakai"}); "
-                    + $"run yang memang memakai aturan lokal meminta {LocalRulesArgument}"
+                $"battle {battles} dimainkan tanpa mesin battle ({BattleEngine.LoadError ?? "mesin tidak dipakai"})"
             );
     }
 

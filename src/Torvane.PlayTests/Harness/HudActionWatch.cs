@@ -1,5 +1,4 @@
 using Torvane.Client.Battle.Hud;
-using Torvane.Client.Battle.Model;
 
 namespace Torvane.PlayTests.Harness;
 

@@ -1,6 +1,5 @@
 using Torvane.Client.Features.Events;
 using Torvane.Client.Features.Events.ConfrontingDeath;
-using Torvane.Client.Features.Missions;
 
 namespace Torvane.PlayTests.Harness;
 

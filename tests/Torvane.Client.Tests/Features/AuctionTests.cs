@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Auction;
-using Torvane.Client.Shell;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;

@@ -1,6 +1,5 @@
 using Torvane.Client.Features.ExoticSets;
 using Torvane.Client.Tests.Net;
-using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 

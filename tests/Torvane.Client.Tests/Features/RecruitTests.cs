@@ -1,7 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Friends;
 using Torvane.Client.Features.Recruits;
-using Torvane.Client.Shell;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Net;
 using Microsoft.AspNetCore.Http;
 using Torvane.Client.Net.Amf;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Net;
 

@@ -1,5 +1,4 @@
 using Torvane.Client.Shell;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Shell;
 

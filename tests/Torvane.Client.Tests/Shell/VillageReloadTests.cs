@@ -4,7 +4,6 @@ using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Shell;
-using Torvane.Client.Ui;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Shell;

@@ -1,6 +1,5 @@
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Net;
-using Torvane.Client.Ui;
 using Torvane.Desktop;
 using Torvane.DevServer;
 using Torvane.DevServer.Content;

@@ -175,4 +175,42 @@ public class HiddenWarmUpTests
         Assert.True(texture.Unload());
         return texture;
     }
+
+    [Fact]
+    public Task A_large_picture_goes_up_over_hidden_frames_and_its_screen_shows_once_all_of_it_is_there() =>
+        TestGame.Run(async () =>
+        {
+            using var onePiece = FramePieces.OneAFrame();
+            // Taking a picture opens the device.
+            ScreenCapture.Take();
+            // Too wide for the atlas: its room and fourteen bands go up, one a frame here.
+            var (width, height) = (2200, 64);
+            var texture = Texture.FromPixels(
+                width,
+                height,
+                [.. Enumerable.Range(0, width * height).Select(i => i % width < width / 2 ? Red : Green)],
+                mipmaps: true
+            );
+            var screen = new Node("Screen");
+            var canvas = screen.Add<Canvas>();
+            new Node("picture", screen) { Size = new(width, height) }.Add(new Image { Sprite = new Sprite(texture) });
+
+            var shown = HiddenWarmUp.ShowWhenWarm(screen);
+            var hiddenFrames = 0;
+            for (; !shown.IsCompleted; hiddenFrames++)
+            {
+                Assert.False(canvas.Enabled);
+                await TestGame.Frames(1);
+            }
+            Assert.InRange(hiddenFrames, 15, 60);
+            var shot = ScreenCapture.Take();
+            Assert.Equal(
+                (Red, Green),
+                (shot[shot.Width / 2 - 100, shot.Height / 2], shot[shot.Width / 2 + 100, shot.Height / 2])
+            );
+            screen.Destroy();
+        });
+
+    static readonly Color32 Red = new(255, 0, 0, 255);
+    static readonly Color32 Green = new(0, 255, 0, 255);
 }

@@ -39,6 +39,21 @@ public sealed class PortraitTests
         });
 
     [Fact]
+    public Task A_head_is_handed_over_drawn_its_pictures_sent_a_piece_a_frame() =>
+        ServedArt.Run(async () =>
+        {
+            using var onePiece = FramePieces.OneAFrame();
+            // Taking a picture opens the device.
+            ScreenCapture.Take();
+            var head = (await HeadShot.PlayerHead(Wearing("hair_01_0"), 64))!;
+            // This frame's one piece went on the drawing itself: were anything left, it would wait for the next.
+            Assert.True(FrameBudget.IsSpent);
+            Assert.True(head.PreloadWithinBudget());
+            Assert.Equal(255, head.ReadPixels()[32, 32].A);
+            head.Destroy();
+        });
+
+    [Fact]
     public Task A_live_shot_never_shares_its_place_and_ends_after_a_minute_unseen() =>
         TestGame.Run(() =>
         {

@@ -1,5 +1,4 @@
 using System.Net;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Tests.Ui;
 

@@ -76,9 +76,6 @@ sealed class CoopClient : IAsyncDisposable
             CancellationToken.None
         );
 
-    public Task SendText(string text) =>
-        socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, CancellationToken.None);
-
     /// <summary>A lobby request of the manager form.</summary>
     public Task Manager(string function, object? extra = null)
     {

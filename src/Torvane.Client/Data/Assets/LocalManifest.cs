@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Torvane.Client.Net;
 
 namespace Torvane.Client.Data;
 

@@ -1,5 +1,3 @@
-using Torvane.Client.Net;
-
 namespace Torvane.Client.Data;
 
 /// <summary>Recognises a development server, which also stands in for the game's web site.</summary>

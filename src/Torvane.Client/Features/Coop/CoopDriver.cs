@@ -1,5 +1,4 @@
 using Torvane.Client.Battle.Flow;
-using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Features.Coop.Battle;
 using Torvane.Client.Net.Coop;

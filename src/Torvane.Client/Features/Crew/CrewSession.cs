@@ -1,4 +1,3 @@
-using System.Globalization;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Crew;

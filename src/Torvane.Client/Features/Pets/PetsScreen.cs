@@ -1,4 +1,3 @@
-using Torvane.Client.Rig;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Pets;

@@ -1,5 +1,3 @@
-using Torvane.Client.Net;
-
 namespace Torvane.Client.Features.Pvp;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Torvane.Client.Shell;
-
 namespace Torvane.Client.Features.Recruits;
 
 /// <summary>

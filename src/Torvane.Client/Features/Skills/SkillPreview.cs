@@ -1,5 +1,3 @@
-using Torvane.Client.Rig;
-
 namespace Torvane.Client.Features.Skills;
 
 /// <summary>The character casting the skill of the detail card, on a stage of its own.</summary>

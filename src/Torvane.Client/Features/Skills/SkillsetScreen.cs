@@ -1,5 +1,3 @@
-using Torvane.Client.Rig;
-
 namespace Torvane.Client.Features.Skills;
 
 /// <summary>

@@ -13,23 +13,43 @@ public static class HeadShot
     static readonly string[] HeadParts = ["head", "back_hair"];
     static readonly Vector2 Backstage = new(3200, 0);
 
-    /// <summary>Downloads a look and takes its head, which keeps moving if its hair is animated.</summary>
+    /// <summary>
+    /// Downloads a look and takes its head, which keeps moving if its hair is animated. It ends once the picture is
+    /// drawn, its rig's pictures sent to the GPU a frame's budget at a time, so the frame that first shows it need
+    /// not do that.
+    /// </summary>
     public static async Task<RenderTexture?> PlayerHead(CharacterLook look, int size)
     {
         await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
         var character = CharacterBuilder.Build(look, "PlayerHead");
+        RenderTexture? picture;
         try
         {
             character.Position = Backstage;
             var head = character.Subtree(includeInactive: true).Where(part => HeadParts.Contains(part.Name)).ToList();
             foreach (var drawer in character.AllBelow<SpriteRenderer>(includeInactive: true))
                 drawer.Enabled &= head.Exists(drawer.Node.IsUnder);
-            return Character(character, size, live: true);
+            picture = Character(character, size, live: true);
         }
         finally
         {
             character.Destroy();
         }
+        await Drawn(picture);
+        return picture;
+    }
+
+    /// <summary>
+    /// Sends what a picture shows to the GPU and draws it, from the next frame on, while each frame's
+    /// <see cref="FrameBudget"/> lasts, over as many frames as that takes. The frame that asked has had its share: a
+    /// screen that a click builds asks in the click's own. Ends once drawn, or when the picture is destroyed meanwhile.
+    /// </summary>
+    public static async Task Drawn(Texture? picture)
+    {
+        // A click is handled before its frame's continuations, so the first wait may end in the same frame.
+        var asked = Clock.Frame;
+        do await MainThread.NextFrame();
+        while (picture.IsAlive() && (Clock.Frame == asked || FrameBudget.IsSpent || !picture.PreloadWithinBudget()));
     }
 
     /// <summary>The head of a built character; null when nothing of it shows.</summary>

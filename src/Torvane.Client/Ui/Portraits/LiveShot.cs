@@ -12,7 +12,9 @@ public sealed class LiveShot : Component
 
     readonly Camera cam;
     float sinceRender;
-    float untilCheck;
+
+    // The first look comes after a while: whoever asked for the shot shows it once it has been drawn, frames later.
+    float untilCheck = CheckSeconds;
     float unseen;
 
     LiveShot(Camera cam, RenderTexture texture) => (this.cam, Texture) = (cam, texture);

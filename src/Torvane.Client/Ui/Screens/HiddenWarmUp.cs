@@ -3,15 +3,12 @@ using System.Diagnostics;
 namespace Torvane.Client.Ui;
 
 /// <summary>
-/// Makes ready what a hidden screen will draw, a few milliseconds' worth in each frame: meshes, glyphs, pictures on
+/// Makes ready what a hidden screen will draw, a <see cref="FrameBudget"/> in each frame: meshes, glyphs, pictures on
 /// the GPU, render textures and the pictures of cached layers. The frame that then first shows the screen does little
 /// more than draw it.
 /// </summary>
 static class HiddenWarmUp
 {
-    /// <summary>Of the main thread's time in one frame.</summary>
-    const double FrameBudgetMs = 3;
-
     /// <summary>
     /// Passes over the screen's graphics at most, a frame or more each: one whose pictures change in every frame, a
     /// flipbook say, would otherwise keep it hidden.
@@ -87,19 +84,26 @@ static class HiddenWarmUp
             var changed = drawn.Exists(graphic => IsNew(graphic, seen, readied));
             // Pictures still being read on workers come in first, so that no frame reads one itself.
             await Task.WhenAll(drawn.Select(graphic => graphic.MainTexture?.Arrival ?? Task.CompletedTask));
-            var started = Stopwatch.GetTimestamp();
             foreach (var graphic in drawn)
             {
-                if (Stopwatch.GetElapsedTime(started).TotalMilliseconds > FrameBudgetMs)
+                // A large picture goes up a band at a time, over as many frames as it takes.
+                while (!screen.IsGone())
                 {
+                    if (!FrameBudget.IsSpent)
+                    {
+                        if (!graphic.IsAlive())
+                            break;
+                        var ready = graphic.PreloadWithinBudget(out var worked);
+                        changed |= worked;
+                        if (ready)
+                            break;
+                    }
                     await MainThread.NextFrame();
-                    started = Stopwatch.GetTimestamp();
                 }
                 if (screen.IsGone())
                     return;
                 if (!graphic.IsAlive())
                     continue;
-                changed |= graphic.Preload();
                 seen.Add(graphic);
                 if (graphic.MainTexture is { } texture)
                     readied.Add(texture);

@@ -1,5 +1,4 @@
 using Torvane.DevServer;
-using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;

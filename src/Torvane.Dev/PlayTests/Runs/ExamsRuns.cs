@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Torvane.DevServer;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 

@@ -1,4 +1,3 @@
-using Torvane.DevServer;
 using Torvane.DevServer.Features.GradeS;
 using Torvane.DevServer.Worlds;
 

@@ -67,9 +67,6 @@ static class ChatStore
             """
         );
 
-    public static int Reports(Database db, int lineId) =>
-        db.First<int>($"select count(*) from chat_reports where line_id = {lineId}");
-
     public static HashSet<int> Blocked(Database db, int characterId) =>
         [
             .. db.Query<int>(

@@ -15,8 +15,6 @@ sealed class ClanFeature : Feature, IClanChannel, IInvitations
 {
     public const string Prefix = "/clan";
 
-    public const string SocialClan = ClanWorlds.SocialClan;
-
     public override string Schema => ClanSchema.Tables;
 
     public override void Seed(Realm realm, Cast cast) => ClanWorlds.Seed(realm, cast);

@@ -1,5 +1,4 @@
 using Torvane.DevServer.Features.Clan.Popups;
-using Torvane.DevServer.Features.Mail;
 using Torvane.DevServer.Features.Shared.Groups;
 
 namespace Torvane.DevServer.Features.Clan;

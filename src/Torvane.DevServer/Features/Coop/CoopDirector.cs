@@ -79,8 +79,6 @@ sealed class CoopTurnDirector(Realm realm, CoopDirectorSettings settings) : ICoo
 {
     readonly Dictionary<CoopBattle, CoopFight> fights = [];
 
-    public CoopDirectorSettings Settings => settings;
-
     public void Begin(CoopBattle battle) => fights[battle] = new CoopFight(realm, battle, settings, Ended);
 
     public void Heard(CoopBattle battle, CoopPlayer from, string action, JsonElement message) =>

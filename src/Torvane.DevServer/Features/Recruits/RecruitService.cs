@@ -1,5 +1,4 @@
 using Torvane.DevServer.Features.Friends;
-using Torvane.DevServer.Features.Profile;
 
 namespace Torvane.DevServer.Features.Recruits;
 

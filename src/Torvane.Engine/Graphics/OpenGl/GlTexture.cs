@@ -27,20 +27,21 @@ sealed unsafe class GlTexture : IDisposable
         : this(gl, (width, height), levels)
     {
         for (var level = 0; level < levels; level++)
-        {
-            var (w, h) = MipChain.SizeOf(width, height, level);
-            gl.TexImage2D(
-                Target,
-                level,
-                InternalFormat.Rgba8,
-                (uint)w,
-                (uint)h,
-                0,
-                GLEnum.Rgba,
-                GLEnum.UnsignedByte,
-                null
-            );
-        }
+            Allocate(level);
+    }
+
+    /// <summary>
+    /// An RGBA texture with no room for its levels yet: each is given its room by <see cref="Allocate"/>, one at a
+    /// time, since a software rasteriser spends a while on the room of a large one. Not drawn from until all have it.
+    /// </summary>
+    public static GlTexture Unallocated(GL gl, int width, int height, int levels) => new(gl, (width, height), levels);
+
+    /// <summary>Gives one level its room, with pixels undefined until written.</summary>
+    public void Allocate(int level)
+    {
+        var (w, h) = MipChain.SizeOf(Width, Height, level);
+        gl.BindTexture(Target, handle);
+        gl.TexImage2D(Target, level, InternalFormat.Rgba8, (uint)w, (uint)h, 0, GLEnum.Rgba, GLEnum.UnsignedByte, null);
     }
 
     GlTexture(GL gl, (int Width, int Height) size, int levels)
@@ -63,14 +64,6 @@ sealed unsafe class GlTexture : IDisposable
 
     /// <summary>Compressed blocks cannot be premultiplied on the way up, so the shader has to do it.</summary>
     public bool HasStraightAlpha { get; init; }
-
-    public static GlTexture Uncompressed(GL gl, TextureData data)
-    {
-        var texture = new GlTexture(gl, data.Width, data.Height, data.Levels);
-        for (var level = 0; level < data.Levels; level++)
-            texture.Write(0, 0, data.SizeOf(level).Width, data.PixelsOf(level), level);
-        return texture;
-    }
 
     public static GlTexture Compressed(GL gl, TextureData data)
     {

@@ -201,6 +201,40 @@ sealed class PassBuilder(GlDevice device)
         }
     }
 
+    /// <summary>
+    /// Does what drawing the commands would do first, a piece at a time while the frame's <see cref="FrameBudget"/>
+    /// lasts: each picture copied into the atlas, or sent to the GPU a band at a time where it has a texture of its
+    /// own. False when the budget ran out first; what is done stays done.
+    /// </summary>
+    public bool PreloadWithinBudget(DrawList list, long round)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Paint.Texture is not FixedStore pixels)
+                continue;
+            var level = ExactLevel(command, pixels) ?? ChooseLevel(command, pixels);
+            if (
+                !command.Mesh.ReachesOutsideTexture
+                && pixels.TakesAtlas
+                && Atlas.Takes(pixels.Width, pixels.Height, level)
+            )
+            {
+                if (pixels.AtlasPlaces[level].Shelf is { IsEvicted: false })
+                    continue;
+                if (FrameBudget.IsSpent)
+                    return false;
+                FrameBudget.Took();
+                if (atlas.Place(pixels, level, round, PreloadHeld) is not null)
+                    continue;
+            }
+            if (pixels.IsUploaded)
+                continue;
+            if (FrameBudget.IsSpent || !pixels.SendSome(device))
+                return false;
+        }
+        return true;
+    }
+
     DrawState Add(in DrawCommand command, Rect whole, long round, ReadOnlySpan<Rect> hidden, bool isHidden)
     {
         var material = command.Paint.Material;

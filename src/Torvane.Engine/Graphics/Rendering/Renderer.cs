@@ -73,6 +73,46 @@ static class Renderer
         preloads.Clear();
     }
 
+    /// <summary>
+    /// Makes a graphic ready as <see cref="Preload(Canvas, Graphic)"/> does, a piece at a time while the frame's
+    /// <see cref="FrameBudget"/> lasts. False when the budget ran out first: a later call goes on from there.
+    /// </summary>
+    /// <param name="worked">Whether pictures had to be sent to the GPU or copied into the atlas, or still have to be.</param>
+    public static bool PreloadWithinBudget(Canvas canvas, Graphic graphic, out bool worked)
+    {
+        var before = Window.HasGl ? (FixedStore.Uploads, Builder.AtlasCopies) : default;
+        preloads.Begin(Screen.Size, Color.Black);
+        CanvasRecorder.RecordOne(canvas, graphic, preloads);
+        var ready = !Window.HasGl || ReadyWithinBudget(preloads);
+        if (ready && Window.HasGl)
+            Builder.Preload(preloads, round);
+        preloads.Clear();
+        worked = Window.HasGl && (!ready || (FixedStore.Uploads, Builder.AtlasCopies) != before);
+        return ready;
+    }
+
+    /// <summary>
+    /// Sends a picture to the GPU a band at a time, or draws a render texture once what it shows is there, while the
+    /// frame's <see cref="FrameBudget"/> lasts. True once it is ready, or at once when there is no GPU to send to.
+    /// </summary>
+    public static bool PreloadWithinBudget(TextureStore? store) =>
+        !Window.HasGl
+        || store switch
+        {
+            FixedStore { IsLarge: true } pixels => pixels.SendSome(Device),
+            TargetStore target => target.PrepareWithinBudget(round),
+            _ => true,
+        };
+
+    /// <summary>Puts the pictures of a list where its draw will look for them, and draws the render textures it shows.</summary>
+    internal static bool ReadyWithinBudget(DrawList list)
+    {
+        foreach (ref readonly var command in list.Commands)
+            if (command.Paint.Texture is TargetStore target && !target.PrepareWithinBudget(round))
+                return false;
+        return Builder.PreloadWithinBudget(list, round);
+    }
+
     public static Bitmap ReadScreen()
     {
         using var target = new GlTexture(Device.Gl, Screen.Width, Screen.Height);

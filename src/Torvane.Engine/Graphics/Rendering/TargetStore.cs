@@ -56,6 +56,28 @@ sealed class TargetStore : TextureStore
         DropPending();
     }
 
+    /// <summary>
+    /// Draws what is outstanding, as <see cref="Refresh"/> does, once the pictures that it shows are on the GPU; they
+    /// go up, and the drawing is done, while the frame's <see cref="FrameBudget"/> lasts. True once nothing is
+    /// outstanding. A picture that a camera keeps up to date is drawn at once.
+    /// </summary>
+    public bool PrepareWithinBudget(long round)
+    {
+        if (Source is { ActiveAndEnabled: true })
+        {
+            Refresh(round);
+            return true;
+        }
+        if (!hasPending)
+            return true;
+        if (!Renderer.ReadyWithinBudget(pending) || FrameBudget.IsSpent)
+            return false;
+        Renderer.Draw(pending, this);
+        FrameBudget.Took();
+        DropPending();
+        return true;
+    }
+
     public override GlTexture OnGpu(GlDevice device) => Uploaded ??= new GlTexture(device.Gl, Width, Height);
 
     public override Bitmap Read() => Renderer.Read(this);

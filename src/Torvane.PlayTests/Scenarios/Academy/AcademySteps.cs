@@ -1,5 +1,3 @@
-using Torvane.Client.Features.Academy;
-
 namespace Torvane.PlayTests.Scenarios.Academy;
 
 /// <summary>Steps that the academy, skill and talent scenarios share.</summary>

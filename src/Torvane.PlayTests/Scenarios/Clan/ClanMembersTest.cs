@@ -39,7 +39,7 @@ static class ClanMembersTest
 
         var joined = await Requests(hall, village);
         var elder = await MemberPages(hall, me, joined);
-        await Gift(hall, me, elder.Gift);
+        await Gift(hall, elder.Gift);
         await Announce(hall);
         await Rename(hall);
         await Kick(hall, village, me, elder.Name, elder.Kick);
@@ -224,7 +224,7 @@ static class ClanMembersTest
         return (elder, gift, kick);
     }
 
-    static async Task Gift(ClanHallScreen hall, string me, int row)
+    static async Task Gift(ClanHallScreen hall, int row)
     {
         await ClanSteps.Tab(hall, "members");
         await WaitFor(() => hall.Ready && hall.MemberCount == 16, 30, "anggota (kirim onigiri)");

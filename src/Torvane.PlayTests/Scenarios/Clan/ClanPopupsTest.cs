@@ -1,6 +1,5 @@
 using System.Globalization;
 using Torvane.Client.Features.Clan;
-using Torvane.Client.Features.Clan.Hall;
 using Torvane.Client.Features.Clan.Popups;
 using Torvane.Client.Features.Clan.Village;
 

@@ -1,4 +1,3 @@
-using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
 using Torvane.PlayTests.Scenarios.Clan;

@@ -17,8 +17,6 @@ static class CrewHallTest
 
     static CrewFlow Crew => game.Get<CrewFlow>();
 
-    static CrewHallScreen? Hall => game.Panels.hudPanel as CrewHallScreen;
-
     public static async Task Run(CrewVillageScreen cv)
     {
         // What the village said before is read; its notices would lie under the hall's.

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
 using Torvane.PlayTests.Probes;

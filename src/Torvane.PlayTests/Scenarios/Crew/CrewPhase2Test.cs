@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Crew;
-using Torvane.Client.Features.Crew.Siege;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
 using Torvane.PlayTests.Scenarios.Clan;

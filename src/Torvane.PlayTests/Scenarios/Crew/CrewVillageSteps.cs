@@ -1,7 +1,6 @@
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Hall;
 using Torvane.Client.Features.Crew.Village;
-using Torvane.PlayTests.Scenarios.Clan;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
 

@@ -1,7 +1,5 @@
 using Torvane.Client.Features.Encyclopedia;
-using Torvane.Client.Shell;
 using Torvane.PlayTests.Scenarios.Events;
-using static Torvane.PlayTests.Scenarios.Shell.Presses;
 using Options = Torvane.Client.Features.Encyclopedia.EncyclopediaEnemyScreen.Battle;
 
 namespace Torvane.PlayTests.Scenarios.Encyclopedia;

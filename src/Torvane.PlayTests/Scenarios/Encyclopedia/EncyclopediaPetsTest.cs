@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Encyclopedia;
-using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Encyclopedia;
 

@@ -1,6 +1,5 @@
 using Torvane.Client.Features.Events;
 using Torvane.Client.Features.Events.ConfrontingDeath;
-using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.Events;
 

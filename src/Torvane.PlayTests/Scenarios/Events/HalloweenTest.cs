@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Events.Halloween;
-using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.Events;
 

@@ -1,6 +1,5 @@
 using Torvane.Client.Features.Events.JusticeBadge;
 using Torvane.PlayTests.Scenarios.Kage;
-using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.Events;
 

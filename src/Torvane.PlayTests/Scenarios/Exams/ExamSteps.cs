@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.Chunin;
 using Torvane.Client.Features.Exams.Rank;
-using static Torvane.PlayTests.Scenarios.Academy.AcademySteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams;
 

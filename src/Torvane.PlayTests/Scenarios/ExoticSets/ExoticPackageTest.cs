@@ -1,7 +1,6 @@
 using Torvane.Client.Features.ExoticSets;
 using Torvane.PlayTests.Scenarios.Events;
 using Torvane.PlayTests.Scenarios.Kage;
-using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.ExoticSets;
 

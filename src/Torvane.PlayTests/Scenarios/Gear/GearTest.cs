@@ -1,8 +1,6 @@
-using System.Globalization;
 using Torvane.Client.Features.Gear;
 using Torvane.PlayTests.Probes;
 using Torvane.PlayTests.Scenarios.Events;
-using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Gear;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Torvane.Client.Features.Gear;
 using Torvane.PlayTests.Probes;
 using Torvane.PlayTests.Scenarios.Shell;
-using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Gear;
 

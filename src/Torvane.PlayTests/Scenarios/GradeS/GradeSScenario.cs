@@ -1,5 +1,4 @@
 using Torvane.Client.Features.GradeS;
-using Torvane.Client.Features.Missions;
 using Torvane.PlayTests.Probes;
 using Torvane.PlayTests.Scenarios.MiniGames;
 using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;

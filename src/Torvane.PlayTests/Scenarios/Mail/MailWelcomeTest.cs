@@ -1,6 +1,5 @@
 using Torvane.Client.Features.Mail;
 using Torvane.PlayTests.Scenarios.Clan;
-using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Leaderboard;
 
 namespace Torvane.PlayTests.Scenarios.Mail;

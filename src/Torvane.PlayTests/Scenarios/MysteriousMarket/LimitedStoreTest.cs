@@ -1,7 +1,6 @@
 using Torvane.Client.Features.MysteriousMarket;
 using Torvane.PlayTests.Scenarios.Events;
 using Torvane.PlayTests.Scenarios.ExoticSets;
-using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.MysteriousMarket;
 

@@ -26,8 +26,8 @@ static class PetVillaTest
         );
         var (id, level) = (villa.Pets[0].Long("pet_id"), villa.Pets[0].Int("pet_level"));
 
-        await TrainAndCancel(villa, id);
-        var price = await TrainAndSkip(villa, id);
+        await TrainAndCancel(villa);
+        var price = await TrainAndSkip(villa);
 
         await PressDone(villa, "panel/roomMC_0/functionBtn", "checkout pet");
         Require(villa.CompleteOpen, $"Pet Villa: popup selesai tidak tampil ({villa.LastMessage})");
@@ -48,7 +48,7 @@ static class PetVillaTest
         await WaitFor(() => PanelClosed, 90, "tutup Pet Villa");
     }
 
-    static async Task TrainAndCancel(PetVillaScreen villa, long id)
+    static async Task TrainAndCancel(PetVillaScreen villa)
     {
         var gold = (await ServerRead.Character("sebelum latih")).Gold;
         var price = villa.Pets[0].Long("train_gold");
@@ -68,7 +68,7 @@ static class PetVillaTest
     }
 
     /// <returns>The tokens that the skip cost.</returns>
-    static async Task<long> TrainAndSkip(PetVillaScreen villa, long id)
+    static async Task<long> TrainAndSkip(PetVillaScreen villa)
     {
         await PressDone(villa, "panel/petMC_0/trainBtn", "latih pet lagi");
         var (before, price) = (await ServerRead.Tokens("sebelum skip"), villa.Slots[0].Long("skip_price"));

@@ -1,6 +1,5 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Friends;
-using Torvane.Client.Rig;
 
 namespace Torvane.PlayTests.Scenarios.Recruits;
 

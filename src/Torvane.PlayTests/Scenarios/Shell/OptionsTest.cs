@@ -1,5 +1,4 @@
 using System.Text.Json;
-using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Shell;
 

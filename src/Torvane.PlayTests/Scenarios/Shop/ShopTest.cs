@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Shop;
-using Torvane.PlayTests.Scenarios.Friends;
 
 namespace Torvane.PlayTests.Scenarios.Shop;
 

@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Talents;
-using static Torvane.PlayTests.Scenarios.Academy.AcademySteps;
 using static Torvane.PlayTests.Scenarios.Talents.ResetSteps;
 
 namespace Torvane.PlayTests.Scenarios.Talents;

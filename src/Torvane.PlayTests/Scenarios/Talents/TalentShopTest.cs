@@ -1,6 +1,5 @@
 using Torvane.Client.Features.Talents;
 using Torvane.PlayTests.Probes;
-using static Torvane.PlayTests.Scenarios.Academy.AcademySteps;
 
 namespace Torvane.PlayTests.Scenarios.Talents;
 

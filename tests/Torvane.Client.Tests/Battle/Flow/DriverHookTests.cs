@@ -1,7 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Shell;
-using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Client.Tests.Battle.Flow;

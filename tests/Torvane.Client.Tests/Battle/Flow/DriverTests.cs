@@ -1,5 +1,4 @@
 using Torvane.Client.Battle.Flow;
-using Torvane.Client.Battle.Model;
 using Torvane.Client.Shell;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;

@@ -1,7 +1,6 @@
 using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Scene;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Battle.Hud;
 

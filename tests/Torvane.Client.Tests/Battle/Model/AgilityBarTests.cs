@@ -1,6 +1,5 @@
 using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Battle.Model;
 

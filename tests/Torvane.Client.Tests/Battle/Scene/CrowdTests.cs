@@ -1,5 +1,4 @@
 using Torvane.Client.Battle.Scene;
-using Torvane.Client.Tests.Data;
 
 namespace Torvane.Client.Tests.Battle.Scene;
 

@@ -1,6 +1,4 @@
-using Torvane.Client.Battle.Scene;
 using Torvane.Client.Tests.Battle.Flow;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Battle.Scene;
 

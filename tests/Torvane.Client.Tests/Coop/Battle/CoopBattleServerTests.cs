@@ -1,4 +1,3 @@
-using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Coop.Battle;
 using Torvane.Client.Net.Coop;

@@ -1,6 +1,5 @@
 using Torvane.Client.Battle.Scene;
 using Torvane.Client.Features.Coop.Battle;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Coop.Battle;
 

@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Coop.Energy;
-using Torvane.Client.Features.Coop.Lobby;
 using static Torvane.Client.Tests.Coop.Panels.CoopPanelsPlay;
 using static Torvane.Client.Tests.Support.WholeGame;
 

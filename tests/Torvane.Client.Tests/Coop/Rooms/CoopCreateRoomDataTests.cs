@@ -1,4 +1,3 @@
-using Torvane.Client.Data;
 using Torvane.Client.Features.Coop.CreateRoom;
 
 namespace Torvane.Client.Tests.Coop.Rooms;

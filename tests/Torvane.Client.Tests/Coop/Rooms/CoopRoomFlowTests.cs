@@ -1,7 +1,6 @@
 using Torvane.Client.Features.Coop.CreateRoom;
 using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Features.Coop.Room;
-using Torvane.Client.Rig;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 

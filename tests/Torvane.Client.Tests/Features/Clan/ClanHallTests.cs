@@ -3,7 +3,6 @@ using Microsoft.AspNetCore.Http.Features;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Hall;
 using Torvane.Client.Features.Clan.Village;
-using Torvane.Client.Tests.Support;
 using Torvane.DevServer;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;

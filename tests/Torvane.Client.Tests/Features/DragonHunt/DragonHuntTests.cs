@@ -2,7 +2,6 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Pets.Combination;
 using Torvane.Client.Tests.Net;
-using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 

@@ -1,6 +1,5 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Encyclopedia;
-using Torvane.Client.Tests.Support;
 using static Torvane.Client.Tests.Support.WholeGame;
 using Options = Torvane.Client.Features.Encyclopedia.EncyclopediaEnemyScreen.Battle;
 

@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Encyclopedia;
-using Torvane.Client.Tests.Support;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features.Encyclopedia;

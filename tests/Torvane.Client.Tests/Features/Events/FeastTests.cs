@@ -4,7 +4,6 @@ using Torvane.Client.Features.Events.Seasonal;
 using Torvane.Client.Features.Events.SilentNight;
 using Torvane.Client.Tests.Battle.Flow;
 using Torvane.DevServer.Content;
-using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 

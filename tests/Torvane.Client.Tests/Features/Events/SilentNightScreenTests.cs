@@ -1,6 +1,5 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Events.SilentNight;
-using Torvane.Client.Rig;
 using Torvane.DevServer.Worlds;
 using Torvane.PlayTests.Scenarios.Events.SilentNight;
 using static Torvane.Client.Tests.Support.WholeGame;

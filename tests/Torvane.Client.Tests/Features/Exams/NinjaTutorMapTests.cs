@@ -1,6 +1,5 @@
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.NinjaTutor;
-using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Client.Tests.Features.Exams;

@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Exams.NinjaTutor;
-using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Client.Tests.Features.Exams;

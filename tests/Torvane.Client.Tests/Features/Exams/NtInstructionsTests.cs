@@ -1,5 +1,3 @@
-using Torvane.Client.Tests.Support;
-
 namespace Torvane.Client.Tests.Features.Exams;
 
 public class NtInstructionsTests

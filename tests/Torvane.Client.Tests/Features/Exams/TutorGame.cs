@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Exams;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Features.Exams;
 

@@ -1,6 +1,5 @@
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Tests.Net;
-using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 

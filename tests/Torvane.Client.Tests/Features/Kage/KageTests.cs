@@ -1,7 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Kage;
 using Torvane.Client.Tests.Net;
-using Torvane.Client.Tests.Support;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features.Kage;

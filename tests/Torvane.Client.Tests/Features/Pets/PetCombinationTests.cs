@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Pets.Combination;
-using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 

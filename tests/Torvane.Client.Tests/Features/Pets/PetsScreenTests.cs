@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Pets;
-using Torvane.Client.Shell;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 

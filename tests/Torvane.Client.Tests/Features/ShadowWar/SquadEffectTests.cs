@@ -1,4 +1,3 @@
-using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.ShadowWar;
 using Torvane.Client.Tests.Battle.Flow;
 

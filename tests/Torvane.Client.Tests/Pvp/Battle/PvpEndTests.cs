@@ -1,9 +1,7 @@
 using Torvane.Client.Battle.Hud;
 using Torvane.Client.Features.Pvp.Battle;
-using Torvane.Client.Rig;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Net;
-using Torvane.Client.Tests.Support;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Pvp.Battle;

@@ -164,9 +164,6 @@ sealed class PvpTable(Fight fight, PvpTable.Lobby lobby, SocketPeer.Connection s
             ["stat"] = new DynDict { ["hp"] = (double)hp },
         };
 
-    /// <summary>Waits until the battle has nothing left to play.</summary>
-    public Task Settled() => TestGame.Until(() => Flow.Inbox.Waiting == 0 && Flow.SceneIdle, seconds: 120);
-
     public enum Stage
     {
         /// <summary>The start is under way.</summary>

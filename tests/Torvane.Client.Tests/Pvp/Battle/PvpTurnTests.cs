@@ -1,5 +1,4 @@
 using Torvane.Client.Battle.Flow;
-using Torvane.Client.Battle.Hud;
 using Torvane.Client.Features.Pvp.Battle;
 using Torvane.Client.Tests.Battle.Flow;
 using Torvane.Client.Tests.Net;

@@ -1,6 +1,4 @@
-using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.League;
-using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Pvp.PvpLobbyKit;

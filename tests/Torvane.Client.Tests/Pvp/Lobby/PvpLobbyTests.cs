@@ -1,10 +1,8 @@
 using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Features.Shop;
-using Torvane.Client.Net;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Net;
-using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Pvp.PvpLobbyKit;
 using static Torvane.Client.Tests.Support.WholeGame;
 

@@ -1,4 +1,3 @@
-using Torvane.Client.Net;
 using Torvane.Client.Tests.Harness;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer;

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Clan;
 using Torvane.DevServer.Features.Clan.Hall;
 using Torvane.DevServer.Features.Mail;
-using Torvane.DevServer.Players;
 using Torvane.DevServer.Tests.Gateway;
 
 namespace Torvane.DevServer.Tests.Features.Clan;

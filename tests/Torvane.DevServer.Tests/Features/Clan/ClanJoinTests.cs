@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Clan;
-using Torvane.DevServer.Players;
 using Torvane.DevServer.Tests.Gateway;
 
 namespace Torvane.DevServer.Tests.Features.Clan;

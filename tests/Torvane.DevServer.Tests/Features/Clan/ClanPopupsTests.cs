@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Clan;
-using Torvane.DevServer.Players;
 using Torvane.DevServer.Tests.Gateway;
-using Torvane.DevServer.Worlds;
 
 namespace Torvane.DevServer.Tests.Features.Clan;
 

@@ -1,7 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Clan;
-using Torvane.DevServer.Players;
 using Torvane.DevServer.Tests.Gateway;
 
 namespace Torvane.DevServer.Tests.Features.Clan;

@@ -1,6 +1,5 @@
 using System.Net;
 using Torvane.DevServer.Features.Crew;
-using Torvane.DevServer.Worlds;
 
 namespace Torvane.DevServer.Tests.Features.Crew;
 

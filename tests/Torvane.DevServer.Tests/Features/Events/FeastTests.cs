@@ -1,5 +1,3 @@
-using Torvane.DevServer.Features.Battle;
-
 namespace Torvane.DevServer.Tests.Features.Events;
 
 public class FeastTests() : ServerTest(World.Level80)

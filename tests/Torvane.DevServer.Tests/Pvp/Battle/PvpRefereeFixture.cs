@@ -21,8 +21,6 @@ sealed class FakeSeat(long id) : IPvpSeat
     public int Count(string name) => All(name).Count();
 
     public JsonElement Last(string name) => All(name).Last();
-
-    public JsonElement? LastOrNone(string name) => All(name).Select(p => (JsonElement?)p).LastOrDefault();
 }
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Torvane.DevServer.Features.Pvp.League;
 using Torvane.DevServer.Features.Pvp.Standing;
 using Torvane.DevServer.Rules;
 

@@ -1,5 +1,3 @@
-using Torvane.Client.Ui;
-
 namespace Torvane.Client.Battle.Flow;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Torvane.Client.Ui;
-
 namespace Torvane.Client.Battle.Flow;
 
 /// <summary>Starts the boss fights that a panel asks its own service for, and reports their wins to it.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Net.Coop;
 

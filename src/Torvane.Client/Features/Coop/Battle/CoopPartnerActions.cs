@@ -1,6 +1,5 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Battle.Hud;
-using Torvane.Client.Battle.Model;
 
 namespace Torvane.Client.Features.Coop.Battle;
 

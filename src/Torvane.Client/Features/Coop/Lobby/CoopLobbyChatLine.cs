@@ -1,5 +1,4 @@
 using Torvane.Client.Net.Coop;
-using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Coop.Lobby;
 

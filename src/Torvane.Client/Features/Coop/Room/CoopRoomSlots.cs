@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Torvane.Client.Rig;
 using TextLabel = Torvane.Engine.Ui.Label;
 
 namespace Torvane.Client.Features.Coop.Room;

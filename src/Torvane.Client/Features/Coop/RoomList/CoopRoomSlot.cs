@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvane.Client.Net.Coop;
 using TextLabel = Torvane.Engine.Ui.Label;
 
 namespace Torvane.Client.Features.Coop.RoomList;

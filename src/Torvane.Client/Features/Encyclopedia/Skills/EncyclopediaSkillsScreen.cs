@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvane.Client.Rig;
 
 namespace Torvane.Client.Features.Encyclopedia.Skills;
 

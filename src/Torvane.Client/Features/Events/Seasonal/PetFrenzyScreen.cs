@@ -52,8 +52,6 @@ public sealed class PetFrenzyScreen : FlashPanel
 
     public string Rank => RankOf(Score);
 
-    public bool Finishing => finishing;
-
     public static string RankOf(int score) =>
         score switch
         {

@@ -1,5 +1,4 @@
 using Torvane.Client.Battle.Flow;
-using Torvane.Client.Battle.Model;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Pvp.Battle;

@@ -1,5 +1,4 @@
 using Torvane.Client.Battle.Flow;
-using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 
 namespace Torvane.Client.Features.Pvp.Battle;

@@ -1,5 +1,4 @@
 using Torvane.Client.Battle.Model;
-using Torvane.Client.Net;
 
 namespace Torvane.Client.Features.Pvp.Battle;
 
@@ -84,10 +83,4 @@ public sealed class PvpLink(SocketIo? socket, string battleId, string myId, stri
         ended = end;
         return true;
     }
-
-    /// <summary>0 for this client's fighter, 1 for the opponent, -1 for any other id.</summary>
-    public int BarIndex(string? id) =>
-        id == myId ? 0
-        : id == oppId ? 1
-        : -1;
 }

@@ -90,8 +90,4 @@ sealed class PvpBattleHistory(PvpScreen screen, PvpBattleDetail detail)
         history = null;
         (page, total) = (1, 1);
     }
-
-    /// <summary>Opens the detail of the first listed battle, when there is one.</summary>
-    public Task OpenFirstDetail() =>
-        Battles.FirstOrDefault() is DynDict first ? detail.Open(PvpHistoryRows.BattleId(first)) : Task.CompletedTask;
 }

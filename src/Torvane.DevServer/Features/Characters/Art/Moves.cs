@@ -63,16 +63,6 @@ static class Moves
             .Show(1, 15, EyesHurt, Shout)
             .Sound(0, NinjaSounds.Hit);
 
-    /// <summary>A backward somersault and a step back in.</summary>
-    public static Motion Flip() =>
-        new Motion(26)
-            .Key(0, Ready)
-            .Key(2, Crouch)
-            .Key(8, (Jump with { Tumble = -180, RearStep = (10, -50) }).To(90, -90), Ease.Out)
-            .Key(15, (Crouch with { Tumble = -360 }).To(120), Ease.In)
-            .Key(25, Ready with { Tumble = -360 })
-            .Sound(2, NinjaSounds.Swish);
-
     public static Motion Fall(int length = 40) =>
         new Motion(length)
             .Key(0, Ready)

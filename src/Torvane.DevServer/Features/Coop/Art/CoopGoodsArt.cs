@@ -1,5 +1,3 @@
-using Torvane.ArtKit.Drawing;
-
 namespace Torvane.DevServer.Features.Coop.Art;
 
 /// <summary>The pictures of the co-op token and of the goods that restore or raise co-op energy.</summary>

@@ -1,7 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
-using static Torvane.ArtKit.Layouts.Buttons;
 using static Torvane.ArtKit.Layouts.Kit;
 using static Torvane.ArtKit.Layouts.Widgets;
 using static Torvane.ArtKit.Palette;

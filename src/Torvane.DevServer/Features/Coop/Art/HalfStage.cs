@@ -9,7 +9,6 @@ namespace Torvane.DevServer.Features.Coop.Art;
 static class HalfStage
 {
     public const float Width = 960;
-    public const float Height = 540;
 
     /// <summary>
     /// Root children drawn on the 1920 by 1080 stage, halved into layout units. A list that only groups them, as

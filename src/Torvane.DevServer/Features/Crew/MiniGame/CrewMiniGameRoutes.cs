@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
-using Torvane.DevServer.Content;
 using Torvane.DevServer.Gateway.Json;
 
 namespace Torvane.DevServer.Features.Crew.MiniGame;

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Torvane.DevServer.Content;
 using Torvane.DevServer.Gateway.Json;
 
 namespace Torvane.DevServer.Features.Crew.Village;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Torvane.DevServer.Content;
 using Torvane.DevServer.Features.Crew.Siege;
 using Torvane.DevServer.Gateway.Json;
 

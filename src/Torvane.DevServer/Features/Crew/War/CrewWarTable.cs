@@ -1,5 +1,3 @@
-using Torvane.DevServer.Content;
-
 namespace Torvane.DevServer.Features.Crew.War;
 
 /// <summary>The war's rows of the game data "crew": the castles' names and the foes of the raids.</summary>

@@ -1,4 +1,3 @@
-using Torvane.ArtKit.Animation;
 using Torvane.ArtKit.Scenery;
 using Torvane.DevServer.Features.Characters.Art;
 

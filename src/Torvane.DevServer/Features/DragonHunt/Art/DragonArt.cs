@@ -1,6 +1,5 @@
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Enemies.Art;
-using Torvane.DevServer.Features.Enemies.Art.Plans;
 using Torvane.DevServer.Features.Pets.Art;
 using Torvane.DevServer.Features.Shared;
 

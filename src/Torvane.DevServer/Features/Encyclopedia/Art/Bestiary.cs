@@ -1,5 +1,4 @@
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 
 namespace Torvane.DevServer.Features.Encyclopedia.Art;

@@ -1,4 +1,3 @@
-using Torvane.ArtKit.Drawing;
 using Torvane.DevServer.Features.Characters.Art;
 
 namespace Torvane.DevServer.Features.Enemies.Art;

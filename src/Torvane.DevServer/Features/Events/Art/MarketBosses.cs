@@ -1,4 +1,3 @@
-using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Enemies.Art;
 using Torvane.DevServer.Features.Enemies.Art.Plans;
 using static Torvane.DevServer.Features.Enemies.Art.Plans.Bandits;

@@ -1,5 +1,4 @@
 using Torvane.DevServer.Features.Battle;
-using Torvane.DevServer.Features.Events.Seasonal;
 
 namespace Torvane.DevServer.Features.Events.MonsterHunter;
 

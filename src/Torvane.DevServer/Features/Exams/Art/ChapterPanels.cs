@@ -156,12 +156,12 @@ static class ChapterPanels
             (Math.Min(stages, 10 + 3 * (stage - 1)), Stance.Rest)
         );
         var (column, row) = ((stage - 1) % 2, (stage - 1) / 2);
-        return Clip($"stage{stage}", TileFrames.Select(frame => Frame(frame, TileFace(stage, frame, emblem))))
+        return Clip($"stage{stage}", TileFrames.Select(frame => Frame(frame, TileFace(frame, emblem))))
             .At(column * (TileWidth + TileGap), row * (TileHeight + TileGap))
             .Animated("stages", bow);
     }
 
-    static Widget TileFace(int stage, string frame, Picture emblem)
+    static Widget TileFace(string frame, Picture emblem)
     {
         var surface = frame switch
         {

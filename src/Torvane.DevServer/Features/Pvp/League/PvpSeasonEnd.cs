@@ -1,6 +1,5 @@
 using System.Globalization;
 using Torvane.DevServer.Features.Mail;
-using Torvane.DevServer.Features.Pvp.Standing;
 
 namespace Torvane.DevServer.Features.Pvp.League;
 

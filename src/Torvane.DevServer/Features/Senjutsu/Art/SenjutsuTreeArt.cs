@@ -1,6 +1,5 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
 using static Torvane.DevServer.Features.Senjutsu.Art.SageKit;
 
 namespace Torvane.DevServer.Features.Senjutsu.Art;

@@ -66,8 +66,8 @@ sealed class ResetArt : IArtSource
                     Label("descTxt", "", 24, 860, 72, Align.Left, TextStyle.Prose, wrap: true).At(200, 148),
                     Balances(kind).RightAt(Width - Inset, 96),
                     Group("academyBtn", Button("btn", "Academy", Tone.Quiet, 220)).At(Inset, 232),
-                    Altar(kind).At(Inset, 250),
-                    Picks(kind).At(Width / 2 - 180, 560),
+                    Altar().At(Inset, 250),
+                    Picks().At(Width / 2 - 180, 560),
                     Button("btn_cancel", "Clear", Tone.Quiet, 200).At(Width / 2 + 200, 640),
                     Accounts().At(Inset, 770)
                 )
@@ -93,7 +93,7 @@ sealed class ResetArt : IArtSource
         );
 
     /// <summary>The three slots; the client shows the frame of the kind, and in it what the slot holds.</summary>
-    static Widget Altar(Kind kind)
+    static Widget Altar()
     {
         var gap = (Width - 2 * Inset - 3 * SlotSize) / 4;
         return Clip(
@@ -164,7 +164,7 @@ sealed class ResetArt : IArtSource
         Layer(Icon(glyph, size * 0.5f).Faded(0.4f).At(size * 0.25f, size * 0.25f));
 
     /// <summary>What is about to be reset, which lights up once something is picked.</summary>
-    static Widget Picks(Kind kind)
+    static Widget Picks()
     {
         const float size = 120;
         Widget Choice() =>

@@ -1,5 +1,4 @@
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Battle.Backgrounds;
 using static Torvane.ArtKit.Scenery.Staging;
 

@@ -1,7 +1,6 @@
 using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Net.Coop;
-using static Torvane.PlayTests.Scenarios.Coop.CoopBotSteps;
 using static Torvane.PlayTests.Scenarios.Coop.Kit.CoopKit;
 
 namespace Torvane.PlayTests.Scenarios.Coop.Lobby;

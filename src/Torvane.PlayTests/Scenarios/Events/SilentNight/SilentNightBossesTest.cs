@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Events.SilentNight;
 using static Torvane.PlayTests.Scenarios.Events.SilentNight.SilentNightSteps;
 

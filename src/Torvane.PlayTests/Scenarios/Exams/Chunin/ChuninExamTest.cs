@@ -1,6 +1,4 @@
-using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.Chunin;
-using Torvane.Client.Features.Exams.Rank;
 using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams.Chunin;

@@ -1,4 +1,3 @@
-using Torvane.Client.Features.Exams.NinjaTutor;
 using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 using static Torvane.PlayTests.Scenarios.Exams.NinjaTutor.TutorSteps;
 

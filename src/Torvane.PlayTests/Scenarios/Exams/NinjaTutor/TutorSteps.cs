@@ -1,6 +1,5 @@
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.NinjaTutor;
-using static Torvane.PlayTests.Scenarios.Academy.AcademySteps;
 using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams.NinjaTutor;

@@ -26,7 +26,6 @@ public sealed class PvpBot
     static readonly string[] ResultKinds = ["weapon", "skill", "charge", "dodge", "scroll", "skip"];
 
     readonly SocketIo socket = new();
-    TorvaneApi? api;
     int charId;
     string? battleId;
     string hostId = "";
@@ -56,7 +55,7 @@ public sealed class PvpBot
     public async Task<bool> Start(string serverUrl, string socketUrl, string user, string pass, int charId)
     {
         this.charId = charId;
-        var client = api = new TorvaneApi(serverUrl);
+        var client = new TorvaneApi(serverUrl);
         if (await client.Login(user, pass) is { } refusal)
         {
             Error = $"login: {refusal}";

@@ -1,7 +1,6 @@
 using Microsoft.AspNetCore.Http;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Hall;
-using Torvane.Client.Ui;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;

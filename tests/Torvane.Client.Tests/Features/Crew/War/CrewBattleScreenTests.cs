@@ -1,8 +1,6 @@
 using Torvane.Client.Features.Crew;
-using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
 using Torvane.Client.Shell;
-using Torvane.Client.Ui;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 

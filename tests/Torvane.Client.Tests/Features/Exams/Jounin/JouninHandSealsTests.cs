@@ -1,6 +1,5 @@
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.Jounin;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Features.Exams.Jounin;
 

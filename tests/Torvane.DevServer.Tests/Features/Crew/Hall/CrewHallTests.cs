@@ -4,7 +4,6 @@ using Torvane.DevServer.Features.Crew;
 using Torvane.DevServer.Features.Crew.Hall;
 using Torvane.DevServer.Features.Mail;
 using Torvane.DevServer.Tests.Gateway;
-using Torvane.DevServer.Worlds;
 using static Torvane.DevServer.Tests.Features.Crew.CrewPlayers;
 
 namespace Torvane.DevServer.Tests.Features.Crew.Hall;

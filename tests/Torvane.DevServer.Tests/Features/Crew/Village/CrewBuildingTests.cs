@@ -1,7 +1,6 @@
 using System.Net;
 using Torvane.DevServer.Features.Crew;
 using Torvane.DevServer.Features.Crew.Village.Art;
-using Torvane.DevServer.Worlds;
 using static Torvane.DevServer.Tests.Features.Crew.CrewPlayers;
 
 namespace Torvane.DevServer.Tests.Features.Crew.Village;

@@ -2,7 +2,6 @@ using System.Net;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Crew;
 using Torvane.DevServer.Features.Crew.Village;
-using Torvane.DevServer.Worlds;
 
 namespace Torvane.DevServer.Tests.Features.Crew.Village;
 

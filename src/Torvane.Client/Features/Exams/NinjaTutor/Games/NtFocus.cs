@@ -61,8 +61,6 @@ public sealed partial class NtFocus : MiniGameStage
 
     public int EndTime => endTime;
 
-    public int Instruction => currentInst;
-
     public static ExamStage Create(ExamContext ctx)
     {
         var stage = Open<NtFocus>(ctx, "NtS3C1");

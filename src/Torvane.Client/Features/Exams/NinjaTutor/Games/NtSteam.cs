@@ -56,8 +56,6 @@ public sealed class NtSteam : MiniGameStage
 
     public bool ChangeOpen => helps.ChangeOn;
 
-    public int Instruction => currentInst;
-
     /// <summary>Holders in a row of the board.</summary>
     public int N => StagePerNum[currentStage - 1];
 

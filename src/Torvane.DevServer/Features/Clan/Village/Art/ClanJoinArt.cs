@@ -1,6 +1,5 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Clan.Village.Art;
 

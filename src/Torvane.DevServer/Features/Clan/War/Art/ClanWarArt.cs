@@ -1,7 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Clan.Village.Art;
-using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Clan.War.Art;
 

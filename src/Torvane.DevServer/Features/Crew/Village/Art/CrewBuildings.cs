@@ -1,4 +1,3 @@
-using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;

@@ -1,4 +1,3 @@
-using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 
 namespace Torvane.DevServer.Features.Crew.War.Art;

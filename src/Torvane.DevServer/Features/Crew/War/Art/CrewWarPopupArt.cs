@@ -62,8 +62,8 @@ static class CrewWarPopupArt
             Column(
                     8,
                     Align.Left,
-                    Strength("hpTxt", "wallHpBar", "Wall", width, Stone, Label("hpTxt", "Wall", 24, 140, 36)),
-                    Strength("hpTxt2", "wallHpBar2", "Defenders", width, Vermilion, Text("Defenders", 24, 140, 36))
+                    Strength("hpTxt", "wallHpBar", width, Stone, Label("hpTxt", "Wall", 24, 140, 36)),
+                    Strength("hpTxt2", "wallHpBar2", width, Vermilion, Text("Defenders", 24, 140, 36))
                 )
                 .At(0, 56)
         );
@@ -88,7 +88,7 @@ static class CrewWarPopupArt
     /// <summary>A popup over another darkens the stage a little more.</summary>
     const float InnerDim = 0.35f;
 
-    static Widget Strength(string text, string bar, string caption, float width, Rgb colour, Widget title) =>
+    static Widget Strength(string text, string bar, float width, Rgb colour, Widget title) =>
         Layer(
             title,
             Bar(bar, width - 300, 30, colour).At(150, 4),

@@ -1,5 +1,4 @@
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Theme;
 using static Torvane.DevServer.Features.Crew.Art.CrewPopupArt;
 using static Torvane.DevServer.Features.Crew.War.Art.CrewWarPopupArt;
 

@@ -1,4 +1,3 @@
-using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Skills.Art;
 using Torvane.DevServer.Features.Skills.Art.Effects;
 using static Torvane.DevServer.Features.Characters.Art.Stances;

@@ -1,5 +1,4 @@
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Exams.Art.Kit;

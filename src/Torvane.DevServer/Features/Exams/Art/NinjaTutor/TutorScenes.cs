@@ -1,4 +1,3 @@
-using Torvane.ArtKit.Layouts;
 using Torvane.DevServer.Features.Shared;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;

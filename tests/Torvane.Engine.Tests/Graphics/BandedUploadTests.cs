@@ -1,0 +1,146 @@
+using Torvane.Engine.Graphics.Rendering;
+using static Torvane.Engine.Tests.Graphics.Studio;
+
+namespace Torvane.Engine.Tests.Graphics;
+
+/// <summary>A large picture goes to the GPU a band of rows at a time, over frames, and is never drawn in part.</summary>
+public class BandedUploadTests
+{
+    /// <summary>Wider than the atlas takes even at half size; some 28 rows make a band.</summary>
+    const int Width = 2200;
+    const int Height = 64;
+
+    /// <summary>Opaque, so that pixels come back from the GPU exactly as they went; in blocks, translucent.</summary>
+    static TextureData Picture(bool blocks)
+    {
+        Color32[] pixels =
+        [
+            .. Enumerable
+                .Range(0, Width * Height)
+                .Select(i => new Color32(
+                    (byte)(i % Width),
+                    (byte)(i / Width * 4),
+                    (byte)(i * 7),
+                    blocks ? (byte)160 : (byte)255
+                )),
+        ];
+        var data = TextureData.FromPixels(Width, Height, pixels, mipmaps: true);
+        return blocks ? data.Compress() : data;
+    }
+
+    /// <summary>One band or copy in each frame, however fast the machine.</summary>
+    static Task OnePieceAFrame(Action test) =>
+        Shoot(() =>
+        {
+            using var onePiece = FramePieces.OneAFrame();
+            // Taking a picture opens the device.
+            ScreenCapture.Take();
+            test();
+        });
+
+    /// <summary>Calls <paramref name="step"/> once a frame until it is done; gives the frames it took.</summary>
+    static int FramesUntil(Func<bool> step, Action? meanwhile = null)
+    {
+        var frames = 1;
+        for (; !step(); frames++)
+        {
+            Assert.True(frames < 100, "never done");
+            meanwhile?.Invoke();
+            TestGame.Step();
+        }
+        return frames;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task A_large_picture_goes_up_a_band_a_frame_and_reads_back_as_it_was(bool blocks) =>
+        OnePieceAFrame(() =>
+        {
+            var data = Picture(blocks);
+            var banded = new Texture(data);
+            var store = (FixedStore)banded.Store!;
+            Assert.True(store.IsLarge);
+            var frames = FramesUntil(banded.PreloadWithinBudget, () =>
+                Assert.Equal((true, false), (store.IsSending, store.IsUploaded))
+            );
+            // A graphics card takes blocks as they are, at once.
+            if (blocks && !Renderer.Device.RastersInSoftware)
+            {
+                Assert.Equal(1, frames);
+                return;
+            }
+            // The largest level's room, its three bands and one for each of its eleven smaller levels; and more, should
+            // the worker that looks at its pixels meanwhile be slow to start.
+            Assert.InRange(frames, 15, 60);
+            Assert.Null(store.Data);
+            // Translucent pixels lose a little on their way through premultiplied alpha; opaque ones nothing.
+            var tolerance = blocks ? 2 : 0;
+            var (read, sent) = (banded.ReadPixels().Pixels, data.PixelsOf(0).ToArray());
+            Assert.All(Enumerable.Range(0, sent.Length), i =>
+                Assert.True(IsClose(read[i], sent[i], tolerance), $"{i}")
+            );
+
+            // A smaller level, drawn from the texture's own, as one copied into the atlas from memory draws.
+            var sprite = Show(new(banded, pixelsPerUnit: 1));
+            sprite.Node.Scale = new(0.25f);
+            var fromBands = ScreenCapture.Take();
+            sprite.Sprite = new(new Texture(data), pixelsPerUnit: 1);
+            var fromMemory = ScreenCapture.Take();
+            Assert.NotNull(((FixedStore)sprite.Sprite.Texture.Store!).AtlasPlaces[2].Shelf);
+            Assert.All(Enumerable.Range(0, fromMemory.Pixels.Length), i =>
+                Assert.True(IsClose(fromBands.Pixels[i], fromMemory.Pixels[i], 1), $"{i}")
+            );
+        });
+
+    static bool IsClose(Color32 a, Color32 b, int most) =>
+        Math.Abs(a.R - b.R) <= most
+        && Math.Abs(a.G - b.G) <= most
+        && Math.Abs(a.B - b.B) <= most
+        && Math.Abs(a.A - b.A) <= most;
+
+    [Fact]
+    public Task A_picture_drawn_while_its_bands_go_up_is_drawn_whole() =>
+        OnePieceAFrame(() =>
+        {
+            var data = Picture(blocks: false);
+            var (banded, whole) = (new Texture(data), new Texture(data));
+            var sprite = Show(new(whole, pixelsPerUnit: 1));
+            var expected = ScreenCapture.Take();
+
+            var store = (FixedStore)banded.Store!;
+            Assert.False(banded.PreloadWithinBudget());
+            TestGame.Step();
+            Assert.False(banded.PreloadWithinBudget());
+            Assert.True(store.IsSending);
+            // Its last rows have not gone up yet.
+            sprite.Sprite = new(banded, pixelsPerUnit: 1);
+            Assert.Equal(expected.Pixels, ScreenCapture.Take().Pixels);
+            Assert.Equal((true, false), (store.IsUploaded, store.IsSending));
+            Assert.True(banded.PreloadWithinBudget());
+        });
+
+    [Fact]
+    public Task A_render_texture_is_drawn_once_what_it_shows_is_up_and_as_one_drawn_at_once() =>
+        OnePieceAFrame(() =>
+        {
+            const int layer = 5;
+            var picture = Paint(Width, Height, (x, _) => x < Width / 2 ? Red : Green, mipmaps: true);
+            Show(new(picture, pixelsPerUnit: 1)).Node.Layer = layer;
+            var camera = OffscreenCamera(layer);
+            (camera.Enabled, camera.Target) = (false, null);
+            RenderTexture Shot()
+            {
+                var into = new RenderTexture(192, 108);
+                camera.Render(into);
+                return into;
+            }
+            var banded = Shot();
+
+            // The picture's room and each of its bands, then the drawing itself.
+            Assert.InRange(FramesUntil(banded.PreloadWithinBudget), 16, 60);
+            var expected = Shot().ReadPixels();
+            Assert.Equal(expected.Pixels, banded.ReadPixels().Pixels);
+            expected.Has(Red, -40).Has(Green, 40);
+        });
+}
