@@ -30,6 +30,9 @@ sealed class AcademyArt : IArtSource
                 Layer(Many(7, tab => KindTab(tab).At(72 + tab * 232, 164))).At(0, 0),
                 Layer(Many(7, row => SkillRow(row).At(72, ListTop + row * RowStep))).At(0, 0),
                 Pager("btn_prev", "txt_page", "btn_next", 160).At(72 + RowWidth / 2 - 140, ListTop + 7 * RowStep + 4),
+                // Under the card, which covers it once a jutsu is chosen.
+                Text("Choose one on the left to see it here.", 30, CardWidth, 48, Align.Center, TextStyle.Muted)
+                    .At(CardX, ListTop + CardHeight / 2 - 24),
                 Card().At(CardX, ListTop)
             ),
             Preview()
