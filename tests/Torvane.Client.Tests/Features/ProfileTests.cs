@@ -189,7 +189,7 @@ public class ProfileTests
         });
 
     [Fact]
-    public Task The_window_pages_by_tab_and_wheel_and_says_why_a_claim_is_refused() =>
+    public Task The_window_pages_by_tab_and_wheel_lights_the_chosen_tab_and_says_why_a_claim_is_refused() =>
         Run(async play =>
         {
             await play.EnterVillage();
@@ -199,8 +199,10 @@ public class ProfileTests
 
             window.TestWheel(-1);
             Assert.Equal((1, 0f), (window.Page, window.RowAlpha(0)));
+            Assert.Equal(((true, 1f), (false, 1f)), (TabLook("All"), TabLook("Rank")));
             await Click("btn_Rank");
             Assert.Equal((0, 3, "1 / 1"), (window.Page, window.RowCount, TextAt("page")));
+            Assert.Equal(((false, 1f), (true, 1f)), (TabLook("All"), TabLook("Rank")));
             await Click("btn_Clan");
             Assert.Equal((0, 1), (window.Page, window.List.Count));
 
@@ -305,6 +307,12 @@ public class ProfileTests
         await play.Idle();
         return profile;
     }
+
+    /// <summary>Whether a category tab is lit as chosen, and its opacity: every tab stays readable.</summary>
+    static (bool Lit, float Alpha) TabLook(string tab) =>
+        Find($"btn_{tab}") is { } node
+            ? (node.Child("lit") is { Active: true }, node.Get<OpacityGroup>()?.Alpha ?? 1)
+            : (false, 0);
 
     static async Task<AchievementScreen> OpenWindow(WholeGame play)
     {

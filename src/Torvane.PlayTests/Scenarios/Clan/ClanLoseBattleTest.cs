@@ -1,4 +1,3 @@
-using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Clan.War;
 using static Torvane.PlayTests.Scenarios.Clan.ClanWarSteps;
 

@@ -1,5 +1,4 @@
 using Torvane.Client.Features.ShadowWar;
-using Torvane.PlayTests.Scenarios.Friends;
 
 namespace Torvane.PlayTests.Scenarios.ShadowWar;
 

@@ -1,6 +1,4 @@
 using Torvane.Client.Features.Pvp.League;
-using Torvane.Client.Tests.Net;
-using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Pvp.PvpLobbyKit;
 using static Torvane.Client.Tests.Support.WholeGame;
 

@@ -1,7 +1,6 @@
 using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Features.Shop;
-using Torvane.Client.Shell;
 using Torvane.Client.Tests.Net;
 using static Torvane.Client.Tests.Pvp.PvpLobbyKit;
 using static Torvane.Client.Tests.Support.WholeGame;

@@ -1,4 +1,3 @@
-using Torvane.Client.Tests.Harness;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer;
 using Torvane.DevServer.Worlds;

@@ -1,9 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Layouts.Widgets;
-using static Torvane.ArtKit.Palette;
 using static Torvane.DevServer.Features.Coop.Art.CoopRoomBoards;
 
 namespace Torvane.DevServer.Features.Coop.Art;

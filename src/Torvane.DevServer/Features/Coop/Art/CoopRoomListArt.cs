@@ -1,7 +1,5 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Palette;
 using static Torvane.DevServer.Features.Coop.Art.CoopRoomBoards;
 
 namespace Torvane.DevServer.Features.Coop.Art;

@@ -1,4 +1,3 @@
-using Torvane.ArtKit.Scenery;
 using Torvane.DevServer.Features.Characters.Art;
 
 namespace Torvane.DevServer.Features.DailyGacha.Art;

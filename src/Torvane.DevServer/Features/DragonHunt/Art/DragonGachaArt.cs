@@ -73,14 +73,8 @@ sealed class DragonGachaArt : IArtSource
                 .At(Inset + 8, Height - Inset - 72)
         );
 
-    /// <summary>The light behind the ball, in the middle of the showcase.</summary>
-    static Picture Halo() =>
-        new(
-            900,
-            560,
-            "<circle cx='450' cy='280' r='230' fill='#3A8FD9' opacity='0.25'/>"
-                + "<circle cx='450' cy='280' r='150' fill='#F2B632' opacity='0.2'/>"
-        );
+    /// <summary>The light behind the ball, in the middle of the showcase: rays of gold that fade into the night.</summary>
+    static Picture Halo() => Picture.Layers(new Picture(900, 560, ""), Frames.Rays(270, Palette.Gold).Move(450, 280));
 
     /// <summary>A draw button: what it draws, and its price in "txt" beside the coin or token.</summary>
     static Widget DrawButton(string name, string caption, Tone tone, bool coin = false) =>

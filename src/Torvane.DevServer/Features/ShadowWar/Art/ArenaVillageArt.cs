@@ -62,7 +62,10 @@ sealed class ArenaVillageArt : IArtSource
             Skies.Vignette(Palette.Ink, 0.3f)
         );
 
-    /// <summary>A squad's pavilion: a tiled roof on posts, its banners and its emblem, and a name plate.</summary>
+    /// <summary>
+    /// A squad's pavilion: a tiled roof on posts, its banner and its emblem, and a name plate. The banner stands on
+    /// the left only: the pavilions stand too close for one on each side, which crossed the next squad's.
+    /// </summary>
     static Widget Pavilion((string Button, string Key, float X) site)
     {
         var squad = Squads.First(squad => squad.Key == site.Key);
@@ -74,7 +77,6 @@ sealed class ArenaVillageArt : IArtSource
         var picture = Picture.Layers(
             hall.Fit(new Box(-150, -300, 300, 300)),
             Props.Banner(squad.Color, 0.2f).Put(-165, -40, 1.1f),
-            Props.Banner(squad.Color, 0.6f).Put(165, -40, 1.1f),
             Emblem(squad).Fit(new Box(-44, -230, 88, 88))
         );
         return PictureButton(site.Button, picture.Shadow(5, 6))

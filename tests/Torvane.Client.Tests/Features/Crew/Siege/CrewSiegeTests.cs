@@ -1,6 +1,5 @@
 using Torvane.Client.Features.Crew.Siege;
 using Torvane.Client.Features.Crew.War;
-using Torvane.Client.Ui;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 

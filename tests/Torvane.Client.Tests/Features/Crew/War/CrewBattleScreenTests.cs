@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Crew;
-using Torvane.Client.Features.Crew.War;
 using Torvane.Client.Shell;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;

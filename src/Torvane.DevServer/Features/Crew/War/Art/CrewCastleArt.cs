@@ -1,5 +1,3 @@
-using Torvane.ArtKit.Theme;
-
 namespace Torvane.DevServer.Features.Crew.War.Art;
 
 /// <summary>The seven castles of the war map, each raised in colours of its own on a stone footing.</summary>
