@@ -390,21 +390,25 @@ static class Scenes
         Note($"{Battles} battle dalam {watch.Elapsed.TotalSeconds:F0} dtk, {calls.Count} panggilan aturan");
 
         Rows.Limit("a rules call, 99th percentile", Stats.Percentile(calls, 0.99) / 1e3, "s", 0.004, "≤ 4 ms");
-        Rows.Same($"{Battles} battles: live nodes", last.Nodes, third.Nodes, "back to the count after the third");
-        Rows.Same(
-            $"{Battles} battles: live textures",
-            last.Textures,
-            third.Textures,
-            "back to the count after the third"
-        );
-        Rows.Ratio(
-            $"{Battles} battles: resident memory",
-            last.Megabytes,
-            third.Megabytes,
-            "MB",
-            1.1,
-            "≤ 1.1x after the third"
-        );
+        // Growth is measured from the third battle on, so fewer than four battles have none to show.
+        if (Battles > 3)
+        {
+            Rows.Same($"{Battles} battles: live nodes", last.Nodes, third.Nodes, "back to the count after the third");
+            Rows.Same(
+                $"{Battles} battles: live textures",
+                last.Textures,
+                third.Textures,
+                "back to the count after the third"
+            );
+            Rows.Ratio(
+                $"{Battles} battles: resident memory",
+                last.Megabytes,
+                third.Megabytes,
+                "MB",
+                1.1,
+                "≤ 1.1x after the third"
+            );
+        }
         Rows.Limit(
             $"a tour of every feature and {Battles} battles: resident memory",
             last.Megabytes,

@@ -52,6 +52,10 @@ static class FeatureRoad
             player.Click(step.X, step.Y, step.Then);
         if (stop.Filled is { } filled)
             player.WaitFor(filled);
+        // A screen that pops or slides in is pictured once it has come to rest, with what it lays over the village
+        // at its full strength.
+        if (stop.Exits[0].Node is not null)
+            player.WaitUntilAtRest(stop.Exits[0].Button);
         player.Picture($"road_{stop.Feature}");
         for (var at = 0; at < stop.Exits.Length; at++)
         {

@@ -127,14 +127,7 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
             // click: it is pressed once it has come to rest.
             if (exit.Node is not null)
             {
-                WaitUntilStill(
-                    new Region(
-                        Math.Max(0, x - StillReach),
-                        Math.Max(0, y - StillReach),
-                        Math.Min(WindowSize.StageWidth, x + StillReach),
-                        Math.Min(WindowSize.StageHeight, y + StillReach)
-                    )
-                );
+                WaitUntilAtRest(button);
                 (x, y) = button.TargetIn(Screen());
             }
             var taken = ClickTaken(x, y);
@@ -159,6 +152,20 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
 
     /// <summary>How far round a moving button's point the stage must be still, in stage units.</summary>
     const int StillReach = 48;
+
+    /// <summary>Waits until a button that slides or pops into place, which is shown, has come to rest.</summary>
+    public void WaitUntilAtRest(Sight button)
+    {
+        var (x, y) = button.TargetIn(Screen());
+        WaitUntilStill(
+            new Region(
+                Math.Max(0, x - StillReach),
+                Math.Max(0, y - StillReach),
+                Math.Min(WindowSize.StageWidth, x + StillReach),
+                Math.Min(WindowSize.StageHeight, y + StillReach)
+            )
+        );
+    }
 
     /// <summary>Whether a press reached the screen, but not the button that it was meant for.</summary>
     static bool Missed(string topmost, string screen, string node) =>

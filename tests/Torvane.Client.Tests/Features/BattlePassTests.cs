@@ -201,6 +201,11 @@ public class BattlePassTests
     public Task The_darkness_grows_as_the_box_opens_and_fades_as_it_shrinks() =>
         ServedArt.Run(async () =>
         {
+            // What lies below: the village, as far as the darkness goes.
+            var below = new Node("below").Add(new Canvas { SortingOrder = 1 }).Node;
+            var ground = new Node("ground", below);
+            ground.Stretch();
+            ground.Add(new Image { Color = Color.White });
             using var gateway = new ScriptedGateway();
             gateway.Reply(OneLevel);
             var pass = BattlePassScreen.Create(gateway.Api, 1);
@@ -209,6 +214,14 @@ public class BattlePassTests
             await TestGame.Until(() => pass.Ready);
             await TestGame.Frames(30);
             var open = pass.DimShown;
+            // Drawn over all that lies outside the box, in a small window as on the stage's own size.
+            var corners = new[] { (1280, 720), (1920, 1080), (2560, 1080) }.Select(size =>
+            {
+                var (width, height) = size;
+                var shot = ScreenCapture.Take(width, height);
+                return (shot[2, 2].R, shot[width - 3, height - 3].R);
+            });
+            Assert.All(corners, corner => Assert.Equal((76, 76), corner));
 
             pass.CloseAnimated();
             await TestGame.Frames(4);
