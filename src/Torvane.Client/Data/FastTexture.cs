@@ -102,6 +102,26 @@ public static class FastTexture
     public static Texture? Arriving(string path, string name)
     {
         Init();
+        return ArrivingShape(path) is { } shape ? Arriving(path, name, shape) : null;
+    }
+
+    /// <summary>The texture of <see cref="Arriving(string, string)"/> for a file whose shape was looked up before.</summary>
+    public static Texture Arriving(string path, string name, Shape shape) =>
+        Texture.Arriving(
+            shape.Width,
+            shape.Height,
+            shape.Levels,
+            shape.Format,
+            () => Reread(path, skip: 0, mipmaps: true),
+            name
+        );
+
+    /// <summary>
+    /// The shape that <see cref="Arriving(string, string)"/> gives the file's texture, from the file and the cache's
+    /// header alone, so any thread may look it up once <see cref="Init"/> has run; null where it gives none.
+    /// </summary>
+    public static Shape? ArrivingShape(string path)
+    {
         var file = new FileInfo(path);
         if (!file.Exists)
             return null;
@@ -111,25 +131,14 @@ public static class FastTexture
             : null;
         if (key is not null && TexCache.TryReadHeader(key) is { } cached)
             // Unpacked or not, the pixels keep the size and levels that the cache has them in.
-            return Texture.Arriving(
-                cached.width,
-                cached.height,
-                cached.mips,
-                cached.format,
-                () => Reread(path, skip: 0, mipmaps: true),
-                name
-            );
+            return new(cached.width, cached.height, cached.mips, cached.format);
         if (PngFile.ReadSize(path) is not var (width, height) || !DecodedAsIs(width, height))
             return null;
-        return Texture.Arriving(
-            width,
-            height,
-            MipCount(width, height),
-            TextureFormat.Rgba8,
-            () => Reread(path, skip: 0, mipmaps: true),
-            name
-        );
+        return new(width, height, MipCount(width, height), TextureFormat.Rgba8);
     }
+
+    /// <summary>The size, levels and format of a texture whose pixels are yet to come.</summary>
+    public readonly record struct Shape(int Width, int Height, int Levels, TextureFormat Format);
 
     /// <summary>
     /// Whether a picture of this size is neither compressed nor cached, and decodes to its own size and a full mip

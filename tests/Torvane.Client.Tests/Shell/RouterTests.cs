@@ -70,6 +70,28 @@ public sealed class RouterTests
             }
         );
 
+    [Fact]
+    public Task A_loaded_panel_whose_layout_is_named_is_built_after_the_clicks_frame_from_what_a_worker_read() =>
+        InVillage(
+            async (play, feature) =>
+            {
+                var (router, panels) = (play.Game.Router, play.Game.Panels);
+                var (asked, found) = (Clock.Frame, UiArt.FoundInBuild);
+                router.OpenHudPanel("ReadFirst");
+                await TestGame.Until(() => panels.hudPanel is { WarmingUp: false });
+
+                Assert.True(feature.BuiltIn > asked, $"built in frame {feature.BuiltIn}, asked in {asked}");
+                Assert.Equal(found, UiArt.FoundInBuild);
+                panels.hudPanel!.Close();
+                await play.Idle();
+
+                // Without the layout named, the build itself finds the same bitmaps.
+                router.OpenHudPanel("Loaded");
+                await TestGame.Until(() => panels.hudPanel is { WarmingUp: false });
+                Assert.True(UiArt.FoundInBuild > found);
+            }
+        );
+
     [Theory]
     [InlineData("Gated", true)]
     [InlineData("Failing", true)]
@@ -252,6 +274,8 @@ public sealed class RouterTests
 
         public int Villages { get; private set; }
 
+        public int BuiltIn { get; private set; } = -1;
+
         protected internal override void Register()
         {
             Router.AddSubRouter(name => name is "Sub" or "Both" && Note("sub"));
@@ -269,6 +293,15 @@ public sealed class RouterTests
                 gate: new PanelGate(() => Character.Level > 99, village => village.Dialog("Too young"))
             );
             Router.AddLoadedPanel("Loaded", () => Later(Open<Book>));
+            Router.AddLoadedPanel(
+                "ReadFirst",
+                () =>
+                {
+                    BuiltIn = Clock.Frame;
+                    return Task.FromResult(Open<Book>());
+                },
+                layout: "Art/UI/Confirmation"
+            );
             Router.AddLoadedPanel("Failing", () => Later<Book>(() => throw new TorvaneApi.ConnectionLost("no table")));
             Router.AddJob("Room", async () => room = await Later(() => new Node("Room").Add<Canvas>()));
 

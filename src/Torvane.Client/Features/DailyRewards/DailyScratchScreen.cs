@@ -8,7 +8,7 @@ namespace Torvane.Client.Features.DailyRewards;
 public sealed class DailyScratchScreen(string gender) : FlashPanel
 {
     public const string RouteName = "DailyScratch";
-    const string Folder = "Art/UI/DailyScratch";
+    public const string Folder = "Art/UI/DailyScratch";
     const string Holder = "iconMC";
     const int Cards = 3;
     const int ListSlots = 18;

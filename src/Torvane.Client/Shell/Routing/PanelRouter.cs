@@ -55,7 +55,11 @@ public sealed class PanelRouter : GameFlow
         );
 
     /// <summary>A panel that a job creates once its tables are there. Closing it reloads the character.</summary>
-    public void AddLoadedPanel<T>(string name, Func<Task<T>> load, PanelGate? gate = null)
+    /// <param name="layout">
+    /// The art folder of the panel's layout, read on a worker first; the panel is then built in a later frame than the
+    /// click's, which has the village's own work to do.
+    /// </param>
+    public void AddLoadedPanel<T>(string name, Func<Task<T>> load, PanelGate? gate = null, string? layout = null)
         where T : FlashPanel =>
         AddOpener(
             name,
@@ -63,10 +67,23 @@ public sealed class PanelRouter : GameFlow
                 Run(async () =>
                 {
                     using (UiArt.ReadAhead())
+                    {
+                        if (layout is not null)
+                            await ReadAhead(layout);
                         Panels.ShowPanel(await load(), reload: true);
+                    }
                 }),
             gate
         );
+
+    /// <summary>Reads a layout on a worker and ends in a later frame than the one that asked.</summary>
+    static async Task ReadAhead(string layout)
+    {
+        var asked = Clock.Frame;
+        await LayoutBuilder.Prepare(layout);
+        while (Clock.Frame == asked)
+            await MainThread.NextFrame();
+    }
 
     /// <summary>A name that starts a job, which shows what it will.</summary>
     /// <param name="closePanel">Whether the HUD panel is closed first.</param>

@@ -160,29 +160,62 @@ public static class UiArt
         return scope;
     }
 
+    /// <summary>The files of bitmaps, and the shapes of their textures, looked up by <see cref="LookAhead"/>.</summary>
+    static readonly Dictionary<string, (string File, FastTexture.Shape? Shape)> lookedUp = [];
+
+    /// <summary>Bitmaps that <see cref="Prefetch"/> had to find on the disk itself.</summary>
+    internal static int FoundInBuild { get; private set; }
+
+    /// <summary>
+    /// Finds the named bitmaps of a folder, and what the texture cache holds of them, on a worker, so that the next
+    /// <see cref="Prefetch"/> of each, in the frame that builds a screen, need not go to the disk for them.
+    /// </summary>
+    public static async Task LookAhead(string folder, IEnumerable<string> names)
+    {
+        if (!IsUi(folder + "/", out var prefix))
+            return;
+        FastTexture.Init();
+        var rels = names.Distinct().Select(name => prefix + name).Where(rel => !IsLoaded(rel)).ToList();
+        var found = await Work.Run(() =>
+            rels.Select(rel => (Rel: rel, File: Find(rel, ".png")))
+                .Where(bitmap => bitmap.File is not null)
+                .Select(bitmap => (bitmap.Rel, File: bitmap.File!, Shape: FastTexture.ArrivingShape(bitmap.File!)))
+                .ToList()
+        );
+        foreach (var (rel, file, shape) in found)
+            lookedUp[rel] = (file, shape);
+    }
+
     /// <summary>Loads the named bitmaps of a folder now, decoding them side by side.</summary>
     public static void Prefetch(string folder, IEnumerable<string> names)
     {
         if (!IsUi(folder + "/", out var prefix))
             return;
-        var missing = names
-            .Distinct()
-            .Select(name => prefix + name)
-            .Where(rel => !IsLoaded(rel))
-            .Select(rel => (Rel: rel, File: Find(rel, ".png")))
-            .Where(bitmap => bitmap.File is not null)
-            .ToList();
-        if (readingAhead.Value is { Active: true })
-            missing.RemoveAll(bitmap =>
-                FastTexture.Arriving(bitmap.File!, Prefix + bitmap.Rel) is { } arriving
-                && Store(bitmap.Rel, arriving) is not null
-            );
+        var arrive = readingAhead.Value is { Active: true };
+        List<(string Rel, string File)> missing = [];
+        foreach (var rel in names.Distinct().Select(name => prefix + name))
+        {
+            var known = lookedUp.Remove(rel, out var seen);
+            if (IsLoaded(rel))
+                continue;
+            if (!known)
+                FoundInBuild++;
+            if ((known ? seen.File : Find(rel, ".png")) is not { } file)
+                continue;
+            var texture =
+                !arrive ? null
+                : !known ? FastTexture.Arriving(file, Prefix + rel)
+                : seen.Shape is { } shape ? FastTexture.Arriving(file, Prefix + rel, shape)
+                : null;
+            if (Store(rel, texture) is null)
+                missing.Add((rel, file));
+        }
         if (missing.Count == 0)
             return;
 
         var watch = Stopwatch.StartNew();
         var loaded = FastTexture.LoadMany(
-            [.. missing.Select(bitmap => bitmap.File!)],
+            [.. missing.Select(bitmap => bitmap.File)],
             [.. missing.Select(bitmap => Prefix + bitmap.Rel)],
             skip: 0,
             mipmaps: true
@@ -204,6 +237,7 @@ public static class UiArt
     {
         textures.Clear();
         texts.Clear();
+        lookedUp.Clear();
         staleRefs.Clear();
         UiArtWarmUp.Reset();
     }

@@ -30,19 +30,23 @@ public sealed class LayoutBuilder
     string Folder => ui.Folder;
 
     /// <summary>
-    /// Reads a folder's layout on a worker, so that its next <see cref="FlashUi.Build"/> need not. A layout that
-    /// cannot be read is left to the build, which reports it.
+    /// Reads a folder's layout on a worker, and looks its bitmaps up there, so that its next
+    /// <see cref="FlashUi.Build"/> need not. A layout that cannot be read is left to the build, which reports it.
     /// </summary>
     public static async Task Prepare(string folder)
     {
         if (UiArt.Text(folder + "/ui") is not { } text)
             return;
+        LayoutData? data = null;
         try
         {
-            if (await Work.Run(() => JsonMapper.Map<LayoutData>(text)) is { } data)
-                prepared[folder] = (text, data);
+            data = await Work.Run(() => JsonMapper.Map<LayoutData>(text));
         }
         catch (FormatException) { }
+        if (data is null)
+            return;
+        prepared[folder] = (text, data);
+        await UiArt.LookAhead(folder, BitmapNames(data));
     }
 
     /// <summary>The layout in this text, taken from what was read ahead when it was read from this very text.</summary>
