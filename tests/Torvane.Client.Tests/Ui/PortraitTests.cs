@@ -130,6 +130,20 @@ public sealed class PortraitTests
             Assert.Equal(fitted == side ? 2 : 4, place.Y, tolerance: 0.01f);
         });
 
+    [Fact]
+    public Task A_node_s_box_in_another_s_units_and_the_box_round_two() =>
+        TestGame.Run(() =>
+        {
+            var row = UiKit.At("row", FlashScreen.Create("List", 1).Origin, 40, 40);
+            var holder = UiKit.At("holder", row, 10, 20);
+            holder.Scale = new(0.5f);
+            var head = UiKit.At("head", holder, 4, 6, 40, 30);
+
+            // Node units run y up, so the box below the holder lies at negative y.
+            Assert.Equal(new Rect(12, -38, 20, 15), HeadShot.LocalRect(row, head));
+            Assert.Equal(new Rect(0, 0, 30, 25), HeadShot.Encap(new Rect(0, 0, 10, 10), new Rect(20, 15, 10, 10)));
+        });
+
     static CharacterLook Wearing(string hair) =>
         new()
         {

@@ -146,6 +146,12 @@ public static class HeadShot
     /// <summary>Moves a portrait into the frame that the art draws round its holder; false when there is none.</summary>
     public static bool FitInFrame(Graphic? image) => image.IsAlive() && PortraitFrame.Fit(image.Node);
 
+    /// <summary>The smallest box containing both.</summary>
+    public static Rect Encap(Rect a, Rect b) => a.Union(b);
+
+    /// <summary>A node's corners in the space node's own units, as the box round them.</summary>
+    public static Rect LocalRect(Node space, Node node) => node.RectIn(space);
+
     /// <summary>The first node of that name, depth first from the node itself.</summary>
     public static Node? FindDeep(Node? node, string name) =>
         node?.Subtree(includeInactive: true).FirstOrDefault(part => part.Name == name);

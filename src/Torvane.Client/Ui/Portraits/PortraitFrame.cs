@@ -16,7 +16,7 @@ static class PortraitFrame
         var space = holder.Parent ?? holder;
         if (FrameAround(holder, space) is not { } frame)
             return false;
-        if (Fits(portrait.RectIn(space), frame))
+        if (Fits(HeadShot.LocalRect(space, portrait), frame))
             return true;
 
         (portrait.Rotation, portrait.Scale, portrait.Pivot) = (0, Vector2.One, UiKit.Middle);
@@ -33,7 +33,7 @@ static class PortraitFrame
             .AllBelow<Graphic>()
             .Where(graphic => graphic is not Label && !graphic.Node.IsUnder(holder))
             .Where(graphic => graphic.Node.Above<UiTimeline>() is not { Manual: true })
-            .Select(graphic => graphic.Node.RectIn(space))
+            .Select(graphic => HeadShot.LocalRect(space, graphic.Node))
             .Where(box => IsSquarish(box) && Vector2.Distance(box.Center, anchor) <= Math.Max(box.Width, box.Height))
             .Cast<Rect?>()
             .MinBy(box => Area(box!.Value));

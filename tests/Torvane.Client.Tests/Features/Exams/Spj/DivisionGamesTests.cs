@@ -222,6 +222,26 @@ public class DivisionGamesTests
         );
 
     [Fact]
+    public Task The_test_shots_hit_a_slots_board_and_miss_on_empty_sky() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var range = await Opened(dev, SpjShooting.Create);
+                range.OnReady();
+                await TestGame.Until(() => range.Phase == "exam", 30);
+                await TestGame.Until(() => range.TestTargets().Count > 0, 30);
+                var (slot, _) = range.TestTargets()[0];
+
+                range.TestHit(slot);
+                await TestGame.Until(() => !range.TestTargets().Any(target => target.slot == slot), 2);
+
+                range.TestMiss(5, 5);
+                await TestGame.Until(() => range.MissPlaying, 2);
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
     public Task Given_medicines_rescue_a_patient_and_a_refused_heal_all_costs_nothing() =>
         ServedArt.Run(
             async dev =>

@@ -71,6 +71,18 @@ public sealed class SpjShooting : MiniGameStage
     /// <summary>A point of the range, in Flash units with y downward, on the screen in pixels.</summary>
     public Vector2? ScreenPoint(float x, float y) => frame?.LocalToScreen(new(x, -y));
 
+    /// <summary>Shoots the middle of a slot's hit box, as a click there would.</summary>
+    public void TestHit(int slot)
+    {
+        if (frame is { } shown && range.Aim(slot) is { } pixel)
+            Shot(shown.ScreenToLocal(pixel));
+    }
+
+    /// <summary>Shoots at a point of the range, in Flash units with y downward, as a click there would.</summary>
+    public void TestMiss(float x, float y) => Shot(new(x, -y));
+
+    void Shot(Vector2 at) => sight.ShootAt(at, aiming: In("exam"), armed: In("exam", "dying") && !Paused);
+
     public static SpjShooting Create(ExamContext ctx)
     {
         var stage = Open<SpjShooting>(ctx, "SpjS4C1");

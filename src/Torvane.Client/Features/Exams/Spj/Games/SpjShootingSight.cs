@@ -66,7 +66,14 @@ sealed class SpjShootingSight(SpjShooting stage, SpjShootingRange range)
         if (stage.Shown is not { } shown || !shown.TryScreenToLocal(Pointer.Position, out var at))
             return;
         Follow(at, aiming);
-        if (!Pointer.Released || !armed || OverControl())
+        if (Pointer.Released && !OverControl())
+            ShootAt(at, aiming, armed);
+    }
+
+    /// <summary>A shot at a point of the frame: a board there is hit, else a stray shot leaves its puff while aiming.</summary>
+    public void ShootAt(Vector2 at, bool aiming, bool armed)
+    {
+        if (!armed)
             return;
         if (range.Shoot(at))
             Recoil();
