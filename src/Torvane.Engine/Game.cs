@@ -72,8 +72,9 @@ public static class Game
     {
         Options = options;
         ExitCode = null;
-        frameContext = ExecutionContext.Capture();
+        // The frames' own context carries the game that their work belongs to.
         MainThread.Install();
+        frameContext = ExecutionContext.Capture();
         Device.Current = options.Device ?? Device.Detect();
         Settings.Load();
         Secrets.Open();
@@ -135,6 +136,7 @@ public static class Game
         SoundDevice.Close();
         Window.Close();
         SynchronizationContext.SetSynchronizationContext(null);
+        MainThread.Release();
     }
 
     /// <summary>Ends as on closing the window, with the exit code that a shell gives to this signal.</summary>

@@ -54,6 +54,9 @@ public static class Clock
     public static Task Delay(TimeSpan time, CancellationToken cancellation = default)
     {
         var delay = new TaskCompletionSource();
+        // Work of a game that has ended waits for good, as its frame waits do.
+        if (MainThread.IsLeftOver)
+            return delay.Task.WaitAsync(cancellation);
         lock (Delays)
             Delays.Enqueue(delay, (RealTime + time.TotalSeconds, delayCount++));
         return delay.Task.WaitAsync(cancellation);

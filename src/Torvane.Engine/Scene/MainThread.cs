@@ -5,13 +5,25 @@ namespace Torvane.Engine.Scene;
 /// <summary>The thread of the frame loop. Awaits begun on it resume on it, early in a later frame.</summary>
 public static class MainThread
 {
+    static readonly AsyncLocal<object?> GameOfWork = new();
     static Context context = new();
+    static object game = new();
     static int threadId;
 
     public static bool IsCurrent => Environment.CurrentManagedThreadId == threadId;
 
+    /// <summary>
+    /// Whether the calling work was begun in a game that has ended. What it asks of the frames is dropped: resumed off
+    /// the main thread, as after a worker, it would otherwise take a later game's frames, and their shares of work.
+    /// </summary>
+    internal static bool IsLeftOver => GameOfWork.Value is { } owner && owner != game;
+
     /// <summary>Runs <paramref name="action"/> in the next frame. Callable from any thread.</summary>
-    public static void Post(Action action) => context.Post(static state => ((Action)state!)(), action);
+    public static void Post(Action action)
+    {
+        if (!IsLeftOver)
+            context.Post(static state => ((Action)state!)(), action);
+    }
 
     public static Task NextFrame()
     {
@@ -41,11 +53,22 @@ public static class MainThread
         }
     }
 
-    /// <summary>Claims the calling thread, with an empty queue: what an earlier game left waiting never resumes.</summary>
+    /// <summary>
+    /// Claims the calling thread, with an empty queue: what an earlier game left waiting never resumes. The work begun
+    /// from here on belongs to this game.
+    /// </summary>
     internal static void Install()
     {
         threadId = Environment.CurrentManagedThreadId;
+        GameOfWork.Value = game = new object();
         SynchronizationContext.SetSynchronizationContext(context = new Context());
+    }
+
+    /// <summary>Ends the game's claim: what its work asks of the frames from here on is dropped.</summary>
+    internal static void Release()
+    {
+        game = new object();
+        GameOfWork.Value = null;
     }
 
     internal static void RunContinuations()

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Torvane.Engine.Tests.Scene;
@@ -119,6 +120,37 @@ public class FrameTests
             Assert.Equal(["none"], diary.Distinct());
             Assert.Equal(["InvalidOperationException: unawaited"], TestGame.TakeErrors());
         });
+
+    [Fact]
+    public async Task What_an_ended_game_left_to_a_worker_never_reaches_the_next_games_frames()
+    {
+        var (release, asked) = (new TaskCompletionSource(), new TaskCompletionSource());
+        var resumed = new ConcurrentQueue<string>();
+        await TestGame.Run(() =>
+        {
+            async Task LeftOver()
+            {
+                // Resumed by a worker once this game has ended, as after a download or a socket's read.
+                await release.Task.ConfigureAwait(false);
+                MainThread.Post(() => resumed.Enqueue("posted"));
+                var waits = Task.WhenAny(MainThread.NextFrame(), Clock.Delay(0));
+                asked.SetResult();
+                await waits;
+                resumed.Enqueue("waited");
+            }
+            LeftOver().Forget();
+        });
+
+        await TestGame.Run(async () =>
+        {
+            Task.Run(release.SetResult).Forget();
+            await asked.Task;
+            Task.Run(() => MainThread.Post(() => resumed.Enqueue("this game's"))).Forget();
+            await TestGame.Until(() => !resumed.IsEmpty);
+            await TestGame.Frames(5);
+            Assert.Equal(["this game's"], resumed);
+        });
+    }
 
     [Fact]
     public Task The_fast_clock_outruns_the_wall_except_while_work_is_pending() =>
