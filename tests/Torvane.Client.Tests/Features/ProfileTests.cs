@@ -303,7 +303,9 @@ public class ProfileTests
     {
         await play.EnterVillage();
         await Click("btn_UI_Profile");
-        var profile = await Shown(() => play.Game.Get<ProfileFlow>().profile is { Busy: false } shown ? shown : null);
+        var profile = await Shown(() =>
+            play.Game.Get<ProfileFlow>().profile is { Loaded: true, Busy: false } shown ? shown : null
+        );
         await play.Idle();
         return profile;
     }

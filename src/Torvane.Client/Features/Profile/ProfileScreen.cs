@@ -44,6 +44,8 @@ public sealed class ProfileScreen : Component
     Label? achTitle;
     StatCalculator.Input? stats;
     bool saving;
+    Task picture = Task.CompletedTask;
+    Task title = Task.CompletedTask;
 
     ProfileScreen(TorvaneApi api, int charId, int accountType)
     {
@@ -56,6 +58,12 @@ public sealed class ProfileScreen : Component
     public event Action<bool>? OnClosed;
 
     public bool Busy => jobs.Busy;
+
+    /// <summary>
+    /// Whether the picture and the title have come, or failed. <see cref="Busy"/> cannot tell: the first job to end
+    /// clears it, and the picture is drawn over frames of its own.
+    /// </summary>
+    public bool Loaded => picture.IsCompleted && title.IsCompleted;
 
     public string LastMessage => jobs.LastMessage;
 
@@ -291,7 +299,7 @@ public sealed class ProfileScreen : Component
         if (ui.Find("char_mc") is not { } charMc)
             return;
         var image = preview = ProfilePicture.Frame(charMc);
-        Run(async () =>
+        picture = Run(async () =>
             ProfilePicture.Show(this, image, await ProfilePicture.Take(this, look, "ProfilePreview", FigureX))
         );
     }
@@ -301,7 +309,7 @@ public sealed class ProfileScreen : Component
         AchievementButton = AchievementHexButton.Draw(ui.Root, 1105, 322, () => OpenOther("Achievement"));
         FlashTooltip.Attach(AchievementButton, () => "Achievement");
         achTitle = TitleLabel(ui.Root);
-        Run(async () =>
+        title = Run(async () =>
         {
             var reply = await api.CharCall("Achievement.getTitle", charId);
             if (!Destroyed && TorvaneApi.IsOk(reply))
@@ -330,5 +338,10 @@ public sealed class ProfileScreen : Component
         Message(banner);
     }
 
-    void Run(Func<Task> job) => jobs.Run(job).Forget();
+    Task Run(Func<Task> job)
+    {
+        var running = jobs.Run(job);
+        running.Forget();
+        return running;
+    }
 }

@@ -18,7 +18,7 @@ static class AnimationShopTest
     public static async Task Run()
     {
         await TapVillage("btn_UI_Profile", "tombol Profile");
-        await WaitFor(() => Profiles.profile is { Busy: false }, 30, "panel Profile");
+        await WaitFor(() => Profiles.profile is { Loaded: true, Busy: false }, 30, "panel Profile");
         await Tap(
             () => Profiles.profile is null ? null : SceneTree.Named("btn_Animation_Shop"),
             "tombol Animation Shop"

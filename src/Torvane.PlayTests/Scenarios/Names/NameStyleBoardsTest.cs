@@ -138,7 +138,7 @@ static class NameStyleBoardsTest
     static async Task<ProfileScreen> OpenProfile(string what)
     {
         await TapVillage("btn_UI_Profile", "tombol Profile");
-        await WaitFor(() => Profiles.profile is { Busy: false }, 30, what);
+        await WaitFor(() => Profiles.profile is { Loaded: true, Busy: false }, 30, what);
         await Pause(0.5);
         return Profiles.profile!;
     }

@@ -72,7 +72,7 @@ static class NameStyleInGameTest
     static async Task OwnProfile(int charId, string myName)
     {
         await TapVillage("btn_UI_Profile", "tombol Profile");
-        await WaitFor(() => Profiles.profile is { Busy: false }, 30, "panel Profile");
+        await WaitFor(() => Profiles.profile is { Loaded: true, Busy: false }, 30, "panel Profile");
         await Pause(0.5);
         var profile = Profiles.profile!;
         var texts = NsTexts(profile.Node, "txt_name");

@@ -31,7 +31,7 @@ static class ProfileTest
     public static async Task<ProfileScreen> OpenProfile()
     {
         await TapVillage("btn_UI_Profile", "Profile");
-        await WaitFor(() => Flow.profile is { Busy: false }, 30, "panel Profile");
+        await WaitFor(() => Flow.profile is { Loaded: true, Busy: false }, 30, "panel Profile");
         return Flow.profile!;
     }
 

@@ -15,7 +15,7 @@ static class RenameTest
     {
         await TapVillage("btn_UI_Profile", "tombol Profile");
         var profile = await WaitUntilShown(
-            () => game.Get<ProfileFlow>().profile is { Busy: false } p ? p : null,
+            () => game.Get<ProfileFlow>().profile is { Loaded: true, Busy: false } p ? p : null,
             30,
             "panel Profile"
         );

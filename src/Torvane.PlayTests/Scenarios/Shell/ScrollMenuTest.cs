@@ -170,7 +170,7 @@ static class ScrollMenuTest
         Require(before.Type == 0, $"EmblemUpgrade: akun tes bukan akun gratis ({before.Type})");
         await TapVillage("btn_UI_Profile", "EmblemUpgrade: tombol Profile");
         var profile = await WaitUntilShown(
-            () => game.Get<ProfileFlow>().profile is { Busy: false } p ? p : null,
+            () => game.Get<ProfileFlow>().profile is { Loaded: true, Busy: false } p ? p : null,
             30,
             "EmblemUpgrade: panel Profile"
         );
