@@ -116,6 +116,36 @@ public class HiddenWarmUpTests
         });
 
     [Fact]
+    public Task A_screen_shows_once_the_portraits_that_it_waits_for_are_drawn() =>
+        TestGame.Run(async () =>
+        {
+            using var onePiece = FramePieces.OneAFrame();
+            // A graphics context, as a window has.
+            ScreenCapture.Take();
+            var rig = new Node("Rig");
+            for (var i = 0; i < 6; i++)
+            {
+                var white = Texture.FromPixels(1, 1, [Color32.White], mipmaps: false, "");
+                new Node($"part{i}", rig) { Position = new(i, 0) }.Add(
+                    new SpriteRenderer { Sprite = new Sprite(white, UiKit.Middle, 1) }
+                );
+            }
+            var picture = HeadShot.Body(rig, 32)!;
+            var screen = new Node("Screen");
+            var canvas = screen.Add<Canvas>();
+            var image = new Node("head", screen).Add(new RawImage());
+            // The portrait comes with the screen's reply, after its warm-up has begun.
+            var shown = HiddenWarmUp.ShowWhenWarm(screen);
+            var drawing = HeadShot.ShowWhenDrawn(image, picture);
+
+            await shown;
+            Assert.True(canvas.Enabled);
+            Assert.True(drawing.IsCompleted);
+            Assert.Same(picture, image.Texture);
+            screen.Destroy();
+        });
+
+    [Fact]
     public Task A_screen_whose_picture_changes_in_every_frame_still_shows_within_a_few_frames() =>
         TestGame.Run(async () =>
         {

@@ -54,6 +54,36 @@ public sealed class PortraitTests
         });
 
     [Fact]
+    public Task A_shown_portrait_appears_once_drawn_over_frames_and_never_an_older_one_meanwhile() =>
+        TestGame.Run(async () =>
+        {
+            using var onePiece = FramePieces.OneAFrame();
+            // Taking a picture opens the device.
+            ScreenCapture.Take();
+            var image = UiKit.At("head", FlashScreen.Create("Cards", 1).Origin).Add(new RawImage());
+            var (red, green) = (new Color(1, 0, 0), new Color(0, 1, 0));
+            var older = HeadShot.ShowWhenDrawn(image, HeadShot.Body(Square(red), 64));
+            var picture = HeadShot.Body(Square(green), 64)!;
+            var shown = HeadShot.ShowWhenDrawn(image, picture);
+            var frames = 0;
+            for (; !shown.IsCompleted; frames++)
+            {
+                Assert.Null(image.Texture);
+                await TestGame.Frames(1);
+            }
+            await older;
+
+            // Its picture and the rig's went over frames of their own, and it reads as one drawn at once.
+            Assert.InRange(frames, 2, 20);
+            Assert.Same(picture, image.Texture);
+            Assert.Equal(
+                HeadShot.Body(Square(green), 64)!.ReadPixels().Pixels.ToArray(),
+                picture.ReadPixels().Pixels.ToArray()
+            );
+            Assert.Equal(new Color32(0, 255, 0), picture.ReadPixels()[32, 32]);
+        });
+
+    [Fact]
     public Task A_live_shot_never_shares_its_place_and_ends_after_a_minute_unseen() =>
         TestGame.Run(() =>
         {

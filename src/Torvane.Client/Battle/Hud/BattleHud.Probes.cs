@@ -118,6 +118,9 @@ public sealed partial class BattleHud
         return (TestText($"{holder}/txtmc/nameTxt")?.Text, TestNode(holder) is { Active: true });
     }
 
+    /// <summary>The heads that the agility bar shows, the player's first.</summary>
+    public IEnumerable<Texture?> HeadsShown => plates.All.Select(widget => widget.Head.Image.Texture);
+
     public (Texture? Texture, Vector2 Size) PetHeadInfo(int i) =>
         plates.Pets.ElementAtOrDefault(i)?.Head.Image is { } head ? (head.Texture, head.Node.Size) : default;
 

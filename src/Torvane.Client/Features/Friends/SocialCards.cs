@@ -54,8 +54,8 @@ sealed class SocialCards(SocialScreen screen)
         var head = holder.Children.FirstOrDefault(child => child.Name == "head") ?? MakeHead(holder);
         head.Active = true;
         var image = head.Get<RawImage>() ?? head.Add(new RawImage { TakesHits = false });
-        image.Texture = texture;
         image.Uv = new Rect(1, 0, -1, 1);
+        HeadShot.ShowWhenDrawn(image, texture).Forget();
     }
 
     public void FillCard(Node? card, DynDict row)

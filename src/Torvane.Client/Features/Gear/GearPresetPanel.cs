@@ -135,10 +135,10 @@ sealed class GearPresetPanel(GearScreen screen, GearPreview preview, GearItemLis
         if (texture is null)
             return;
         // Each drawing of the panel makes new pictures; the ones they replace would otherwise live on, and keep rendering.
-        if (image.Texture is RenderTexture replaced && presetTex.Remove(replaced))
+        if (HeadShot.Shown(image) is RenderTexture replaced && presetTex.Remove(replaced))
             replaced.Destroy();
         presetTex.Add(texture);
-        image.Texture = texture;
+        HeadShot.ShowWhenDrawn(image, texture).Forget();
     }
 
     /// <summary>Wears a preset here; it reaches the server with the worn look when the screen closes.</summary>

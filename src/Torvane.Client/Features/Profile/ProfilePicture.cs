@@ -41,15 +41,18 @@ static class ProfilePicture
         if (screen.Destroyed)
             return null;
         var figure = CharacterBuilder.Build(look, name);
+        RenderTexture? picture;
         try
         {
             figure.Position = new(x, 0);
-            return HeadShot.Body(figure, Pixels, live: true);
+            picture = HeadShot.Body(figure, Pixels, live: true);
         }
         finally
         {
             figure.Destroy();
         }
+        await HeadShot.Drawn(picture);
+        return picture;
     }
 
     /// <summary>Shows a taken picture, or lets it go when the screen has gone.</summary>

@@ -51,6 +51,9 @@ sealed class ArenaEnemyPreview(ArenaVillageScreen screen)
                 character.Destroy();
                 if (shot is not null)
                     outfits[id] = picture = shot;
+                await HeadShot.Drawn(shot);
+                if (screen.Destroyed)
+                    return;
             }
         }
         if (enemyShown != id)

@@ -66,8 +66,9 @@ sealed class WardrobePreview(WardrobeScreen screen)
         var texture = HeadShot.Body(character, PreviewPixels, live: true);
         character.Destroy();
         var replaced = previewTex;
-        (previewTex, preview.Texture) = (texture, texture);
+        previewTex = texture;
         preview.Color = texture is null ? new Color(0, 0, 0, 0) : new Color(1, 1, 1, 1);
+        HeadShot.ShowWhenDrawn(preview, texture).Forget();
         replaced?.Destroy();
     }
 

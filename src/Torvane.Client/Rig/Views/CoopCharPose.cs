@@ -48,6 +48,12 @@ public static class CoopCharPose
         character.Destroy();
         if (covered is not { } box || texture is null)
             return null;
+        await HeadShot.Drawn(texture);
+        if (owner.IsGone() || charMc.IsGone() || stillWanted?.Invoke() == false)
+        {
+            texture.Destroy();
+            return null;
+        }
 
         charMc.Child(LookPreview.ElementName)?.DestroyNow();
         var side = Math.Max(box.Width, box.Height) * HeadShot.Margin / UiActorView.ModelPx;

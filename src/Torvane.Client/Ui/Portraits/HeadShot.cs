@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Torvane.Client.Ui;
 
 /// <summary>Photographs rigs into square textures for the interface. The caller destroys the texture when done with it.</summary>
@@ -51,6 +53,34 @@ public static class HeadShot
         do await MainThread.NextFrame();
         while (picture.IsAlive() && (Clock.Frame == asked || FrameBudget.IsSpent || !picture.PreloadWithinBudget()));
     }
+
+    /// <summary>
+    /// Shows a picture in an image once it is <see cref="Drawn"/>. Meanwhile the image shows nothing, rather than an
+    /// older picture; a later call for the same image wins, and one whose picture or image went meanwhile shows nothing.
+    /// </summary>
+    public static async Task ShowWhenDrawn(RawImage image, Texture? picture)
+    {
+        Showing.AddOrUpdate(image, new(picture));
+        image.Texture = null;
+        await Drawn(picture);
+        if (!Showing.TryGetValue(image, out var wanted) || wanted.Picture != picture)
+            return;
+        Showing.Remove(image);
+        if (image.IsAlive())
+            image.Texture = picture.IsAlive() ? picture : null;
+    }
+
+    /// <summary>The picture that an image shows, or will once it is drawn.</summary>
+    public static Texture? Shown(RawImage image) =>
+        Showing.TryGetValue(image, out var wanted) ? wanted.Picture : image.Texture;
+
+    /// <summary>Whether an image under a node waits for its picture to be drawn.</summary>
+    public static bool IsDrawingUnder(Node node) =>
+        Showing.Any(entry => entry.Key.IsAlive() && entry.Value.Picture.IsAlive() && entry.Key.Node.IsUnder(node));
+
+    sealed record Wanted(Texture? Picture);
+
+    static readonly ConditionalWeakTable<RawImage, Wanted> Showing = [];
 
     /// <summary>The head of a built character; null when nothing of it shows.</summary>
     /// <param name="live">Whether animated items keep moving, in which case the portrait takes the rig's parts over.</param>

@@ -108,6 +108,12 @@ static class HiddenWarmUp
                 if (graphic.MainTexture is { } texture)
                     readied.Add(texture);
             }
+            // Portraits are drawn over frames of their own; the screen shows once they are in.
+            while (HeadShot.IsDrawingUnder(screen) && !screen.IsGone())
+            {
+                changed = true;
+                await MainThread.NextFrame();
+            }
             if (!changed)
                 break;
             await MainThread.NextFrame();

@@ -21,6 +21,29 @@ public class TurnTests
         });
 
     [Fact]
+    public Task A_battles_heads_show_once_drawn_over_frames_after_the_one_that_shows_the_battle() =>
+        Fight.Run(async fight =>
+        {
+            using var onePiece = FramePieces.OneAFrame();
+            // Taking a picture opens the device, which the drawing goes to.
+            ScreenCapture.Take();
+            fight.State.SetCustom(Fight.Sparring("ene_01", $"char_{Cast.VeteranId}"), token: null);
+            var starting = fight.Flow.StartBattle();
+            await TestGame.Until(() => fight.Flow.hud is not null);
+            var (hud, built) = (fight.Hud, Clock.Frame);
+            Assert.Contains(null, hud.HeadsShown);
+
+            await TestGame.Until(() => hud.HeadsShown.All(head => head is not null));
+            Assert.InRange(Clock.Frame - built, 2, 600);
+            Assert.Equal(3, hud.HeadsShown.Count());
+            // The two characters' heads are drawn whole: their middles show.
+            var drawn = hud.HeadsShown.OfType<RenderTexture>().ToList();
+            Assert.Equal(2, drawn.Count);
+            Assert.All(drawn, head => Assert.NotEqual(0, head.ReadPixels()[64, 64].A));
+            await starting;
+        });
+
+    [Fact]
     public Task A_mode_and_a_driver_are_asked_at_each_point_in_order_and_can_end_the_battle() =>
         Fight.Run(async fight =>
         {

@@ -77,14 +77,18 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
             f.isCharacter ? HeadShot.Character(figure, HeadPixels) : HeadShot.Enemy(figure, HeadPixels);
 
         var enemies = State.enemies.Take(scene.EnemyCount).ToList();
+        // An enemy whose art has its head shows that, and takes no snapshot.
+        var cutOuts = enemies
+            .Select(enemy => enemy.enemyId is { } id ? HeadOffset.Load($"enemies/{id}") : null)
+            .ToList();
         view.SetHeads(
             Snapshot(scene.PlayerTransform, State.player),
-            [.. enemies.Select((enemy, i) => Snapshot(scene.EnemyTransform(i), enemy))],
+            [.. enemies.Select((enemy, i) => cutOuts[i] is null ? Snapshot(scene.EnemyTransform(i), enemy) : null)],
             [.. State.AllyFighters.Select((ally, i) => Snapshot(scene.TeamTransform(i + 1), ally))]
         );
-        foreach (var (index, enemy) in enemies.Index())
+        foreach (var (index, cutOut) in cutOuts.Index())
         {
-            if (enemy.enemyId is { } id && HeadOffset.Load($"enemies/{id}") is { } head)
+            if (cutOut is { } head)
                 view.SetEnemyHead(index, head.Picture, head.X, head.Y, head.Width, head.Height);
         }
     }
@@ -95,10 +99,11 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
         foreach (var (index, pet) in State.pets.Index().Where(entry => entry.Item.arena >= 0))
         {
             var feet = BattleArena.PetFeet(pet.enemySide, pet.num);
-            var snapshot = HeadShot.Enemy(scene.PetTransform(pet.arena), HeadPixels);
+            var cutOut = HeadOffset.Load(pet.ArtKey);
+            var snapshot = cutOut is null ? HeadShot.Enemy(scene.PetTransform(pet.arena), HeadPixels) : null;
             var widget = view.AddPet(pet.f, pet.enemySide, pet.num, State.PetBarBase + index, feet, snapshot);
             var placement = $"{pet.ArtKey}_head.json";
-            if (HeadOffset.Load(pet.ArtKey) is { } head)
+            if (cutOut is { } head)
                 view.SetPetHead(widget, pet.enemySide, head.Picture, head.X, head.Y, head.Width, head.Height);
             else if (AssetStore.Has(placement) || !AssetStore.Expected(placement))
                 petHeadGuessed++;

@@ -24,8 +24,12 @@ sealed class AgilityHead
 
     public RawImage Image { get; }
 
-    public void Show(Texture? texture, bool mirrored) =>
-        (Image.Texture, Image.Uv, Image.Enabled) = (texture, mirrored ? Mirrored : Upright, texture is not null);
+    /// <summary>Shows a head once it is drawn, over frames within their budget; a head shown later wins.</summary>
+    public void Show(Texture? texture, bool mirrored)
+    {
+        (Image.Uv, Image.Enabled) = (mirrored ? Mirrored : Upright, texture is not null);
+        HeadShot.ShowWhenDrawn(Image, texture).Forget();
+    }
 
     /// <summary>Shows a head that has a size and a registration point of its own, at half size.</summary>
     public void ShowCutOut(Texture? texture, Rect area, bool enemySide)
