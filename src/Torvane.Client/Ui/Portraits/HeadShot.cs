@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Torvane.Client.Ui;
@@ -44,14 +45,21 @@ public static class HeadShot
     /// <summary>
     /// Sends what a picture shows to the GPU and draws it, from the next frame on, while each frame's
     /// <see cref="FrameBudget"/> lasts, over as many frames as that takes. The frame that asked has had its share: a
-    /// screen that a click builds asks in the click's own. Ends once drawn, or when the picture is destroyed meanwhile.
+    /// screen that a click builds asks in the click's own. Ends once drawn, when the picture is destroyed meanwhile,
+    /// or after <see cref="HiddenWarmUp.Limit"/>.
     /// </summary>
     public static async Task Drawn(Texture? picture)
     {
         // A click is handled before its frame's continuations, so the first wait may end in the same frame.
-        var asked = Clock.Frame;
+        var (asked, started) = (Clock.Frame, Stopwatch.GetTimestamp());
+        // A picture that cannot be made ready must not take every later frame's share: past the limit it is handed
+        // over as it stands, and the frame that shows it draws it whole.
         do await MainThread.NextFrame();
-        while (picture.IsAlive() && (Clock.Frame == asked || FrameBudget.IsSpent || !picture.PreloadWithinBudget()));
+        while (
+            picture.IsAlive()
+            && Stopwatch.GetElapsedTime(started) < HiddenWarmUp.Limit
+            && (Clock.Frame == asked || FrameBudget.IsSpent || !picture.PreloadWithinBudget())
+        );
     }
 
     /// <summary>

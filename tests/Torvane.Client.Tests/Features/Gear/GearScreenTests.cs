@@ -107,10 +107,13 @@ public class GearScreenTests
             Assert.Null(Find("presetItem1"));
             Capture("gear_presets");
 
+            // A preset's picture shows once it is drawn, frames after the panel asked for it.
             var picture = Find("presetItem0/char_mc/presetPreview")!.Get<RawImage>()!;
+            await TestGame.Until(() => picture.Texture.IsAlive());
             var first = picture.Texture;
             await gear.Run(gear.RenderPresets);
-            Assert.True(first.IsGone() && picture.Texture.IsAlive());
+            await TestGame.Until(() => picture.Texture.IsAlive());
+            Assert.True(first.IsGone() && picture.Texture != first);
         });
 
     [Fact]
