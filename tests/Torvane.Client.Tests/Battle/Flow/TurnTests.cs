@@ -34,8 +34,10 @@ public class TurnTests
             Assert.Empty(hud.HeadsShown.OfType<RenderTexture>());
 
             // The two characters' snapshots come in, drawn whole: their middles show.
-            await TestGame.Until(() => hud.HeadsShown.OfType<RenderTexture>().Count() >= 2);
-            Assert.InRange(Clock.Frame - built, 2, 3600);
+            // Counted in frames: a piece of work goes in each, whatever the clock says.
+            while (hud.HeadsShown.OfType<RenderTexture>().Count() < 2 && Clock.Frame - built < 3600)
+                await TestGame.Frames(1);
+            Assert.InRange(Clock.Frame - built, 2, 3599);
             Assert.All(hud.HeadsShown.OfType<RenderTexture>(), head => Assert.NotEqual(0, head.ReadPixels()[64, 64].A));
             await starting;
         });
