@@ -114,10 +114,13 @@ public sealed class FirstLaunchTests
     static async Task ChangesThePicture(Func<Task> choice)
     {
         var image = Find("char_mc/preview")!.Get<RawImage>()!;
+        // A picture shows once it is drawn, frames after it was asked for.
+        await TestGame.Until(() => image.Texture is not null);
         var old = image.Texture!;
         var before = old.ReadPixels().EncodePng();
 
         await choice();
+        await TestGame.Until(() => image.Texture is { } shown && shown != old);
 
         Assert.False(before.SequenceEqual(image.Texture!.ReadPixels().EncodePng()));
         Assert.True(old.IsGone());

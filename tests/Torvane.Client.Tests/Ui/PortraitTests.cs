@@ -84,6 +84,31 @@ public sealed class PortraitTests
         });
 
     [Fact]
+    public Task A_look_preview_shows_its_new_picture_once_drawn_over_frames_and_not_the_one_it_replaces() =>
+        ServedArt.Run(async () =>
+        {
+            using var onePiece = FramePieces.OneAFrame();
+            ScreenCapture.Take();
+            var look = Wearing("hair_01_0");
+            await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
+            var image = UiKit.At("preview", FlashScreen.Create("Gear", 1).Origin).Add(new RawImage());
+            var older = LookPreview.Draw(image, look, "Older")!;
+            await TestGame.Until(() => image.Texture == older);
+
+            var newer = LookPreview.Draw(image, look, "Newer")!;
+            var frames = 0;
+            for (; image.Texture != newer; frames++)
+            {
+                Assert.Null(image.Texture);
+                await TestGame.Frames(1);
+            }
+            // Drawn in a frame after the one that asked, though its pictures are up already.
+            Assert.InRange(frames, 1, 600);
+            Assert.Equal(older.ReadPixels().Pixels.ToArray(), newer.ReadPixels().Pixels.ToArray());
+            Assert.Equal(Color.White, image.Color);
+        });
+
+    [Fact]
     public Task A_live_shot_never_shares_its_place_and_ends_after_a_minute_unseen() =>
         TestGame.Run(() =>
         {

@@ -7,8 +7,8 @@ sealed class GearPreview(GearScreen screen)
     RenderTexture? texture;
     string? triedOn;
 
-    /// <summary>The texture that the preview shows, or null without one.</summary>
-    public Texture? Texture => image.IfAlive()?.Texture;
+    /// <summary>The texture that the preview shows, or will once it is drawn; null without one.</summary>
+    public Texture? Texture => image.IfAlive() is { } shown ? HeadShot.Shown(shown) : null;
 
     /// <summary>The worn look, with the tried-on item in its slot. An accessory is not drawn, so it changes nothing.</summary>
     public CharacterLook Look()

@@ -25,14 +25,18 @@ public static class LookPreview
         return owner.IsGone() || image.IsGone() ? null : Draw(image, look, name);
     }
 
-    /// <summary>Shows a look whose art is there already. The texture is the caller's.</summary>
+    /// <summary>
+    /// Shows a look whose art is there already, once it is drawn over the frames after this one; meanwhile the image
+    /// shows nothing. The texture is the caller's.
+    /// </summary>
     public static RenderTexture? Draw(RawImage image, CharacterLook look, string name)
     {
         var character = CharacterBuilder.Build(look, name);
         character.Position = Offstage;
         var texture = HeadShot.Body(character, TextureSize, live: true);
         character.Destroy();
-        (image.Texture, image.Color) = (texture, Color.White);
+        image.Color = Color.White;
+        HeadShot.ShowWhenDrawn(image, texture).Forget();
         return texture;
     }
 

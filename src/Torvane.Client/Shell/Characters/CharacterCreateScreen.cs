@@ -169,7 +169,7 @@ public sealed class CharacterCreateScreen : AccountScreen
         if (previewImage is null)
             return;
 
-        var previous = previewImage.Texture;
+        var previous = HeadShot.Shown(previewImage);
         LookPreview.Draw(previewImage, Look, "CreatePreview");
         previous?.Destroy();
     }

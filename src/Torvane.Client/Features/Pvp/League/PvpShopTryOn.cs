@@ -63,7 +63,11 @@ sealed class PvpShopTryOn(PvpLeagueShopScreen screen)
             if (texture is null)
                 return;
             // A later try-on may have finished first; the newest picture stays, the other goes.
-            if (screen.Destroyed || holder.Child("preview")?.Get<RawImage>()?.Texture != texture)
+            if (
+                screen.Destroyed
+                || holder.Child("preview")?.Get<RawImage>() is not { } image
+                || HeadShot.Shown(image) != texture
+            )
             {
                 texture.Destroy();
                 return;
