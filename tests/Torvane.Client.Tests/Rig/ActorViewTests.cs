@@ -137,8 +137,10 @@ public sealed class ActorViewTests
             Assert.Null(await abandoned);
             var texture = await LookPreview.Render(owner, figure, new(), "Shown");
 
+            Assert.NotNull(texture);
             var shown = Assert.IsType<RawImage>(Assert.Single(figure.AllBelow<Graphic>()));
-            Assert.Same(texture, shown.Texture);
+            // It shows once drawn, frames later.
+            await TestGame.Until(() => shown.Texture == texture);
             Near(new Rect(-7.5f, -100, 115, 115), shown.Node.RectIn(figure));
             Assert.Empty(SceneTree.FindAll<CharacterRigInstance>());
         });

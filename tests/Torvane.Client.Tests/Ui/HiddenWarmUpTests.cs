@@ -115,8 +115,7 @@ public class HiddenWarmUpTests
         TestGame.Run(async () =>
         {
             using var onePiece = FramePieces.OneAFrame();
-            // A graphics context, as a window has.
-            ScreenCapture.Take();
+            OpenGraphics();
             var rig = new Node("Rig");
             for (var i = 0; i < 6; i++)
             {
@@ -126,8 +125,7 @@ public class HiddenWarmUpTests
                 );
             }
             var picture = HeadShot.Body(rig, 32)!;
-            var screen = new Node("Screen");
-            var canvas = screen.Add<Canvas>();
+            var screen = NewScreen(out var canvas);
             var image = new Node("head", screen).Add(new RawImage());
             // The portrait comes with the screen's reply, after its warm-up has begun.
             var shown = HiddenWarmUp.ShowWhenWarm(screen);
