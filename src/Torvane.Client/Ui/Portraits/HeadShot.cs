@@ -45,32 +45,31 @@ public static class HeadShot
     /// Sends what a picture shows to the GPU and draws it, from the next frame on, while each frame's
     /// <see cref="FrameBudget"/> lasts, over as many frames as that takes. The frame that asked has had its share: a
     /// screen that a click builds asks in the click's own. Ends once drawn, when the picture is destroyed meanwhile,
-    /// or once it has made no headway for <see cref="HiddenWarmUp.Limit"/> on the game's clock.
+    /// or once it has stood still for <see cref="HiddenWarmUp.Limit"/> on the game's clock.
     /// </summary>
     public static async Task Drawn(Texture? picture)
     {
         // A click is handled before its frame's continuations, so the first wait may end in the same frame.
         var asked = Clock.Frame;
-        // A picture that cannot be made ready, as one whose pixels never come, must not take every later frame's turn:
-        // once it has stood still for the limit it is handed over as it stands, and the frame that shows it draws it
-        // whole. Frames whose share others took do not count, and the clock counts frames in a test's game, whatever
-        // the machine's speed.
-        var moved = Clock.RealTime;
+        // A picture that cannot be made ready, or never gets its turn, must not wait for good: once it has stood still
+        // for the limit it is handed over as it stands, and the frame that shows it draws it whole. A piece of its own
+        // drawn, or work under way off the main thread (a read, a compression), is headway; the clock counts frames
+        // in a test's game, whatever the machine's speed.
+        var still = Clock.RealTime;
         while (true)
         {
             await MainThread.NextFrame();
-            if (picture.IsGone() || Clock.RealTime - moved >= HiddenWarmUp.Limit.TotalSeconds)
+            if (picture.IsGone() || Clock.RealTime - still >= HiddenWarmUp.Limit.TotalSeconds)
                 return;
+            if (Work.IsPending)
+                still = Clock.RealTime;
             if (Clock.Frame == asked || FrameBudget.IsSpent)
-            {
-                moved = Clock.RealTime;
                 continue;
-            }
             var taken = FrameBudget.Taken;
             if (picture.PreloadWithinBudget())
                 return;
             if (FrameBudget.Taken != taken)
-                moved = Clock.RealTime;
+                still = Clock.RealTime;
         }
     }
 
