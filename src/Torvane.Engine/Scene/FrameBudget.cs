@@ -36,16 +36,6 @@ public static class FrameBudget
         }
     }
 
-    /// <summary>The pieces of such work done so far in this frame, by all that take from the share.</summary>
-    public static int Taken
-    {
-        get
-        {
-            Begin();
-            return pieces;
-        }
-    }
-
     /// <summary>Counts a piece of work done.</summary>
     internal static void Took()
     {

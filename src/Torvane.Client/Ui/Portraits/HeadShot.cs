@@ -45,31 +45,27 @@ public static class HeadShot
     /// Sends what a picture shows to the GPU and draws it, from the next frame on, while each frame's
     /// <see cref="FrameBudget"/> lasts, over as many frames as that takes. The frame that asked has had its share: a
     /// screen that a click builds asks in the click's own. Ends once drawn, when the picture is destroyed meanwhile,
-    /// or once it has stood still for <see cref="HiddenWarmUp.Limit"/> on the game's clock.
+    /// or after <see cref="HiddenWarmUp.Limit"/> on the game's clock, not counting the time that work off the main
+    /// thread (a read, a compression) was under way.
     /// </summary>
     public static async Task Drawn(Texture? picture)
     {
         // A click is handled before its frame's continuations, so the first wait may end in the same frame.
         var asked = Clock.Frame;
-        // A picture that cannot be made ready, or never gets its turn, must not wait for good: once it has stood still
-        // for the limit it is handed over as it stands, and the frame that shows it draws it whole. A piece of its own
-        // drawn, or work under way off the main thread (a read, a compression), is headway; the clock counts frames
-        // in a test's game, whatever the machine's speed.
-        var still = Clock.RealTime;
+        // A picture that cannot be made ready, or never gets its turn, must not take every later frame's share: past
+        // the limit it is handed over as it stands, and the frame that shows it draws it whole. The clock counts
+        // frames in a test's game, whatever the machine's speed, and a worker's time is the machine's.
+        var waited = 0.0;
         while (true)
         {
+            var before = Clock.RealTime;
             await MainThread.NextFrame();
-            if (picture.IsGone() || Clock.RealTime - still >= HiddenWarmUp.Limit.TotalSeconds)
+            if (!Work.IsPending)
+                waited += Clock.RealTime - before;
+            if (picture.IsGone() || waited >= HiddenWarmUp.Limit.TotalSeconds)
                 return;
-            if (Work.IsPending)
-                still = Clock.RealTime;
-            if (Clock.Frame == asked || FrameBudget.IsSpent)
-                continue;
-            var taken = FrameBudget.Taken;
-            if (picture.PreloadWithinBudget())
+            if (Clock.Frame != asked && !FrameBudget.IsSpent && picture.PreloadWithinBudget())
                 return;
-            if (FrameBudget.Taken != taken)
-                still = Clock.RealTime;
         }
     }
 
