@@ -92,6 +92,37 @@ public sealed class RouterTests
             }
         );
 
+    /// <summary>
+    /// A click on the village while a loaded panel reads its layout ahead waits for the panel, as it would behind the one
+    /// long frame that built it; while the panel waits for its reply, the village takes it as before.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Book")]
+    [InlineData(true, "HeadquarterScreen,Book")]
+    public Task A_click_while_a_loaded_panel_reads_its_layout_ahead_goes_to_the_panel(bool awaitsReply, string shown) =>
+        InVillage(
+            async (play, feature) =>
+            {
+                var panels = play.Game.Panels;
+                List<string> opened = [];
+                panels.PanelShown += panel => opened.Add(panel.GetType().Name);
+                var building = Find("Village/btn_Headquarter")!;
+                feature.Reply = awaitsReply ? new() : null;
+
+                play.Game.Router.OpenHudPanel("ReadFirst");
+                if (awaitsReply)
+                    await TestGame.Until(() => feature.Asked);
+                InputQueue.Click(PointOf(building));
+                await TestGame.Until(() => InputQueue.IsEmpty);
+                await TestGame.Frames(2);
+                feature.Reply?.SetResult();
+                await TestGame.Until(() => panels.hudPanel is Book { WarmingUp: false });
+                await play.Idle();
+
+                Assert.Equal(shown, string.Join(',', opened));
+            }
+        );
+
     [Theory]
     [InlineData("Gated", true)]
     [InlineData("Failing", true)]
@@ -276,6 +307,11 @@ public sealed class RouterTests
 
         public int BuiltIn { get; private set; } = -1;
 
+        /// <summary>What the "ReadFirst" panel waits for before it builds, as for a reply; none when null.</summary>
+        public TaskCompletionSource? Reply { get; set; }
+
+        public bool Asked { get; private set; }
+
         protected internal override void Register()
         {
             Router.AddSubRouter(name => name is "Sub" or "Both" && Note("sub"));
@@ -295,10 +331,13 @@ public sealed class RouterTests
             Router.AddLoadedPanel("Loaded", () => Later(Open<Book>));
             Router.AddLoadedPanel(
                 "ReadFirst",
-                () =>
+                async () =>
                 {
+                    Asked = true;
+                    if (Reply is { } reply)
+                        await reply.Task;
                     BuiltIn = Clock.Frame;
-                    return Task.FromResult(Open<Book>());
+                    return Open<Book>();
                 },
                 layout: "Art/UI/Confirmation"
             );

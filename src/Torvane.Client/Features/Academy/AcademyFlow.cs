@@ -19,9 +19,13 @@ public sealed class AcademyFlow : GameFlow
 
     protected internal override void Register()
     {
-        Router.AddLoadedPanel(AcademyScreen.RouteName, OpenAcademy);
-        Router.AddLoadedPanel(AdvancedAcademyScreen.RouteName, OpenAdvancedAcademy);
-        Router.AddLoadedPanel(ScrollOfWisdomScreen.RouteName, OpenScrollOfWisdom);
+        Router.AddLoadedPanel(AcademyScreen.RouteName, OpenAcademy, layout: AcademyScreen.Folder);
+        Router.AddLoadedPanel(
+            AdvancedAcademyScreen.RouteName,
+            OpenAdvancedAcademy,
+            layout: AdvancedAcademyScreen.Folder
+        );
+        Router.AddLoadedPanel(ScrollOfWisdomScreen.RouteName, OpenScrollOfWisdom, layout: ScrollOfWisdomScreen.Folder);
         Router.AddOpener(ComboAcademyScreen.RouteName, () => OpenComboAcademy());
     }
 

@@ -93,7 +93,7 @@ public sealed class GearFlow : GameFlow
             Panels.ClosePanel();
             OpenGear();
         });
-        Router.AddLoadedPanel(AnimationShopScreen.RouteName, OpenAnimationShop);
+        Router.AddLoadedPanel(AnimationShopScreen.RouteName, OpenAnimationShop, layout: AnimationShopScreen.Folder);
         Screens.Register(() => gear, ScreenRole.FullScreen);
         Screens.WhenShown<VillageScreen>(village => village.OnGear += OpenGear);
     }
