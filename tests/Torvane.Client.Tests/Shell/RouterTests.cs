@@ -1,4 +1,7 @@
+using Torvane.Client.Features.Gear;
+using Torvane.Client.Features.Skills;
 using Torvane.Client.Shell;
+using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Shell;
@@ -90,6 +93,66 @@ public sealed class RouterTests
                 await TestGame.Until(() => panels.hudPanel is { WarmingUp: false });
                 Assert.True(UiArt.FoundInBuild > found);
             }
+        );
+
+    /// <summary>
+    /// Screens that read their layout ahead, each opened first in a game: none of their builds finds a bitmap itself,
+    /// as it would where the folder named is not the one built.
+    /// </summary>
+    [Fact]
+    public Task Screens_that_read_their_layout_ahead_name_the_one_they_build() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var (game, panels) = (play.Game, play.Game.Panels);
+                foreach (
+                    var route in (string[])
+                        [
+                            "LimitedStore",
+                            "TalentPanel",
+                            "PvpShop",
+                            "HuntingMarket",
+                            "ChristmasGacha",
+                            "Encyclopedia_Npc",
+                        ]
+                )
+                    await Opened(
+                        route,
+                        () => game.Router.OpenHudPanel(route),
+                        () => panels.hudPanel is { Ready: true } panel ? panel.Node : null,
+                        panels.ClosePanel
+                    );
+                var (gear, skills) = (game.Get<GearFlow>(), game.Get<SkillsFlow>());
+                await Opened(
+                    "gear",
+                    () => game.Router.OpenHudPanel(GearFlow.RouteName),
+                    () => gear.gear?.Node,
+                    gear.CloseGear
+                );
+                await Opened(
+                    "skill set",
+                    () => game.Run(skills.OpenSkillset),
+                    () => skills.skillset?.Node,
+                    skills.CloseSkillset
+                );
+
+                async Task Opened(string name, Action open, Func<Node?> screen, Action close)
+                {
+                    var found = UiArt.FoundInBuild;
+                    open();
+                    await TestGame.Until(() =>
+                        screen() is { } node && node.Get<Canvas>() is { Enabled: true } && !game.busy
+                    );
+                    Assert.True(
+                        found == UiArt.FoundInBuild,
+                        $"{name}: {UiArt.FoundInBuild - found} bitmaps found by its build"
+                    );
+                    close();
+                    await play.Idle();
+                }
+            },
+            new() { World = World.Level80 }
         );
 
     /// <summary>
