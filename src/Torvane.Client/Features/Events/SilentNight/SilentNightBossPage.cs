@@ -124,7 +124,7 @@ sealed class SilentNightBossPage(SilentNightScreen screen)
             screen.Show($"heart_{i}", i < energy, content);
         var line = $"{energy} / {max}";
         if (energy < max)
-            line += $"     +1 in {SilentNightScreen.Clock(screen.EnergyNext)}";
+            line += $"     +1 in {CodeUi.MinutesSeconds(screen.EnergyNext)}";
         energyInfo?.Text = line;
     }
 
