@@ -96,8 +96,8 @@ public sealed class RouterTests
         );
 
     /// <summary>
-    /// Screens that read their layout ahead, each opened first in a game: none of their builds finds a bitmap itself,
-    /// as it would where the folder named is not the one built.
+    /// Screens that read their layout ahead, each opened first in a game: none is built in the frame that asks for it,
+    /// and none of their builds finds a bitmap itself, as it would where the folder named is not the one built.
     /// </summary>
     [Fact]
     public Task Screens_that_read_their_layout_ahead_name_the_one_they_build() =>
@@ -120,7 +120,7 @@ public sealed class RouterTests
                     await Opened(
                         route,
                         () => game.Router.OpenHudPanel(route),
-                        () => panels.hudPanel is { Ready: true } panel ? panel.Node : null,
+                        () => panels.hudPanel?.Node,
                         panels.ClosePanel
                     );
                 var (gear, skills) = (game.Get<GearFlow>(), game.Get<SkillsFlow>());
@@ -141,6 +141,7 @@ public sealed class RouterTests
                 {
                     var found = UiArt.FoundInBuild;
                     open();
+                    Assert.True(screen() is null, $"{name}: built in the click's frame");
                     await TestGame.Until(() =>
                         screen() is { } node && node.Get<Canvas>() is { Enabled: true } && !game.busy
                     );
