@@ -133,10 +133,8 @@ sealed class SilentNightBossPage(SilentNightScreen screen)
         if (screen.Data is not { } data || screen.ConfirmOpen)
             return;
         var cost = data.Int("refill_cost");
-        if (screen.Energy >= screen.EnergyMax)
-            screen.Message("Your energy is already full.");
-        else if (screen.Tokens < cost)
-            screen.Message("Not enough Tokens.");
+        if (EnergyRefill.Refusal(screen.Energy, screen.EnergyMax, screen.Tokens, cost) is { } refusal)
+            screen.Message(refusal);
         else
             screen.Confirm($"Are you sure to refill full energy for {cost} tokens?", () => screen.Act("refillEnergy"));
     }
