@@ -115,6 +115,7 @@ public sealed class RouterTests
                             "HuntingMarket",
                             "ChristmasGacha",
                             "Encyclopedia_Npc",
+                            "ComboAcademy",
                         ]
                 )
                     await Opened(
