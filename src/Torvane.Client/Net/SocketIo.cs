@@ -219,26 +219,30 @@ public sealed class SocketIo : IDisposable
 
     /// <summary>
     /// Counts the silence in wall time, as the server counts it on its own clock: a game clock that runs faster or
-    /// slower than the wall must not count it. It waits off the main thread, which hears of it only at the end.
+    /// slower than the wall must not count it. It waits off the main thread, whose frames hear of it only at the end,
+    /// and only those of the game that opened the socket: an ended game's never run again.
     /// </summary>
     async Task Watch(TextSocket socket, double limit)
     {
+        var main = SynchronizationContext.Current ?? new SynchronizationContext();
         while (Volatile.Read(ref ws) == socket)
         {
             var left = limit - Stopwatch.GetElapsedTime(socket.LastHeard).TotalSeconds;
             if (left <= 0)
             {
-                MainThread.Post(() =>
-                {
-                    if (ws != socket)
-                        return;
-                    CloseSocket();
-                    Ended("ping timeout");
-                });
+                main.Post(_ => TimedOut(socket), null);
                 return;
             }
             await Task.Delay(TimeSpan.FromSeconds(left)).ConfigureAwait(false);
         }
+    }
+
+    void TimedOut(TextSocket socket)
+    {
+        if (ws != socket)
+            return;
+        CloseSocket();
+        Ended("ping timeout");
     }
 
     /// <summary>What follows the optional namespace and acknowledgement id.</summary>
