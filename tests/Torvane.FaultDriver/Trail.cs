@@ -23,11 +23,14 @@ sealed class Trail(int seed, bool echo = true)
         }
     }
 
-    /// <summary>Stops the driver: the message names the seed and the last actions.</summary>
+    /// <summary>
+    /// Stops the driver: the message names the seed and the last actions, and ends with the reason, so that a log cut
+    /// to its last lines still shows it.
+    /// </summary>
     public Exception Fail(string why)
     {
         lock (last)
-            return new DriverFailed($"{why}\n  seed {seed}; the last actions:\n    {string.Join("\n    ", last)}");
+            return new DriverFailed($"seed {seed}; the last actions:\n    {string.Join("\n    ", last)}\n  {why}");
     }
 }
 

@@ -389,6 +389,11 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
     /// </summary>
     void LeaveResult()
     {
+        // Input still queued, or a resize not yet laid out, would move the result before the player's click lands;
+        // the player reads the screen once they have taken effect.
+        if (!Drained() || Working())
+            return;
+        Frames(1);
         var top = BackKey.TopInteractiveCanvas()?.Node;
         // A PvP match shows its result on a screen of its own.
         var pvp = PvpResult?.Node is { } screen && top is not null && screen.IsUnder(top) ? screen : null;

@@ -14,6 +14,16 @@ public sealed class CodeKitTests
         Assert.Equal(("abc…", "abcdef"), (CodeUi.Cut("abcdef", 4), CodeUi.Cut("abcdef", 6)));
     }
 
+    [Theory]
+    [InlineData(2, "00:02")]
+    [InlineData(5, "00:05")]
+    [InlineData(65, "01:05")]
+    [InlineData(75, "01:15")]
+    [InlineData(3600, "60:00")]
+    [InlineData(4000, "66:40")]
+    public void A_countdown_reads_minutes_and_seconds_with_the_minutes_past_the_hour(int seconds, string text) =>
+        Assert.Equal(text, CodeUi.MinutesSeconds(seconds));
+
     [Fact]
     public Task A_button_grows_from_its_base_scale_and_does_nothing_while_disabled() =>
         OnStage(origin =>

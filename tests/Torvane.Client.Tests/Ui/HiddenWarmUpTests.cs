@@ -14,8 +14,7 @@ public class HiddenWarmUpTests
                 gate.Wait();
                 return TextureData.FromPixels(32, 32, [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 32 * 32)]);
             });
-            var screen = new Node("Screen");
-            var canvas = screen.Add<Canvas>();
+            var screen = NewScreen(out var canvas);
             var picture = new Node("picture", screen).Add(new Image { Sprite = new Sprite(texture) });
             var waited = Stopwatch.StartNew();
             var shown = HiddenWarmUp.ShowWhenWarm(screen);
@@ -60,8 +59,7 @@ public class HiddenWarmUpTests
             button.Add<Button>().Clicked += () =>
             {
                 builtIn = Clock.Frame;
-                screen = new Node("Screen");
-                screen.Add<Canvas>();
+                screen = NewScreen(out _);
                 new Node("picture", screen).Add(new Image { Sprite = new Sprite(texture) });
                 HiddenWarmUp.ShowWhenWarm(screen).Forget();
             };
@@ -79,10 +77,8 @@ public class HiddenWarmUpTests
     public Task The_picture_of_a_cached_layer_is_drawn_while_the_screen_is_hidden() =>
         TestGame.Run(async () =>
         {
-            // Unattended, the graphics context comes with the first drawing, as a window's comes with the window.
-            ScreenCapture.Take();
-            var screen = new Node("Screen");
-            var canvas = screen.Add<Canvas>();
+            OpenGraphics();
+            var screen = NewScreen(out var canvas);
             var box = new Node("box", screen) { Size = new(300, 200) };
             box.Add<CachedLayer>();
             new Node("panel", box) { Size = new(300, 200) }.Add(new Image { Color = new Color(1, 0, 0) });
@@ -99,8 +95,7 @@ public class HiddenWarmUpTests
     public Task What_a_screen_fills_in_after_its_warm_up_has_begun_is_made_ready_before_it_shows() =>
         TestGame.Run(async () =>
         {
-            var screen = new Node("Screen");
-            var canvas = screen.Add<Canvas>();
+            var screen = NewScreen(out var canvas);
             var card = new Node("card", screen) { Active = false };
             bool? readWhileHidden = null;
             new Node("picture", card).Add(
@@ -119,8 +114,7 @@ public class HiddenWarmUpTests
     public Task A_screen_whose_picture_changes_in_every_frame_still_shows_within_a_few_frames() =>
         TestGame.Run(async () =>
         {
-            var screen = new Node("Screen");
-            screen.Add<Canvas>();
+            var screen = NewScreen(out _);
             var image = new Node("flipbook", screen).Add(new Image());
             var started = Clock.Frame;
             var shown = HiddenWarmUp.ShowWhenWarm(screen);
@@ -137,10 +131,8 @@ public class HiddenWarmUpTests
     public Task A_picture_that_the_screen_grows_while_it_is_hidden_is_ready_for_its_last_size_when_it_shows() =>
         TestGame.Run(async () =>
         {
-            // A graphics context, as a window has.
-            ScreenCapture.Take();
-            var screen = new Node("Screen");
-            screen.Add<Canvas>();
+            OpenGraphics();
+            var screen = NewScreen(out _);
             var holder = new Node("picture", screen) { Size = new(4, 4) };
             Color32[] green = [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 64 * 64)];
             var image = holder.Add(new Image { Sprite = new Sprite(Texture.FromPixels(64, 64, green, mipmaps: true)) });
@@ -162,6 +154,19 @@ public class HiddenWarmUpTests
         }
     }
 
+    /// <summary>A screen on a canvas of its own, shown until a warm-up hides it.</summary>
+    static Node NewScreen(out Canvas canvas)
+    {
+        var screen = new Node("Screen");
+        canvas = screen.Add<Canvas>();
+        return screen;
+    }
+
+    /// <summary>
+    /// Unattended, the graphics context comes with the first drawing, as a window's comes with the window.
+    /// </summary>
+    static void OpenGraphics() => ScreenCapture.Take();
+
     /// <summary>A picture whose pixels were let go of, read again on the main thread when it is next needed.</summary>
     static Texture Unloaded(Action read)
     {
@@ -181,8 +186,7 @@ public class HiddenWarmUpTests
         TestGame.Run(async () =>
         {
             using var onePiece = FramePieces.OneAFrame();
-            // Taking a picture opens the device.
-            ScreenCapture.Take();
+            OpenGraphics();
             // Too wide for the atlas: its room and fourteen bands go up, one a frame here.
             var (width, height) = (2200, 64);
             var texture = Texture.FromPixels(
@@ -191,8 +195,7 @@ public class HiddenWarmUpTests
                 [.. Enumerable.Range(0, width * height).Select(i => i % width < width / 2 ? Red : Green)],
                 mipmaps: true
             );
-            var screen = new Node("Screen");
-            var canvas = screen.Add<Canvas>();
+            var screen = NewScreen(out var canvas);
             new Node("picture", screen) { Size = new(width, height) }.Add(new Image { Sprite = new Sprite(texture) });
 
             var shown = HiddenWarmUp.ShowWhenWarm(screen);

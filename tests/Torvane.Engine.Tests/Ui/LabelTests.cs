@@ -12,6 +12,21 @@ public class LabelTests
 
     static Color32[] Pixels() => ScreenCapture.Take().Pixels;
 
+    /// <summary>Sets ever larger letters in an unseen label until the glyph atlas is full and replaced.</summary>
+    /// <returns>The label, as it stands in the new atlas.</returns>
+    static Label FillAtlas()
+    {
+        var atlas = GlyphAtlas.Texture;
+        var flood = NewLabel("", 1);
+        flood.Color = Color.Clear;
+        for (var size = 200; GlyphAtlas.Texture == atlas; size++)
+        {
+            (flood.Text, flood.FontSize) = ("ABCDEFGHIJKLMNOPQRSTUVWXYZ", size);
+            TestGame.Step();
+        }
+        return flood;
+    }
+
     [Fact]
     public Task Measures_follow_every_change_at_once_even_on_an_inactive_node() =>
         TestGame.Run(() =>
@@ -75,15 +90,7 @@ public class LabelTests
         {
             var label = NewLabel("Good morning", 40);
             var before = Pixels();
-            var atlas = GlyphAtlas.Texture;
-            var flood = NewLabel("", 1);
-            flood.Color = Color.Clear;
-
-            for (var size = 200; GlyphAtlas.Texture == atlas; size++)
-            {
-                (flood.Text, flood.FontSize) = ("ABCDEFGHIJKLMNOPQRSTUVWXYZ", size);
-                TestGame.Step();
-            }
+            var flood = FillAtlas();
 
             Assert.Same(GlyphAtlas.Texture, label.MainTexture);
             Assert.Equal(flood.Layout.Quads().First().Uv.Min, flood.Mesh.Vertices[0].Uv);
@@ -102,14 +109,7 @@ public class LabelTests
             var before = Pixels();
             hidden.Node.Active = false;
             var atlas = GlyphAtlas.Texture;
-            var flood = NewLabel("", 1);
-            flood.Color = Color.Clear;
-
-            for (var size = 200; GlyphAtlas.Texture == atlas; size++)
-            {
-                (flood.Text, flood.FontSize) = ("ABCDEFGHIJKLMNOPQRSTUVWXYZ", size);
-                TestGame.Step();
-            }
+            FillAtlas();
 
             Assert.True(atlas.Destroyed);
             hidden.Node.Active = true;

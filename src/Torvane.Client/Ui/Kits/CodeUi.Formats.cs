@@ -42,6 +42,9 @@ public static partial class CodeUi
 
     public static string Pad(int n) => n <= 9 ? $"0{n}" : $"{n}";
 
+    /// <summary>A countdown as minutes and seconds, "01:15"; the minutes run on past the hour, as in "60:00".</summary>
+    public static string MinutesSeconds(int seconds) => $"{Pad(seconds / 60)}:{Pad(seconds % 60)}";
+
     /// <summary>"00:00:59", or from a day on "1d 01:01:01".</summary>
     public static string Duration(int seconds)
     {

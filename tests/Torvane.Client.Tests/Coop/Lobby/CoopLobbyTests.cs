@@ -272,12 +272,11 @@ public sealed class CoopLobbyTests
                 var own = menu.Host!.Look!;
 
                 // The first look's weapon files are held back, so its picture comes after the second's.
-                var late = new TaskCompletionSource();
-                play.Relay!.Hold("/velkor/items/wpn_100", late.Task);
+                var late = new LateWeapon(play);
                 menu.TestSetLook(
                     new CharacterLook
                     {
-                        weapon = "wpn_100",
+                        weapon = LateWeapon.Id,
                         backItem = own.backItem,
                         clothing = own.clothing,
                         hairstyle = own.hairstyle,
@@ -288,19 +287,8 @@ public sealed class CoopLobbyTests
                 );
                 menu.TestSetLook(own);
                 await TestGame.Until(() => menu.PreviewReady);
-                Assert.False(AssetStore.Has("items/wpn_100.json"));
-                var shown = Preview();
-
-                late.SetResult();
-                await AssetStore.EnsureItem("wpn_100");
-                await TestGame.Frames(5);
-                Assert.Same(shown, Preview());
-                Assert.False(shown.Destroyed);
+                await late.ArriveLeaving("CoopMenu/char_mc/preview");
                 Assert.True(menu.PreviewReady);
-
-                static Texture Preview() =>
-                    Find("CoopMenu/char_mc/preview")?.Get<RawImage>()?.Texture
-                    ?? throw new InvalidOperationException("No preview is showing.");
             },
             CoopPanelsPlay.RelayedCoopWorld
         );

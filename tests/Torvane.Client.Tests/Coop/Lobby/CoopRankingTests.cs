@@ -124,24 +124,13 @@ public sealed class CoopRankingTests
             {
                 await play.EnterVillage();
                 // The first reply's top player carries a weapon whose files are held back.
-                var late = new TaskCompletionSource();
-                play.Relay!.Hold("/velkor/items/wpn_100", late.Task);
+                var late = new LateWeapon(play);
                 var first = Ranking(1, 1, null);
-                ((DynDict)first.List("rankingData")![0]!)["weapon"] = "wpn_100";
+                ((DynDict)first.List("rankingData")![0]!)["weapon"] = LateWeapon.Id;
                 var screen = CoopRankingScreen.CreateWith(play.Game.api, play.CharId, null, first, 0);
                 screen.ApplyRanking(Ranking(1, 1, null));
                 await TestGame.Until(() => screen.TopPreviewReady);
-                var shown = Preview();
-
-                late.SetResult();
-                await AssetStore.EnsureItem("wpn_100");
-                await TestGame.Frames(5);
-                Assert.Same(shown, Preview());
-                Assert.False(shown.Destroyed);
-
-                static Texture Preview() =>
-                    Find("CoopRanking/char_mc/preview")?.Get<RawImage>()?.Texture
-                    ?? throw new InvalidOperationException("No preview is showing.");
+                await late.ArriveLeaving("CoopRanking/char_mc/preview");
             },
             new() { World = World.Coop, Relayed = true }
         );

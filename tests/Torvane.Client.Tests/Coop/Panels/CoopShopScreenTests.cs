@@ -147,33 +147,21 @@ public sealed class CoopShopScreenTests
                     ["status"] = 1.0,
                     ["shop"] = new DynDict
                     {
-                        ["weapons"] = new DynList { "wpn_02", "wpn_100" },
+                        ["weapons"] = new DynList { "wpn_02", LateWeapon.Id },
                     },
-                    ["prices"] = new DynDict { ["wpn_02"] = 40.0, ["wpn_100"] = 400.0 },
+                    ["prices"] = new DynDict { ["wpn_02"] = 40.0, [LateWeapon.Id] = 400.0 },
                 };
                 var shop = CoopShopScreen.CreateWith(play.Game.api, play.CharId, menu, reply);
                 await TestGame.Until(() => shop is { Ready: true, PreviewReady: true });
 
                 // The first weapon's files are held back, so its picture comes after the second's.
-                var late = new TaskCompletionSource();
-                play.Relay!.Hold("/velkor/items/wpn_100", late.Task);
+                var late = new LateWeapon(play);
                 await Click("CoopShop/item_1/clickMask");
                 await Click("CoopShop/item_0/clickMask");
                 await TestGame.Until(() => shop is { Ready: true, PreviewReady: true });
                 Assert.Equal("wpn_02", shop.PreviewOf("weapon"));
-                Assert.False(AssetStore.Has("items/wpn_100.json"));
-                var shown = Preview();
-
-                late.SetResult();
-                await AssetStore.EnsureItem("wpn_100");
-                await TestGame.Frames(5);
-                Assert.Same(shown, Preview());
-                Assert.False(shown.Destroyed);
+                await late.ArriveLeaving("CoopShop/char_mc/preview");
                 Assert.Equal(("wpn_02", true), (shop.PreviewOf("weapon"), shop.PreviewReady));
-
-                static Texture Preview() =>
-                    Find("CoopShop/char_mc/preview")?.Get<RawImage>()?.Texture
-                    ?? throw new InvalidOperationException("No preview is showing.");
             },
             RelayedCoopWorld
         );

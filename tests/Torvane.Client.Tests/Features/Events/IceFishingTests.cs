@@ -380,13 +380,6 @@ public class IceFishingTests
     public void The_marker_runs_to_the_right_end_and_back_each_two_sweeps(double ms, int sweep, double at) =>
         Assert.Equal(at, IceFishingScreen.MarkerAt(ms, sweep), 6);
 
-    [Theory]
-    [InlineData(3600, "60:00")]
-    [InlineData(65, "01:05")]
-    [InlineData(2, "00:02")]
-    public void The_energy_clock_reads_minutes_and_seconds(int seconds, string text) =>
-        Assert.Equal(text, IceFishingScreen.ClockText(seconds));
-
     [Fact]
     public void Offers_that_find_their_row_full_fill_the_first_rows_with_room()
     {

@@ -26,13 +26,6 @@ public class SilentNightScreenTests
     public void The_time_left_is_told_in_days_from_a_day_on_and_in_hours_below(long seconds, string text) =>
         Assert.Equal(text, SilentNightScreen.EndsText(seconds));
 
-    [Theory]
-    [InlineData(75, "01:15")]
-    [InlineData(4000, "66:40")]
-    [InlineData(5, "00:05")]
-    public void The_energy_clock_counts_minutes_past_the_hour(int seconds, string text) =>
-        Assert.Equal(text, SilentNightScreen.Clock(seconds));
-
     [Fact]
     public Task The_menu_draws_the_bosses_and_energy_and_a_refill_fills_it_for_its_price() =>
         Run(

@@ -28,10 +28,8 @@ sealed class IceFishingEnergy(IceFishingScreen screen, IceFishingCover cover)
         if (screen.Data is not { } data || cover.Open || screen.Fishing)
             return;
         var cost = data.Int("refill_cost");
-        if (screen.Energy >= screen.EnergyMax)
-            screen.Message("Your energy is already full.");
-        else if (screen.Tokens < cost)
-            screen.Message("Not enough Tokens.");
+        if (EnergyRefill.Refusal(screen.Energy, screen.EnergyMax, screen.Tokens, cost) is { } refusal)
+            screen.Message(refusal);
         else
             cover.Confirm($"Refill your energy for {CodeUi.Fmt(cost)} Tokens?", "REFILL", () =>
                 screen.Act("refillEnergy")

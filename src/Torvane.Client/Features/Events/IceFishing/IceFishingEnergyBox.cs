@@ -68,7 +68,7 @@ sealed class IceFishingEnergyBox
                 0
             );
         }
-        nextText.Text = energy < max ? $"+1 in {IceFishingScreen.ClockText(nextSeconds)}" : "Energy is full";
+        nextText.Text = energy < max ? $"+1 in {CodeUi.MinutesSeconds(nextSeconds)}" : "Energy is full";
         CodeUi.Alpha(RefillButton, energy < max ? 1 : 0.45f);
     }
 }

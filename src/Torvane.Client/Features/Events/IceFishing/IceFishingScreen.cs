@@ -248,9 +248,6 @@ public sealed partial class IceFishingScreen : FlashPanel
     /// <inheritdoc cref="IceFishingExchange.Slots"/>
     public static List<DynDict>[] Slots(IEnumerable<DynDict> offers) => IceFishingExchange.Slots(offers);
 
-    /// <summary>Minutes and seconds, each of two digits at least: 3600 seconds read 60:00.</summary>
-    public static string ClockText(int seconds) => $"{CodeUi.Pad(seconds / 60)}:{CodeUi.Pad(seconds % 60)}";
-
     /// <summary>Runs a book, refill or exchange request, one at a time; a second one meanwhile is ignored.</summary>
     internal void Act(string method, params object?[] extra) => ActOnce(() => DoAction(method, extra));
 

@@ -124,7 +124,7 @@ sealed class SilentNightBossPage(SilentNightScreen screen)
             screen.Show($"heart_{i}", i < energy, content);
         var line = $"{energy} / {max}";
         if (energy < max)
-            line += $"     +1 in {SilentNightScreen.Clock(screen.EnergyNext)}";
+            line += $"     +1 in {CodeUi.MinutesSeconds(screen.EnergyNext)}";
         energyInfo?.Text = line;
     }
 
@@ -133,10 +133,8 @@ sealed class SilentNightBossPage(SilentNightScreen screen)
         if (screen.Data is not { } data || screen.ConfirmOpen)
             return;
         var cost = data.Int("refill_cost");
-        if (screen.Energy >= screen.EnergyMax)
-            screen.Message("Your energy is already full.");
-        else if (screen.Tokens < cost)
-            screen.Message("Not enough Tokens.");
+        if (EnergyRefill.Refusal(screen.Energy, screen.EnergyMax, screen.Tokens, cost) is { } refusal)
+            screen.Message(refusal);
         else
             screen.Confirm($"Are you sure to refill full energy for {cost} tokens?", () => screen.Act("refillEnergy"));
     }

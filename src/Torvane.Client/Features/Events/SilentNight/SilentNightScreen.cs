@@ -246,9 +246,6 @@ public sealed class SilentNightScreen : SilentNightPanel, IReturnPanel
         : seconds >= 86400 ? $"Event ends in {seconds / 86400}d {seconds % 86400 / 3600}h"
         : $"Event ends in {seconds / 3600}h {seconds % 3600 / 60}m";
 
-    /// <summary>Minutes and seconds, both of two digits at least; the minutes go past 59.</summary>
-    public static string Clock(int seconds) => $"{CodeUi.Pad(seconds / 60)}:{CodeUi.Pad(seconds % 60)}";
-
     protected override void Update()
     {
         var elapsed = Now - clockAt;

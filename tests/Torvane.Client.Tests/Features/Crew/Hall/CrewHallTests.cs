@@ -122,17 +122,12 @@ public class CrewHallTests
         Run(
             async play =>
             {
-                Alone(play);
+                UnderBystander(play);
                 play.Server.Use(realm =>
-                {
-                    var crew = CrewId(realm);
                     realm.Db.Execute(
-                        $"insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at) values ({Cast.BystanderId}, {crew}, 100, 0, 100, 2, 0)"
-                    );
-                    realm.Db.Execute(
-                        $"update crews set master_id = {Cast.BystanderId}, announcement = 'Rally <i>at</i> dusk' where id = {crew}"
-                    );
-                });
+                        $"update crews set announcement = 'Rally <i>at</i> dusk' where id = {CrewId(realm)}"
+                    )
+                );
                 var (hall, _) = await Open(play);
                 Assert.Equal(
                     (false, false, false, true, true, "2/20"),
@@ -154,14 +149,7 @@ public class CrewHallTests
                     hall.Visible("removeBtn") || hall.Visible("promoteBtn") || hall.Visible("promoteElderBtn")
                 );
 
-                hall.DisplayTab("profile");
-                hall.TestQuit("DISBAND");
-                Assert.Equal(
-                    ("Wrong confirmation text", "Type QUIT to Confirm"),
-                    (hall.LastMessage, hall.Text("titleTxt", "quitMC"))
-                );
-                hall.TestQuit("QUIT");
-                Assert.Equal("Are you sure that you want to quit from your crew?", FlashScreen.TestConfirmText);
+                QuitWithOwnWord(hall);
                 Assert.True(FlashScreen.TestConfirm(accept: true));
                 await TestGame.Until(() => play.Game.Get<CrewFlow>().crewSession is null && !play.Game.busy);
                 Assert.Equal(
@@ -179,17 +167,10 @@ public class CrewHallTests
         Run(
             async play =>
             {
-                Alone(play);
+                UnderBystander(play);
                 play.Server.Use(realm =>
-                {
-                    var crew = CrewId(realm);
-                    realm.Db.Execute(
-                        $"insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at) values ({Cast.BystanderId}, {crew}, 100, 0, 100, 2, 0)"
-                    );
-                    realm.Db.Execute(
-                        $"update crews set master_id = {Cast.BystanderId}, elder_id = {play.CharId} where id = {crew}"
-                    );
-                });
+                    realm.Db.Execute($"update crews set elder_id = {play.CharId} where id = {CrewId(realm)}")
+                );
                 var (hall, _) = await Open(play);
                 Assert.Equal(
                     (true, true, true, false),
@@ -218,14 +199,7 @@ public class CrewHallTests
                     (hall.Visible("removeBtn"), hall.Visible("promoteBtn"), hall.Visible("promoteElderBtn"))
                 );
 
-                hall.DisplayTab("profile");
-                hall.TestQuit("DISBAND");
-                Assert.Equal(
-                    ("Wrong confirmation text", "Type QUIT to Confirm"),
-                    (hall.LastMessage, hall.Text("titleTxt", "quitMC"))
-                );
-                hall.TestQuit("QUIT");
-                Assert.Equal("Are you sure that you want to quit from your crew?", FlashScreen.TestConfirmText);
+                QuitWithOwnWord(hall);
             },
             Social
         );
@@ -583,6 +557,35 @@ public class CrewHallTests
             realm.Db.Execute($"delete from crew_requests");
             realm.Db.Execute($"update crews set golds = 0, tokens = 0 where id = {crew}");
         });
+
+    /// <summary>
+    /// Leaves the player <see cref="Alone"/> under the bystander, who joins as a plain member and becomes the master.
+    /// </summary>
+    static void UnderBystander(WholeGame play)
+    {
+        Alone(play);
+        play.Server.Use(realm =>
+        {
+            var crew = CrewId(realm);
+            realm.Db.Execute(
+                $"insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at) values ({Cast.BystanderId}, {crew}, 100, 0, 100, 2, 0)"
+            );
+            realm.Db.Execute($"update crews set master_id = {Cast.BystanderId} where id = {crew}");
+        });
+    }
+
+    /// <summary>A member who is not the master is refused the master's word, and asked to confirm its own.</summary>
+    static void QuitWithOwnWord(CrewHallScreen hall)
+    {
+        hall.DisplayTab("profile");
+        hall.TestQuit("DISBAND");
+        Assert.Equal(
+            ("Wrong confirmation text", "Type QUIT to Confirm"),
+            (hall.LastMessage, hall.Text("titleTxt", "quitMC"))
+        );
+        hall.TestQuit("QUIT");
+        Assert.Equal("Are you sure that you want to quit from your crew?", FlashScreen.TestConfirmText);
+    }
 
     /// <summary>
     /// Leaves the player <see cref="Alone"/>, gives its account <paramref name="count"/> more characters, each joined to

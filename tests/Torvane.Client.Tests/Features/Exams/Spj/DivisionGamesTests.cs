@@ -165,9 +165,7 @@ public class DivisionGamesTests
         ServedArt.Run(
             async dev =>
             {
-                var range = await Opened(dev, SpjShooting.Create);
-                range.OnReady();
-                await TestGame.Until(() => range.Phase == "exam", 30);
+                var range = await RangeInExam(dev);
                 var tokens = dev.Api.Tokens;
 
                 range.ConfirmBuyTime();
@@ -200,11 +198,8 @@ public class DivisionGamesTests
         ServedArt.Run(
             async dev =>
             {
-                var range = await Opened(dev, SpjShooting.Create);
-                range.OnReady();
-                await TestGame.Until(() => range.Phase == "exam", 30);
-                await TestGame.Until(() => range.TestTargets().Count > 0, 30);
-                var (slot, _) = range.TestTargets()[0];
+                var range = await RangeInExam(dev);
+                var slot = await FirstBoard(range);
 
                 // The middle of a board's hit box, in its slot's units with y up.
                 var board = range.ui.Find($"panelMC/frame36/enemy{slot + 1}")!;
@@ -226,11 +221,8 @@ public class DivisionGamesTests
         ServedArt.Run(
             async dev =>
             {
-                var range = await Opened(dev, SpjShooting.Create);
-                range.OnReady();
-                await TestGame.Until(() => range.Phase == "exam", 30);
-                await TestGame.Until(() => range.TestTargets().Count > 0, 30);
-                var (slot, _) = range.TestTargets()[0];
+                var range = await RangeInExam(dev);
+                var slot = await FirstBoard(range);
 
                 range.TestHit(slot);
                 await TestGame.Until(() => !range.TestTargets().Any(target => target.slot == slot), 2);
@@ -277,6 +269,22 @@ public class DivisionGamesTests
 
     static Task Start(DevSession dev, int stageId) =>
         dev.Api.Call("SpecialJouninExam.startStage", [dev.Api.SessionKey, dev.CharId, stageId]);
+
+    /// <summary>Opens the shooting range and reads through its rules to the running exam.</summary>
+    static async Task<SpjShooting> RangeInExam(DevSession dev)
+    {
+        var range = await Opened(dev, SpjShooting.Create);
+        range.OnReady();
+        await TestGame.Until(() => range.Phase == "exam", 30);
+        return range;
+    }
+
+    /// <summary>The slot of the first board that rises.</summary>
+    static async Task<int> FirstBoard(SpjShooting range)
+    {
+        await TestGame.Until(() => range.TestTargets().Count > 0, 30);
+        return range.TestTargets()[0].slot;
+    }
 
     /// <summary>Opens a game, unstarted on the server, and reads through its dialogues to its rules.</summary>
     /// <param name="api">Where the game's own calls go; the development server's unless a test scripts them.</param>

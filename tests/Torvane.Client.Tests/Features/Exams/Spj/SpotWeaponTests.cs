@@ -33,6 +33,24 @@ public class SpotWeaponTests
         );
 
     [Fact]
+    public Task The_opening_page_and_the_help_over_the_mat_tell_the_same_rules_of_the_mission() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var stage = await Opened(dev);
+                string[] rules = ["Spot the weapon", "Life", "x3", "Time", "30s", "Target", "Require"];
+                Assert.Equal(rules, Rules(stage, "panel/frame1", "panel/frame1/panel"));
+
+                stage.TestStart();
+                await TestGame.Until(() => stage.Phase == "play" && stage.EventsOn);
+                Assert.True(FlashScreen.TestPress(stage.ui.Find("panel/frame36/btnHelp")));
+                const string help = "panel/frame36/tutmc11/frame2";
+                Assert.Equal(rules, Rules(stage, help, help));
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
     public Task Time_running_out_loses_the_mission_and_the_player_can_only_leave() =>
         ServedArt.Run(
             async dev =>
@@ -97,6 +115,15 @@ public class SpotWeaponTests
             },
             World.SpecialJounin
         );
+
+    /// <summary>The title and the figures of a rules page: hearts, time, targets and the help's price.</summary>
+    static string?[] Rules(SpjSpotWeapon stage, string headings, string body) =>
+        [
+            stage.ui.TextAt("titleTxt", stage.ui.Find(headings))?.Text,
+            .. new[] { "lbl_life", "lbl_lifeCount", "lbl_time1", "lbl_timeCount0", "lbl_item", "costLabel" }.Select(
+                path => stage.ui.TextAt(path, stage.ui.Find(body))?.Text
+            ),
+        ];
 
     static bool Takes(Node area, Vector2 point) => HitTest.All(point).Any(hit => hit.Node == area);
 

@@ -12,6 +12,9 @@ public sealed class SpjSpotWeapon : MiniGameStage
     public const int PaymentCost = HelpPrice;
     public const int StageId = 11;
 
+    /// <summary>The hearts that each mission starts with.</summary>
+    internal const int FullHearts = 3;
+
     /// <summary>Seconds of each mission.</summary>
     internal static readonly int[] Timers = [30, 30, 30, 30, 30, 30, 30];
 
@@ -47,7 +50,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
 
     FlashUi weaponsUi = null!;
 
-    int heart = 3;
+    int heart = FullHearts;
     int noOfMission = 1;
     int iconCount = TotalMission;
     int shownStage = 1;
@@ -297,7 +300,7 @@ public sealed class SpjSpotWeapon : MiniGameStage
     /// <summary>Readies the mission: its hearts, its time and its weapons.</summary>
     void ClearMission()
     {
-        heart = 3;
+        heart = FullHearts;
         missionWin = timeIsUp = timerOn = false;
         endTime = Timers[noOfMission - 1];
         mat.Clear();

@@ -11,20 +11,14 @@ sealed class SpjSpotWeaponPages(SpjSpotWeapon stage)
     /// <summary>The opening page, whose start button begins the first mission.</summary>
     public void Intro(Node? shown, int hearts, Action start, Action exit)
     {
-        LabelRules(shown);
         FlashScreen.Wire(ui, "btnClose", exit, shown);
 
         var inner = ui.Find("panel", shown);
         ui.GotoAndStop(inner, "1");
-        stage.Txt(inner, "lbl_life", "Life");
-        stage.Txt(inner, "lbl_lifeCount", $"x{hearts}");
-        stage.Txt(inner, "lbl_time1", "Time");
-        stage.Txt(inner, "lbl_item", "Target");
+        LabelRules(shown, inner, hearts, 1);
         stage.Txt(inner, "helpLabel", "Hints");
         stage.Txt(inner, "confirmTxt", "Confirm");
-        stage.Txt(inner, "costLabel", "Require");
         stage.Txt(inner, "lbl_time2", "Time");
-        stage.Txt(inner, "lbl_timeCount0", $"{SpjSpotWeapon.Timers[0]}s");
         stage.Txt(inner, "lbl_normal", "Normal Mode");
         stage.InitButton(ui.Find("noPayBtn", inner), start, "Start");
     }
@@ -34,18 +28,12 @@ sealed class SpjSpotWeaponPages(SpjSpotWeapon stage)
     {
         var help = ui.Find("tutmc11", shown);
         var open = ui.GotoAndStop(help, "2");
-        LabelRules(open);
+        LabelRules(open, open, SpjSpotWeapon.FullHearts, mission);
         stage.Txt(open, "lblhints", "Hints");
-        stage.Txt(open, "lbl_life", "Life");
-        stage.Txt(open, "lbl_lifeCount", "x3");
         stage.Txt(open, "lbl_time", "Time");
-        stage.Txt(open, "lbl_timeCount0", $"{SpjSpotWeapon.Timers[mission - 1]}s");
-        stage.Txt(open, "lbl_item", "Target");
         stage.Txt(open, "lbl_itemCount", "=1");
-        stage.Txt(open, "costLabel", "Require");
         stage.Txt(open, "costTxt", "30");
         stage.Txt(open, "txt", "Confirm");
-        stage.Txt(open, "lbl_time1", "Time");
         FlashScreen.Wire(ui, "btnClose", () => ui.GotoAndStop(help, "1"), open);
     }
 
@@ -57,7 +45,7 @@ sealed class SpjSpotWeaponPages(SpjSpotWeapon stage)
         stage.Txt(shown, "titleTxt", "Next Stage ");
         stage.Txt(shown, "lbl_NextStage", $"Next level {next}");
         stage.Txt(shown, "lbl_life2", "Life:");
-        stage.Txt(shown, "lbl_lifeCount2", "x3");
+        stage.Txt(shown, "lbl_lifeCount2", $"x{SpjSpotWeapon.FullHearts}");
         stage.Txt(shown, "lbl_time4", "Time:");
         stage.Txt(shown, "lbl_timeCountNext", $"{SpjSpotWeapon.Timers[won]}s");
         stage.Txt(shown, "lbl_item2", "Target:");
@@ -76,12 +64,20 @@ sealed class SpjSpotWeaponPages(SpjSpotWeapon stage)
         stage.Txt(shown, "lbl_time1", "Time");
     }
 
-    /// <summary>The headings that the opening page and the help page share.</summary>
-    void LabelRules(Node? page)
+    /// <summary>The rules of a mission, which the opening page and the help page share.</summary>
+    /// <param name="headings">Where the page has its title and headings.</param>
+    /// <param name="body">Where it has the mission's hearts, time, targets and price.</param>
+    void LabelRules(Node? headings, Node? body, int hearts, int mission)
     {
-        stage.Txt(page, "titleTxt", "Spot the weapon");
-        stage.Txt(page, "lblinstruction", "Instruction");
-        stage.Txt(page, "lbl_item1", "Target");
-        stage.Txt(page, "lbl_item2", "Target");
+        stage.Txt(headings, "titleTxt", "Spot the weapon");
+        stage.Txt(headings, "lblinstruction", "Instruction");
+        stage.Txt(headings, "lbl_item1", "Target");
+        stage.Txt(headings, "lbl_item2", "Target");
+        stage.Txt(body, "lbl_life", "Life");
+        stage.Txt(body, "lbl_lifeCount", $"x{hearts}");
+        stage.Txt(body, "lbl_time1", "Time");
+        stage.Txt(body, "lbl_timeCount0", $"{SpjSpotWeapon.Timers[mission - 1]}s");
+        stage.Txt(body, "lbl_item", "Target");
+        stage.Txt(body, "costLabel", "Require");
     }
 }
