@@ -100,6 +100,9 @@ public class WorldBossTests
                 Capture("world_boss");
 
                 Assert.Equal("#1  Hanazono <b>Tsukikage</b>…\t1,482,300", screen.ListLines[0]);
+                // The longest name is written small enough to stay in its box, clear of its damage.
+                var name = Find("row0")!.Get<Label>()!;
+                Assert.InRange(name.PreferredWidth, 1, name.Node.Size.X);
                 Assert.Equal("55,230,167 / 60,000,000  (92%)", screen.HpText);
                 Assert.Equal("Your damage:  0\nYour rank:  -\nAttacks left today:  3 / 3", screen.MyText);
                 screen.ShowTab("clan");

@@ -92,9 +92,18 @@ public class BattlePassTests() : ServerTest(World.Level80)
         Realm.Clock.Advance(TimeSpan.FromDays(Season.ClaimDays));
         var next = Data;
         Assert.Equal(false, next.At("season/ended"));
-        Assert.StartsWith("Season 2:", next.Text("season/name"));
+        Assert.Equal("Tide of Lanterns", next.Text("season/name"));
         Assert.Equal(0d, next.Number("level"));
     }
+
+    // The pass writes "Season:" before the name, so the name does not say it again.
+    [Theory]
+    [InlineData(1, "Embers of the Pass")]
+    [InlineData(4, "Paper Storm")]
+    [InlineData(5, "Embers of the Pass 2")]
+    [InlineData(10, "Tide of Lanterns 3")]
+    public void A_season_is_named_without_the_word_season_and_counts_the_rounds_of_names(int number, string name) =>
+        Assert.Equal(name, new Season(number, default, false).Name);
 
     [Fact]
     public void Play_earns_xp_up_to_each_rule_s_daily_limit()

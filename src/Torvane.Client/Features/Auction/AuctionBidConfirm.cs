@@ -14,7 +14,8 @@ sealed class AuctionBidConfirm
         var box = this.box = CodeUi.At("confirm", stage, 0, 0, 1920, 1080);
         // The dim holds the clicks meant for the screen behind, its close too, while the question is open.
         CodeUi.At("Dim", box, 0, 0, 1920, 1080).Add(new Image { Color = Color.Rgb(CodeUi.Ink, 0.6f) });
-        CodeUi.Draw(box, "box", CodeUi.Card(800, 360, CodeUi.Lacquer), 560, 340);
+        // A window of the game's paper, as every other question of the game is asked in.
+        CodeUi.PaperWindow(box, "box", 560, 340, 800, 360);
         var message = CodeUi.Plain(box, "msg", 590, 375, 740, 28, CodeUi.Ink, true, TextAlignment.UpperCenter, h: 200);
         (message.Wrap, message.Text) = (true, text);
         CodeUi.ToneButton(box, "BID", 220, 70, CodeUi.ToneGold, 30, 700, 595, () =>

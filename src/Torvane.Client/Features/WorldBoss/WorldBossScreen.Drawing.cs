@@ -10,6 +10,10 @@ public sealed partial class WorldBossScreen
     const float RankColumnWidth = 400;
     const float RankRowHeight = 40;
 
+    /// <summary>The rank and name of a row; the damage takes the rest of its column but a gap before the next.</summary>
+    const int RankNameWidth = 262;
+    const int RankColumnGap = 18;
+
     readonly List<string> lease = [];
     readonly List<(Label Left, Label Right)> rows = [];
     Node stage = null!;
@@ -137,8 +141,18 @@ public sealed partial class WorldBossScreen
             var (x, y) = (46 + RankColumnWidth * (i / RankColumnRows), 810 + RankRowHeight * (i % RankColumnRows));
             rows.Add(
                 (
-                    CodeUi.Plain(stage, $"row{i}", x, y, 264, 22, CodeUi.Ink, false, TextAlignment.UpperLeft),
-                    CodeUi.Plain(stage, $"dmg{i}", x + 264, y, 120, 22, CodeUi.Ink, true, TextAlignment.UpperLeft)
+                    CodeUi.Plain(stage, $"row{i}", x, y, RankNameWidth, 22, CodeUi.Ink, false, TextAlignment.UpperLeft),
+                    CodeUi.Plain(
+                        stage,
+                        $"dmg{i}",
+                        x + RankNameWidth,
+                        y,
+                        (int)RankColumnWidth - RankNameWidth - RankColumnGap,
+                        22,
+                        CodeUi.Ink,
+                        true,
+                        TextAlignment.UpperRight
+                    )
                 )
             );
         }

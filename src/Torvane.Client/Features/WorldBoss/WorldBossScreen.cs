@@ -14,6 +14,7 @@ public sealed partial class WorldBossScreen : FlashPanel, IReturnPanel
     const string Folder = "Art/UI/WorldBoss";
     const int RowCount = 10;
     const int LongestName = 26;
+    const float SmallestRankName = 0.6f;
 
     /// <summary>Gold, as 0xRRGGBB.</summary>
     const uint Gold = 0xFFD55C;
@@ -159,6 +160,8 @@ public sealed partial class WorldBossScreen : FlashPanel, IReturnPanel
             if (name.Length > LongestName)
                 name = $"{name[..(LongestName - 1)]}…";
             rows[i].Left.Text = $"#{i + 1}  {name}";
+            // A column holds less than the longest name: such a name is written smaller, never into its damage.
+            FlashUi.FitWidth(rows[i].Left, SmallestRankName);
             rows[i].Right.Text = CodeUi.Fmt(item.Get("damage"));
         }
         CodeUi.Alpha(tabPlayer, tab == "player" ? 1 : 0.55f);

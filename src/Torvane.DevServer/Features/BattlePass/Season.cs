@@ -14,7 +14,18 @@ sealed record Season(int Number, DateTimeOffset Ends, bool Ended)
 
     static readonly string[] Names = ["Embers of the Pass", "Tide of Lanterns", "Crane Winter", "Paper Storm"];
 
-    public string Name => $"Season {Number}: {Names[(Number - 1) % Names.Length]}";
+    /// <summary>
+    /// The season's own name, which the pass shows after its word "Season:"; once the names come round again, the
+    /// round's number follows it.
+    /// </summary>
+    public string Name
+    {
+        get
+        {
+            var (round, index) = Math.DivRem(Number - 1, Names.Length);
+            return round == 0 ? Names[index] : $"{Names[index]} {round + 1}";
+        }
+    }
 
     public static Season Of(WorldClock clock)
     {
