@@ -121,6 +121,35 @@ public class BandedUploadTests
         });
 
     [Fact]
+    public Task A_picture_that_the_full_atlas_refuses_goes_up_as_its_own_within_the_frames_pieces() =>
+        OnePieceAFrame(() =>
+        {
+            // Pictures on show fill the atlas: twelve shelves of large ones its whole height, or what an earlier
+            // picture's shelf leaves of it, and small ones in any room that is left.
+            Color32[] grey = [.. Enumerable.Repeat(new Color32(128, 128, 128, 255), 1024 * 338)];
+            for (var i = 0; i < 40; i++)
+                Show(new(Texture.FromPixels(1024, 338, grey), pixelsPerUnit: 1)).Node.Scale = new(0.1f);
+            for (var i = 0; i < 400; i++)
+                Show(Square(Color.White, side: 64)).Node.Scale = new(0.5f);
+            var shown = Show(Square(Green, side: 64), x: 400);
+            ScreenCapture.Take();
+            Assert.Null(((FixedStore)shown.Sprite!.Texture.Store!).AtlasPlaces[0].Shelf);
+
+            const int layer = 5;
+            var red = Square(Red, side: 64);
+            Show(red).Node.Layer = layer;
+            var camera = OffscreenCamera(layer);
+            (camera.Enabled, camera.Target) = (false, null);
+            var shot = new RenderTexture(192, 108);
+            camera.Render(shot);
+
+            // Its own texture, then the drawing: a piece each.
+            Assert.InRange(FramesUntil(shot.PreloadWithinBudget), 2, 4);
+            Assert.Null(((FixedStore)red.Texture.Store!).AtlasPlaces[0].Shelf);
+            shot.ReadPixels().Has(Red);
+        });
+
+    [Fact]
     public Task A_render_texture_is_drawn_once_what_it_shows_is_up_and_as_one_drawn_at_once() =>
         OnePieceAFrame(() =>
         {

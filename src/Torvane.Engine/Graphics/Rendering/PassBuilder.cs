@@ -223,9 +223,13 @@ sealed class PassBuilder(GlDevice device)
                     continue;
                 if (FrameBudget.IsSpent)
                     return false;
-                FrameBudget.Took();
                 if (atlas.Place(pixels, level, round, PreloadHeld) is not null)
+                {
+                    FrameBudget.Took();
                     continue;
+                }
+                // A full atlas copies nothing, so the piece goes to the picture's own texture: were it counted, a
+                // share of one piece would never leave any for that.
             }
             if (pixels.IsUploaded)
                 continue;
