@@ -51,6 +51,9 @@ sealed class PassBuilder(GlDevice device)
     /// <summary>How many levels of pictures have been copied into the atlas so far.</summary>
     public long AtlasCopies => atlas.Copies;
 
+    /// <inheritdoc cref="Atlas.Clear"/>
+    public void ClearAtlas() => atlas.Clear();
+
     public ReadOnlySpan<GpuVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
     public ReadOnlySpan<int> Indices => batcher.Indices;
     public ReadOnlySpan<DrawCall> Calls => batcher.Calls;
