@@ -62,16 +62,8 @@ sealed class CoopShopArt : IArtSource
             Many(Tabs.Length, TabAt).At(Right, Top),
             Many(10, slot => ShopGoods.Cell(slot, Goods, currencies)).At(Right, CellsTop),
             Pager("btn_prev", "txt_page", "btn_next", 160).At(Right + (RightWidth - 304) / 2, 692),
-            Label(
-                    "activePlayerTxt",
-                    "Goods for the Cooperative Tokens won in co-op battles",
-                    24,
-                    RightWidth,
-                    40,
-                    Align.Center,
-                    TextStyle.Muted
-                )
-                .At(Right, 868),
+            // Empty: the server's hint under the pager already says what the goods are bought with.
+            Label("activePlayerTxt", "", 24, RightWidth, 40, Align.Center, TextStyle.Muted).At(Right, 868),
             Holder("popup")
         );
     }
