@@ -21,7 +21,13 @@ sealed class CoopShopArt : IArtSource
     const float TabStep = (RightWidth - TabWidth) / 7;
     const float CellsTop = Top + TabHeight + 16;
 
-    static readonly ShopGoods.Measures Goods = new(Height: 236, InfoTop: 132, PickHeight: 168, BuyFoot: 10);
+    /// <summary>A good's card: its picture, its name under it, its level, and the buy button.</summary>
+    static readonly ShopGoods.Measures Goods = new(Height: 236, InfoTop: 132, PickHeight: 168, BuyFoot: 10)
+    {
+        Socket = 92,
+        SocketTop = 6,
+        NameTop = 100,
+    };
 
     static readonly (string Node, string Caption, Picture Icon)[] Tabs =
     [
