@@ -134,6 +134,7 @@ public static class Game
         Settings.Save();
         Work.Reset();
         SoundDevice.Close();
+        Renderer.ForgetAtlas();
         Window.Close();
         SynchronizationContext.SetSynchronizationContext(null);
         MainThread.Release();

@@ -62,8 +62,7 @@ public static class FastTexture
         if (!file.Exists)
             return null;
 
-        var cacheable = compress && file.Length >= TinyPngBytes;
-        var key = cacheable ? TexCache.Key(path, file.Length, file.LastWriteTimeUtc.Ticks, skip, mipmaps) : null;
+        var key = CacheKey(path, file, skip, mipmaps);
         if (key is not null && TexCache.TryRead(key) is { } cached)
         {
             Interlocked.Increment(ref cacheHits);
@@ -72,8 +71,27 @@ public static class FastTexture
 
         var image = DecodePooled(path, skip, mipmaps);
         image?.cacheKey = key;
+        image?.smallFile = file.Length < TinyPngBytes;
         return image;
     }
+
+    /// <summary>
+    /// Where the file's compressed form goes in the cache; null for a file that is never cached. A small file decodes
+    /// faster than the cache can be asked, unless its pixels are many enough to be compressed: that is done once and
+    /// cached, rather than again on every load.
+    /// </summary>
+    static string? CacheKey(string path, FileInfo file, int skip, bool mipmaps) =>
+        compress && (file.Length >= TinyPngBytes || DecodesLarge(path, skip, mipmaps))
+            ? TexCache.Key(path, file.Length, file.LastWriteTimeUtc.Ticks, skip, mipmaps)
+            : null;
+
+    /// <summary>Whether the PNG decodes to enough pixels to be compressed, from its header.</summary>
+    static bool DecodesLarge(string path, int skip, bool mipmaps) =>
+        PngFile.ReadSize(path) is var (width, height)
+        && width > 0
+        && height > 0
+        && decoding.Plan(width, height, skip, mipmaps) is var plan
+        && (long)plan.Width * plan.Height >= decoding.MinCompressPixels;
 
     /// <summary>Blocks from the cache in the form that this machine draws them (see <see cref="TextureData.ForDrawing"/>).</summary>
     static Decoded ForDrawing(Decoded cached)
@@ -125,10 +143,7 @@ public static class FastTexture
         var file = new FileInfo(path);
         if (!file.Exists)
             return null;
-        var cacheable = compress && file.Length >= TinyPngBytes;
-        var key = cacheable
-            ? TexCache.Key(path, file.Length, file.LastWriteTimeUtc.Ticks, skip: 0, mipmaps: true)
-            : null;
+        var key = CacheKey(path, file, skip: 0, mipmaps: true);
         if (key is not null && TexCache.TryReadHeader(key) is { } cached)
             // Unpacked or not, the pixels keep the size and levels that the cache has them in.
             return new(cached.width, cached.height, cached.mips, cached.format);
@@ -224,6 +239,8 @@ public static class FastTexture
             && !image.drawnAsIs
             && data.Format == TextureFormat.Rgba8
             && data.Width * data.Height >= decoding.MinCompressPixels
+            // Its blocks would be neither drawn nor worth the cache, as such a file decodes faster than it is read.
+            && !(image.smallFile && data.StaysUnpacked)
         )
             compressor.Add(texture, data, image.cacheKey);
         return texture;

@@ -27,6 +27,12 @@ public readonly record struct JsonReply(object? Value, string? Error)
     /// <summary>The text to show for a failed call: the refusal, the failure, else <paramref name="fallback"/>.</summary>
     public string Explain(string fallback = "unknown error") => Refusal ?? Error ?? fallback;
 
+    /// <summary>
+    /// What a screen tells of a call that did not succeed: a refusal in the server's own words, a failure as
+    /// <paramref name="failure"/>; null for an answer that may be read.
+    /// </summary>
+    public string? Failure(string failure) => Refusal ?? (Error is null ? null : failure);
+
     /// <summary>The "errorMessage" of a dictionary as text; null for any other value.</summary>
     public static string? Message(object? reply) => (reply as DynDict).Str("errorMessage");
 

@@ -12,7 +12,7 @@ public sealed class SocketIo : IDisposable
     const char EngineOpen = '0';
     const char EngineClose = '1';
     const char EnginePing = '2';
-    const char EnginePong = '3';
+    const string EnginePong = "3";
     const char EngineMessage = '4';
 
     // The packet types inside a transport message.
@@ -30,17 +30,6 @@ public sealed class SocketIo : IDisposable
 
     /// <summary>Whether the end of the current attempt, or of the connection that it made, has been reported.</summary>
     bool endReported;
-
-    /// <summary>Seconds without a packet after which the server counts as gone; 0 when its open packet named none.</summary>
-    double silenceLimit;
-
-    /// <summary>
-    /// When the current socket last heard anything, in seconds of wall time: the server counts the silence on its own
-    /// clock, so a game clock that runs faster or slower than the wall must not count it.
-    /// </summary>
-    double lastHeard;
-
-    static double WallSeconds => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     /// <summary>The server confirmed the namespace.</summary>
     public event Action? OnConnect;
@@ -85,7 +74,8 @@ public sealed class SocketIo : IDisposable
         var endpoint = Endpoint(address);
         ns = address.AbsolutePath.TrimEnd('/');
 
-        var socket = ws = new TextSocket("[SocketIo] send: ");
+        // The server's pings are answered where they arrive: they are no work of the game's frames.
+        var socket = ws = new TextSocket("[SocketIo] send: ") { Answer = Pong };
         try
         {
             await socket.Open(endpoint);
@@ -138,6 +128,8 @@ public sealed class SocketIo : IDisposable
         return new Uri($"{scheme}://{address.Authority}/socket.io/?EIO=4&transport=websocket");
     }
 
+    static string? Pong(string message) => message is [EnginePing, ..] ? EnginePong : null;
+
     string Packet(char type) => ns.Length == 0 ? $"{EngineMessage}{type}" : $"{EngineMessage}{type}{ns},";
 
     async Task Listen(TextSocket socket)
@@ -146,10 +138,7 @@ public sealed class SocketIo : IDisposable
         try
         {
             while (ws == socket && await socket.Receive() is { } message && ws == socket)
-            {
-                lastHeard = WallSeconds;
                 await HandleMessage(socket, message);
-            }
         }
         catch (Exception e)
         {
@@ -174,9 +163,6 @@ public sealed class SocketIo : IDisposable
                 break;
             case [EngineClose, ..]:
                 Closed("server close");
-                break;
-            case [EnginePing, ..]:
-                await socket.Send($"{EnginePong}");
                 break;
             case [EngineMessage, var type, .. var rest]:
                 HandlePacket(type, Payload(rest));
@@ -213,7 +199,7 @@ public sealed class SocketIo : IDisposable
     /// </summary>
     void WatchSilence(TextSocket socket, string handshake)
     {
-        silenceLimit = 0;
+        var limit = 0.0;
         try
         {
             if (
@@ -224,27 +210,39 @@ public sealed class SocketIo : IDisposable
                 && pingTimeout is double timeout
                 && interval + timeout > 0
             )
-                silenceLimit = (interval + timeout) / 1000;
+                limit = (interval + timeout) / 1000;
         }
         catch (FormatException) { }
-        if (silenceLimit > 0)
-            Watch(socket).Forget();
+        if (limit > 0)
+            Watch(socket, limit).Forget();
     }
 
-    async Task Watch(TextSocket socket)
+    /// <summary>
+    /// Counts the silence in wall time, as the server counts it on its own clock: a game clock that runs faster or
+    /// slower than the wall must not count it. It waits off the main thread, whose frames hear of it only at the end,
+    /// and only those of the game that opened the socket: an ended game's never run again.
+    /// </summary>
+    async Task Watch(TextSocket socket, double limit)
     {
-        while (ws == socket)
+        var main = SynchronizationContext.Current ?? new SynchronizationContext();
+        while (Volatile.Read(ref ws) == socket)
         {
-            var left = lastHeard + silenceLimit - WallSeconds;
+            var left = limit - Stopwatch.GetElapsedTime(socket.LastHeard).TotalSeconds;
             if (left <= 0)
             {
-                CloseSocket();
-                Ended("ping timeout");
+                main.Post(_ => TimedOut(socket), null);
                 return;
             }
-            // Resumes on the main thread, as every callback does.
-            await Task.Delay(TimeSpan.FromSeconds(left));
+            await Task.Delay(TimeSpan.FromSeconds(left)).ConfigureAwait(false);
         }
+    }
+
+    void TimedOut(TextSocket socket)
+    {
+        if (ws != socket)
+            return;
+        CloseSocket();
+        Ended("ping timeout");
     }
 
     /// <summary>What follows the optional namespace and acknowledgement id.</summary>

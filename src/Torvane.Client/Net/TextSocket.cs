@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.WebSockets;
 using System.Text;
 
@@ -21,6 +22,17 @@ public sealed class TextSocket(string sendWarning) : IDisposable
     readonly CancellationTokenSource cancellation = new();
     readonly SemaphoreSlim sendLock = new(1, 1);
     readonly byte[] buffer = new byte[ReceiveBufferBytes];
+
+    long lastHeard;
+
+    /// <summary>
+    /// Gives the reply to a text message that the socket answers itself, or null for one that it hands over. It runs
+    /// off the main thread, for a keep-alive that must neither wait for a frame nor cost one anything.
+    /// </summary>
+    public Func<string, string?>? Answer { get; init; }
+
+    /// <summary>When anything last came, as a <see cref="Stopwatch"/> timestamp; 0 before anything has.</summary>
+    public long LastHeard => Volatile.Read(ref lastHeard);
 
     public WebSocketState State => socket.State;
     public bool IsOpen => State == WebSocketState.Open;
@@ -84,6 +96,7 @@ public sealed class TextSocket(string sendWarning) : IDisposable
         {
             // Joining frames needs no main thread, which would take only one of them per frame drawn.
             var frame = await socket.ReceiveAsync(buffer.AsMemory(), cancellation.Token).ConfigureAwait(false);
+            Volatile.Write(ref lastHeard, Stopwatch.GetTimestamp());
             if (frame.MessageType == WebSocketMessageType.Close)
                 return null;
             if (message.Length + frame.Count > MaxMessageBytes)
@@ -93,7 +106,12 @@ public sealed class TextSocket(string sendWarning) : IDisposable
             if (!frame.EndOfMessage)
                 continue;
             if (frame.MessageType == WebSocketMessageType.Text)
-                return Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
+            {
+                var text = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
+                if (Answer?.Invoke(text) is not { } reply)
+                    return text;
+                await Send(reply).ConfigureAwait(false);
+            }
             message.SetLength(0);
         }
     }

@@ -55,6 +55,14 @@ public sealed class TextureData
         Format == TextureFormat.Dxt5 && GlDevice.SoftwareSeen && Dxt5.IsOpaque(BytesOf(0), Width, Height);
 
     /// <summary>
+    /// Whether this machine would draw these pixels unpacked even once compressed (see <see cref="DrawnUnpacked"/>):
+    /// opaque ones, where a software rasteriser draws. Reads every pixel of the largest level.
+    /// </summary>
+    public bool StaysUnpacked =>
+        GlDevice.SoftwareSeen
+        && (Format == TextureFormat.Rgba8 ? Alpha.IsOpaque(Rgba(0)) : Dxt5.IsOpaque(BytesOf(0), Width, Height));
+
+    /// <summary>
     /// The picture in the form that this machine draws: where a software rasteriser draws, an opaque picture in blocks,
     /// a backdrop that fills the screen, is drawn unpacked, and unpacking it here, off the main thread, spares the
     /// frame that first shows it. Otherwise the same data.

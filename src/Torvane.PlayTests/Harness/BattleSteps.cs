@@ -192,6 +192,33 @@ static class BattleSteps
         return turns;
     }
 
+    /// <summary>
+    /// Loses the battle: at 1 HP from the player's first turn on, it charges on every turn until the battle ends or the
+    /// time runs out, which the caller must check.
+    /// </summary>
+    /// <param name="weakened">Runs once, when the player has just been brought to 1 HP.</param>
+    public static async Task LoseByCharging(double seconds, Func<Task>? weakened = null)
+    {
+        Clock.TimeScale = 2;
+        var (start, weak) = (Clock.RealTime, false);
+        while (!battle.State.finishing && Clock.RealTime - start < seconds)
+        {
+            if (battle.CanAct)
+            {
+                if (!weak)
+                {
+                    weak = true;
+                    battle.Test.TestSetHp(battle.State.player, 1);
+                    if (weakened is not null)
+                        await weakened();
+                }
+                await TapCharge();
+            }
+            await Frames();
+        }
+        Clock.TimeScale = 1;
+    }
+
     /// <summary>Fights in strong mode until a condition holds, which need not be the battle's end.</summary>
     public static async Task FightUntil(string label, Func<bool> done)
     {

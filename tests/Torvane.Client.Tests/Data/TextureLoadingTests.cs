@@ -76,6 +76,47 @@ public class TextureLoadingTests
             Assert.Single(TestGame.Messages, line => line.StartsWith("[Tekstur] kompres big"));
         });
 
+    [Fact]
+    public Task A_small_file_of_many_pixels_is_compressed_once_and_then_comes_from_the_cache() =>
+        DataRig.Run(async _ =>
+        {
+            // A plain translucent box: a tiny file, and pictures of it stay in blocks where a software rasteriser draws.
+            var png = TestPng.Solid(200, 100, 0x33669980);
+            Assert.True(png.Length < 1536);
+            var path = DataRig.Cache("plain.png", png);
+            var first = FastTexture.Load(path, "plain", skip: 0, mipmaps: true)!;
+            await FastTexture.Compressed;
+            Assert.Equal(TextureFormat.Dxt5, first.Format);
+
+            var again = FastTexture.Load(path, "plain", skip: 0, mipmaps: true)!;
+            Assert.Equal(TextureFormat.Dxt5, again.Format);
+            Assert.Equal(first.ReadPixels().Pixels, again.ReadPixels().Pixels);
+            Assert.NotNull(FastTexture.Arriving(path, "plain"));
+            await FastTexture.Compressed;
+            Assert.Single(TestGame.Messages, line => line.StartsWith("[Tekstur] kompres plain"));
+        });
+
+    [Fact]
+    public Task A_small_opaque_file_that_is_drawn_unpacked_keeps_its_pixels_uncompressed() =>
+        DataRig.Run(async _ =>
+        {
+            // Taking a picture opens the device; on a graphics card the blocks are drawn as they are.
+            ScreenCapture.Take();
+            var software = TextureData.FromPixels(1, 1, [new Color32(1, 2, 3, 255)]).StaysUnpacked;
+            var path = DataRig.Cache("plain.png", TestPng.Solid(200, 100, 0x336699FF));
+            var original = FastTexture.ReadBitmap(path)!.Pixels;
+            for (var load = 0; load < 2; load++)
+            {
+                var texture = FastTexture.Load(path, "plain", skip: 0, mipmaps: true)!;
+                await FastTexture.Compressed;
+                Assert.Equal(software ? TextureFormat.Rgba8 : TextureFormat.Dxt5, texture.Format);
+                if (software)
+                    Assert.Equal(original, texture.ReadPixels().Pixels);
+            }
+            var compressions = TestGame.Messages.Count(line => line.StartsWith("[Tekstur] kompres plain"));
+            Assert.Equal(software ? 0 : 1, compressions);
+        });
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     static WeakReference[] LoadAndDrop(string path, int count) =>
         [.. Enumerable.Range(0, count).Select(_ => new WeakReference(FastTexture.Load(path, "big", 0, true)))];

@@ -89,6 +89,21 @@ public class JsonHttpTests
         Assert.Equal("unknown error", JsonReply.Failed(null).Explain());
     }
 
+    [Fact]
+    public void AFailureIsToldByTheRefusalElseByTheScreensOwnWordsAndASuccessNotAtAll()
+    {
+        Assert.Equal(
+            ["No such clan", "unknown message", "unknown message", null],
+            new[]
+            {
+                JsonReply.Read("""{"errorMessage":"No such clan"}"""),
+                JsonReply.Read("""{"statusCode":500}"""),
+                JsonReply.Failed("timed out"),
+                JsonReply.Read("""{"tokens":5}"""),
+            }.Select(reply => reply.Failure("unknown message"))
+        );
+    }
+
     [Theory]
     [InlineData(new object[] { "player", "request", 12.0 }, "/player/request/12")]
     [InlineData(new object[] { "clan", "a/../b?x=1#y" }, "/clan/a%2F..%2Fb%3Fx%3D1%23y")]

@@ -152,6 +152,19 @@ public sealed class SocketIoTests : IDisposable
         });
 
     [Fact]
+    public Task APingIsAnsweredWhileTheGamesFrameIsBusy() =>
+        TestGame.Run(async () =>
+        {
+            var server = await Join();
+            server.Say("2");
+            // This frame lasts until the answer is out: a ping never waits for the game's next frame, nor costs it.
+            var answered = SpinWait.SpinUntil(() => server.Heard.Contains("3"), TimeSpan.FromSeconds(60));
+
+            Assert.True(answered);
+            Assert.Empty(seen);
+        });
+
+    [Fact]
     public Task ACloseFrameEndsTheConnection() => AssertEnds("transport close", server => server.Close());
 
     [Fact]

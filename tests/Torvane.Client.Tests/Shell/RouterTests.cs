@@ -1,4 +1,7 @@
+using Torvane.Client.Features.Gear;
+using Torvane.Client.Features.Skills;
 using Torvane.Client.Shell;
+using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Shell;
@@ -89,6 +92,99 @@ public sealed class RouterTests
                 router.OpenHudPanel("Loaded");
                 await TestGame.Until(() => panels.hudPanel is { WarmingUp: false });
                 Assert.True(UiArt.FoundInBuild > found);
+            }
+        );
+
+    /// <summary>
+    /// Screens that read their layout ahead, each opened first in a game: none is built in the frame that asks for it,
+    /// and none of their builds finds a bitmap itself, as it would where the folder named is not the one built.
+    /// </summary>
+    [Fact]
+    public Task Screens_that_read_their_layout_ahead_name_the_one_they_build() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var (game, panels) = (play.Game, play.Game.Panels);
+                foreach (
+                    var route in (string[])
+                        [
+                            "LimitedStore",
+                            "TalentPanel",
+                            "PvpShop",
+                            "HuntingMarket",
+                            "ChristmasGacha",
+                            "Encyclopedia_Npc",
+                            "ComboAcademy",
+                        ]
+                )
+                    await Opened(
+                        route,
+                        () => game.Router.OpenHudPanel(route),
+                        () => panels.hudPanel?.Node,
+                        panels.ClosePanel
+                    );
+                var (gear, skills) = (game.Get<GearFlow>(), game.Get<SkillsFlow>());
+                await Opened(
+                    "gear",
+                    () => game.Router.OpenHudPanel(GearFlow.RouteName),
+                    () => gear.gear?.Node,
+                    gear.CloseGear
+                );
+                await Opened(
+                    "skill set",
+                    () => game.Run(skills.OpenSkillset),
+                    () => skills.skillset?.Node,
+                    skills.CloseSkillset
+                );
+
+                async Task Opened(string name, Action open, Func<Node?> screen, Action close)
+                {
+                    var found = UiArt.FoundInBuild;
+                    open();
+                    Assert.True(screen() is null, $"{name}: built in the click's frame");
+                    await TestGame.Until(() =>
+                        screen() is { } node && node.Get<Canvas>() is { Enabled: true } && !game.busy
+                    );
+                    Assert.True(
+                        found == UiArt.FoundInBuild,
+                        $"{name}: {UiArt.FoundInBuild - found} bitmaps found by its build"
+                    );
+                    close();
+                    await play.Idle();
+                }
+            },
+            new() { World = World.Level80 }
+        );
+
+    /// <summary>
+    /// A click on the village while a loaded panel reads its layout ahead waits for the panel, as it would behind the one
+    /// long frame that built it; while the panel waits for its reply, the village takes it as before.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Book")]
+    [InlineData(true, "HeadquarterScreen,Book")]
+    public Task A_click_while_a_loaded_panel_reads_its_layout_ahead_goes_to_the_panel(bool awaitsReply, string shown) =>
+        InVillage(
+            async (play, feature) =>
+            {
+                var panels = play.Game.Panels;
+                List<string> opened = [];
+                panels.PanelShown += panel => opened.Add(panel.GetType().Name);
+                var building = Find("Village/btn_Headquarter")!;
+                feature.Reply = awaitsReply ? new() : null;
+
+                play.Game.Router.OpenHudPanel("ReadFirst");
+                if (awaitsReply)
+                    await TestGame.Until(() => feature.Asked);
+                InputQueue.Click(PointOf(building));
+                await TestGame.Until(() => InputQueue.IsEmpty);
+                await TestGame.Frames(2);
+                feature.Reply?.SetResult();
+                await TestGame.Until(() => panels.hudPanel is Book { WarmingUp: false });
+                await play.Idle();
+
+                Assert.Equal(shown, string.Join(',', opened));
             }
         );
 
@@ -276,6 +372,11 @@ public sealed class RouterTests
 
         public int BuiltIn { get; private set; } = -1;
 
+        /// <summary>What the "ReadFirst" panel waits for before it builds, as for a reply; none when null.</summary>
+        public TaskCompletionSource? Reply { get; set; }
+
+        public bool Asked { get; private set; }
+
         protected internal override void Register()
         {
             Router.AddSubRouter(name => name is "Sub" or "Both" && Note("sub"));
@@ -295,10 +396,13 @@ public sealed class RouterTests
             Router.AddLoadedPanel("Loaded", () => Later(Open<Book>));
             Router.AddLoadedPanel(
                 "ReadFirst",
-                () =>
+                async () =>
                 {
+                    Asked = true;
+                    if (Reply is { } reply)
+                        await reply.Task;
                     BuiltIn = Clock.Frame;
-                    return Task.FromResult(Open<Book>());
+                    return Open<Book>();
                 },
                 layout: "Art/UI/Confirmation"
             );

@@ -86,6 +86,22 @@ sealed class CoopClient : IAsyncDisposable
         return Send(message);
     }
 
+    /// <summary>Asks to join a room, and takes the answer.</summary>
+    public async Task<JsonElement> JoinRoom(string? roomId, string password = "")
+    {
+        await Manager("joinRoom", new { roomId, password });
+        return await Next("joinRoomResponse");
+    }
+
+    /// <summary>Joins the host's room and gets ready in it, the host hearing of both.</summary>
+    public async Task JoinReady(CoopClient host, string? roomId)
+    {
+        await JoinRoom(roomId);
+        await host.Next("updateRoom");
+        await Manager("setReady");
+        await host.Next("updateRoom");
+    }
+
     /// <summary>The next message of that action; those before it are passed over.</summary>
     public async Task<JsonElement> Next(string action) => (await Through(action))[^1];
 

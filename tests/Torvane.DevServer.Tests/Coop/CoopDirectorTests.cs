@@ -42,12 +42,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         host = await CoopClient.Join(server, Cast.VeteranUser);
         guest = await CoopClient.Join(server, CoopWorld.PartnerUser);
         var roomId = (await Open(host, mode)).GetProperty("room").GetProperty("roomId").GetString();
-        await guest.Manager("joinRoom", new { roomId, password = "" });
-        await guest.Next("joinRoomResponse");
-        // The host hears of the join, then of the guest's readiness.
-        await host.Next("updateRoom");
-        await guest.Manager("setReady");
-        await host.Next("updateRoom");
+        await guest.JoinReady(host, roomId);
         await host.Manager("startBattle");
         await host.Next("setBattleRoom");
         return (await guest.Next("setBattleRoom")).GetProperty("battleRoom");

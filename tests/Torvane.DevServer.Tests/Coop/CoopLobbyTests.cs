@@ -126,15 +126,16 @@ public sealed class CoopLobbyTests : IDisposable
             }
         )
         {
-            await guest.Manager("joinRoom", new { roomId = id, password });
-            var answer = await guest.Next("joinRoomResponse");
+            var answer = await guest.JoinRoom(id, password);
             Assert.Equal(0, answer.GetProperty("status").GetInt32());
             Assert.Equal(refusal, answer.GetProperty("result").GetString());
         }
 
         // The blank that a typed id may hold counts for nothing.
-        await guest.Manager("joinRoom", new { roomId = $"{roomId[..3]} {roomId[3..]}", password = "secret" });
-        Assert.Equal(1, (await guest.Next("joinRoomResponse")).GetProperty("status").GetInt32());
+        Assert.Equal(
+            1,
+            (await guest.JoinRoom($"{roomId[..3]} {roomId[3..]}", "secret")).GetProperty("status").GetInt32()
+        );
         Assert.Equal(2, Players(await host.Next("updateRoom")).Count);
     }
 
@@ -148,11 +149,9 @@ public sealed class CoopLobbyTests : IDisposable
         var roomId = await Open(host, Room(0, "easy"));
         foreach (var guest in new[] { second, third })
         {
-            await guest.Manager("joinRoom", new { roomId, password = "" });
-            Assert.Equal(1, (await guest.Next("joinRoomResponse")).GetProperty("status").GetInt32());
+            Assert.Equal(1, (await guest.JoinRoom(roomId)).GetProperty("status").GetInt32());
         }
-        await fourth.Manager("joinRoom", new { roomId, password = "" });
-        Assert.Equal(CoopLobby.Full, (await fourth.Next("joinRoomResponse")).GetProperty("result").GetString());
+        Assert.Equal(CoopLobby.Full, (await fourth.JoinRoom(roomId)).GetProperty("result").GetString());
     }
 
     [Fact]
@@ -161,8 +160,7 @@ public sealed class CoopLobbyTests : IDisposable
         await using var host = await CoopClient.Join(server, Veteran);
         await using var guest = await CoopClient.Join(server, Partner);
         var roomId = await Open(host, Room(1, "easy"));
-        await guest.Manager("joinRoom", new { roomId, password = "" });
-        await guest.Next("joinRoomResponse");
+        await guest.JoinRoom(roomId);
 
         await guest.Manager("kickPlayer", new { kickIndex = 0, kickResourceId = host.ResourceId });
         Assert.Equal(
@@ -191,8 +189,7 @@ public sealed class CoopLobbyTests : IDisposable
         await host.Manager("startBattle");
         Assert.Equal(CoopLobby.TooFew, (await host.Next("startBattleError")).GetProperty("message").GetString());
 
-        await guest.Manager("joinRoom", new { roomId, password = "" });
-        await guest.Next("joinRoomResponse");
+        await guest.JoinRoom(roomId);
         await guest.Manager("startBattle");
         Assert.Equal(
             "Only the host can start the battle.",
@@ -225,12 +222,7 @@ public sealed class CoopLobbyTests : IDisposable
         await using var host = await CoopClient.Join(server, Veteran);
         var guest = await CoopClient.Join(server, Partner);
         var roomId = await Open(host, Room(1, "easy"));
-        await guest.Manager("joinRoom", new { roomId, password = "" });
-        await guest.Next("joinRoomResponse");
-        // The host hears of the join, then of the guest's readiness.
-        await host.Next("updateRoom");
-        await guest.Manager("setReady");
-        await host.Next("updateRoom");
+        await guest.JoinReady(host, roomId);
         await host.Manager("startBattle");
         await guest.Next("setBattleRoom");
 
@@ -257,11 +249,7 @@ public sealed class CoopLobbyTests : IDisposable
         await using var host = await CoopClient.Join(server, Veteran);
         await using var guest = await CoopClient.Join(server, Partner);
         var roomId = await Open(host, Room(0, "extreme"));
-        await guest.Manager("joinRoom", new { roomId, password = "" });
-        await guest.Next("joinRoomResponse");
-        await host.Next("updateRoom");
-        await guest.Manager("setReady");
-        await host.Next("updateRoom");
+        await guest.JoinReady(host, roomId);
         await host.Manager("startBattle");
         Assert.Equal(
             fault ? CoopLobby.Failed : RefusingDirector.Refusal,
@@ -272,8 +260,7 @@ public sealed class CoopLobbyTests : IDisposable
         await host.Next("pong");
         // Still gathering: a new guest may join.
         await using var third = await CoopClient.Join(server, CoopWorld.BotId, CoopWorld.BotKey);
-        await third.Manager("joinRoom", new { roomId, password = "" });
-        Assert.Equal(1, (await third.Next("joinRoomResponse")).GetProperty("status").GetInt32());
+        Assert.Equal(1, (await third.JoinRoom(roomId)).GetProperty("status").GetInt32());
     }
 
     [Fact]
@@ -282,16 +269,14 @@ public sealed class CoopLobbyTests : IDisposable
         await using var host = await CoopClient.Join(server, Veteran);
         await using var guest = await CoopClient.Join(server, Partner);
         var roomId = await Open(host, Room(3, "easy"));
-        await guest.Manager("joinRoom", new { roomId, password = "" });
-        await guest.Next("joinRoomResponse");
+        await guest.JoinRoom(roomId);
         await host.Next("updateRoom");
 
         await guest.Manager("backToLobby");
         Assert.Equal("", (await guest.Next("backToLobby")).GetProperty("message").GetString());
         Assert.Single(Players(await host.Next("updateRoom")));
 
-        await guest.Manager("joinRoom", new { roomId, password = "" });
-        await guest.Next("joinRoomResponse");
+        await guest.JoinRoom(roomId);
         await host.Manager("backToLobby");
         Assert.Equal(CoopLobby.HostLeft, (await guest.Next("backToLobby")).GetProperty("message").GetString());
         await guest.Manager("getRooms");
@@ -304,8 +289,7 @@ public sealed class CoopLobbyTests : IDisposable
         await using var host = await CoopClient.Join(server, Veteran);
         var guest = await CoopClient.Join(server, Partner);
         var roomId = await Open(host, Room(4, "easy"));
-        await guest.Manager("joinRoom", new { roomId, password = "" });
-        await guest.Next("joinRoomResponse");
+        await guest.JoinRoom(roomId);
         await host.Next("updateRoom");
         guest.Abort();
         Assert.Single(Players(await host.Next("updateRoom")));
@@ -319,8 +303,7 @@ public sealed class CoopLobbyTests : IDisposable
         await using var guest = await CoopClient.Join(server, Partner);
         await using var outsider = await CoopClient.Join(server, Rookie);
         var roomId = await Open(host, Room(0, "easy"));
-        await guest.Manager("joinRoom", new { roomId, password = "" });
-        await guest.Next("joinRoomResponse");
+        await guest.JoinRoom(roomId);
 
         await guest.Manager("sendRoomMessage", new { message = "<b>hi</b> & run" });
         var line =

@@ -121,6 +121,60 @@ public class BandedUploadTests
         });
 
     [Fact]
+    public Task A_picture_that_the_full_atlas_refuses_goes_up_as_its_own_within_the_frames_pieces() =>
+        OnePieceAFrame(() =>
+        {
+            FillAtlas();
+            var shown = Show(Square(Green, side: 64), x: 400);
+            ScreenCapture.Take();
+            Assert.Null(((FixedStore)shown.Sprite!.Texture.Store!).AtlasPlaces[0].Shelf);
+
+            const int layer = 5;
+            var red = Square(Red, side: 64);
+            Show(red).Node.Layer = layer;
+            var camera = OffscreenCamera(layer);
+            (camera.Enabled, camera.Target) = (false, null);
+            var shot = new RenderTexture(192, 108);
+            camera.Render(shot);
+
+            // Its own texture, then the drawing: a piece each.
+            Assert.InRange(FramesUntil(shot.PreloadWithinBudget), 2, 4);
+            Assert.Null(((FixedStore)red.Texture.Store!).AtlasPlaces[0].Shelf);
+            shot.ReadPixels().Has(Red);
+        });
+
+    [Fact]
+    public async Task A_game_finds_the_atlas_free_of_an_ended_games_pictures()
+    {
+        await Shoot(() =>
+        {
+            FillAtlas();
+            var refused = Show(Square(Green, side: 64));
+            ScreenCapture.Take();
+            Assert.Null(((FixedStore)refused.Sprite!.Texture.Store!).AtlasPlaces[0].Shelf);
+        });
+        await Shoot(() =>
+        {
+            var shown = Show(Square(Green, side: 64));
+            ScreenCapture.Take().Has(Green);
+            Assert.NotNull(((FixedStore)shown.Sprite!.Texture.Store!).AtlasPlaces[0].Shelf);
+        });
+    }
+
+    /// <summary>
+    /// Pictures on show that fill the atlas: twelve shelves of large ones its whole height, or what an earlier
+    /// picture's shelf leaves of it, and small ones in any room that is left. They take their places when next drawn.
+    /// </summary>
+    static void FillAtlas()
+    {
+        Color32[] grey = [.. Enumerable.Repeat(new Color32(128, 128, 128, 255), 1024 * 338)];
+        for (var i = 0; i < 40; i++)
+            Show(new(Texture.FromPixels(1024, 338, grey), pixelsPerUnit: 1)).Node.Scale = new(0.1f);
+        for (var i = 0; i < 400; i++)
+            Show(Square(Color.White, side: 64)).Node.Scale = new(0.5f);
+    }
+
+    [Fact]
     public Task A_render_texture_is_drawn_once_what_it_shows_is_up_and_as_one_drawn_at_once() =>
         OnePieceAFrame(() =>
         {

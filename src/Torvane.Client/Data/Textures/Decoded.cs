@@ -20,6 +20,9 @@ public sealed class Decoded : IDisposable
     /// <summary>Already in the form that this machine draws, unpacked from the cache's blocks: not to be compressed.</summary>
     public bool drawnAsIs;
 
+    /// <summary>Decoded from a file small enough to decode faster than the cache can be asked.</summary>
+    public bool smallFile;
+
     /// <summary>Gives the pixels up for reuse: nobody may still hold <see cref="data"/>.</summary>
     public void Dispose()
     {

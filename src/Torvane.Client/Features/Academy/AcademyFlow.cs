@@ -10,18 +10,26 @@ public sealed class AcademyFlow : GameFlow
 
     /// <summary>Opens the combo academy; with a reply of its own in place of the server's, for tests.</summary>
     public void OpenComboAcademy(DynDict? preset = null) =>
-        Run(async () =>
-        {
-            await GameData.Load(serverUrl);
-            var screen = ComboAcademyScreen.Create(api, charId, Character.charData, Character.Gold, preset);
-            Panels.ShowPanel(screen, reload: true);
-        });
+        Run(() => PanelRouter.OpenReadAhead(ComboAcademyScreen.Folder, async () =>
+            {
+                await GameData.Load(serverUrl);
+                // Hidden until warm, as every panel that the router shows, so its pictures may come in on workers.
+                using (UiArt.ReadAhead())
+                    Panels.ShowPanel(
+                        ComboAcademyScreen.Create(api, charId, Character.charData, Character.Gold, preset),
+                        reload: true
+                    );
+            }));
 
     protected internal override void Register()
     {
-        Router.AddLoadedPanel(AcademyScreen.RouteName, OpenAcademy);
-        Router.AddLoadedPanel(AdvancedAcademyScreen.RouteName, OpenAdvancedAcademy);
-        Router.AddLoadedPanel(ScrollOfWisdomScreen.RouteName, OpenScrollOfWisdom);
+        Router.AddLoadedPanel(AcademyScreen.RouteName, OpenAcademy, layout: AcademyScreen.Folder);
+        Router.AddLoadedPanel(
+            AdvancedAcademyScreen.RouteName,
+            OpenAdvancedAcademy,
+            layout: AdvancedAcademyScreen.Folder
+        );
+        Router.AddLoadedPanel(ScrollOfWisdomScreen.RouteName, OpenScrollOfWisdom, layout: ScrollOfWisdomScreen.Folder);
         Router.AddOpener(ComboAcademyScreen.RouteName, () => OpenComboAcademy());
     }
 

@@ -7,6 +7,7 @@ namespace Torvane.Client.Features.Academy;
 public sealed class AcademyScreen : FlashPanel
 {
     public const string RouteName = "Academy";
+    public const string Folder = "Art/UI/" + RouteName;
 
     public static readonly string[] Keys = ["wind", "fire", "thunder", "earth", "water", "taijutsu", "genjutsu"];
 
@@ -54,7 +55,7 @@ public sealed class AcademyScreen : FlashPanel
         CharacterLook look
     )
     {
-        var screen = Open<AcademyScreen>(RouteName, $"Art/UI/{RouteName}", api, charId);
+        var screen = Open<AcademyScreen>(RouteName, Folder, api, charId);
         (screen.academy, screen.gold, screen.tokens) = (academy ?? [], gold, api.Tokens);
         screen.preview = new SkillPreview(screen.ui, look);
         foreach (var entry in (skillsCsv ?? "").Split(','))

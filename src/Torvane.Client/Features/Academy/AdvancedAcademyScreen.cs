@@ -10,6 +10,7 @@ namespace Torvane.Client.Features.Academy;
 public sealed class AdvancedAcademyScreen : FlashPanel
 {
     public const string RouteName = "AdvancedAcademy";
+    public const string Folder = "Art/UI/" + RouteName;
 
     const int Nodes = 12;
     const int Tabs = 5;
@@ -63,7 +64,7 @@ public sealed class AdvancedAcademyScreen : FlashPanel
         string? skillsCsv
     )
     {
-        var screen = Open<AdvancedAcademyScreen>(RouteName, $"Art/UI/{RouteName}", api, charId);
+        var screen = Open<AdvancedAcademyScreen>(RouteName, Folder, api, charId);
         for (var i = 0; i < 3; i++)
             screen.elements[i] = charData.Int($"character_element_{i + 1}");
         (screen.level, screen.tokens) = (charData.Int("character_level"), api.Tokens);

@@ -9,6 +9,7 @@ namespace Torvane.Client.Features.Academy;
 public sealed class ComboAcademyScreen : FlashPanel
 {
     public const string RouteName = "ComboAcademy";
+    public const string Folder = "Art/UI/" + RouteName;
 
     public const int Slots = 12;
     public const float ReactionPitch = 31;
@@ -88,7 +89,7 @@ public sealed class ComboAcademyScreen : FlashPanel
 
     public static ComboAcademyScreen Create(TorvaneApi api, int charId, DynDict charData, long gold, DynDict? preset)
     {
-        var screen = Open<ComboAcademyScreen>(RouteName, $"Art/UI/{RouteName}", api, charId);
+        var screen = Open<ComboAcademyScreen>(RouteName, Folder, api, charId);
         for (var i = 0; i < 3; i++)
             screen.elements[i] = charData.Int($"character_element_{i + 1}");
         (screen.gold, screen.preset, screen.tokens) = (gold, preset, api.Tokens);

@@ -7,6 +7,7 @@ namespace Torvane.Client.Features.Academy;
 public sealed class ScrollOfWisdomScreen : FlashPanel
 {
     public const string RouteName = "ScrollOfWisdom";
+    public const string Folder = "Art/UI/" + RouteName;
 
     public static readonly string[] Keys = ["", "wind", "fire", "thunder", "earth", "water"];
     public static readonly string[] Names = ["", "Wind", "Fire", "Lightning", "Earth", "Water"];
@@ -44,7 +45,7 @@ public sealed class ScrollOfWisdomScreen : FlashPanel
 
     public static ScrollOfWisdomScreen Create(TorvaneApi api, int charId, DynDict c, DynDict? sowData, string? skills)
     {
-        var screen = Open<ScrollOfWisdomScreen>(RouteName, $"Art/UI/{RouteName}", api, charId);
+        var screen = Open<ScrollOfWisdomScreen>(RouteName, Folder, api, charId);
         for (var i = 1; i <= 3; i++)
             screen.elements[i] = c.Int($"character_element_{i}");
         foreach (var key in Keys[1..])

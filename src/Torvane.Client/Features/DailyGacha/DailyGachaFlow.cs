@@ -12,11 +12,15 @@ public sealed class DailyGachaFlow : GameFlow
     protected internal override void Register()
     {
         Router.AddPanel(Daily, () => Open(null));
-        Router.AddLoadedPanel(Halloween, async () =>
-            Open(DailyGachaScreen.Halloween(await Event("halloween2025"), Character.Gender))
+        Router.AddLoadedPanel(
+            Halloween,
+            async () => Open(DailyGachaScreen.Halloween(await Event("halloween2025"), Character.Gender)),
+            layout: DailyGachaScreen.FolderOf(Halloween)
         );
-        Router.AddLoadedPanel(Christmas, async () =>
-            Open(DailyGachaScreen.Christmas(await Event("christmas2025"), Character.Gender))
+        Router.AddLoadedPanel(
+            Christmas,
+            async () => Open(DailyGachaScreen.Christmas(await Event("christmas2025"), Character.Gender)),
+            layout: DailyGachaScreen.FolderOf(Christmas)
         );
     }
 

@@ -64,6 +64,9 @@ public sealed partial class DailyGachaScreen : FlashPanel
 
     public int HistoryCount => history.Count;
 
+    /// <summary>The art folder of a machine's layout, by its panel name.</summary>
+    public static string FolderOf(string panel) => $"Art/UI/{panel}";
+
     /// <param name="gender">"0" or "1": fills "%s" in the prizes' ids and picks their pictures.</param>
     /// <param name="owned">Whether the character owns an item, by its id; null owns nothing.</param>
     /// <param name="variant">Null is the daily machine.</param>
@@ -76,7 +79,7 @@ public sealed partial class DailyGachaScreen : FlashPanel
     )
     {
         variant ??= Daily;
-        var screen = Open<DailyGachaScreen>(variant.panel!, $"Art/UI/{variant.panel}", api, charId);
+        var screen = Open<DailyGachaScreen>(variant.panel!, FolderOf(variant.panel!), api, charId);
         screen.v = variant;
         screen.gacha = new GachaService(api, charId, variant);
         screen.gender = gender;

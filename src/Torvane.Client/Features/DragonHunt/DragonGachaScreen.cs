@@ -7,6 +7,7 @@ namespace Torvane.Client.Features.DragonHunt;
 public sealed class DragonGachaScreen : FlashPanel
 {
     public const string RouteName = "DragonGacha";
+    public const string Folder = "Art/UI/DragonGacha";
 
     static readonly int[] PriceCoins = [1, 2];
     static readonly int[] PriceTokens = [25, 50, 250];
@@ -64,7 +65,7 @@ public sealed class DragonGachaScreen : FlashPanel
         Func<string, bool>? owned
     )
     {
-        var screen = Open<DragonGachaScreen>(RouteName, "Art/UI/DragonGacha", api, charId);
+        var screen = Open<DragonGachaScreen>(RouteName, Folder, api, charId);
         (screen.gender, screen.tokens) = (gender, api.Tokens);
         screen.owned = owned ?? (_ => false);
         screen.top = screen.Prizes(data, "top");

@@ -9,15 +9,15 @@ public sealed class DragonHuntFlow : GameFlow
 
     protected internal override void Register()
     {
-        Router.AddLoadedPanel(DragonHuntScreen.RouteName, OpenHunt);
+        Router.AddLoadedPanel(DragonHuntScreen.RouteName, OpenHunt, layout: DragonHuntScreen.Folder);
         // The help changes nothing, so closing it needs no reload of the character.
         Router.AddPanel(
             DragonHuntDetailScreen.RouteName,
             () => DragonHuntDetailScreen.Create(api, charId),
             reload: false
         );
-        Router.AddLoadedPanel(DragonHuntRewardScreen.RouteName, OpenRewards);
-        Router.AddLoadedPanel(DragonGachaScreen.RouteName, OpenGacha);
+        Router.AddLoadedPanel(DragonHuntRewardScreen.RouteName, OpenRewards, layout: DragonHuntRewardScreen.Folder);
+        Router.AddLoadedPanel(DragonGachaScreen.RouteName, OpenGacha, layout: DragonGachaScreen.Folder);
     }
 
     /// <inheritdoc cref="DragonHuntBattle.StartDragonHunt"/>

@@ -6,6 +6,7 @@ namespace Torvane.Client.Features.DragonHunt;
 public sealed class DragonHuntRewardScreen : FlashPanel
 {
     public const string RouteName = "DragonHuntReward";
+    public const string Folder = "Art/UI/DragonHuntReward";
 
     static readonly string[] Ranks = ["rank_i", "rank_ii", "rank_iii", "rank_iv"];
 
@@ -18,7 +19,7 @@ public sealed class DragonHuntRewardScreen : FlashPanel
     /// <param name="dragonHunt">The game data's "dragon_hunt", if there is one.</param>
     public static DragonHuntRewardScreen Create(TorvaneApi api, int charId, DynDict? dragonHunt)
     {
-        var screen = Open<DragonHuntRewardScreen>(RouteName, "Art/UI/DragonHuntReward", api, charId);
+        var screen = Open<DragonHuntRewardScreen>(RouteName, Folder, api, charId);
         screen.pets = dragonHunt.Dict("pets");
         // The pet combination asks for this list after setting its flag; it is read once, here, and cleared at once,
         // so that a list closed some other way does not send the next one back there.

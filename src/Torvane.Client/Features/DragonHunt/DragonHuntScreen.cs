@@ -11,6 +11,7 @@ namespace Torvane.Client.Features.DragonHunt;
 public sealed class DragonHuntScreen : FlashPanel, IReturnPanel
 {
     public const string RouteName = "DragonHunt";
+    public const string Folder = "Art/UI/DragonHunt";
     public const string SealingScroll = "item_52";
     public const string Sushi = "item_54";
 
@@ -70,7 +71,7 @@ public sealed class DragonHuntScreen : FlashPanel, IReturnPanel
         Func<string, int>? owned
     )
     {
-        var screen = Open<DragonHuntScreen>(RouteName, "Art/UI/DragonHunt", api, charId);
+        var screen = Open<DragonHuntScreen>(RouteName, Folder, api, charId);
         (screen.level, screen.gold, screen.tokens) = (level, gold, api.Tokens);
         screen.owned = owned ?? (_ => 0);
         screen.bosses = [.. data.Dicts("bosses").Select(boss => Boss.From(boss, level))];

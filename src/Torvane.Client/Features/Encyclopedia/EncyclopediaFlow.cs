@@ -13,15 +13,23 @@ public sealed class EncyclopediaFlow : GameFlow
     protected internal override void Register()
     {
         Router.AddPanel(EncyclopediaScreen.RouteName, () => EncyclopediaScreen.Create(api, charId), reload: false);
-        Router.AddLoadedPanel(EncyclopediaItemsScreen.RouteName, OpenItems);
-        Router.AddLoadedPanel(EncyclopediaPetsScreen.RouteName, async () =>
-            EncyclopediaPetsScreen.Create(api, charId, await Entry())
+        Router.AddLoadedPanel(EncyclopediaItemsScreen.RouteName, OpenItems, layout: EncyclopediaItemsScreen.Folder);
+        Router.AddLoadedPanel(
+            EncyclopediaPetsScreen.RouteName,
+            async () => EncyclopediaPetsScreen.Create(api, charId, await Entry()),
+            layout: EncyclopediaPetsScreen.Folder
         );
-        Router.AddLoadedPanel(EncyclopediaSkillsScreen.RouteName, OpenSkills);
-        Router.AddLoadedPanel(EncyclopediaEnemyScreen.EnemyRoute, OpenEnemies);
-        Router.AddLoadedPanel(EncyclopediaEnemyScreen.NpcRoute, OpenNpcs);
-        Router.AddLoadedPanel(EncyclopediaEffectScreen.RouteName, async () =>
-            EncyclopediaEffectScreen.Create(api, charId, await Entry())
+        Router.AddLoadedPanel(EncyclopediaSkillsScreen.RouteName, OpenSkills, layout: EncyclopediaSkillsScreen.Folder);
+        Router.AddLoadedPanel(
+            EncyclopediaEnemyScreen.EnemyRoute,
+            OpenEnemies,
+            layout: EncyclopediaEnemyScreen.EnemyFolder
+        );
+        Router.AddLoadedPanel(EncyclopediaEnemyScreen.NpcRoute, OpenNpcs, layout: EncyclopediaEnemyScreen.NpcFolder);
+        Router.AddLoadedPanel(
+            EncyclopediaEffectScreen.RouteName,
+            async () => EncyclopediaEffectScreen.Create(api, charId, await Entry()),
+            layout: EncyclopediaEffectScreen.Folder
         );
     }
 

@@ -18,14 +18,22 @@ public sealed class EventsFlow : GameFlow
     protected internal override void Register()
     {
         Router.AddPanel(EventMenuScreen.RouteName, OpenEventMenu);
-        Router.AddLoadedPanel(JusticeBadgeScreen.RouteName, OpenJusticeBadge);
-        Router.AddLoadedPanel(FeastOfGratitudeScreen.RouteName, OpenFeast);
-        Router.AddLoadedPanel(MonsterHunterScreen.RouteName, OpenMonsterHunter);
-        Router.AddLoadedPanel(HalloweenTrainingScreen.RouteName, OpenHalloweenTraining);
-        Router.AddLoadedPanel(ConfrontingDeathScreen.RouteName, Confronting.Open);
+        Router.AddLoadedPanel(JusticeBadgeScreen.RouteName, OpenJusticeBadge, layout: JusticeBadgeScreen.Folder);
+        Router.AddLoadedPanel(FeastOfGratitudeScreen.RouteName, OpenFeast, layout: FeastOfGratitudeScreen.Folder);
+        Router.AddLoadedPanel(MonsterHunterScreen.RouteName, OpenMonsterHunter, layout: MonsterHunterScreen.Folder);
+        Router.AddLoadedPanel(
+            HalloweenTrainingScreen.RouteName,
+            OpenHalloweenTraining,
+            layout: HalloweenTrainingScreen.Folder
+        );
+        Router.AddLoadedPanel(
+            ConfrontingDeathScreen.RouteName,
+            Confronting.Open,
+            layout: ConfrontingDeathScreen.Folder
+        );
         Screens.Register(() => Confronting.ConfrontDialog, ScreenRole.FullScreen);
-        Router.AddLoadedPanel(HalloweenMenuScreen.RouteName, OpenHalloween);
-        Router.AddLoadedPanel(ChristmasMenuScreen.RouteName, OpenChristmas);
+        Router.AddLoadedPanel(HalloweenMenuScreen.RouteName, OpenHalloween, layout: HalloweenMenuScreen.Folder);
+        Router.AddLoadedPanel(ChristmasMenuScreen.RouteName, OpenChristmas, layout: ChristmasMenuScreen.Folder);
     }
 
     public const string ChristmasService = "ChristmasEvent2025";

@@ -9,6 +9,7 @@ namespace Torvane.Client.Features.Forge;
 public sealed class BlacksmithScreen : FlashPanel
 {
     public const string RouteName = "Blacksmith";
+    public const string Folder = "Art/UI/Blacksmith";
 
     const int Slots = 3;
     const int MagatamaLevels = 6;
@@ -35,7 +36,7 @@ public sealed class BlacksmithScreen : FlashPanel
     public static BlacksmithScreen Create(TorvaneApi api, int charId, long gold, Dictionary<string, string>? inventory)
     {
         BlacksmithRecipe.LoadData();
-        var screen = Open<BlacksmithScreen>(RouteName, "Art/UI/Blacksmith", api, charId);
+        var screen = Open<BlacksmithScreen>(RouteName, Folder, api, charId);
         (screen.gold, screen.tokens, screen.inventory) = (gold, api.Tokens, new InventoryCopy(inventory));
         screen.Build();
         return screen;

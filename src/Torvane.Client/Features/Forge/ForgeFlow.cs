@@ -7,9 +7,9 @@ public sealed class ForgeFlow : GameFlow
 {
     protected internal override void Register()
     {
-        Router.AddLoadedPanel(BlacksmithScreen.RouteName, OpenBlacksmith);
+        Router.AddLoadedPanel(BlacksmithScreen.RouteName, OpenBlacksmith, layout: BlacksmithScreen.Folder);
         foreach (var mode in new[] { MarketMode.Clan, MarketMode.Hunting, MarketMode.Material })
-            Router.AddLoadedPanel(mode.RouteName, () => OpenMarket(mode));
+            Router.AddLoadedPanel(mode.RouteName, () => OpenMarket(mode), layout: mode.Folder);
     }
 
     async Task<BlacksmithScreen> OpenBlacksmith()

@@ -26,7 +26,8 @@ public sealed class GardenFlow : GameFlow
                 }
             );
 
-    protected internal override void Register() => Router.AddLoadedPanel(ZiziruzAdevuvScreen.RouteName, OpenGarden);
+    protected internal override void Register() =>
+        Router.AddLoadedPanel(ZiziruzAdevuvScreen.RouteName, OpenGarden, layout: ZiziruzAdevuvScreen.Folder);
 
     async Task<ZiziruzAdevuvScreen> OpenGarden()
     {

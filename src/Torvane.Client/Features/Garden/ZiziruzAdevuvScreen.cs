@@ -10,6 +10,7 @@ namespace Torvane.Client.Features.Garden;
 public sealed class ZiziruzAdevuvScreen : FlashPanel
 {
     public const string RouteName = "ZiziruzAdevuv";
+    public const string Folder = "Art/UI/ZiziruzAdevuv";
     const string LogTag = "[ZiziruzAdevuv]";
 
     const int Cards = 5;
@@ -57,7 +58,7 @@ public sealed class ZiziruzAdevuvScreen : FlashPanel
 
     public static ZiziruzAdevuvScreen Create(TorvaneApi api, int charId, int level, DynDict? ziziruz)
     {
-        var screen = Open<ZiziruzAdevuvScreen>(RouteName, "Art/UI/ZiziruzAdevuv", api, charId);
+        var screen = Open<ZiziruzAdevuvScreen>(RouteName, Folder, api, charId);
         (screen.level, screen.tokens) = (level, api.Tokens);
         screen.bosses.AddRange(ziziruz.Dicts("bosses"));
         screen.Skip = new SkipBattle(api, charId, "ziziruz")

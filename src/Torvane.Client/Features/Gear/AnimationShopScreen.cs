@@ -7,6 +7,7 @@ namespace Torvane.Client.Features.Gear;
 public sealed class AnimationShopScreen : FlashPanel
 {
     public const string RouteName = "AnimationShop";
+    public const string Folder = "Art/UI/AnimationShop";
     public const string Table = "animation.json";
 
     const string Root = "panelMC";
@@ -67,7 +68,7 @@ public sealed class AnimationShopScreen : FlashPanel
         string animationJson
     )
     {
-        var shop = Open<AnimationShopScreen>(RouteName, "Art/UI/AnimationShop", api, charId);
+        var shop = Open<AnimationShopScreen>(RouteName, Folder, api, charId);
         shop.accountType = api.AccountType;
         shop.gold = (long)charData.Num("character_gold");
         shop.tokens = api.Tokens;

@@ -39,28 +39,31 @@ public sealed class GearFlow : GameFlow
         return state;
     }
 
-    /// <summary>Waits for the tables first, so that no screen is left half open when they fail.</summary>
-    public void OpenGear() =>
-        Run(async () =>
+    /// <summary>
+    /// Reads the layout ahead and waits for the tables first, so that no screen is left half open when they fail.
+    /// </summary>
+    public void OpenGear() => Run(() => PanelRouter.OpenReadAhead(GearScreen.Layout, OpenGearNow));
+
+    async Task OpenGearNow()
+    {
+        await GameData.Load(serverUrl);
+        var state = GearState();
+        CloseGear();
+        // Built before the HUD goes, so that a layout which fails to build leaves the village's buttons there.
+        GearScreen screen;
+        using (UiArt.ReadAhead())
+            screen = GearScreen.Create(api, charId, state);
+        HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
+        Screens.village?.SetHudVisible(false);
+        gear = screen;
+        screen.OnClosed += saved =>
         {
-            await GameData.Load(serverUrl);
-            var state = GearState();
+            if (saved)
+                Wear(screen.Current);
             CloseGear();
-            // Built before the HUD goes, so that a layout which fails to build leaves the village's buttons there.
-            GearScreen screen;
-            using (UiArt.ReadAhead())
-                screen = GearScreen.Create(api, charId, state);
-            HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
-            Screens.village?.SetHudVisible(false);
-            gear = screen;
-            screen.OnClosed += saved =>
-            {
-                if (saved)
-                    Wear(screen.Current);
-                CloseGear();
-                Run(game.Roster.Reload);
-            };
-        });
+            Run(game.Roster.Reload);
+        };
+    }
 
     /// <summary>
     /// Keeps the look just saved until the reload brings the character back: the gear may be opened again before
@@ -93,7 +96,7 @@ public sealed class GearFlow : GameFlow
             Panels.ClosePanel();
             OpenGear();
         });
-        Router.AddLoadedPanel(AnimationShopScreen.RouteName, OpenAnimationShop);
+        Router.AddLoadedPanel(AnimationShopScreen.RouteName, OpenAnimationShop, layout: AnimationShopScreen.Folder);
         Screens.Register(() => gear, ScreenRole.FullScreen);
         Screens.WhenShown<VillageScreen>(village => village.OnGear += OpenGear);
     }

@@ -3,11 +3,10 @@ namespace Torvane.Client.Features.Kage;
 // The screen is drawn by code from single pictures of its art folder, in stage units with y downward.
 public sealed partial class KageBattleScreen
 {
-    const string Folder = "Art/UI/KageBattle/";
     internal const uint White = 0xFFFFFF;
     internal const uint Black = 0x000000;
 
-    static Texture? Tex(string name) => UiArt.Load(Folder + name);
+    static Texture? Tex(string name) => UiArt.Load($"{Folder}/{name}");
 
     internal static Node Put(string name, Node parent, float x, float y, float w, float h) =>
         UiKit.At(name, parent, x, y, w, h);

@@ -10,6 +10,7 @@ namespace Torvane.Client.Features.Kage;
 public sealed partial class KageBattleScreen : FlashPanel
 {
     public const string RouteName = "KageBattle";
+    public const string Folder = "Art/UI/KageBattle";
     const string Title = "Path to Kage";
     internal const int EssenceKinds = 5;
 
@@ -71,7 +72,7 @@ public sealed partial class KageBattleScreen : FlashPanel
 
     public static KageBattleScreen Create(TorvaneApi api, int charId, string gender)
     {
-        var screen = Open<KageBattleScreen>(RouteName, "Art/UI/KageBattle", api, charId, dim: 0);
+        var screen = Open<KageBattleScreen>(RouteName, Folder, api, charId, dim: 0);
         // Its picture covers the stage but takes no clicks, so without this the village behind would.
         screen.BlockBelow();
         screen.gender = gender;

@@ -79,9 +79,9 @@ public sealed class KageFlow : GameFlow
 
     protected internal override void Register()
     {
-        Router.AddLoadedPanel(KageMenuScreen.RouteName, OpenMenu);
-        Router.AddLoadedPanel(KageBattleScreen.RouteName, OpenBattle);
-        Router.AddLoadedPanel(KageSkillPackageScreen.RouteName, OpenPackage);
+        Router.AddLoadedPanel(KageMenuScreen.RouteName, OpenMenu, layout: KageMenuScreen.Folder);
+        Router.AddLoadedPanel(KageBattleScreen.RouteName, OpenBattle, layout: KageBattleScreen.Folder);
+        Router.AddLoadedPanel(KageSkillPackageScreen.RouteName, OpenPackage, layout: KageSkillPackageScreen.Folder);
     }
 
     async Task<KageMenuScreen> OpenMenu()

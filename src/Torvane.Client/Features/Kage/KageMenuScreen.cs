@@ -10,6 +10,7 @@ namespace Torvane.Client.Features.Kage;
 public sealed class KageMenuScreen : FlashPanel
 {
     public const string RouteName = "KageMenu";
+    public const string Folder = "Art/UI/KageMenu";
     const string Title = "Path to Kage";
     const int KageCount = 5;
     const int EssenceKinds = 5;
@@ -89,7 +90,7 @@ public sealed class KageMenuScreen : FlashPanel
 
     public static KageMenuScreen Create(TorvaneApi api, int charId, string gender)
     {
-        var screen = Open<KageMenuScreen>(RouteName, "Art/UI/KageMenu", api, charId, dim: 0);
+        var screen = Open<KageMenuScreen>(RouteName, Folder, api, charId, dim: 0);
         screen.gender = gender;
         Backdrop(screen.origin);
         screen.outer = screen.ui.Root;

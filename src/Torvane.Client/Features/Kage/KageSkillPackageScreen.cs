@@ -10,6 +10,7 @@ namespace Torvane.Client.Features.Kage;
 public sealed class KageSkillPackageScreen : FlashPanel
 {
     public const string RouteName = "KageSkillPackage";
+    public const string Folder = "Art/UI/KageSkillPackage";
     const int EssenceKinds = 5;
 
     /// <summary>The art layer of each Kage, by index.</summary>
@@ -39,7 +40,7 @@ public sealed class KageSkillPackageScreen : FlashPanel
 
     public static KageSkillPackageScreen Create(TorvaneApi api, int charId, string gender)
     {
-        var screen = Open<KageSkillPackageScreen>(RouteName, "Art/UI/KageSkillPackage", api, charId, dim: 0);
+        var screen = Open<KageSkillPackageScreen>(RouteName, Folder, api, charId, dim: 0);
         screen.gender = gender;
         Backdrop(screen.origin);
         screen.panelMC = screen.ui.Find("panel");

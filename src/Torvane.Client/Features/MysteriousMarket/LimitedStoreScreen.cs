@@ -8,6 +8,7 @@ namespace Torvane.Client.Features.MysteriousMarket;
 public sealed class LimitedStoreScreen : FlashPanel
 {
     public const string RouteName = "LimitedStore";
+    public const string Folder = "Art/UI/LimitedStore";
 
     const int ListSlots = 15;
     const double TickSeconds = 10;
@@ -58,7 +59,7 @@ public sealed class LimitedStoreScreen : FlashPanel
     /// <param name="owned">Whether the character holds an id in any of its inventory lists.</param>
     public static LimitedStoreScreen Create(TorvaneApi api, int charId, string gender, Func<string, bool>? owned)
     {
-        var screen = Open<LimitedStoreScreen>(RouteName, "Art/UI/LimitedStore", api, charId);
+        var screen = Open<LimitedStoreScreen>(RouteName, Folder, api, charId);
         screen.gender = gender;
         screen.owned = owned ?? (_ => false);
         screen.accountType = api.AccountType;

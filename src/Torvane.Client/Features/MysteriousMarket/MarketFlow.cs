@@ -5,7 +5,8 @@ namespace Torvane.Client.Features.MysteriousMarket;
 /// <summary>Opens the Mysterious Market, and keeps the character's skills in step with what it sells.</summary>
 public sealed class MarketFlow : GameFlow
 {
-    protected internal override void Register() => Router.AddLoadedPanel(LimitedStoreScreen.RouteName, Open);
+    protected internal override void Register() =>
+        Router.AddLoadedPanel(LimitedStoreScreen.RouteName, Open, layout: LimitedStoreScreen.Folder);
 
     async Task<LimitedStoreScreen> Open()
     {

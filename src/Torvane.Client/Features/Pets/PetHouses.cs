@@ -14,9 +14,13 @@ public static class PetHouses
     public static void Register(GameFlow flow)
     {
         var router = flow.game.Router;
-        router.AddLoadedPanel(PetVillaScreen.RouteName, () => OpenVilla(flow));
-        router.AddLoadedPanel(PetShopScreen.RouteName, () => OpenShop(flow));
-        router.AddLoadedPanel(PetCombinationScreen.RouteName, () => OpenCombination(flow));
+        router.AddLoadedPanel(PetVillaScreen.RouteName, () => OpenVilla(flow), layout: PetVillaScreen.Folder);
+        router.AddLoadedPanel(PetShopScreen.RouteName, () => OpenShop(flow), layout: PetShopScreen.Folder);
+        router.AddLoadedPanel(
+            PetCombinationScreen.RouteName,
+            () => OpenCombination(flow),
+            layout: PetCombinationScreen.Folder
+        );
     }
 
     static async Task<PetVillaScreen> OpenVilla(GameFlow flow)

@@ -15,7 +15,7 @@ public sealed class PetsFlow : GameFlow
 
     protected internal override void Register()
     {
-        Router.AddLoadedPanel(PetsScreen.RouteName, OpenPets, Gate);
+        Router.AddLoadedPanel(PetsScreen.RouteName, OpenPets, Gate, PetsScreen.DefaultLayout);
         PetHouses.Register(this);
     }
 

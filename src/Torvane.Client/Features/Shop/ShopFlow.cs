@@ -11,8 +11,8 @@ public sealed class ShopFlow : GameFlow
     protected internal override void Register()
     {
         foreach (var kind in ShopKind.All)
-            Router.AddLoadedPanel(kind, () => OpenShop(kind));
-        Router.AddLoadedPanel(TailedBeastScreen.RouteName, OpenTailedBeast);
+            Router.AddLoadedPanel(kind, () => OpenShop(kind), layout: ShopScreen.FolderOf(kind));
+        Router.AddLoadedPanel(TailedBeastScreen.RouteName, OpenTailedBeast, layout: TailedBeastScreen.Folder);
     }
 
     async Task<TailedBeastScreen> OpenTailedBeast()

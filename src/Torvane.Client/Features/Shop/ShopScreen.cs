@@ -118,6 +118,9 @@ public sealed class ShopScreen : FlashPanel
 
     public bool BuyOpen => buy.Open;
 
+    /// <summary>The art folder of a shop's layout, by its panel name.</summary>
+    public static string FolderOf(string kind) => $"Art/UI/{kind}";
+
     /// <param name="kind">The panel name, which is also the art folder's last part.</param>
     /// <param name="catalogue">The game data's "shop" entry, if there is one.</param>
     /// <param name="inventory">The character's inventory lists; the screen keeps this copy.</param>
@@ -133,7 +136,7 @@ public sealed class ShopScreen : FlashPanel
         CharacterLook look
     )
     {
-        var screen = Open<ShopScreen>(kind, $"Art/UI/{kind}", api, charId);
+        var screen = Open<ShopScreen>(kind, FolderOf(kind), api, charId);
         (screen.shopType, screen.wallet) = (shopType, wallet);
         screen.holdings = new(inventory ?? []);
         screen.figure = new(screen, look);

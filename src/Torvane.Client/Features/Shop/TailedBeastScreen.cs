@@ -9,6 +9,7 @@ namespace Torvane.Client.Features.Shop;
 public sealed class TailedBeastScreen : FlashPanel
 {
     public const string RouteName = "TailedBeast";
+    public const string Folder = "Art/UI/TailedBeast";
 
     const int Cells = 10;
     const int SkillSlots = 6;
@@ -36,7 +37,7 @@ public sealed class TailedBeastScreen : FlashPanel
     /// <param name="catalogue">The game data's "tailed_beast" entry, if there is one.</param>
     public static TailedBeastScreen Create(TorvaneApi api, int charId, DynDict? catalogue, long gold)
     {
-        var screen = Open<TailedBeastScreen>(RouteName, "Art/UI/TailedBeast", api, charId);
+        var screen = Open<TailedBeastScreen>(RouteName, Folder, api, charId);
         screen.pets = [.. catalogue.Dicts("pets").Select(pet => (pet.Str("id") ?? "", pet.Str("price") ?? ""))];
         (screen.gold, screen.tokens) = (gold, api.Tokens);
         screen.Show("btn_recharge", false);

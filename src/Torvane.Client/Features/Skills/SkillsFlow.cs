@@ -15,8 +15,13 @@ public sealed class SkillsFlow : GameFlow
         private set;
     }
 
-    /// <summary>Opens the character's own skill set. Closing it, saved or not, reloads the character.</summary>
-    public async Task OpenSkillset()
+    /// <summary>
+    /// Opens the character's own skill set, its layout read ahead first. Closing it, saved or not, reloads the
+    /// character.
+    /// </summary>
+    public Task OpenSkillset() => PanelRouter.OpenReadAhead(SkillsetScreen.DefaultLayout, OpenSkillsetNow);
+
+    async Task OpenSkillsetNow()
     {
         await GameData.Load(serverUrl);
         CloseSkillset();

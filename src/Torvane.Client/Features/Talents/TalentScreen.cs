@@ -7,6 +7,7 @@ namespace Torvane.Client.Features.Talents;
 public sealed class TalentScreen : FlashPanel
 {
     public const string RouteName = "TalentPanel";
+    public const string Folder = "Art/UI/TalentPanel";
 
     internal const int HighestLevel = 10;
 
@@ -63,7 +64,7 @@ public sealed class TalentScreen : FlashPanel
         DynDict? talentDesc
     )
     {
-        var screen = Open<TalentScreen>(RouteName, "Art/UI/TalentPanel", api, charId);
+        var screen = Open<TalentScreen>(RouteName, Folder, api, charId);
         (screen.talentInfo, screen.talentDesc) = (talentInfo ?? [], talentDesc ?? []);
         for (var n = 1; n <= 3; n++)
             screen.talents[n - 1] = TalentText.Slot(charData, $"character_talent_{n}");

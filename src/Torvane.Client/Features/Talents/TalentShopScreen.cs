@@ -7,6 +7,7 @@ namespace Torvane.Client.Features.Talents;
 public sealed class TalentShopScreen : FlashPanel
 {
     public const string RouteName = "TalentShop";
+    public const string Folder = "Art/UI/TalentShop";
 
     const int PerPage = 4;
     const int SecondSecretRank = 6;
@@ -55,7 +56,7 @@ public sealed class TalentShopScreen : FlashPanel
         DynDict? talentDesc
     )
     {
-        var screen = Open<TalentShopScreen>(RouteName, "Art/UI/TalentShop", api, charId);
+        var screen = Open<TalentShopScreen>(RouteName, Folder, api, charId);
         screen.extreme.AddRange(Entries(shop, "extreme"));
         screen.secret.AddRange(Entries(shop, "secret"));
         (screen.talentInfo, screen.talentDesc) = (talentInfo ?? [], talentDesc ?? []);

@@ -11,8 +11,8 @@ public sealed class TalentsFlow : GameFlow
             () => Character.Level > 40 || Character.Rank > 3,
             village => village.Notice("Must clear Jounin Exam first!")
         );
-        Router.AddLoadedPanel(TalentScreen.RouteName, OpenTalents, pastJounin);
-        Router.AddLoadedPanel(TalentShopScreen.RouteName, OpenShop);
+        Router.AddLoadedPanel(TalentScreen.RouteName, OpenTalents, pastJounin, TalentScreen.Folder);
+        Router.AddLoadedPanel(TalentShopScreen.RouteName, OpenShop, layout: TalentShopScreen.Folder);
         foreach (var kind in Enum.GetValues<ResetScreen.Kind>())
             Router.AddPanel(ResetScreen.PanelName(kind), () => OpenReset(kind));
     }

@@ -13,8 +13,8 @@ public sealed class CharacterFlow : GameFlow
     /// <summary>The downloads that follow entering the village, which nobody waits for; done before the first entry.</summary>
     public Task WarmUp { get; private set; } = Task.CompletedTask;
 
-    /// <summary>The last reload until it has ended, however it ends; it never fails.</summary>
-    public Task Reloading { get; private set; } = Task.CompletedTask;
+    /// <summary>The last load of a character, afresh or again, until it has ended, however it ends; it never fails.</summary>
+    public Task Loading { get; private set; } = Task.CompletedTask;
 
     public List<DynDict> characters { get; private set; } = [];
 
@@ -98,18 +98,20 @@ public sealed class CharacterFlow : GameFlow
     }
 
     /// <summary>Loads a character afresh and enters the village with it.</summary>
-    public Task SelectCharacter(int id) => Select(id, closing: null);
+    public Task SelectCharacter(int id) => Kept(Select(id, closing: null));
 
     /// <summary>The way back to the village from anything that may have changed the character.</summary>
     /// <remarks>
     /// It ends some calls later, when the player may have opened the next screen: only the screens that were open
     /// when it began go with the old village.
     /// </remarks>
-    public Task Reload()
+    public Task Reload() => Kept(Select(charId, Screens.Closable()));
+
+    /// <summary>Keeps a load as <see cref="Loading"/>, for what must not begin under its village.</summary>
+    Task Kept(Task load)
     {
-        var reload = Select(charId, Screens.Closable());
-        Reloading = Task.WhenAny(reload);
-        return reload;
+        Loading = Task.WhenAny(load);
+        return load;
     }
 
     /// <param name="closing">The screens to close with the old village; all of them when null.</param>

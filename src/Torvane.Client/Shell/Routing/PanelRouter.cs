@@ -57,7 +57,7 @@ public sealed class PanelRouter : GameFlow
     /// <summary>A panel that a job creates once its tables are there. Closing it reloads the character.</summary>
     /// <param name="layout">
     /// The art folder of the panel's layout, read on a worker first; the panel is then built in a later frame than the
-    /// click's, which has the village's own work to do.
+    /// click's, which has the village's own work to do (see <see cref="OpenReadAhead"/>).
     /// </param>
     public void AddLoadedPanel<T>(string name, Func<Task<T>> load, PanelGate? gate = null, string? layout = null)
         where T : FlashPanel =>
@@ -68,21 +68,32 @@ public sealed class PanelRouter : GameFlow
                 {
                     using (UiArt.ReadAhead())
                     {
-                        if (layout is not null)
-                            await ReadAhead(layout);
-                        Panels.ShowPanel(await load(), reload: true);
+                        if (layout is null)
+                            Panels.ShowPanel(await load(), reload: true);
+                        else
+                            await OpenReadAhead(layout, async () => Panels.ShowPanel(await load(), reload: true));
                     }
                 }),
             gate
         );
 
-    /// <summary>Reads a layout on a worker and ends in a later frame than the one that asked.</summary>
-    static async Task ReadAhead(string layout)
+    /// <summary>
+    /// Reads a screen's layout on a worker, and its bitmaps' files, then opens the screen in a later frame than the one
+    /// that asked, whose own work is done by then. Input waits from the start, as it would behind the one long frame
+    /// that built the screen at once, until the screen's warm-up holds it; an opening that waits for the server lets it
+    /// go, as the screen in front stays until the reply.
+    /// </summary>
+    public static async Task OpenReadAhead(string layout, Func<Task> open)
     {
+        using var held = InputQueue.Hold();
         var asked = Clock.Frame;
         await LayoutBuilder.Prepare(layout);
         while (Clock.Frame == asked)
             await MainThread.NextFrame();
+        var opening = open();
+        if (!opening.IsCompleted)
+            held.Dispose();
+        await opening;
     }
 
     /// <summary>A name that starts a job, which shows what it will.</summary>

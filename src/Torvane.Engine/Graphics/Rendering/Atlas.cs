@@ -32,6 +32,9 @@ sealed class Atlas(GlDevice device)
     /// <summary>How many levels have been copied in so far.</summary>
     public long Copies { get; private set; }
 
+    /// <summary>Lets every place go: the pictures copied in are copied again when next drawn.</summary>
+    public void Clear() => packer.Clear();
+
     public static bool Takes(int width, int height, int level)
     {
         var (levelWidth, levelHeight) = MipChain.SizeOf(width, height, level);

@@ -51,6 +51,9 @@ sealed class PassBuilder(GlDevice device)
     /// <summary>How many levels of pictures have been copied into the atlas so far.</summary>
     public long AtlasCopies => atlas.Copies;
 
+    /// <inheritdoc cref="Atlas.Clear"/>
+    public void ClearAtlas() => atlas.Clear();
+
     public ReadOnlySpan<GpuVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
     public ReadOnlySpan<int> Indices => batcher.Indices;
     public ReadOnlySpan<DrawCall> Calls => batcher.Calls;
@@ -223,9 +226,13 @@ sealed class PassBuilder(GlDevice device)
                     continue;
                 if (FrameBudget.IsSpent)
                     return false;
-                FrameBudget.Took();
                 if (atlas.Place(pixels, level, round, PreloadHeld) is not null)
+                {
+                    FrameBudget.Took();
                     continue;
+                }
+                // A full atlas copies nothing, so the piece goes to the picture's own texture: were it counted, a
+                // share of one piece would never leave any for that.
             }
             if (pixels.IsUploaded)
                 continue;

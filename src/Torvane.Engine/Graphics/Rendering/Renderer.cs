@@ -14,7 +14,15 @@ static class Renderer
     static long round;
 
     internal static GlDevice Device => field ??= new(Window.Gl);
-    static PassBuilder Builder => field ??= new(Device);
+    static PassBuilder? builder;
+
+    static PassBuilder Builder => builder ??= new(Device);
+
+    /// <summary>
+    /// Lets go of the places in the atlas of an ended game's pictures: a later game of the same process, a test's,
+    /// finds the atlas as the first game did, and not full of pictures that nothing shows any more.
+    /// </summary>
+    internal static void ForgetAtlas() => builder?.ClearAtlas();
 
     /// <summary>The frame's drawing phase. Without a window nobody looks, so nothing is drawn.</summary>
     public static void DrawFrame()

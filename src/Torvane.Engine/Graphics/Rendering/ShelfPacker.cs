@@ -18,6 +18,14 @@ sealed class ShelfPacker(int side)
     // Sorted by height above the bottom. What lies between two of them is free.
     readonly List<Shelf> shelves = [];
 
+    /// <summary>Gives up every shelf.</summary>
+    public void Clear()
+    {
+        foreach (var shelf in shelves)
+            shelf.IsEvicted = true;
+        shelves.Clear();
+    }
+
     /// <summary>Reserves a place, or returns null when that would evict a shelf used since <paramref name="keepSince"/>.</summary>
     public (Shelf Shelf, int X)? Place(int width, int height, long keepSince)
     {

@@ -73,23 +73,7 @@ static class ClanLoseBattleTest
     /// <summary>At 1 HP, the player only charges until the defenders win.</summary>
     static async Task Lose()
     {
-        Clock.TimeScale = 2;
-        var (start, weak) = (Clock.RealTime, false);
-        while (!State.finishing && Clock.RealTime - start < BattleLimit)
-        {
-            if (TheBattle.CanAct)
-            {
-                if (!weak)
-                {
-                    weak = true;
-                    TheBattle.Test.TestSetHp(State.player, 1);
-                    await Shot("invite_clan_battle");
-                }
-                await BattleSteps.TapCharge();
-            }
-            await Frames();
-        }
-        Clock.TimeScale = 1;
+        await LoseByCharging(BattleLimit, () => Shot("invite_clan_battle"));
         Require(
             State is { finishing: true, lost: true },
             $"Clan battle (kalah): selesai {State.finishing}, kalah {State.lost}"

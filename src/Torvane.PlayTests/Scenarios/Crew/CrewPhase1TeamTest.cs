@@ -202,22 +202,7 @@ static class CrewPhase1TeamTest
         );
         await Press(cb, War + "battleBtn", "Battle tanpa rekrutan (bos, kalah)");
         await WaitFor(() => BattlePage, 120, $"battle bos crew (kalah) ({cb.LastMessage})");
-        Clock.TimeScale = 2;
-        var (start, weak) = (Clock.RealTime, false);
-        while (!State.finishing && Clock.RealTime - start < LoseLimit)
-        {
-            if (TheBattle.CanAct)
-            {
-                if (!weak)
-                {
-                    weak = true;
-                    TheBattle.Test.TestSetHp(State.player, 1);
-                }
-                await BattleSteps.TapCharge();
-            }
-            await Frames();
-        }
-        Clock.TimeScale = 1;
+        await LoseByCharging(LoseLimit);
         Require(
             State is { finishing: true, lost: true },
             string.Format("Crew bos (kalah): selesai {0}, kalah {1}", State.finishing, State.lost)

@@ -73,7 +73,9 @@ static class HalloweenTest
         var paid = await EventWins.RequirePaid("Halloween", held, gold);
         var left = await SeasonalSteps.Energy(HalloweenMenuScreen.ServiceName, "Halloween sesudah battle");
         ServerRead.RequireMoved("Halloween energi", served, left, -1);
+        // The battle has brought the menu back already; the one asked for here replaces it once its job is done.
         game.Router.OpenHudPanel(HalloweenMenuScreen.RouteName);
+        await WaitFor(() => !game.busy, 60, "Halloween dibuka lagi");
         menu = await WaitForPanel<HalloweenMenuScreen>(60, "Halloween setelah menang");
         await Press(menu, "menuMC/content/battleBtn", "Halloween boss lagi");
         await Pause(0.5);

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Leaderboard;
-using Torvane.Client.Features.Profile;
 using Torvane.PlayTests.Scenarios.Kage;
 using static Torvane.PlayTests.Scenarios.Chat.ChatSteps;
 using static Torvane.PlayTests.Scenarios.Names.NameChecks;
+using static Torvane.PlayTests.Scenarios.Names.ProfileSteps;
 
 namespace Torvane.PlayTests.Scenarios.Names;
 
@@ -16,8 +16,6 @@ static class NameStyleBoardsTest
 {
     const double ChatSeconds = 12;
     const double RefreshWait = 1;
-
-    static ProfileFlow Profiles => game.Get<ProfileFlow>();
 
     public static async Task Run(int me, string myName, NameStyle own)
     {
@@ -132,28 +130,6 @@ static class NameStyleBoardsTest
         await CloseProfile(profile);
         Ok(
             $"NameStyle penyegaran berkala: peta gaya diambil ulang dari server ({NameStyles.Count} gaya), nama bergaya lagi"
-        );
-    }
-
-    static async Task<ProfileScreen> OpenProfile(string what)
-    {
-        await TapVillage("btn_UI_Profile", "tombol Profile");
-        await WaitFor(() => Profiles.profile is { Loaded: true, Busy: false }, 30, what);
-        await Pause(0.5);
-        return Profiles.profile!;
-    }
-
-    /// <summary>The profile's close button saves its points on the way out.</summary>
-    static async Task CloseProfile(ProfileScreen profile)
-    {
-        await Tap(
-            () => profile.IsAlive() ? FlashScreen.FindActive(profile.Node, "btn_close") : null,
-            "tutup Profile: tombol 'btn_close'"
-        );
-        await WaitFor(
-            () => Profiles.profile is null && Screens.village is not null && !game.busy,
-            60,
-            "desa setelah Profile"
         );
     }
 }

@@ -2,6 +2,7 @@ using Torvane.Client.Features.Friends;
 using Torvane.Client.Features.Profile;
 using Torvane.PlayTests.Scenarios.Shell;
 using static Torvane.PlayTests.Scenarios.Names.NameChecks;
+using static Torvane.PlayTests.Scenarios.Names.ProfileSteps;
 
 namespace Torvane.PlayTests.Scenarios.Names;
 
@@ -71,10 +72,7 @@ static class NameStyleInGameTest
 
     static async Task OwnProfile(int charId, string myName)
     {
-        await TapVillage("btn_UI_Profile", "tombol Profile");
-        await WaitFor(() => Profiles.profile is { Loaded: true, Busy: false }, 30, "panel Profile");
-        await Pause(0.5);
-        var profile = Profiles.profile!;
+        var profile = await OpenProfile("panel Profile");
         var texts = NsTexts(profile.Node, "txt_name");
         var problem = texts.Count == 0 ? "txt_name Profile tidak ada" : NsExpect(texts[0], charId, myName);
         Require(problem is null, $"NameStyle Profile: {problem}");
@@ -84,15 +82,7 @@ static class NameStyleInGameTest
             $"NameStyle Profile: nama bergaya {drawn:0.0} lebih lebar dari kotaknya {room:0.0}"
         );
         await Shot("namestyle_profile");
-        await Tap(
-            () => profile.IsAlive() ? FlashScreen.FindActive(profile.Node, "btn_close") : null,
-            "tutup Profile: tombol 'btn_close'"
-        );
-        await WaitFor(
-            () => Profiles.profile is null && Screens.village is not null && !game.busy,
-            60,
-            "desa setelah Profile"
-        );
+        await CloseProfile(profile);
         Ok($"NameStyle Profile: {myName} bergaya, lebar {drawn:0.0} dalam kotak {room:0.0}");
     }
 

@@ -79,6 +79,8 @@ public sealed class CoopShopScreenTests
                     ["set_02_0", null, "essential_64", "essential_75"],
                     Enumerable.Range(0, 4).Select(shop.SlotItem)
                 );
+                // A card names its good.
+                Assert.Equal(GameData.Item("essential_64")!.name, TextAt("CoopShop/item_2/nameTxt"));
                 // A good without a price shows no button and cannot be bought.
                 Assert.Equal(("120", null, false), (shop.SlotPrice(0), shop.SlotPrice(3), shop.SlotOtherBuyShown(0)));
                 Assert.Equal(

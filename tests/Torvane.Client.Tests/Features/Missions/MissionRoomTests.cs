@@ -67,38 +67,45 @@ public class MissionRoomTests
             );
         });
 
-    [Fact]
-    public Task A_mission_accepted_while_the_village_reloads_is_fought_with_no_village_over_it() =>
+    /// <summary>
+    /// The character loads again, as on coming back from a screen, or afresh, as on coming back from a feature's own
+    /// area; either way its village must not end up over a battle begun meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task A_mission_accepted_while_the_character_loads_is_fought_with_no_village_over_it(bool afresh) =>
         Run(
             async play =>
             {
                 await play.EnterVillage();
                 var battle = play.Game.Get<BattleFlow>();
                 var flow = play.Game.Get<MissionsFlow>();
-                // The reload's character stays on its way while the room opens and its mission is accepted. It
-                // stands in for the reload's downloads of art, which raise no curtain: the curtain stays down.
+                // The character stays on its way while the room opens and its mission is accepted. It stands in for
+                // the load's downloads of art, which raise no curtain: the curtain stays down.
                 var character = new TaskCompletionSource();
                 play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
-                var reload = Task.CompletedTask;
+                var load = Task.CompletedTask;
                 var delay = LoadingOverlay.Delay;
                 LoadingOverlay.Delay = float.MaxValue;
                 try
                 {
-                    play.Game.Run(() => reload = play.Game.Roster.Reload());
+                    var roster = play.Game.Roster;
+                    play.Game.Run(() => load = afresh ? roster.SelectCharacter(play.CharId) : roster.Reload());
                     Assert.True(play.Game.Router.OpenHudPanel("MissionRoom"));
                     await TestGame.Until(() => flow.missionRoom is { RollReady: true });
                     var room = flow.missionRoom!;
                     room.ChangeCategory("c");
                     room.ShowDetail(GameData.Mission("msn_2")!);
                     await Click("btnAccept");
-                    await TestGame.Until(() => battle.OnScreen || battle.Setup.WaitsForReload);
+                    await TestGame.Until(() => battle.OnScreen || battle.Setup.WaitsForCharacter);
                 }
                 finally
                 {
                     character.TrySetResult();
                     LoadingOverlay.Delay = delay;
                 }
-                await reload;
+                await load;
                 await TestGame.Until(() => battle.OnScreen);
                 await play.Idle();
 

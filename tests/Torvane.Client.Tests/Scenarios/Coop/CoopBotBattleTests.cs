@@ -15,7 +15,7 @@ public sealed class CoopBotBattleTests : IDisposable
     const int BossHp = 5063;
 
     GameServer server = GameServer.Start(new ServerOptions { World = World.Coop, Log = _ => { } });
-    readonly List<CoopBot> bots = [];
+    readonly TestBots bots;
     TorvaneApi api = null!;
     int hostId;
 
@@ -25,7 +25,7 @@ public sealed class CoopBotBattleTests : IDisposable
         Assert.Empty(server.Realm.Faults);
     }
 
-    string Url => CoopBotSteps.DefaultUrl(server.Url);
+    public CoopBotBattleTests() => bots = new(() => CoopBotSteps.DefaultUrl(server.Url));
 
     [Fact]
     public Task AWholeBattleIsWonAndPaidOnce() =>
@@ -49,7 +49,7 @@ public sealed class CoopBotBattleTests : IDisposable
             Assert.True(Tokens() > tokens);
             var again = await api.CharCall("PveService.finishPveBattle", hostId, 0, "easy", true, host.TurnSeq);
             Assert.NotEqual(1.0, again.Get("status"));
-            await CloseAll();
+            await bots.CloseAll();
         });
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class CoopBotBattleTests : IDisposable
             await Wire.Until(() => guest.Ended);
             Assert.Equal((true, "win"), (guest.Won, guest.EndReason));
             Assert.True(guest.SnapshotsSent > 0);
-            await CloseAll();
+            await bots.CloseAll();
         });
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class CoopBotBattleTests : IDisposable
             var (host, guest) = await Battle(hostHit: 500);
             await Wire.Until(() => guest.SnapshotsSeen > 0);
             guest.Drop();
-            var back = await Joined(new CoopBot());
+            var back = await bots.Joined(new CoopBot());
             await Wire.Until(() => back.BattleRoom is not null && back.SnapshotsSeen > 0);
             Assert.False(back.IsHost);
             Assert.True(back.Hp("enemy", 0) is > 0 and < BossHp, $"boss {back.Hp("enemy", 0)}");
@@ -83,7 +83,7 @@ public sealed class CoopBotBattleTests : IDisposable
             await Wire.Until(() => host.Ended && back.Ended);
             Assert.True(back.Won);
             Assert.True(back.Turns > 0);
-            await CloseAll();
+            await bots.CloseAll();
         });
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class CoopBotBattleTests : IDisposable
             await Wire.Until(() => host.Ended && guest.Ended);
             Assert.Equal((false, "timeout"), (host.Won, host.EndReason));
             Assert.Equal(4, host.TurnSeq);
-            await CloseAll();
+            await bots.CloseAll();
         });
 
     /// <summary>A started battle, the host seeded with full rows, both bots set to act as told.</summary>
@@ -112,8 +112,8 @@ public sealed class CoopBotBattleTests : IDisposable
         api = new TorvaneApi(server.Url);
         Assert.Null(await api.Login(Cast.VeteranUser, server.Realm.Options.Password));
         hostId = server.Use(realm => realm.Accounts.Find(Cast.VeteranUser)!.Characters[0].Id);
-        var host = await Joined(new CoopBot(api.SessionKey, hostId));
-        var guest = await Joined(new CoopBot());
+        var host = await bots.Joined(new CoopBot(api.SessionKey, hostId));
+        var guest = await bots.Joined(new CoopBot());
         (host.Action, guest.Action, host.BossHit) = (action, action, hostHit);
 
         host.CreateRoom(0, "easy", true, null);
@@ -130,20 +130,4 @@ public sealed class CoopBotBattleTests : IDisposable
     }
 
     int Tokens() => server.Use(realm => realm.Characters[hostId].Inventory.Count("material_3000"));
-
-    async Task<CoopBot> Joined(CoopBot bot)
-    {
-        bots.Add(bot);
-        Assert.True(await bot.Start(Url));
-        await Wire.Until(() => bot.Authed || bot.Error is not null);
-        Assert.True(bot.Authed, bot.Error);
-        return bot;
-    }
-
-    async Task CloseAll()
-    {
-        foreach (var bot in bots)
-            bot.Close();
-        await Wire.Until(() => bots.All(bot => !bot.Connected));
-    }
 }

@@ -12,7 +12,9 @@ public sealed class CoopBotServerTests : IDisposable
 {
     readonly GameServer server = GameServer.Start(new ServerOptions { World = World.Coop, Log = _ => { } });
 
-    string Url => CoopBotSteps.DefaultUrl(server.Url);
+    readonly TestBots bots;
+
+    public CoopBotServerTests() => bots = new(() => CoopBotSteps.DefaultUrl(server.Url));
 
     public void Dispose()
     {
@@ -24,27 +26,23 @@ public sealed class CoopBotServerTests : IDisposable
     public Task TheBotIsLetInByItsOwnKeyAlone() =>
         TestGame.Run(async () =>
         {
-            var refused = new CoopBot("wrong-key-0000");
-            bots.Add(refused);
-            Assert.True(await refused.Start(Url));
+            var refused = await bots.Started(new CoopBot("wrong-key-0000"));
             await Wire.Until(() => refused.Error is not null);
             Assert.False(refused.Authed);
             Assert.StartsWith("auth: ", refused.Error);
 
-            var bot = new CoopBot();
-            bots.Add(bot);
-            Assert.True(await bot.Start(Url));
+            var bot = await bots.Started(new CoopBot());
             await Wire.Until(() => bot.Authed);
             Assert.NotEqual("", bot.ResourceId);
-            await CloseAll();
+            await bots.CloseAll();
         });
 
     [Fact]
     public Task TwoBotsMeetInARoomChatAndTheReadyGuestIsKicked() =>
         TestGame.Run(async () =>
         {
-            var host = await Joined(new CoopBot());
-            var guest = await Joined(await Partner());
+            var host = await bots.Joined(new CoopBot());
+            var guest = await bots.Joined(await Partner());
 
             host.CreateRoom(2, "hard", false, "kunci");
             await Wire.Until(() => host.RoomId != "");
@@ -66,7 +64,7 @@ public sealed class CoopBotServerTests : IDisposable
             await Wire.Until(() => guest.LastBackToLobby is not null);
             Assert.Equal(("You were kicked from the room.", ""), (guest.LastBackToLobby, guest.RoomId));
             await Wire.Until(() => host.RoomPlayers == 1);
-            await CloseAll();
+            await bots.CloseAll();
         });
 
     [Fact]
@@ -163,24 +161,5 @@ public sealed class CoopBotServerTests : IDisposable
         Assert.Null(await api.Login(Cast.VeteranUser, server.Realm.Options.Password));
         var id = server.Use(realm => realm.Accounts.Find(Cast.VeteranUser)!.Characters[0].Id);
         return new CoopBot(api.SessionKey, id);
-    }
-
-    async Task<CoopBot> Joined(CoopBot bot)
-    {
-        bots.Add(bot);
-        Assert.True(await bot.Start(Url));
-        await Wire.Until(() => bot.Authed || bot.Error is not null);
-        Assert.True(bot.Authed, bot.Error);
-        return bot;
-    }
-
-    readonly List<CoopBot> bots = [];
-
-    /// <summary>Closes every bot of the test and waits for its receive loop to end while the game still runs.</summary>
-    async Task CloseAll()
-    {
-        foreach (var bot in bots)
-            bot.Close();
-        await Wire.Until(() => bots.All(bot => !bot.Connected));
     }
 }

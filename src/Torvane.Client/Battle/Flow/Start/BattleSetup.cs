@@ -19,8 +19,8 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
         private set;
     }
 
-    /// <summary>The start waits for a reload of the character to end.</summary>
-    public bool WaitsForReload { get; private set; }
+    /// <summary>The start waits for a load of the character to end.</summary>
+    public bool WaitsForCharacter { get; private set; }
 
     /// <summary>Downloads and decodes an animation ahead of its first use. A failure is only logged.</summary>
     public static async Task WarmAnim(string key)
@@ -65,7 +65,7 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
         BattlePhase(null);
         Flow.Driver = State.customBattle?.driver?.Invoke(Flow) ?? new LocalDriver(Flow);
         Flow.Inbox.Reset();
-        await AfterReload();
+        await AfterCharacter();
         await GameData.Load(game.serverUrl);
         var plan = BattlePlan.Of(State, Character.Level);
 
@@ -94,21 +94,21 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
     }
 
     /// <summary>
-    /// A reload of the character begun before the battle would end with its village over the battle: the start waits
-    /// for it, as it waits for its own downloads.
+    /// A load of the character begun before the battle, afresh or again, would end with its village over the battle:
+    /// the start waits for it, as it waits for its own downloads.
     /// </summary>
-    async Task AfterReload()
+    async Task AfterCharacter()
     {
-        if (game.Roster.Reloading.IsCompleted)
+        if (game.Roster.Loading.IsCompleted)
             return;
-        WaitsForReload = true;
+        WaitsForCharacter = true;
         try
         {
-            await game.Roster.Reloading;
+            await game.Roster.Loading;
         }
         finally
         {
-            WaitsForReload = false;
+            WaitsForCharacter = false;
         }
     }
 

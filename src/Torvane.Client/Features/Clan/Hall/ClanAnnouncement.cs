@@ -45,14 +45,9 @@ sealed class ClanAnnouncement(ClanHallScreen hall, ClanSession s)
     {
         var text = input?.Text ?? "";
         var reply = await s.Post("/announcement/save", new() { ["announcement"] = text });
-        if (reply.Refusal is { } refused)
+        if (reply.Failure("unknown error") is { } failed)
         {
-            hall.Notice(refused);
-            return;
-        }
-        if (!reply.Ok)
-        {
-            hall.Notice("unknown error");
+            hall.Notice(failed);
             return;
         }
         s.clan?["announcement"] = text;

@@ -53,14 +53,9 @@ public sealed class ClanDonateScreen(ClanSession s, bool tokens) : FlashPanel
         }
 
         var reply = await s.Post(JsonPath.Of("player", "donate", $"{given}", tokens ? "tokens" : "golds"));
-        if (reply.Refusal is { } refused)
+        if (reply.Failure("unknown error") is { } failed)
         {
-            Notice(refused);
-            return;
-        }
-        if (reply.Error is not null)
-        {
-            Notice("unknown error");
+            Notice(failed);
             return;
         }
         if (tokens)

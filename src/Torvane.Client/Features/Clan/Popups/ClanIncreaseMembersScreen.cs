@@ -49,14 +49,9 @@ public sealed class ClanIncreaseMembersScreen(ClanSession s) : FlashPanel
         if (maxMembers > HighestLimit - 1)
             return;
         var reply = await s.Post("/member/increase-max-members");
-        if (reply.Refusal is { } refused)
+        if (reply.Failure("unknown error") is { } failed)
         {
-            Notice(refused);
-            return;
-        }
-        if (reply.Error is not null)
-        {
-            Notice("unknown error");
+            Notice(failed);
             return;
         }
         if (!ClanSession.Has(reply.Value, "max_members"))

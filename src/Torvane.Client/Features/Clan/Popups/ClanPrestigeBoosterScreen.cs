@@ -40,14 +40,9 @@ public sealed class ClanPrestigeBoosterScreen(ClanSession s) : FlashPanel
     public async Task Boost()
     {
         var reply = await s.Post("/player/boost-prestige");
-        if (reply.Refusal is { } refused)
+        if (reply.Failure("unknown message") is { } failed)
         {
-            Notice(refused);
-            return;
-        }
-        if (reply.Error is not null)
-        {
-            Notice("unknown message");
+            Notice(failed);
             return;
         }
         if (!ClanSession.Has(reply.Value, "tokens"))

@@ -1,12 +1,13 @@
 namespace Torvane.Client.Features.Coop.Shop;
 
 /// <summary>
-/// The shop's goods: eight tabs, each a list of goods shown ten to a page, every slot with its icon, level, how many
+/// The shop's goods: eight tabs, each a list of goods shown ten to a page, every slot with its icon, name, level, how many
 /// the player owns and its price on the co-op buy button. A slot's click tries the good on, its button buys it.
 /// </summary>
 sealed class CoopShopShelf(CoopShopScreen screen)
 {
     public const int Slots = 10;
+    const float SmallestName = 0.7f;
 
     readonly Dictionary<string, List<string>> lists = [];
     readonly string?[] slotItem = new string?[Slots];
@@ -215,6 +216,12 @@ sealed class CoopShopShelf(CoopShopScreen screen)
         var premium = skill ? GameData.Skill(id)?.premium == true : GameData.Item(id)?.premium == true;
         ui.FindOptional("emblemMC", slot)?.Active = premium;
         ui.SetText("lvlTxt", $"{CoopShopScreen.LevelOf(id)}", slot);
+        // A card says what it sells, as the other shops' cards do; a long name is written smaller.
+        if (ui.TextAt("nameTxt", slot) is { } nameText)
+        {
+            (nameText.RichText, nameText.Text) = (false, CoopShopScreen.ItemName(id));
+            FlashUi.FitWidth(nameText, SmallestName);
+        }
 
         ui.FindOptional("skillIcon", slot)?.Active = skill;
         ui.FindOptional("iconMc", slot)?.Active = !skill;

@@ -7,6 +7,7 @@ namespace Torvane.Client.Features.Encyclopedia;
 public sealed class EncyclopediaEffectScreen : FlashPanel
 {
     public const string RouteName = "Encyclopedia_Effect";
+    public const string Folder = "Art/UI/EncyclopediaEffect";
 
     public const int PerPage = 8;
 
@@ -41,7 +42,7 @@ public sealed class EncyclopediaEffectScreen : FlashPanel
 
     public static EncyclopediaEffectScreen Create(TorvaneApi api, int charId, DynDict? encyclopedia)
     {
-        var screen = Open<EncyclopediaEffectScreen>("EncyclopediaEffect", "Art/UI/EncyclopediaEffect", api, charId);
+        var screen = Open<EncyclopediaEffectScreen>("EncyclopediaEffect", Folder, api, charId);
         if (encyclopedia.Dict("effect") is { } effect)
         {
             Fill(screen.buffList, effect, "buffs");

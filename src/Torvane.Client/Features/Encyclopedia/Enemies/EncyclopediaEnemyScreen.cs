@@ -9,6 +9,8 @@ public sealed class EncyclopediaEnemyScreen : FlashPanel
 {
     public const string EnemyRoute = "Encyclopedia_Enemy";
     public const string NpcRoute = "Encyclopedia_Npc";
+    public const string EnemyFolder = "Art/UI/EncyclopediaEnemy";
+    public const string NpcFolder = "Art/UI/EncyclopediaNpc";
 
     public const int PerPage = 9;
 
@@ -83,7 +85,7 @@ public sealed class EncyclopediaEnemyScreen : FlashPanel
     /// <summary>The enemy catalogue, with the practice battle's backgrounds from the "encyclopedia" game data.</summary>
     public static EncyclopediaEnemyScreen Create(TorvaneApi api, int charId, DynDict? encyclopedia)
     {
-        var screen = Open<EncyclopediaEnemyScreen>(EnemyRoute, "Art/UI/EncyclopediaEnemy", api, charId);
+        var screen = Open<EncyclopediaEnemyScreen>(EnemyRoute, EnemyFolder, api, charId);
         screen.LineUp = new(screen);
         screen.Options = new(screen, [.. encyclopedia.List("background")?.OfType<string>() ?? []]);
         screen.Build(GameData.EnemyIds());
@@ -92,7 +94,7 @@ public sealed class EncyclopediaEnemyScreen : FlashPanel
 
     public static EncyclopediaEnemyScreen CreateNpc(TorvaneApi api, int charId)
     {
-        var screen = Open<EncyclopediaEnemyScreen>(NpcRoute, "Art/UI/EncyclopediaNpc", api, charId);
+        var screen = Open<EncyclopediaEnemyScreen>(NpcRoute, NpcFolder, api, charId);
         screen.npc = true;
         screen.Build(GameData.NpcIds());
         return screen;

@@ -9,6 +9,7 @@ namespace Torvane.Client.Features.Encyclopedia.Items;
 public sealed class EncyclopediaItemsScreen : FlashPanel
 {
     public const string RouteName = "Encyclopedia_Items";
+    public const string Folder = "Art/UI/EncyclopediaItems";
 
     const int PageSize = 12;
 
@@ -58,7 +59,7 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
         CharacterLook look
     )
     {
-        var screen = Open<EncyclopediaItemsScreen>(RouteName, "Art/UI/EncyclopediaItems", api, charId);
+        var screen = Open<EncyclopediaItemsScreen>(RouteName, Folder, api, charId);
         (screen.gender, screen.baseLook) = (gender, look);
         screen.Init(charName);
         return screen;

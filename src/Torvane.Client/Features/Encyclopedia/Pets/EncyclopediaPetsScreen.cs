@@ -7,6 +7,7 @@ namespace Torvane.Client.Features.Encyclopedia;
 public sealed class EncyclopediaPetsScreen : FlashPanel
 {
     public const string RouteName = "Encyclopedia_Pets";
+    public const string Folder = "Art/UI/EncyclopediaPets";
 
     public const int PerPage = 9;
 
@@ -36,7 +37,7 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
 
     public static EncyclopediaPetsScreen Create(TorvaneApi api, int charId, DynDict? encyclopedia)
     {
-        var screen = Open<EncyclopediaPetsScreen>(RouteName, "Art/UI/EncyclopediaPets", api, charId);
+        var screen = Open<EncyclopediaPetsScreen>(RouteName, Folder, api, charId);
         screen.pets.Fill(encyclopedia.List("pets")?.OfType<string>() ?? []);
         screen.Build();
         return screen;

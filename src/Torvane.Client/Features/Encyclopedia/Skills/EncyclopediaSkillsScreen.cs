@@ -10,6 +10,7 @@ namespace Torvane.Client.Features.Encyclopedia.Skills;
 public sealed class EncyclopediaSkillsScreen : FlashPanel
 {
     public const string RouteName = "Encyclopedia_Skills";
+    public const string Folder = "Art/UI/EncyclopediaSkills";
 
     internal const int PageSize = 7;
     const int TalentType = 9;
@@ -60,7 +61,7 @@ public sealed class EncyclopediaSkillsScreen : FlashPanel
         int level
     )
     {
-        var screen = Open<EncyclopediaSkillsScreen>(RouteName, "Art/UI/EncyclopediaSkills", api, charId);
+        var screen = Open<EncyclopediaSkillsScreen>(RouteName, Folder, api, charId);
         (screen.look, screen.level) = (look, level);
         foreach (var entry in skillsCsv.Split(',', StringSplitOptions.RemoveEmptyEntries))
             screen.owned.Add(entry.Split(':')[0]);

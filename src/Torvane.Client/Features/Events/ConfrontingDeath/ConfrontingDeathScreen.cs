@@ -9,6 +9,7 @@ namespace Torvane.Client.Features.Events.ConfrontingDeath;
 public sealed class ConfrontingDeathScreen : SeasonalEventScreen
 {
     public const string RouteName = "ConfrontingDeathMenu";
+    public const string Folder = "Art/UI/ConfrontingDeathMenu";
     public const string ServiceName = "ConfrontingDeathEvent2025";
     const string Theme = "halloween";
     const string Training = "trainingMC";
@@ -71,7 +72,7 @@ public sealed class ConfrontingDeathScreen : SeasonalEventScreen
         CharacterLook? look
     )
     {
-        var screen = Open<ConfrontingDeathScreen>(RouteName, "Art/UI/ConfrontingDeathMenu", api, charId);
+        var screen = Open<ConfrontingDeathScreen>(RouteName, Folder, api, charId);
         var boss = data.Dict("bosses");
         var ids = boss.Dict("id");
         screen.battle1 = [.. Strings(ids.Get("battle_1")).OfType<string>()];

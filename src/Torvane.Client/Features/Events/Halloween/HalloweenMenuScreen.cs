@@ -12,6 +12,7 @@ namespace Torvane.Client.Features.Events.Halloween;
 public sealed class HalloweenMenuScreen : FlashPanel, IReturnPanel
 {
     public const string RouteName = "HalloweenMenu";
+    public const string Folder = "Art/UI/HalloweenMenu";
     public const string ServiceName = "HalloweenEvent2025";
 
     /// <summary>Fixed in the client: the refill always costs this, whatever the server charges.</summary>
@@ -80,7 +81,7 @@ public sealed class HalloweenMenuScreen : FlashPanel, IReturnPanel
         Func<string, bool>? owned
     )
     {
-        var screen = Open<HalloweenMenuScreen>(RouteName, "Art/UI/HalloweenMenu", api, charId);
+        var screen = Open<HalloweenMenuScreen>(RouteName, Folder, api, charId);
         screen.gender = gender ?? "";
         screen.owned = owned ?? (_ => false);
         foreach (var boss in data.Dicts("bosses"))

@@ -7,6 +7,7 @@ namespace Torvane.Client.Features.Events.Halloween;
 public sealed class HalloweenTrainingScreen : FlashPanel
 {
     public const string RouteName = "HalloweenTraining";
+    public const string Folder = "Art/UI/HalloweenTraining";
     const string Theme = "halloween";
 
     string? skillId;
@@ -38,7 +39,7 @@ public sealed class HalloweenTrainingScreen : FlashPanel
         Func<string, bool>? owned
     )
     {
-        var screen = Open<HalloweenTrainingScreen>(RouteName, "Art/UI/HalloweenTraining", api, charId);
+        var screen = Open<HalloweenTrainingScreen>(RouteName, Folder, api, charId);
         var skill = data.List("training") is [DynDict first, ..] ? first : null;
         (screen.skillId, screen.skillName) = (skill.Str("id"), skill.Str("name"));
         screen.prices = EventPrice.Read(skill.List("price"));

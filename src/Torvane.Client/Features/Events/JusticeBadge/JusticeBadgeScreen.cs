@@ -10,6 +10,7 @@ namespace Torvane.Client.Features.Events.JusticeBadge;
 public sealed class JusticeBadgeScreen : FlashPanel
 {
     public const string RouteName = "JusticeBadge";
+    public const string Folder = "Art/UI/JusticeBadge";
 
     static readonly (string Prefix, string Unit)[] Shown =
     [
@@ -31,7 +32,7 @@ public sealed class JusticeBadgeScreen : FlashPanel
 
     public static JusticeBadgeScreen Create(TorvaneApi api, int charId, DynDict? data, int level, string? gender)
     {
-        var screen = Open<JusticeBadgeScreen>(RouteName, "Art/UI/JusticeBadge", api, charId);
+        var screen = Open<JusticeBadgeScreen>(RouteName, Folder, api, charId);
         screen.rewards.AddRange(data.Dicts("rewards"));
         (screen.level, screen.gender) = (level, gender ?? "");
         screen.Wire("closeBtn", screen.Close);

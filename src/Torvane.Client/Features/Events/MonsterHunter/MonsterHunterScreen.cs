@@ -10,6 +10,7 @@ namespace Torvane.Client.Features.Events.MonsterHunter;
 public sealed class MonsterHunterScreen : FlashPanel, IReturnPanel
 {
     public const string RouteName = "MonsterHunter";
+    public const string Folder = "Art/UI/MonsterHunter";
     const string Panel = "panelMC";
     const string Standby = "standby";
 
@@ -45,7 +46,7 @@ public sealed class MonsterHunterScreen : FlashPanel, IReturnPanel
         int recruits
     )
     {
-        var screen = Open<MonsterHunterScreen>(RouteName, "Art/UI/MonsterHunter", api, charId);
+        var screen = Open<MonsterHunterScreen>(RouteName, Folder, api, charId);
         screen.rewards.AddRange(data.Strs("rewards"));
         (screen.level, screen.gold, screen.recruits) = (level, gold, recruits);
         // Hidden until the hunt is known; a refused or lost first load closes the screen.

@@ -10,6 +10,7 @@ namespace Torvane.Client.Features.Events.Seasonal;
 public sealed class ChristmasMenuScreen : SeasonalEventScreen, IReturnPanel
 {
     public const string RouteName = "ChristmasMenu";
+    public const string Folder = "Art/UI/ChristmasMenu";
     public const string ServiceName = "ChristmasEvent2025";
     const string Theme = "winter";
     const string Cover = "minigameCoverMC";
@@ -55,7 +56,7 @@ public sealed class ChristmasMenuScreen : SeasonalEventScreen, IReturnPanel
         CharacterLook? look
     )
     {
-        var screen = Open<ChristmasMenuScreen>(RouteName, "Art/UI/ChristmasMenu", api, charId);
+        var screen = Open<ChristmasMenuScreen>(RouteName, Folder, api, charId);
         screen.newYear.AddRange(Strings(data.Get("new_year")).Select(id => id?.Replace("%s", gender ?? "")));
         screen.minigame.AddRange(Strings(data.Get("minigame")).Select(id => id?.Replace("%s", gender ?? "")));
         screen.Init(ServiceName, data, level, gender, owned, look);

@@ -10,6 +10,7 @@ namespace Torvane.Client.Features.Events.Seasonal;
 public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
 {
     public const string RouteName = "FeastOfGratitudeMenu";
+    public const string Folder = "Art/UI/FeastOfGratitudeMenu";
     public const string ServiceName = "ThanksGivingEvent2025";
     const string Theme = "thanksgiving";
     const int PackageIcons = 5;
@@ -50,7 +51,7 @@ public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
         CharacterLook? look
     )
     {
-        var screen = Open<FeastOfGratitudeScreen>(RouteName, "Art/UI/FeastOfGratitudeMenu", api, charId);
+        var screen = Open<FeastOfGratitudeScreen>(RouteName, Folder, api, charId);
         var package = data.Dict("paket");
         screen.packageName = package.Str("name");
         screen.packagePrice = EventPrice.Read(package.List("price"));

@@ -6,7 +6,11 @@ namespace Torvane.Client.Features.Exams.ClassChange;
 public sealed class ClassChangeFlow : GameFlow
 {
     protected internal override void Register() =>
-        Router.AddLoadedPanel(SpecialClassChangeScreen.RouteName, OpenExchange);
+        Router.AddLoadedPanel(
+            SpecialClassChangeScreen.RouteName,
+            OpenExchange,
+            layout: SpecialClassChangeScreen.Folder
+        );
 
     async Task<SpecialClassChangeScreen> OpenExchange()
     {

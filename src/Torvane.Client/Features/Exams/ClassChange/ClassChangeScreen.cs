@@ -10,6 +10,7 @@ public sealed class SpecialClassChangeScreen : FlashPanel
 {
     public const int PerPage = 5;
     public const string RouteName = "SpecialClassChange";
+    public const string Folder = "Art/UI/" + RouteName;
 
     const int EmblemFee = 2000;
     const int Fee = 3000;
@@ -59,7 +60,7 @@ public sealed class SpecialClassChangeScreen : FlashPanel
     /// <param name="c">The character's data, for its level and class.</param>
     public static SpecialClassChangeScreen Create(TorvaneApi api, int charId, DynDict c)
     {
-        var screen = Open<SpecialClassChangeScreen>(RouteName, $"Art/UI/{RouteName}", api, charId);
+        var screen = Open<SpecialClassChangeScreen>(RouteName, Folder, api, charId);
         screen.level = c.Int("character_level");
         screen.Tokens = api.Tokens;
         screen.price = api.AccountType == 1 ? EmblemFee : Fee;

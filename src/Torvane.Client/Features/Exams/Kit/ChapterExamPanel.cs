@@ -204,11 +204,14 @@ public abstract class ChapterExamPanel : FlashPanel
     /// <summary>Starts a job that nobody waits for; its failure is only logged.</summary>
     public static void Fire(Func<Task> job) => job().Forget();
 
+    /// <summary>The art folder of an exam's layout, named as its service.</summary>
+    protected static string FolderOf(string service) => $"Art/UI/{service}";
+
     /// <summary>Opens the panel hidden, and shows it once the server's progress and the opening clips are there.</summary>
     protected static T OpenExam<T>(T panel, TorvaneApi api, int charId)
         where T : ChapterExamPanel
     {
-        Open(panel, panel.Service, $"Art/UI/{panel.Service}", api, charId);
+        Open(panel, panel.Service, FolderOf(panel.Service), api, charId);
         // Hidden, the screen has no close button: a refused or failed load closes it once it has said why.
         panel.LoadHidden(panel.GetData);
         return panel;

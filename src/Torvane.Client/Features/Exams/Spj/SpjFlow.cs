@@ -11,7 +11,7 @@ public sealed class SpecialJouninFlow : GameFlow
     public Task StartSpecialJouninChapter(int chapter) => Exams.StartChapter(SpecialJouninChapters.Of(chapter));
 
     protected internal override void Register() =>
-        Router.AddLoadedPanel(SpecialJouninScreen.RouteName, OpenSpecialJouninExam);
+        Router.AddLoadedPanel(SpecialJouninScreen.RouteName, OpenSpecialJouninExam, layout: SpecialJouninScreen.Folder);
 
     /// <summary>The class tooltips read the skills' table, so it comes first.</summary>
     async Task<SpecialJouninScreen> OpenSpecialJouninExam()

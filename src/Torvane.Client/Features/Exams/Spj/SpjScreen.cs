@@ -10,6 +10,7 @@ namespace Torvane.Client.Features.Exams.Spj;
 public sealed partial class SpecialJouninScreen : ChapterExamPanel
 {
     public const string RouteName = "SpecialJouninExam";
+    public static string Folder => FolderOf(RouteName);
     const int Finale = 6;
     const int LastChapter = 12;
     const int FirstServerStage = 11;

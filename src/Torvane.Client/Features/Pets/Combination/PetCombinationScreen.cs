@@ -7,6 +7,7 @@ namespace Torvane.Client.Features.Pets.Combination;
 public sealed class PetCombinationScreen : FlashPanel
 {
     public const string RouteName = "PetCombination";
+    public const string Folder = "Art/UI/PetCombination";
 
     public const int BoostPrice = 500;
     public const int RequiredLevel = 30;
@@ -85,7 +86,7 @@ public sealed class PetCombinationScreen : FlashPanel
 
     public static PetCombinationScreen Create(TorvaneApi api, int charId, long gold)
     {
-        var screen = Open<PetCombinationScreen>(RouteName, "Art/UI/PetCombination", api, charId);
+        var screen = Open<PetCombinationScreen>(RouteName, Folder, api, charId);
         screen.gold = gold;
         screen.tokens = api.Tokens;
         screen.Build();

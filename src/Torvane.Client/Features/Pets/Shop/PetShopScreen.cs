@@ -9,6 +9,7 @@ namespace Torvane.Client.Features.Pets.Shop;
 public sealed class PetShopScreen : FlashPanel
 {
     public const string RouteName = "PetShop";
+    public const string Folder = "Art/UI/PetShop";
 
     const int PageSize = 9;
     const int SkillSlots = 6;
@@ -46,7 +47,7 @@ public sealed class PetShopScreen : FlashPanel
     /// <param name="shop">The "data" of the game data's "pet_shop" entry, if there is one.</param>
     public static PetShopScreen Create(TorvaneApi api, int charId, DynDict? shop, long gold)
     {
-        var screen = Open<PetShopScreen>(RouteName, "Art/UI/PetShop", api, charId);
+        var screen = Open<PetShopScreen>(RouteName, Folder, api, charId);
         screen.gold = gold;
         screen.tokens = api.Tokens;
         screen.original = [.. shop.Dicts("pets").Select(pet => (pet.Str("id") ?? "", pet.Str("price") ?? ""))];

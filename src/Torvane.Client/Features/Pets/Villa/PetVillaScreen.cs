@@ -9,6 +9,7 @@ namespace Torvane.Client.Features.Pets.Villa;
 public sealed class PetVillaScreen : FlashPanel
 {
     public const string RouteName = "PetVilla";
+    public const string Folder = "Art/UI/PetVilla";
 
     readonly int charLevel;
     long gold;
@@ -46,7 +47,7 @@ public sealed class PetVillaScreen : FlashPanel
 
     public static PetVillaScreen Create(TorvaneApi api, int charId, int charLevel, long gold)
     {
-        var villa = Open(new PetVillaScreen(charLevel, gold), RouteName, "Art/UI/PetVilla", api, charId);
+        var villa = Open(new PetVillaScreen(charLevel, gold), RouteName, Folder, api, charId);
         villa.tokens = api.Tokens;
         villa.Build();
         return villa;

@@ -37,8 +37,8 @@ sealed class ClanRewardArt : IArtSource
             Showcase.Back(Width + 24, Height + 24, Lacquer).Move(-12, -12),
             Frames.Rays(420, Gold).Move(270, 460),
             Showcase.Bust(Speakers.Named("ken"), 520, Height - 60).Move(10, 66),
-            Lettering.Title("Clan Season Rewards", 88).Move(Width / 2, 84).Shadow(4, 6),
-            Lettering.Caption("Raise your clan's reputation before the season ends", 38).Move(Width / 2, 172),
+            // The window's plate already names the rewards, with the title the server sends beside this picture.
+            Lettering.Caption("Raise your clan's reputation before the season ends", 48).Move(Width / 2, 120),
             .. Prizes.Select((prize, i) => PrizeRow(prize).Move(TableLeft, TableTop + i * (RowHeight + RowGap))),
         ]) with
         {

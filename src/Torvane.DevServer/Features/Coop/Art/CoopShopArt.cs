@@ -21,7 +21,13 @@ sealed class CoopShopArt : IArtSource
     const float TabStep = (RightWidth - TabWidth) / 7;
     const float CellsTop = Top + TabHeight + 16;
 
-    static readonly ShopGoods.Measures Goods = new(Height: 236, InfoTop: 132, PickHeight: 168, BuyFoot: 10);
+    /// <summary>A good's card: its picture, its name under it, its level, and the buy button.</summary>
+    static readonly ShopGoods.Measures Goods = new(Height: 236, InfoTop: 132, PickHeight: 168, BuyFoot: 10)
+    {
+        Socket = 92,
+        SocketTop = 6,
+        NameTop = 100,
+    };
 
     static readonly (string Node, string Caption, Picture Icon)[] Tabs =
     [
@@ -62,16 +68,8 @@ sealed class CoopShopArt : IArtSource
             Many(Tabs.Length, TabAt).At(Right, Top),
             Many(10, slot => ShopGoods.Cell(slot, Goods, currencies)).At(Right, CellsTop),
             Pager("btn_prev", "txt_page", "btn_next", 160).At(Right + (RightWidth - 304) / 2, 692),
-            Label(
-                    "activePlayerTxt",
-                    "Goods for the Cooperative Tokens won in co-op battles",
-                    24,
-                    RightWidth,
-                    40,
-                    Align.Center,
-                    TextStyle.Muted
-                )
-                .At(Right, 868),
+            // Empty: the server's hint under the pager already says what the goods are bought with.
+            Label("activePlayerTxt", "", 24, RightWidth, 40, Align.Center, TextStyle.Muted).At(Right, 868),
             Holder("popup")
         );
     }

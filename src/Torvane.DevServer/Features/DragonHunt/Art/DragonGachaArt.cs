@@ -180,8 +180,8 @@ sealed class DragonGachaArt : IArtSource
 
     static Widget Prizes(int count) =>
         Layer(
-            Window(PopupWidth, PopupHeight),
-            Label("titleTxt", "", 40, PopupWidth - 160, 60, Align.Center, TextStyle.Heading).At(80, 40),
+            // A window with its title on a plate, as the game's other popups have it, at the panel's own top left.
+            Dialog(new DialogStyle(Close: null, TitleLabel: "titleTxt"), PopupWidth, PopupHeight).At(0, 0),
             Many(count, i =>
                 Group(
                         $"IconMC{i}",

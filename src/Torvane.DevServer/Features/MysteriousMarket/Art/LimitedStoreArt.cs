@@ -155,8 +155,8 @@ sealed class LimitedStoreArt : IArtSource
             "listMC",
             Group("Dim", Fill(Width, Height, "#0C0810", 0.6f).Children[0].Blocking()),
             Layer(
-                    Window(ListWidth, 820),
-                    Label("txt_title", "", 36, ListWidth, 64, Align.Center, TextStyle.Heading).At(0, 20),
+                    // A window with its title on a plate, as the game's other popups have it.
+                    Dialog(new DialogStyle(Close: null, TitleLabel: "txt_title"), ListWidth, 820).At(0, 0),
                     Label("txt_ownedSkillTotal", "", 26, ListWidth, 40, Align.Center, TextStyle.Muted).At(0, 84),
                     Many(15, s =>
                         ListSlot(s).At(ListLeft + s % 5 * (ListSlotSize + ListGap), 140 + s / 5 * (ListSlotSize + 60))

@@ -106,19 +106,7 @@ static class SilentNightTest
                 && !screen.TestVisible("previewMC"),
             $"SilentNight menu: halaman '{screen.Page}', sisa waktu '{screen.EndsInfo}' (seharusnya '{ends}'), btn_newYear {newYear}"
         );
-        foreach (
-            var button in new[]
-            {
-                "btn_battle",
-                "btn_gacha",
-                "btn_milestone",
-                "btn_materialmarket",
-                "btn_rewardList",
-                "btn_minigame",
-                "btn_leaderboard",
-                "btn_close",
-            }
-        )
+        foreach (var button in MenuButtons.Append("btn_close"))
             Require(screen.TestClickable($"menuMC/{button}"), $"SilentNight menu: tombol {button} tidak bisa diklik");
         if (SilentNightLogoProblem(screen) is { } logo)
             throw Fail($"SilentNight menu: {logo}");

@@ -1,10 +1,15 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Battle.Backgrounds;
 using Torvane.DevServer.Features.Shared;
+using static Torvane.ArtKit.Scenery.Staging;
 
 namespace Torvane.DevServer.Features.Exams.Art.Chunin;
 
-/// <summary>The written test of the Chunin exam: the examiner's welcome, the question sheet and the marked results.</summary>
+/// <summary>
+/// The written test of the Chunin exam: the examiner's welcome, the question sheet and the marked results, each over the
+/// exam hall's court, as the other exams' stages stand in their own places.
+/// </summary>
 sealed class WrittenTestArt : IArtSource
 {
     const float SheetWidth = 1440;
@@ -22,29 +27,37 @@ sealed class WrittenTestArt : IArtSource
         catalog.Layout("ChuninStage1Result", Result);
     }
 
+    static Widget Hall() => Image(Scene(Settlements.Temple(), Skies.Vignette(Night, 0.5f)), zoom: 1);
+
     static Layout Welcome() =>
-        Dialog(
-            new DialogStyle("Chunin Exam", Close: null),
-            1400,
-            660,
-            Image(Showcase.Of(Yuuhi, 400, 500, Plum)).At(64, 104),
-            Label("npcName", "", 40, 800, 56, style: TextStyle.Heading).At(520, 112),
-            Label("npcTxt", "", 30, 800, 300, style: TextStyle.Prose, wrap: true).At(520, 184),
-            Button("startBtn", "Begin the Test", Tone.Primary, 340, 76, Glyphs.Pencil).At(750, 520)
+        new(
+            Hall(),
+            Dialog(
+                new DialogStyle("Chunin Exam", Close: null),
+                1400,
+                660,
+                Image(Showcase.Of(Yuuhi, 400, 500, Plum)).At(64, 104),
+                Label("npcName", "", 40, 800, 56, style: TextStyle.Heading).At(520, 112),
+                Label("npcTxt", "", 30, 800, 300, style: TextStyle.Prose, wrap: true).At(520, 184),
+                Button("startBtn", "Begin the Test", Tone.Primary, 340, 76, Glyphs.Pencil).At(750, 520)
+            )
         );
 
     static Layout Exam() =>
-        Group(
-            "table",
-            Dialog(
-                new DialogStyle("Written Test", Close: null),
-                SheetWidth,
-                980,
-                Label("title", "", 32, 400, 48, Align.Center, TextStyle.Muted).CenterAt(SheetWidth / 2, 112),
-                Label("question", "", 34, 1200, 112, Align.Center, TextStyle.Heading, wrap: true).At(120, 148),
-                Many(5, i => Answer(i + 1).At(0, i * (AnswerHeight + 16))).At((SheetWidth - AnswerWidth) / 2, 280),
-                Button("nextBtn", "Next", Tone.Primary, 260, 72, Glyphs.ArrowRight).CenterAt(SheetWidth / 2, 872),
-                Button("resultBtn", "Results", Tone.Gold, 260, 72, Glyphs.Check).CenterAt(SheetWidth / 2, 872)
+        new(
+            Hall(),
+            Group(
+                "table",
+                Dialog(
+                    new DialogStyle("Written Test", Close: null),
+                    SheetWidth,
+                    980,
+                    Label("title", "", 32, 400, 48, Align.Center, TextStyle.Muted).CenterAt(SheetWidth / 2, 112),
+                    Label("question", "", 34, 1200, 112, Align.Center, TextStyle.Heading, wrap: true).At(120, 148),
+                    Many(5, i => Answer(i + 1).At(0, i * (AnswerHeight + 16))).At((SheetWidth - AnswerWidth) / 2, 280),
+                    Button("nextBtn", "Next", Tone.Primary, 260, 72, Glyphs.ArrowRight).CenterAt(SheetWidth / 2, 872),
+                    Button("resultBtn", "Results", Tone.Gold, 260, 72, Glyphs.Check).CenterAt(SheetWidth / 2, 872)
+                )
             )
         );
 
@@ -60,20 +73,23 @@ sealed class WrittenTestArt : IArtSource
         );
 
     static Layout Result() =>
-        Dialog(
-            new DialogStyle("Test Results", Close: null),
-            1440,
-            980,
-            Many(5, i => Row(i).At(0, i * 104)).At(80, 112),
-            Clip(
-                    "resultMc",
-                    Frame("great", Verdict("Great! You passed.", Jade)),
-                    Frame("excellent", Verdict("Excellent! You passed.", Jade)),
-                    Frame("perfect", Verdict("Perfect! Every answer right.", Gold.Shade)),
-                    Frame("fail", Verdict("Not enough right answers.", Lacquer))
-                )
-                .At(240, 652),
-            Button("okBtn", "OK", Tone.Primary, 260, 72).CenterAt(720, 872)
+        new(
+            Hall(),
+            Dialog(
+                new DialogStyle("Test Results", Close: null),
+                1440,
+                980,
+                Many(5, i => Row(i).At(0, i * 104)).At(80, 112),
+                Clip(
+                        "resultMc",
+                        Frame("great", Verdict("Great! You passed.", Jade)),
+                        Frame("excellent", Verdict("Excellent! You passed.", Jade)),
+                        Frame("perfect", Verdict("Perfect! Every answer right.", Gold.Shade)),
+                        Frame("fail", Verdict("Not enough right answers.", Lacquer))
+                    )
+                    .At(240, 652),
+                Button("okBtn", "OK", Tone.Primary, 260, 72).CenterAt(720, 872)
+            )
         );
 
     static Widget Row(int index) =>
