@@ -96,8 +96,7 @@ public class CrewVillageTests
                 Assert.Equal((merit - 50, merit - 50), (shop.Money.merit, Wallet()));
                 shop.Close();
                 await TestGame.Frames(2);
-                // The sale's own reply is shown, not the village's poll every 10 seconds, which may answer later with
-                // the merit from before the sale.
+                // The sale's own reply is shown at once; the village's poll comes only every 10 seconds.
                 Assert.Equal($"{merit - 50}", village.Status("meritTxt"));
             },
             Social
