@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.Client.Features.Shop;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Crew;
@@ -180,10 +181,32 @@ public sealed class CrewFlow : TeamServerFlow<CrewSession, CrewPanelBase, ICrewV
     protected internal override void Register()
     {
         RegisterArea(EntryName, OpenCrew, RouteCrew, () => crewVillage);
+        Panels.PanelShown += panel =>
+        {
+            if (panel is ShopScreen shop && shop.CurrencyType == "merit")
+                shop.OnBought += currency =>
+                {
+                    if (currency == "merit")
+                        TakeMerit(shop.Money.merit);
+                };
+        };
 
         Serve("CrewLeaderboard", CrewNeed.Session, () =>
             FlashScreen.OpenUrl(serverUrl.TrimEnd('/') + "/go/leaderboard")
         );
+    }
+
+    /// <summary>
+    /// The merit left after a purchase in the crew shop, as the sale's reply gave it: the crew village shows it at once
+    /// rather than at its next poll, which, when it was asked before the sale, is dropped.
+    /// </summary>
+    void TakeMerit(long merit)
+    {
+        if (crewSession is not { me: { } me } session)
+            return;
+        me["merit"] = (double)merit;
+        session.meChanges++;
+        crewVillage?.ShowMerit();
     }
 
     /// <summary>"material_941" counts 1, or the number after its ":" when there is one.</summary>

@@ -210,7 +210,7 @@ public abstract class CrewPanelBase(CrewSession s) : FlashPanel
     }
 
     /// <summary>The player's merit: the balance that the crew shop spends, so each refresh shows what is left.</summary>
-    protected void ShowMerit() =>
+    public void ShowMerit() =>
         SetText("meritTxt", s.me.Get("merit") is null ? "0" : CodeUi.Num(s.me, "merit"), ui.Find(Status));
 
     /// <summary>Starts drawing the player's head into the status block, and returns at once.</summary>

@@ -112,6 +112,9 @@ public sealed class ShopScreen : FlashPanel
 
     public Wallet Money => wallet;
 
+    /// <summary>Raised after a sale that the server accepted, with the currency paid, once the balances are settled.</summary>
+    public event Action<string?>? OnBought;
+
     public string Tab => tabs.Current;
 
     public string CurrencyType => ShopKind.CurrencyOf(shopType);
@@ -226,6 +229,7 @@ public sealed class ShopScreen : FlashPanel
         }
         holdings.Add(id, quantity);
         UpdateCurrency();
+        OnBought?.Invoke(currency);
     }
 
     /// <summary>Draws the current page once every icon on it is there.</summary>

@@ -95,8 +95,9 @@ public class CrewVillageTests
                 await shop.Buy();
                 Assert.Equal((merit - 50, merit - 50), (shop.Money.merit, Wallet()));
                 shop.Close();
-                // The village's next refresh of the player's record shows the merit left.
-                await TestGame.Until(() => village.Status("meritTxt") == $"{merit - 50}");
+                await TestGame.Frames(2);
+                // The sale's own reply is shown at once; the village's poll comes only every 10 seconds.
+                Assert.Equal($"{merit - 50}", village.Status("meritTxt"));
             },
             Social
         );
