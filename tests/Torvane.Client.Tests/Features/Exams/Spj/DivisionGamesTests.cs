@@ -204,7 +204,7 @@ public class DivisionGamesTests
                 // The middle of a board's hit box, in its slot's units with y up.
                 var board = range.ui.Find($"panelMC/frame36/enemy{slot + 1}")!;
                 InputQueue.Click(board.LocalToScreen(new(38.5f, -111)));
-                await TestGame.Until(() => !range.TestTargets().Any(target => target.slot == slot), 2);
+                await BoardDown(range, slot);
 
                 var help = range.ui.Find("panelMC/frame36/btnHelp")!;
                 InputQueue.Click(help.LocalToScreen(help.Rect.Center));
@@ -225,7 +225,7 @@ public class DivisionGamesTests
                 var slot = await FirstBoard(range);
 
                 range.TestHit(slot);
-                await TestGame.Until(() => !range.TestTargets().Any(target => target.slot == slot), 2);
+                await BoardDown(range, slot);
 
                 range.TestMiss(5, 5);
                 await TestGame.Until(() => range.MissPlaying, 2);
@@ -285,6 +285,10 @@ public class DivisionGamesTests
         await TestGame.Until(() => range.TestTargets().Count > 0, 30);
         return range.TestTargets()[0].slot;
     }
+
+    /// <summary>Waits for a slot's board to go down, as a hit on it makes it.</summary>
+    static Task BoardDown(SpjShooting range, int slot) =>
+        TestGame.Until(() => !range.TestTargets().Any(target => target.slot == slot), 2);
 
     /// <summary>Opens a game, unstarted on the server, and reads through its dialogues to its rules.</summary>
     /// <param name="api">Where the game's own calls go; the development server's unless a test scripts them.</param>
