@@ -84,6 +84,31 @@ public sealed class PortraitTests
         });
 
     [Fact]
+    public Task A_portrait_that_never_gets_its_turn_is_handed_over_after_the_limit_on_the_games_clock_not_counting_work_under_way() =>
+        TestGame.Run(async () =>
+        {
+            using var none = FramePieces.None();
+            ScreenCapture.Take();
+            var picture = HeadShot.Body(Square(new Color(1, 0, 0)), 64)!;
+            using var gate = new ManualResetEventSlim();
+            var read = Work.Run(gate.Wait);
+            var drawn = HeadShot.Drawn(picture);
+
+            // A read off the main thread is the machine's time, not the picture's.
+            var limit = HiddenWarmUp.Limit.TotalSeconds;
+            var started = Clock.RealTime;
+            await TestGame.Until(() => Clock.RealTime - started > 2 * limit);
+            Assert.False(drawn.IsCompleted);
+
+            gate.Set();
+            await read;
+            started = Clock.RealTime;
+            await TestGame.Until(() => drawn.IsCompleted, 4 * limit);
+            Assert.InRange(Clock.RealTime - started, limit - 0.1, limit + 0.1);
+            Assert.True(picture.IsAlive());
+        });
+
+    [Fact]
     public Task A_look_preview_shows_its_picture_until_the_new_one_is_drawn_over_frames_and_then_lets_it_go() =>
         ServedArt.Run(async () =>
         {
