@@ -20,7 +20,7 @@ public sealed class ProfileScreen : Component
     public const string EarthTip =
         "Each point increases the max HP by 30, 0.4% chance to cause 30% damage taken to the attacker as well (known as Reactive Force) and 1% extra damage to Rock Ninjutsu!";
 
-    const string Folder = "Art/UI/Profile";
+    public const string Layout = "Art/UI/Profile";
     const int Order = 60;
     const float Dim = 0.6f;
     const float FigureX = 2800;
@@ -100,7 +100,7 @@ public sealed class ProfileScreen : Component
     {
         var (canvas, origin) = FlashScreen.Create("Profile", Order);
         var screen = canvas.Add(new ProfileScreen(api, charId, accountType));
-        screen.ui = FlashScreen.BuildOn(origin, Folder);
+        screen.ui = FlashScreen.BuildOn(origin, Layout);
         FlashScreen.ModalRoot(FlashScreen.Modal(canvas, "Dim", Dim)).MoveToBack();
         screen.jobs.Voice = NoticeFader.On(FlashScreen.Notice(origin, FlashScreen.StageHeight / 2));
         screen.stats = StatCalculator.Loaded ? stats : null;
