@@ -47,6 +47,9 @@ public sealed class ProfileScreen : Component
     Task picture = Task.CompletedTask;
     Task title = Task.CompletedTask;
 
+    /// <summary>Whether a title was chosen in the achievement window since the screen asked for the one in use.</summary>
+    bool titleChosen;
+
     ProfileScreen(TorvaneApi api, int charId, int accountType)
     {
         (this.api, this.charId, this.accountType) = (api, charId, accountType);
@@ -212,7 +215,14 @@ public sealed class ProfileScreen : Component
 
     public void Notice(string text) => jobs.Notice(text);
 
+    /// <summary>Shows a title just chosen, which a late answer to the screen's own request no longer undoes.</summary>
     public void SetAchievementTitle(string? title)
+    {
+        titleChosen = true;
+        ShowTitle(title);
+    }
+
+    void ShowTitle(string? title)
     {
         if (achTitle.IsAlive())
             achTitle.Text = string.IsNullOrEmpty(title) ? "" : $"« {title} »";
@@ -312,8 +322,8 @@ public sealed class ProfileScreen : Component
         title = Run(async () =>
         {
             var reply = await api.CharCall("Achievement.getTitle", charId);
-            if (!Destroyed && TorvaneApi.IsOk(reply))
-                SetAchievementTitle(reply.Str("title"));
+            if (!Destroyed && !titleChosen && TorvaneApi.IsOk(reply))
+                ShowTitle(reply.Str("title"));
         });
     }
 
