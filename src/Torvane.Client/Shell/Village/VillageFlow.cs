@@ -115,6 +115,9 @@ public sealed class VillageFlow : GameFlow
             return false;
 
         var hasSenjutsu = !string.IsNullOrEmpty(Character.charData.Str("character_senjutsu"));
+        // The menu stays hidden until what it draws is ready, so its pictures are read on workers, not in the click's
+        // frame.
+        using var readAhead = UiArt.ReadAhead();
         var menu = ScrollMenuScreen.Create(
             api,
             charId,
