@@ -20,6 +20,7 @@ public sealed class RelayGateway : IDisposable
     readonly ConcurrentDictionary<string, object?> answers = new();
     readonly ConcurrentDictionary<string, (int Status, string Body)> paths = new();
     readonly ConcurrentDictionary<string, Task> held = new();
+    readonly ConcurrentDictionary<string, bool> stopped = new();
     readonly ConcurrentDictionary<string, Task> heldCalls = new();
     readonly ConcurrentDictionary<string, Task> heldReplies = new();
 
@@ -43,6 +44,9 @@ public sealed class RelayGateway : IDisposable
 
     /// <summary>Passes later requests to paths that begin so on only once the gate has opened.</summary>
     public void Hold(string pathStart, Task gate) => held[pathStart] = gate;
+
+    /// <summary>Whether a request has come to the hold on paths that begin so and had to wait at it.</summary>
+    public bool Stopped(string pathStart) => stopped.ContainsKey(pathStart);
 
     /// <summary>Passes later calls to the target on to the server only once the gate has opened.</summary>
     public void HoldCall(string target, Task gate) => heldCalls[target] = gate;
@@ -83,8 +87,11 @@ public sealed class RelayGateway : IDisposable
 
         foreach (var (start, gate) in held)
         {
-            if (context.Request.Path.Value?.StartsWith(start, StringComparison.Ordinal) == true)
-                await gate;
+            if (context.Request.Path.Value?.StartsWith(start, StringComparison.Ordinal) != true)
+                continue;
+            if (!gate.IsCompleted)
+                stopped[start] = true;
+            await gate;
         }
 
         var address = $"{upstream()}{context.Request.Path}{context.Request.QueryString}";
