@@ -22,6 +22,7 @@ public sealed class RelayGateway : IDisposable
     readonly ConcurrentDictionary<string, Task> held = new();
     readonly ConcurrentDictionary<string, bool> stopped = new();
     readonly ConcurrentDictionary<string, Task> heldCalls = new();
+    readonly ConcurrentDictionary<string, Task> heldReplies = new();
 
     /// <param name="upstream">The server's address at the time of each request.</param>
     public RelayGateway(Func<string> upstream)
@@ -49,6 +50,9 @@ public sealed class RelayGateway : IDisposable
 
     /// <summary>Passes later calls to the target on to the server only once the gate has opened.</summary>
     public void HoldCall(string target, Task gate) => heldCalls[target] = gate;
+
+    /// <summary>Passes later calls to the target on to the server at once, and their replies back once the gate has opened.</summary>
+    public void HoldReply(string target, Task gate) => heldReplies[target] = gate;
 
     public void Dispose()
     {
@@ -101,6 +105,8 @@ public sealed class RelayGateway : IDisposable
                 request.Content.Headers.TryAddWithoutValidation("Content-Type", type);
         }
         using var response = await client.SendAsync(request);
+        if (target is not null && heldReplies.TryGetValue(target, out var replyGate))
+            await replyGate;
         context.Response.StatusCode = (int)response.StatusCode;
         if (response.Content.Headers.ContentType is { } kind)
             context.Response.ContentType = kind.ToString();

@@ -93,7 +93,7 @@ public sealed class VillageFlow : GameFlow
         Router.AddSideScreen("EmblemUpgrade", () => OpenEmblemUpgrade(charId));
         Router.AddHudRouter(OpenScrollMenu);
         Router.AddPanel("WelcomeLogin", () => WelcomeLoginScreen.Create(api, charId, Character.Gender));
-        Router.AddPanel("Headquarter", CreateHeadquarter);
+        Router.AddPanel("Headquarter", CreateHeadquarter, layouts: [HeadquarterScreen.Layout]);
     }
 
     protected override void OnDestroy() => (FlashPanel.Router, FlashPanel.LevelUpHook) = (null, null);
