@@ -136,6 +136,9 @@ public sealed class ChatPaneTests : IDisposable
             await TestGame.Until(() => chat.Settled);
             Assert.StartsWith("[1] <color=#000000>A</color>\n[2]", chat.OnlineList, StringComparison.Ordinal);
 
+            // What the screens before let go of is swept, and what is being read and sent has come, before the count.
+            await TestGame.Until(() => !UiArtSweeper.Pending && !Work.IsPending);
+
             // Four seconds at rest, in which the cooldown of a line sent ends.
             chat.Type("hello");
             chat.Send();
@@ -144,10 +147,12 @@ public sealed class ChatPaneTests : IDisposable
             var village = play.Game.Screens.village!.Node;
             village.Active = false;
             var bytes = chat.canvasRoot.Add(new FrameBytes(frames: 240));
-            await bytes.Counted;
+            await bytes.Done;
+            bytes.Remove();
             village.Active = true;
             Assert.False(chat.InputLocked);
             Assert.Equal(0, bytes.Most);
+            Assert.InRange(bytes.Counted, 120, 240);
             Assert.True(chat.Settled);
 
             // Scrolled, the rows are drawn part by part until the list has rested a moment.
@@ -162,26 +167,34 @@ public sealed class ChatPaneTests : IDisposable
 
     /// <summary>
     /// The most that the main thread allocated between the starts of two frames, over so many frames after the first
-    /// two, which lay out what changed before.
+    /// two, which lay out what changed before. A collection hands the thread new memory and the count takes in what was
+    /// left of the old, so the frames that a collection paused are not counted.
     /// </summary>
     sealed class FrameBytes(int frames) : Component
     {
-        readonly TaskCompletionSource counted = new();
+        readonly TaskCompletionSource done = new();
         long last = -1;
+        TimeSpan paused;
         int seen;
 
         public long Most { get; private set; }
 
-        public Task Counted => counted.Task;
+        /// <summary>The frames counted.</summary>
+        public int Counted { get; private set; }
+
+        public Task Done => done.Task;
 
         protected override void Update()
         {
-            var now = GC.GetAllocatedBytesForCurrentThread();
-            if (last >= 0 && seen > 2)
+            var (now, pausedNow) = (GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalPauseDuration());
+            if (last >= 0 && seen > 2 && pausedNow == paused)
+            {
                 Most = Math.Max(Most, now - last);
-            last = now;
+                Counted++;
+            }
+            (last, paused) = (now, pausedNow);
             if (++seen > frames)
-                counted.TrySetResult();
+                done.TrySetResult();
         }
     }
 
