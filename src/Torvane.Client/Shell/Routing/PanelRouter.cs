@@ -78,10 +78,11 @@ public sealed class PanelRouter : GameFlow
         );
 
     /// <summary>
-    /// Reads a screen's layout on a worker, and its bitmaps' files, then opens the screen in a later frame than the one
-    /// that asked, whose own work is done by then. Input waits from the start, as it would behind the one long frame
-    /// that built the screen at once, until the screen's warm-up holds it; an opening that waits for the server lets it
-    /// go, as the screen in front stays until the reply.
+    /// Reads a screen's layout on a worker, and its bitmaps' files, and makes its nodes hidden, a share of each frame at
+    /// a time from the frame after the one that asked, whose own work is done by then; then opens the screen in the
+    /// frame after the last of them, and the screen's build takes the nodes in. Input waits from the start, as it would behind the one long frame that built
+    /// the screen at once, until the screen's warm-up holds it; an opening that waits for the server lets it go, as the
+    /// screen in front stays until the reply. Nodes that the opening did not take are let go once it ends.
     /// </summary>
     public static async Task OpenReadAhead(string layout, Func<Task> open)
     {
@@ -90,10 +91,20 @@ public sealed class PanelRouter : GameFlow
         await LayoutBuilder.Prepare(layout);
         while (Clock.Frame == asked)
             await MainThread.NextFrame();
-        var opening = open();
-        if (!opening.IsCompleted)
-            held.Dispose();
-        await opening;
+        // The frame that made the last of the nodes has had its share too.
+        if (await LayoutBuilder.MakeAhead(layout))
+            await MainThread.NextFrame();
+        try
+        {
+            var opening = open();
+            if (!opening.IsCompleted)
+                held.Dispose();
+            await opening;
+        }
+        finally
+        {
+            LayoutBuilder.Discard(layout);
+        }
     }
 
     /// <summary>A name that starts a job, which shows what it will.</summary>
