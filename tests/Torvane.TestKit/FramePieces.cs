@@ -13,6 +13,13 @@ public static class FramePieces
         return new Ending();
     }
 
+    /// <summary>No such work in any frame until disposed, so that what waits for its turn never gets it.</summary>
+    public static IDisposable None()
+    {
+        FrameBudget.PiecesPerFrame = 0;
+        return new Ending();
+    }
+
     sealed class Ending : IDisposable
     {
         public void Dispose() => FrameBudget.PiecesPerFrame = null;

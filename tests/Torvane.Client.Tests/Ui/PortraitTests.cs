@@ -84,7 +84,32 @@ public sealed class PortraitTests
         });
 
     [Fact]
-    public Task A_look_preview_shows_its_new_picture_once_drawn_over_frames_and_not_the_one_it_replaces() =>
+    public Task A_portrait_that_never_gets_its_turn_is_handed_over_after_the_limit_on_the_games_clock_not_counting_work_under_way() =>
+        TestGame.Run(async () =>
+        {
+            using var none = FramePieces.None();
+            ScreenCapture.Take();
+            var picture = HeadShot.Body(Square(new Color(1, 0, 0)), 64)!;
+            using var gate = new ManualResetEventSlim();
+            var read = Work.Run(gate.Wait);
+            var drawn = HeadShot.Drawn(picture);
+
+            // A read off the main thread is the machine's time, not the picture's.
+            var limit = HiddenWarmUp.Limit.TotalSeconds;
+            var started = Clock.RealTime;
+            await TestGame.Until(() => Clock.RealTime - started > 2 * limit);
+            Assert.False(drawn.IsCompleted);
+
+            gate.Set();
+            await read;
+            started = Clock.RealTime;
+            await TestGame.Until(() => drawn.IsCompleted, 4 * limit);
+            Assert.InRange(Clock.RealTime - started, limit - 0.1, limit + 0.1);
+            Assert.True(picture.IsAlive());
+        });
+
+    [Fact]
+    public Task A_look_preview_shows_its_picture_until_the_new_one_is_drawn_over_frames_and_then_lets_it_go() =>
         ServedArt.Run(async () =>
         {
             using var onePiece = FramePieces.OneAFrame();
@@ -94,18 +119,28 @@ public sealed class PortraitTests
             var image = UiKit.At("preview", FlashScreen.Create("Gear", 1).Origin).Add(new RawImage());
             var older = LookPreview.Draw(image, look, "Older")!;
             await TestGame.Until(() => image.Texture == older);
+            var olderPixels = older.ReadPixels().Pixels.ToArray();
 
+            var skipped = LookPreview.Draw(image, look, "Skipped")!;
             var newer = LookPreview.Draw(image, look, "Newer")!;
+            Assert.True(skipped.IsGone());
             var frames = 0;
             for (; image.Texture != newer; frames++)
             {
-                Assert.Null(image.Texture);
+                Assert.Same(older, image.Texture);
+                Assert.True(older.IsAlive());
                 await TestGame.Frames(1);
             }
             // Drawn in a frame after the one that asked, though its pictures are up already.
             Assert.InRange(frames, 1, 600);
-            Assert.Equal(older.ReadPixels().Pixels.ToArray(), newer.ReadPixels().Pixels.ToArray());
+            Assert.True(older.IsGone());
+            Assert.Equal(olderPixels, newer.ReadPixels().Pixels.ToArray());
             Assert.Equal(Color.White, image.Color);
+
+            // A screen that closes meanwhile lets go of the last picture, and the one still shown goes with it.
+            LookPreview.Draw(image, look, "Closed")!.Destroy();
+            await TestGame.Until(() => newer.IsGone());
+            Assert.Null(image.Texture);
         });
 
     [Fact]

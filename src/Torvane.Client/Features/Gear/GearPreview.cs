@@ -34,17 +34,14 @@ sealed class GearPreview(GearScreen screen)
         screen.RunAfter(Update);
     }
 
-    /// <summary>Draws the look anew once its art is there, and lets go of the picture it replaces.</summary>
+    /// <summary>Draws the look anew once its art is there; the picture that it replaces shows until then.</summary>
     public async Task Update()
     {
         var look = Look();
         await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
         if (screen.Destroyed || image.IsGone())
             return;
-        var before = texture;
         texture = LookPreview.Draw(image, look, "GearPreview");
-        if (before != texture)
-            before?.Destroy();
     }
 
     /// <summary>Tries an item on.</summary>

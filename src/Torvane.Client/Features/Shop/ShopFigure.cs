@@ -40,9 +40,6 @@ sealed class ShopFigure(ShopScreen screen, CharacterLook baseLook)
         await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
         if (screen.Destroyed || picture.IsGone())
             return;
-        var before = texture;
         texture = LookPreview.Draw(picture, look, "ShopPreview");
-        if (before != texture)
-            before?.Destroy();
     }
 }

@@ -27,7 +27,8 @@ public static class LookPreview
 
     /// <summary>
     /// Shows a look whose art is there already, once it is drawn over the frames after this one; meanwhile the image
-    /// shows nothing. The texture is the caller's.
+    /// shows the look before, whose picture then goes. The caller destroys the last texture that it was given for the
+    /// image, and never an earlier one, which goes as it is replaced.
     /// </summary>
     public static RenderTexture? Draw(RawImage image, CharacterLook look, string name)
     {
@@ -36,7 +37,7 @@ public static class LookPreview
         var texture = HeadShot.Body(character, TextureSize, live: true);
         character.Destroy();
         image.Color = Color.White;
-        HeadShot.ShowWhenDrawn(image, texture).Forget();
+        HeadShot.SwapWhenDrawn(image, texture).Forget();
         return texture;
     }
 

@@ -70,7 +70,12 @@ public sealed class CharacterCreateScreen : AccountScreen
 
     public void TestClose() => OnClose?.Invoke();
 
-    protected override void OnDestroy() => previewImage?.Texture?.Destroy();
+    /// <summary>The last picture asked for; the one it replaces goes once it is drawn or destroyed.</summary>
+    protected override void OnDestroy()
+    {
+        if (previewImage is not null)
+            HeadShot.Shown(previewImage)?.Destroy();
+    }
 
     static string Clothing(int gender) => $"set_01_{gender}";
 
@@ -169,8 +174,6 @@ public sealed class CharacterCreateScreen : AccountScreen
         if (previewImage is null)
             return;
 
-        var previous = HeadShot.Shown(previewImage);
         LookPreview.Draw(previewImage, Look, "CreatePreview");
-        previous?.Destroy();
     }
 }

@@ -85,6 +85,32 @@ public static class HeadShot
             image.Texture = picture.IsAlive() ? picture : null;
     }
 
+    /// <summary>
+    /// Shows a picture in an image once it is <see cref="Drawn"/>, and the image's picture until then, which it then
+    /// destroys; so it does one asked for meanwhile and replaced by a later call before it was drawn. The caller keeps
+    /// only the last picture that it asked for. For the same subject drawn anew, where the older picture is the right
+    /// one to show for a frame or two.
+    /// </summary>
+    public static async Task SwapWhenDrawn(RawImage image, Texture? picture)
+    {
+        if (
+            Showing.TryGetValue(image, out var replaced)
+            && replaced.Picture != picture
+            && replaced.Picture != image.Texture
+        )
+            replaced.Picture?.Destroy();
+        Showing.AddOrUpdate(image, new(picture));
+        await Drawn(picture);
+        if (!Showing.TryGetValue(image, out var wanted) || wanted.Picture != picture)
+            return;
+        Showing.Remove(image);
+        var outgoing = image.Texture;
+        if (image.IsAlive())
+            image.Texture = picture.IsAlive() ? picture : null;
+        if (outgoing != picture)
+            outgoing?.Destroy();
+    }
+
     /// <summary>The picture that an image shows, or will once it is drawn.</summary>
     public static Texture? Shown(RawImage image) =>
         Showing.TryGetValue(image, out var wanted) ? wanted.Picture : image.Texture;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Rules;
 
@@ -89,23 +88,23 @@ public sealed class BattleEngineTests : IDisposable
         });
 
     [Fact]
-    public Task A_warmed_up_call_in_a_full_battle_takes_under_four_milliseconds() =>
+    public Task A_warmed_up_call_in_a_full_battle_does_a_bounded_amount_of_work() =>
         DevSession.Run(async session =>
         {
             var engine = await BattleEngine.Load(session.Server.Url);
             await GameData.Load(session.Server.Url);
             await StatCalculator.Load(session.Server.Url);
-            var bid = engine.NewBattle(1);
-            foreach (var id in new[] { "1", "a0", "a1", "e0", "e1", "e2" })
-            {
-                engine.AddCharacter(bid, Row(id, AnyCharacter()), "skill_100000,skill_13,skill_16,skill_17,skill_41");
-                engine.SetTest(bid, id, new() { ["immortal"] = true });
-            }
 
-            var times = Enumerable.Range(0, 200).Select(_ => TimeHeaviestSkill(engine, bid)).Order().ToList();
+            // How long a call takes is the bench's to measure, on a machine of known load. What the interpreter
+            // allocates is the same on any machine and grows with the work that it does, so that is held here: a
+            // warm call in a full battle allocates about 215 kB, and three times the units and targets of a duel
+            // must cost no more than three times the duel's bytes, or some part of the call grows faster than the
+            // battle.
+            var duel = HeaviestSkillAllocation(engine, ["1", "e0"]);
+            var full = HeaviestSkillAllocation(engine, ["1", "a0", "a1", "e0", "e1", "e2"]);
 
-            // The quickest calls are the ones whose caches were warm.
-            Assert.InRange(times[times.Count / 10], 0, 4);
+            Assert.InRange(full, 0, 300_000);
+            Assert.InRange((double)full / duel, 1, 3);
         });
 
     static void Reset()
@@ -115,33 +114,36 @@ public sealed class BattleEngineTests : IDisposable
         LaunchArgs.TestSet(null);
     }
 
-    static double TimeHeaviestSkill(BattleEngine engine, int bid)
-    {
-        while (engine.CanUse(bid, "1", "skill_100000") is not null)
-        {
-            engine.TurnStart(bid, "1", "e0");
-            engine.SetTest(bid, "1", new() { ["maxCp"] = 5000, ["cp"] = 5000 });
-        }
-        var started = ThreadTime();
-        Assert.True(engine.Skill(bid, "1", ["e0", "e1", "e2"], "skill_100000").IsTrue("ok"));
-        return (ThreadTime() - started).TotalMilliseconds;
-    }
-
     /// <summary>
-    /// The processor time that the calling thread has had. Unlike the wall clock it stops while the thread waits for a
-    /// core or for a collection that another test's thread began, so it measures the call alone.
+    /// The bytes that a warm call of the heaviest skill allocates on the calling thread, in a new battle of these
+    /// units, the player's against every enemy. The median, since dodges and critical hits vary a call's work.
     /// </summary>
-    static TimeSpan ThreadTime()
+    static long HeaviestSkillAllocation(BattleEngine engine, string[] units)
     {
-        const int ThreadCpuClock = 3;
-        var time = new long[2];
-        if (clock_gettime(ThreadCpuClock, time) != 0)
-            throw new InvalidOperationException("The thread's clock cannot be read.");
-        return TimeSpan.FromSeconds(time[0]) + TimeSpan.FromTicks(time[1] / 100);
-    }
+        var bid = engine.NewBattle(1);
+        foreach (var id in units)
+        {
+            engine.AddCharacter(bid, Row(id, AnyCharacter()), "skill_100000,skill_13,skill_16,skill_17,skill_41");
+            engine.SetTest(bid, id, new() { ["immortal"] = true });
+        }
+        var targets = units.Where(id => id.StartsWith('e')).ToList();
 
-    [DllImport("libc")]
-    static extern int clock_gettime(int clock, [Out] long[] time);
+        var bytes = Enumerable.Range(0, 60).Select(_ => Allocated()).Skip(20).Order().ToList();
+        engine.EndBattle(bid);
+        return bytes[bytes.Count / 2];
+
+        long Allocated()
+        {
+            while (engine.CanUse(bid, "1", "skill_100000") is not null)
+            {
+                engine.TurnStart(bid, "1", "e0");
+                engine.SetTest(bid, "1", new() { ["maxCp"] = 5000, ["cp"] = 5000 });
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(engine.Skill(bid, "1", targets, "skill_100000").IsTrue("ok"));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
 
     static StatCalculator.Input AnyCharacter()
     {

@@ -171,9 +171,7 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
         await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
         if (Destroyed || preview.IsGone())
             return;
-        var shown = previewTex;
         previewTex = LookPreview.Draw(preview, look, "EncyPreview");
-        shown?.Destroy();
     }
 
     public void HandleGrantItemMultiClick(string id)
