@@ -80,9 +80,10 @@ public sealed class PanelRouter : GameFlow
     /// <summary>
     /// Reads a screen's layout on a worker, and its bitmaps' files, and makes its nodes hidden, a share of each frame at
     /// a time from the frame after the one that asked, whose own work is done by then; then opens the screen in the
-    /// frame after the last of them, and the screen's build takes the nodes in. Input waits from the start, as it would behind the one long frame that built
-    /// the screen at once, until the screen's warm-up holds it; an opening that waits for the server lets it go, as the
-    /// screen in front stays until the reply. Nodes that the opening did not take are let go once it ends.
+    /// frame after the last of them, and the screen's build takes the nodes in. Input waits from the start, as it would
+    /// behind the one long frame that built the screen at once, until the screen's warm-up holds it; an opening that
+    /// waits for the server lets it go, as the screen in front stays until the reply. Nodes that the opening did not
+    /// take are let go once it ends.
     /// </summary>
     public static async Task OpenReadAhead(string layout, Func<Task> open)
     {
