@@ -32,6 +32,9 @@ public sealed class LayoutBuilder
     /// <summary>Per node: whether a bitmap lies anywhere below it.</summary>
     readonly bool[] holdsImages;
 
+    /// <summary>The frame that <see cref="BuildInSlices"/> makes records in, and how many it made there.</summary>
+    (int Frame, int Made) slice = (-1, 0);
+
     internal LayoutBuilder(FlashUi ui)
     {
         this.ui = ui;
@@ -219,26 +222,36 @@ public sealed class LayoutBuilder
     /// </summary>
     async Task BuildInSlices(Node top)
     {
+        // The bitmaps are loaded in a frame whose share is not spent either, and take from it.
+        if (!await InShare(top))
+            return;
         UiArt.Prefetch(Folder, BitmapNames(ui.Data));
-        var madeInFrame = (Frame: Clock.Frame, Count: 0);
         foreach (var record in ui.Data.nodes)
         {
-            while (SliceSpent(ref madeInFrame))
-            {
-                await MainThread.NextFrame();
-                if (top.IsGone())
-                    return;
-            }
+            if (!await InShare(top))
+                return;
             Make(record, top);
-            madeInFrame.Count++;
+            slice.Made++;
         }
     }
 
-    static bool SliceSpent(ref (int Frame, int Count) madeInFrame)
+    /// <summary>Waits for a frame whose share is not spent; false when the nodes are gone meanwhile.</summary>
+    async ValueTask<bool> InShare(Node top)
     {
-        if (madeInFrame.Frame != Clock.Frame)
-            madeInFrame = (Clock.Frame, 0);
-        return RecordsPerFrame is { } most ? madeInFrame.Count >= most : FrameBudget.IsSpent;
+        while (SliceSpent())
+        {
+            await MainThread.NextFrame();
+            if (top.IsGone())
+                return false;
+        }
+        return true;
+    }
+
+    bool SliceSpent()
+    {
+        if (slice.Frame != Clock.Frame)
+            slice = (Clock.Frame, 0);
+        return RecordsPerFrame is { } most ? slice.Made >= most : FrameBudget.IsSpent;
     }
 
     void Make(LayoutNode record, Node top)
