@@ -66,8 +66,17 @@ static class Scenes
         if (Only is [])
         {
             await Hidden();
-            await MissionRoom(village);
+            Rows.Limit("village: draw calls", village.DrawCalls, "", 40, "≤ 40");
+            await MissionRoom("");
             await WorldChat();
+        }
+        else if (Only.Contains(MissionRoomName))
+        {
+            // As in the whole run, the mission room opens after the hidden nodes have come and gone.
+            await Hidden();
+            Rows.Limit("village: draw calls", village.DrawCalls, "", 40, "≤ 40");
+            for (var time = 1; time <= Times; time++)
+                await MissionRoom(Times > 1 ? $" ({time} of {Times})" : "");
         }
         await Tour("opening");
         if (Battles > 0)
@@ -115,9 +124,8 @@ static class Scenes
     /// the frame that asks for it to the room standing still, every program, upload and atlas copy that it needs
     /// falls within it, unless the game made them ready before.
     /// </summary>
-    static async Task MissionRoom(SceneCost village)
+    static async Task MissionRoom(string which)
     {
-        Rows.Limit("village: draw calls", village.DrawCalls, "", 40, "≤ 40");
         await EnterMissionRoom();
         await CloseMissionRoom();
         await Compressed();
@@ -125,17 +133,32 @@ static class Scenes
         var (steady, frames) = await Quietly(() =>
         {
             var before = SceneCost.Of(Host.Frames(WarmUp, Measured)).Seconds;
-            List<double> seconds = [];
+            List<(double Seconds, int Collections)> costs = [];
             game.Run(missions.OpenMissionRoom);
-            for (var settled = 0; settled < WarmUp && seconds.Count < 2000; )
+            for (var settled = 0; settled < WarmUp && costs.Count < 2000; )
             {
-                seconds.Add(Host.Frame().Seconds);
+                var collections = GC.CollectionCount(0);
+                costs.Add((Host.Frame().Seconds, GC.CollectionCount(0) - collections));
                 if (missions.missionRoom is { Node.Active: true } && !game.busy)
                     settled++;
             }
-            return (before, seconds);
+            return (before, costs);
         });
-        Rows.Ratio("opening the mission room: longest frame", frames.Max(), steady, "s", 3, "≤ 3x a steady frame");
+        var longest = frames.Index().MaxBy(frame => frame.Item.Seconds);
+        Rows.Ratio(
+            $"opening the mission room{which}: longest frame",
+            longest.Item.Seconds,
+            steady,
+            "s",
+            3,
+            "≤ 3x a steady frame"
+        );
+        // Where the longest frame fell, and whether a collection ran in it: the one that misses is the one to read.
+        Rows.Reference(
+            $"opening the mission room{which}: collections in that frame, number {longest.Index + 1} of {frames.Count}",
+            longest.Item.Collections,
+            ""
+        );
         await CloseMissionRoom();
     }
 
@@ -154,6 +177,9 @@ static class Scenes
         }
         Ok(what);
     }
+
+    /// <summary>What <see cref="Only"/> may name for the mission room's own row, opened as often as a tour's features.</summary>
+    public const string MissionRoomName = "MissionRoom";
 
     /// <summary>The features that a tour can open, as <see cref="Only"/> names them.</summary>
     public static IEnumerable<string> Features => FeatureButtons.Select(button => button["btn_".Length..]);
@@ -197,7 +223,7 @@ static class Scenes
     static async Task Tour(string opening)
     {
         List<string> skipped = [];
-        var buttons = Only is [] ? FeatureButtons : Only.Select(name => "btn_" + name);
+        var buttons = Only is [] ? FeatureButtons : Only.Except([MissionRoomName]).Select(name => "btn_" + name);
         foreach (var name in buttons)
         {
             if (VillageButton(name) is null)

@@ -31,7 +31,8 @@ sealed class BenchCommand : Command
         {
             Description =
                 "Open only these features in the tours (\"BattlePassHud,Scroll_Hunting\"), by their village button's "
-                + "name without \"btn_\"; the hidden nodes, mission room and world chat rows are left out.",
+                + "name without \"btn_\"; the hidden nodes, mission room and world chat rows are left out. "
+                + "\"MissionRoom\" measures the hidden nodes and then the mission room's opening, as often as a tour's.",
         };
         var times = new Option<int>("--times")
         {

@@ -1,3 +1,4 @@
+using Torvane.Client.Tests.Net;
 using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Coop;
@@ -9,21 +10,39 @@ namespace Torvane.Client.Tests.Coop;
 sealed class LateWeapon
 {
     public const string Id = "wpn_100";
+    const string Files = $"/velkor/items/{Id}";
 
     readonly TaskCompletionSource late = new();
+    readonly RelayGateway relay;
 
-    public LateWeapon(WholeGame play) => play.Relay!.Hold($"/velkor/items/{Id}", late.Task);
-
-    /// <summary>Lets the files come, and holds that the picture shown before them is still the one shown.</summary>
-    /// <param name="preview">The node whose raw image shows the picture.</param>
-    public async Task ArriveLeaving(string preview)
+    public LateWeapon(WholeGame play)
     {
+        relay = play.Relay!;
+        relay.Hold(Files, late.Task);
+    }
+
+    /// <summary>
+    /// Once the files have been asked for and held back, lets them come, and holds that the picture shown before
+    /// them is still the one shown.
+    /// </summary>
+    /// <param name="preview">The node whose raw image shows the picture.</param>
+    /// <param name="drawing">
+    /// The late picture's own drawing, where the test can reach it: it has ended before the picture is checked.
+    /// Without it, the check waits a few frames.
+    /// </param>
+    public async Task ArriveLeaving(string preview, Task? drawing = null)
+    {
+        // Without the hold, the picture that wears the weapon could come first and leave nothing to prove.
+        await TestGame.Until(() => relay.Stopped(Files), what: "the weapon's files are asked for and held back");
         Assert.False(AssetStore.Has($"items/{Id}.json"));
         var shown = Shown(preview);
 
         late.SetResult();
         await AssetStore.EnsureItem(Id);
-        await TestGame.Frames(5);
+        if (drawing is null)
+            await TestGame.Frames(5);
+        else
+            await drawing;
         Assert.Same(shown, Shown(preview));
         Assert.False(shown.Destroyed);
     }

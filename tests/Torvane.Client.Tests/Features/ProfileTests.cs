@@ -189,6 +189,47 @@ public class ProfileTests
         });
 
     [Fact]
+    public Task A_title_chosen_in_the_window_stays_when_the_profiles_own_answer_comes_after_it() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var flow = play.Game.Get<ProfileFlow>();
+                // The profile's request for the title in use reads the old one, and its answer is held back until a
+                // newer one has been chosen. The curtain that a waiting call raises would keep the clicks away.
+                var answer = new TaskCompletionSource();
+                play.Relay!.HoldReply("Achievement.getTitle", answer.Task);
+                var delay = LoadingOverlay.Delay;
+                LoadingOverlay.Delay = float.MaxValue;
+                try
+                {
+                    await Click("btn_UI_Profile");
+                    await TestGame.Until(() => flow.profile is not null);
+                    await Click("achBtn");
+                    var window = await OpenWindow(play);
+                    await Click("btn_CLAIM");
+                    await TestGame.Until(() => window is { Busy: false, FloatsShown: 1 });
+                    await Click("btn_>");
+                    await Click("btn_>");
+                    await Click("btn_USE TITLE");
+                    await TestGame.Until(() => window is { Busy: false, TitleId: "lv20" });
+                    Assert.Equal("« Rising Blade »", flow.profile!.AchievementTitle);
+                }
+                finally
+                {
+                    answer.TrySetResult();
+                    LoadingOverlay.Delay = delay;
+                }
+                var profile = flow.profile!;
+                await TestGame.Until(() => profile.Loaded);
+                await play.Idle();
+
+                Assert.Equal("« Rising Blade »", profile.AchievementTitle);
+            },
+            new() { Relayed = true }
+        );
+
+    [Fact]
     public Task The_window_pages_by_tab_and_wheel_lights_the_chosen_tab_and_says_why_a_claim_is_refused() =>
         Run(async play =>
         {

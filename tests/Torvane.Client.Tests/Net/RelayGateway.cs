@@ -20,7 +20,9 @@ public sealed class RelayGateway : IDisposable
     readonly ConcurrentDictionary<string, object?> answers = new();
     readonly ConcurrentDictionary<string, (int Status, string Body)> paths = new();
     readonly ConcurrentDictionary<string, Task> held = new();
+    readonly ConcurrentDictionary<string, bool> stopped = new();
     readonly ConcurrentDictionary<string, Task> heldCalls = new();
+    readonly ConcurrentDictionary<string, Task> heldReplies = new();
 
     /// <param name="upstream">The server's address at the time of each request.</param>
     public RelayGateway(Func<string> upstream)
@@ -43,8 +45,14 @@ public sealed class RelayGateway : IDisposable
     /// <summary>Passes later requests to paths that begin so on only once the gate has opened.</summary>
     public void Hold(string pathStart, Task gate) => held[pathStart] = gate;
 
+    /// <summary>Whether a request has come to the hold on paths that begin so and had to wait at it.</summary>
+    public bool Stopped(string pathStart) => stopped.ContainsKey(pathStart);
+
     /// <summary>Passes later calls to the target on to the server only once the gate has opened.</summary>
     public void HoldCall(string target, Task gate) => heldCalls[target] = gate;
+
+    /// <summary>Passes later calls to the target on to the server at once, and their replies back once the gate has opened.</summary>
+    public void HoldReply(string target, Task gate) => heldReplies[target] = gate;
 
     public void Dispose()
     {
@@ -79,8 +87,11 @@ public sealed class RelayGateway : IDisposable
 
         foreach (var (start, gate) in held)
         {
-            if (context.Request.Path.Value?.StartsWith(start, StringComparison.Ordinal) == true)
-                await gate;
+            if (context.Request.Path.Value?.StartsWith(start, StringComparison.Ordinal) != true)
+                continue;
+            if (!gate.IsCompleted)
+                stopped[start] = true;
+            await gate;
         }
 
         var address = $"{upstream()}{context.Request.Path}{context.Request.QueryString}";
@@ -94,6 +105,8 @@ public sealed class RelayGateway : IDisposable
                 request.Content.Headers.TryAddWithoutValidation("Content-Type", type);
         }
         using var response = await client.SendAsync(request);
+        if (target is not null && heldReplies.TryGetValue(target, out var replyGate))
+            await replyGate;
         context.Response.StatusCode = (int)response.StatusCode;
         if (response.Content.Headers.ContentType is { } kind)
             context.Response.ContentType = kind.ToString();

@@ -106,8 +106,7 @@ public sealed class HeadquarterTests
     {
         await play.EnterVillage();
         await Click("btn_Headquarter");
-        var office = Assert.IsType<HeadquarterScreen>(play.Game.Panels.hudPanel);
-        await TestGame.Until(() => office.Ready);
-        return office;
+        await TestGame.Until(() => play.Game.Panels.hudPanel is HeadquarterScreen { Ready: true });
+        return (HeadquarterScreen)play.Game.Panels.hudPanel!;
     }
 }

@@ -1,4 +1,7 @@
+using Torvane.Client.Features.Friends;
 using Torvane.Client.Features.Gear;
+using Torvane.Client.Features.Profile;
+using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Shell;
 using Torvane.DevServer.Worlds;
@@ -116,6 +119,9 @@ public sealed class RouterTests
                             "ChristmasGacha",
                             "Encyclopedia_Npc",
                             "ComboAcademy",
+                            "Headquarter",
+                            "Mailbox",
+                            "EventMenu",
                         ]
                 )
                     await Opened(
@@ -136,6 +142,29 @@ public sealed class RouterTests
                     () => game.Run(skills.OpenSkillset),
                     () => skills.skillset?.Node,
                     skills.CloseSkillset
+                );
+                var (friends, recruits, profiles) = (
+                    game.Get<FriendsFlow>(),
+                    game.Get<RecruitsFlow>(),
+                    game.Get<ProfileFlow>()
+                );
+                await Opened(
+                    "Social",
+                    () => game.Router.OpenHudPanel("Social"),
+                    () => friends.social?.Node,
+                    game.Team.CloseTeamPanels
+                );
+                await Opened(
+                    "Recruit",
+                    () => game.Router.OpenHudPanel(RecruitsFlow.RouteName),
+                    () => recruits.recruitPanel?.Node,
+                    game.Team.CloseTeamPanels
+                );
+                await Opened(
+                    "profile",
+                    profiles.OpenProfile,
+                    () => profiles.profile?.Node,
+                    () => profiles.profile!.Node.Destroy()
                 );
 
                 async Task Opened(string name, Action open, Func<Node?> screen, Action close)
@@ -180,6 +209,9 @@ public sealed class RouterTests
                 InputQueue.Click(PointOf(building));
                 await TestGame.Until(() => InputQueue.IsEmpty);
                 await TestGame.Frames(2);
+                // The office itself is built a frame or more after the click, once its layout is read.
+                if (awaitsReply)
+                    await TestGame.Until(() => opened.Count > 0);
                 feature.Reply?.SetResult();
                 await TestGame.Until(() => panels.hudPanel is Book { WarmingUp: false });
                 await play.Idle();

@@ -13,47 +13,76 @@ public sealed class VillageReloadTests
 {
     [Fact]
     public Task A_screen_opened_while_the_village_reloads_stays_open_over_a_hidden_HUD() =>
-        Run(async play =>
-        {
-            await play.EnterVillage();
-            var profiles = play.Game.Get<ProfileFlow>();
-            // Once the profile has its tables it opens at once, within the frame of the click.
-            profiles.OpenProfile();
-            await TestGame.Until(() => profiles.profile is not null);
-            await Click("Profile/btn_close");
-            await TestGame.Until(() => profiles.profile is null);
-            await play.Idle();
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var profiles = play.Game.Get<ProfileFlow>();
+                profiles.OpenProfile();
+                await TestGame.Until(() => profiles.profile is not null);
+                await Click("Profile/btn_close");
+                await TestGame.Until(() => profiles.profile is null);
+                await play.Idle();
 
-            var menu = await play.Route<EventMenuScreen>(EventMenuScreen.RouteName);
-            menu.Close();
-            profiles.OpenProfile();
-            Assert.True(play.Game.busy, "the village was not reloading when the profile opened");
-            await play.Idle();
+                var menu = await play.Route<EventMenuScreen>(EventMenuScreen.RouteName);
+                await WhileReloading(play, async () =>
+                {
+                    menu.Close();
+                    profiles.OpenProfile();
+                    await TestGame.Until(() => profiles.profile is not null);
+                });
+                await play.Idle();
 
-            Assert.NotNull(profiles.profile);
-            Assert.False(play.Game.Screens.village!.HudShown("btn_UI_Profile"), "the HUD shows over the profile");
-            await Click("Profile/btn_close");
-            await TestGame.Until(() => profiles.profile is null);
-            await play.Idle();
-            Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Profile"), "the HUD stayed hidden");
-        });
+                Assert.NotNull(profiles.profile);
+                Assert.False(play.Game.Screens.village!.HudShown("btn_UI_Profile"), "the HUD shows over the profile");
+                await Click("Profile/btn_close");
+                await TestGame.Until(() => profiles.profile is null);
+                await play.Idle();
+                Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Profile"), "the HUD stayed hidden");
+            },
+            new() { Relayed = true }
+        );
 
     [Fact]
     public Task A_panel_opened_while_the_village_reloads_stays_open() =>
-        Run(async play =>
-        {
-            await play.EnterVillage();
-            var pass = await play.Route<Torvane.Client.Features.BattlePass.BattlePassScreen>("BattlePass");
-            pass.Close();
-            play.Game.Router.OpenHudPanel(EventMenuScreen.RouteName);
-            Assert.True(play.Game.busy, "the village was not reloading when the menu opened");
-            var menu = Assert.IsType<EventMenuScreen>(play.Game.Panels.hudPanel);
-            await play.Idle();
-            await TestGame.Frames(30);
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var pass = await play.Route<Torvane.Client.Features.BattlePass.BattlePassScreen>("BattlePass");
+                EventMenuScreen? menu = null;
+                await WhileReloading(play, async () =>
+                {
+                    pass.Close();
+                    play.Game.Router.OpenHudPanel(EventMenuScreen.RouteName);
+                    await TestGame.Until(() => (menu = play.Game.Panels.hudPanel as EventMenuScreen) is not null);
+                });
+                await play.Idle();
+                await TestGame.Frames(30);
 
-            Assert.False(menu.Destroyed, "the menu went with the old village");
-            Assert.Same(menu, play.Game.Panels.hudPanel);
-        });
+                Assert.False(menu!.Destroyed, "the menu went with the old village");
+                Assert.Same(menu, play.Game.Panels.hudPanel);
+            },
+            new() { Relayed = true }
+        );
+
+    /// <summary>
+    /// Closes a panel, which reloads the village, and opens the next screen while the reload waits for the character.
+    /// </summary>
+    static async Task WhileReloading(WholeGame play, Func<Task> closeAndOpen)
+    {
+        var character = new TaskCompletionSource();
+        play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+        try
+        {
+            await closeAndOpen();
+            Assert.True(play.Game.busy, "the village was not reloading when the screen opened");
+        }
+        finally
+        {
+            character.TrySetResult();
+        }
+    }
 
     [Fact]
     public Task A_click_begun_on_the_village_while_it_reloads_is_not_lost() =>
@@ -73,9 +102,8 @@ public sealed class VillageReloadTests
                 await TestGame.Frames();
             Assert.Same(village, play.Game.Screens.village);
             InputQueue.Post(new PointerButton(at, Down: false));
+            await TestGame.Until(() => play.Game.Panels.hudPanel is Torvane.Client.Features.Mail.MailboxScreen);
             await play.Idle();
-
-            Assert.IsType<Torvane.Client.Features.Mail.MailboxScreen>(play.Game.Panels.hudPanel);
         });
 
     /// <summary>

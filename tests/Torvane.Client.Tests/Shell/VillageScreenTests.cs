@@ -239,6 +239,25 @@ public sealed class VillageScreenTests
             Assert.Null(play.Game.Panels.hudPanel);
         });
 
+    [Fact]
+    public Task A_scroll_reads_its_pictures_on_workers_while_it_is_hidden() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(play.Game.Router.OpenHudPanel("btn_Scroll_Shop"));
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var menu = Assert.IsType<ScrollMenuScreen>(play.Game.Panels.hudPanel);
+            Assert.True(menu.WarmingUp);
+            // Its pictures, read in the click's frame, come to megabytes; its nodes to tens of kilobytes.
+            Assert.True(allocated < 1_000_000, $"{allocated} bytes allocated in the click's frame");
+
+            await TestGame.Until(() => !menu.WarmingUp);
+            var pictures = menu.ui.Root.AllBelow<Image>().Select(image => image.MainTexture).OfType<Texture>().ToList();
+            Assert.NotEmpty(pictures);
+            Assert.All(pictures, picture => Assert.True(picture.Arrival.IsCompleted));
+        });
+
     /// <summary>Puts a village in place of whatever was showing, and records the panel names that it sends.</summary>
     static (VillageScreen Village, List<string> Sent) Show(WholeGame play, int level, int rank, params string[] events)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Features.Senjutsu;
 using Torvane.DevServer.Features.Skills.Art;
 
 namespace Torvane.DevServer.Tests.Features;
@@ -21,6 +22,11 @@ public sealed class SkillArtTests
 
         Assert.All(ids, id => Assert.True(File.Exists(BuiltArt.PathOf($"icons/{id}.png")), id));
     }
+
+    /// <summary>The orb is the skill art's ball of chakra, which fills a tile and tells nothing of what a senjutsu does.</summary>
+    [Fact]
+    public void No_senjutsu_of_a_sage_tree_shows_a_bare_ball_of_chakra() =>
+        Assert.All(SageMode.AllTrees, skill => Assert.NotEqual("orb", skill.Icon));
 
     [Fact]
     public void Every_skill_that_is_cast_shows_an_effect_at_each_hit_and_leaves_nothing_standing() =>

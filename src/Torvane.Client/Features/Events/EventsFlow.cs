@@ -17,7 +17,7 @@ public sealed class EventsFlow : GameFlow
 {
     protected internal override void Register()
     {
-        Router.AddPanel(EventMenuScreen.RouteName, OpenEventMenu);
+        Router.AddPanel(EventMenuScreen.RouteName, OpenEventMenu, layouts: [EventMenuScreen.Layout]);
         Router.AddLoadedPanel(JusticeBadgeScreen.RouteName, OpenJusticeBadge, layout: JusticeBadgeScreen.Folder);
         Router.AddLoadedPanel(FeastOfGratitudeScreen.RouteName, OpenFeast, layout: FeastOfGratitudeScreen.Folder);
         Router.AddLoadedPanel(MonsterHunterScreen.RouteName, OpenMonsterHunter, layout: MonsterHunterScreen.Folder);

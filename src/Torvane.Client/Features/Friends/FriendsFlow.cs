@@ -17,7 +17,20 @@ public sealed class FriendsFlow : GameFlow
         private set;
     }
 
-    public void OpenSocial()
+    /// <summary>Opens the screen in a later frame than the click's, once its layout has been read on a worker.</summary>
+    /// <param name="closePanel">Whether the HUD panel makes way for it, in the frame that builds it.</param>
+    public void OpenSocial(bool closePanel = false) =>
+        PanelRouter
+            .OpenReadAhead(SocialScreen.Layout, () =>
+            {
+                if (closePanel)
+                    Panels.ClosePanel();
+                ShowSocial();
+                return Task.CompletedTask;
+            })
+            .Forget();
+
+    void ShowSocial()
     {
         var team = game.Team;
         team.CloseTeamPanels();
@@ -43,13 +56,9 @@ public sealed class FriendsFlow : GameFlow
 
     protected internal override void Register()
     {
-        Screens.WhenShown<VillageScreen>(village => village.OnSocial += OpenSocial);
+        Screens.WhenShown<VillageScreen>(village => village.OnSocial += () => OpenSocial());
         Screens.Register(() => friendshipShop, ScreenRole.FullScreen);
-        Router.AddOpener("Social", () =>
-        {
-            Panels.ClosePanel();
-            OpenSocial();
-        });
+        Router.AddOpener("Social", () => OpenSocial(closePanel: true));
         Router.AddSideScreen("FriendshipShop", () => OpenFriendshipShop());
     }
 }

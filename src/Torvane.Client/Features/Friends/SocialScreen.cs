@@ -9,7 +9,7 @@ public sealed class SocialScreen : Component
 {
     public static readonly string[] Tabs = ["allfriend", "favorite", "request", "recommendation"];
 
-    const string Folder = "Art/UI/Social";
+    public const string Layout = "Art/UI/Social";
     const int Order = 60;
     const float DimAlpha = 0.6f;
     const float NoticeY = 540;
@@ -65,7 +65,7 @@ public sealed class SocialScreen : Component
         screen.root = origin;
         var dim = FlashScreen.Modal(canvas, "Dim", DimAlpha);
         FlashScreen.ModalRoot(dim).MoveToBack();
-        screen.ui = FlashScreen.BuildOn(origin, Folder);
+        screen.ui = FlashScreen.BuildOn(origin, Layout);
         screen.jobs.Voice = NoticeFader.On(FlashScreen.Notice(origin, NoticeY));
         screen.Wire();
         screen.ChangeTab("allfriend");

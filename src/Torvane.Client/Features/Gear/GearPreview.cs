@@ -31,7 +31,12 @@ sealed class GearPreview(GearScreen screen)
         if (screen.ui.Find("char_mc") is not { } charMc)
             return;
         image = LookPreview.ReplaceFigure(charMc);
-        screen.RunAfter(Update);
+        // Drawn in a frame after the one that builds the screen, which stays hidden until the picture is in.
+        screen.RunAfter(async () =>
+        {
+            await MainThread.NextFrame();
+            await Update();
+        });
     }
 
     /// <summary>Draws the look anew once its art is there; the picture that it replaces shows until then.</summary>

@@ -5,7 +5,12 @@ namespace Torvane.Client.Features.Mail;
 /// <summary>Opens the mailbox from the village.</summary>
 public sealed class MailFlow : GameFlow
 {
-    protected internal override void Register() => Router.AddPanel(MailboxScreen.RouteName, OpenMailbox);
+    protected internal override void Register() =>
+        Router.AddPanel(
+            MailboxScreen.RouteName,
+            OpenMailbox,
+            layouts: [MailboxScreen.Layout, MailboxScreen.LetterLayout]
+        );
 
     MailboxScreen OpenMailbox()
     {

@@ -11,6 +11,10 @@ public sealed class MailboxScreen(string gender) : FlashPanel
 {
     public const string RouteName = "Mailbox";
     public const string Service = "MailService.executeService";
+    public const string Layout = "Art/UI/Mailbox";
+
+    /// <summary>The open letter's layout, built with the list.</summary>
+    public const string LetterLayout = "Art/UI/MailboxContent";
 
     const int PerPage = 4;
     const int RewardSlots = 13;
@@ -50,8 +54,8 @@ public sealed class MailboxScreen(string gender) : FlashPanel
 
     public static MailboxScreen Create(TorvaneApi api, int charId, string gender)
     {
-        var box = Open(new MailboxScreen(gender), RouteName, "Art/UI/Mailbox", api, charId);
-        box.content = FlashUi.Build(box.origin, "Art/UI/MailboxContent");
+        var box = Open(new MailboxScreen(gender), RouteName, Layout, api, charId);
+        box.content = FlashUi.Build(box.origin, LetterLayout);
         box.content.Root.Index = box.ui.Root.Index + 1;
         box.content.Root.Active = false;
         box.NoticeToFront();

@@ -26,12 +26,15 @@ public sealed class ProfileFlow : GameFlow
         private set;
     }
 
-    /// <summary>Makes sure of the stat tables first; without them the profile still opens, with simpler stats.</summary>
+    /// <summary>
+    /// Makes sure of the stat tables first; without them the profile still opens, with simpler stats. It is built in a
+    /// later frame than the click's, once its layout has been read on a worker.
+    /// </summary>
     public void OpenProfile()
     {
         if (StatCalculator.Loaded)
         {
-            OpenProfileNow();
+            ReadAheadAndShow().Forget();
             return;
         }
         Run(async () =>
@@ -44,11 +47,17 @@ public sealed class ProfileFlow : GameFlow
             {
                 Log.Warning($"[Profile] data statistik: {error.Message}");
             }
-            OpenProfileNow();
+            await ReadAheadAndShow();
         });
     }
 
-    public void OpenProfileNow()
+    Task ReadAheadAndShow() => PanelRouter.OpenReadAhead(ProfileScreen.Layout, () =>
+        {
+            ShowProfile();
+            return Task.CompletedTask;
+        });
+
+    void ShowProfile()
     {
         if (Screens.village is not { } village)
             return;

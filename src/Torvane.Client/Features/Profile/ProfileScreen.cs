@@ -20,7 +20,7 @@ public sealed class ProfileScreen : Component
     public const string EarthTip =
         "Each point increases the max HP by 30, 0.4% chance to cause 30% damage taken to the attacker as well (known as Reactive Force) and 1% extra damage to Rock Ninjutsu!";
 
-    const string Folder = "Art/UI/Profile";
+    public const string Layout = "Art/UI/Profile";
     const int Order = 60;
     const float Dim = 0.6f;
     const float FigureX = 2800;
@@ -46,6 +46,9 @@ public sealed class ProfileScreen : Component
     bool saving;
     Task picture = Task.CompletedTask;
     Task title = Task.CompletedTask;
+
+    /// <summary>Whether a title was chosen in the achievement window since the screen asked for the one in use.</summary>
+    bool titleChosen;
 
     ProfileScreen(TorvaneApi api, int charId, int accountType)
     {
@@ -100,7 +103,7 @@ public sealed class ProfileScreen : Component
     {
         var (canvas, origin) = FlashScreen.Create("Profile", Order);
         var screen = canvas.Add(new ProfileScreen(api, charId, accountType));
-        screen.ui = FlashScreen.BuildOn(origin, Folder);
+        screen.ui = FlashScreen.BuildOn(origin, Layout);
         FlashScreen.ModalRoot(FlashScreen.Modal(canvas, "Dim", Dim)).MoveToBack();
         screen.jobs.Voice = NoticeFader.On(FlashScreen.Notice(origin, FlashScreen.StageHeight / 2));
         screen.stats = StatCalculator.Loaded ? stats : null;
@@ -212,7 +215,14 @@ public sealed class ProfileScreen : Component
 
     public void Notice(string text) => jobs.Notice(text);
 
+    /// <summary>Shows a title just chosen, which a late answer to the screen's own request no longer undoes.</summary>
     public void SetAchievementTitle(string? title)
+    {
+        titleChosen = true;
+        ShowTitle(title);
+    }
+
+    void ShowTitle(string? title)
     {
         if (achTitle.IsAlive())
             achTitle.Text = string.IsNullOrEmpty(title) ? "" : $"« {title} »";
@@ -312,8 +322,8 @@ public sealed class ProfileScreen : Component
         title = Run(async () =>
         {
             var reply = await api.CharCall("Achievement.getTitle", charId);
-            if (!Destroyed && TorvaneApi.IsOk(reply))
-                SetAchievementTitle(reply.Str("title"));
+            if (!Destroyed && !titleChosen && TorvaneApi.IsOk(reply))
+                ShowTitle(reply.Str("title"));
         });
     }
 

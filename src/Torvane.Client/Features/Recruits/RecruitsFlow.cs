@@ -26,11 +26,26 @@ public sealed class RecruitsFlow : GameFlow
     public RecruitScreen? recruitPanel => Team.recruitPanel as RecruitScreen;
 
     /// <summary>Wires the village's Recruit building; its social button is the friends feature's.</summary>
-    public void HookTeam(VillageScreen village) => village.OnRecruit += () => Run(OpenRecruit);
+    public void HookTeam(VillageScreen village) => village.OnRecruit += () => OpenRecruit();
 
-    /// <summary>Fetches the npcs and their art, and opens the hall in place of the friends screen.</summary>
-    public async Task OpenRecruit()
+    /// <summary>
+    /// Fetches the npcs and their art, and opens the hall in place of the friends screen, in a later frame than the
+    /// click's, once its layout has been read on a worker.
+    /// </summary>
+    /// <param name="closePanel">Whether the HUD panel makes way for it first, in that later frame.</param>
+    public void OpenRecruit(bool closePanel = false) =>
+        PanelRouter
+            .OpenReadAhead(RecruitScreen.Layout, () =>
+            {
+                Run(() => ShowRecruit(closePanel));
+                return Task.CompletedTask;
+            })
+            .Forget();
+
+    async Task ShowRecruit(bool closePanel)
     {
+        if (closePanel)
+            Panels.ClosePanel();
         game.EnsureApi();
         var recruitInfo = await GameData.Get(serverUrl, "recruit");
         await Task.WhenAll(RecruitScreen.NpcIds(recruitInfo).Select(AssetStore.EnsureNpc));
@@ -90,11 +105,7 @@ public sealed class RecruitsFlow : GameFlow
     protected internal override void Register()
     {
         Screens.WhenShown<VillageScreen>(HookTeam);
-        Router.AddOpener(RouteName, () =>
-        {
-            Panels.ClosePanel();
-            Run(OpenRecruit);
-        });
+        Router.AddOpener(RouteName, () => OpenRecruit(closePanel: true));
         Router.AddSidePrefix(FriendBattlePrefix, OpenFriendBattle);
     }
 

@@ -14,7 +14,12 @@ sealed class WardrobePreview(WardrobeScreen screen)
     /// <summary>The item tried on over the preset; null for none.</summary>
     public string? Item { get; set; }
 
-    public bool Ready => preview is { Texture: not null } image && image.IsAlive() && image.Color.A > 0.5f;
+    /// <summary>Whether the newest look is drawn and shown; the one before shows until then.</summary>
+    public bool Ready =>
+        preview is { Texture: { } shown } image
+        && image.IsAlive()
+        && image.Color.A > 0.5f
+        && HeadShot.Shown(image) == shown;
 
     CharacterLook Look()
     {
@@ -65,11 +70,9 @@ sealed class WardrobePreview(WardrobeScreen screen)
         character.Position = Offstage;
         var texture = HeadShot.Body(character, PreviewPixels, live: true);
         character.Destroy();
-        var replaced = previewTex;
         previewTex = texture;
         preview.Color = texture is null ? new Color(0, 0, 0, 0) : new Color(1, 1, 1, 1);
-        HeadShot.ShowWhenDrawn(preview, texture).Forget();
-        replaced?.Destroy();
+        HeadShot.SwapWhenDrawn(preview, texture).Forget();
     }
 
     public void Release() => previewTex?.Destroy();

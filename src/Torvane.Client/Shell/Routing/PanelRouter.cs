@@ -40,19 +40,45 @@ public sealed class PanelRouter : GameFlow
         return true;
     }
 
-    /// <summary>A panel that is created at once and becomes the HUD panel.</summary>
+    /// <summary>A panel that is created without waiting for a reply, and becomes the HUD panel.</summary>
     /// <param name="reload">Whether closing it reloads the character.</param>
-    public void AddPanel(string name, Func<FlashPanel> create, bool reload = true, PanelGate? gate = null) =>
+    /// <param name="layouts">
+    /// The art folders of the layouts that the panel builds, read on workers first; the panel is then created in a
+    /// later frame than the click's (see <see cref="OpenReadAhead(string, Func{Task})"/>). Being no job, its opening
+    /// shows no sign of work.
+    /// </param>
+    public void AddPanel(
+        string name,
+        Func<FlashPanel> create,
+        bool reload = true,
+        PanelGate? gate = null,
+        IReadOnlyList<string>? layouts = null
+    )
+    {
         AddOpener(
             name,
             () =>
             {
-                // The panel stays hidden until what it draws is ready, so its pictures may come in on workers.
-                using (UiArt.ReadAhead())
-                    Panels.ShowPanel(create(), reload);
+                if (layouts is null)
+                    Show();
+                else
+                    OpenReadAhead(layouts, () =>
+                        {
+                            Show();
+                            return Task.CompletedTask;
+                        })
+                        .Forget();
             },
             gate
         );
+
+        void Show()
+        {
+            // The panel stays hidden until what it draws is ready, so its pictures may come in on workers.
+            using (UiArt.ReadAhead())
+                Panels.ShowPanel(create(), reload);
+        }
+    }
 
     /// <summary>A panel that a job creates once its tables are there. Closing it reloads the character.</summary>
     /// <param name="layout">
@@ -106,6 +132,20 @@ public sealed class PanelRouter : GameFlow
         {
             LayoutBuilder.Discard(layout);
         }
+    }
+
+    /// <summary>
+    /// <see cref="OpenReadAhead(string, Func{Task})"/> for a screen of several layouts, all read on workers side by side.
+    /// </summary>
+    public static Task OpenReadAhead(IReadOnlyList<string> layouts, Func<Task> open)
+    {
+        var others = layouts.Skip(1).Select(LayoutBuilder.Prepare).ToList();
+        return OpenReadAhead(layouts[0], async () =>
+        {
+            // Read beside the first, they are in by now unless a worker was slow to start on them.
+            await Task.WhenAll(others);
+            await open();
+        });
     }
 
     /// <summary>A name that starts a job, which shows what it will.</summary>

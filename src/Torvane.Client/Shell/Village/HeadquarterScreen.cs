@@ -12,6 +12,8 @@ public sealed class HeadquarterScreen : FlashPanel
     const float HeadSize = 134.4f;
     const int IntroFrames = 43;
 
+    public const string Layout = "Art/UI/Headquarter";
+
     /// <summary>Set by the controller: leaves for the academy, where an element can be learned.</summary>
     public Action? OpenAcademy;
 
@@ -34,7 +36,7 @@ public sealed class HeadquarterScreen : FlashPanel
     /// <param name="accountType">0 for a free account.</param>
     public static HeadquarterScreen Create(TorvaneApi api, int charId, DynDict? c, int accountType, CharacterLook? look)
     {
-        var screen = Open<HeadquarterScreen>("Headquarter", "Art/UI/Headquarter", api, charId);
+        var screen = Open<HeadquarterScreen>("Headquarter", Layout, api, charId);
         (screen.Gold, screen.Tokens) = (c.Long("character_gold"), api.Tokens);
         HeadquarterCard.Draw(screen.ui, charId, c, premium: accountType != 0, () => screen.OpenAcademy?.Invoke());
         screen.ShowBalances();

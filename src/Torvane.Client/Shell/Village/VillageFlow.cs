@@ -93,7 +93,7 @@ public sealed class VillageFlow : GameFlow
         Router.AddSideScreen("EmblemUpgrade", () => OpenEmblemUpgrade(charId));
         Router.AddHudRouter(OpenScrollMenu);
         Router.AddPanel("WelcomeLogin", () => WelcomeLoginScreen.Create(api, charId, Character.Gender));
-        Router.AddPanel("Headquarter", CreateHeadquarter);
+        Router.AddPanel("Headquarter", CreateHeadquarter, layouts: [HeadquarterScreen.Layout]);
     }
 
     protected override void OnDestroy() => (FlashPanel.Router, FlashPanel.LevelUpHook) = (null, null);
@@ -115,6 +115,9 @@ public sealed class VillageFlow : GameFlow
             return false;
 
         var hasSenjutsu = !string.IsNullOrEmpty(Character.charData.Str("character_senjutsu"));
+        // The menu stays hidden until what it draws is ready, so its pictures are read on workers, not in the click's
+        // frame.
+        using var readAhead = UiArt.ReadAhead();
         var menu = ScrollMenuScreen.Create(
             api,
             charId,

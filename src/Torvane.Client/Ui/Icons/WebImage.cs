@@ -16,10 +16,15 @@ public static class WebImage
         var download = await HttpGet.Send(address, Timeout);
         if (!download.Ok)
             return (null, download.Error);
-        return Texture.Load(download.Body, "", mipmaps: true) is { } picture
-            ? (picture, null)
-            : (null, "not a picture");
+        // A banner is megabytes of pixels with its mip levels: decoded on a worker, not in a frame.
+        var pixels = await Work.Run(() => Decode(download.Body));
+        return pixels is null ? (null, "not a picture") : (new Texture(pixels), null);
     }
+
+    static TextureData? Decode(byte[] file) =>
+        Bitmap.Decode(file) is { } bitmap
+            ? TextureData.FromPixels(bitmap.Width, bitmap.Height, bitmap.Pixels, mipmaps: true)
+            : null;
 
     /// <summary>Shows a picture from the holder's top-left corner; a side that is not given is the texture's own.</summary>
     public static RawImage Place(Node holder, Texture texture, float w = 0, float h = 0) =>

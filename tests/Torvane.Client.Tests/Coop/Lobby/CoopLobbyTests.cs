@@ -273,7 +273,7 @@ public sealed class CoopLobbyTests
 
                 // The first look's weapon files are held back, so its picture comes after the second's.
                 var late = new LateWeapon(play);
-                menu.TestSetLook(
+                var lateDrawing = menu.TestDrawLook(
                     new CharacterLook
                     {
                         weapon = LateWeapon.Id,
@@ -287,7 +287,7 @@ public sealed class CoopLobbyTests
                 );
                 menu.TestSetLook(own);
                 await TestGame.Until(() => menu.PreviewReady);
-                await late.ArriveLeaving("CoopMenu/char_mc/preview");
+                await late.ArriveLeaving("CoopMenu/char_mc/preview", lateDrawing);
                 Assert.True(menu.PreviewReady);
             },
             CoopPanelsPlay.RelayedCoopWorld

@@ -73,6 +73,32 @@ public class EventMenuTests
         });
 
     [Fact]
+    public Task A_seasonal_banner_is_decoded_off_the_main_thread() =>
+        Run(async play =>
+        {
+            var menu = await Open(play);
+            await Banner(menu);
+            var shown = menu.TestFind("imageHolder/image");
+            InputQueue.Click(PointOf(Find("seasonalDetailMC/pageMC/btn_next")!));
+
+            // What the game's own thread allocates in each frame until the next page's banner is up.
+            long most = 0;
+            for (
+                var frames = 0;
+                frames < 3000 && menu.TestFind("imageHolder/image") is var up && (up is null || up == shown);
+                frames++
+            )
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                await TestGame.Frames();
+                most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+
+            var pixels = menu.TestFind("imageHolder/image")!.Get<RawImage>()!.Texture!.Bytes;
+            Assert.True(most < pixels / 2, $"a frame allocated {most} bytes for a banner of {pixels}");
+        });
+
+    [Fact]
     public Task An_unknown_icon_shows_the_default_and_an_entry_nobody_opens_is_named_as_not_available() =>
         Run(
             async play =>

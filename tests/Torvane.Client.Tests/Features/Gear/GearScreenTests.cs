@@ -232,6 +232,23 @@ public class GearScreenTests
             Assert.Null(play.Game.Panels.hudPanel);
         });
 
+    [Fact]
+    public Task The_character_is_drawn_after_the_frame_that_builds_the_screen_and_shows_with_it() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var flow = play.Game.Get<GearFlow>();
+            flow.OpenGear();
+            await TestGame.Until(() => flow.gear is not null);
+            var gear = flow.gear!;
+            Assert.Null(gear.TestPreviewTexture);
+            Assert.False(gear.Node.Get<Canvas>()!.Enabled);
+
+            await TestGame.Until(() => gear.Node.Get<Canvas>()!.Enabled);
+            var preview = gear.TestFind("char_mc/preview")!.Get<RawImage>()!;
+            Assert.True(preview.Texture is { } shown && shown == gear.TestPreviewTexture);
+        });
+
     static int Level(string entry) => GameData.Item(GearInventory.IdOf(entry))?.level ?? 1;
 
     static async Task<GearScreen> OpenGear(WholeGame play)

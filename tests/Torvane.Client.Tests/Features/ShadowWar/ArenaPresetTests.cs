@@ -130,6 +130,33 @@ public class ArenaPresetTests
         );
 
     [Fact]
+    public Task A_tried_on_item_leaves_the_wardrobes_picture_until_the_new_one_is_drawn() =>
+        Run(
+            async play =>
+            {
+                var (_, wardrobe) = await OpenWardrobe(play);
+                await TestGame.Until(() => wardrobe.PreviewReady);
+                var image = Find("Wardrobe/char_mc/preview")!.Get<RawImage>()!;
+                var older = image.Texture!;
+                wardrobe.ChangeCategory("weapon");
+                var weapon = wardrobe
+                    .Category.Select(entry => entry.Split(':')[0])
+                    .First(id => id != wardrobe.Current.weapon);
+
+                var trying = wardrobe.PreviewItem(weapon);
+                while (!wardrobe.PreviewReady || !trying.IsCompleted)
+                {
+                    Assert.Same(older, image.Texture);
+                    Assert.False(older.Destroyed);
+                    await TestGame.Frames(1);
+                }
+                Assert.NotSame(older, image.Texture);
+                Assert.True(older.Destroyed);
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task The_wardrobe_search_ignores_case_and_an_empty_search_gives_the_whole_tab_back() =>
         Run(
             async play =>

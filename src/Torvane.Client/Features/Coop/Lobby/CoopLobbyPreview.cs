@@ -47,11 +47,11 @@ sealed class CoopLobbyPreview(CoopMenuScreen menu)
         Ready = texture is not null;
     }
 
-    /// <summary>Draws a new look, not ready until it is in.</summary>
-    public void Redraw(CharacterLook look)
+    /// <summary>Draws a new look, not ready until it is in. The task ends with the drawing, and never fails.</summary>
+    public Task Redraw(CharacterLook look)
     {
         Ready = false;
-        Fill(look).Forget();
+        return Fill(look);
     }
 
     public void Release()

@@ -444,7 +444,10 @@ public sealed class CoopMenuScreen : FlashPanel, ICoopMenu
 
     public bool BusyShown => busy.Shown;
 
-    public void TestSetLook(CharacterLook look) => preview.Redraw(look);
+    public void TestSetLook(CharacterLook look) => TestDrawLook(look).Forget();
+
+    /// <summary>Draws the preview in a new look; the task ends when that drawing has been shown or dropped.</summary>
+    public Task TestDrawLook(CharacterLook look) => preview.Redraw(look);
 
     public void TestResetChatGap() => chatLine.ResetGap();
 

@@ -11,6 +11,7 @@ public sealed class EventMenuScreen : FlashPanel
     public const string SeasonalTab = "seasonal";
     public const string MainEventsTab = "event:permanent";
     public const string FeaturesTab = "features";
+    public const string Layout = "Art/UI/EventMenu";
 
     const string Grid = "mainFeatureMC";
     const string Detail = "seasonalDetailMC";
@@ -53,7 +54,7 @@ public sealed class EventMenuScreen : FlashPanel
 
     public static EventMenuScreen Create(TorvaneApi api, int charId)
     {
-        var menu = Open<EventMenuScreen>(RouteName, "Art/UI/EventMenu", api, charId);
+        var menu = Open<EventMenuScreen>(RouteName, Layout, api, charId);
         menu.Build();
         return menu;
     }
