@@ -46,13 +46,14 @@ public class LayoutAheadTests
         });
 
     /// <summary>
-    /// Nodes made for an opening that never builds the layout, because it failed or chose other art, are let go with
-    /// the bitmaps that they leased once the opening ends; the failure is passed on.
+    /// Nodes made for an opening that never builds the layout, because it failed or chose other art, are let go with the
+    /// bitmaps that they leased: at once after a failure, which is passed on; else once they have waited long enough for
+    /// a build that the opening may have left to a job of its own.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public Task Nodes_that_the_opening_does_not_take_are_let_go_with_their_bitmaps(bool fails) =>
+    public Task Nodes_that_no_build_takes_are_let_go_with_their_bitmaps(bool fails) =>
         TestGame.Run(async () =>
         {
             Sample().Save();
@@ -66,10 +67,44 @@ public class LayoutAheadTests
             if (fails)
                 await Assert.ThrowsAsync<InvalidOperationException>(() => opening);
             else
+            {
                 await opening;
+                var ended = Clock.RealTime;
+                Assert.True(LayoutLeft);
+                await TestGame.Until(() => !LayoutLeft);
+                Assert.True(Clock.RealTime - ended >= LayoutBuilder.Unclaimed.TotalSeconds);
+            }
 
             Assert.True(leased);
             Assert.Equal((false, false), (LayoutLeft, UiArt.IsLoaded("Test/c1")));
+        });
+
+    /// <summary>An opening that starts a job which builds the layout after its reply, frames later, takes the nodes in.</summary>
+    [Fact]
+    public Task A_build_left_to_the_openings_own_job_takes_the_nodes_in() =>
+        TestGame.Run(async () =>
+        {
+            Sample().Save();
+            var madeInBuild = 0;
+            Task? job = null;
+
+            await PanelRouter.OpenReadAhead(Folder, () =>
+            {
+                job = Later();
+                return Task.CompletedTask;
+            });
+            await job!;
+
+            Assert.Equal(-1, madeInBuild);
+
+            async Task Later()
+            {
+                await TestGame.Frames(5);
+                var parent = Parent();
+                var before = Node.LiveCount;
+                FlashUi.Build(parent, Folder);
+                madeInBuild = Node.LiveCount - before;
+            }
         });
 
     /// <summary>

@@ -109,7 +109,7 @@ public sealed class PanelRouter : GameFlow
     /// frame after the last of them, and the screen's build takes the nodes in. Input waits from the start, as it would
     /// behind the one long frame that built the screen at once, until the screen's warm-up holds it; an opening that
     /// waits for the server lets it go, as the screen in front stays until the reply. Nodes that the opening did not
-    /// take are let go once it ends.
+    /// take are let go when it fails, or a while after it ends, as it may have left the build to a job of its own.
     /// </summary>
     public static async Task OpenReadAhead(string layout, Func<Task> open)
     {
@@ -121,16 +121,18 @@ public sealed class PanelRouter : GameFlow
         // The frame that made the last of the nodes has had its share too.
         if (await LayoutBuilder.MakeAhead(layout))
             await MainThread.NextFrame();
+        var opened = false;
         try
         {
             var opening = open();
             if (!opening.IsCompleted)
                 held.Dispose();
             await opening;
+            opened = true;
         }
         finally
         {
-            LayoutBuilder.Discard(layout);
+            LayoutBuilder.LetGo(layout, now: !opened);
         }
     }
 

@@ -113,11 +113,40 @@ public sealed class LayoutBuilder
         return null;
     }
 
-    /// <summary>Lets go of nodes made ahead that no build took, and of the bitmaps that they hold.</summary>
-    internal static void Discard(string folder)
+    /// <summary>
+    /// Lets go of nodes made ahead that no build has taken, and of the bitmaps that they hold: at once, or once
+    /// <see cref="Unclaimed"/> has passed, for an opening that left the build to a job of its own. A build after that
+    /// still reads the layout from what was read ahead.
+    /// </summary>
+    internal static void LetGo(string folder, bool now)
     {
-        if (made.Remove(folder, out var unused))
-            unused.Holder.DestroyNow();
+        if (made.GetValueOrDefault(folder) is not { } waiting)
+            return;
+        if (now)
+            Discard(folder);
+        else
+            DiscardUnclaimed(folder, waiting).Forget();
+    }
+
+    /// <summary>How long nodes made ahead wait for a build that the opening left to a job, one that asks the server first.</summary>
+    internal static readonly TimeSpan Unclaimed = TimeSpan.FromSeconds(10);
+
+    static async Task DiscardUnclaimed(string folder, Made waiting)
+    {
+        var deadline = Clock.RealTime + Unclaimed.TotalSeconds;
+        while (Clock.RealTime < deadline && made.GetValueOrDefault(folder) == waiting)
+            await MainThread.NextFrame();
+        if (made.GetValueOrDefault(folder) == waiting)
+            Discard(folder);
+    }
+
+    static void Discard(string folder)
+    {
+        if (!made.Remove(folder, out var unused))
+            return;
+        unused.Holder.DestroyNow();
+        // The build made no change to the records.
+        prepared.TryAdd(folder, (unused.Text, unused.Ui.Data));
     }
 
     /// <summary>Whether the layout read ahead from this text passes the build's own check.</summary>
