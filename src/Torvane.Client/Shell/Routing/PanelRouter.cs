@@ -139,13 +139,19 @@ public sealed class PanelRouter : GameFlow
     /// <summary>
     /// <see cref="OpenReadAhead(string, Func{Task})"/> for a screen of several layouts, all read on workers side by side.
     /// </summary>
-    public static Task OpenReadAhead(IReadOnlyList<string> layouts, Func<Task> open)
+    public static Task OpenReadAhead(IReadOnlyList<string> layouts, Func<Task> open) =>
+        OpenReadAhead(layouts, open, LayoutBuilder.Prepare);
+
+    /// <param name="prepare">Reads one of the layouts after the first ahead.</param>
+    internal static Task OpenReadAhead(IReadOnlyList<string> layouts, Func<Task> open, Func<string, Task> prepare)
     {
-        var others = layouts.Skip(1).Select(LayoutBuilder.Prepare).ToList();
+        var others = Task.WhenAll(layouts.Skip(1).Select(prepare).ToList());
         return OpenReadAhead(layouts[0], async () =>
         {
-            // Read beside the first, they are in by now unless a worker was slow to start on them.
-            await Task.WhenAll(others);
+            // Read beside the first, they are in by now unless a worker was slow to start on them. Input waits for
+            // them as it waits for the first: a click meanwhile is meant for the screen, not for what lies beneath.
+            using (others.IsCompleted ? null : InputQueue.Hold())
+                await others;
             await open();
         });
     }
