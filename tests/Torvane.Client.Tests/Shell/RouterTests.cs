@@ -187,6 +187,36 @@ public sealed class RouterTests
         );
 
     /// <summary>
+    /// A screen of several layouts holds input until the last of them is read, not only the first: a click meanwhile
+    /// would go to what lies beneath it.
+    /// </summary>
+    [Fact]
+    public Task Input_waits_for_every_layout_of_a_screen_that_reads_them_ahead() =>
+        TestGame.Run(async () =>
+        {
+            var second = new TaskCompletionSource();
+            var opened = false;
+            var opening = PanelRouter.OpenReadAhead(
+                ["Art/UI/NoSuchScreen", "Art/UI/NoSuchLetter"],
+                () =>
+                {
+                    opened = true;
+                    return Task.CompletedTask;
+                },
+                _ => second.Task
+            );
+            // The first has no text to read, so only the second is waited for once the asking frame has passed.
+            await TestGame.Frames(5);
+            Assert.False(opened);
+            Assert.True(InputQueue.Held, "input was let go while a layout was still being read");
+
+            second.SetResult();
+            await opening;
+            Assert.True(opened);
+            Assert.False(InputQueue.Held);
+        });
+
+    /// <summary>
     /// A click on the village while a loaded panel reads its layout ahead waits for the panel, as it would behind the one
     /// long frame that built it; while the panel waits for its reply, the village takes it as before.
     /// </summary>

@@ -104,10 +104,12 @@ public sealed class PanelRouter : GameFlow
         );
 
     /// <summary>
-    /// Reads a screen's layout on a worker, and its bitmaps' files, then opens the screen in a later frame than the one
-    /// that asked, whose own work is done by then. Input waits from the start, as it would behind the one long frame
-    /// that built the screen at once, until the screen's warm-up holds it; an opening that waits for the server lets it
-    /// go, as the screen in front stays until the reply.
+    /// Reads a screen's layout on a worker, and its bitmaps' files, and makes its nodes hidden, a share of each frame at
+    /// a time from the frame after the one that asked, whose own work is done by then; then opens the screen in the
+    /// frame after the last of them, and the screen's build takes the nodes in. Input waits from the start, as it would
+    /// behind the one long frame that built the screen at once, until the screen's warm-up holds it; an opening that
+    /// waits for the server lets it go, as the screen in front stays until the reply. Nodes that the opening did not
+    /// take are let go when it fails, or a while after it ends, as it may have left the build to a job of its own.
     /// </summary>
     public static async Task OpenReadAhead(string layout, Func<Task> open)
     {
@@ -116,22 +118,40 @@ public sealed class PanelRouter : GameFlow
         await LayoutBuilder.Prepare(layout);
         while (Clock.Frame == asked)
             await MainThread.NextFrame();
-        var opening = open();
-        if (!opening.IsCompleted)
-            held.Dispose();
-        await opening;
+        // The frame that made the last of the nodes has had its share too.
+        if (await LayoutBuilder.MakeAhead(layout))
+            await MainThread.NextFrame();
+        var opened = false;
+        try
+        {
+            var opening = open();
+            if (!opening.IsCompleted)
+                held.Dispose();
+            await opening;
+            opened = true;
+        }
+        finally
+        {
+            LayoutBuilder.LetGo(layout, now: !opened);
+        }
     }
 
     /// <summary>
     /// <see cref="OpenReadAhead(string, Func{Task})"/> for a screen of several layouts, all read on workers side by side.
     /// </summary>
-    public static Task OpenReadAhead(IReadOnlyList<string> layouts, Func<Task> open)
+    public static Task OpenReadAhead(IReadOnlyList<string> layouts, Func<Task> open) =>
+        OpenReadAhead(layouts, open, LayoutBuilder.Prepare);
+
+    /// <param name="prepare">Reads one of the layouts after the first ahead.</param>
+    internal static Task OpenReadAhead(IReadOnlyList<string> layouts, Func<Task> open, Func<string, Task> prepare)
     {
-        var others = layouts.Skip(1).Select(LayoutBuilder.Prepare).ToList();
+        var others = Task.WhenAll(layouts.Skip(1).Select(prepare).ToList());
         return OpenReadAhead(layouts[0], async () =>
         {
-            // Read beside the first, they are in by now unless a worker was slow to start on them.
-            await Task.WhenAll(others);
+            // Read beside the first, they are in by now unless a worker was slow to start on them. Input waits for
+            // them as it waits for the first: a click meanwhile is meant for the screen, not for what lies beneath.
+            using (others.IsCompleted ? null : InputQueue.Hold())
+                await others;
             await open();
         });
     }

@@ -22,6 +22,9 @@ public static class UiArt
     static readonly Dictionary<string, Entry> textures = [];
     static readonly Dictionary<string, string?> texts = [];
 
+    /// <summary>Counts the times that <see cref="texts"/> was emptied, so that a read begun before is not kept.</summary>
+    static int textsCleared;
+
     /// <summary>Leases still out on copies that an update replaced.</summary>
     static readonly Dictionary<string, int> staleRefs = [];
 
@@ -38,7 +41,7 @@ public static class UiArt
         var error = plan.error ?? await new UiArtDownload(assetBaseUrl, plan, progress).Run();
         if (error is null)
         {
-            texts.Clear();
+            ForgetTexts();
             Forget(plan.download.Select(file => file.path).Concat(plan.remove));
         }
         return error;
@@ -146,6 +149,28 @@ public static class UiArt
         return text;
     }
 
+    /// <summary>
+    /// <see cref="Text"/>, with a file that is not in memory yet read on a worker: the first opening of a screen in a
+    /// session would otherwise read its layout in the frame of the click.
+    /// </summary>
+    public static async Task<string?> TextAhead(string path)
+    {
+        if (!IsUi(path, out var rel) || texts.ContainsKey(rel))
+            return Text(path);
+        var cleared = textsCleared;
+        var read = await Work.Run(() => Find(rel, ".json", ".txt") is { } file ? File.ReadAllText(file) : null);
+        // One read in the meantime, on the main thread or by another worker, is the one that builds use.
+        if (cleared == textsCleared)
+            texts.TryAdd(rel, read);
+        return Text(path);
+    }
+
+    static void ForgetTexts()
+    {
+        texts.Clear();
+        textsCleared++;
+    }
+
     static readonly AsyncLocal<ReadingAhead?> readingAhead = new();
 
     /// <summary>
@@ -236,7 +261,7 @@ public static class UiArt
     public static void TestReset()
     {
         textures.Clear();
-        texts.Clear();
+        ForgetTexts();
         lookedUp.Clear();
         staleRefs.Clear();
         UiArtWarmUp.Reset();
@@ -250,6 +275,9 @@ public static class UiArt
             : SafePath.Under(FileRoot, rel);
 
     internal static bool IsLoaded(string rel) => textures.ContainsKey(rel);
+
+    /// <summary>Whether <see cref="Text"/> has the text of that path in memory, read or found missing.</summary>
+    internal static bool HasText(string path) => IsUi(path, out var rel) && texts.ContainsKey(rel);
 
     internal static Entry? Store(string rel, Texture? texture) =>
         texture is null ? null : textures[rel] = new Entry(texture);

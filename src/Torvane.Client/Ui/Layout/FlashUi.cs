@@ -21,15 +21,24 @@ public sealed partial class FlashUi
     /// <summary>Whether bitmaps that the art marks for it keep clicks from what lies below.</summary>
     public static bool HitBlockers => !LaunchArgs.Has("-tvNoHitBlockers");
 
-    /// <summary>Builds an art folder's layout under a stage origin. A build that fails leaves nothing behind.</summary>
+    /// <summary>
+    /// Builds an art folder's layout under a stage origin, or takes in the nodes made ahead for it. A build that fails
+    /// leaves nothing behind.
+    /// </summary>
     public static FlashUi Build(Node parent, string folder)
     {
         var text = UiArt.Text(folder + "/ui") ?? throw new FileNotFoundException($"UI art not exported yet: {folder}");
-        var ui = new FlashUi(folder, LayoutBuilder.Read(folder, text));
-        LayoutBuilder.Validate(ui.Data, folder);
+        var ui = LayoutBuilder.TakeMade(folder, text) is { } ready
+            ? ready.MoveUnder(parent)
+            : BuildNow(parent, folder, text);
+        UiAutoplay.Attach(ui, folder);
+        UiFlipAutoplay.Attach(ui, folder);
+        return ui;
+    }
 
-        var top = new Node("", parent);
-        top.Add(new UiArtLease(ui.art.Leases, ui.art.LetGo));
+    static FlashUi BuildNow(Node parent, string folder, string text)
+    {
+        var ui = Begin(parent, folder, LayoutBuilder.Read(folder, text), out var top);
         try
         {
             new LayoutBuilder(ui).Build(top);
@@ -39,9 +48,32 @@ public sealed partial class FlashUi
             top.DestroyNow();
             throw;
         }
-        UiAutoplay.Attach(ui, folder);
-        UiFlipAutoplay.Attach(ui, folder);
         return ui;
+    }
+
+    /// <summary>A layout that is sound, and the node under <paramref name="parent"/> that holds its bitmaps' leases.</summary>
+    internal static FlashUi Begin(Node parent, string folder, LayoutData data, out Node top)
+    {
+        var ui = new FlashUi(folder, data);
+        LayoutBuilder.Validate(ui.Data, folder);
+        top = new Node("", parent);
+        top.Add(new UiArtLease(ui.art.Leases, ui.art.LetGo));
+        return ui;
+    }
+
+    /// <summary>
+    /// Moves nodes made ahead under the parent that the build was given, placed as if made there, and lets go of the
+    /// hidden node that held them.
+    /// </summary>
+    FlashUi MoveUnder(Node parent)
+    {
+        var holder = Root.Parent;
+        // The local position runs from the parent's pivot, so it is kept rather than the anchored one.
+        var position = Root.Position;
+        Root.SetParent(parent);
+        Root.Position = position;
+        holder?.DestroyNow();
+        return this;
     }
 
     /// <summary>Such as "Art/UI/Confirmation".</summary>

@@ -4,7 +4,8 @@ namespace Torvane.Client.Ui;
 
 /// <summary>
 /// From a layout file to nodes: reads a layout, ahead of time when asked, and makes the nodes of one
-/// <see cref="FlashUi"/> from its records, each node in the look that it inherits.
+/// <see cref="FlashUi"/> from its records, each node in the look that it inherits. Made ahead, the nodes wait hidden, a
+/// share of each frame at a time, for the build that takes them.
 /// </summary>
 public sealed class LayoutBuilder
 {
@@ -14,10 +15,25 @@ public sealed class LayoutBuilder
     /// <summary>Layouts read ahead by <see cref="Prepare"/>, each with the text it was read from, until built once.</summary>
     static readonly Dictionary<string, (string Text, LayoutData Data)> prepared = [];
 
+    /// <summary>Layouts whose nodes <see cref="MakeAhead"/> made, each waiting for the first build of its folder.</summary>
+    static readonly Dictionary<string, Made> made = [];
+
+    /// <summary>Folders whose nodes are being made ahead.</summary>
+    static readonly HashSet<string> making = [];
+
+    /// <summary>
+    /// When set, the records that <see cref="MakeAhead"/> makes in one frame, in place of a share of the frame's time;
+    /// a test can count on it whatever the machine's speed.
+    /// </summary>
+    internal static int? RecordsPerFrame { get; set; }
+
     readonly FlashUi ui;
 
     /// <summary>Per node: whether a bitmap lies anywhere below it.</summary>
     readonly bool[] holdsImages;
+
+    /// <summary>The frame that <see cref="BuildInSlices"/> makes records in, and how many it made there.</summary>
+    (int Frame, int Made) slice = (-1, 0);
 
     internal LayoutBuilder(FlashUi ui)
     {
@@ -35,7 +51,7 @@ public sealed class LayoutBuilder
     /// </summary>
     public static async Task Prepare(string folder)
     {
-        if (UiArt.Text(folder + "/ui") is not { } text)
+        if (await UiArt.TextAhead(folder + "/ui") is not { } text)
             return;
         LayoutData? data = null;
         try
@@ -48,6 +64,117 @@ public sealed class LayoutBuilder
         prepared[folder] = (text, data);
         await UiArt.LookAhead(folder, BitmapNames(data));
     }
+
+    /// <summary>
+    /// Makes the nodes of a layout that <see cref="Prepare"/> read, under a hidden node of their own and a share of each
+    /// frame at a time, so that the next <see cref="FlashUi.Build"/> of the folder only takes them in. The pictures that
+    /// they show are read on workers meanwhile, as for a screen that stays hidden until they are in. A layout that is not
+    /// sound, or whose nodes cannot be made, is left to that build, which reports it as ever.
+    /// </summary>
+    /// <returns>Whether it made nodes, in this frame for the last of them.</returns>
+    internal static async Task<bool> MakeAhead(string folder)
+    {
+        if (made.ContainsKey(folder) || !making.Add(folder))
+            return false;
+        try
+        {
+            if (UiArt.Text(folder + "/ui") is not { } text || !IsSound(folder, text))
+                return false;
+            var holder = new Node($"{folder} (made ahead)") { Active = false };
+            try
+            {
+                var ui = FlashUi.Begin(holder, folder, Read(folder, text), out var top);
+                using (UiArt.ReadAhead())
+                    await new LayoutBuilder(ui).BuildInSlices(top);
+                if (holder.IsAlive())
+                    made[folder] = new Made(text, ui, holder);
+            }
+            catch
+            {
+                // The build that asks for the layout makes it again, and reports what failed.
+                holder.DestroyNow();
+            }
+            return true;
+        }
+        finally
+        {
+            making.Remove(folder);
+        }
+    }
+
+    /// <summary>The nodes that <see cref="MakeAhead"/> made from this very text, for the build to take in; once.</summary>
+    internal static FlashUi? TakeMade(string folder, string text)
+    {
+        if (!made.Remove(folder, out var ready))
+            return null;
+        if (ReferenceEquals(ready.Text, text) && ready.Holder.IsAlive())
+            return ready.Ui;
+        ready.Holder.DestroyNow();
+        return null;
+    }
+
+    /// <summary>
+    /// Lets go of nodes made ahead that no build has taken, and of the bitmaps that they hold: at once, or once
+    /// <see cref="Unclaimed"/> has passed, for an opening that left the build to a job of its own. A build after that
+    /// still reads the layout from what was read ahead.
+    /// </summary>
+    internal static void LetGo(string folder, bool now)
+    {
+        if (made.GetValueOrDefault(folder) is not { } waiting)
+            return;
+        if (now)
+            Discard(folder);
+        else
+            DiscardUnclaimed(folder, waiting).Forget();
+    }
+
+    /// <summary>How long nodes made ahead wait for a build that the opening left to a job, one that asks the server first.</summary>
+    internal static readonly TimeSpan Unclaimed = TimeSpan.FromSeconds(10);
+
+    static async Task DiscardUnclaimed(string folder, Made waiting)
+    {
+        var deadline = Clock.RealTime + Unclaimed.TotalSeconds;
+        while (Clock.RealTime < deadline && made.GetValueOrDefault(folder) == waiting)
+            await MainThread.NextFrame();
+        if (made.GetValueOrDefault(folder) == waiting)
+            Discard(folder);
+    }
+
+    static void Discard(string folder)
+    {
+        if (!made.Remove(folder, out var unused))
+            return;
+        unused.Holder.DestroyNow();
+        // The build made no change to the records.
+        prepared.TryAdd(folder, (unused.Text, unused.Ui.Data));
+    }
+
+    /// <summary>Whether the layout read ahead from this text passes the build's own check.</summary>
+    static bool IsSound(string folder, string text)
+    {
+        if (!prepared.TryGetValue(folder, out var read) || !ReferenceEquals(read.Text, text))
+            return false;
+        try
+        {
+            Validate(read.Data, folder);
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    static void TestReset()
+    {
+        prepared.Clear();
+        made.Clear();
+        making.Clear();
+        RecordsPerFrame = null;
+    }
+
+    /// <summary>Nodes made ahead: the text they were made from, their layout, and the hidden node above them.</summary>
+    sealed record Made(string Text, FlashUi Ui, Node Holder);
 
     /// <summary>The layout in this text, taken from what was read ahead when it was read from this very text.</summary>
     internal static LayoutData Read(string folder, string text) =>
@@ -114,16 +241,56 @@ public sealed class LayoutBuilder
     internal void Build(Node top)
     {
         UiArt.Prefetch(Folder, BitmapNames(ui.Data));
+        foreach (var record in ui.Data.nodes)
+            Make(record, top);
+    }
 
+    /// <summary>
+    /// <see cref="Build"/> over as many frames as it takes, each record in a frame whose share of work done ahead is
+    /// not spent. Stops when the nodes are destroyed meanwhile.
+    /// </summary>
+    async Task BuildInSlices(Node top)
+    {
+        // The bitmaps are loaded in a frame whose share is not spent either, and take from it.
+        if (!await InShare(top))
+            return;
+        UiArt.Prefetch(Folder, BitmapNames(ui.Data));
         foreach (var record in ui.Data.nodes)
         {
-            var isRoot = record.id == 0;
-            var look = (isRoot ? NodeLook.Plain : ui.LookOf(record.parent)).Below(record, holdsImages[record.id]);
-            var node = Create(record, isRoot ? top : new Node("", ui.NodeById(record.parent)), look);
-            ui.Adopt(record, node, look);
-            if (record.hover == 1)
-                node.Add<FlashHoverButton>();
+            if (!await InShare(top))
+                return;
+            Make(record, top);
+            slice.Made++;
         }
+    }
+
+    /// <summary>Waits for a frame whose share is not spent; false when the nodes are gone meanwhile.</summary>
+    async ValueTask<bool> InShare(Node top)
+    {
+        while (SliceSpent())
+        {
+            await MainThread.NextFrame();
+            if (top.IsGone())
+                return false;
+        }
+        return true;
+    }
+
+    bool SliceSpent()
+    {
+        if (slice.Frame != Clock.Frame)
+            slice = (Clock.Frame, 0);
+        return RecordsPerFrame is { } most ? slice.Made >= most : FrameBudget.IsSpent;
+    }
+
+    void Make(LayoutNode record, Node top)
+    {
+        var isRoot = record.id == 0;
+        var look = (isRoot ? NodeLook.Plain : ui.LookOf(record.parent)).Below(record, holdsImages[record.id]);
+        var node = Create(record, isRoot ? top : new Node("", ui.NodeById(record.parent)), look);
+        ui.Adopt(record, node, look);
+        if (record.hover == 1)
+            node.Add<FlashHoverButton>();
     }
 
     /// <summary>Makes a blank node into the one described, and returns the node that its children go into.</summary>

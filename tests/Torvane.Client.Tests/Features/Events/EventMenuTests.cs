@@ -94,7 +94,9 @@ public class EventMenuTests
                 most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
             }
 
-            var pixels = menu.TestFind("imageHolder/image")!.Get<RawImage>()!.Texture!.Bytes;
+            var next = menu.TestFind("imageHolder/image");
+            Assert.True(next is not null && next != shown, "the next page's banner never came up");
+            var pixels = next.Get<RawImage>()!.Texture!.Bytes;
             Assert.True(most < pixels / 2, $"a frame allocated {most} bytes for a banner of {pixels}");
         });
 
