@@ -153,7 +153,7 @@ public sealed class ChatPaneTests : IDisposable
             Assert.False(chat.InputLocked);
             Assert.Equal(0, bytes.Most);
             Assert.InRange(bytes.Counted, 120, 240);
-            Assert.True(chat.Settled);
+            Assert.True(chat.Settled && chat.RowsPictured);
 
             // Scrolled, the rows are drawn part by part until the list has rested a moment.
             var pane = Find("chatScrollPane")!;
@@ -161,8 +161,9 @@ public sealed class ChatPaneTests : IDisposable
             InputQueue.Post(new WheelTurned(new Vector2(0, 3)));
             await TestGame.Until(() => InputQueue.IsEmpty);
             await TestGame.Frames(2);
-            Assert.False(chat.Settled);
+            Assert.False(chat.Settled || chat.RowsPictured);
             await TestGame.Until(() => chat.Settled);
+            Assert.True(chat.RowsPictured);
         });
 
     /// <summary>

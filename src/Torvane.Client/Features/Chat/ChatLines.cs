@@ -39,6 +39,9 @@ sealed class ChatLines(WorldChatScreen screen, ChatNameColors colors)
     /// <summary>The rows in view are drawn as one picture, as they are while nothing in them moves.</summary>
     public bool Pictured => picture is { Enabled: true };
 
+    /// <summary>The pane and the list have stood still for a moment.</summary>
+    public bool Resting { get; private set; }
+
     /// <summary>Whether a kept line was written by that character.</summary>
     public bool HasFrom(string id) => messages.Exists(message => WorldChatScreen.SenderId(message) == id);
 
@@ -81,9 +84,10 @@ sealed class ChatLines(WorldChatScreen screen, ChatNameColors colors)
     {
         if (picture is null)
             return;
-        var resting = paneResting && Clock.UnscaledTime - movedAt >= RestSeconds && !NameInViewAnimates();
-        if (picture.Enabled != resting)
-            picture.Enabled = resting;
+        Resting = paneResting && Clock.UnscaledTime - movedAt >= RestSeconds;
+        var pictured = Resting && !NameInViewAnimates();
+        if (picture.Enabled != pictured)
+            picture.Enabled = pictured;
     }
 
     void Moved()

@@ -100,10 +100,13 @@ public sealed class WorldChatScreen : Component
     public int BuiltRows => lines.Built;
 
     /// <summary>
-    /// Nothing in the pane is on its way: it stands in its place, its rows rest and are drawn as one picture, and no
-    /// list of those online waits to be drawn.
+    /// Nothing in the pane is on its way: it stands in its place, its list has rested a moment, and no list of those
+    /// online waits to be drawn.
     /// </summary>
-    public bool Settled => slide.Done && lines.Pictured && !online.Pending;
+    public bool Settled => slide.Done && lines.Resting && !online.Pending;
+
+    /// <summary>The rows in view are drawn as one picture.</summary>
+    internal bool RowsPictured => lines.Pictured;
 
     public string OnlineText => online.CountText;
 
