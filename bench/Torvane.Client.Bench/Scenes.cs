@@ -322,6 +322,8 @@ static class Scenes
         chat.Send();
         var last = $"line {WorldChatScreen.MaxMessages}";
         await AtWallSpeed(() => chat.LastReceived.Str("message") == last, 60, "World Chat penuh");
+        // The last line has just moved the list, and a list of those online may wait for its turn to be drawn.
+        await WaitFor(() => chat.Settled, 30, "World Chat tenang");
         await Compressed();
 
         List<FrameCost> shown = [];

@@ -125,14 +125,9 @@ public static class TexCache
         if (!touchedThisSession.TryAdd(path, true))
             return;
         touchQueue.Enqueue(path);
+        // The wait is on the game's clock, and the writing on a worker: the frame that ends the wait does nothing.
         if (!Interlocked.Exchange(ref touching, true))
-            MainThread.Post(() => RefreshTimesLater().Forget());
-    }
-
-    static async Task RefreshTimesLater()
-    {
-        await Clock.Delay(TouchDelayMs);
-        await Work.Run(RefreshTimes);
+            Clock.Delay(TouchDelayMs).ContinueWith(_ => RefreshTimes(), TaskScheduler.Default);
     }
 
     static void RefreshTimes()

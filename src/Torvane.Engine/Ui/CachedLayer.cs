@@ -20,6 +20,13 @@ public sealed class CachedLayer : Component
     public Node? Live { get; set; }
 
     /// <summary>
+    /// Whether the picture shows its parts on the very pixels that they would take drawn one by one, as they are in a
+    /// layer that stands upright at its own size. Moved by a fraction of a pixel, such a picture is drawn anew: it is
+    /// for a layer that rests in its place, such as a list whose lines change now and then.
+    /// </summary>
+    public bool Exact { get; init; }
+
+    /// <summary>
     /// Draws the picture now, as the next frame shown would, so that a screen kept hidden until it is ready does not
     /// draw it in the frame that shows it. Without a graphics context nothing is drawn.
     /// </summary>
@@ -31,5 +38,5 @@ public sealed class CachedLayer : Component
 
     protected override void OnDisable() => Picture.Free();
 
-    protected internal override Component Copy() => new CachedLayer { Enabled = Enabled };
+    protected internal override Component Copy() => new CachedLayer { Enabled = Enabled, Exact = Exact };
 }

@@ -299,4 +299,31 @@ public class TextureLoadingTests
             Assert.Equal(DateTime.UnixEpoch, File.GetLastWriteTimeUtc(path));
             await TestGame.Until(() => File.GetLastWriteTimeUtc(path) > DateTime.UnixEpoch);
         });
+
+    [Fact]
+    public Task Keeping_a_read_file_young_costs_the_frames_nothing() =>
+        TestGame.Run(() =>
+        {
+            TexCache.Init(1000, "test");
+            var path = Path.Join(CacheFolder, "k.tex");
+            TexCacheFile.Write(path, Block);
+            File.SetLastWriteTimeUtc(path, DateTime.UnixEpoch);
+            while (Work.IsPending)
+                TestGame.Step();
+            TestGame.Step(2);
+
+            TexCache.TryRead("k");
+            var (most, waited) = (0L, System.Diagnostics.Stopwatch.StartNew());
+            // Past the wait on the game's clock, and until the file has been written.
+            for (var frame = 0; frame < 600 || File.GetLastWriteTimeUtc(path) == DateTime.UnixEpoch; frame++)
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the file was never written");
+                var (before, paused) = (GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalPauseDuration());
+                TestGame.Step();
+                // A collection hands the thread new memory, and the count takes in what was left of the old.
+                if (GC.GetTotalPauseDuration() == paused)
+                    most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            Assert.Equal(0, most);
+        });
 }

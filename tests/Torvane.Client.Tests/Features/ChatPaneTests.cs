@@ -122,6 +122,83 @@ public sealed class ChatPaneTests : IDisposable
         });
 
     [Fact]
+    public Task A_full_pane_at_rest_costs_its_frames_nothing_and_draws_its_rows_as_one_picture_only_while_they_rest() =>
+        Run(async play =>
+        {
+            const int Max = WorldChatScreen.MaxMessages;
+            var (chat, server) = await Connect(play);
+            // The second list comes too soon after the first, and waits for its turn to be drawn.
+            Send(server, "online-users", """{"total":1,"users":[{"id":1,"name":"A"}]}""");
+            Send(server, "online-users", """{"total":2,"users":[{"id":1,"name":"A"},{"id":2,"name":"B"}]}""");
+            var lines = Enumerable.Range(1, Max).Select(i => Line(100 + i, $"line {i}"));
+            Send(server, "history", $"[{string.Join(',', lines)}]");
+            await Wire.Until(() => chat.RowCount == Max && chat.OnlineTotal == 2);
+            await TestGame.Until(() => chat.Settled);
+            Assert.StartsWith("[1] <color=#000000>A</color>\n[2]", chat.OnlineList, StringComparison.Ordinal);
+
+            // What the screens before let go of is swept, and what is being read and sent has come, before the count.
+            await TestGame.Until(() => !UiArtSweeper.Pending && !Work.IsPending);
+
+            // Four seconds at rest, in which the cooldown of a line sent ends.
+            chat.Type("hello");
+            chat.Send();
+            Assert.True(chat.InputLocked);
+            // The village beneath has frames of its own.
+            var village = play.Game.Screens.village!.Node;
+            village.Active = false;
+            var bytes = chat.canvasRoot.Add(new FrameBytes(frames: 240));
+            await bytes.Done;
+            bytes.Remove();
+            village.Active = true;
+            Assert.False(chat.InputLocked);
+            Assert.Equal(0, bytes.Most);
+            Assert.InRange(bytes.Counted, 120, 240);
+            Assert.True(chat.Settled);
+
+            // Scrolled, the rows are drawn part by part until the list has rested a moment.
+            var pane = Find("chatScrollPane")!;
+            InputQueue.Post(new PointerMoved(pane.LocalToScreen(pane.Rect.Center)));
+            InputQueue.Post(new WheelTurned(new Vector2(0, 3)));
+            await TestGame.Until(() => InputQueue.IsEmpty);
+            await TestGame.Frames(2);
+            Assert.False(chat.Settled);
+            await TestGame.Until(() => chat.Settled);
+        });
+
+    /// <summary>
+    /// The most that the main thread allocated between the starts of two frames, over so many frames after the first
+    /// two, which lay out what changed before. A collection hands the thread new memory and the count takes in what was
+    /// left of the old, so the frames that a collection paused are not counted.
+    /// </summary>
+    sealed class FrameBytes(int frames) : Component
+    {
+        readonly TaskCompletionSource done = new();
+        long last = -1;
+        TimeSpan paused;
+        int seen;
+
+        public long Most { get; private set; }
+
+        /// <summary>The frames counted.</summary>
+        public int Counted { get; private set; }
+
+        public Task Done => done.Task;
+
+        protected override void Update()
+        {
+            var (now, pausedNow) = (GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalPauseDuration());
+            if (last >= 0 && seen > 2 && pausedNow == paused)
+            {
+                Most = Math.Max(Most, now - last);
+                Counted++;
+            }
+            (last, paused) = (now, pausedNow);
+            if (++seen > frames)
+                done.TrySetResult();
+        }
+    }
+
+    [Fact]
     public Task A_long_line_is_quoted_short_but_reported_whole_and_a_refusal_offers_no_block() =>
         Run(async play =>
         {

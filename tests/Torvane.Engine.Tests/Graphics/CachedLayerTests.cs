@@ -84,6 +84,38 @@ public class CachedLayerTests
             Assert.Equal(0, differing);
         });
 
+    [Theory]
+    [InlineData(3.4f, -5.7f, 1, true)]
+    [InlineData(0.5f, 0.25f, 2 / 3f, true)]
+    [InlineData(3.4f, -5.7f, 1, false)]
+    public Task An_exact_layer_a_fraction_of_a_pixel_out_shows_the_same_pixels_as_its_parts(
+        float x,
+        float y,
+        float scale,
+        bool exact
+    ) =>
+        Shoot(() =>
+        {
+            var box = Box(Sheet(), side: 70, x: x, y: y);
+            box.Parent!.Scale = new(scale);
+            var ramp = Paint(40, 30, (x, y) => new Color(x / 40f, y / 30f, 0.5f, x < 5 ? 0.5f : 1));
+            Box(box, side: 40, x: -10).Add(new RawImage { Texture = ramp }).Node.Size = new(40, 30);
+            Panel(box, Blue.WithAlpha(0.5f), side: 20, x: 15.3f, y: 12);
+            new Node("label", box) { Size = new(40, 12), Position = new(0, -20) }.Add(new Label { Text = "ab" });
+            var parts = ScreenCapture.Take();
+
+            box.Add(new CachedLayer { Exact = exact });
+            var picture = ScreenCapture.Take();
+            Assert.Equal(1, RenderStats.LayersShown);
+            var differing = parts.Pixels.Zip(picture.Pixels).Count(pair => Apart(pair.First, pair.Second) > 2);
+            // Shown at a fraction of a pixel, a picture of its own is blurred by a resampling.
+            Assert.Equal(exact, differing == 0);
+
+            // At rest it is not drawn anew.
+            ScreenCapture.Take();
+            Assert.Equal(0, RenderStats.LayersDrawn);
+        });
+
     [Fact]
     public Task A_live_part_is_drawn_over_the_picture_and_changes_without_drawing_it_anew() =>
         Shoot(() =>

@@ -57,8 +57,10 @@ sealed class ChatInput(ChatConnection connection)
         if (!timeOut || Clock.UnscaledTime < cooldownEnd || line is null)
             return;
         timeOut = false;
-        // Whatever was typed meanwhile goes with the cooldown's text.
-        line.Text = "";
+        // Whatever was typed meanwhile goes with the cooldown's text. An empty line is left as it is: writing it again
+        // would lay it out anew.
+        if (line.Text.Length > 0)
+            line.Text = "";
         line.Interactable = true;
     }
 }

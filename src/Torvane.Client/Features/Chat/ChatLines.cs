@@ -13,6 +13,9 @@ sealed class ChatLines(WorldChatScreen screen, ChatNameColors colors)
     /// <summary>The least size of a line's text, which stays legible.</summary>
     const int SmallestLine = 16;
 
+    /// <summary>How long the list stays still before its rows are drawn as one picture again.</summary>
+    const double RestSeconds = 0.25;
+
     /// <summary>Oldest first.</summary>
     readonly List<DynDict> messages = [];
 
@@ -23,10 +26,18 @@ sealed class ChatLines(WorldChatScreen screen, ChatNameColors colors)
     ScrollView? scroll;
     bool atBottom = true;
 
+    /// <summary>The rows in view, drawn as one picture while they rest.</summary>
+    CachedLayer? picture;
+
+    double movedAt = double.NegativeInfinity;
+
     public int Count => messages.Count;
 
     /// <summary>The rows that exist now, which are those in view.</summary>
     public int Built => rowNodes.Count;
+
+    /// <summary>The rows in view are drawn as one picture, as they are while nothing in them moves.</summary>
+    public bool Pictured => picture is { Enabled: true };
 
     /// <summary>Whether a kept line was written by that character.</summary>
     public bool HasFrom(string id) => messages.Exists(message => WorldChatScreen.SenderId(message) == id);
@@ -40,9 +51,11 @@ sealed class ChatLines(WorldChatScreen screen, ChatNameColors colors)
         // Invisible, it draws nothing, and still takes the wheel and drags between the rows.
         viewport.Add(new Image { Color = Color.White.WithAlpha(0) });
         viewport.Add<RectMask>();
+        picture = viewport.Add(new CachedLayer { Exact = true, Enabled = false });
 
         content = UiKit.At("source", viewport, 0, 0, WorldChatScreen.PaneW - ScrollbarW, 0);
         scroll = viewport.Add(new ScrollView(content) { WheelStep = 40 });
+        scroll.Scrolled += Moved;
         scroll.Scrolled += CheckIfUserAtBottom;
         scroll.Scrolled += ShowRowsInView;
 
@@ -58,6 +71,34 @@ sealed class ChatLines(WorldChatScreen screen, ChatNameColors colors)
         var thumb = UiKit.Fill("thumb", area);
         thumb.Add(new Image { Color = new Color(0.72f, 0.72f, 0.72f, 1) });
         scroll.UseThumb(thumb);
+    }
+
+    /// <summary>
+    /// The rows in view cost a frame one picture while the pane and the list rest and no name in view changes by
+    /// itself. While anything of that moves they are drawn part by part, as the picture would be drawn anew each frame.
+    /// </summary>
+    public void Step(bool paneResting)
+    {
+        if (picture is null)
+            return;
+        var resting = paneResting && Clock.UnscaledTime - movedAt >= RestSeconds && !NameInViewAnimates();
+        if (picture.Enabled != resting)
+            picture.Enabled = resting;
+    }
+
+    void Moved()
+    {
+        movedAt = Clock.UnscaledTime;
+        if (picture is { Enabled: true })
+            picture.Enabled = false;
+    }
+
+    bool NameInViewAnimates()
+    {
+        foreach (var row in rowNodes)
+            if (NameFx.Animates(row.Name))
+                return true;
+        return false;
     }
 
     void CheckIfUserAtBottom()
@@ -150,11 +191,11 @@ sealed class ChatLines(WorldChatScreen screen, ChatNameColors colors)
         var id = WorldChatScreen.SenderId(message);
         var node = UiKit.At($"chatMC{index + 1}", content!, 0, index * WorldChatScreen.RowH);
         var row = FlashUi.Build(node, "Art/UI/ChatDisplay");
-        var entry = new ChatRow(node, id) { Index = index };
+        var name = row.TextAt("txt_name");
+        var entry = new ChatRow(node, id) { Index = index, Name = name };
         rowNodes.Add(entry);
 
         Tint(row, id);
-        var name = row.TextAt("txt_name");
         if (name is not null)
         {
             name.RichText = true;
@@ -243,6 +284,8 @@ sealed class ChatLines(WorldChatScreen screen, ChatNameColors colors)
         public int Index { get; set; }
 
         public string SenderId { get; } = senderId;
+
+        public Label? Name { get; init; }
 
         public Action? Report { get; set; }
     }

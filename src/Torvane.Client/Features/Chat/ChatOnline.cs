@@ -19,6 +19,9 @@ sealed class ChatOnline(ChatNameColors colors)
 
     public string ListText => list?.Text ?? "";
 
+    /// <summary>A list has come that is yet to be drawn.</summary>
+    public bool Pending => pending is not null;
+
     public void Build(FlashUi ui)
     {
         list = ui.TextAt("listOnlineUsers");

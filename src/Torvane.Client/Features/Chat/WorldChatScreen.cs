@@ -99,6 +99,12 @@ public sealed class WorldChatScreen : Component
     /// <summary>The rows that exist now, which are those in view.</summary>
     public int BuiltRows => lines.Built;
 
+    /// <summary>
+    /// Nothing in the pane is on its way: it stands in its place, its rows rest and are drawn as one picture, and no
+    /// list of those online waits to be drawn.
+    /// </summary>
+    public bool Settled => slide.Done && lines.Pictured && !online.Pending;
+
     public string OnlineText => online.CountText;
 
     public string OnlineList => online.ListText;
@@ -239,6 +245,7 @@ public sealed class WorldChatScreen : Component
         slide.Step();
         input.Step();
         online.Step();
+        lines.Step(paneResting: slide.Done);
     }
 
     protected override void OnDestroy()

@@ -41,6 +41,9 @@ public static partial class NameFx
 
     public static NameFxText? LayerOf(Label? text) => StylingHost(text)?.Layer;
 
+    /// <summary>Whether the label's style keeps changing its look while it stands still.</summary>
+    public static bool Animates(Label? text) => StylingHost(text)?.Style?.fx == "prism";
+
     /// <summary>Whether the label's own text was left out when it was last drawn.</summary>
     public static bool HidesOriginal(Label? text) => HostOf(text) is { Hiding: true };
 

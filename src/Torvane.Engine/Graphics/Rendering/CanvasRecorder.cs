@@ -23,11 +23,15 @@ readonly struct CanvasRecorder
         (origin, projection, scaleFactor) = (canvas.Root.Node, canvas.Projection, canvas.ScaleFactor);
     }
 
-    /// <summary>Lists the parts of a layer in its own space, <paramref name="pixelsPerUnit"/> to a unit.</summary>
-    CanvasRecorder(Canvas canvas, DrawList list, Node layer, float pixelsPerUnit)
+    /// <summary>
+    /// Lists the parts of a layer in its own space, <paramref name="pixelsPerUnit"/> to a unit, moved by
+    /// <paramref name="shift"/> pixels.
+    /// </summary>
+    CanvasRecorder(Canvas canvas, DrawList list, Node layer, float pixelsPerUnit, Vector2 shift)
     {
         (this.canvas, this.list, origin, inLayer) = (canvas, list, layer, true);
-        (projection, scaleFactor) = (Matrix3x2.CreateScale(pixelsPerUnit), canvas.ScaleFactor);
+        projection = Matrix3x2.CreateScale(pixelsPerUnit) with { Translation = shift };
+        scaleFactor = canvas.ScaleFactor;
     }
 
     public static void Record(Canvas canvas, DrawList list)
@@ -103,15 +107,30 @@ readonly struct CanvasRecorder
         if (pixelsPerUnit <= 0)
             return null;
 
+        // Upright and at its own size, an exact layer is drawn with its parts where they would stand on the target,
+        // to the fraction of a pixel, and shown on whole pixels.
+        var toNode = ToTarget(node);
+        var shift = Vector2.Zero;
+        if (layer.Exact && IsUpright(toNode) && Math.Abs(ScaleOf(toNode) - pixelsPerUnit) < MaxLean)
+        {
+            var whole = new Vector2(MathF.Floor(toNode.Translation.X), MathF.Floor(toNode.Translation.Y));
+            shift = toNode.Translation - whole;
+            toNode.Translation -= shift;
+        }
+
         // What the node masks is all in the picture.
         var live = mask is null && layer.Live is { Active: true } child && child.Parent == node ? child : null;
         var picture = layer.Picture;
-        new CanvasRecorder(canvas, picture.Begin(), node, pixelsPerUnit).RecordContent(node, mask, 1, leftOut: live);
+        new CanvasRecorder(canvas, picture.Begin(), node, pixelsPerUnit, shift).RecordContent(
+            node,
+            mask,
+            1,
+            leftOut: live
+        );
         if (!picture.Finish(out var quad, out var texture, out var redrawn))
             return null;
 
-        var toTarget =
-            Matrix3x2.CreateTranslation(picture.Origin) * Matrix3x2.CreateScale(1 / pixelsPerUnit) * ToTarget(node);
+        var toTarget = Matrix3x2.CreateTranslation(picture.Origin) * Matrix3x2.CreateScale(1 / pixelsPerUnit) * toNode;
         list.Add(quad, toTarget, new Paint(texture, Material.Default, Color.White.WithAlpha(alpha)));
         if (live is not null)
             Record(live, alpha);
