@@ -101,6 +101,7 @@ public static class FastTexture
         var blocks = new TextureData(cached.width, cached.height, cached.format, cached.mips, raw);
         if (blocks.ForDrawing() is not { Format: TextureFormat.Rgba8 } unpacked)
             return cached;
+        cached.Dispose();
         return new Decoded
         {
             width = cached.width,
@@ -232,16 +233,24 @@ public static class FastTexture
     /// <summary>Takes the image's pixels. The texture is usable at once; a large one is compressed a little later.</summary>
     public static Texture Upload(Decoded image, string name)
     {
-        var data = image.HandOver();
-        var texture = new Texture(data, name);
-        if (
+        var pixels = new TextureData(
+            image.width,
+            image.height,
+            image.format,
+            image.mips,
+            image.data ?? image.raw ?? throw new ObjectDisposedException(nameof(Decoded))
+        );
+        var compressed =
             compress
             && !image.drawnAsIs
-            && data.Format == TextureFormat.Rgba8
-            && data.Width * data.Height >= decoding.MinCompressPixels
+            && pixels.Format == TextureFormat.Rgba8
+            && pixels.Width * pixels.Height >= decoding.MinCompressPixels
             // Its blocks would be neither drawn nor worth the cache, as such a file decodes faster than it is read.
-            && !(image.smallFile && data.StaysUnpacked)
-        )
+            && !(image.smallFile && pixels.StaysUnpacked);
+        // The compressor reads the pixels on a worker after the texture may have let them go, so they are not lent.
+        var data = image.HandOver(lent: !compressed);
+        var texture = new Texture(data, name);
+        if (compressed)
             compressor.Add(texture, data, image.cacheKey);
         return texture;
     }
@@ -337,7 +346,7 @@ public static class FastTexture
     {
         using var image = TryPrepare(path, skip, mipmaps);
         if (image is not null)
-            return image.HandOver();
+            return image.HandOver(lent: true);
         return ReadBitmap(path) is { } bitmap
             ? TextureData.FromPixels(bitmap.Width, bitmap.Height, bitmap.Pixels, mipmaps)
             : null;

@@ -27,6 +27,12 @@ public sealed class TextureData
     public int Levels { get; }
     public byte[] Bytes { get; }
 
+    /// <summary>
+    /// The bytes were taken from <see cref="PictureMemory"/>, and the texture that shows them gives them back there
+    /// once it lets them go: nothing but that texture may hold them.
+    /// </summary>
+    public bool Lent { get; init; }
+
     /// <summary>Copies straight-alpha pixels, bottom row first, and can add a full chain of mip levels.</summary>
     public static TextureData FromPixels(int width, int height, ReadOnlySpan<Color32> pixels, bool mipmaps = false)
     {
@@ -65,14 +71,14 @@ public sealed class TextureData
     /// <summary>
     /// The picture in the form that this machine draws: where a software rasteriser draws, an opaque picture in blocks,
     /// a backdrop that fills the screen, is drawn unpacked, and unpacking it here, off the main thread, spares the
-    /// frame that first shows it. Otherwise the same data.
+    /// frame that first shows it; its pixels are then taken from <see cref="PictureMemory"/>. Otherwise the same data.
     /// </summary>
     public TextureData ForDrawing()
     {
         if (!DrawnUnpacked)
             return this;
 
-        var bytes = new byte[ByteCount(Width, Height, TextureFormat.Rgba8, Levels)];
+        var bytes = PictureMemory.Take((int)ByteCount(Width, Height, TextureFormat.Rgba8, Levels));
         var unpacked = new TextureData(Width, Height, TextureFormat.Rgba8, Levels, bytes);
         for (var level = 0; level < Levels; level++)
             CopyPixels(level, unpacked.Rgba(level));

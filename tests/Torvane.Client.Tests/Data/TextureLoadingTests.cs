@@ -154,6 +154,41 @@ public class TextureLoadingTests
             }
         });
 
+    [Theory]
+    [InlineData("", TextureFormat.Dxt5)]
+    [InlineData("-tvNoCompress", TextureFormat.Rgba8)]
+    public Task A_picture_read_again_reuses_the_buffer_that_it_gave_back_when_let_go(
+        string arguments,
+        TextureFormat format
+    ) =>
+        DataRig.Run(
+            async _ =>
+            {
+                // Of a size of its own, so that no other test's pictures share its buffers.
+                var png = TestPng.Rgba(404, 300, (x, y) => (uint)(x << 24 | y << 16 | 0x80));
+                var texture = FastTexture.Load(DataRig.Cache("reread.png", png), "reread", skip: 0, mipmaps: true)!;
+                await FastTexture.Compressed;
+                Assert.Equal(format, texture.Format);
+                var shown = texture.ReadPixels().Pixels;
+
+                // The first reading again has nothing to reuse; what it read goes back when it is let go of.
+                Assert.True(texture.Unload());
+                texture.Preload();
+                for (var reading = 0; reading < 2; reading++)
+                {
+                    Assert.True(texture.Unload());
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    texture.Preload();
+                    var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+                    Assert.True(texture.IsResident);
+                    Assert.InRange(allocated, 0, PictureMemory.LargeBytes);
+                    Assert.Equal(shown, texture.ReadPixels().Pixels);
+                }
+            },
+            new Device { Arguments = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries) }
+        );
+
     [Fact]
     public Task A_later_decode_never_writes_into_a_textures_pixels() =>
         DataRig.Run(() =>

@@ -93,6 +93,29 @@ public class BandedUploadTests
             );
         });
 
+    [Fact]
+    public Task Lent_pixels_go_back_for_the_next_picture_only_once_all_of_them_are_up() =>
+        OnePieceAFrame(() =>
+        {
+            var source = Picture(blocks: false);
+            var lent = PictureMemory.Take(source.Bytes.Length);
+            source.Bytes.CopyTo(lent);
+            var texture = new Texture(
+                new TextureData(Width, Height, source.Format, source.Levels, lent) { Lent = true }
+            );
+            var store = (FixedStore)texture.Store!;
+
+            FramesUntil(texture.PreloadWithinBudget, () =>
+            {
+                // Still read by the bands to come: another picture gets a buffer of its own.
+                Assert.True(store.IsSending);
+                Assert.NotSame(lent, PictureMemory.Take(lent.Length));
+            });
+            Assert.Null(store.Data);
+            Assert.Same(lent, PictureMemory.Take(lent.Length));
+            Assert.Equal(source.PixelsOf(0).ToArray(), texture.ReadPixels().Pixels);
+        });
+
     static bool IsClose(Color32 a, Color32 b, int most) =>
         Math.Abs(a.R - b.R) <= most
         && Math.Abs(a.G - b.G) <= most

@@ -8,7 +8,10 @@ public sealed class Decoded : IDisposable
     public int mips;
     public TextureFormat format = TextureFormat.Rgba8;
 
-    /// <summary>Decoded pixels: 8-bit RGBA, rows bottom-up, each mip level directly after the one before.</summary>
+    /// <summary>
+    /// Decoded pixels: 8-bit RGBA, rows bottom-up, each mip level directly after the one before. Like <see cref="raw"/>,
+    /// taken from <see cref="PictureMemory"/>.
+    /// </summary>
     public byte[]? data;
 
     /// <summary>In place of <see cref="data"/>: the payload of a texture-cache file.</summary>
@@ -23,18 +26,21 @@ public sealed class Decoded : IDisposable
     /// <summary>Decoded from a file small enough to decode faster than the cache can be asked.</summary>
     public bool smallFile;
 
-    /// <summary>Gives the pixels up for reuse: nobody may still hold <see cref="data"/>.</summary>
+    /// <summary>Gives the bytes up for reuse: nobody may still hold <see cref="data"/> or <see cref="raw"/>.</summary>
     public void Dispose()
     {
-        PixelMemory.Return(data);
+        PictureMemory.Return(data ?? raw);
         data = raw = null;
     }
 
     /// <summary>Passes the bytes on without copying them; this record no longer has them.</summary>
-    internal TextureData HandOver()
+    /// <param name="lent">
+    /// Only the texture will hold them, which gives them back to <see cref="PictureMemory"/> once it lets them go.
+    /// </param>
+    internal TextureData HandOver(bool lent)
     {
         var bytes = raw ?? data ?? throw new ObjectDisposedException(nameof(Decoded));
         data = raw = null;
-        return new TextureData(width, height, format, mips, bytes);
+        return new TextureData(width, height, format, mips, bytes) { Lent = lent };
     }
 }

@@ -30,7 +30,7 @@ static class PngDecoder
         if ((file.Stride + 1) * file.Height > file.DataLength * MaxInflation)
             throw Truncated();
 
-        var output = PixelMemory.Take((int)size);
+        var output = PictureMemory.Take((int)size);
         var image = new PixelView(output, plan.Width, plan.Height);
         if (plan.Width == file.Width && plan.Height == file.Height && plan.Halvings == 0)
             ReadRows(file, image);

@@ -30,8 +30,14 @@ static class TexCacheFile
         using var file = new BinaryReader(Disk.OpenToRead(path));
         if (Describe(file) is not { } image)
             return null;
-        image.raw = file.ReadBytes((int)(file.BaseStream.Length - Header));
-        return image.raw.Length == file.BaseStream.Length - Header ? image : null;
+        var payload = PictureMemory.Take((int)(file.BaseStream.Length - Header));
+        if (file.BaseStream.ReadAtLeast(payload, payload.Length, throwOnEndOfStream: false) < payload.Length)
+        {
+            PictureMemory.Return(payload);
+            return null;
+        }
+        image.raw = payload;
+        return image;
     }
 
     /// <summary>What the file holds, from its header alone, without its payload; null as for <see cref="Read"/>.</summary>

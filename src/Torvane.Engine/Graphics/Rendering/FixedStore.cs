@@ -123,7 +123,10 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
                 Uploaded = GlTexture.Compressed(device.Gl, source);
                 gpuBytes = source.Bytes.Length;
                 if (ReadsAgain && IsLarge)
-                    (Data, OnlyOnGpu) = (null, true);
+                {
+                    LetDataGo();
+                    OnlyOnGpu = true;
+                }
                 return true;
             }
 
@@ -147,8 +150,17 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
         AfterLooking();
         // The GPU holds every level now: the only copy that is kept.
-        (Uploaded, sending, Data) = (at.Texture, null, null);
+        (Uploaded, sending) = (at.Texture, null);
+        LetDataGo();
         return true;
+    }
+
+    /// <summary>Drops the pixels from memory, and gives lent ones back, unless a worker still looks at them.</summary>
+    void LetDataGo()
+    {
+        if (Data is { Lent: true } data && looking is null or { IsCompleted: true })
+            PictureMemory.Return(data.Bytes);
+        Data = null;
     }
 
     static bool OpaqueOf(TextureData? data) =>
@@ -213,6 +225,7 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     {
         sending?.Texture.Dispose();
         sending = null;
+        LetDataGo();
         base.Free();
     }
 }

@@ -1,0 +1,62 @@
+namespace Torvane.Engine.Graphics;
+
+/// <summary>
+/// Buffers of exact lengths for the pixels and blocks of pictures that are read on workers. A texture that was let go
+/// of is read again into the buffer that its last reading gave back once its pixels were up, so that reopening a
+/// screen allocates no large array only to throw it away, and the collector is not pushed into full collections by
+/// it. Only large buffers are kept, the most recently given back first, within a byte cap. Safe on any thread.
+/// </summary>
+public static class PictureMemory
+{
+    /// <summary>Smaller arrays are young garbage, cheap to collect: they are not kept.</summary>
+    public const int LargeBytes = 85_000;
+
+    const long MaxKeptBytes = 32L << 20;
+
+    static readonly List<byte[]> kept = [];
+    static long keptBytes;
+
+    /// <summary>What the buffers waiting for their next picture take.</summary>
+    public static long KeptBytes
+    {
+        get
+        {
+            lock (kept)
+                return keptBytes;
+        }
+    }
+
+    /// <summary>A buffer of exactly this length; its contents are undefined.</summary>
+    public static byte[] Take(int length)
+    {
+        if (length >= LargeBytes)
+            lock (kept)
+                for (var i = kept.Count - 1; i >= 0; i--)
+                    if (kept[i].Length == length)
+                    {
+                        var buffer = kept[i];
+                        kept.RemoveAt(i);
+                        keptBytes -= length;
+                        return buffer;
+                    }
+        return GC.AllocateUninitializedArray<byte>(length);
+    }
+
+    /// <summary>Keeps a buffer for a later <see cref="Take"/>. The caller must hold the only reference to it.</summary>
+    public static void Return(byte[]? buffer)
+    {
+        if (buffer is not { Length: >= LargeBytes and <= (int)MaxKeptBytes })
+            return;
+        lock (kept)
+        {
+            kept.Add(buffer);
+            keptBytes += buffer.Length;
+            // The oldest go first: a screen that was shown long ago is the least likely to be read again soon.
+            while (keptBytes > MaxKeptBytes)
+            {
+                keptBytes -= kept[0].Length;
+                kept.RemoveAt(0);
+            }
+        }
+    }
+}
