@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Torvane.Engine.Graphics.Pixels;
 
@@ -114,8 +115,8 @@ public static class FastTexture
 
     /// <summary>
     /// A texture of a file whose pixels are read on a worker from now on (see <see cref="Texture.Arriving"/>): from the
-    /// cache when it holds the file, else decoded there when the cache never will and the file's header tells the size
-    /// that decoding gives. Null otherwise, and the file is to be loaded as usual: a picture that is to be compressed
+    /// cache when it holds the file, else decoded there when the cache never will and the size that decoding gives is
+    /// known. Null otherwise, and the file is to be loaded as usual: a picture that is to be compressed
     /// and cached goes that way once.
     /// </summary>
     public static Texture? Arriving(string path, string name)
@@ -137,7 +138,9 @@ public static class FastTexture
 
     /// <summary>
     /// The shape that <see cref="Arriving(string, string)"/> gives the file's texture, from the file and the cache's
-    /// header alone, so any thread may look it up once <see cref="Init"/> has run; null where it gives none.
+    /// header, so any thread may look it up once <see cref="Init"/> has run; null where it gives none. A small file of
+    /// many pixels that the cache lacks is decoded the first time, to learn whether it is ever to be compressed: look
+    /// it up on a worker.
     /// </summary>
     public static Shape? ArrivingShape(string path)
     {
@@ -148,9 +151,28 @@ public static class FastTexture
         if (key is not null && TexCache.TryReadHeader(key) is { } cached)
             // Unpacked or not, the pixels keep the size and levels that the cache has them in.
             return new(cached.width, cached.height, cached.mips, cached.format);
+        if (key is not null && file.Length < TinyPngBytes)
+            return unpackedShapes.GetOrAdd(key, _ => UnpackedShape(path));
         if (PngFile.ReadSize(path) is not var (width, height) || !DecodedAsIs(width, height))
             return null;
         return new(width, height, MipCount(width, height), TextureFormat.Rgba8);
+    }
+
+    /// <summary>The shapes of <see cref="UnpackedShape"/>, by the files' cache keys: a file learnt once per run.</summary>
+    static readonly ConcurrentDictionary<string, Shape?> unpackedShapes = new();
+
+    /// <summary>
+    /// The shape of a small file's pixels where they are never compressed nor cached, as this machine would draw them
+    /// unpacked anyway (see <see cref="Upload"/>); null where they are to be compressed. Decodes the file to know: its
+    /// buffer goes back to <see cref="PictureMemory"/>, for the reading that follows.
+    /// </summary>
+    static Shape? UnpackedShape(string path)
+    {
+        using var image = DecodePooled(path, skip: 0, mipmaps: true);
+        if (image?.data is not { } data)
+            return null;
+        var pixels = new TextureData(image.width, image.height, image.format, image.mips, data);
+        return pixels.StaysUnpacked ? new(image.width, image.height, image.mips, image.format) : null;
     }
 
     /// <summary>The size, levels and format of a texture whose pixels are yet to come.</summary>
@@ -300,6 +322,7 @@ public static class FastTexture
     {
         var decided = TexturePolicy.For(Device.Current);
         compressor = new();
+        unpackedShapes.Clear();
         if (decided.Compress)
             TexCache.Init(decided.CacheBytes, $"{Device.Current.System}|{decided.Target}");
         Log.Info(

@@ -117,6 +117,45 @@ public class TextureLoadingTests
             Assert.Equal(software ? 0 : 1, compressions);
         });
 
+    [Fact]
+    public Task A_small_opaque_file_that_is_drawn_unpacked_is_read_ahead_on_a_worker_at_every_opening() =>
+        DataRig.Run(async _ =>
+        {
+            ScreenCapture.Take();
+            var software = TextureData.FromPixels(1, 1, [new Color32(1, 2, 3, 255)]).StaysUnpacked;
+            var path = DataRig.Cache("plain.png", TestPng.Solid(200, 100, 0x336699FF));
+            for (var opening = 0; opening < 2; opening++)
+            {
+                // Looked up on a worker, as a screen that is read ahead does; where blocks are drawn, the first
+                // opening loads it at once, to compress it on its way in.
+                var shape = await Task.Run(() => FastTexture.ArrivingShape(path));
+                if (!software && opening == 0)
+                {
+                    Assert.Null(shape);
+                    FastTexture.Load(path, "plain", skip: 0, mipmaps: true);
+                    await FastTexture.Compressed;
+                    continue;
+                }
+                Assert.NotNull(shape);
+
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var texture = FastTexture.Arriving(path, "plain", shape.Value);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.InRange(allocated, 0, PictureMemory.LargeBytes);
+                await texture.Arrival;
+
+                var loaded = FastTexture.Load(path, "again", skip: 0, mipmaps: true)!;
+                Assert.Equal(
+                    (loaded.Format, loaded.Width, loaded.Height, loaded.Levels),
+                    (texture.Format, texture.Width, texture.Height, texture.Levels)
+                );
+                Assert.Equal(software ? TextureFormat.Rgba8 : TextureFormat.Dxt5, texture.Format);
+                Assert.Equal(loaded.ReadPixels().Pixels, texture.ReadPixels().Pixels);
+            }
+            var compressions = TestGame.Messages.Count(line => line.StartsWith("[Tekstur] kompres plain"));
+            Assert.Equal(software ? 0 : 1, compressions);
+        });
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     static WeakReference[] LoadAndDrop(string path, int count) =>
         [.. Enumerable.Range(0, count).Select(_ => new WeakReference(FastTexture.Load(path, "big", 0, true)))];
