@@ -152,14 +152,19 @@ public static class FastTexture
             // Unpacked or not, the pixels keep the size and levels that the cache has them in.
             return new(cached.width, cached.height, cached.mips, cached.format);
         if (key is not null && file.Length < TinyPngBytes)
-            return unpackedShapes.GetOrAdd(key, _ => UnpackedShape(path));
+            return unpackedShapes.TryGetValue(key, out var known) ? known
+                : UnpackedShape(path) is { } shape ? unpackedShapes[key] = shape
+                : null;
         if (PngFile.ReadSize(path) is not var (width, height) || !DecodedAsIs(width, height))
             return null;
         return new(width, height, MipCount(width, height), TextureFormat.Rgba8);
     }
 
-    /// <summary>The shapes of <see cref="UnpackedShape"/>, by the files' cache keys: a file learnt once per run.</summary>
-    static readonly ConcurrentDictionary<string, Shape?> unpackedShapes = new();
+    /// <summary>
+    /// The shapes of <see cref="UnpackedShape"/>, by the files' cache keys: a file learnt once per run. One that is to be
+    /// compressed is not kept, as the cache has it once it has been loaded.
+    /// </summary>
+    static readonly ConcurrentDictionary<string, Shape> unpackedShapes = new();
 
     /// <summary>
     /// The shape of a small file's pixels where they are never compressed nor cached, as this machine would draw them
