@@ -11,7 +11,7 @@ public static class PictureMemory
     /// <summary>Smaller arrays are young garbage, cheap to collect: they are not kept.</summary>
     public const int LargeBytes = 85_000;
 
-    const long MaxKeptBytes = 32L << 20;
+    const long MaxKeptBytes = 16L << 20;
 
     static readonly List<byte[]> kept = [];
     static long keptBytes;
