@@ -202,36 +202,6 @@ public sealed class PvpLeagueShopTests
         );
 
     [Fact]
-    public Task A_try_on_leaves_the_picture_before_it_until_its_own_is_drawn() =>
-        Run(
-            async play =>
-            {
-                await play.EnterVillage();
-                var shop = await Shop(play, Stock(90));
-                await TestGame.Until(() => shop.PreviewShown);
-                var image = Find("PvpLeagueShop/char_mc/preview")!.Get<RawImage>()!;
-                var older = image.Texture!;
-
-                var files = new TaskCompletionSource();
-                play.Relay!.Hold("/velkor/items/wpn_05", files.Task);
-                await Click("PvpLeagueShop/btn_Weapon");
-                await Click("PvpLeagueShop/item_2/clickMask");
-                Assert.Equal("wpn_05", shop.Look!.weapon);
-                await TestGame.Until(() => play.Relay.Stopped("/velkor/items/wpn_05"));
-                await TestGame.Frames(3);
-                Assert.Same(older, image.Texture);
-                Assert.False(older.Destroyed);
-                Assert.False(shop.PreviewShown);
-
-                files.SetResult();
-                await TestGame.Until(() => shop.PreviewShown);
-                Assert.NotSame(older, image.Texture);
-                Assert.True(older.Destroyed);
-            },
-            Relayed
-        );
-
-    [Fact]
     public Task The_shell_keeps_the_new_balance_and_shows_the_good_received_which_is_then_owned() =>
         Run(
             async play =>

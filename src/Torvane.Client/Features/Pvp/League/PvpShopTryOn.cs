@@ -7,18 +7,12 @@ namespace Torvane.Client.Features.Pvp.League;
 sealed class PvpShopTryOn(PvpLeagueShopScreen screen)
 {
     RenderTexture? previewTex;
-    int dressings;
-    int drawn;
 
     FlashUi ui => screen.ui;
 
     public CharacterLook? Look { get; set; }
 
-    /// <summary>Whether the look last tried on is drawn and shown.</summary>
-    public bool Shown =>
-        previewTex is not null
-        && drawn == dressings
-        && ui.FindOptional("char_mc")?.Child(LookPreview.ElementName)?.Get<RawImage>()?.Texture == previewTex;
+    public bool Shown => previewTex is not null;
 
     /// <summary>Tries an item on: weapon, back item, clothing or hairstyle; anything else changes nothing.</summary>
     public void TryOn(string? code)
@@ -49,7 +43,10 @@ sealed class PvpShopTryOn(PvpLeagueShopScreen screen)
     {
         if (ui.FindOptional("char_mc") is not { } holder || Look is null)
             return;
-        DressAsync(holder, Look.Copy(), ++dressings).Forget();
+        holder.Child("preview")?.Destroy();
+        previewTex?.Destroy();
+        previewTex = null;
+        DressAsync(holder, Look.Copy()).Forget();
     }
 
     public void Destroy()
@@ -58,17 +55,25 @@ sealed class PvpShopTryOn(PvpLeagueShopScreen screen)
         previewTex = null;
     }
 
-    /// <summary>Draws a look once its files are in; the picture before shows until then.</summary>
-    async Task DressAsync(Node holder, CharacterLook dressed, int dressing)
+    async Task DressAsync(Node holder, CharacterLook dressed)
     {
         try
         {
-            var image = holder.Child(LookPreview.ElementName)?.Get<RawImage>() ?? LookPreview.ReplaceFigure(holder);
-            await CharacterBuilder.Download(dressed, "[PvpShopPreview] aset");
-            // A later try-on may have finished first; only the newest is drawn.
-            if (screen.Destroyed || image.IsGone() || dressing != dressings)
+            var texture = await LookPreview.Render(screen, holder, dressed, "PvpShopPreview");
+            if (texture is null)
                 return;
-            (previewTex, drawn) = (LookPreview.Draw(image, dressed, "PvpShopPreview"), dressing);
+            // A later try-on may have finished first; the newest picture stays, the other goes.
+            if (
+                screen.Destroyed
+                || holder.Child("preview")?.Get<RawImage>() is not { } image
+                || HeadShot.Shown(image) != texture
+            )
+            {
+                texture.Destroy();
+                return;
+            }
+            previewTex?.Destroy();
+            previewTex = texture;
         }
         catch (Exception error)
         {
