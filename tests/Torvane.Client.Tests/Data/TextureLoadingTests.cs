@@ -96,14 +96,22 @@ public class TextureLoadingTests
             Assert.Single(TestGame.Messages, line => line.StartsWith("[Tekstur] kompres plain"));
         });
 
+    /// <summary>
+    /// A cached opaque file under 1.5 KB of 200x100 pixels, and whether this machine draws such pixels unpacked. Taking a
+    /// picture opens the device; on a graphics card the blocks are drawn as they are.
+    /// </summary>
+    static (bool Software, string Path) SmallOpaqueFile()
+    {
+        ScreenCapture.Take();
+        var software = TextureData.FromPixels(1, 1, [new Color32(1, 2, 3, 255)]).StaysUnpacked;
+        return (software, DataRig.Cache("plain.png", TestPng.Solid(200, 100, 0x336699FF)));
+    }
+
     [Fact]
     public Task A_small_opaque_file_that_is_drawn_unpacked_keeps_its_pixels_uncompressed() =>
         DataRig.Run(async _ =>
         {
-            // Taking a picture opens the device; on a graphics card the blocks are drawn as they are.
-            ScreenCapture.Take();
-            var software = TextureData.FromPixels(1, 1, [new Color32(1, 2, 3, 255)]).StaysUnpacked;
-            var path = DataRig.Cache("plain.png", TestPng.Solid(200, 100, 0x336699FF));
+            var (software, path) = SmallOpaqueFile();
             var original = FastTexture.ReadBitmap(path)!.Pixels;
             for (var load = 0; load < 2; load++)
             {
@@ -121,9 +129,7 @@ public class TextureLoadingTests
     public Task A_small_opaque_file_that_is_drawn_unpacked_is_read_ahead_on_a_worker_at_every_opening() =>
         DataRig.Run(async _ =>
         {
-            ScreenCapture.Take();
-            var software = TextureData.FromPixels(1, 1, [new Color32(1, 2, 3, 255)]).StaysUnpacked;
-            var path = DataRig.Cache("plain.png", TestPng.Solid(200, 100, 0x336699FF));
+            var (software, path) = SmallOpaqueFile();
             for (var opening = 0; opening < 2; opening++)
             {
                 // Looked up on a worker, as a screen that is read ahead does; where blocks are drawn, the first
