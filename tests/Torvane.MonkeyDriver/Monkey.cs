@@ -636,8 +636,8 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
     }
 
     /// <summary>
-    /// A job is running, or a battle loads. The busy flag alone can say neither: the first of two jobs to end clears
-    /// it, and a panel that closes as a battle starts sets off a reload of the character.
+    /// A job is running, or a battle loads. The busy flag alone cannot tell the second: a panel that closes as a battle
+    /// starts sets off a reload of the character.
     /// </summary>
     /// <remarks>
     /// A panel that still loads hides its layout, and shows its close button once its calls have ended; how long they

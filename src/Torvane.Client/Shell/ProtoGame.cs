@@ -26,8 +26,19 @@ public sealed class ProtoGame : Component
 
     public Page screen { get; set; }
 
-    /// <summary>A flag, not a count: of two jobs, the first to end clears it.</summary>
-    public bool busy { get; set; }
+    /// <summary>A job of <see cref="Run"/> is running: of overlapping jobs, until the last of them ends.</summary>
+    public bool busy => jobs > 0;
+
+    /// <summary>
+    /// A job is running that has got past reading its screen ahead: what the message line tells as work. A screen read
+    /// ahead opens two or three frames later, which is no wait to speak of.
+    /// </summary>
+    public bool ShowsWork => jobs > readingAhead;
+
+    int jobs;
+
+    /// <summary>Jobs of <see cref="RunReadingAhead"/> that still read their screen ahead.</summary>
+    int readingAhead;
 
     /// <summary>The plain line at the bottom of the screen.</summary>
     public string message { get; set; } = "";
@@ -100,6 +111,31 @@ public sealed class ProtoGame : Component
     /// <summary>Starts a job and turns its failure into something the player sees. Jobs are neither queued nor refused.</summary>
     public void Run(Func<Task> job) => RunToEnd(job).Forget();
 
+    /// <summary>
+    /// <see cref="Run"/> for a job that reads a screen ahead first, and calls the action that it is given once it is
+    /// done with that: until then it is <see cref="busy"/>, but shows no sign of work.
+    /// </summary>
+    public void RunReadingAhead(Func<Action, Task> job) =>
+        Run(async () =>
+        {
+            var reading = true;
+            readingAhead++;
+            try
+            {
+                await job(ReadAhead);
+            }
+            finally
+            {
+                ReadAhead();
+            }
+
+            void ReadAhead()
+            {
+                if (reading)
+                    (reading, readingAhead) = (false, readingAhead - 1);
+            }
+        });
+
     protected override void Start()
     {
         UiArtSweeper.HoldWhile = () => screen == Page.Battle;
@@ -152,7 +188,7 @@ public sealed class ProtoGame : Component
 
     async Task RunToEnd(Func<Task> job)
     {
-        (busy, message) = (true, "");
+        (jobs, message) = (jobs + 1, "");
         try
         {
             await job();
@@ -165,7 +201,7 @@ public sealed class ProtoGame : Component
         }
         finally
         {
-            busy = false;
+            jobs--;
         }
     }
 

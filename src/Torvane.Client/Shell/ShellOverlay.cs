@@ -26,7 +26,7 @@ sealed class ShellOverlay(ProtoGame game)
             return;
         if (game.screen == Page.Create)
             PaintCreateBox(paint);
-        else if (game.message != "" || game.busy)
+        else if (game.message != "" || game.ShowsWork)
             PaintLine(paint, game.message == "" ? BusyText : game.message);
     }
 
@@ -48,7 +48,7 @@ sealed class ShellOverlay(ProtoGame game)
 
         var line = new Rect(plate.X + Padding + 4, plate.Y + Padding, plate.Width - 2 * Padding - 8, Height);
         Write("Torvane - Velkor", 22, FontStyle.Bold, Gold);
-        if (game.busy)
+        if (game.ShowsWork)
             Write(BusyText, 18);
         if (game.message != "")
             Write(game.message, 18);

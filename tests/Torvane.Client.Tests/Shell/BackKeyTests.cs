@@ -40,9 +40,13 @@ public sealed class BackKeyTests
             async play =>
             {
                 await play.ReachLogin();
-                (play.Game.busy, play.Game.screen) = (busy, page);
+                var job = new TaskCompletionSource();
+                if (busy)
+                    play.Game.Run(() => job.Task);
+                play.Game.screen = page;
                 await Press(Key.Escape);
                 Assert.Null(play.Game.Back.quitConfirm);
+                job.SetResult();
             },
             phone ? Phone : new()
         );

@@ -186,18 +186,21 @@ public sealed class LoginTests
         });
 
     [Fact]
-    public Task Any_other_failure_goes_to_the_message_line_and_the_first_job_to_end_clears_busy() =>
+    public Task Any_other_failure_goes_to_the_message_line_and_busy_holds_until_the_last_job_ends() =>
         Run(async play =>
         {
             var game = play.Game;
             await play.LogIn();
+            var longer = new TaskCompletionSource();
 
-            game.Run(() => Clock.Delay(5000));
+            game.Run(() => longer.Task);
             Assert.True(game.busy);
             game.Run(() => throw new InvalidOperationException("no such thing"));
 
-            Assert.Equal((false, "Error: no such thing"), (game.busy, game.message));
+            Assert.Equal((true, "Error: no such thing"), (game.busy, game.message));
             Assert.Single(TestGame.TakeErrors());
+            longer.SetResult();
+            await TestGame.Until(() => !game.busy);
         });
 
     [Fact]

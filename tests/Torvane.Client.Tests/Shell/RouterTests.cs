@@ -99,6 +99,36 @@ public sealed class RouterTests
         );
 
     /// <summary>
+    /// The frames in which a loaded panel reads its layout ahead say nothing of work, though they are a job's; the wait
+    /// for its reply after them does.
+    /// </summary>
+    [Fact]
+    public Task A_loaded_panel_shows_no_sign_of_work_while_it_reads_ahead_but_does_while_it_waits() =>
+        InVillage(
+            async (play, feature) =>
+            {
+                var game = play.Game;
+                feature.Reply = new();
+
+                game.Router.OpenHudPanel("ReadFirst");
+                var frames = 0;
+                for (; !feature.Asked; frames++)
+                {
+                    Assert.Equal((true, false), (game.busy, game.ShowsWork));
+                    await TestGame.Frames();
+                }
+                Assert.True(frames >= 2, $"read ahead in {frames} frames");
+                await TestGame.Frames(2);
+                Assert.True(game.ShowsWork, "the wait for the reply showed no sign of work");
+
+                feature.Reply.SetResult();
+                await TestGame.Until(() => game.Panels.hudPanel is Book { WarmingUp: false });
+                await play.Idle();
+                Assert.False(game.ShowsWork);
+            }
+        );
+
+    /// <summary>
     /// Screens that read their layout ahead, each opened first in a game: none is built in the frame that asks for it,
     /// and none of their builds finds a bitmap itself, as it would where the folder named is not the one built.
     /// </summary>

@@ -9,17 +9,16 @@ public sealed class AcademyFlow : GameFlow
     public ComboAcademyScreen? ComboAcademy => Panels.hudPanel as ComboAcademyScreen;
 
     /// <summary>Opens the combo academy; with a reply of its own in place of the server's, for tests.</summary>
-    public void OpenComboAcademy(DynDict? preset = null) =>
-        Run(() => PanelRouter.OpenReadAhead(ComboAcademyScreen.Folder, async () =>
-            {
-                await GameData.Load(serverUrl);
-                // Hidden until warm, as every panel that the router shows, so its pictures may come in on workers.
-                using (UiArt.ReadAhead())
-                    Panels.ShowPanel(
-                        ComboAcademyScreen.Create(api, charId, Character.charData, Character.Gold, preset),
-                        reload: true
-                    );
-            }));
+    public void OpenComboAcademy(DynDict? preset = null) => Router.RunReadAhead(ComboAcademyScreen.Folder, async () =>
+        {
+            await GameData.Load(serverUrl);
+            // Hidden until warm, as every panel that the router shows, so its pictures may come in on workers.
+            using (UiArt.ReadAhead())
+                Panels.ShowPanel(
+                    ComboAcademyScreen.Create(api, charId, Character.charData, Character.Gold, preset),
+                    reload: true
+                );
+        });
 
     protected internal override void Register()
     {

@@ -42,7 +42,7 @@ public sealed class GearFlow : GameFlow
     /// <summary>
     /// Reads the layout ahead and waits for the tables first, so that no screen is left half open when they fail.
     /// </summary>
-    public void OpenGear() => Run(() => PanelRouter.OpenReadAhead(GearScreen.Layout, OpenGearNow));
+    public void OpenGear() => Router.RunReadAhead(GearScreen.Layout, OpenGearNow);
 
     async Task OpenGearNow()
     {

@@ -63,7 +63,9 @@ public sealed class SkillsFlow : GameFlow
     protected internal override void Register()
     {
         Screens.Register(() => skillset, ScreenRole.FullScreen);
-        Screens.WhenShown<VillageScreen>(village => village.OnSkillset += () => Run(OpenSkillset));
+        Screens.WhenShown<VillageScreen>(village =>
+            village.OnSkillset += () => Router.RunReadAhead(SkillsetScreen.DefaultLayout, OpenSkillsetNow)
+        );
     }
 
     SkillsetScreen Create(string? equipped, string? uiFolder, Action<string>? done)

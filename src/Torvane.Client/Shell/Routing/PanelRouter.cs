@@ -86,22 +86,37 @@ public sealed class PanelRouter : GameFlow
     /// click's, which has the village's own work to do (see <see cref="OpenReadAhead"/>).
     /// </param>
     public void AddLoadedPanel<T>(string name, Func<Task<T>> load, PanelGate? gate = null, string? layout = null)
-        where T : FlashPanel =>
+        where T : FlashPanel
+    {
         AddOpener(
             name,
             () =>
-                Run(async () =>
-                {
-                    using (UiArt.ReadAhead())
-                    {
-                        if (layout is null)
-                            Panels.ShowPanel(await load(), reload: true);
-                        else
-                            await OpenReadAhead(layout, async () => Panels.ShowPanel(await load(), reload: true));
-                    }
-                }),
+            {
+                if (layout is null)
+                    Run(Open);
+                else
+                    RunReadAhead(layout, Open);
+            },
             gate
         );
+
+        async Task Open()
+        {
+            using (UiArt.ReadAhead())
+                Panels.ShowPanel(await load(), reload: true);
+        }
+    }
+
+    /// <summary>
+    /// Runs a job that reads a screen's layout ahead (see <see cref="OpenReadAhead(string, Func{Task})"/>) and then
+    /// opens it. The frames of reading show no sign of work; what the opening waits for after them does.
+    /// </summary>
+    public void RunReadAhead(string layout, Func<Task> open) =>
+        game.RunReadingAhead(readAhead => OpenReadAhead(layout, () =>
+            {
+                readAhead();
+                return open();
+            }));
 
     /// <summary>
     /// Reads a screen's layout on a worker, and its bitmaps' files, and makes its nodes hidden, a share of each frame at
