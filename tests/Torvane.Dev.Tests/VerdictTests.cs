@@ -182,6 +182,35 @@ public class VerdictTests
     }
 
     [Fact]
+    public void A_file_that_the_run_leaves_must_hold_the_lines_that_its_row_names()
+    {
+        var plan = Plan with
+        {
+            Leaves = ["table.tsv"],
+            Holds = [("table.tsv", ["r\tjenis", "…\tsprite\t…", "…\traw\t…"])],
+        };
+        var outcome = new PlayTests.Outcome(0, [Proof, Close], []) { Files = ["table.tsv"] };
+
+        Assert.Equal(
+            ["its table.tsv holds no line \"…\traw\t…\""],
+            Verdict.Problems(
+                plan,
+                outcome with
+                {
+                    Contents = Held(["r\tjenis", "2.000\tsprite\thero", "1.000\tui\tbutton"]),
+                }
+            )
+        );
+        Assert.Empty(
+            Verdict.Problems(plan, outcome with { Contents = Held(["r\tjenis", "1.0\traw\tx", "2.0\tsprite\ty"]) })
+        );
+        // A file that is not there is told once, by its absence.
+        Assert.Equal(["it left no table.tsv"], Verdict.Problems(plan, outcome with { Files = [] }));
+    }
+
+    static Dictionary<string, IReadOnlyList<string>> Held(string[] lines) => new() { ["table.tsv"] = lines };
+
+    [Fact]
     public void A_fault_of_the_server_fails_the_run() =>
         Assert.Single(Verdict.Problems(Plan, new(0, [Proof, Close], ["Unknown call Shop.buy"])));
 

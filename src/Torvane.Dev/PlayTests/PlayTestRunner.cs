@@ -36,7 +36,17 @@ static class PlayTestRunner
         var (outcome, partner) = plan.Driver is null
             ? await PlayGame(plan, folder, log, cancel)
             : (await Drive(plan, folder, log, cancel), null);
-        outcome = outcome with { Files = [.. Directory.GetFiles(folder).Select(file => Path.GetFileName(file))] };
+        outcome = outcome with
+        {
+            Files = [.. Directory.GetFiles(folder).Select(file => Path.GetFileName(file))],
+            Contents = plan
+                .Holds.Select(held => held.File)
+                .Where(file => File.Exists(Path.Combine(folder, file)))
+                .ToDictionary(
+                    file => file,
+                    file => (IReadOnlyList<string>)File.ReadAllLines(Path.Combine(folder, file))
+                ),
+        };
         var problems = Verdict.Problems(plan, outcome).Concat(PartnerProblems(plan, partner)).ToList();
         var heading =
             $"{(problems is [] ? "ok    " : "FAILED")} play-test {plan.Name} ({watch.Elapsed.TotalSeconds:F0} s)";

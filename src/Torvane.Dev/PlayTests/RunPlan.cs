@@ -87,6 +87,12 @@ sealed record RunPlan(string Name, string Arguments)
     /// <summary>Files that the run must leave in its folder.</summary>
     public string[] Leaves { get; init; } = [];
 
+    /// <summary>
+    /// Lines that a file of <see cref="Leaves"/> must hold, each described as a line of <see cref="Expect"/> is: what
+    /// proves that the file has in it what the run made it for.
+    /// </summary>
+    public (string File, string[] Lines)[] Holds { get; init; } = [];
+
     public Excuse[] Excuses { get; init; } = [];
 
     /// <summary>The run measures real time, so it cannot have the fast clock.</summary>

@@ -6,6 +6,10 @@ sealed record Outcome(int? ExitCode, IReadOnlyList<string> Log, IReadOnlyList<st
 {
     /// <summary>The names of those that it left in its folder.</summary>
     public IReadOnlyList<string> Files { get; init; } = [];
+
+    /// <summary>The lines of each file that it left and that its row looks into.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> Contents { get; init; } =
+        new Dictionary<string, IReadOnlyList<string>>();
 }
 
 /// <summary>
@@ -64,6 +68,10 @@ static class Verdict
 
         foreach (var missing in plan.Leaves.Except(outcome.Files))
             yield return $"it left no {missing}";
+        foreach (var (file, lines) in plan.Holds)
+            if (outcome.Contents.GetValueOrDefault(file) is { } held)
+                foreach (var missing in lines.Where(text => !held.Any(line => ReportLines.Matches(line, text))))
+                    yield return $"its {file} holds no line \"{missing}\"";
         foreach (var fault in outcome.ServerFaults)
             yield return $"the server met a fault: {fault}";
         // The game quits only once its work has ended and unobserved failures have been collected, and fails its exit

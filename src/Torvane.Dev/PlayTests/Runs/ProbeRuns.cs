@@ -86,6 +86,19 @@ static class ProbeRuns
                     "OK ModelFx tangkap skill_13 frame 30 (diminta 30): 2 lapisan efek, 0 bentuk mask aktif, 0 sprite terpotong mask",
                 ],
                 Leaves = ["blur_probe.tsv"],
+                // The skill's pictures are measured through the view that shows the preview's own camera.
+                Holds =
+                [
+                    (
+                        "blur_probe.tsv",
+                        [
+                            "r\trt\tjenis\tgambar\tkonteks\tnode\tterlihat",
+                            "…\t…\tsprite\tskills/skill_13/…",
+                            "…\t1.00\tui\t…",
+                            "…\t1.00\traw\t…",
+                        ]
+                    ),
+                ],
             },
         ];
 }
