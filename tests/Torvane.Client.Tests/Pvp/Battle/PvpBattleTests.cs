@@ -115,7 +115,7 @@ public sealed class PvpBattleTests
                     },
                 }
             );
-            await TestGame.Until(() => table.Flow.arena is { Busy: true });
+            await Wire.Until(() => table.Flow.arena is { Busy: true });
             Assert.Equal(enemy.maxHp, enemy.hp);
             await table.UntilHeard("Battle.action.finished");
             Assert.Equal(hp, enemy.hp);
@@ -128,11 +128,11 @@ public sealed class PvpBattleTests
             table.Bar(mine: 10, theirs: 90);
             await table.UntilHeard("Battle.ambush", 2);
             table.Turn(PvpTable.Opponent);
-            await TestGame.Until(() => table.Link.barAgree == 2 || table.Link.barAgree + table.Link.barDisagree == 2);
+            await Wire.Until(() => table.Link.barAgree == 2 || table.Link.barAgree + table.Link.barDisagree == 2);
             Assert.Equal((1, 2, 0), (PvpReadouts.StartAnims, PvpReadouts.BarAgree, PvpReadouts.BarDisagree));
             Assert.False(flow.CanAct);
             // Whoever acts, the PvP interface keeps its layers where they are.
-            await TestGame.Until(() => flow.Turns.Open is { Side: BattleSide.Enemies });
+            await Wire.Until(() => flow.Turns.Open is { Side: BattleSide.Enemies });
             Assert.Equal(0, table.Fight.Hud.LayerMoves);
         });
 }

@@ -18,7 +18,7 @@ public sealed class PvpEndTests
             await table.MyTurn();
             table.Flow.Actions.DoAttack();
             table.Say("Battle.action.weapon", new DynDict { ["id"] = table.Me, ["targets"] = PvpTable.Opponent });
-            await TestGame.Until(() => table.Flow.arena is { Busy: true });
+            await Wire.Until(() => table.Flow.arena is { Busy: true });
 
             // Another battle's end is not this one's; a second end and a lost connection replace nothing.
             table.Say("Battle.ended", new DynDict { ["battle_id"] = "other", ["id"] = PvpTable.Opponent });
@@ -39,7 +39,7 @@ public sealed class PvpEndTests
                 }
             );
             table.Say("Battle.ended", new DynDict { ["id"] = PvpTable.Opponent });
-            await TestGame.Until(() => PvpReadouts.Result is not null);
+            await Wire.Until(() => PvpReadouts.Result is not null);
             Assert.True(table.Flow.arena is { Busy: true }, "the result waits for the blow");
             table.Server.Cut();
             await Wire.Settle();
@@ -76,7 +76,7 @@ public sealed class PvpEndTests
             {
                 table.Bar();
                 table.Say("Battle.ended", new DynDict { ["id"] = PvpTable.Opponent });
-                await TestGame.Until(() => PvpReadouts.Result is not null);
+                await Wire.Until(() => PvpReadouts.Result is not null);
             });
             Assert.True(PvpReadouts.Result!.TestPress("defeatMC/btn_close"));
 
@@ -98,12 +98,12 @@ public sealed class PvpEndTests
             await HeldClock.While(async () =>
             {
                 table.Bar();
-                await TestGame.Until(() => link.startAnims == 1 && Opening(hud) is not null);
+                await Wire.Until(() => link.startAnims == 1 && Opening(hud) is not null);
                 // The opening's limit runs on real time, which stands too until the end has come.
                 await HeldClock.Stopped(async () =>
                 {
                     table.Say("Battle.ended", new DynDict { ["id"] = PvpTable.Opponent });
-                    await TestGame.Until(() => PvpReadouts.Result is not null);
+                    await Wire.Until(() => PvpReadouts.Result is not null);
                 });
             });
 
@@ -127,7 +127,7 @@ public sealed class PvpEndTests
             await table.MyTurn();
             var link = table.Link;
             table.Server.Cut();
-            await TestGame.Until(() => PvpReadouts.Result is not null);
+            await Wire.Until(() => PvpReadouts.Result is not null);
 
             var result = PvpReadouts.Result!;
             Assert.False(result.Victory);
