@@ -49,6 +49,22 @@ public class VerdictTests
         );
 
     [Theory]
+    [InlineData(2, "it printed \"OK desa\" 2 of the 3 times that it must")]
+    [InlineData(3, "")]
+    [InlineData(4, "")]
+    public void A_line_named_more_than_once_must_be_printed_as_often(int printed, string why) =>
+        Assert.Equal(
+            why is "" ? [] : [why],
+            Verdict.Problems(
+                Plan with
+                {
+                    Expect = ["OK desa", "OK desa", "OK desa"],
+                },
+                new(0, [.. Enumerable.Repeat(Proof, printed), Close], [])
+            )
+        );
+
+    [Theory]
     [InlineData("-tests Hunting", "MULAI Hunting|OK harian", "")]
     [InlineData("-tests hunting,Rename", "MULAI Hunting|OK harian|MULAI Rename|OK badge", "")]
     [InlineData("-tests none", "", "")]

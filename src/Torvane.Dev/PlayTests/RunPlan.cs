@@ -80,7 +80,8 @@ sealed record RunPlan(string Name, string Arguments)
 
     /// <summary>
     /// Lines that the run must print: what proves that its tests really ran. Each is a whole line, a report line
-    /// without its "[PlayTest] " mark, in which "…" stands for any text.
+    /// without its "[PlayTest] " mark, in which "…" stands for any text. A line named twice must be printed twice,
+    /// for two tests that print the same.
     /// </summary>
     public string[] Expect { get; init; } = [];
 

@@ -57,10 +57,14 @@ static class Verdict
                     );
         else
         {
-            foreach (
-                var missing in plan.Expect.Where(text => !outcome.Log.Any(line => ReportLines.Matches(line, text)))
-            )
-                yield return $"it never printed \"{missing}\"";
+            foreach (var (text, times) in plan.Expect.CountBy(text => text))
+            {
+                var printed = outcome.Log.Count(line => ReportLines.Matches(line, text));
+                if (printed == 0)
+                    yield return $"it never printed \"{text}\"";
+                else if (printed < times)
+                    yield return $"it printed \"{text}\" {printed} of the {times} times that it must";
+            }
             if (plan.Driver is null)
                 foreach (var problem in GameProblems(plan, outcome.Log))
                     yield return problem;

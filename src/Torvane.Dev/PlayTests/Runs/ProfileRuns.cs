@@ -24,7 +24,11 @@ static class ProfileRuns
                 Expect =
                 [
                     "OK CharacterDelete password salah: You've entered the wrong password!",
-                    "OK Profile statistik: hp 3844 / 3844 | cp 3560 / 3560 | agility 127 | crit 14.0% | dodge 20.2% | purify 4.0% | accuracy 0.0% (gear wpn_500/back_06/accessory_05, talent '', senjutsu '')",
+                    // Each of the two tests shows the same stats, as nothing between them changes the character.
+                    .. Enumerable.Repeat(
+                        "OK Profile statistik: hp 3844 / 3844 | cp 3560 / 3560 | agility 127 | crit 14.0% | dodge 20.2% | purify 4.0% | accuracy 0.0% (gear wpn_500/back_06/accessory_05, talent '', senjutsu '')",
+                        2
+                    ),
                 ],
             },
             new("achievement", "-scenario panels -tests Achievement")
