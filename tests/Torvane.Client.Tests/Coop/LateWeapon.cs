@@ -47,6 +47,25 @@ sealed class LateWeapon
         Assert.False(shown.Destroyed);
     }
 
+    /// <summary>
+    /// Tries the weapon on, then a look whose art is at hand, and holds that the weapon's picture, whose art comes last,
+    /// does not replace the later look's.
+    /// </summary>
+    /// <param name="preview">The node whose raw image shows the picture.</param>
+    public async Task TriedOnFirst(string preview, Func<Task> weapon, Func<Task> later)
+    {
+        var trying = weapon();
+        await later();
+        var image = WholeGame.Find(preview)!.Get<RawImage>()!;
+        await TestGame.Until(
+            () => image.Texture is { } shown && HeadShot.Shown(image) == shown,
+            what: "the later look"
+        );
+
+        await ArriveLeaving(preview, trying);
+        Assert.Same(image.Texture, HeadShot.Shown(image));
+    }
+
     static Texture Shown(string preview) =>
         WholeGame.Find(preview)?.Get<RawImage>()?.Texture
         ?? throw new InvalidOperationException("No preview is showing.");

@@ -39,14 +39,16 @@ sealed class GearPreview(GearScreen screen)
         });
     }
 
-    /// <summary>Draws the look anew once its art is there; the picture that it replaces shows until then.</summary>
+    /// <summary>
+    /// Draws the look anew once its art is there, unless a newer look was asked for meanwhile; the picture that it
+    /// replaces shows until then.
+    /// </summary>
     public async Task Update()
     {
         var look = Look();
-        await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
-        if (screen.Destroyed || image.IsGone())
+        if (!await LookPreview.ArtIn(image, look) || screen.Destroyed)
             return;
-        texture = LookPreview.Draw(image, look, "GearPreview");
+        texture = LookPreview.Draw(image!, look, "GearPreview");
     }
 
     /// <summary>Tries an item on.</summary>

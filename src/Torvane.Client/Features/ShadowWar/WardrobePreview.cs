@@ -63,8 +63,8 @@ sealed class WardrobePreview(WardrobeScreen screen)
         if (preview is null)
             return;
         var look = Look();
-        await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
-        if (screen.Destroyed)
+        // Tried on one after another, only the last is drawn, whichever's art comes last.
+        if (!await LookPreview.ArtIn(preview, look) || screen.Destroyed)
             return;
         var character = CharacterBuilder.Build(look, "WardrobePreview");
         character.Position = Offstage;

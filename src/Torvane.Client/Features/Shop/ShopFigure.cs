@@ -33,13 +33,12 @@ sealed class ShopFigure(ShopScreen screen, CharacterLook baseLook)
 
     public void Destroy() => texture?.Destroy();
 
-    /// <summary>The worn look with the tried item in its slot, drawn once its art is there.</summary>
+    /// <summary>The worn look with the tried item in its slot, drawn once its art is there unless a newer one was asked.</summary>
     async Task Update()
     {
         var look = baseLook.Copy().Wearing(item);
-        await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
-        if (screen.Destroyed || picture.IsGone())
+        if (!await LookPreview.ArtIn(picture, look) || screen.Destroyed)
             return;
-        texture = LookPreview.Draw(picture, look, "ShopPreview");
+        texture = LookPreview.Draw(picture!, look, "ShopPreview");
     }
 }

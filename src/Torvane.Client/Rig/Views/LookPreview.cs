@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Torvane.Client.Rig;
 
 /// <summary>Puts a picture of a character in the place of a figure that a screen's art draws.</summary>
@@ -23,6 +25,24 @@ public static class LookPreview
         var image = ReplaceFigure(charMc);
         await CharacterBuilder.Download(look, $"[{name}] aset");
         return owner.IsGone() || image.IsGone() ? null : Draw(image, look, name);
+    }
+
+    /// <summary>For each picture, the newest look asked of it; an earlier one whose art comes later is not drawn.</summary>
+    static readonly ConditionalWeakTable<RawImage, object> newest = [];
+
+    /// <summary>
+    /// Fetches a look's art for the picture, and says whether the look is still the newest asked of it, and the picture
+    /// still there: only then is it to be drawn. Looks tried on one after another thus end in the last of them,
+    /// whichever's art comes last.
+    /// </summary>
+    public static async Task<bool> ArtIn(RawImage? image, CharacterLook look)
+    {
+        if (image.IsGone())
+            return false;
+        var asked = new object();
+        newest.AddOrUpdate(image, asked);
+        await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
+        return image.IsAlive() && newest.TryGetValue(image, out var last) && last == asked;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Gear;
+using Torvane.Client.Tests.Coop;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -248,6 +249,24 @@ public class GearScreenTests
             var preview = gear.TestFind("char_mc/preview")!.Get<RawImage>()!;
             Assert.True(preview.Texture is { } shown && shown == gear.TestPreviewTexture);
         });
+
+    [Fact]
+    public Task A_look_tried_on_before_another_whose_art_comes_later_does_not_replace_it() =>
+        Run(
+            async play =>
+            {
+                var gear = await OpenGear(play);
+                await TestGame.Until(() => gear.Node.Get<Canvas>()!.Enabled);
+                var late = new LateWeapon(play);
+
+                await late.TriedOnFirst(
+                    "char_mc/preview",
+                    () => gear.Preview(LateWeapon.Id),
+                    () => gear.Preview(gear.Current.hair!)
+                );
+            },
+            new() { Relayed = true }
+        );
 
     static int Level(string entry) => GameData.Item(GearInventory.IdOf(entry))?.level ?? 1;
 

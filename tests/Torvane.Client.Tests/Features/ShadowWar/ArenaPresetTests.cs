@@ -1,4 +1,5 @@
 using Torvane.Client.Features.ShadowWar;
+using Torvane.Client.Tests.Coop;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -154,6 +155,24 @@ public class ArenaPresetTests
                 Assert.True(older.Destroyed);
             },
             Veteran
+        );
+
+    [Fact]
+    public Task A_look_tried_on_before_another_whose_art_comes_later_does_not_replace_it() =>
+        Run(
+            async play =>
+            {
+                var (_, wardrobe) = await OpenWardrobe(play);
+                await TestGame.Until(() => wardrobe.PreviewReady);
+                var late = new LateWeapon(play);
+
+                await late.TriedOnFirst(
+                    "Wardrobe/char_mc/preview",
+                    () => wardrobe.PreviewItem(LateWeapon.Id),
+                    () => wardrobe.PreviewItem(wardrobe.Current.weapon!)
+                );
+            },
+            new() { World = World.Level80, Relayed = true }
         );
 
     [Fact]

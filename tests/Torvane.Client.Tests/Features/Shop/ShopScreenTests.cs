@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Shop;
+using Torvane.Client.Tests.Coop;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -7,6 +8,24 @@ namespace Torvane.Client.Tests.Features.Shop;
 
 public class ShopScreenTests
 {
+    [Fact]
+    public Task A_look_tried_on_before_another_whose_art_comes_later_does_not_replace_it() =>
+        Run(
+            async play =>
+            {
+                var shop = await play.OpenPanel<ShopScreen>(ShopKind.Normal);
+                await TestGame.Until(() => shop.Ready);
+                var late = new LateWeapon(play);
+
+                await late.TriedOnFirst(
+                    "char_mc/preview",
+                    () => shop.Preview(LateWeapon.Id),
+                    () => shop.Preview(play.Game.Character.CurrentLook.hairstyle!)
+                );
+            },
+            new() { Relayed = true }
+        );
+
     [Fact]
     public Task An_item_is_bought_by_mouse_in_the_quantity_chosen_and_then_shows_as_owned() =>
         Run(async play =>

@@ -168,10 +168,9 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
     public async Task UpdatePreview()
     {
         var look = Look();
-        await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
-        if (Destroyed || preview.IsGone())
+        if (!await LookPreview.ArtIn(preview, look) || Destroyed)
             return;
-        previewTex = LookPreview.Draw(preview, look, "EncyPreview");
+        previewTex = LookPreview.Draw(preview!, look, "EncyPreview");
     }
 
     public void HandleGrantItemMultiClick(string id)
