@@ -198,6 +198,30 @@ public class VerdictTests
     }
 
     [Fact]
+    public void A_file_in_a_folder_of_the_run_is_named_by_its_path_within_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("run-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "log.txt"), "");
+            File.WriteAllText(
+                Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "rec")).FullName, "001.png"),
+                ""
+            );
+            var outcome = new PlayTests.Outcome(0, [Proof, Close], []) { Files = [.. PlayTestRunner.LeftIn(folder)] };
+
+            Assert.Equal(
+                ["it left no rec/002.png"],
+                Verdict.Problems(Plan with { Leaves = ["log.txt", "rec/001.png", "rec/002.png"] }, outcome)
+            );
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_file_that_the_run_leaves_must_hold_the_lines_that_its_row_names()
     {
         var plan = Plan with

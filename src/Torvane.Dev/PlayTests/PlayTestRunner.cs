@@ -38,7 +38,7 @@ static class PlayTestRunner
             : (await Drive(plan, folder, log, cancel), null);
         outcome = outcome with
         {
-            Files = [.. Directory.GetFiles(folder).Select(file => Path.GetFileName(file))],
+            Files = [.. LeftIn(folder)],
             Contents = plan
                 .Holds.Select(held => held.File)
                 .Where(file => File.Exists(Path.Combine(folder, file)))
@@ -152,6 +152,12 @@ static class PlayTestRunner
                 ? $"  Its last frame is {Path.Combine(folder, LastFrame)}, beside its log."
                 : $"  It left no picture of its last frame; its log is in {folder}.",
         ];
+
+    /// <summary>The files under a run's folder, each by its path within it, as "rec/001.png".</summary>
+    internal static IEnumerable<string> LeftIn(string folder) =>
+        Directory
+            .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(folder, file).Replace(Path.DirectorySeparatorChar, '/'));
 
     static string[] Words(RunPlan plan) => plan.Arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 

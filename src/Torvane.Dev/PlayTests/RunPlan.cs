@@ -85,7 +85,7 @@ sealed record RunPlan(string Name, string Arguments)
     /// </summary>
     public string[] Expect { get; init; } = [];
 
-    /// <summary>Files that the run must leave in its folder.</summary>
+    /// <summary>Files that the run must leave in its folder, each by its path within it, as "rec/001.png".</summary>
     public string[] Leaves { get; init; } = [];
 
     /// <summary>

@@ -45,6 +45,8 @@ static class BattleExtrasRuns
                     "OK battle lanjutan msn_40 +17000 gold +4200000 XP: gold: server 20001000 → 20018000 (+17000)",
                     "OK battle lanjutan msn_40 +17000 gold +4200000 XP: XP +4200000, Lv 80 → 80",
                 ],
+                // The full-screen effect is recorded frame by frame while it plays over the interface.
+                Leaves = ["rec_fullscreen/001.png", "rec_fullscreen/002.png"],
             },
             new("qol", "-scenario qol")
             {

@@ -78,6 +78,8 @@ static class BattleRuns
                     "OK msn_11 menang, item_04 di tas: server 0 → 1 (+1)",
                     "OK msn_11 menang, material_01 di tas: server 3 → 4 (+1)",
                 ],
+                // The scenario records a frame every half second, from the village to the end of the battle.
+                Leaves = ["rec/001.png", "rec/002.png"],
             },
             new("self-death", "-scenario battle -selfDeathTurn 2")
             {
