@@ -78,8 +78,9 @@ static class BattleRuns
                     "OK msn_11 menang, item_04 di tas: server 0 → 1 (+1)",
                     "OK msn_11 menang, material_01 di tas: server 3 → 4 (+1)",
                 ],
-                // The scenario records a frame every half second, from the village to the end of the battle.
-                Leaves = ["rec/001.png", "rec/002.png"],
+                // The scenario records a frame every half second, from the village to the end of the battle, and
+                // photographs the village before and after it.
+                Leaves = ["rec/001.png", "rec/002.png", "01_village.png", "07_village_after_msn_11.png"],
             },
             new("self-death", "-scenario battle -selfDeathTurn 2")
             {
@@ -106,7 +107,13 @@ static class BattleRuns
                     $"OK {DailyMission} ditolak: gold 1001000, Lv 20, XP 0, token 10000 tetap",
                 ],
             },
-            new("skill-sweep", "-scenario skillsweep") { World = World.Level80, Expect = [SweptSkills.Report] },
+            new("skill-sweep", "-scenario skillsweep")
+            {
+                World = World.Level80,
+                Expect = [SweptSkills.Report],
+                Leaves = ["skillsweep.csv"],
+                Holds = [("skillsweep.csv", SweptSkills.Table)],
+            },
             new("domain-bg", "-scenario lv80panels -tests DomainBg")
             {
                 World = World.Sage,

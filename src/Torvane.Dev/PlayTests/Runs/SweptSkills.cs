@@ -26,6 +26,13 @@ static class SweptSkills
         }
     }
 
+    /// <summary>The sweep's table: its header, and skills of each of the three kinds that played.</summary>
+    public static string[] Table =>
+        [
+            "jenis,id,nama,status,frame,perkiraan_dtk,nyata_dtk,siap_ms,frame_terlama_ms,frame_lambat,efek_tertinggal,catatan",
+            .. new[] { "jutsu", "talent", "senjutsu" }.Select(kind => $"{kind},…,…,ok,…"),
+        ];
+
     /// <summary>The skills of a table of levels, whose ids join the skill's and the level, as "skill_1018:3".</summary>
     static IEnumerable<string> HighestOf(string table) =>
         GameTables.Rows<LevelRow>(table).Keys.Select(id => id.Split(':')[0]).Distinct();
