@@ -154,6 +154,29 @@ public class ButtonTests
     public void The_tooltip_stays_on_the_screen_and_clear_of_the_pointer(int x, int y, bool touch, int left, int top) =>
         Assert.Equal(new(left, top), TooltipBox.Place(new(x, y), new(420, 100), new(1920, 1080), touch));
 
+    /// <summary>
+    /// Two areas to keep clear of: x 1396 to 1796 and 500 to 800, both from y 600 or 700 to 900. Rows: the other side
+    /// is clear, both sides are covered, nothing is in the way, no room on the other side at either edge, a finger.
+    /// </summary>
+    [Theory]
+    [InlineData(1300, 800, false, 856, 776)]
+    [InlineData(1100, 800, false, 1124, 776)]
+    [InlineData(1100, 300, false, 1124, 276)]
+    [InlineData(400, 800, false, 424, 776)]
+    [InlineData(1850, 800, false, 1406, 776)]
+    [InlineData(1300, 800, true, 1090, 990)]
+    public void A_tooltip_beside_the_mouse_goes_on_its_other_side_to_keep_clear_of_an_area(
+        int x,
+        int y,
+        bool touch,
+        int left,
+        int top
+    )
+    {
+        Rect[] keepClear = [new(1396, 600, 400, 300), new(500, 700, 300, 200)];
+        Assert.Equal(new(left, top), TooltipBox.Place(new(x, y), new(420, 100), new(1920, 1080), touch, keepClear));
+    }
+
     [Theory]
     [InlineData("<font color='#ff0000'>+5</font><br/>&amp; <u>x</u>", "<color=#ff0000>+5</color>\n& x")]
     [InlineData("<font color=#00ff00>a<font size='9'>b</font>c</font></font>", "<color=#00ff00>abc</color>")]

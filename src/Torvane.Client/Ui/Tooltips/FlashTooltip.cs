@@ -12,6 +12,9 @@ public sealed class FlashTooltip : PointerListener
     /// <summary>Gives Flash HTML; an empty text shows nothing.</summary>
     public Func<string?>? text;
 
+    /// <summary>What the box keeps clear of while it shows this tooltip, where it can; see <see cref="TooltipBox.Place"/>.</summary>
+    IReadOnlyList<Node> keepClear = [];
+
     static TooltipBox? box;
     static FlashTooltip? owner;
 
@@ -24,7 +27,8 @@ public sealed class FlashTooltip : PointerListener
     public static string? TestShownText => box.IsAlive() && box.Node.ActiveInTree ? box.Text : null;
 
     /// <summary>Gives a node a tooltip over its own rectangle, or replaces the text of the one that it has.</summary>
-    public static void Attach(Node? target, Func<string?> text)
+    /// <param name="keepClear">Nodes whose text the box should not cover, such as a panel's notes beside the target.</param>
+    public static void Attach(Node? target, Func<string?> text, IReadOnlyList<Node>? keepClear = null)
     {
         if (target.IsGone())
             return;
@@ -39,7 +43,8 @@ public sealed class FlashTooltip : PointerListener
         {
             target.GetOrAdd<PassClicksToButtons>();
         }
-        target.GetOrAdd<FlashTooltip>().text = text;
+        var tooltip = target.GetOrAdd<FlashTooltip>();
+        (tooltip.text, tooltip.keepClear) = (text, keepClear ?? []);
     }
 
     /// <summary>Gives a node a tooltip over what it draws, and returns the area made for that.</summary>
@@ -80,7 +85,7 @@ public sealed class FlashTooltip : PointerListener
             box?.Node.Destroy();
             box = TooltipBox.Create(canvas);
         }
-        box.Show(FromHtml(html));
+        box.Show(FromHtml(html), keepClear);
     }
 
     internal void Leave()

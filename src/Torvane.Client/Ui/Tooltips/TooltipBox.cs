@@ -25,8 +25,33 @@ sealed class TooltipBox(Label label) : Component
         return node.Add(new TooltipBox(label));
     }
 
-    /// <summary>The box's top-left corner. All is measured from the canvas's bottom-left corner.</summary>
-    public static Vector2 Place(Vector2 pointer, Vector2 box, Vector2 canvas, bool touch)
+    /// <summary>What the shown tooltip keeps clear of, where it can.</summary>
+    IReadOnlyList<Node> keepClear = [];
+
+    /// <summary>
+    /// The box's top-left corner. All is measured from the canvas's bottom-left corner. Beside a mouse pointer, a box
+    /// that would cover one of the areas to keep clear goes on the pointer's other side, when that covers none of them
+    /// and stays on the screen.
+    /// </summary>
+    public static Vector2 Place(
+        Vector2 pointer,
+        Vector2 box,
+        Vector2 canvas,
+        bool touch,
+        IReadOnlyList<Rect>? keepClear = null
+    )
+    {
+        var corner = Beside(pointer, box, canvas, touch);
+        if (touch || keepClear is not { Count: > 0 } || !Covers(corner))
+            return corner;
+        var otherSide = corner.X > pointer.X ? pointer.X - box.X - MouseGap : pointer.X + MouseGap;
+        var flipped = corner with { X = otherSide };
+        return otherSide >= 0 && otherSide + box.X <= canvas.X && !Covers(flipped) ? flipped : corner;
+
+        bool Covers(Vector2 at) => keepClear.Any(new Rect(at.X, at.Y - box.Y, box.X, box.Y).Overlaps);
+    }
+
+    static Vector2 Beside(Vector2 pointer, Vector2 box, Vector2 canvas, bool touch)
     {
         var (x, y) = (pointer.X + MouseGap, pointer.Y - MouseGap);
         if (touch)
@@ -40,8 +65,10 @@ sealed class TooltipBox(Label label) : Component
         return new(x + box.X > canvas.X ? pointer.X - box.X - MouseGap : x, Math.Max(y, box.Y));
     }
 
-    public void Show(string markup)
+    /// <param name="keepClear">Nodes whose drawn areas the box keeps clear of, where it can.</param>
+    public void Show(string markup, IReadOnlyList<Node> keepClear)
     {
+        this.keepClear = keepClear;
         label.Text = markup;
         Node.Size = new(Width, label.PreferredHeight + 2 * Margin.Y);
         Node.Active = true;
@@ -55,6 +82,19 @@ sealed class TooltipBox(Label label) : Component
     {
         var canvas = Node.Parent!;
         var pointer = canvas.ScreenToLocal(Pointer.Position) - canvas.Rect.Min;
-        Node.AnchoredPosition = Place(pointer, Node.Size, canvas.Size, Pointer.Kind == PointerKind.Touch);
+        var clear =
+            keepClear.Count == 0
+                ? null
+                : keepClear.Where(node => node.IsAlive() && node.ActiveInTree).Select(Area).ToList();
+        Node.AnchoredPosition = Place(pointer, Node.Size, canvas.Size, Pointer.Kind == PointerKind.Touch, clear);
+
+        Rect Area(Node node)
+        {
+            var drawn = FlashScreen.DrawnRect(node);
+            var (a, b) = (At(drawn.Min), At(drawn.Max));
+            return Rect.FromCorners(Vector2.Min(a, b), Vector2.Max(a, b));
+
+            Vector2 At(Vector2 local) => canvas.ScreenToLocal(node.LocalToScreen(local)) - canvas.Rect.Min;
+        }
     }
 }

@@ -179,6 +179,37 @@ public sealed class PvpLeagueShopTests
     static string ItemName(string code, string fallback) =>
         GameData.Item(code)?.name is { Length: > 0 } name ? name : fallback;
 
+    /// <summary>The name of a card under the pointer does not cover the notes beside the goods.</summary>
+    [Fact]
+    public Task A_cards_name_keeps_clear_of_the_notes_beside_the_goods() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                await Shop(play, Stock(90));
+                string[] notes = ["lbl_coin", "lbl_coin_desc", "lbl_purple_desc", "lbl_gold_desc"];
+                foreach (var card in Enumerable.Range(0, PvpShopShelf.PerPage))
+                {
+                    await PointAt(Find($"PvpLeagueShop/item_{card}/clickMask")!);
+                    Assert.Equal(ItemName(Weapons[card], Weapons[card]), FlashTooltip.TestShownText);
+                    var tip = OnScreen(Find("FlashTooltip")!);
+                    Assert.All(notes, note =>
+                        Assert.False(tip.Overlaps(OnScreen(Find($"PvpLeagueShop/{note}")!)), note)
+                    );
+                    if (card == 2)
+                        Capture("pvp_league_shop_card_name");
+                }
+            },
+            Relayed
+        );
+
+    static Rect OnScreen(Node node)
+    {
+        var drawn = FlashScreen.DrawnRect(node);
+        var (a, b) = (node.LocalToScreen(drawn.Min), node.LocalToScreen(drawn.Max));
+        return Rect.FromCorners(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     [Fact]
     public Task Tried_on_goods_add_up_and_an_accessory_changes_nothing() =>
         Run(

@@ -14,10 +14,23 @@ sealed class PvpShopShelf(PvpLeagueShopScreen screen)
 
     static readonly string[] Wearables = ["wpn", "back", "accessory", "set", "hair"];
 
+    /// <summary>The three notes beside the goods, which the name of a card under the pointer keeps clear of.</summary>
+    static readonly string[] Notes =
+    [
+        "lbl_coin",
+        "lbl_coin_desc",
+        "lbl_purple",
+        "lbl_purple_desc",
+        "lbl_gold",
+        "lbl_gold_desc",
+    ];
+
     readonly Dictionary<string, DynList> lists = [];
     readonly List<PvpLeagueUi.Button> tabs = [];
 
     FlashUi ui => screen.ui;
+
+    IReadOnlyList<Node> NoteTexts => field ??= [.. Notes.Select(name => ui.FindOptional(name)).OfType<Node>()];
 
     public string? Category { get; private set; }
 
@@ -156,7 +169,7 @@ sealed class PvpShopShelf(PvpLeagueShopScreen screen)
         var name = PvpLeagueShopScreen.NameOf(item);
         if (ui.FindOptional("clickMask", root) is { } mask)
         {
-            FlashTooltip.Attach(mask, () => name);
+            FlashTooltip.Attach(mask, () => name, NoteTexts);
             FlashScreen.Click(mask, () => screen.OnPreview(code));
         }
 
