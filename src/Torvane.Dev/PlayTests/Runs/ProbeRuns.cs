@@ -15,6 +15,16 @@ static class ProbeRuns
             {
                 Expect = ["OK AssetManifest: sync 1 jenis, 2 cache dihapus, ikon terunduh ulang"],
             },
+            // Every icon's first two downloads fail on purpose; the store's third attempt brings each.
+            new("asset-retry", "-scenario panels -tests AssetManifest -tvAssetFail icons/:2")
+            {
+                Expect =
+                [
+                    "-tvAssetFail: icons/ (2 kegagalan pertama per file)",
+                    "warning: [Aset] gagal unduh icons/skill_13.png (percobaan 2/3): gagal buatan (tes) (0)",
+                    "OK AssetManifest: sync 1 jenis, 2 cache dihapus, ikon terunduh ulang",
+                ],
+            },
             new("item-anim", "-scenario itemanim")
             {
                 Expect = ["itemanim rot: … gambar berbeda terlihat", "itemanim OK"],
