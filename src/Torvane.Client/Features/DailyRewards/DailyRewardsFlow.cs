@@ -9,6 +9,7 @@ public sealed class DailyRewardsFlow : GameFlow
     {
         Router.AddPanel(DailyRewardsScreen.RouteName, () => DailyRewardsScreen.Create(api, charId, Character.Level));
         Router.AddPanel(DailyRouletteScreen.RouteName, () => DailyRouletteScreen.Create(api, charId));
+        DailyScratchScreen.ScratchOffOnDemand();
         Router.AddLoadedPanel(DailyScratchScreen.RouteName, OpenScratch, layout: DailyScratchScreen.Folder);
         Router.AddPanel(DailyStampScreen.RouteName, () => DailyStampScreen.Create(api, charId, Character.Gender));
     }

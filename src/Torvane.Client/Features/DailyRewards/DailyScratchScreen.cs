@@ -33,6 +33,13 @@ public sealed class DailyScratchScreen(string gender) : FlashPanel
 
     public bool PopupOpen => ui.Find("popupRewardMC") is { Active: true };
 
+    /// <summary>
+    /// Has the cards built with their scratch-off frames bare: of a card's 24 pictures, 23 show only while it is
+    /// scratched, and are read when a scratch begins. Called once, before the screen's layout is first read.
+    /// </summary>
+    public static void ScratchOffOnDemand() =>
+        FlashUi.FramesOnDemand(Folder, [.. Enumerable.Range(0, Cards).Select(card => $"scratch_{card}")]);
+
     /// <param name="scratchData">The game-data entry "scratch", if there is one.</param>
     public static DailyScratchScreen Create(TorvaneApi api, int charId, string gender, DynDict? scratchData)
     {
@@ -109,6 +116,8 @@ public sealed class DailyScratchScreen(string gender) : FlashPanel
         if (card is < 0 or >= Cards)
             return;
         canScratch = false;
+        // Read on workers while the server draws the prize.
+        var scratchOff = ui.ShowFramesOnDemand();
         var reply = await NetWait.Quietly(() => api.CharCall("DailyScratch.scratch", charId));
         if (Destroyed)
             return;
@@ -121,6 +130,9 @@ public sealed class DailyScratchScreen(string gender) : FlashPanel
 
         Obtained = reply.Str("reward") ?? "";
         var icon = LoadIcon(cards[card]?.Child(Holder), Obtained);
+        await scratchOff;
+        if (Destroyed)
+            return;
         ScratchFrames = 0;
         var scratched = new TaskCompletionSource();
         StartRoutine(ScratchOff(cards[card], scratched));

@@ -32,6 +32,9 @@ public sealed class LayoutBuilder
     /// <summary>Per node: whether a bitmap lies anywhere below it.</summary>
     readonly bool[] holdsImages;
 
+    /// <summary>Per node: whether it lies in a frame built bare (see <see cref="FlashUi.FramesOnDemand"/>); null for none.</summary>
+    readonly bool[]? bareRecords;
+
     /// <summary>The frame that <see cref="BuildInSlices"/> makes records in, and how many it made there.</summary>
     (int Frame, int Made) slice = (-1, 0);
 
@@ -41,6 +44,7 @@ public sealed class LayoutBuilder
         holdsImages = new bool[ui.NodeCount];
         foreach (var record in ui.Data.nodes.Skip(1).Reverse())
             holdsImages[record.parent] |= record.kind == "image" || holdsImages[record.id];
+        bareRecords = FlashUi.BareRecords(ui.Folder, ui.Data);
     }
 
     string Folder => ui.Folder;
@@ -62,7 +66,7 @@ public sealed class LayoutBuilder
         if (data is null)
             return;
         prepared[folder] = (text, data);
-        await UiArt.LookAhead(folder, BitmapNames(data));
+        await UiArt.LookAhead(folder, BitmapNames(data, FlashUi.BareRecords(folder, data)));
     }
 
     /// <summary>
@@ -188,11 +192,13 @@ public sealed class LayoutBuilder
     /// The bitmaps that a build of the layout leases, by their names in its folder: an image record's face where the
     /// layout has an entry for its image, and every mask's picture.
     /// </summary>
-    public static IEnumerable<string> BitmapNames(LayoutData data)
+    /// <param name="bareRecords">Per record, whether it is built bare, and leases nothing then.</param>
+    public static IEnumerable<string> BitmapNames(LayoutData data, bool[]? bareRecords = null)
     {
         var entries = data.images.Select(image => image.id).ToHashSet();
         return data
-            .nodes.Select(node =>
+            .nodes.Where(node => bareRecords?[node.id] != true)
+            .Select(node =>
                 node.kind == "image" ? (entries.Contains(node.img) ? $"c{node.img}" : "")
                 : node.kind == "mask" && node.Box is not null ? node.maskImg ?? ""
                 : ""
@@ -240,7 +246,7 @@ public sealed class LayoutBuilder
     /// <summary>Makes every node of the layout, its root under <paramref name="top"/>.</summary>
     internal void Build(Node top)
     {
-        UiArt.Prefetch(Folder, BitmapNames(ui.Data));
+        UiArt.Prefetch(Folder, BitmapNames(ui.Data, bareRecords));
         foreach (var record in ui.Data.nodes)
             Make(record, top);
     }
@@ -254,7 +260,7 @@ public sealed class LayoutBuilder
         // The bitmaps are loaded in a frame whose share is not spent either, and take from it.
         if (!await InShare(top))
             return;
-        UiArt.Prefetch(Folder, BitmapNames(ui.Data));
+        UiArt.Prefetch(Folder, BitmapNames(ui.Data, bareRecords));
         foreach (var record in ui.Data.nodes)
         {
             if (!await InShare(top))
@@ -333,17 +339,21 @@ public sealed class LayoutBuilder
     {
         var blocks = record.hit == 1 && FlashUi.HitBlockers;
         (node.Size, node.Pivot) = (image.StageSize, image.UnitPivot);
-        node.Add(
+        var bare = bareRecords?[record.id] == true;
+        var sprite = bare ? null : ui.SpriteFor(image.id);
+        var drawn = node.Add(
             new Image
             {
-                Sprite = ui.SpriteFor(image.id),
+                Sprite = sprite,
                 Color = look.Tint,
                 Material = look.Material,
                 // Without its bitmap it would be drawn as a solid box.
-                Enabled = ui.SpriteFor(image.id) is not null,
+                Enabled = sprite is not null,
                 TakesHits = blocks,
             }
         );
+        if (bare)
+            ui.LeaveBare(drawn, image.id);
         if (blocks)
             node.Add<HitBlocker>();
         if (image.body is [var x, var y, var width, var height])

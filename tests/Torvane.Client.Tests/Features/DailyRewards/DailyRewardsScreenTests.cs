@@ -268,6 +268,40 @@ public class DailyRewardsScreenTests
             Assert.Equal((1, false), (card.CardFrame(0), card.Busy));
         });
 
+    /// <summary>
+    /// Of a card's 24 pictures, the 23 of its scratch-off are read only once a scratch begins, and every frame of it
+    /// shows its picture, in memory by then.
+    /// </summary>
+    [Fact]
+    public Task The_scratch_off_is_read_when_a_scratch_begins_and_each_of_its_frames_shows_its_picture() =>
+        Run(async play =>
+        {
+            var card = await play.OpenPanel<DailyScratchScreen>(DailyScratchScreen.RouteName);
+            var ui = card.ui;
+            Image Picture(int frame) => ui.Find($"scratch_2/frame{frame}")!.Below<Image>()!;
+            var leased = ui.LeasedArt.Distinct().Count();
+            Assert.NotNull(Picture(1).Sprite);
+            Assert.All(Enumerable.Range(2, 23), frame => Assert.Null(Picture(frame).Sprite));
+
+            await Click("scratch_2");
+            var shown = new HashSet<int>();
+            while (!card.PopupOpen)
+            {
+                if (card.CardFrame(2) is > 1 and var frame && shown.Add(frame))
+                    Assert.True(
+                        Picture(frame) is { Enabled: true, Sprite.Texture.Arrival.IsCompleted: true },
+                        $"frame {frame} without its picture"
+                    );
+                await TestGame.Frames();
+            }
+
+            // The scratch-off may pass two frames in one, so not every frame is seen on show.
+            Assert.True(shown.Count > 10, $"{shown.Count} frames seen");
+            Assert.All(Enumerable.Range(2, 23), frame => Assert.NotNull(Picture(frame).Sprite));
+            Assert.Equal(23, card.ScratchFrames);
+            Assert.Equal(leased + 23, ui.LeasedArt.Distinct().Count());
+        });
+
     [Fact]
     public Task The_scratch_card_counts_tickets_past_its_frames_and_with_none_left_ignores_its_cards() =>
         ServedArt.Run(async () =>
