@@ -174,6 +174,10 @@ static partial class ExamsRuns
                     "OK Secret Training gagal di tick … (hati 0)",
                     "OK Secret Training: klik meleset di langit",
                     "OK Secret Training: bantuan menjeda waktu",
+                    // Each round throws fire tags and heart lanterns among the bandits: one tag is shot while the
+                    // hearts are full, and one lantern once a heart is gone.
+                    "OK Secret Training: tembak bom → hati 4 → 3",
+                    "OK Secret Training: tembak hati → hati … → …",
                     "OK bom cahaya: token: server 9910 → 9880 (-30)",
                     "OK Secret Training: bom cahaya membersihkan … sasaran, hati tetap …",
                     "OK Secret Training: bom cahaya (token 9910 → 9880, sasaran …)",
@@ -296,6 +300,8 @@ static partial class ExamsRuns
                     "OK Ninja Tutor bab 6 tersimpan: status server 2 → 2, selesai ulang ditolak",
                     "OK beli +5 detik: token: server 19820 → 19790 (-30)",
                     "OK Focus: beli waktu … → …",
+                    // From the fourth stage a bomb comes among the targets, and the first one is answered with kunai.
+                    "OK Focus: beli kunai … → …",
                     "OK Focus stage 10: kunai sisa …, waktu …",
                     "OK desa setelah NinjaTutor 4",
                     "OK Ninja Tutor bab 4 tersimpan: status server 2 → 2, selesai ulang ditolak",
