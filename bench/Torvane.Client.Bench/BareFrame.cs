@@ -4,7 +4,7 @@ namespace Torvane.Client.Bench;
 
 /// <summary>
 /// The floor under every frame: three blended quads over a whole 1920x1080 target, in plain OpenGL on the game's own
-/// context, waited for with a finish as the scene frames are.
+/// context, waited for with a finish as the scene frames are, and timed as they are.
 /// </summary>
 static unsafe class BareFrame
 {
@@ -70,6 +70,7 @@ static unsafe class BareFrame
         var seconds = new double[frames];
         for (var i = -warmUp; i < frames; i++)
         {
+            var queued = Waiting.OfMain();
             var started = Stopwatch.GetTimestamp();
             gl.Viewport(0, 0, (uint)width, (uint)height);
             gl.Disable(EnableCap.ScissorTest);
@@ -84,8 +85,10 @@ static unsafe class BareFrame
                 gl.DrawArrays(PrimitiveType.Triangles, 0, 6);
             }
             gl.Finish();
+            // Less other programs' share, as the game's frames are timed.
+            var machine = Waiting.OthersShare() * (Waiting.OfMain() - queued);
             if (i >= 0)
-                seconds[i] = Stopwatch.GetElapsedTime(started).TotalSeconds;
+                seconds[i] = Stopwatch.GetElapsedTime(started).TotalSeconds - machine;
         }
 
         // Leave the context as the engine expects to find it.

@@ -7,7 +7,8 @@ namespace Torvane.Client.Bench;
 /// <param name="Seconds">The whole frame: update, layout, batches, and the drawing waited for.</param>
 /// <param name="Processor">Update, layout and batch building, without the OpenGL calls.</param>
 /// <param name="Allocated">Bytes that the main thread allocated in it.</param>
-readonly record struct FrameCost(double Seconds, double Processor, long Allocated, int DrawCalls);
+/// <param name="Machine">What other programs kept its main thread waiting, left out of the two times.</param>
+readonly record struct FrameCost(double Seconds, double Processor, long Allocated, int DrawCalls, double Machine);
 
 /// <summary>
 /// Drives the frames itself, so that a scenario can ask for frames to be measured from outside any frame. Unattended,
@@ -47,22 +48,30 @@ static class Host
         return done.Task;
     }
 
-    /// <summary>One frame, drawn.</summary>
+    /// <summary>One frame, drawn, less what other programs kept its main thread waiting (<see cref="Waiting"/>).</summary>
     public static FrameCost Frame()
     {
         target ??= new GlTexture(Window.Gl, Screen.Width, Screen.Height);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var queued = Waiting.OfMain();
         var started = Stopwatch.GetTimestamp();
         Game.RunFrame();
-        var updated = Stopwatch.GetElapsedTime(started);
+        var updated = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var queuedUpdating = Waiting.OfMain() - queued;
         Renderer.DrawScreen(target);
         Window.Gl.Finish();
-        // The clock's wait before the frame is no work of the frame's.
+        var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        // The clock's wait before the frame is no work of the frame's, and neither is other programs'; what the main
+        // thread waited for a processor in the clock's wait is in both.
         var waited = pacing?.Waited ?? TimeSpan.Zero;
-        var seconds = (Stopwatch.GetElapsedTime(started) - waited).TotalSeconds;
+        var paced = pacing?.Queued ?? 0;
+        var others = Waiting.OthersShare();
+        var machine = others * (Waiting.OfMain() - queued - paced);
+        seconds -= waited.TotalSeconds + machine;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        var processor = updated - waited + RenderStats.Building;
-        return new FrameCost(seconds, processor.TotalSeconds, bytes, RenderStats.DrawCalls);
+        var processor =
+            updated - waited.TotalSeconds - others * (queuedUpdating - paced) + RenderStats.Building.TotalSeconds;
+        return new FrameCost(seconds, processor, bytes, RenderStats.DrawCalls, machine);
     }
 
     public static FrameCost[] Frames(int warmUp, int count)
@@ -91,14 +100,15 @@ static class Host
 
 /// <summary>A run of frames: the medians of its times, and the most any one frame allocated or drew.</summary>
 /// <remarks>Allocation and draw calls are limits for every frame, so one frame over them is a miss.</remarks>
-readonly record struct SceneCost(double Seconds, double Processor, long Allocated, int DrawCalls)
+readonly record struct SceneCost(double Seconds, double Processor, long Allocated, int DrawCalls, double Machine)
 {
     public static SceneCost Of(FrameCost[] frames) =>
         new(
             Stats.Median(frames.Select(frame => frame.Seconds)),
             Stats.Median(frames.Select(frame => frame.Processor)),
             frames.Max(frame => frame.Allocated),
-            frames.Max(frame => frame.DrawCalls)
+            frames.Max(frame => frame.DrawCalls),
+            Stats.Median(frames.Select(frame => frame.Machine))
         );
 }
 
@@ -112,12 +122,17 @@ sealed class Pacing(ITimeSource clock) : ITimeSource
     /// <summary>How long the last frame waited to begin.</summary>
     public TimeSpan Waited { get; private set; }
 
+    /// <summary>Of that, the seconds that the main thread was ready to go on while the machine ran other work.</summary>
+    public double Queued { get; private set; }
+
     public double Now => clock.Now;
 
     public void AwaitFrame()
     {
+        var queued = Waiting.OfMain();
         var started = Stopwatch.GetTimestamp();
         clock.AwaitFrame();
         Waited = Stopwatch.GetElapsedTime(started);
+        Queued = Waiting.OfMain() - queued;
     }
 }

@@ -101,7 +101,9 @@ static class OnlineBattles
         var (frames, bare) = await Scenes.Quietly(() =>
             Host.Interleaved(Scenes.Rounds, Scenes.Measured / Scenes.Rounds)
         );
+        var cost = SceneCost.Of(frames);
         Rows.Reference($"{scene}: bare frame of three blended quads, in turns", bare, "s");
-        Rows.Ratio($"{scene}: whole frame", SceneCost.Of(frames).Seconds, bare, "s", 2, "≤ 2x bare frame");
+        Rows.Reference($"{scene}: main thread held up by other programs, left out of a frame", cost.Machine, "s");
+        Rows.Ratio($"{scene}: whole frame", cost.Seconds, bare, "s", 2, "≤ 2x bare frame");
     }
 }

@@ -93,6 +93,7 @@ static class Scenes
         var (frames, bare) = await Quietly(() => Host.Interleaved(Rounds, Measured / Rounds));
         var cost = SceneCost.Of(frames);
         Rows.Reference($"{scene}: bare frame of three blended quads, in turns", bare, "s");
+        Rows.Reference($"{scene}: main thread held up by other programs, left out of a frame", cost.Machine, "s");
         Rows.Ratio($"{scene}: whole frame", cost.Seconds, bare, "s", MostFrame, "≤ 2x bare frame");
         Rows.Ratio($"{scene}: update, layout, batches", cost.Processor, bare, "s", MostProcessor, "≤ 0.25x bare frame");
         Rows.Limit($"{scene}: bytes allocated in a frame", cost.Allocated, "B", 0, "0");
@@ -223,6 +224,7 @@ static class Scenes
     static async Task Tour(string opening)
     {
         List<string> skipped = [];
+        double? machine = null;
         var buttons = Only is [] ? FeatureButtons : Only.Except([MissionRoomName]).Select(name => "btn_" + name);
         foreach (var name in buttons)
         {
@@ -240,46 +242,58 @@ static class Scenes
             }
             await CloseFeature(name);
             for (var time = 1; time <= Times; time++)
-                if (!await Open(opening, name, Times > 1 ? $" ({time} of {Times})" : ""))
+                if (await Open(opening, name, Times > 1 ? $" ({time} of {Times})" : "") is { } left)
+                    machine = Math.Max(machine ?? 0, left);
+                else
                 {
                     skipped.Add(name);
                     break;
                 }
         }
+        if (machine is { } most)
+            Rows.Reference(
+                $"{opening}: main thread held up by other programs, left out of a longest frame, most",
+                most,
+                "s"
+            );
         if (skipped.Count > 0)
             Note($"tur ({opening}): tidak dibuka {string.Join(", ", skipped)}");
     }
 
-    /// <summary>Opens the feature frame by frame and writes its row; false when it did not open.</summary>
-    static async Task<bool> Open(string opening, string name, string which)
+    /// <summary>
+    /// Opens the feature frame by frame and writes its row; what other programs held up the main thread in its longest
+    /// frame, or null when it did not open.
+    /// </summary>
+    static async Task<double?> Open(string opening, string name, string which)
     {
         await Compressed();
         var (steady, frames, opened) = await Quietly(() =>
         {
             var before = SceneCost.Of(Host.Frames(WarmUp, Measured)).Seconds;
-            List<double> seconds = [];
+            List<FrameCost> costs = [];
             if (VillageButton(name) is not { } button)
-                return (before, seconds, false);
+                return (before, costs, false);
             InputQueue.Click(button.LocalToScreen(FlashScreen.DrawnRect(button).Center));
-            for (var settled = 0; settled < WarmUp && seconds.Count < MostOpeningFrames; )
+            for (var settled = 0; settled < WarmUp && costs.Count < MostOpeningFrames; )
             {
-                seconds.Add(Host.Frame().Seconds);
+                costs.Add(Host.Frame());
                 if (Opened())
                     settled++;
             }
-            return (before, seconds, seconds.Count < MostOpeningFrames);
+            return (before, costs, costs.Count < MostOpeningFrames);
         });
+        var longest = frames.MaxBy(frame => frame.Seconds);
         if (opened)
             Rows.Ratio(
                 $"{opening} {name["btn_".Length..]}{which}: longest frame",
-                frames.Max(),
+                longest.Seconds,
                 steady,
                 "s",
                 3,
                 "≤ 3x a steady frame"
             );
         await CloseFeature(name);
-        return opened;
+        return opened ? longest.Machine : null;
     }
 
     static Node? VillageButton(string name) =>
@@ -407,13 +421,21 @@ static class Scenes
         for (var i = 1; i <= Battles; i++)
         {
             if (i == 2)
-                RulesScript.CallTimed = calls.Add;
+            {
+                // Less what other programs held the game's thread up, as frames are timed; a call on any other
+                // thread as it is.
+                var (gameThread, queued) = (Environment.CurrentManagedThreadId, 0.0);
+                bool OnGame() => Environment.CurrentManagedThreadId == gameThread;
+                RulesScript.CallBegins = () => queued = OnGame() ? Waiting.OfMain() : 0;
+                RulesScript.CallTimed = ms =>
+                    calls.Add(OnGame() ? ms - 1e3 * Waiting.OthersShare() * (Waiting.OfMain() - queued) : ms);
+            }
             await AcceptMission(mission);
             await PlayStrongBattle($"bench{i}");
             if (i == 3)
                 third = await Alive();
         }
-        RulesScript.CallTimed = null;
+        (RulesScript.CallBegins, RulesScript.CallTimed) = (null, null);
         var last = await Alive();
         Note($"{Battles} battle dalam {watch.Elapsed.TotalSeconds:F0} dtk, {calls.Count} panggilan aturan");
 

@@ -69,7 +69,10 @@ sealed class BenchCommand : Command
     {
         await Dotnet.Build($"bench/{Client}", cancel);
         Serving.BuildArt();
-        Console.WriteLine("Measuring; absolute times follow the machine's load, the ratios less so.");
+        Console.WriteLine(
+            "Measuring; absolute times follow the machine's load, the ratios less so. Frames and rules calls leave out "
+                + "the time other programs kept the game's thread from running; the rasteriser's waits stay in."
+        );
 
         var start = new ProcessStartInfo("dotnet", [Dotnet.Program(Client), .. tour])
         {

@@ -27,6 +27,9 @@ sealed class RulesScript
     /// <summary>Told the length of every call, in milliseconds. For the benchmarks.</summary>
     internal static Action<double>? CallTimed;
 
+    /// <summary>Told as each call begins, on its thread, before its clock starts. For the benchmarks.</summary>
+    internal static Action? CallBegins;
+
     /// <summary>Runs the script and lets it read its tables. This takes long enough to belong on a worker.</summary>
     /// <param name="files">The text of each rule table, by file name.</param>
     /// <param name="time">What calls are timed by; the machine's clock when null.</param>
@@ -47,6 +50,7 @@ sealed class RulesScript
     /// <summary>Calls a function of the script. Whatever it throws reaches the caller.</summary>
     public JsValue Call(string function, params JsValue[] arguments)
     {
+        CallBegins?.Invoke();
         var started = time.GetTimestamp();
         var collections = GC.CollectionCount(0);
         var reply = Member(function).Call(JsValue.Undefined, arguments);
