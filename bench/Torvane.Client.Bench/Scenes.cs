@@ -439,7 +439,9 @@ static class Scenes
         var last = await Alive();
         Note($"{Battles} battle dalam {watch.Elapsed.TotalSeconds:F0} dtk, {calls.Count} panggilan aturan");
 
-        Rows.Limit("a rules call, 99th percentile", Stats.Percentile(calls, 0.99) / 1e3, "s", 0.004, "≤ 4 ms");
+        // The calls are timed from the second battle on, once the first has warmed them, so one battle has none.
+        if (calls.Count > 0)
+            Rows.Limit("a rules call, 99th percentile", Stats.Percentile(calls, 0.99) / 1e3, "s", 0.004, "≤ 4 ms");
         // Growth is measured from the third battle on, so fewer than four battles have none to show.
         if (Battles > 3)
         {
