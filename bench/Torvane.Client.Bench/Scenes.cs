@@ -282,7 +282,8 @@ static class Scenes
             }
             return (before, costs, costs.Count < MostOpeningFrames);
         });
-        var longest = frames.MaxBy(frame => frame.Seconds);
+        // A button that went from the village before its timed opening leaves no frames to take the longest of.
+        var longest = frames is [] ? default : frames.MaxBy(frame => frame.Seconds);
         if (opened)
             Rows.Ratio(
                 $"{opening} {name["btn_".Length..]}{which}: longest frame",
