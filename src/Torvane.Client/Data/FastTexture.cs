@@ -72,6 +72,7 @@ public static class FastTexture
 
         var image = DecodePooled(path, skip, mipmaps);
         image?.cacheKey = key;
+        image?.source = key is null ? null : new(path, skip, mipmaps);
         image?.smallFile = file.Length < TinyPngBytes;
         return image;
     }
@@ -115,9 +116,9 @@ public static class FastTexture
 
     /// <summary>
     /// A texture of a file whose pixels are read on a worker from now on (see <see cref="Texture.Arriving"/>): from the
-    /// cache when it holds the file, else decoded there when the cache never will and the size that decoding gives is
-    /// known. Null otherwise, and the file is to be loaded as usual: a picture that is to be compressed
-    /// and cached goes that way once.
+    /// cache when it holds the file, else decoded there when the size that decoding gives is known. One that is yet to
+    /// be compressed is then compressed and cached as a loaded one is. Null otherwise, and the file is to be loaded as
+    /// usual.
     /// </summary>
     public static Texture? Arriving(string path, string name)
     {
@@ -126,8 +127,9 @@ public static class FastTexture
     }
 
     /// <summary>The texture of <see cref="Arriving(string, string)"/> for a file whose shape was looked up before.</summary>
-    public static Texture Arriving(string path, string name, Shape shape) =>
-        Texture.Arriving(
+    public static Texture Arriving(string path, string name, Shape shape)
+    {
+        var texture = Texture.Arriving(
             shape.Width,
             shape.Height,
             shape.Levels,
@@ -135,6 +137,11 @@ public static class FastTexture
             () => Reread(path, skip: 0, mipmaps: true),
             name
         );
+        // The compressor reads the file again in its turn, rather than wait with a second copy of the pixels.
+        if (shape.CompressKey is { } key)
+            compressor.Add(texture, pixels: null, key, Reader(new(path, Skip: 0, Mipmaps: true), key));
+        return texture;
+    }
 
     /// <summary>
     /// The shape that <see cref="Arriving(string, string)"/> gives the file's texture, from the file and the cache's
@@ -152,36 +159,60 @@ public static class FastTexture
             // Unpacked or not, the pixels keep the size and levels that the cache has them in.
             return new(cached.width, cached.height, cached.mips, cached.format);
         if (key is not null && file.Length < TinyPngBytes)
-            return unpackedShapes.TryGetValue(key, out var known) ? known
-                : UnpackedShape(path) is { } shape ? unpackedShapes[key] = shape
-                : null;
-        if (PngFile.ReadSize(path) is not var (width, height) || !DecodedAsIs(width, height))
+            return unpackedShapes.TryGetValue(key, out var known) ? known : SmallFileShape(path, key);
+        if (PngFile.ReadHeader(path) is not var (width, height, decodable))
             return null;
-        return new(width, height, MipCount(width, height), TextureFormat.Rgba8);
+        if (DecodedAsIs(width, height))
+            return new(width, height, MipCount(width, height), TextureFormat.Rgba8);
+        return key is not null && decodable ? ShapeToCompress(width, height, key) : null;
     }
 
     /// <summary>
-    /// The shapes of <see cref="UnpackedShape"/>, by the files' cache keys: a file learnt once per run. One that is to be
-    /// compressed is not kept, as the cache has it once it has been loaded.
+    /// The shapes of <see cref="SmallFileShape"/> that are never compressed, by the files' cache keys: a file learnt
+    /// once per run. One that is to be compressed is not kept, as the cache has it once it has been loaded.
     /// </summary>
     static readonly ConcurrentDictionary<string, Shape> unpackedShapes = new();
 
     /// <summary>
-    /// The shape of a small file's pixels where they are never compressed nor cached, as this machine would draw them
-    /// unpacked anyway (see <see cref="Upload"/>); null where they are to be compressed. Decodes the file to know: its
-    /// buffer goes back to <see cref="PictureMemory"/>, for the reading that follows.
+    /// The shape of a small file's pixels: never compressed nor cached where this machine would draw them unpacked
+    /// anyway (see <see cref="Upload"/>), else yet to be compressed. Decodes the file to know: its buffer goes back to
+    /// <see cref="PictureMemory"/>, for the reading that follows.
     /// </summary>
-    static Shape? UnpackedShape(string path)
+    static Shape? SmallFileShape(string path, string key)
     {
         using var image = DecodePooled(path, skip: 0, mipmaps: true);
         if (image?.data is not { } data)
             return null;
         var pixels = new TextureData(image.width, image.height, image.format, image.mips, data);
-        return pixels.StaysUnpacked ? new(image.width, image.height, image.mips, image.format) : null;
+        Shape shape = new(image.width, image.height, image.mips, image.format);
+        return pixels.StaysUnpacked ? unpackedShapes[key] = shape : shape with { CompressKey = key };
+    }
+
+    /// <summary>
+    /// The shape that the decoder gives a picture of this size that is yet to be compressed; null for one too large to
+    /// decode, which the engine's loader would read at its own size, or too small to compress.
+    /// </summary>
+    static Shape? ShapeToCompress(int width, int height, string key)
+    {
+        if (width < 1 || height < 1 || (long)width * height > Array.MaxLength / sizeof(uint))
+            return null;
+        var plan = decoding.Plan(width, height, skip: 0, mipmaps: true);
+        return
+            (long)plan.Width * plan.Height >= decoding.MinCompressPixels
+            && TextureData.ByteCount(plan.Width, plan.Height, TextureFormat.Rgba8, plan.Mips) <= Array.MaxLength
+            ? new(plan.Width, plan.Height, plan.Mips, TextureFormat.Rgba8, key)
+            : null;
     }
 
     /// <summary>The size, levels and format of a texture whose pixels are yet to come.</summary>
-    public readonly record struct Shape(int Width, int Height, int Levels, TextureFormat Format);
+    /// <param name="CompressKey">Where the pixels' compressed form is yet to go in the cache, once they are compressed.</param>
+    public readonly record struct Shape(
+        int Width,
+        int Height,
+        int Levels,
+        TextureFormat Format,
+        string? CompressKey = null
+    );
 
     /// <summary>
     /// Whether a picture of this size is neither compressed nor cached, and decodes to its own size and a full mip
@@ -278,9 +309,28 @@ public static class FastTexture
         var data = image.HandOver(lent: !compressed);
         var texture = new Texture(data, name);
         if (compressed)
-            compressor.Add(texture, data, image.cacheKey);
+            compressor.Add(
+                texture,
+                data,
+                image.cacheKey,
+                image is { source: { } source, cacheKey: { } key } ? Reader(source, key) : null
+            );
         return texture;
     }
+
+    /// <summary>
+    /// Decodes the file again for the compressor, so that its compressed form reaches the cache even once the textures
+    /// that showed it are gone; nothing where the cache has it by now, or the file has changed or gone since.
+    /// </summary>
+    static Func<Decoded?> Reader(ImageSource source, string key) =>
+        () =>
+        {
+            var (path, skip, mipmaps) = source;
+            var file = new FileInfo(path);
+            if (!file.Exists || CacheKey(path, file, skip, mipmaps) != key || TexCache.TryReadHeader(key) is not null)
+                return null;
+            return DecodePooled(path, skip, mipmaps);
+        };
 
     /// <summary>
     /// Lets the texture give its pixels up while nothing shows it (see <see cref="TextureBudget"/>): they are read again

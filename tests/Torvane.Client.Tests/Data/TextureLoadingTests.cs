@@ -77,6 +77,31 @@ public class TextureLoadingTests
         });
 
     [Fact]
+    public Task A_picture_let_go_before_its_turn_to_be_compressed_still_reaches_the_cache() =>
+        DataRig.Run(async _ =>
+        {
+            // The first is being compressed while the second waits, and the second's screen closes meanwhile.
+            string[] paths =
+            [
+                DataRig.Cache("first.png", TestPng.Rgba(130, 128, (x, y) => (uint)(x << 24 | 2 * y << 16 | 0x80))),
+                DataRig.Cache("second.png", TestPng.Rgba(128, 130, (x, y) => (uint)(y << 24 | 2 * x << 8 | 0x80))),
+            ];
+            var textures = paths.Select(path => FastTexture.Load(path, Path.GetFileName(path), 0, true)!).ToList();
+            var shown = textures[1].ReadPixels();
+            textures[1].Destroy();
+            await FastTexture.Compressed;
+
+            foreach (var path in paths)
+                Assert.Equal(TextureFormat.Dxt5, FastTexture.ArrivingShape(path)?.Format);
+            var again = FastTexture.Load(paths[1], "again", skip: 0, mipmaps: true)!;
+            Assert.Equal(TextureFormat.Dxt5, again.Format);
+            Assert.All(shown.Pixels.Zip(again.ReadPixels().Pixels), pair =>
+                Assert.True(Math.Abs(pair.First.R - pair.Second.R) + Math.Abs(pair.First.G - pair.Second.G) < 16)
+            );
+            Assert.Single(TestGame.Messages, line => line.StartsWith("[Tekstur] kompres second"));
+        });
+
+    [Fact]
     public Task A_small_file_of_many_pixels_is_compressed_once_and_then_comes_from_the_cache() =>
         DataRig.Run(async _ =>
         {
@@ -133,22 +158,17 @@ public class TextureLoadingTests
             for (var opening = 0; opening < 2; opening++)
             {
                 // Looked up on a worker, as a screen that is read ahead does; where blocks are drawn, the first
-                // opening loads it at once, to compress it on its way in.
+                // opening's pixels are compressed after they are in.
                 var shape = await Task.Run(() => FastTexture.ArrivingShape(path));
-                if (!software && opening == 0)
-                {
-                    Assert.Null(shape);
-                    FastTexture.Load(path, "plain", skip: 0, mipmaps: true);
-                    await FastTexture.Compressed;
-                    continue;
-                }
                 Assert.NotNull(shape);
+                Assert.Equal(!software && opening == 0, shape.Value.CompressKey is not null);
 
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var texture = FastTexture.Arriving(path, "plain", shape.Value);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 Assert.InRange(allocated, 0, PictureMemory.LargeBytes);
                 await texture.Arrival;
+                await FastTexture.Compressed;
 
                 var loaded = FastTexture.Load(path, "again", skip: 0, mipmaps: true)!;
                 Assert.Equal(
@@ -167,7 +187,7 @@ public class TextureLoadingTests
         [.. Enumerable.Range(0, count).Select(_ => new WeakReference(FastTexture.Load(path, "big", 0, true)))];
 
     [Fact]
-    public Task A_picture_comes_to_be_read_on_a_worker_unless_it_is_yet_to_be_compressed_and_cached() =>
+    public Task A_picture_comes_to_be_read_on_a_worker_and_one_yet_to_be_compressed_then_reaches_the_cache() =>
         DataRig.Run(async _ =>
         {
             var big = DataRig.Cache("big.png", TestPng.Rgba(130, 128, (x, y) => (uint)(x << 24 | 2 * y << 16 | 0x80)));
@@ -178,10 +198,14 @@ public class TextureLoadingTests
                 // Read by the engine's loader.
                 DataRig.Cache("deep.png", new TestPng(1, 1, 0, 16, [0, 0xFF, 0xFF]).ToBytes()),
             ];
-            // Read at once the first time, so that it is compressed on its way in.
-            Assert.Null(FastTexture.Arriving(big, "big"));
-            FastTexture.Load(big, "big", skip: 0, mipmaps: true);
+            // Decoded on a worker the first time, and compressed after it is in.
+            var first = FastTexture.Arriving(big, "big")!;
+            Assert.False(first.IsResident);
+            await first.Arrival;
+            first.Preload();
             await FastTexture.Compressed;
+            Assert.Equal(TextureFormat.Dxt5, first.Format);
+            Assert.Equal(TextureFormat.Dxt5, FastTexture.ArrivingShape(big)?.Format);
 
             string[] paths = [big, .. others];
             var arriving = paths.Select(path => FastTexture.Arriving(path, Path.GetFileName(path))!).ToList();

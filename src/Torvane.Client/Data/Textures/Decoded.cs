@@ -20,6 +20,9 @@ public sealed class Decoded : IDisposable
     /// <summary>The key under which the compressed form of this image goes into the texture cache.</summary>
     public string? cacheKey;
 
+    /// <summary>The file and decoding that gave the image, for <see cref="cacheKey"/> to be filled from again.</summary>
+    internal ImageSource? source;
+
     /// <summary>Already in the form that this machine draws, unpacked from the cache's blocks: not to be compressed.</summary>
     public bool drawnAsIs;
 
@@ -44,3 +47,6 @@ public sealed class Decoded : IDisposable
         return new TextureData(width, height, format, mips, bytes) { Lent = lent };
     }
 }
+
+/// <summary>A file decoded in one way.</summary>
+readonly record struct ImageSource(string Path, int Skip, bool Mipmaps);

@@ -90,6 +90,36 @@ ref struct PngFile
             : null;
     }
 
+    /// <summary>
+    /// <see cref="ReadSize"/>, and whether the header is of a kind that <see cref="PngDecoder"/> handles: its data may
+    /// still prove damaged.
+    /// </summary>
+    public static (int Width, int Height, bool Decodable)? ReadHeader(string path)
+    {
+        var head = new byte[ShortestFile];
+        var read = 0;
+        Disk.BestEffort(() =>
+        {
+            using var file = Disk.OpenToRead(path);
+            read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        });
+        if (read < SizeOffset + 2 * sizeof(int) || head[1] != 'P')
+            return null;
+        var header = head.AsSpan(SignatureLength + ChunkHead, HeaderLength);
+        PngFile file = default;
+        (file.Width, file.Height) = (BE(header, 0), BE(header, 4));
+        (file.Depth, file.Color, file.interlaced) = (header[8], (PngColor)header[9], header[12] != 0);
+        // Only the header chunk is read: the palette and the data that it calls for are taken to follow.
+        (file.hasPalette, file.DataLength) = (true, ShortestImageData);
+        var decodable =
+            read == head.Length
+            && head is [0x89, (byte)'P', (byte)'N', (byte)'G', ..]
+            && BE(head, SignatureLength) >= HeaderLength
+            && BE(head, SignatureLength + 4) == ChunkIHDR
+            && file.IsSupported;
+        return (file.Width, file.Height, decodable);
+    }
+
     public static int BE(ReadOnlySpan<byte> bytes, int index) => BinaryPrimitives.ReadInt32BigEndian(bytes[index..]);
 
     /// <summary>Joins the first unbroken run of image data chunks; returns its length.</summary>

@@ -175,8 +175,9 @@ public static class UiArt
 
     /// <summary>
     /// Until disposed, the bitmaps that layouts built in this flow of work load come as textures whose pixels are read
-    /// on workers (see <see cref="FastTexture.Arriving"/>): for a screen that stays hidden until they are in. Those
-    /// that are yet to be compressed and cached load at once as ever.
+    /// on workers (see <see cref="FastTexture.Arriving"/>): for a screen that stays hidden until they are in, also
+    /// those that are yet to be compressed and cached. Those whose shape cannot be known beforehand load at once as
+    /// ever.
     /// </summary>
     public static IDisposable ReadAhead()
     {
