@@ -19,6 +19,7 @@ public class LayoutAheadTests
             LayoutBuilder.RecordsPerFrame = 2;
             List<int> madePerFrame = [];
             var (madeAhead, madeInBuild) = ((FlashUi?)null, -1);
+            var readHere = UiArt.TextsReadHere;
 
             var opening = PanelRouter.OpenReadAhead(Folder, () =>
             {
@@ -28,7 +29,6 @@ public class LayoutAheadTests
                 madeInBuild = Node.LiveCount - before;
                 return Task.CompletedTask;
             });
-            Assert.False(UiArt.HasText(Folder + "/ui"));
             while (!opening.IsCompleted)
             {
                 var before = Node.LiveCount;
@@ -36,6 +36,9 @@ public class LayoutAheadTests
                 madePerFrame.Add(Node.LiveCount - before);
             }
             await opening;
+            // The layout's text was read on a worker, however soon that came back.
+            Assert.Equal(readHere, UiArt.TextsReadHere);
+            Assert.True(UiArt.HasText(Folder + "/ui"));
             var atOnce = FlashUi.Build(Parent(), Folder);
 
             // Only the hidden node that held the layout goes.

@@ -145,9 +145,15 @@ public static class UiArt
     public static string? LoadText(string rel)
     {
         if (!texts.TryGetValue(rel, out var text))
+        {
             texts[rel] = text = Find(rel, ".json", ".txt") is { } file ? File.ReadAllText(file) : null;
+            TextsReadHere++;
+        }
         return text;
     }
+
+    /// <summary>Texts read on the calling thread, the main one, rather than ahead on a worker.</summary>
+    internal static int TextsReadHere { get; private set; }
 
     /// <summary>
     /// <see cref="Text"/>, with a file that is not in memory yet read on a worker: the first opening of a screen in a
