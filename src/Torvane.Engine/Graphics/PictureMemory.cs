@@ -2,14 +2,19 @@ namespace Torvane.Engine.Graphics;
 
 /// <summary>
 /// Buffers of exact lengths for the pixels and blocks of pictures that are read on workers. A texture that was let go
-/// of is read again into the buffer that its last reading gave back once its pixels were up, so that reopening a
-/// screen allocates no large array only to throw it away, and the collector is not pushed into full collections by
-/// it. Only large buffers are kept, the most recently given back first, within a byte cap. Safe on any thread.
+/// of is read again into the buffer that its last reading gave back once its pixels were up, or once the screen that
+/// showed it let it go, so that reopening a screen allocates no array only to throw it away, and the collector is not
+/// set off by it in the frame that builds the screen. Only buffers of some size are kept, the most recently given back
+/// first, within a byte cap. Safe on any thread.
 /// </summary>
 public static class PictureMemory
 {
-    /// <summary>Smaller arrays are young garbage, cheap to collect: they are not kept.</summary>
-    public const int LargeBytes = 85_000;
+    /// <summary>
+    /// Smaller arrays, of icons and the like, are not kept. Larger ones are kept although the collector would not count
+    /// most of them as large: a screen reads dozens of them in the frame that builds it, together enough to set off a
+    /// collection there.
+    /// </summary>
+    public const int LargeBytes = 16 * 1024;
 
     const long MaxKeptBytes = 16L << 20;
 

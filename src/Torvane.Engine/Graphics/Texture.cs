@@ -156,13 +156,32 @@ public class Texture : IDestroyable
         ((FixedStore)store).ReadsAgain = true;
     }
 
-    /// <summary>Lets the pixels go until the texture is next drawn or read. False when it cannot be read again.</summary>
+    /// <summary>
+    /// Lets the pixels go until the texture is next drawn or read, also those read ahead that nothing has drawn yet. False
+    /// when it cannot be read again, or has nothing to let go.
+    /// </summary>
     public bool Unload()
     {
-        if (reload is null || store is not FixedStore pixels)
+        if (reload is null)
             return false;
-        pixels.Release();
-        (store, readAhead) = (null, null);
+        if (store is FixedStore pixels)
+        {
+            pixels.Release();
+            (store, readAhead) = (null, null);
+            return true;
+        }
+        if (store is not null || readAhead is not { } reading)
+            return false;
+        // Lent pixels go back once they are in, as nothing else will take them now.
+        readAhead = null;
+        reading.ContinueWith(
+            static read =>
+            {
+                if (read.Result is { Lent: true } data)
+                    PictureMemory.Return(data.Bytes);
+            },
+            TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion
+        );
         return true;
     }
 

@@ -8,6 +8,7 @@ namespace Torvane.Engine.Graphics;
 public static class TextureBudget
 {
     static readonly List<WeakReference<Texture>> tracked = [];
+    static readonly List<WeakReference<Texture>> dropped = [];
 
     /// <summary>How many textures have let their pixels go so far.</summary>
     public static int Unloads { get; private set; }
@@ -32,15 +33,18 @@ public static class TextureBudget
         }
     }
 
-    /// <summary>Lets go of the pixels of textures not on show until at most <paramref name="bytes"/> of them stay.</summary>
+    /// <summary>
+    /// Lets go of the pixels of textures not on show until at most <paramref name="bytes"/> of them stay, after those of
+    /// the textures <see cref="Dropped"/> (see <see cref="LetDroppedGo"/>).
+    /// </summary>
     /// <returns>How many let go.</returns>
     public static int Trim(long bytes)
     {
         MarkShown();
+        var frame = Clock.Frame;
+        var released = UnloadDropped(frame);
         var resting = Rest();
         var total = resting.Sum(texture => texture.Bytes);
-        var frame = Clock.Frame;
-        var released = 0;
         // A picture twice as large counts as one shown twice as long ago.
         foreach (
             var texture in resting.OrderByDescending(texture => texture.Bytes * (double)(frame - texture.LastShown))
@@ -93,7 +97,47 @@ public static class TextureBudget
 
     internal static void Track(Texture texture) => tracked.Add(new(texture));
 
+    /// <summary>
+    /// Tells that the texture's owner, a cache say, has no more use for it, though whatever still refers to it may show
+    /// it: the next <see cref="LetDroppedGo"/> or <see cref="Trim"/> that finds it not on show lets its pixels go
+    /// whatever the budget. Their buffers then serve the next pictures that are read rather than wait for the
+    /// collector, and one that is shown again after all is read again.
+    /// </summary>
+    public static void Dropped(Texture texture) => dropped.Add(new(texture));
+
+    /// <summary>
+    /// Lets go of the pixels of the textures <see cref="Dropped"/> that are not on show now; one still on show, on a
+    /// screen that is closing say, waits for a later call. Cheap when none are waiting.
+    /// </summary>
+    /// <returns>How many let go.</returns>
+    public static int LetDroppedGo()
+    {
+        if (dropped.Count == 0)
+            return 0;
+        MarkShown();
+        var released = UnloadDropped(Clock.Frame);
+        Unloads += released;
+        return released;
+    }
+
     static void Stamp(Texture? texture, int frame) => texture?.LastShown = frame;
+
+    /// <summary>The pass of <see cref="LetDroppedGo"/> over textures stamped as shown in this frame.</summary>
+    static int UnloadDropped(int frame)
+    {
+        var released = 0;
+        dropped.RemoveAll(weak =>
+        {
+            if (!weak.TryGetTarget(out var texture) || texture.Destroyed)
+                return true;
+            if (texture.LastShown == frame)
+                return false;
+            if (texture.Unload())
+                released++;
+            return true;
+        });
+        return released;
+    }
 
     /// <summary>The tracked textures that hold pixels and were not found on show in this frame.</summary>
     static List<Texture> Rest()

@@ -106,6 +106,23 @@ public class LayoutTests
         });
 
     [Fact]
+    public Task A_bitmap_that_no_screen_holds_lets_its_pixels_go_for_the_next_screens_pictures() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Image(Root);
+            var ui = layout.Build();
+            var texture = ui.Root.Below<Image>()!.Sprite!.Texture;
+            TestGame.Step();
+            Assert.True(texture.IsResident);
+
+            ui.Root.DestroyNow();
+            TestGame.Step(2);
+            // Well within what pictures at rest may keep, and before the collector could find it.
+            Assert.False(texture.IsResident);
+        });
+
+    [Fact]
     public Task A_picture_whose_image_has_no_entry_is_not_loaded_by_the_build() =>
         TestGame.Run(() =>
         {

@@ -131,6 +131,47 @@ public class TextureBudgetTests
             texture.ReadPixels().Has(Green);
         });
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public Task A_dropped_picture_gives_its_buffer_back_once_off_show_and_is_read_again_if_shown_after_all(
+        bool drawnBefore
+    ) =>
+        Shoot(() =>
+        {
+            // Of a size of its own, so that no other test's pictures share its buffers.
+            const int Side = 71;
+            var green = TextureData.FromPixels(Side, Side, [.. Enumerable.Repeat((Color32)Green, Side * Side)]);
+            var lent = PictureMemory.Take(green.Bytes.Length);
+            green.Bytes.CopyTo(lent);
+            var reads = 0;
+            var texture = Texture.Arriving(Side, Side, 1, TextureFormat.Rgba8, () =>
+                Interlocked.Increment(ref reads) == 1
+                    ? new TextureData(Side, Side, TextureFormat.Rgba8, 1, lent) { Lent = true }
+                    : green
+            );
+            texture.Arrival.Wait();
+            var sprite = Show(new(texture, pixelsPerUnit: 1));
+            if (drawnBefore)
+                ScreenCapture.Take().Has(Green);
+            TextureBudget.Dropped(texture);
+
+            // Whatever else shows it keeps it.
+            TextureBudget.LetDroppedGo();
+            Assert.Equal(drawnBefore, texture.IsResident);
+            TestGame.Step();
+            Assert.NotSame(lent, PictureMemory.Take(lent.Length));
+            sprite.Node.Active = false;
+            TestGame.Step();
+            TextureBudget.LetDroppedGo();
+            Assert.Same(lent, PictureMemory.Take(lent.Length));
+            Assert.False(texture.IsResident);
+
+            sprite.Node.Active = true;
+            ScreenCapture.Take().Has(Green);
+            Assert.Equal(2, reads);
+        });
+
     /// <summary>A square of one colour that counts how often it was read again.</summary>
     static (Texture Texture, Func<int> Reads) Reloadable(int side, Color color)
     {

@@ -123,6 +123,7 @@ public static class UiArt
             if (textures.TryGetValue(rel, out var entry) && --entry.refs <= 0 && !entry.permanent)
             {
                 textures.Remove(rel);
+                TextureBudget.Dropped(entry.tex);
                 UiArtSweeper.Request();
             }
         }

@@ -49,6 +49,8 @@ public sealed class UiArtSweeper : Component
             deferred = true;
             return;
         }
+        // The pictures that the screens let go of give their buffers back at once, for the next screen's pictures.
+        TextureBudget.LetDroppedGo();
         if (Clock.RealTime - last < LeastSecondsBetween)
             return;
         (pending, last) = (false, Clock.RealTime);
