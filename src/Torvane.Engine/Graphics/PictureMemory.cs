@@ -21,6 +21,9 @@ public static class PictureMemory
     static readonly List<byte[]> kept = [];
     static long keptBytes;
 
+    [ThreadStatic]
+    static bool givingBackOldest;
+
     /// <summary>What the buffers waiting for their next picture take.</summary>
     public static long KeptBytes
     {
@@ -47,6 +50,25 @@ public static class PictureMemory
         return GC.AllocateUninitializedArray<byte>(length);
     }
 
+    /// <summary>
+    /// Runs <paramref name="giveBack"/>, and the buffers that it gives back on this thread wait behind all others, the
+    /// first to go when room is wanted: those of pictures that have not been shown for longest, which are the least
+    /// likely to be read again soon, are kept only where they push out nothing.
+    /// </summary>
+    public static T AsOldest<T>(Func<T> giveBack)
+    {
+        var was = givingBackOldest;
+        givingBackOldest = true;
+        try
+        {
+            return giveBack();
+        }
+        finally
+        {
+            givingBackOldest = was;
+        }
+    }
+
     /// <summary>Keeps a buffer for a later <see cref="Take"/>. The caller must hold the only reference to it.</summary>
     public static void Return(byte[]? buffer)
     {
@@ -54,7 +76,7 @@ public static class PictureMemory
             return;
         lock (kept)
         {
-            kept.Add(buffer);
+            kept.Insert(givingBackOldest ? 0 : kept.Count, buffer);
             keptBytes += buffer.Length;
             // The oldest go first: a screen that was shown long ago is the least likely to be read again soon.
             while (keptBytes > MaxKeptBytes)

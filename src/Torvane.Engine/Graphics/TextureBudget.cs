@@ -53,7 +53,8 @@ public static class TextureBudget
             if (total <= bytes)
                 break;
             var size = texture.Bytes;
-            if (texture.Unload())
+            // Their buffers do not push out those of the screens that closed lately, which are more likely to open again.
+            if (PictureMemory.AsOldest(texture.Unload))
                 (total, released) = (total - size, released + 1);
         }
         Unloads += released;
