@@ -215,6 +215,9 @@ public sealed class ProtoGame : Component
         }
 
         Log.Warning($"[AMF] {lost.Detail}");
+        // The login flow takes an expired session back to the login with its notice, whenever the job hears of it.
+        if (lost is TorvaneApi.SessionExpired)
+            return;
         message = lost.Message;
         if (Screens.loginScreen is { } login)
             login.Notice(message, LoginFlow.NoticeSeconds);

@@ -203,8 +203,10 @@ public sealed class LoginTests
             await TestGame.Until(() => !game.busy);
         });
 
-    [Fact]
-    public Task A_login_elsewhere_ends_the_battle_and_every_panel_and_returns_to_the_login() =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task A_login_elsewhere_ends_the_battle_and_every_panel_and_returns_to_the_login(bool failureHeardLate) =>
         Run(
             async play =>
             {
@@ -216,7 +218,19 @@ public sealed class LoginTests
                 game.Router.RoutePanel("Rename");
                 await new TorvaneApi(play.Server.Url).Login(play.User, play.Password);
 
-                game.Run(game.Roster.Reload);
+                game.Run(async () =>
+                {
+                    try
+                    {
+                        await game.Roster.Reload();
+                    }
+                    catch (TorvaneApi.SessionExpired) when (failureHeardLate)
+                    {
+                        // The job hears of its failure only once the game is back at the login, as on a busy machine.
+                        await TestGame.Until(() => game.screen == Page.Login);
+                        throw;
+                    }
+                });
                 await TestGame.Until(() => game.screen == Page.Login);
                 await play.Idle();
                 await TestGame.Frames(2);
