@@ -173,6 +173,40 @@ public class HiddenWarmUpTests
             screen.Destroy();
         });
 
+    [Fact]
+    public Task What_a_screen_shows_later_is_ready_in_each_pose_of_its_entrance_when_it_shows() =>
+        TestGame.Run(async () =>
+        {
+            OpenGraphics();
+            var screen = NewScreen(out _);
+            var holder = new Node("card", screen) { Size = new(64, 64) };
+            var card = holder.Add(new Image { Sprite = new Sprite(Mipmapped(64)) });
+            // A stamp that the screen's reply shows part-way through its entrance.
+            var stampNode = new Node("stamp", holder) { Size = new(32, 32), Active = false };
+            var stamp = stampNode.Add(new Image { Sprite = new Sprite(Mipmapped(32)) });
+            float[] scales = [0.5f, 0.25f];
+
+            await HiddenWarmUp.ShowWhenWarm(screen, later: () => new()
+                {
+                    Nodes = [stampNode],
+                    Moved = [holder],
+                    Poses = [.. scales.Select(scale => (Action)(() => holder.Scale = new(scale)))],
+                    Back = () => holder.Scale = Vector2.One,
+                });
+
+            Assert.Equal(Vector2.One, holder.Scale);
+            stampNode.Active = true;
+            foreach (var scale in scales.Prepend(1))
+            {
+                holder.Scale = new(scale);
+                Assert.Equal((scale, false, false), (scale, card.Preload(), stamp.Preload()));
+            }
+            screen.Destroy();
+        });
+
+    static Texture Mipmapped(int side) =>
+        Texture.FromPixels(side, side, [.. Enumerable.Repeat(Green, side * side)], mipmaps: true);
+
     sealed class Intro : Component
     {
         protected override void Update()

@@ -133,6 +133,44 @@ public sealed class UiClipTests
             await TestGame.Until(() => !open.Active, 1);
         });
 
+    [Fact]
+    public Task An_entrance_waits_while_its_screen_is_made_ready_and_each_of_its_frames_is_ready_when_it_plays() =>
+        DataRig.Run(async _ =>
+        {
+            // One copy into the atlas a frame, so that making the screen ready takes more frames than a frame of the clip.
+            using var onePiece = FramePieces.OneAFrame();
+            ScreenCapture.Take();
+            var data = Spin();
+            // The popup grows from a quarter of its size to the whole of it.
+            data.live[1].m =
+            [
+                .. new float[] { 0.25f, 0.5f, 1, 1 }.SelectMany(scale => new[] { scale, 0, 0, scale, 0, 0 }),
+            ];
+            var panel = Open(data);
+            var popup = panel.ui.NodeById(Popup)!;
+            Color32[] green = [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 64 * 64)];
+            var picture = new Node("picture", popup) { Size = new(64, 64) }.Add(
+                new Image { Sprite = new Sprite(Texture.FromPixels(64, 64, green, mipmaps: true)) }
+            );
+            List<(int Frame, bool Hidden, bool Worked)> shown = [];
+
+            // Started as the screen is built, before its warm-up begins, as an entrance is.
+            var entrance = panel.PlayClip(
+                "Test",
+                "spin",
+                3,
+                6,
+                frame => shown.Add((frame, panel.WarmingUp, picture.Preload())),
+                cover: true
+            );
+            await panel.ShowWhenWarm();
+            await entrance;
+
+            Assert.Equal([3, 4, 5, 6], shown.Select(entry => entry.Frame));
+            Assert.DoesNotContain(shown.Skip(1), entry => entry.Hidden);
+            Assert.DoesNotContain(shown.Skip(1), entry => entry.Worked);
+        });
+
     /// <summary>Flash frames 3 to 6, in each of which the popup stands at ten times the number.</summary>
     static ClipData Spin() =>
         new()

@@ -51,6 +51,15 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
         return screen;
     }
 
+    /// <summary>The stamps, ticks and claim buttons, which the card's data shows part-way through its entrance.</summary>
+    protected override IEnumerable<Node> NodesShownLater =>
+        Enumerable
+            .Range(1, Days)
+            .Select(day => $"panel/s{day}")
+            .Concat(Enumerable.Range(0, Cells).SelectMany(i => new[] { $"panel/tick_{i}", $"panel/btn_claim_{i}" }))
+            .Select(path => ui.FindOptional(path))
+            .OfType<Node>();
+
     public bool Claimable(int i) => ui.Find($"panel/btn_claim_{i}") is { Active: true };
 
     public bool Ticked(int i) => ui.Find($"panel/tick_{i}") is { Active: true };

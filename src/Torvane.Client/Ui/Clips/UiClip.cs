@@ -87,15 +87,31 @@ public sealed class UiClip
         }
 
         var played = new TaskCompletionSource();
+        // A screen hidden while it is made ready stands still meanwhile, and is made ready for each frame to come.
+        var panel = host as FlashPanel;
+        var playing = panel?.ClipStarted(clip, from - 1, to - 1, rest);
         host.StartRoutine(PlayThenComplete(clip));
         return played.Task;
 
         IEnumerable<Wait> PlayThenComplete(UiClip loaded)
         {
-            // A failing callback must not end the routine: whoever awaits the clip would stay busy for ever.
-            yield return Wait.For(
-                loaded.Play(from - 1, to - 1, frame => Log.Guard(() => onFrame?.Invoke(frame + 1)), rest)
-            );
+            try
+            {
+                // A failing callback must not end the routine: whoever awaits the clip would stay busy for ever.
+                yield return Wait.For(
+                    loaded.Play(
+                        from - 1,
+                        to - 1,
+                        frame => Log.Guard(() => onFrame?.Invoke(frame + 1)),
+                        rest,
+                        held: panel is null ? null : () => panel.WarmingUp
+                    )
+                );
+            }
+            finally
+            {
+                panel?.ClipEnded(playing!);
+            }
             played.SetResult();
         }
     }
@@ -110,6 +126,23 @@ public sealed class UiClip
             band.Show(Frame - Start);
     }
 
+    /// <summary>The nodes that the clip moves.</summary>
+    internal IEnumerable<Node> Moved => slots.Select(slot => slot.Node);
+
+    /// <summary>
+    /// Stands the nodes that it moves as a frame has them, or as the layout has them for -1, for a screen that is not
+    /// on show: its bands stay as they are, and no frame counts as shown.
+    /// </summary>
+    internal void Pose(int frame)
+    {
+        Frame = frame < 0 ? -1 : Clamp(frame);
+        foreach (var slot in slots)
+            if (Frame < 0)
+                slot.ShowRest();
+            else
+                slot.Show(Frame - Start);
+    }
+
     /// <summary>Puts the nodes back as the layout has them, and hides the bands.</summary>
     public void ShowRest()
     {
@@ -120,10 +153,21 @@ public sealed class UiClip
 
     /// <summary>A routine that plays a range once, forward or backward.</summary>
     /// <param name="rest">End with <see cref="ShowRest"/>.</param>
-    public IEnumerable<Wait> Play(int from, int to, Action<int>? onFrame = null, bool rest = true)
+    /// <param name="held">While true, the frame shown stays.</param>
+    public IEnumerable<Wait> Play(
+        int from,
+        int to,
+        Action<int>? onFrame = null,
+        bool rest = true,
+        Func<bool>? held = null
+    )
     {
         foreach (var wait in Pace(FramePace.Through(Clamp(from), Clamp(to)), onFrame))
+        {
             yield return wait;
+            while (held?.Invoke() == true)
+                yield return Wait.NextFrame;
+        }
         if (rest)
             ShowRest();
     }
@@ -171,6 +215,15 @@ public sealed class UiClip
     }
 
     int Clamp(int frame) => Math.Max(Start, Math.Min(frame, End));
+
+    /// <summary>The frames of a range, at most so many, spread over it from its first to its last.</summary>
+    public IEnumerable<int> FramesOf(int from, int to, int most)
+    {
+        var frames = FramePace.Through(Clamp(from), Clamp(to)).ToList();
+        return frames.Count <= most
+            ? frames
+            : Enumerable.Range(0, most).Select(i => frames[(int)Math.Round(i * (frames.Count - 1) / (most - 1.0))]);
+    }
 
     IEnumerable<Wait> Pace(IEnumerable<int> frames, Action<int>? onFrame)
     {

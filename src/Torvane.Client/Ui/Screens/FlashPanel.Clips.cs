@@ -3,7 +3,50 @@ namespace Torvane.Client.Ui;
 // The animations of a screen's own layout. Frames count from 1.
 public abstract partial class FlashPanel
 {
+    /// <summary>Poses of a clip that a warm-up makes ready at most: one every frame of a long clip would hold it long.</summary>
+    const int MostPoses = 24;
+
     UiClipSet? clipSet;
+
+    /// <summary>The clips that are being read or played, which a warm-up that begins meanwhile waits for and makes ready.</summary>
+    readonly List<Task> clipsLoading = [];
+    readonly List<ClipPlaying> clipsPlaying = [];
+
+    internal sealed record ClipPlaying(UiClip Clip, int From, int To, bool Rest);
+
+    internal ClipPlaying ClipStarted(UiClip clip, int from, int to, bool rest)
+    {
+        var playing = new ClipPlaying(clip, from, to, rest);
+        clipsPlaying.Add(playing);
+        return playing;
+    }
+
+    internal void ClipEnded(ClipPlaying playing) => clipsPlaying.Remove(playing);
+
+    /// <summary>Every pose of the clips under way, and the way back to where they stand.</summary>
+    ShownLater ClipPoses(IReadOnlyList<Node> later)
+    {
+        var playing = clipsPlaying.ToList();
+        List<Action> poses = [];
+        foreach (var (clip, from, to, rest) in playing)
+        {
+            poses.AddRange(clip.FramesOf(from, to, MostPoses).Select(frame => (Action)(() => clip.Pose(frame))));
+            if (rest)
+                poses.Add(() => clip.Pose(-1));
+        }
+        var standing = playing.Select(entry => (entry.Clip, entry.Clip.Frame)).ToList();
+        return new()
+        {
+            Nodes = later,
+            Moved = [.. playing.SelectMany(entry => entry.Clip.Moved).Distinct()],
+            Poses = poses,
+            Back = () =>
+            {
+                foreach (var (clip, frame) in standing)
+                    clip.Pose(frame);
+            },
+        };
+    }
 
     /// <summary>Null when the clip cannot be had, or the screen went meanwhile.</summary>
     /// <param name="cover">Hide the stage until then, so that its still pose does not show before the first frame.</param>
@@ -11,7 +54,17 @@ public abstract partial class FlashPanel
     {
         var stage = cover ? origin.GetOrAdd<OpacityGroup>() : null;
         stage?.Alpha = 0;
-        var clip = await UiClip.Load(ui, panel, name);
+        var loading = UiClip.Load(ui, panel, name);
+        clipsLoading.Add(loading);
+        UiClip? clip;
+        try
+        {
+            clip = await loading;
+        }
+        finally
+        {
+            clipsLoading.Remove(loading);
+        }
         stage?.Alpha = 1;
         return Destroyed ? null : clip;
     }

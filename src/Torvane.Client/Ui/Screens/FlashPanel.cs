@@ -45,7 +45,7 @@ public abstract partial class FlashPanel : Component
         WarmingUp = true;
         try
         {
-            await HiddenWarmUp.ShowWhenWarm(Node, ShownAfter);
+            await HiddenWarmUp.ShowWhenWarm(Node, First, () => ClipPoses([.. NodesShownLater]));
         }
         finally
         {
@@ -58,6 +58,21 @@ public abstract partial class FlashPanel : Component
     /// warm-up's limit holds for it too.
     /// </summary>
     protected virtual Func<Task>? ShownAfter => null;
+
+    /// <summary>
+    /// Nodes hidden while the screen is made ready that it may show soon after, as its entrance plays: their pictures
+    /// are made ready too.
+    /// </summary>
+    protected virtual IEnumerable<Node> NodesShownLater => [];
+
+    /// <summary>The clips that the screen's entrance is reading, and then what <see cref="ShownAfter"/> waits for.</summary>
+    async Task First()
+    {
+        // Its entrance, which it starts as it is built, plays once it shows, and each of its frames is made ready.
+        await Task.WhenAll(clipsLoading.ToList());
+        if (ShownAfter is { } after)
+            await after();
+    }
 
     public string LastMessage => Jobs.LastMessage;
 

@@ -28,7 +28,10 @@ static class HiddenWarmUp
     /// stays as it was left.
     /// </summary>
     /// <param name="first">What the screen needs before there is anything to make ready, such as its first reply.</param>
-    public static async Task ShowWhenWarm(Node screen, Func<Task>? first = null)
+    /// <param name="later">
+    /// What the screen shows only once it is on show, asked for in the frame after <paramref name="first"/> is done.
+    /// </param>
+    public static async Task ShowWhenWarm(Node screen, Func<Task>? first = null, Func<ShownLater>? later = null)
     {
         if (screen.Get<Canvas>() is not { Enabled: true } canvas)
             return;
@@ -37,7 +40,7 @@ static class HiddenWarmUp
         using var input = InputQueue.Hold();
         try
         {
-            await Run(screen, first);
+            await Run(screen, first, later);
         }
         finally
         {
@@ -51,9 +54,9 @@ static class HiddenWarmUp
     /// Ends in the frame after the last step, as soon as the screen is gone, or once <see cref="Limit"/> has passed;
     /// what is left then goes on in the frames after.
     /// </summary>
-    public static async Task Run(Node screen, Func<Task>? first = null)
+    public static async Task Run(Node screen, Func<Task>? first = null, Func<ShownLater>? later = null)
     {
-        var warm = Warm(screen, first);
+        var warm = Warm(screen, first, later);
         await Task.WhenAny(warm, Expiry(screen));
         if (warm.IsCompleted)
             await warm;
@@ -64,7 +67,7 @@ static class HiddenWarmUp
         }
     }
 
-    static async Task Warm(Node screen, Func<Task>? first)
+    static async Task Warm(Node screen, Func<Task>? first, Func<ShownLater>? later)
     {
         var built = Clock.Frame;
         if (first is not null)
@@ -73,6 +76,7 @@ static class HiddenWarmUp
         // run, would otherwise go on with them in the same frame.
         do await MainThread.NextFrame();
         while (Clock.Frame == built);
+        var shownLater = later?.Invoke() ?? ShownLater.None;
         // A screen fills itself in as its replies come, the cards of a list say, and its intro may grow it to where it
         // draws its pictures at other sizes, also after this has begun. So it goes over all of them again, until a
         // pass finds nothing new and nothing left to send to the GPU or copy into the atlas.
@@ -80,34 +84,20 @@ static class HiddenWarmUp
         HashSet<Texture> readied = [];
         for (var pass = 0; pass < MostPasses; pass++)
         {
-            var drawn = Drawn(screen).ToList();
+            var drawn = Drawn(screen, shownLater.Nodes);
             var changed = drawn.Exists(graphic => IsNew(graphic, seen, readied));
             // Pictures still being read on workers come in first, so that no frame reads one itself.
             await Task.WhenAll(drawn.Select(graphic => graphic.MainTexture?.Arrival ?? Task.CompletedTask));
+            changed |= await Ready(screen, drawn);
+            if (screen.IsGone())
+                return;
             foreach (var graphic in drawn)
-            {
-                // A large picture goes up a band at a time, over as many frames as it takes.
-                while (!screen.IsGone())
+                if (graphic.IsAlive())
                 {
-                    if (!FrameBudget.IsSpent)
-                    {
-                        if (!graphic.IsAlive())
-                            break;
-                        var ready = graphic.PreloadWithinBudget(out var worked);
-                        changed |= worked;
-                        if (ready)
-                            break;
-                    }
-                    await MainThread.NextFrame();
+                    seen.Add(graphic);
+                    if (graphic.MainTexture is { } texture)
+                        readied.Add(texture);
                 }
-                if (screen.IsGone())
-                    return;
-                if (!graphic.IsAlive())
-                    continue;
-                seen.Add(graphic);
-                if (graphic.MainTexture is { } texture)
-                    readied.Add(texture);
-            }
             // Portraits are drawn over frames of their own; the screen shows once they are in.
             while (HeadShot.IsDrawingUnder(screen) && !screen.IsGone())
             {
@@ -118,12 +108,59 @@ static class HiddenWarmUp
                 break;
             await MainThread.NextFrame();
         }
+        // Each pose of its entrance draws the pictures at sizes of its own, each the first time in a frame on show.
+        if (shownLater.Poses is [_, ..] poses)
+        {
+            var moved = shownLater.Moved;
+            var posed = Drawn(screen, shownLater.Nodes)
+                .Where(graphic => moved.Any(node => graphic.Node == node || graphic.Node.IsUnder(node)))
+                .ToList();
+            try
+            {
+                foreach (var pose in poses)
+                {
+                    if (screen.IsGone())
+                        return;
+                    pose();
+                    await Ready(screen, posed);
+                }
+            }
+            finally
+            {
+                if (!screen.IsGone())
+                    shownLater.Back?.Invoke();
+            }
+        }
         // A part drawn as one picture has it drawn in a frame of its own, once its graphics are ready.
         if (screen.IsGone() || screen.AllBelow<CachedLayer>() is not [_, ..] layers)
             return;
         foreach (var layer in layers)
             layer.Preload();
         await MainThread.NextFrame();
+    }
+
+    /// <summary>
+    /// Makes each graphic ready as it stands now, within each frame's budget, over as many frames as it takes: a large
+    /// picture goes up a band at a time. Whether any had to be sent to the GPU or copied into the atlas.
+    /// </summary>
+    static async Task<bool> Ready(Node screen, List<Graphic> drawn)
+    {
+        var worked = false;
+        foreach (var graphic in drawn)
+            while (!screen.IsGone())
+            {
+                if (!FrameBudget.IsSpent)
+                {
+                    if (!graphic.IsAlive())
+                        break;
+                    var ready = graphic.PreloadWithinBudget(out var work);
+                    worked |= work;
+                    if (ready)
+                        break;
+                }
+                await MainThread.NextFrame();
+            }
+        return worked;
     }
 
     /// <summary>A graphic not made ready yet, or one that shows a picture that none of those made ready showed.</summary>
@@ -137,15 +174,48 @@ static class HiddenWarmUp
             await MainThread.NextFrame();
     }
 
-    /// <summary>The graphics under active nodes, whether or not the screen's canvas is enabled.</summary>
-    static IEnumerable<Graphic> Drawn(Node node)
+    /// <summary>
+    /// The graphics under active nodes, whether or not the screen's canvas is enabled, and those under the nodes that
+    /// are to show later, active or not.
+    /// </summary>
+    static List<Graphic> Drawn(Node screen, IReadOnlyList<Node> later)
     {
-        foreach (var component in node.Components)
-            if (component is Graphic { Enabled: true } graphic)
-                yield return graphic;
-        foreach (var child in node.Children)
-            if (child.Active)
-                foreach (var graphic in Drawn(child))
-                    yield return graphic;
+        List<Graphic> drawn = [];
+        Add(screen, all: false);
+        foreach (var node in later)
+            if (node.IsAlive())
+                Add(node, all: true);
+        return [.. drawn.Distinct()];
+
+        void Add(Node node, bool all)
+        {
+            foreach (var component in node.Components)
+                if (component is Graphic { Enabled: true } graphic)
+                    drawn.Add(graphic);
+            foreach (var child in node.Children)
+                if (all || child.Active)
+                    Add(child, all);
+        }
     }
+}
+
+/// <summary>
+/// What a screen shows only once it is on show, which its warm-up makes ready as well: nodes hidden now that its
+/// replies or its entrance show, and each pose that its entrance takes, which may draw its pictures at other sizes.
+/// </summary>
+sealed class ShownLater
+{
+    public static ShownLater None { get; } = new();
+
+    /// <summary>Made ready with all below them, whether they are active or not.</summary>
+    public IReadOnlyList<Node> Nodes { get; init; } = [];
+
+    /// <summary>The nodes that the poses move: what lies below them is made ready in each pose.</summary>
+    public IReadOnlyList<Node> Moved { get; init; } = [];
+
+    /// <summary>Each stands the screen as one frame of its entrance does; they are made ready in turn.</summary>
+    public IReadOnlyList<Action> Poses { get; init; } = [];
+
+    /// <summary>Stands the screen again as it was before the first pose.</summary>
+    public Action? Back { get; init; }
 }
