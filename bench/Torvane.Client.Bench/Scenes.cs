@@ -427,7 +427,12 @@ static class Scenes
                 // thread as it is.
                 var (gameThread, queued) = (Environment.CurrentManagedThreadId, 0.0);
                 bool OnGame() => Environment.CurrentManagedThreadId == gameThread;
-                RulesScript.CallBegins = () => queued = OnGame() ? Waiting.OfMain() : 0;
+                RulesScript.CallBegins = () =>
+                {
+                    // A call on another thread leaves the game thread's count alone.
+                    if (OnGame())
+                        queued = Waiting.OfMain();
+                };
                 RulesScript.CallTimed = ms =>
                     calls.Add(OnGame() ? ms - 1e3 * Waiting.OthersShare() * (Waiting.OfMain() - queued) : ms);
             }

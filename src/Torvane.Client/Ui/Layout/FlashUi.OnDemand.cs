@@ -38,9 +38,6 @@ public sealed partial class FlashUi
 
     internal void LeaveBare(Image image, int imageId) => bare.Add((image, imageId));
 
-    /// <summary>Whether frames built bare wait for their bitmaps.</summary>
-    public bool FramesBare => bare.Count > 0;
-
     /// <summary>
     /// Gives the frames built bare their bitmaps, looked up and read on workers; ends once their pixels are in, so that
     /// the frames then show without a wait. Asked again, it gives the same task.
