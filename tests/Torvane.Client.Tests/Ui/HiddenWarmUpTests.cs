@@ -204,6 +204,47 @@ public class HiddenWarmUpTests
             screen.Destroy();
         });
 
+    [Fact]
+    public Task A_screen_shown_at_the_limit_takes_no_pose_of_its_entrance_once_on_show() =>
+        TestGame.Run(async () =>
+        {
+            OpenGraphics();
+            var screen = NewScreen(out var canvas);
+            var holder = new Node("card", screen) { Size = new(64, 64) };
+            holder.Add(new Image { Sprite = new Sprite(Mipmapped(64)) });
+            List<bool> posedOnShow = [];
+            Task shown;
+            using (FramePieces.None())
+            {
+                // Nothing can be made ready, so the screen shows at the limit with its warm-up yet to go on.
+                shown = HiddenWarmUp.ShowWhenWarm(screen, later: () => new()
+                    {
+                        Moved = [holder],
+                        Poses =
+                        [
+                            .. new[] { 0.5f, 0.25f }.Select(scale =>
+                                (Action)(
+                                    () =>
+                                    {
+                                        posedOnShow.Add(canvas.Enabled);
+                                        holder.Scale = new(scale);
+                                    }
+                                )
+                            ),
+                        ],
+                        Back = () => holder.Scale = Vector2.One,
+                    });
+                await TestGame.Until(() => shown.IsCompleted, what: "the screen shows at the limit");
+            }
+
+            // What is left of the warm-up goes on now that a frame has room for it, and leaves the shown screen alone.
+            await TestGame.Frames(30);
+            Assert.True(canvas.Enabled);
+            Assert.DoesNotContain(true, posedOnShow);
+            Assert.Equal(Vector2.One, holder.Scale);
+            screen.Destroy();
+        });
+
     static Texture Mipmapped(int side) =>
         Texture.FromPixels(side, side, [.. Enumerable.Repeat(Green, side * side)], mipmaps: true);
 

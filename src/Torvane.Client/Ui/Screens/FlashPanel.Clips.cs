@@ -34,16 +34,18 @@ public abstract partial class FlashPanel
             if (rest)
                 poses.Add(() => clip.Pose(-1));
         }
-        var standing = playing.Select(entry => (entry.Clip, entry.Clip.Frame)).ToList();
+        var standing = playing.Select(entry => (entry, entry.Clip.Frame)).ToList();
         return new()
         {
             Nodes = later,
             Moved = [.. playing.SelectMany(entry => entry.Clip.Moved).Distinct()],
             Poses = poses,
+            // A clip that has ended since, on a screen shown at the warm-up's limit, stands as its end left it.
             Back = () =>
             {
-                foreach (var (clip, frame) in standing)
-                    clip.Pose(frame);
+                foreach (var (entry, frame) in standing)
+                    if (clipsPlaying.Contains(entry))
+                        entry.Clip.Pose(frame);
             },
         };
     }

@@ -108,8 +108,9 @@ static class HiddenWarmUp
                 break;
             await MainThread.NextFrame();
         }
-        // Each pose of its entrance draws the pictures at sizes of its own, each the first time in a frame on show.
-        if (shownLater.Poses is [_, ..] poses)
+        // Each pose of its entrance draws the pictures at sizes of its own, each the first time in a frame on show. Only
+        // while the screen is hidden: one shown at the limit plays its entrance, which no pose may move meanwhile.
+        if (shownLater.Poses is [_, ..] poses && Hidden(screen))
         {
             var moved = shownLater.Moved;
             var posed = Drawn(screen, shownLater.Nodes)
@@ -119,7 +120,7 @@ static class HiddenWarmUp
             {
                 foreach (var pose in poses)
                 {
-                    if (screen.IsGone())
+                    if (!Hidden(screen))
                         return;
                     pose();
                     await Ready(screen, posed);
@@ -138,6 +139,9 @@ static class HiddenWarmUp
             layer.Preload();
         await MainThread.NextFrame();
     }
+
+    /// <summary>Whether the screen is there and its canvas still kept from drawing.</summary>
+    static bool Hidden(Node screen) => !screen.IsGone() && screen.Get<Canvas>() is { Enabled: false };
 
     /// <summary>
     /// Makes each graphic ready as it stands now, within each frame's budget, over as many frames as it takes: a large
