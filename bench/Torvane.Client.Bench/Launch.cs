@@ -93,9 +93,8 @@ static class Launch
         var start = new ProcessStartInfo("dotnet", [typeof(Launch).Assembly.Location, .. arguments]);
         start.Environment["TORVANE_DATA"] = data;
         start.Environment["TORVANE_UNATTENDED"] = clock;
-        // The game's own collector and compiler settings (Runtime.props) hold for the processes that play it, not for
-        // this one, whose codec measures would pay for them.
-        start.Environment["DOTNET_GCConserveMemory"] = "9";
+        // The game's own compiler setting (Runtime.props) holds for the processes that play it, not for this one,
+        // whose codec measures would pay for it.
         start.Environment["DOTNET_TieredPGO"] = "0";
         return start;
     }

@@ -225,6 +225,7 @@ static class Scenes
     {
         List<string> skipped = [];
         double? machine = null;
+        blockingFrames = 0;
         var buttons = Only is [] ? FeatureButtons : Only.Except([MissionRoomName]).Select(name => "btn_" + name);
         foreach (var name in buttons)
         {
@@ -258,6 +259,7 @@ static class Scenes
             );
         if (skipped.Count > 0)
             Note($"tur ({opening}): tidak dibuka {string.Join(", ", skipped)}");
+        Rows.Reference($"{opening}s: frames in which a blocking full collection ran", blockingFrames, "");
     }
 
     /// <summary>
@@ -273,10 +275,15 @@ static class Scenes
             List<FrameCost> costs = [];
             if (VillageButton(name) is not { } button)
                 return (before, costs, false);
+            var blocking = LastBlockingFull();
             InputQueue.Click(button.LocalToScreen(FlashScreen.DrawnRect(button).Center));
             for (var settled = 0; settled < WarmUp && costs.Count < MostOpeningFrames; )
             {
+                var full = GC.CollectionCount(2);
                 costs.Add(Host.Frame());
+                // Asked only after a full collection, as asking allocates.
+                if (GC.CollectionCount(2) != full && LastBlockingFull() is var last && last != blocking)
+                    (blockingFrames, blocking) = (blockingFrames + 1, last);
                 if (Opened())
                     settled++;
             }
@@ -296,6 +303,11 @@ static class Scenes
         await CloseFeature(name);
         return opened ? longest.Machine : null;
     }
+
+    /// <summary>Frames of the tour's openings in which a full collection stopped every thread.</summary>
+    static int blockingFrames;
+
+    static long LastBlockingFull() => GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
 
     static Node? VillageButton(string name) =>
         SceneTree.Nodes().Where(node => node.Name == name && node.ActiveInTree).LastOrDefault(Tappable);

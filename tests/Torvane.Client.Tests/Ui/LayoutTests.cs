@@ -123,6 +123,26 @@ public class LayoutTests
         });
 
     [Fact]
+    public Task A_sweep_on_show_collects_beside_the_frames_and_a_minimised_window_compacts() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Image(Root);
+            layout.Build().Root.DestroyNow();
+            var compacted = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+
+            TestGame.Step(2);
+            Assert.Equal(1, UiArtSweeper.Sweeps);
+            Assert.Contains("[Sapu] GC.Collect", TestGame.Messages);
+            Assert.DoesNotContain("[Sapu] GC.Collect Aggressive", TestGame.Messages);
+
+            Game.NotifyPause(true);
+            Assert.Contains("[Sapu] GC.Collect Aggressive", TestGame.Messages);
+            var last = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+            Assert.True(last.Index > compacted && last.Compacted);
+        });
+
+    [Fact]
     public Task A_picture_whose_image_has_no_entry_is_not_loaded_by_the_build() =>
         TestGame.Run(() =>
         {

@@ -32,8 +32,25 @@ public sealed class UiArtSweeper : Component
     public static void Request()
     {
         pending = true;
-        instance = instance.IfAlive() ?? new Node("UiArtSweeper").Add<UiArtSweeper>();
+        Ensure();
     }
+
+    /// <summary>
+    /// Gives the heap's gaps back to the system. The collector never compacts by itself while the game plays, as a
+    /// compacting collection stops the frame it falls in for tens of milliseconds; the game asks for one where no frame
+    /// is watched: on the way back from a battle, and while the window is minimised.
+    /// </summary>
+    static void Compact()
+    {
+        Ensure();
+        Log.Info("[Sapu] GC.Collect Aggressive");
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // The textures that it freed give the driver's copies back at the end of this frame, to the C library.
+        GC.WaitForPendingFinalizers();
+        trimDue = true;
+    }
+
+    static void Ensure() => instance = instance.IfAlive() ?? new Node("UiArtSweeper").Add<UiArtSweeper>();
 
     protected override void Update()
     {
@@ -61,19 +78,23 @@ public sealed class UiArtSweeper : Component
         // A texture lives for as long as anything refers to it, so it is the collector that frees the dropped ones.
         if (deferred)
         {
-            // After a battle a whole screen's art and the battle's are garbage at once. Only a blocking collection
-            // gives the memory back to the system, and the way back from a battle has a moment for it.
+            // After a battle a whole screen's art and the battle's are garbage at once, and the way back from a
+            // battle has a moment for the blocking collection that gives the memory back.
             deferred = false;
-            Log.Info("[Sapu] GC.Collect Aggressive");
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            // The textures that it freed give the driver's copies back at the end of this frame, to the C library.
-            GC.WaitForPendingFinalizers();
-            trimDue = true;
+            Compact();
         }
         else
         {
+            // In the background, beside the frames: the village or a screen is on show.
             Log.Info("[Sapu] GC.Collect");
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         }
+    }
+
+    /// <summary>A minimised window shows no frame that a collection could hold up.</summary>
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+            Compact();
     }
 }
