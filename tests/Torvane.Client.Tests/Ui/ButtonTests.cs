@@ -1,3 +1,4 @@
+using Torvane.Client.Tests.Support;
 using static Torvane.Client.Tests.Ui.TestLayout;
 
 namespace Torvane.Client.Tests.Ui;
@@ -143,6 +144,27 @@ public class ButtonTests
 
             ui.Root.Active = false;
             Assert.Null(FlashTooltip.TestShownText);
+        });
+
+    /// <summary>A tooltip that keeps clear of a note follows the pointer in every frame, and allocates nothing there.</summary>
+    [Fact]
+    public Task A_tooltip_that_keeps_clear_of_a_note_allocates_nothing_as_it_follows_the_pointer() =>
+        TestGame.Run(async () =>
+        {
+            var layout = new TestLayout();
+            layout.Image(layout.Group(Root, "icon"), size: 30);
+            layout.Text(layout.Group(Root, "note", 40, 0), "txt", "Earned in battles");
+            var ui = layout.Build();
+            var icon = FlashTooltip.AttachArea(ui.Find("icon"), () => "Kunai");
+            FlashTooltip.Attach(icon, () => "Kunai", [ui.Find("note")!]);
+
+            InputQueue.Post(new PointerMoved(new(10, 1070)));
+            await TestGame.Until(() => FlashTooltip.TestShownText == "Kunai");
+            var bytes = ui.Root.Add(new FrameBytes(frames: 60));
+            await bytes.Done;
+            bytes.Remove();
+            Assert.Equal(0, bytes.Most);
+            Assert.InRange(bytes.Counted, 30, 60);
         });
 
     [Theory]

@@ -25,8 +25,11 @@ sealed class TooltipBox(Label label) : Component
         return node.Add(new TooltipBox(label));
     }
 
-    /// <summary>What the shown tooltip keeps clear of, where it can.</summary>
-    IReadOnlyList<Node> keepClear = [];
+    /// <summary>
+    /// What the shown tooltip keeps clear of, where it can: the areas of the nodes that it was shown with, measured as
+    /// it shows, since measuring them allocates and the box follows the pointer in every frame.
+    /// </summary>
+    readonly List<Rect> clearAreas = [];
 
     /// <summary>
     /// The box's top-left corner. All is measured from the canvas's bottom-left corner. Beside a mouse pointer, a box
@@ -48,7 +51,14 @@ sealed class TooltipBox(Label label) : Component
         var flipped = corner with { X = otherSide };
         return otherSide >= 0 && otherSide + box.X <= canvas.X && !Covers(flipped) ? flipped : corner;
 
-        bool Covers(Vector2 at) => keepClear.Any(new Rect(at.X, at.Y - box.Y, box.X, box.Y).Overlaps);
+        bool Covers(Vector2 at)
+        {
+            var area = new Rect(at.X, at.Y - box.Y, box.X, box.Y);
+            for (var i = 0; i < keepClear.Count; i++)
+                if (area.Overlaps(keepClear[i]))
+                    return true;
+            return false;
+        }
     }
 
     static Vector2 Beside(Vector2 pointer, Vector2 box, Vector2 canvas, bool touch)
@@ -68,11 +78,15 @@ sealed class TooltipBox(Label label) : Component
     /// <param name="keepClear">Nodes whose drawn areas the box keeps clear of, where it can.</param>
     public void Show(string markup, IReadOnlyList<Node> keepClear)
     {
-        this.keepClear = keepClear;
         label.Text = markup;
         Node.Size = new(Width, label.PreferredHeight + 2 * Margin.Y);
         Node.Active = true;
         Node.MoveToFront();
+        var canvas = Node.Parent!;
+        clearAreas.Clear();
+        foreach (var node in keepClear)
+            if (node.IsAlive() && node.ActiveInTree)
+                clearAreas.Add(Area(canvas, node));
         Follow();
     }
 
@@ -82,19 +96,23 @@ sealed class TooltipBox(Label label) : Component
     {
         var canvas = Node.Parent!;
         var pointer = canvas.ScreenToLocal(Pointer.Position) - canvas.Rect.Min;
-        var clear =
-            keepClear.Count == 0
-                ? null
-                : keepClear.Where(node => node.IsAlive() && node.ActiveInTree).Select(Area).ToList();
-        Node.AnchoredPosition = Place(pointer, Node.Size, canvas.Size, Pointer.Kind == PointerKind.Touch, clear);
+        var touch = Pointer.Kind == PointerKind.Touch;
+        Node.AnchoredPosition = Place(
+            pointer,
+            Node.Size,
+            canvas.Size,
+            touch,
+            clearAreas.Count == 0 ? null : clearAreas
+        );
+    }
 
-        Rect Area(Node node)
-        {
-            var drawn = FlashScreen.DrawnRect(node);
-            var (a, b) = (At(drawn.Min), At(drawn.Max));
-            return Rect.FromCorners(Vector2.Min(a, b), Vector2.Max(a, b));
+    /// <summary>What a node draws, in the canvas's space from its bottom-left corner.</summary>
+    static Rect Area(Node canvas, Node node)
+    {
+        var drawn = FlashScreen.DrawnRect(node);
+        var (a, b) = (At(drawn.Min), At(drawn.Max));
+        return Rect.FromCorners(Vector2.Min(a, b), Vector2.Max(a, b));
 
-            Vector2 At(Vector2 local) => canvas.ScreenToLocal(node.LocalToScreen(local)) - canvas.Rect.Min;
-        }
+        Vector2 At(Vector2 local) => canvas.ScreenToLocal(node.LocalToScreen(local)) - canvas.Rect.Min;
     }
 }
