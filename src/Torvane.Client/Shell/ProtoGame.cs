@@ -215,8 +215,9 @@ public sealed class ProtoGame : Component
         }
 
         Log.Warning($"[AMF] {lost.Detail}");
-        // The login flow takes an expired session back to the login with its notice, whenever the job hears of it.
-        if (lost is TorvaneApi.SessionExpired)
+        // A job that hears of its expired session only once the login flow has gone back to the login page leaves
+        // that page's notice and its empty line as they are.
+        if (lost is TorvaneApi.SessionExpired && !Login.ExpiryPending)
             return;
         message = lost.Message;
         if (Screens.loginScreen is { } login)

@@ -10,6 +10,9 @@ public sealed class LoginFlow : GameFlow
 
     bool sessionExpired;
 
+    /// <summary>The server has rejected the session, and the return to the login is still to come.</summary>
+    internal bool ExpiryPending => sessionExpired;
+
     /// <summary>The server ended the session, and the battle has been aborted. Features drop their connections here.</summary>
     public event Action? SessionEnded;
 
