@@ -135,9 +135,17 @@ public class Texture : IDestroyable
     {
         if ((data.Width, data.Height, data.Levels) != (Width, Height, Levels))
             throw new ArgumentException($"Texture '{Name}' cannot change its size.", nameof(data));
-        // Pixels that were let go of are read back in whatever form the source then has.
         if (store is null)
+        {
+            // Pixels on their way from a worker would come in the form that this replaces: the replacement comes in
+            // their place. Pixels that were let go of are read back in whatever form the source then has.
+            if (readAhead is { } reading)
+            {
+                (readAhead, Format) = (Task.FromResult<TextureData?>(data), data.Format);
+                GiveBackWhenIn(reading);
+            }
             return;
+        }
         store.Release();
         (store, Format) = (new FixedStore(data) { ReadsAgain = reload is not null }, data.Format);
     }
@@ -172,8 +180,13 @@ public class Texture : IDestroyable
         }
         if (store is not null || readAhead is not { } reading)
             return false;
-        // Lent pixels go back once they are in, as nothing else will take them now.
         readAhead = null;
+        GiveBackWhenIn(reading);
+        return true;
+    }
+
+    /// <summary>Lent pixels of a read that nothing will take now go back once they are in.</summary>
+    static void GiveBackWhenIn(Task<TextureData?> reading) =>
         reading.ContinueWith(
             static read =>
             {
@@ -182,8 +195,6 @@ public class Texture : IDestroyable
             },
             TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion
         );
-        return true;
-    }
 
     /// <summary>
     /// Starts reading pixels that were let go of on a worker, as a screen that is about to show the texture does, so

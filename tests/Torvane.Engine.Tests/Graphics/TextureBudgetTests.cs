@@ -113,6 +113,26 @@ public class TextureBudgetTests
         });
 
     [Fact]
+    public Task A_texture_replaced_while_its_pixels_are_on_their_way_takes_the_replacement_in_their_place() =>
+        Shoot(() =>
+        {
+            using var gate = new ManualResetEventSlim();
+            var texture = Texture.Arriving(32, 32, 1, TextureFormat.Rgba8, () =>
+            {
+                gate.Wait();
+                return TextureData.FromPixels(32, 32, [.. Enumerable.Repeat((Color32)Red, 32 * 32)]);
+            });
+            var blocks = TextureData.FromPixels(32, 32, [.. Enumerable.Repeat((Color32)Green, 32 * 32)]).Compress();
+
+            texture.Replace(blocks);
+            gate.Set();
+            texture.Arrival.Wait();
+            Show(new(texture, pixelsPerUnit: 1));
+            ScreenCapture.Take().Has(Green);
+            Assert.Equal(blocks.Format, texture.Format);
+        });
+
+    [Fact]
     public Task A_large_compressed_picture_that_can_be_read_again_keeps_no_copy_once_uploaded_and_still_reads_back() =>
         Shoot(() =>
         {
