@@ -215,16 +215,25 @@ public sealed class ProtoGame : Component
         }
 
         Log.Warning($"[AMF] {lost.Detail}");
-        // A job that hears of its expired session only once the login flow has gone back to the login page leaves
-        // that page's notice and its empty line as they are.
-        if (lost is TorvaneApi.SessionExpired && !Login.ExpiryPending)
+        if (lost is TorvaneApi.SessionExpired)
+        {
+            // The login flow ends at the login page with its own notice and an empty line, however many calls of the
+            // session fail and whenever their jobs hear of it; a page other than the login's tells of it until then.
+            if (Login.ExpiryPending && Screens.loginScreen is null)
+                Notice(lost.Message);
             return;
+        }
         message = lost.Message;
+        Notice(message);
+    }
+
+    void Notice(string text)
+    {
         if (Screens.loginScreen is { } login)
-            login.Notice(message, LoginFlow.NoticeSeconds);
+            login.Notice(text, LoginFlow.NoticeSeconds);
         else if (Screens.village is { } village)
-            village.Notice(message);
+            village.Notice(text);
         else
-            Screens.select?.Notice(message);
+            Screens.select?.Notice(text);
     }
 }

@@ -112,7 +112,7 @@ public sealed class CoopConnectionTests : IDisposable
             {
                 var network = listener.Attach();
                 network.Connect(Dead, [Dead, "", "not a url", peer.WsUrl]);
-                await TestGame.Until(() => network.IsConnected);
+                await Wire.Until(() => network.IsConnected);
                 return network.TriedUrls;
             }
         });
@@ -140,7 +140,7 @@ public sealed class CoopConnectionTests : IDisposable
                 Assert.Contains(logged, TestGame.Messages.Last());
                 Assert.False(network.Authed);
 
-                await TestGame.Until(() => network.IsConnected);
+                await Wire.Until(() => network.IsConnected);
                 await Wire.Until(() =>
                     lost.Ended && peer.Connections[^1] != lost && peer.Connections[^1].Heard.Count > 0
                 );
@@ -287,7 +287,7 @@ public sealed class CoopConnectionTests : IDisposable
         List<double> delays = [];
         while (true)
         {
-            await TestGame.Until(() => TestGame.Messages.Count() == network.ConnectAttempts);
+            await Wire.Until(() => TestGame.Messages.Count() == network.ConnectAttempts);
             var (failedAt, attempts) = (Clock.RealTime, network.ConnectAttempts);
             await MainThread.Until(() => network.ConnectAttempts > attempts || Clock.RealTime > failedAt + 30);
             if (network.ConnectAttempts == attempts)

@@ -204,9 +204,13 @@ public sealed class LoginTests
         });
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public Task A_login_elsewhere_ends_the_battle_and_every_panel_and_returns_to_the_login(bool failureHeardLate) =>
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public Task A_login_elsewhere_ends_the_battle_and_every_panel_and_returns_to_the_login(
+        bool failureHeardLate,
+        bool callsAgain
+    ) =>
         Run(
             async play =>
             {
@@ -228,6 +232,9 @@ public sealed class LoginTests
                     {
                         // The job hears of its failure only once the game is back at the login, as on a busy machine.
                         await TestGame.Until(() => game.screen == Page.Login);
+                        // A second call of the dead session fails as well, once the login page is there.
+                        if (callsAgain)
+                            await game.Roster.Reload();
                         throw;
                     }
                 });
