@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Torvane.Dev.Testing;
 
 namespace Torvane.Dev.Tests;
@@ -54,11 +55,88 @@ public class JobPoolTests
     }
 
     [Theory]
+    [InlineData(0.0, 2)]
+    [InlineData(1.0, 2)]
+    [InlineData(2.0, 3)]
+    public async Task Beyond_the_width_a_job_starts_only_once_a_look_finds_cores_idle_and_never_past_the_most(
+        double idle,
+        int expected
+    )
+    {
+        var (active, most, looks) = (0, 0, 0);
+        var gate = new object();
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        // The jobs hold on until the pool has looked often enough to have started every job that it would.
+        double Look()
+        {
+            lock (gate)
+                if (++looks >= 8)
+                    release.TrySetResult();
+            return idle;
+        }
+        async Task<Tally> Held()
+        {
+            lock (gate)
+            {
+                most = Math.Max(most, ++active);
+                if (active == 3)
+                    release.TrySetResult();
+            }
+            await release.Task;
+            lock (gate)
+                active--;
+            return new Tally(1, 0);
+        }
+        var jobs = Enumerable.Range(0, 5).Select(n => Job($"j{n}", 1, Held));
+        var beside = new JobPool.Beside(Most: 3, TimeSpan.FromMilliseconds(1), Look);
+
+        var total = await JobPool.Run(jobs, width: 2, CancellationToken.None, times: [], beside);
+
+        Assert.Equal(expected, most);
+        Assert.Equal(new Tally(Passed: 5, Failed: 0), total);
+    }
+
+    [Fact]
+    public void On_linux_the_idle_cores_are_read_from_the_kernel_and_lie_between_none_and_all_that_may_be_used()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var idle = IdleCores.OfThisProcess();
+        Assert.NotNull(idle);
+        Thread.Sleep(50);
+
+        Assert.InRange(idle.SinceLastLook(), 0, Environment.ProcessorCount);
+    }
+
+    [Theory]
+    [InlineData("0-7", new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
+    [InlineData("\t2,5-6,9", new[] { 2, 5, 6, 9 })]
+    public void The_allowed_cores_are_read_from_their_ranges(string list, int[] cores) =>
+        Assert.Equal(cores, IdleCores.Ranges(list));
+
+    [Theory]
     [InlineData(null, 0)]
     [InlineData("", 0)]
     [InlineData("3", 3)]
     public void The_variable_sets_how_many_at_once_and_its_absence_means_one_for_each_core(string? value, int jobs) =>
         Assert.Equal(jobs == 0 ? Environment.ProcessorCount : jobs, JobsOption.FromEnvironment(value));
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--jobs 3", true)]
+    public void Only_a_width_left_to_the_cores_lets_jobs_run_beside_it(string line, bool given)
+    {
+        var jobs = new JobsOption();
+        var command = new RootCommand { jobs };
+
+        var chosen = jobs.Chosen(command.Parse(line));
+
+        // The variable chooses too, where the machine sets it.
+        Assert.Equal(
+            given || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(JobsOption.Variable)),
+            chosen
+        );
+    }
 
     [Theory]
     [InlineData("0")]

@@ -18,7 +18,9 @@ sealed class PlayTestCommand : Command
         Add(jobs);
         SetAction(
             (parsed, cancel) =>
-                parsed.GetValue(list) ? List() : Play(parsed.GetValue(names) ?? [], parsed.GetValue(jobs), cancel)
+                parsed.GetValue(list)
+                    ? List()
+                    : Play(parsed.GetValue(names) ?? [], parsed.GetValue(jobs), !jobs.Chosen(parsed), cancel)
         );
     }
 
@@ -34,14 +36,14 @@ sealed class PlayTestCommand : Command
         return Task.FromResult(0);
     }
 
-    static async Task<int> Play(string[] names, int width, CancellationToken cancel)
+    static async Task<int> Play(string[] names, int width, bool beside, CancellationToken cancel)
     {
         RunPlan[] plans = names is [] ? [.. RunPlan.All] : [.. names.Distinct().Select(Named)];
         foreach (var project in plans.Select(ProjectOf).Distinct())
             await Dotnet.Build(project, cancel);
         Serving.BuildArt();
 
-        var tally = await JobPool.Run(PlayTestRunner.Jobs(plans), width, cancel);
+        var tally = await JobPool.Run(PlayTestRunner.Jobs(plans), width, beside, cancel);
         Console.WriteLine(tally);
         return tally.Failed == 0 ? 0 : 1;
     }

@@ -12,10 +12,10 @@ sealed class TestCommand : Command
     {
         var jobs = new JobsOption();
         Add(jobs);
-        SetAction((parsed, cancel) => Test(parsed.GetValue(jobs), cancel));
+        SetAction((parsed, cancel) => Test(parsed.GetValue(jobs), !jobs.Chosen(parsed), cancel));
     }
 
-    static async Task<int> Test(int width, CancellationToken cancel)
+    static async Task<int> Test(int width, bool beside, CancellationToken cancel)
     {
         await Dotnet.Build("Torvane.slnx", cancel);
         // Built up front, so that no test spends its time limit waiting for art.
@@ -23,7 +23,7 @@ sealed class TestCommand : Command
 
         // The test projects and the runs share one pool: the runs need not wait for the slowest project.
         TestJob[] jobs = [FormatCheck.Job, .. UnitTests.Jobs(), .. PlayTestRunner.Jobs(RunPlan.All)];
-        var total = await JobPool.Run(jobs, width, cancel);
+        var total = await JobPool.Run(jobs, width, beside, cancel);
         Console.WriteLine(total);
         return total.Failed == 0 ? 0 : 1;
     }

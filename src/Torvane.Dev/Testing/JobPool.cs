@@ -3,40 +3,90 @@ using System.Diagnostics;
 namespace Torvane.Dev.Testing;
 
 /// <summary>
-/// Runs jobs side by side, at most so many at once, the longest first: a long job started last would keep the
-/// whole run waiting on one core while the others stand idle.
+/// Runs jobs side by side, so many at once and more while the cores stand idle, the longest first: a long job started
+/// last would keep the whole run waiting on one core while the others stand idle.
 /// </summary>
 static class JobPool
 {
-    public static async Task<Tally> Run(IEnumerable<TestJob> jobs, int width, CancellationToken cancel)
+    /// <summary>How long the pool watches the cores before it starts a job beside the width.</summary>
+    static readonly TimeSpan Look = TimeSpan.FromSeconds(5);
+
+    /// <summary>Idle cores, over a whole look, that make room for one more job.</summary>
+    internal const double RoomForOne = 1.5;
+
+    /// <param name="beside">
+    /// Whether jobs may run beyond the width while the cores stand idle, up to half as many again: jobs that mostly
+    /// wait leave room for more. A width that the user chose is kept to.
+    /// </param>
+    public static async Task<Tally> Run(IEnumerable<TestJob> jobs, int width, bool beside, CancellationToken cancel)
     {
         var times = JobTimes.Load();
-        var total = await Run(jobs, width, cancel, times);
+        var idle = beside ? IdleCores.OfThisProcess() : null;
+        var extra = idle is null ? null : new Beside(width + width / 2, Look, idle.SinceLastLook);
+        var total = await Run(jobs, width, cancel, times, extra);
         JobTimes.Save(times);
         return total;
     }
+
+    /// <summary>Jobs beyond the width, up to <paramref name="Most"/>, each once a look has found room for it.</summary>
+    /// <param name="IdleSinceLastLook">The idle cores since it was last asked.</param>
+    internal sealed record Beside(int Most, TimeSpan Look, Func<double> IdleSinceLastLook);
 
     /// <param name="times">What each took when it last ran, brought up to date as each ends.</param>
     internal static async Task<Tally> Run(
         IEnumerable<TestJob> jobs,
         int width,
         CancellationToken cancel,
-        Dictionary<string, TimeSpan> times
+        Dictionary<string, TimeSpan> times,
+        Beside? beside = null
     )
     {
         var total = default(Tally);
         var gate = new object();
-        var options = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = width };
-        await Parallel.ForEachAsync(Order(jobs, times).ToList(), options, async (job, _) =>
+        var waiting = new Queue<TestJob>(Order(jobs, times));
+        var running = new List<Task>();
+        Task Start(TestJob job) =>
+            Task.Run(
+                async () =>
+                {
+                    var watch = Stopwatch.StartNew();
+                    var tally = await Guarded(job, cancel);
+                    lock (gate)
+                    {
+                        total += tally;
+                        times[job.Name] = watch.Elapsed;
+                    }
+                },
+                CancellationToken.None
+            );
+
+        while (waiting.Count > 0 && !cancel.IsCancellationRequested)
         {
-            var watch = Stopwatch.StartNew();
-            var tally = await Guarded(job, cancel);
-            lock (gate)
+            var started = false;
+            for (; waiting.Count > 0 && running.Count < width; started = true)
+                running.Add(Start(waiting.Dequeue()));
+            if (beside is not null && running.Count < beside.Most)
             {
-                total += tally;
-                times[job.Name] = watch.Elapsed;
+                // A look counts from the last start, whose job is still getting going, and lasts a whole look.
+                if (started)
+                    beside.IdleSinceLastLook();
+                var look = Task.Delay(beside.Look, cancel);
+                if (
+                    await Task.WhenAny(Task.WhenAny(running), look) == look
+                    && look.IsCompletedSuccessfully
+                    && beside.IdleSinceLastLook() >= RoomForOne
+                )
+                {
+                    running.Add(Start(waiting.Dequeue()));
+                    beside.IdleSinceLastLook();
+                }
             }
-        });
+            else
+                await Task.WhenAny(running);
+            running.RemoveAll(task => task.IsCompleted);
+        }
+        await Task.WhenAll(running);
+        cancel.ThrowIfCancellationRequested();
         return total;
     }
 
