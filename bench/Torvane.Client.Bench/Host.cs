@@ -8,7 +8,17 @@ namespace Torvane.Client.Bench;
 /// <param name="Processor">Update, layout and batch building, without the OpenGL calls.</param>
 /// <param name="Allocated">Bytes that the main thread allocated in it.</param>
 /// <param name="Machine">What other programs kept its main thread waiting, left out of the two times.</param>
-readonly record struct FrameCost(double Seconds, double Processor, long Allocated, int DrawCalls, double Machine);
+/// <param name="Collections">Collections that ran during it, of any generation, on any thread's account.</param>
+/// <param name="Paused">The seconds for which those collections stopped the game's threads.</param>
+readonly record struct FrameCost(
+    double Seconds,
+    double Processor,
+    long Allocated,
+    int DrawCalls,
+    double Machine,
+    int Collections = 0,
+    double Paused = 0
+);
 
 /// <summary>
 /// Drives the frames itself, so that a scenario can ask for frames to be measured from outside any frame. Unattended,
@@ -54,6 +64,7 @@ static class Host
         target ??= new GlTexture(Window.Gl, Screen.Width, Screen.Height);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var queued = Waiting.OfMain();
+        var (collections, paused) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
         var started = Stopwatch.GetTimestamp();
         Game.RunFrame();
         var updated = Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -71,7 +82,15 @@ static class Host
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var processor =
             updated - waited.TotalSeconds - others * (queuedUpdating - paced) + RenderStats.Building.TotalSeconds;
-        return new FrameCost(seconds, processor, bytes, RenderStats.DrawCalls, machine);
+        return new FrameCost(
+            seconds,
+            processor,
+            bytes,
+            RenderStats.DrawCalls,
+            machine,
+            GC.CollectionCount(0) - collections,
+            (GC.GetTotalPauseDuration() - paused).TotalSeconds
+        );
     }
 
     public static FrameCost[] Frames(int warmUp, int count)

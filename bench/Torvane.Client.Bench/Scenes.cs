@@ -16,6 +16,9 @@ static class Scenes
     const int HiddenNodes = 20_000;
     const string ThreeEnemies = "msn_11";
 
+    /// <summary>An opening's longest frame, as a share of a steady frame of the village's.</summary>
+    const double MostOpening = 3;
+
     /// <summary>Ten seconds of frames: a screen that has not opened by then, warm, is not going to.</summary>
     const int MostOpeningFrames = 600;
 
@@ -225,7 +228,7 @@ static class Scenes
     {
         List<string> skipped = [];
         double? machine = null;
-        blockingFrames = 0;
+        (blockingFrames, longestPause) = (0, 0);
         var buttons = Only is [] ? FeatureButtons : Only.Except([MissionRoomName]).Select(name => "btn_" + name);
         foreach (var name in buttons)
         {
@@ -260,6 +263,7 @@ static class Scenes
         if (skipped.Count > 0)
             Note($"tur ({opening}): tidak dibuka {string.Join(", ", skipped)}");
         Rows.Reference($"{opening}s: frames in which a blocking full collection ran", blockingFrames, "");
+        Rows.Reference($"{opening}s: the longest that collections stopped the game in one frame", longestPause, "s");
     }
 
     /// <summary>
@@ -290,22 +294,30 @@ static class Scenes
             return (before, costs, costs.Count < MostOpeningFrames);
         });
         // A button that went from the village before its timed opening leaves no frames to take the longest of.
-        var longest = frames is [] ? default : frames.MaxBy(frame => frame.Seconds);
+        var (index, longest) = frames is [] ? default : frames.Index().MaxBy(frame => frame.Item.Seconds);
         if (opened)
-            Rows.Ratio(
-                $"{opening} {name["btn_".Length..]}{which}: longest frame",
-                longest.Seconds,
-                steady,
-                "s",
-                3,
-                "≤ 3x a steady frame"
-            );
+        {
+            var row = $"{opening} {name["btn_".Length..]}{which}";
+            Rows.Ratio($"{row}: longest frame", longest.Seconds, steady, "s", MostOpening, "≤ 3x a steady frame");
+            // What the frame that missed held is where its cause is to be looked for.
+            if (longest.Seconds > MostOpening * steady)
+                Rows.Reference(
+                    $"{row}: that frame, {index + 1} of {frames.Count}: update, layout, batches "
+                        + $"{longest.Processor * 1e3:F2} ms; {longest.Collections} collections stopped the game for",
+                    longest.Paused,
+                    "s"
+                );
+            longestPause = Math.Max(longestPause, frames.Max(frame => frame.Paused));
+        }
         await CloseFeature(name);
         return opened ? longest.Machine : null;
     }
 
     /// <summary>Frames of the tour's openings in which a full collection stopped every thread.</summary>
     static int blockingFrames;
+
+    /// <summary>The longest that collections stopped the game's threads in one frame of the tour's openings.</summary>
+    static double longestPause;
 
     static long LastBlockingFull() => GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
 
