@@ -112,7 +112,7 @@ static class PlayTestRunner
         try
         {
             if (!plan.FirstLaunch)
-                CopyFolder(Path.Combine(GameArt.Builder.Root, "ui"), Path.Combine(data, "ui"));
+                LinkedFolder.Make(Path.Combine(GameArt.Builder.Root, "ui"), Path.Combine(data, "ui"));
             foreach (var (from, to) in plan.Copies)
                 CopyFolder(Path.Combine(Repository.Root, from), Path.Combine(data, to));
 
