@@ -32,10 +32,14 @@ public static class HitTest
         var canvases = Canvas.InDrawOrder;
         for (var c = canvases.Length - 1; c >= 0 && top is null; c--)
         {
-            canvases[c].CollectGraphics(graphics);
+            // Every graphic that a canvas collects has that canvas as its nearest, so they all share one point of the
+            // world, found once here rather than by looking for the canvas above each of them.
+            var canvas = canvases[c];
+            var world = canvas.Camera?.ScreenToWorld(point) ?? point;
+            canvas.CollectGraphics(graphics);
             for (var g = graphics.Count - 1; g >= 0 && top is null; g--)
             {
-                if (!IsHit(graphics[g], point))
+                if (!IsHit(graphics[g], point, world))
                     continue;
                 if (hits is null)
                     top = graphics[g];
@@ -48,8 +52,14 @@ public static class HitTest
         return top;
     }
 
-    static bool IsHit(Graphic graphic, Vector2 point) =>
-        graphic.TakesHits && graphic.Covers(point) && FiltersAccept(graphic.Node, point);
+    /// <summary>As <see cref="Graphic.Covers"/> and the filters would find, with the point already in the world.</summary>
+    static bool IsHit(Graphic graphic, Vector2 point, Vector2 world) =>
+        graphic.TakesHits
+        && graphic.Node.TryToLocal(world, out var local)
+        && graphic.Node.Rect.Contains(local)
+        && OpacityGroup.TakesHitsAt(graphic.Node)
+        && !Mask.Cuts(graphic.Node, point)
+        && FiltersAccept(graphic.Node, point);
 
     static bool FiltersAccept(Node start, Vector2 point)
     {

@@ -117,6 +117,26 @@ public class CanvasTests
         });
 
     [Fact]
+    public Task Hits_on_canvases_of_a_camera_far_out_land_where_their_graphics_are_drawn_nested_ones_too() =>
+        Shoot(() =>
+        {
+            Camera.Main!.Node.WorldPosition = new(20_000, -300);
+            var sheet = Sheet(order: 10, Camera.Main);
+            var left = Panel(sheet, Green, side: 4, x: -20);
+            var inner = new Node("inner", sheet) { Position = new(20, 10) }
+                .Add(new Canvas())
+                .Node;
+            var right = Panel(inner, Blue, side: 4);
+            var overlay = Panel(Sheet(order: -100), Red, side: 4, y: -20);
+            TestGame.Step();
+
+            foreach (var graphic in (Graphic[])[left, right, overlay])
+                Assert.Same(graphic, HitTest.Top(graphic.Node.ScreenRect().Center));
+            Assert.Null(HitTest.Top(Screen.Size / 2));
+            ScreenCapture.Take().Has(Green, x: (int)(left.Node.ScreenRect().Center.X - Screen.Width / 2));
+        });
+
+    [Fact]
     public Task A_disabled_canvas_keeps_its_layout_up_to_date_but_draws_and_takes_nothing() =>
         Shoot(() =>
         {
