@@ -102,6 +102,27 @@ public sealed class CharacterAnimatorTests
         });
 
     [Fact]
+    public Task A_frame_that_lasts_several_game_frames_gets_its_colour_back_after_a_hiding() =>
+        DataRig.Run(() =>
+        {
+            var anim = Ninja();
+            var torso = anim.Node.Get<CharacterRigInstance>()!.Body!.Child("torso")!;
+            var table = Table(Clip("play", 0, 2));
+            (table.fps, table.slots, table.colors) = (6, ["torso"], [new(), new() { c = WhiteFlash }]);
+            table.frames[0].k = [1];
+
+            anim.PlayData(table);
+            TestGame.Step();
+            anim.Node.Active = false;
+            Assert.False(SlotCx.TestIsWhite(torso.Below<SpriteRenderer>()));
+
+            anim.Node.Active = true;
+            TestGame.Step();
+            Assert.Equal(0, anim.CurrentFrame);
+            Assert.True(SlotCx.TestIsWhite(torso.Below<SpriteRenderer>()));
+        });
+
+    [Fact]
     public Task Model_effects_follow_the_shared_table_and_no_other() =>
         DataRig.Run(() =>
         {

@@ -21,6 +21,12 @@ public sealed class CharacterAnimator : Component
     int effectFrame = -1;
     Playing? playing;
 
+    /// <summary>
+    /// The frame that the slots stand in. A clip runs slower than the game's frames, so most frames would pose the
+    /// same frame again, which changes nothing.
+    /// </summary>
+    (AnimData? Table, int Frame) posed = (null, -1);
+
     /// <summary>The table of all the rig's own clips.</summary>
     public static AnimData? Data => shared.Value.Table ??= LoadShared();
 
@@ -118,6 +124,7 @@ public sealed class CharacterAnimator : Component
         if (anim is null)
             return;
         playing = null;
+        posed = (null, -1);
         Show(anim, Math.Max(0, Math.Min(frame, anim.frames.Length - 1)));
     }
 
@@ -138,7 +145,11 @@ public sealed class CharacterAnimator : Component
             Finish(now);
     }
 
-    protected override void OnDisable() => Poser?.RestoreColors();
+    protected override void OnDisable()
+    {
+        Poser?.RestoreColors();
+        posed = (null, -1);
+    }
 
     static AnimData? LoadShared()
     {
@@ -171,6 +182,7 @@ public sealed class CharacterAnimator : Component
     void Begin(Playing next)
     {
         playing = next;
+        posed = (null, -1);
         Poser?.ApplyOrder(next.Table);
         Present(next);
     }
@@ -202,8 +214,14 @@ public sealed class CharacterAnimator : Component
     void Show(AnimData table, int index)
     {
         ShowEffects(table == shared.Value.Table ? index : -1);
-        if (table.frames.ElementAtOrDefault(index) is { } frame)
-            Poser?.Show(table, frame);
+        if (
+            posed == (table, index)
+            || Poser is not { } poser
+            || table.frames.ElementAtOrDefault(index) is not { } frame
+        )
+            return;
+        poser.Show(table, frame);
+        posed = (table, index);
     }
 
     void ShowEffects(int frame)
