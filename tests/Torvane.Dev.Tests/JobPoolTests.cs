@@ -108,6 +108,34 @@ public class JobPoolTests
         Assert.InRange(idle.SinceLastLook(), 0, Environment.ProcessorCount);
     }
 
+    [Fact]
+    public async Task Once_every_job_has_started_the_pool_looks_for_room_no_more_and_waits_for_them_to_end()
+    {
+        var looks = 0;
+        var bothStarted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var started = 0;
+        async Task<Tally> Held()
+        {
+            if (Interlocked.Increment(ref started) == 2)
+                bothStarted.TrySetResult();
+            await bothStarted.Task;
+            // Time for a look, were the pool to make one.
+            await Task.Delay(20);
+            return new Tally(1, 0);
+        }
+        double Look()
+        {
+            looks++;
+            return 2;
+        }
+        var beside = new JobPool.Beside(Most: 3, TimeSpan.FromMilliseconds(1), Look);
+
+        var total = await JobPool.Run([Job("a", 1, Held), Job("b", 1, Held)], 2, CancellationToken.None, [], beside);
+
+        Assert.Equal(new Tally(Passed: 2, Failed: 0), total);
+        Assert.Equal(0, looks);
+    }
+
     [Theory]
     [InlineData("0-7", new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
     [InlineData("\t2,5-6,9", new[] { 2, 5, 6, 9 })]

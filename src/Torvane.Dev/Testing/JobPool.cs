@@ -65,6 +65,8 @@ static class JobPool
             var started = false;
             for (; waiting.Count > 0 && running.Count < width; started = true)
                 running.Add(Start(waiting.Dequeue()));
+            if (waiting.Count == 0)
+                break;
             if (beside is not null && running.Count < beside.Most)
             {
                 // A look counts from the last start, whose job is still getting going, and lasts a whole look.
