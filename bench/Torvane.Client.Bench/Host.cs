@@ -10,6 +10,7 @@ namespace Torvane.Client.Bench;
 /// <param name="Machine">What other programs kept its main thread waiting, left out of the two times.</param>
 /// <param name="Collections">Collections that ran during it, of any generation, on any thread's account.</param>
 /// <param name="Paused">The seconds for which those collections stopped the game's threads.</param>
+/// <param name="LayersDrawn">Cached layers whose picture it drew anew.</param>
 readonly record struct FrameCost(
     double Seconds,
     double Processor,
@@ -17,7 +18,8 @@ readonly record struct FrameCost(
     int DrawCalls,
     double Machine,
     int Collections = 0,
-    double Paused = 0
+    double Paused = 0,
+    int LayersDrawn = 0
 );
 
 /// <summary>
@@ -89,7 +91,8 @@ static class Host
             RenderStats.DrawCalls,
             machine,
             GC.CollectionCount(0) - collections,
-            (GC.GetTotalPauseDuration() - paused).TotalSeconds
+            (GC.GetTotalPauseDuration() - paused).TotalSeconds,
+            RenderStats.LayersDrawn
         );
     }
 

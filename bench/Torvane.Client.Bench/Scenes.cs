@@ -100,7 +100,27 @@ static class Scenes
         Rows.Ratio($"{scene}: whole frame", cost.Seconds, bare, "s", MostFrame, "≤ 2x bare frame");
         Rows.Ratio($"{scene}: update, layout, batches", cost.Processor, bare, "s", MostProcessor, "≤ 0.25x bare frame");
         Rows.Limit($"{scene}: bytes allocated in a frame", cost.Allocated, "B", 0, "0");
+        Allocating(scene, frames);
         return cost;
+    }
+
+    /// <summary>
+    /// Where the scene's frames allocated, in the rounds of <see cref="Measured"/> / <see cref="Rounds"/> frames that
+    /// each follow two unmeasured ones: the first frame that did, what it drew, and how many frames did.
+    /// </summary>
+    static void Allocating(string scene, FrameCost[] frames)
+    {
+        var allocating = frames.Index().Where(frame => frame.Item.Allocated > 0).ToList();
+        if (allocating is not [var (index, first), ..])
+            return;
+        var perRound = Measured / Rounds;
+        Rows.Reference(
+            $"{scene}: frames that allocated, of {frames.Length}; the first, {index % perRound + 1} of round "
+                + $"{index / perRound + 1}, drew {first.DrawCalls} calls, {first.LayersDrawn} cached layers anew, "
+                + $"and allocated {first.Allocated} B",
+            allocating.Count,
+            ""
+        );
     }
 
     static async Task Hidden()
@@ -378,6 +398,7 @@ static class Scenes
         var lines = $"world chat, {chat.RowCount} lines";
         Rows.Ratio($"{lines}: frame", withChat.Seconds, village.Seconds, "s", 1.25, "≤ 1.25x village");
         Rows.Limit($"{lines}: bytes allocated in a frame", withChat.Allocated, "B", 0, "0");
+        Allocating(lines, [.. shown]);
         Rows.Reference($"{lines}: rows built", chat.BuiltRows, "");
         Rows.Reference($"{lines}: draw calls", withChat.DrawCalls, "");
         Rows.Reference($"{lines}: draw calls without the pane", village.DrawCalls, "");
