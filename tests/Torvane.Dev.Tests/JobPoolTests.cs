@@ -101,11 +101,14 @@ public class JobPoolTests
     {
         if (!OperatingSystem.IsLinux())
             return;
-        var idle = IdleCores.OfThisProcess();
+        var cores = IdleCores.Allowed().Length;
+        var idle = IdleCores.OfThisProcess(usable: cores);
         Assert.NotNull(idle);
         Thread.Sleep(50);
 
-        Assert.InRange(idle.SinceLastLook(), 0, Environment.ProcessorCount);
+        Assert.InRange(idle.SinceLastLook(), 0, cores);
+        // Under a quota the machine's idle cores are not this process's to take.
+        Assert.Null(IdleCores.OfThisProcess(usable: cores - 1));
     }
 
     [Fact]

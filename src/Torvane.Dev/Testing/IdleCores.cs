@@ -19,14 +19,23 @@ sealed class IdleCores
         last = Read();
     }
 
-    /// <summary>Null where the counts cannot be read: the pool then keeps to its width.</summary>
-    public static IdleCores? OfThisProcess()
+    /// <summary>
+    /// Null where the counts cannot be read, and where this process may use fewer cores than it may run on, under a
+    /// quota of its container's or a count set for the runtime: the kernel's counts are then the machine's idle cores,
+    /// not room left to this process. The pool then keeps to its width.
+    /// </summary>
+    public static IdleCores? OfThisProcess() => OfThisProcess(Environment.ProcessorCount);
+
+    /// <param name="usable">The cores that this process may keep busy at once.</param>
+    internal static IdleCores? OfThisProcess(int usable)
     {
         try
         {
-            return OperatingSystem.IsLinux() && Allowed() is [_, ..] cores ? new IdleCores(cores) : null;
+            return OperatingSystem.IsLinux() && Allowed() is [_, ..] cores && usable >= cores.Length
+                ? new IdleCores(cores)
+                : null;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception error) when (Unreadable(error))
         {
             return null;
         }
@@ -44,14 +53,23 @@ sealed class IdleCores
             last = now;
             return total <= 0 || AvailableMemory() < LeastMemory ? 0 : (double)idle * cores.Length / total;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception error) when (Unreadable(error))
         {
             return 0;
         }
     }
 
+    /// <summary>Files that are missing, closed to this process, or laid out otherwise than expected.</summary>
+    static bool Unreadable(Exception error) =>
+        error
+            is IOException
+                or UnauthorizedAccessException
+                or FormatException
+                or OverflowException
+                or IndexOutOfRangeException;
+
     /// <summary>The cores of "Cpus_allowed_list", as "0-7,9".</summary>
-    static int[] Allowed() =>
+    internal static int[] Allowed() =>
         File.ReadLines("/proc/self/status")
             .Where(line => line.StartsWith("Cpus_allowed_list:", StringComparison.Ordinal))
             .SelectMany(line => Ranges(line["Cpus_allowed_list:".Length..]))
