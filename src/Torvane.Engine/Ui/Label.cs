@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Torvane.Engine.Graphics.Rendering;
 
 namespace Torvane.Engine.Ui;
 
@@ -109,6 +110,9 @@ public class Label : Graphic
 
     internal override bool SnapsToPixels => true;
 
+    /// <summary>The text drawn once, to be shown as one quad while it stays as it is (see <c>CanvasRecorder</c>).</summary>
+    internal TextPicture? Picture { get; set; }
+
     protected override void OnEnable()
     {
         GlyphAtlas.Rebuilt += SetDirty;
@@ -116,7 +120,11 @@ public class Label : Graphic
             SetDirty();
     }
 
-    protected override void OnDisable() => GlyphAtlas.Rebuilt -= SetDirty;
+    protected override void OnDisable()
+    {
+        GlyphAtlas.Rebuilt -= SetDirty;
+        Picture?.Free();
+    }
 
     protected sealed override void BuildMesh(Mesh mesh) => atlas = GlyphAtlas.BuildInOneTexture(mesh, AddGlyphs);
 

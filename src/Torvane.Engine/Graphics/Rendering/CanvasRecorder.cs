@@ -142,7 +142,20 @@ readonly struct CanvasRecorder
         var mesh = graphic.MeshAt(scaleFactor);
         var toTarget = ToTarget(graphic.Node);
         if (graphic.SnapsToPixels && IsUpright(toTarget))
+        {
             toTarget.Translation = Vector2.Round(toTarget.Translation);
+            // Within a layer the text is in the layer's own picture already; faded, its copies would show through
+            // each other in the picture's place.
+            if (
+                graphic is Label label
+                && !inLayer
+                && alpha >= 1
+                && graphic.Material is null or { Blend: BlendMode.Normal, ColorMatrix: null, Shading: Shading.Tint }
+                && mesh.Indices.Length >= 6 * TextPicture.ManyQuads
+                && (label.Picture ??= new()).Record(list, mesh, toTarget, graphic.MainTexture)
+            )
+                return;
+        }
         list.Add(mesh, toTarget, graphic.MainTexture, graphic.Material, Color.White.WithAlpha(alpha));
     }
 

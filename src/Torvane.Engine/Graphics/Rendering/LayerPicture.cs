@@ -38,7 +38,8 @@ sealed class LayerPicture
     /// one picture.
     /// </summary>
     /// <param name="redrawn">Whether the picture is to be drawn anew.</param>
-    public bool Finish(out Mesh shown, out TextureStore picture, out bool redrawn)
+    /// <param name="mayRedraw">Whether it may be: if not, a picture that is out of date is not shown.</param>
+    public bool Finish(out Mesh shown, out TextureStore picture, out bool redrawn, bool mayRedraw = true)
     {
         (shown, picture, redrawn) = (quad, null!, false);
         var commands = listed.Commands;
@@ -54,6 +55,11 @@ sealed class LayerPicture
 
         Shift(commands, -min);
         redrawn = store is null || size.X > store.Width || size.Y > store.Height || !Same(commands, drawn.Commands);
+        if (redrawn && !mayRedraw)
+        {
+            redrawn = false;
+            return false;
+        }
         if (redrawn)
             Draw(min, size);
         picture = store!;

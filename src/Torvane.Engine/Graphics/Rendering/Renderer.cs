@@ -146,7 +146,8 @@ static class Renderer
         round++;
         RenderStats.DrawCalls = 0;
         RenderStats.Building = TimeSpan.Zero;
-        RenderStats.LayersShown = RenderStats.LayersDrawn = 0;
+        RenderStats.LayersShown = RenderStats.LayersDrawn = RenderStats.TextPictures = 0;
+        TextPicture.NewRound();
     }
 
     static void Draw(DrawList list, GlTexture? target, TargetStore? owner)
