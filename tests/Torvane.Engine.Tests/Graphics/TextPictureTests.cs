@@ -7,11 +7,12 @@ public class TextPictureTests
 {
     /// <summary>
     /// A glowing text on the canvas itself, whose units are tenths of a pixel, a fraction of a pixel off the grid and
-    /// over a panel that shows through its glow.
+    /// over a picture that shows through its glow.
     /// </summary>
     static Label Glowing(Node sheet, string text, float y = 0)
     {
-        Panel(sheet, Blue.WithAlpha(0.6f), side: 90, y: y);
+        var panel = Paint(90, 20, (_, _) => Blue.WithAlpha(0.6f));
+        Box(sheet, y: y).Add(new RawImage { Texture = panel }).Node.Size = new(90, 20);
         var node = new Node("text", sheet.Parent) { Size = new(900, 160), Position = new(-403, 10 * y - 66) };
         var label = node.Add(
             new Label
@@ -48,10 +49,11 @@ public class TextPictureTests
         {
             var label = Glowing(Sheet(), "Lv.20 Kaede");
             var glyphs = ScreenCapture.Take();
-            Assert.Equal(0, RenderStats.TextPictures);
+            Assert.Equal((0, 2), (RenderStats.TextPictures, RenderStats.DrawCalls));
 
+            // Copied into the atlas, the picture draws in one batch with the panel under it.
             var picture = Steady();
-            Assert.Equal(1, RenderStats.TextPictures);
+            Assert.Equal((1, 1), (RenderStats.TextPictures, RenderStats.DrawCalls));
             AssertSame(glyphs, picture);
 
             // Moved by whole pixels, as a text always is, it keeps its picture.

@@ -58,6 +58,43 @@ sealed class Atlas(GlDevice device)
         return place;
     }
 
+    /// <summary>
+    /// Finds or takes room for a drawn picture, and copies its latest drawing in on the GPU. Null when it is too large
+    /// or the atlas is full of pictures on show.
+    /// </summary>
+    public AtlasPlace? Place(TargetStore store, long round)
+    {
+        if (!Takes(store.Width, store.Height, 0))
+            return null;
+
+        var (place, drawing) = store.InAtlas;
+        if (place.Shelf is not { IsEvicted: false })
+        {
+            if (
+                packer.Place(store.Width + 2 * Border, store.Height + 2 * Border, keepSince: round - 1)
+                is not var (shelf, x)
+            )
+                return null;
+            (place, drawing) = (
+                new(
+                    shelf,
+                    new Vector2(x + Border, shelf.Y + Border) / Side,
+                    new Vector2(store.Width, store.Height) / Side
+                ),
+                -1
+            );
+        }
+        if (drawing != store.Drawings)
+        {
+            var corner = Vector2.Round(place.UvOrigin * Side) - new Vector2(Border);
+            CopyWithBorder(store.OnGpu(device), 0, (int)corner.X, (int)corner.Y, store.Width, store.Height);
+            Copies++;
+        }
+        store.InAtlas = (place, store.Drawings);
+        place.Shelf!.LastUsed = Math.Max(place.Shelf.LastUsed, round);
+        return place;
+    }
+
     AtlasPlace Add(FixedStore store, int level, long round)
     {
         var (width, height) = MipChain.SizeOf(store.Width, store.Height, level);

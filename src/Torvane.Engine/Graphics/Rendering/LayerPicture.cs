@@ -4,7 +4,8 @@ namespace Torvane.Engine.Graphics.Rendering;
 /// The picture of a <see cref="CachedLayer"/>: what it was last drawn of, and the target that holds it. Each frame the
 /// layer's parts are listed afresh, and the picture is drawn again only when that list differs from the last.
 /// </summary>
-sealed class LayerPicture
+/// <param name="joinsAtlas">Whether the picture is copied into the atlas once drawn (<see cref="TargetStore.JoinsAtlas"/>).</param>
+sealed class LayerPicture(bool joinsAtlas = false)
 {
     /// <summary>Targets grow in steps of this many pixels, so that a picture that changes size a little keeps its own.</summary>
     const int SizeStep = 128;
@@ -84,7 +85,7 @@ sealed class LayerPicture
         {
             var (width, height) = (Stepped(size.X, store?.Width), Stepped(size.Y, store?.Height));
             store?.Release();
-            store = new TargetStore(width, height);
+            store = new TargetStore(width, height) { JoinsAtlas = joinsAtlas };
         }
         (listed, drawn) = (drawn, listed);
         versions.Clear();

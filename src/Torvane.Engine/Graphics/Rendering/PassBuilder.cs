@@ -302,11 +302,16 @@ sealed class PassBuilder(GlDevice device)
         var exactLevel = ExactLevel(command, store);
         var level = exactLevel ?? ChooseLevel(command, store);
         var isExact = exactLevel is not null;
-        return
-            store is FixedStore pixels
-            && !command.Mesh.ReachesOutsideTexture
-            && atlas.Place(pixels, level, round, heldRounds) is { } place
-            ? new(atlas.Texture, 0, place.UvOrigin, place.UvSize, isExact, level)
+        var place = command.Mesh.ReachesOutsideTexture
+            ? null
+            : store switch
+            {
+                FixedStore pixels => atlas.Place(pixels, level, round, heldRounds),
+                TargetStore { JoinsAtlas: true } drawn => atlas.Place(drawn, round),
+                _ => null,
+            };
+        return place is { } found
+            ? new(atlas.Texture, 0, found.UvOrigin, found.UvSize, isExact, level)
             : new(store.OnGpu(device), level, Vector2.Zero, Vector2.One, isExact, level);
     }
 

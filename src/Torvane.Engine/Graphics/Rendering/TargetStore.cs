@@ -18,6 +18,18 @@ sealed class TargetStore : TextureStore
     /// <summary>The camera that keeps this picture up to date for as long as it is enabled.</summary>
     public Camera? Source { get; set; }
 
+    /// <summary>
+    /// Whether the picture, once drawn, is copied into the atlas, so that it draws in one batch with the pictures
+    /// round it: for small pictures that are drawn now and then and shown in every frame.
+    /// </summary>
+    public bool JoinsAtlas { get; init; }
+
+    /// <summary>Where it was copied into the atlas, and which of its drawings that copy holds.</summary>
+    public (AtlasPlace Place, int Drawing) InAtlas { get; set; }
+
+    /// <summary>How many times the picture has been drawn.</summary>
+    public int Drawings { get; private set; }
+
     /// <summary>Records what the camera sees now, in a form that later changes to the scene leave alone.</summary>
     public void Snapshot(Camera camera)
     {
@@ -53,6 +65,7 @@ sealed class TargetStore : TextureStore
             return;
 
         Renderer.Draw(pending, this);
+        Drawings++;
         DropPending();
     }
 
@@ -73,6 +86,7 @@ sealed class TargetStore : TextureStore
         if (!Renderer.ReadyWithinBudget(pending) || FrameBudget.IsSpent)
             return false;
         Renderer.Draw(pending, this);
+        Drawings++;
         FrameBudget.Took();
         DropPending();
         return true;

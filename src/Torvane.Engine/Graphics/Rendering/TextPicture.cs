@@ -22,7 +22,8 @@ sealed class TextPicture
 
     static int redrawsLeft = RedrawsInRound;
 
-    readonly LayerPicture picture = new();
+    // In the atlas, the pictures of texts draw in one batch with the panels and icons round them.
+    readonly LayerPicture picture = new(joinsAtlas: true);
     Mesh? seen;
     int seenVersion;
     Matrix3x2 seenShape;
