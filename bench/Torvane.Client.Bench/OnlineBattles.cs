@@ -16,7 +16,7 @@ namespace Torvane.Client.Bench;
 static class OnlineBattles
 {
     /// <summary>Two seconds of frames, well more than the renderer takes to build each of its programs once.</summary>
-    const int FirstDrawnFrames = 120;
+    public const int FirstDrawnFrames = 120;
 
     public static Task Coop() => Measuring(CoopBattle);
 

@@ -451,6 +451,9 @@ static class Scenes
         await Compressed();
         var state = battle.State;
         Note($"battle: {state.AllyFighters.Count()} sekutu, {state.enemies.Count} musuh, {state.pets.Count} pet");
+        // A window has drawn every frame of the battle's entrance before the first turn, and drawn into their pictures
+        // the texts that stand still; unattended, these are the first frames that anything draws in the battle.
+        await Quietly(() => Host.Frames(warmUp: OnlineBattles.FirstDrawnFrames, 0));
 
         var cost = await Measure($"battle {1 + state.allies.Count} v {state.enemies.Count}, {state.pets.Count} pets");
         Rows.Limit("battle: draw calls", cost.DrawCalls, "", 100, "≤ 100");

@@ -26,7 +26,7 @@ public class TextPictureTests
         return label;
     }
 
-    static Bitmap Steady(int drawings = 4)
+    static Bitmap Steady(int drawings = 11)
     {
         var shot = ScreenCapture.Take();
         for (var i = 1; i < drawings; i++)
@@ -102,7 +102,7 @@ public class TextPictureTests
             var sheet = Sheet();
             var labels = new[] { -36f, -12f, 12f, 36f }.Select(y => Glowing(sheet, "Lv.20 Kaede", y)).ToArray();
             var glyphs = ScreenCapture.Take();
-            Steady(drawings: 1);
+            Steady(drawings: 8);
             var counts = new List<int>();
             Bitmap last = glyphs;
             for (var i = 0; i < 3; i++)

@@ -11,8 +11,11 @@ sealed class TextPicture
     /// <summary>Below this many quads a text is drawn as it is: its picture would save less than it costs.</summary>
     public const int ManyQuads = 48;
 
-    /// <summary>Drawings in a row in which a text must stay the same before it is drawn into a picture.</summary>
-    const int SteadyDrawings = 3;
+    /// <summary>
+    /// Drawings in a row in which a text must stay the same before it is drawn into a picture: one that changes a few
+    /// times a second, as a running count does, stays glyphs, as each picture drawn anew is a pass of its own.
+    /// </summary>
+    const int SteadyDrawings = 10;
 
     /// <summary>
     /// Pictures drawn anew in one round at most, since each is a pass of its own: when a screen opens, or a new glyph
