@@ -15,6 +15,10 @@ static class Rows
     public static void Limit(string measure, double figure, string unit, double most, string target) =>
         Write(measure, Show(figure, unit), "", "", target, figure <= most);
 
+    /// <summary>A figure that must stay under <paramref name="limit"/>: one that reaches it, shown rounded to it or not, misses.</summary>
+    public static void Below(string measure, double figure, string unit, double limit, string target) =>
+        Write(measure, Show(figure, unit), "", "", target, figure < limit);
+
     public static void Same(string measure, double figure, double reference, string target) =>
         Write(measure, $"{figure:F0}", $"{reference:F0}", $"{figure - reference:+0;-0;0}", target, figure <= reference);
 

@@ -515,7 +515,7 @@ static class Scenes
                 "≤ 1.1x after the third"
             );
         }
-        Rows.Limit(
+        Rows.Below(
             $"a tour of every feature and {Battles} battles: resident memory",
             last.Megabytes,
             "MB",
@@ -547,8 +547,10 @@ static class Scenes
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        // Textures and nodes let go of are released only between frames.
-        await Frames(3);
+        // Textures and nodes let go of are released only between frames, and the driver lets go of a texture's memory
+        // only once a later draw no longer needs it: the village is drawn for a second, as a window shows it to the
+        // player, which is also long enough for the atlas places held for screens made ready unseen to run out.
+        await Quietly(() => Host.Frames(warmUp: 0, 60));
         using var self = Process.GetCurrentProcess();
         var heap = GC.GetGCMemoryInfo(GCKind.FullBlocking);
         return (
