@@ -1,3 +1,5 @@
+using Torvane.Engine.Graphics.Rendering;
+
 namespace Torvane.Engine.Graphics;
 
 /// <summary>
@@ -97,6 +99,13 @@ public static class TextureBudget
     }
 
     internal static void Track(Texture texture) => tracked.Add(new(texture));
+
+    /// <summary>
+    /// Lets go of the shared atlas that small pictures are drawn from, and of all that it holds of the pictures of
+    /// screens that closed: a new one takes in the pictures on show as the next frame draws them. For a moment in which
+    /// no frame is watched, as that atlas keeps its memory however little of it is on show.
+    /// </summary>
+    public static void ReleaseAtlas() => Renderer.ReleaseAtlas();
 
     /// <summary>
     /// Tells that the texture's owner, a cache say, has no more use for it, though whatever still refers to it may show

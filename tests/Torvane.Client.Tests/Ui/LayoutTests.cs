@@ -101,8 +101,10 @@ public class LayoutTests
             held = false;
             TestGame.Step(2);
             Assert.Equal(1, UiArtSweeper.Sweeps);
-            // The sweep that waited for the hold gives the memory back, which only a blocking collection does.
+            // The sweep that waited for the hold gives the memory back, which only a blocking collection does, and the
+            // atlas's, which the pictures on show fill again.
             Assert.Contains("[Sapu] GC.Collect Aggressive", TestGame.Messages);
+            Assert.Contains("[Sapu] atlas dilepas", TestGame.Messages);
         });
 
     [Fact]
@@ -135,9 +137,11 @@ public class LayoutTests
             Assert.Equal(1, UiArtSweeper.Sweeps);
             Assert.Contains("[Sapu] GC.Collect", TestGame.Messages);
             Assert.DoesNotContain("[Sapu] GC.Collect Aggressive", TestGame.Messages);
+            Assert.DoesNotContain("[Sapu] atlas dilepas", TestGame.Messages);
 
             Game.NotifyPause(true);
             Assert.Contains("[Sapu] GC.Collect Aggressive", TestGame.Messages);
+            Assert.Contains("[Sapu] atlas dilepas", TestGame.Messages);
             var last = GC.GetGCMemoryInfo(GCKind.FullBlocking);
             Assert.True(last.Index > compacted && last.Compacted);
         });

@@ -233,6 +233,27 @@ public class BatchingTests
             Assert.Same(shelf, store.AtlasPlaces[0].Shelf);
         });
 
+    [Fact]
+    public Task Letting_the_atlas_go_frees_every_place_and_what_is_on_show_is_copied_into_a_new_one() =>
+        Shoot(() =>
+        {
+            var (shown, closed) = (Show(Square(Green), x: -40), Show(Square(Red), x: 40));
+            ScreenCapture.Take().Has(Green, -40).Has(Red, 40);
+            var (green, red) = ((FixedStore)shown.Sprite!.Texture.Store!, (FixedStore)closed.Sprite!.Texture.Store!);
+            var (greenShelf, redShelf) = (green.AtlasPlaces[0].Shelf!, red.AtlasPlaces[0].Shelf!);
+            closed.Enabled = false;
+
+            TextureBudget.ReleaseAtlas();
+            Assert.True(greenShelf.IsEvicted && redShelf.IsEvicted);
+            ScreenCapture.Take().Has(Green, -40).Has(Color.Black, 40);
+            Assert.False(green.AtlasPlaces[0].Shelf!.IsEvicted);
+            // What no frame has drawn since takes no room in the new one until it is shown again.
+            Assert.True(red.AtlasPlaces[0].Shelf!.IsEvicted);
+            closed.Enabled = true;
+            ScreenCapture.Take().Has(Green, -40).Has(Red, 40);
+            Assert.False(red.AtlasPlaces[0].Shelf!.IsEvicted);
+        });
+
     /// <summary>What one frame, stepped and drawn into the target, allocates on this thread.</summary>
     static long BytesOfAFrame(GlTexture target)
     {

@@ -43,6 +43,9 @@ public sealed class UiArtSweeper : Component
     static void Compact()
     {
         Ensure();
+        // After a tour of the screens the atlas is full of pictures that none of them shows any more.
+        Log.Info("[Sapu] atlas dilepas");
+        TextureBudget.ReleaseAtlas();
         Log.Info("[Sapu] GC.Collect Aggressive");
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         // The textures that it freed give the driver's copies back at the end of this frame, to the C library.

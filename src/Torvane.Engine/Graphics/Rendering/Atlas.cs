@@ -27,13 +27,30 @@ sealed class Atlas(GlDevice device)
     /// <summary>Reads the pictures that are copied in on the GPU.</summary>
     uint copySource;
 
-    public GlTexture Texture => field ??= new GlTexture(device.Gl, Side, Side);
+    /// <summary>
+    /// Its memory comes as its places are first written, and stays: once a tour of the screens has filled every shelf,
+    /// the whole of it is held until <see cref="Release"/>.
+    /// </summary>
+    public GlTexture Texture => texture ??= new GlTexture(device.Gl, Side, Side);
+
+    GlTexture? texture;
 
     /// <summary>How many levels have been copied in so far.</summary>
     public long Copies { get; private set; }
 
     /// <summary>Lets every place go: the pictures copied in are copied again when next drawn.</summary>
     public void Clear() => packer.Clear();
+
+    /// <summary>
+    /// Lets every place go, and the texture's memory with them: a new one takes only what the pictures drawn from then
+    /// on fill. Each of those is copied in again in the frame that next draws it.
+    /// </summary>
+    public void Release()
+    {
+        Clear();
+        texture?.Dispose();
+        texture = null;
+    }
 
     public static bool Takes(int width, int height, int level)
     {

@@ -54,6 +54,9 @@ sealed class PassBuilder(GlDevice device)
     /// <inheritdoc cref="Atlas.Clear"/>
     public void ClearAtlas() => atlas.Clear();
 
+    /// <inheritdoc cref="Atlas.Release"/>
+    public void ReleaseAtlas() => atlas.Release();
+
     public ReadOnlySpan<GpuVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
     public ReadOnlySpan<int> Indices => batcher.Indices;
     public ReadOnlySpan<DrawCall> Calls => batcher.Calls;

@@ -24,6 +24,9 @@ static class Renderer
     /// </summary>
     internal static void ForgetAtlas() => builder?.ClearAtlas();
 
+    /// <inheritdoc cref="Atlas.Release"/>
+    internal static void ReleaseAtlas() => builder?.ReleaseAtlas();
+
     /// <summary>The frame's drawing phase. Without a window nobody looks, so nothing is drawn.</summary>
     public static void DrawFrame()
     {
