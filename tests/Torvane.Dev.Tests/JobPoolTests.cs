@@ -139,6 +139,37 @@ public class JobPoolTests
         Assert.Equal(0, looks);
     }
 
+    [Fact]
+    public async Task Cancelled_while_it_looks_for_room_the_pool_starts_no_more_and_ends_only_once_its_jobs_have()
+    {
+        var (started, ended) = (0, 0);
+        var cancel = new CancellationTokenSource();
+        async Task<Tally> Endless(CancellationToken token)
+        {
+            if (Interlocked.Increment(ref started) == 2)
+                cancel.Cancel();
+            try
+            {
+                await Task.Delay(Timeout.Infinite, token);
+            }
+            finally
+            {
+                // A run told to stop ends its processes first, which takes a while: the pool must not end before.
+                await Task.Delay(100, CancellationToken.None);
+                Interlocked.Increment(ref ended);
+            }
+            return new Tally(1, 0);
+        }
+        var jobs = Enumerable.Range(0, 4).Select(n => new TestJob($"j{n}", TimeSpan.FromMinutes(1), Endless));
+        var beside = new JobPool.Beside(Most: 3, TimeSpan.FromMinutes(10), () => 0);
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() =>
+            JobPool.Run(jobs, width: 2, cancel.Token, times: [], beside)
+        );
+
+        Assert.Equal((2, 2), (started, ended));
+    }
+
     [Theory]
     [InlineData("0-7", new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
     [InlineData("\t2,5-6,9", new[] { 2, 5, 6, 9 })]
