@@ -372,6 +372,9 @@ static class Scenes
     /// The world chat over the village with its list full, in turns with the village alone as the hidden nodes are:
     /// the pane shows about seven of its lines.
     /// </summary>
+    /// <summary>Drawings, about half a second, in which a pane shown again has drawn its still texts into pictures.</summary>
+    const int PaneSettles = 30;
+
     static async Task WorldChat()
     {
         game.Router.OpenHudPanel(ChatFlow.WorldChatName);
@@ -390,7 +393,9 @@ static class Scenes
         for (var round = 0; round < Rounds; round++)
         {
             chat.canvasRoot.Active = true;
-            shown.AddRange(await Quietly(() => Host.Frames(warmUp: 2, Measured / Rounds)));
+            // Shown again, the pane draws its still texts glyph by glyph until they have stood for some drawings, and
+            // then into their pictures a few at a time: the steady pane is what a reader looks at, after that.
+            shown.AddRange(await Quietly(() => Host.Frames(warmUp: PaneSettles, Measured / Rounds)));
             chat.canvasRoot.Active = false;
             alone.AddRange(await Quietly(() => Host.Frames(warmUp: 2, Measured / Rounds)));
         }
