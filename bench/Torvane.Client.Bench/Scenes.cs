@@ -368,13 +368,13 @@ static class Scenes
         await WaitFor(() => VillageIdle && !Screens.FeatureScreenOpen, 30, $"tur {name}: desa kembali");
     }
 
+    /// <summary>Drawings, about half a second, in which a pane shown again has drawn its still texts into pictures.</summary>
+    const int PaneSettles = 30;
+
     /// <summary>
     /// The world chat over the village with its list full, in turns with the village alone as the hidden nodes are:
     /// the pane shows about seven of its lines.
     /// </summary>
-    /// <summary>Drawings, about half a second, in which a pane shown again has drawn its still texts into pictures.</summary>
-    const int PaneSettles = 30;
-
     static async Task WorldChat()
     {
         game.Router.OpenHudPanel(ChatFlow.WorldChatName);
