@@ -18,7 +18,10 @@ namespace Torvane.FaultDriver;
 /// ends the boss in a blow, so that a battle that goes on without the player is over soon.
 /// </summary>
 /// <param name="server">The server's own address, for the partner.</param>
-sealed class CoopTour(ProtoGame game, Trail trail, string server) : IDisposable
+/// <param name="stalled">
+/// Whether the player's connection is stalled: nothing that the player waits for on it can come, late or not.
+/// </param>
+sealed class CoopTour(ProtoGame game, Trail trail, string server, Func<bool> stalled) : IDisposable
 {
     /// <summary>How long the player waits in a room that goes nowhere, or for the partner's battle to end.</summary>
     const double WaitSeconds = 15;
@@ -30,7 +33,10 @@ sealed class CoopTour(ProtoGame game, Trail trail, string server) : IDisposable
     const double HostWaitSeconds = 15;
     const double GuestWaitSeconds = CoopDriver.RelayWait + 4;
 
-    /// <summary>Longer than the lobby waits for an answer to a request.</summary>
+    /// <summary>
+    /// Longer than the lobby waits for an answer to a request, on the clock on which the lobby counts it: the fast clock,
+    /// which runs far ahead of the wall while the lobby merely waits.
+    /// </summary>
     const int AnswerSeconds = 14;
 
     /// <summary>How often the player asks for a room in one launch.</summary>
@@ -56,7 +62,13 @@ sealed class CoopTour(ProtoGame game, Trail trail, string server) : IDisposable
 
     /// <summary>When the room or the battle last moved on, on the wall's clock.</summary>
     long movedAt = Stopwatch.GetTimestamp();
+
+    /// <summary>When the player last pressed the form's button, on the lobby's clock.</summary>
+    double askedAt = double.NegativeInfinity;
     int lastTurn = -1;
+
+    /// <summary>The same on the game's clock, on which the battle counts its own waits.</summary>
+    double movedInGame;
 
     /// <summary>Since when the player, in the lobby, has waited for the partner's battle to end.</summary>
     long? partnerAwaySince;
@@ -71,14 +83,21 @@ sealed class CoopTour(ProtoGame game, Trail trail, string server) : IDisposable
 
     double Still => Stopwatch.GetElapsedTime(movedAt).TotalSeconds;
 
-    void Moved() => movedAt = Stopwatch.GetTimestamp();
+    void Moved() => (movedAt, movedInGame) = (Stopwatch.GetTimestamp(), Clock.UnscaledTime);
+
+    /// <summary>
+    /// Whether the lobby has given up on the answer to the form's last press, which it then tells the player: its own
+    /// limit has passed on its clock, and its wait is over.
+    /// </summary>
+    bool Unanswered(CoopMenuScreen menu) => Clock.UnscaledTime - askedAt > AnswerSeconds && !menu.BusyShown;
 
     /// <summary>What the player does in the lobby now: null when there is nothing more to do there, and it leaves.</summary>
     public string? InLobby()
     {
         if (Menu is not { } menu)
             return null;
-        if (fought || tries >= MostTries && Still > AnswerSeconds)
+        // A room that the last try made is given as long as before, by the wall, on which its news comes.
+        if (fought || tries >= MostTries && (menu.RoomInfo is null ? Unanswered(menu) : Still > AnswerSeconds))
             return null;
         if (bot is null)
         {
@@ -95,8 +114,12 @@ sealed class CoopTour(ProtoGame game, Trail trail, string server) : IDisposable
         if (game.busy)
             return "";
         // A server that has stopped answering: the player comes back another time, unless the answer comes late (the
-        // server's first battle of a run may take longer to set up than the lobby waits).
-        if (menu.LastMessage == CoopMenuScreen.NoAnswer && Still > 2 * WaitSeconds)
+        // server's first battle of a run may take longer to set up than the lobby waits); over a stalled connection
+        // none can come.
+        if (
+            menu.LastMessage == CoopMenuScreen.NoAnswer
+            && (Still > 2 * WaitSeconds || stalled() && menu.RoomInfo is not null)
+        )
             return null;
         if (menu.RoomInfo is CoopRoomScreen room)
             return InRoom(room);
@@ -104,12 +127,13 @@ sealed class CoopTour(ProtoGame game, Trail trail, string server) : IDisposable
         {
             // The form waits for its answer, which the lobby gives up on after its own limit; one that never came
             // leaves the form to be pressed again.
-            if (!form.Ready || !form.Built || form.BossId < 0 || Still < AnswerSeconds)
+            if (!form.Ready || !form.Built || form.BossId < 0 || !Unanswered(menu))
                 return "";
             if (tries >= MostTries)
                 return "";
             tries++;
             Moved();
+            askedAt = Clock.UnscaledTime;
             return form.TestPress("btn_create") ? "create the room" : "";
         }
         if (!menu.Ready || tries >= MostTries)
@@ -128,7 +152,8 @@ sealed class CoopTour(ProtoGame game, Trail trail, string server) : IDisposable
         partnerAwaySince = null;
         (joined, readied, started) = (false, false, false);
         // Pressed at once on the form that opens.
-        movedAt = Stopwatch.GetTimestamp() - Stopwatch.Frequency * AnswerSeconds;
+        askedAt = double.NegativeInfinity;
+        Moved();
         return menu.TestPress("btn_create_room") ? "open the room form" : "";
     }
 
@@ -143,7 +168,9 @@ sealed class CoopTour(ProtoGame game, Trail trail, string server) : IDisposable
             bot!.JoinRoom(TorvaneApi.Str(room.Room, "roomId") ?? "", "");
             return "the partner joins the room";
         }
-        if (Still > (started ? 2 : 1) * WaitSeconds)
+        // Over a stalled connection no news can come; a request that the lobby still waits for is left to its limit,
+        // which tells the player so.
+        if (Still > (started ? 2 : 1) * WaitSeconds || stalled() && Menu is { BusyShown: false })
         {
             // A room whose news, or whose battle, never came: the player leaves it, and makes another.
             room.OnCloseButton();
@@ -182,8 +209,18 @@ sealed class CoopTour(ProtoGame game, Trail trail, string server) : IDisposable
         // The battle is only in the way here.
         Clock.TimeScale = 4;
         if (coop.Coop.turnSeq != lastTurn)
-            (lastTurn, movedAt) = (coop.Coop.turnSeq, Stopwatch.GetTimestamp());
-        if (Still > (coop.Coop.isHost ? HostWaitSeconds : GuestWaitSeconds) && !coop.Coop.ended && battle.OnScreen)
+        {
+            lastTurn = coop.Coop.turnSeq;
+            Moved();
+        }
+        // Over a stalled connection no turn can come: the player waits as long by the battle's own clock, on which it
+        // counts its waits for the others, so that they end first.
+        var wait = coop.Coop.isHost ? HostWaitSeconds : GuestWaitSeconds;
+        if (
+            (Still > wait || stalled() && Clock.UnscaledTime - movedInGame > wait)
+            && !coop.Coop.ended
+            && battle.OnScreen
+        )
         {
             // Turns that stopped coming: the player runs, which the battle lets it do on its own.
             Moved();

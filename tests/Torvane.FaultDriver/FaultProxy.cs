@@ -67,6 +67,42 @@ sealed class FaultProxy : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether a connection that the proxy stalled in this launch is still open: nothing that the client waits for on
+    /// it can come, late or not, until the client lets it go. One left over from a launch before does not count.
+    /// </summary>
+    public bool Stalling
+    {
+        get
+        {
+            lock (gate)
+                return stalls > 0;
+        }
+    }
+
+    /// <summary>The stalled connections of this launch that are still open.</summary>
+    int stalls;
+
+    /// <summary>How many launches <see cref="Restart"/> has begun.</summary>
+    int launches;
+
+    /// <summary>Counts a connection that stalls now; gives the launch in which it did.</summary>
+    int StallBegins()
+    {
+        lock (gate)
+        {
+            stalls++;
+            return launches;
+        }
+    }
+
+    void StallEnds(int launch)
+    {
+        lock (gate)
+            if (launch == launches)
+                stalls--;
+    }
+
     /// <summary>The silent breaks since the last call.</summary>
     public List<Broken> TakeSilent()
     {
@@ -144,7 +180,7 @@ sealed class FaultProxy : IDisposable
     /// <summary>
     /// Counts each kind from the start again, as for a new launch. A launch that met fewer of an armed kind than the
     /// one due, as a tour does that took another way or was cut short, lowers what is due to the last it met, so that
-    /// the next launch reaches it.
+    /// the next launch reaches it. Connections that the launch left stalled no longer count as <see cref="Stalling"/>.
     /// </summary>
     public void Restart()
     {
@@ -154,6 +190,7 @@ sealed class FaultProxy : IDisposable
                 if (seen.GetValueOrDefault(kind) is var met and > 0 && met < due)
                     armed[kind] = met;
             seen.Clear();
+            (launches, stalls) = (launches + 1, 0);
         }
     }
 
@@ -315,7 +352,20 @@ sealed class FaultProxy : IDisposable
         await stream.WriteAsync(handshake);
         if (BreakMessages && broken is null)
         {
-            await new MessageTunnel(stream, far, path, Note, length => Noise(length)[..length]).Run(after);
+            var launch = -1;
+            var messages = new MessageTunnel(stream, far, path, Note, length => Noise(length)[..length])
+            {
+                OnStall = () => launch = StallBegins(),
+            };
+            try
+            {
+                await messages.Run(after);
+            }
+            finally
+            {
+                if (messages.Stalled)
+                    StallEnds(launch);
+            }
             return;
         }
         var stall = new Stall();
@@ -331,8 +381,21 @@ sealed class FaultProxy : IDisposable
                 _ => bytes => bytes,
             }
         );
+        if (broken is not { Fault: Fault.Stalled })
+        {
+            await Task.WhenAny(upward, downward);
+            return;
+        }
         // A stalled socket lasts until the client gives up on it, whatever the server does meanwhile.
-        await (broken is { Fault: Fault.Stalled } ? upward : Task.WhenAny(upward, downward));
+        var stalledIn = StallBegins();
+        try
+        {
+            await upward;
+        }
+        finally
+        {
+            StallEnds(stalledIn);
+        }
     }
 
     /// <summary>Copies one way what the change lets through, until the sender closes.</summary>

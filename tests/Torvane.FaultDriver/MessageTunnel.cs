@@ -26,6 +26,12 @@ sealed class MessageTunnel(
     readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
     volatile bool stalled;
 
+    /// <summary>Told once, when a message stalls the connection.</summary>
+    public Action? OnStall { get; init; }
+
+    /// <summary>Whether a message has stalled the connection, which then carries nothing more.</summary>
+    public bool Stalled => stalled;
+
     /// <summary>
     /// A message of this connection has been broken. What follows it on the same connection passes: the client
     /// drops a connection that sent it noise, and a message already on its way there reaches no one to tell.
@@ -153,6 +159,7 @@ sealed class MessageTunnel(
                 return true;
             default:
                 stalled = true;
+                OnStall?.Invoke();
                 return true;
         }
     }

@@ -144,7 +144,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     {
         Log.Written += Collect;
         using var opponent = match = Match is null ? null : new MatchTour(game, trail, Match, proxy.Url, password);
-        using var partner = coop = Coop is null ? null : new CoopTour(game, trail, Coop);
+        using var partner = coop = Coop is null ? null : new CoopTour(game, trail, Coop, () => proxy.Stalling);
         try
         {
             await Play();
