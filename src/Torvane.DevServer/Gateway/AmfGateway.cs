@@ -15,6 +15,7 @@ sealed class AmfGateway(Realm realm, RemoteMethods methods)
         try
         {
             var request = AmfReader.Read(body.ToArray());
+            await realm.Get<SlowReplies>().Wait(request.Target, realm.Closing);
             var reply = Call(request.Target, request.Arguments);
             return Results.Bytes(AmfWriter.Write(request.ResponseUri, reply), AmfFormat.ContentType);
         }

@@ -1,3 +1,4 @@
+using Torvane.DevServer.Gateway;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -128,6 +129,10 @@ static class EventRuns
             new("event-panels", "-scenario lv80panels -tests JusticeBadge,MonsterHunter")
             {
                 World = World.Level80,
+                // Monster Hunter's data comes only after the 3 seconds for which a screen stays hidden at most, so
+                // that its screen shows before it can be used: the test must wait for it, and press nothing too soon.
+                Arrange = realm =>
+                    realm.Get<SlowReplies>().Delay("MonsterHunterEvent2023.getEventData", TimeSpan.FromSeconds(3.5)),
                 Gold = 20_001_000,
                 Xp = 0,
                 Expect =

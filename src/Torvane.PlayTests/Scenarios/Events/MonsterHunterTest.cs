@@ -44,7 +44,8 @@ static class MonsterHunterTest
             gold: held.Character.Level * PayPer40Levels / 40
         );
         ServerRead.RequireMoved("Monster Hunter energi", energy, await Energy("sesudah battle"), -1);
-        game.Router.OpenHudPanel(MonsterHunterScreen.RouteName);
+        // The battle has brought the lodge back, loaded after the win. Another opened now would replace it, from a
+        // later frame than this: a close pressed meanwhile would go to neither.
         hunter = await WaitForPanel<MonsterHunterScreen>(60, "Monster Hunter setelah menang");
         Require(hunter.Energy == before - 1, $"Monster Hunter: energi tidak berkurang ({before}->{hunter.Energy})");
         Ok($"Monster Hunter: energi {before}->{hunter.Energy}, menang {paid}");
