@@ -19,6 +19,8 @@ sealed unsafe class GlDevice
 
     public GlDevice(GL gl)
     {
+        // A software rasteriser keeps each texture's pixels in a block of the C library's.
+        NativeHeap.KeepLargeBlocksApart();
         Gl = gl;
         SupportsDxt5 = gl.IsExtensionPresent("EXT_texture_compression_s3tc");
         RastersInSoftware = IsSoftware(gl.GetStringS(StringName.Renderer));
