@@ -139,6 +139,9 @@ public sealed class ProtoGame : Component
     protected override void Start()
     {
         UiArtSweeper.HoldWhile = () => screen == Page.Battle;
+        // A job of the game's is most often a screen being asked for and built; a panel is on its way until it is
+        // ready, its entrance played.
+        UiArtSweeper.WaitWhile = () => busy || LoadingOverlay.Visible || Panels.hudPanel is { Ready: false };
         StageFit.FitCamera(Camera.Main);
         serverUrl = ChooseServer();
         Run(Download.BootSync);
@@ -157,7 +160,7 @@ public sealed class ProtoGame : Component
             FillPhoneScreen();
     }
 
-    protected override void OnDestroy() => UiArtSweeper.HoldWhile = null;
+    protected override void OnDestroy() => (UiArtSweeper.HoldWhile, UiArtSweeper.WaitWhile) = (null, null);
 
     static void KeepScreenOn()
     {

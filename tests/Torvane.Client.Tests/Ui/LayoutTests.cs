@@ -147,6 +147,35 @@ public class LayoutTests
         });
 
     [Fact]
+    public Task A_sweep_on_show_waits_for_the_screen_on_its_way_to_stand_but_not_for_ever() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Image(Root);
+            var making = true;
+            UiArtSweeper.WaitWhile = () => making;
+
+            layout.Build().Root.DestroyNow();
+            TestGame.Step(60);
+            Assert.Equal(0, UiArtSweeper.Sweeps);
+            making = false;
+            // A quarter of a second of the fast clock's sixtieths.
+            TestGame.Step(10);
+            Assert.Equal(0, UiArtSweeper.Sweeps);
+            TestGame.Step(10);
+            Assert.Equal(1, UiArtSweeper.Sweeps);
+
+            // A game that is never still is swept all the same, five seconds late.
+            making = true;
+            layout.Build().Root.DestroyNow();
+            TestGame.Step(4 * 60);
+            Assert.Equal(1, UiArtSweeper.Sweeps);
+            TestGame.Step(2 * 60);
+            Assert.Equal(2, UiArtSweeper.Sweeps);
+            Assert.DoesNotContain("[Sapu] GC.Collect Aggressive", TestGame.Messages);
+        });
+
+    [Fact]
     public Task A_picture_whose_image_has_no_entry_is_not_loaded_by_the_build() =>
         TestGame.Run(() =>
         {

@@ -8,6 +8,15 @@ public sealed class UiArtSweeper : Component
 {
     const double LeastSecondsBetween = 2;
 
+    /// <summary>
+    /// How long nothing must have been on its way to the screen before a collection beside the frames starts: one that
+    /// runs while a screen is read and built makes every young collection of its frames slower.
+    /// </summary>
+    const double QuietSeconds = 0.25;
+
+    /// <summary>The longest a sweep waits for that quiet, for a game that is never still.</summary>
+    const double MostSecondsLate = 5;
+
     static UiArtSweeper? instance;
     static bool pending;
 
@@ -17,20 +26,35 @@ public sealed class UiArtSweeper : Component
     /// <summary>The native memory that the last sweep freed goes back to the system in the next frame.</summary>
     static bool trimDue;
 
+    /// <summary>When the sweep that is pending was asked for.</summary>
+    static double requested;
+
     double last = double.NegativeInfinity;
+
+    /// <summary>When something was last on its way to the screen.</summary>
+    double busy = double.NegativeInfinity;
 
     /// <summary>No sweep happens while this is true, as it is during a battle.</summary>
     public static Func<bool>? HoldWhile { get; set; }
+
+    /// <summary>
+    /// A screen is on its way, as it is from the click that asks for it until it is built: a sweep on show waits for
+    /// it, and for a moment after, as does one while <see cref="Work"/> is pending.
+    /// </summary>
+    public static Func<bool>? WaitWhile { get; set; }
 
     public static int Sweeps { get; private set; }
 
     /// <summary>Whether a sweep was asked for and has not yet been made.</summary>
     public static bool Pending => pending;
 
-    public static void TestReset() => (HoldWhile, Sweeps, pending, deferred, trimDue) = (null, 0, false, false, false);
+    public static void TestReset() =>
+        (HoldWhile, WaitWhile, Sweeps, pending, deferred, trimDue) = (null, null, 0, false, false, false);
 
     public static void Request()
     {
+        if (!pending)
+            requested = Clock.RealTime;
         pending = true;
         Ensure();
     }
@@ -62,6 +86,9 @@ public sealed class UiArtSweeper : Component
             trimDue = false;
             NativeHeap.Trim();
         }
+        var now = Clock.RealTime;
+        if (Work.IsPending || WaitWhile?.Invoke() == true)
+            busy = now;
         if (!pending)
             return;
         if (HoldWhile?.Invoke() == true)
@@ -71,9 +98,13 @@ public sealed class UiArtSweeper : Component
         }
         // The pictures that the screens let go of give their buffers back at once, for the next screen's pictures.
         TextureBudget.LetDroppedGo();
-        if (Clock.RealTime - last < LeastSecondsBetween)
+        if (now - last < LeastSecondsBetween)
             return;
-        (pending, last) = (false, Clock.RealTime);
+        // The blocking collection after a hold has the way back from a battle to itself; one beside the frames has to
+        // find a moment in which no screen is being made.
+        if (!deferred && now - busy < QuietSeconds && now - requested < MostSecondsLate)
+            return;
+        (pending, last) = (false, now);
         Sweeps++;
         // What the screens that closed were showing is at rest now, and may be past what rest is allowed.
         if (TextureBudget.Trim(FastTexture.RestingBytes) is > 0 and var unloaded)
