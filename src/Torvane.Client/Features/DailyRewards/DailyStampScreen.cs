@@ -18,6 +18,16 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
     const int ExitTo = 28;
 
     readonly List<DynDict> items = [];
+
+    /// <summary>
+    /// The card's reply, asked for as the card is made so that its reward icons are built while it is hidden; the first
+    /// load takes it.
+    /// </summary>
+    Task<DynDict>? early;
+
+    /// <summary>The reward ids whose icons stand built and hidden in their cells, for the load to show.</summary>
+    readonly string?[] readied = new string?[Cells];
+
     DynList claimed = [];
     int loginCount;
     bool closable;
@@ -34,6 +44,12 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
     public static DailyStampScreen Create(TorvaneApi api, int charId, string gender)
     {
         var screen = Open(new DailyStampScreen(gender), RouteName, Folder, api, charId);
+        screen.early = api.CharCall("DailyReward.getAttendances", charId);
+        // A card closed before its load leaves the reply unread; the load tells of a failure.
+        screen.early.ContinueWith(
+            asked => asked.Exception,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously
+        );
         for (var day = 1; day <= Days; day++)
             screen.Show($"panel/s{day}", false);
         for (var i = 0; i < Cells; i++)
@@ -51,14 +67,72 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
         return screen;
     }
 
-    /// <summary>The stamps, ticks and claim buttons, which the card's data shows part-way through its entrance.</summary>
+    /// <summary>
+    /// The stamps, ticks, claim buttons and reward icons, which the card's data shows part-way through its entrance.
+    /// </summary>
     protected override IEnumerable<Node> NodesShownLater =>
         Enumerable
             .Range(1, Days)
             .Select(day => $"panel/s{day}")
             .Concat(Enumerable.Range(0, Cells).SelectMany(i => new[] { $"panel/tick_{i}", $"panel/btn_claim_{i}" }))
             .Select(path => ui.FindOptional(path))
+            .OfType<Node>()
+            .Concat(Enumerable.Range(0, Cells).SelectMany(ReadiedIcon));
+
+    protected override Func<Task>? ShownAfter => ReadyIcons;
+
+    /// <summary>
+    /// Builds the reward icons of the reply asked for early into their cells, hidden, while the card itself is, so
+    /// that the frame of the entrance that loads the card only shows them.
+    /// </summary>
+    async Task ReadyIcons()
+    {
+        DynDict reply;
+        try
+        {
+            reply = await early!;
+        }
+        catch (Exception)
+        {
+            // The load that takes the reply tells of its failure.
+            return;
+        }
+        if (Destroyed || loaded || !TorvaneApi.IsOk(reply))
+            return;
+        var rewards = Rewards(reply);
+        List<Task> drawing = [];
+        for (var i = 0; i < Cells && i < rewards.Count; i++)
+            if (ui.FindOptional($"panel/iconMc{i}") is { } holder && rewards[i].Str("item") is { Length: > 0 } item)
+            {
+                var cell = i;
+                drawing.Add(Ready(holder, cell, item));
+            }
+        await Task.WhenAll(drawing);
+
+        async Task Ready(Node holder, int cell, string item)
+        {
+            await RewardIcon.Load(holder, item, gender);
+            // Shown already, by a load that came first.
+            if (loaded || Destroyed)
+                return;
+            readied[cell] = item;
+            foreach (var node in ReadiedIcon(cell))
+                node.Active = false;
+        }
+    }
+
+    /// <summary>What a reward icon built early adds to its cell: its picture's holders and its tooltip's area.</summary>
+    IEnumerable<Node> ReadiedIcon(int cell)
+    {
+        if (readied[cell] is null || ui.FindOptional($"panel/iconMc{cell}") is not { } holder)
+            return [];
+        return new[] { RewardIcon.Deep(holder, "rewardIcon"), RewardIcon.Deep(holder, "skillIcon") }
+            .Select(clip => RewardIcon.Deep(clip, "iconHolder"))
+            .Append(holder.Child(FlashTooltip.AreaName))
             .OfType<Node>();
+    }
+
+    static List<DynDict> Rewards(DynDict reply) => [.. reply.List("items")?.OfType<DynDict>() ?? []];
 
     public bool Claimable(int i) => ui.Find($"panel/btn_claim_{i}") is { Active: true };
 
@@ -68,7 +142,9 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
 
     public async Task LoadData()
     {
-        var reply = await api.CharCall("DailyReward.getAttendances", charId);
+        var asked = early ?? api.CharCall("DailyReward.getAttendances", charId);
+        early = null;
+        var reply = await asked;
         loaded = true;
         if (Destroyed)
             return;
@@ -79,7 +155,7 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
         }
 
         items.Clear();
-        items.AddRange(reply.List("items")?.OfType<DynDict>() ?? []);
+        items.AddRange(Rewards(reply));
         StampCount = 0;
         loginCount = reply.Int("count");
         foreach (var day in reply.List("attendances") ?? [])
@@ -98,7 +174,12 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
             if (ui.Find($"panel/iconMc{i}") is not { } holder)
                 continue;
             ui.HideAny(holder, "ownedTxt", "amtTxt");
-            if (i < items.Count)
+            if (i >= items.Count)
+                continue;
+            if (readied[i] is { } item && item == items[i].Str("item"))
+                foreach (var node in ReadiedIcon(i))
+                    node.Active = true;
+            else
                 RewardIcon.Load(holder, items[i].Str("item"), gender).Forget();
         }
         ShowButtons();

@@ -396,6 +396,37 @@ public class DailyRewardsScreenTests
         });
 
     [Fact]
+    public Task The_attendance_card_builds_its_reward_icons_hidden_and_only_shows_them_as_it_loads() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(
+                "{'status':1,'count':1,'attendances':[1],'rewards':[],'items':["
+                    + "{'id':'a1','price':1,'item':'gold_100'},{'id':'a2','price':2,'item':'gold_200'}]}"
+            );
+            var card = DailyStampScreen.Create(gateway.Api, 12, "0");
+            var shown = card.ShowWhenWarm();
+            var holders = Enumerable
+                .Range(0, 2)
+                .Select(i =>
+                    RewardIcon.Deep(RewardIcon.Deep(card.ui.Find($"panel/iconMc{i}"), "rewardIcon"), "iconHolder")!
+                )
+                .ToList();
+            await shown;
+
+            // Shown, before the entrance has loaded the card: the icons stand built, and out of sight.
+            Assert.False(card.loaded);
+            Assert.All(holders, holder => Assert.False(holder.ActiveInTree));
+            var built = holders.Select(holder => Assert.Single(holder.Children)).ToList();
+
+            await TestGame.Until(() => card.loaded);
+            Assert.All(holders, holder => Assert.True(holder.ActiveInTree));
+            Assert.Equal(built, holders.Select(holder => Assert.Single(holder.Children)));
+            Assert.Equal(1, card.StampCount);
+            Assert.Single(gateway.Calls);
+        });
+
+    [Fact]
     public Task A_card_whose_server_is_gone_says_so_and_still_closes() =>
         Run(async play =>
         {
