@@ -9,7 +9,7 @@ public class NativeHeapTests
     const int Megabyte = 1 << 20;
 
     [Fact]
-    public Task Once_a_device_is_open_a_large_block_freed_after_a_larger_one_is_mapped_on_its_own()
+    public Task Once_a_device_is_open_the_heap_keeps_no_large_block_freed_after_a_larger_one()
     {
         if (!OperatingSystem.IsLinux())
             return Task.CompletedTask;
@@ -20,11 +20,11 @@ public class NativeHeapTests
         {
             // Taking a picture opens the device.
             ScreenCapture.Take();
-            var before = MemoryInfo().Mapped;
-            var block = Marshal.AllocHGlobal(4 * Megabyte);
-            var mapped = MemoryInfo().Mapped - before;
-            Marshal.FreeHGlobal(block);
-            Assert.True(mapped >= 4 * Megabyte, $"only {mapped} bytes more were mapped on their own");
+            // Room that the heap already has free may serve it; it is its own growth that the heap must not keep.
+            var before = MemoryInfo().Free;
+            Marshal.FreeHGlobal(Marshal.AllocHGlobal(4 * Megabyte));
+            var kept = (long)MemoryInfo().Free - (long)before;
+            Assert.True(kept < Megabyte, $"the heap kept {kept} bytes free");
         });
     }
 
