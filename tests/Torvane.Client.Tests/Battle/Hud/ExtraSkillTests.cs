@@ -27,6 +27,13 @@ public sealed class ExtraSkillTests
             Assert.Contains("(Toad Senjutsu)", hud.TestExtraTooltip("passive", 1));
             stage.Enemies[0].hp = 500;
             Assert.Contains("deal 350 damage", hud.TestExtraTooltip("class", 0));
+
+            // Filled or empty, a shown slot draws its click area clear.
+            string[] slots = ["bl_0", "bl_1", "bl_3", "se_4", "se_7"];
+            Assert.All(slots, slot => Assert.True(hud.NodeVisible($"actionBar/{slot}"), slot));
+            Assert.All(slots, slot =>
+                Assert.Equal(0, hud.TestNode($"actionBar/{slot}/clickMask")!.Below<Image>()!.Color.A)
+            );
         });
 
     [Fact]

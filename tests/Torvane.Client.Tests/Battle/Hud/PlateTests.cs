@@ -25,8 +25,15 @@ public sealed class PlateTests
                     hud.TestNode("atbBar/holder")!.Children.Select(head => head.Position.X)
                 );
 
+                // On the feet to within half a pixel, and on whole pixels, where its pictures are drawn sharp.
                 var anchor = hud.TestNode("enemyMc_1/charMc")!.LocalToScreen(Vector2.Zero);
-                Assert.True(Vector2.Distance(Camera.Main!.WorldToScreen(BattleArena.EnemyFeet(1)), anchor) < 0.1f);
+                var off = Vector2.Abs(Camera.Main!.WorldToScreen(BattleArena.EnemyFeet(1)) - anchor);
+                Assert.True(off is { X: <= 0.5f, Y: <= 0.5f }, $"{off}");
+                foreach (var plate in new[] { "charMc_0", "charMc_1", "enemyMc_0", "enemyMc_1" })
+                {
+                    var corner = hud.TestNode(plate)!.LocalToScreen(Vector2.Zero);
+                    Assert.True(Vector2.Distance(corner, Vector2.Round(corner)) < 0.01f, $"{plate} at {corner}");
+                }
             },
             allies: 1
         );

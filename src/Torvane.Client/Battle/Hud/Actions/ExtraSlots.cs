@@ -68,6 +68,10 @@ sealed class ExtraSlots
             else
                 Wire(slot, "Talent skill is under cooldown", SlotClicks.NoChakra);
         }
+        // The slots left empty show their faint mark; their click area, an invisible picture, is not drawn.
+        foreach (var path in bloodline.Concat(secret))
+            if (hud.Ui.FindOptional(path) is { } empty)
+                hud.Ui.FindOptional(SkillSlot.HitName, empty)?.Below<Image>(includeInactive: true)?.Color = Color.Clear;
     }
 
     public void AddClassSkill(SkillInfo skill, bool clickable, int startCooldown)

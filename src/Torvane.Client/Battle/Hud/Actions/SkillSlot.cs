@@ -6,6 +6,9 @@ sealed class SkillSlot
     const float CooldownZoom = 1.6f;
     const float CooldownLift = 8;
 
+    /// <summary>The slot's click area: a picture of no colour, drawn clear.</summary>
+    public const string HitName = "clickMask";
+
     readonly Node? holder;
     readonly Label? cd;
     Graphic? icon;
@@ -23,7 +26,7 @@ sealed class SkillSlot
             cd.Node.Add(new Outline { Color = Color.Black });
         }
 
-        Hit = hud.Ui.FindOptional("clickMask", node)?.Below<Image>(includeInactive: true);
+        Hit = hud.Ui.FindOptional(HitName, node)?.Below<Image>(includeInactive: true);
         if (Hit is not null)
             (Hit.Color, Hit.TakesHits) = (Color.Clear, true);
         FlashTooltip.Attach(Hit?.Node, () => Skill is null ? "" : tooltip(Skill));

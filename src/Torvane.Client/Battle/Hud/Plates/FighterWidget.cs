@@ -29,8 +29,16 @@ sealed class FighterWidget(HudContext hud, Fighter fighter, Node? root, AgilityH
             && camera is not null
             && hud.Origin.TryScreenToLocal(camera.WorldToScreen(feet), out var at)
         )
-            root.Position = at - Anchor * root.Scale;
+            root.Position = OnWholePixels(at - Anchor * root.Scale);
     }
+
+    /// <summary>
+    /// The place nearest to a point of the stage at which the plate's corner lies on a whole pixel. The feet fall
+    /// anywhere, while the plate's pictures are drawn at their own size: off the pixel grid each of their pixels would
+    /// be a blend of four texels, a blur of half a pixel that also costs more to draw.
+    /// </summary>
+    Vector2 OnWholePixels(Vector2 at) =>
+        hud.Origin.TryScreenToLocal(Vector2.Round(hud.Origin.LocalToScreen(at)), out var whole) ? whole : at;
 
     static Node? HpBarOf(HudContext hud, Node? plate) => plate is null ? null : hud.Ui.FindOptional("hpBar", plate);
 }
