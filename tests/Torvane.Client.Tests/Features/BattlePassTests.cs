@@ -127,10 +127,11 @@ public class BattlePassTests
                 Assert.False(InputQueue.Held);
                 Assert.Null(Find("col1/card_free"));
                 await TestGame.Until(() => pass.Opened);
+                // The curtain of the call keeps clicks off until the call gives up, which is had here at once rather
+                // than at its own limit, half a minute on: the relay fails it.
+                season.SetException(new TimeoutException("the season never came"));
                 await Click("btn_X");
                 await TestGame.Until(() => pass.Destroyed);
-
-                season.SetResult();
                 await play.Idle();
             },
             new Setup { Relayed = true }
