@@ -351,7 +351,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             {
                 if (watch.Elapsed > LaunchLimit)
                     throw trail.Fail($"{name}: still on the way after {LaunchLimit.TotalMinutes} minutes");
-                Game.RunFrame();
+                DriverGame.RunFrame();
             }
             walking.GetAwaiter().GetResult();
         }
