@@ -39,6 +39,24 @@ public sealed class PlateTests
         );
 
     [Fact]
+    public Task The_agility_bars_pictures_lie_on_whole_pixels() =>
+        HudStage.Run(stage =>
+        {
+            // At the stage's own size, where each is drawn one texel a pixel; the heads run along the lanes.
+            var (bar, heads) = (stage.Hud.TestNode("atbBar")!, stage.Hud.TestNode("atbBar/holder"));
+            var pictures = bar.AllBelow<Image>().Where(image => !image.Node.IsUnder(heads)).ToList();
+            Assert.NotEmpty(pictures);
+            foreach (var picture in pictures)
+            {
+                var corner = picture.Node.LocalToScreen(picture.Node.Rect.Min);
+                Assert.True(
+                    Vector2.Distance(corner, Vector2.Round(corner)) < 0.01f,
+                    $"{picture.Node.Name} at {corner}"
+                );
+            }
+        });
+
+    [Fact]
     public Task A_long_name_gets_a_longer_strip_on_the_stage_and_stays_readable() =>
         HudStage.Run(
             stage =>

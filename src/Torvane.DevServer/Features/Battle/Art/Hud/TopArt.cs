@@ -18,8 +18,9 @@ static class TopArt
         const float length = 600 * zoom;
         const float start = Middle - length / 2;
         const float baseline = 102;
+        // Each lane centred on a whole unit, so that at the stage's own size its picture lies on whole pixels.
         static Widget Lane(float above, Rgb color) =>
-            Image(HudPictures.Lane(length + 30, color)).CenterAt(Middle, baseline - above * zoom);
+            Image(HudPictures.Lane(length + 30, color)).CenterAt(Middle, MathF.Round(baseline - above * zoom));
         return Group(
             "atbBar",
             Image(HudPictures.Tray(length + 116, 124)).At(start - 58, 11),
