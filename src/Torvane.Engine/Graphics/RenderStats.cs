@@ -15,6 +15,9 @@ public static class RenderStats
     /// <summary>Of those, the ones whose picture had to be drawn anew.</summary>
     public static int LayersDrawn { get; internal set; }
 
+    /// <summary>Canvases listed as they were in the last drawing, as nothing that they draw had changed since.</summary>
+    public static int CanvasesRepeated { get; internal set; }
+
     /// <summary>Texts of many quads shown each as one picture of its own, in place of their glyphs.</summary>
     public static int TextPictures { get; internal set; }
 }

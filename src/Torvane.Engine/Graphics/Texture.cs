@@ -91,6 +91,9 @@ public class Texture : IDestroyable
     /// <summary>The pixels, read back first if they were let go of. Null once destroyed.</summary>
     internal TextureStore? Store => store ?? Reload();
 
+    /// <summary>The pixels as they are held now, without reading them back: null while let go of, and once destroyed.</summary>
+    internal TextureStore? HeldStore => store;
+
     WritableStore Writable =>
         Store as WritableStore ?? throw new InvalidOperationException($"Texture '{Name}' cannot be written to.");
 

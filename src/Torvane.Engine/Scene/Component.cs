@@ -30,6 +30,8 @@ public abstract class Component : IDestroyable
         get;
         set
         {
+            if (field != value)
+                node?.ChangesDrawing();
             field = value;
             RefreshRunning();
         }

@@ -98,7 +98,7 @@ public sealed partial class Node
             if (rotation == value)
                 return;
             rotation = value;
-            Invalidate();
+            Moved();
         }
     }
 
@@ -142,7 +142,7 @@ public sealed partial class Node
         (anchorMin, anchorMax, pivot) = (other.anchorMin, other.anchorMax, other.pivot);
         (anchoredPosition, sizeDelta) = (other.anchoredPosition, other.sizeDelta);
         (scale, rotation) = (other.scale, other.rotation);
-        Invalidate();
+        Moved();
     }
 
     public Vector2 ToWorld(Vector2 local) => Vector2.Transform(local, WorldMatrix);
@@ -231,6 +231,13 @@ public sealed partial class Node
         if (slot == value)
             return;
         slot = value;
+        Moved();
+    }
+
+    /// <summary>The node's own placement changed: it, and all below it, are placed anew.</summary>
+    void Moved()
+    {
+        ChangesDrawing();
         Invalidate();
     }
 

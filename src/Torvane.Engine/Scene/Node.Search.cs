@@ -16,6 +16,7 @@ public sealed partial class Node
         where T : Component
     {
         Components = Components.Add(component);
+        ChangesDrawing();
         component.AttachTo(this);
         return component;
     }
@@ -108,7 +109,11 @@ public sealed partial class Node
         return node.IfAlive();
     }
 
-    internal void Remove(Component component) => Components = Components.Remove(component);
+    internal void Remove(Component component)
+    {
+        Components = Components.Remove(component);
+        ChangesDrawing();
+    }
 
     Node? ChildNamed(ReadOnlySpan<char> name)
     {

@@ -23,6 +23,31 @@ public sealed partial class Node : IDestroyable
     /// <summary>The node that holds this one, which for a top-level node is <see cref="Top"/>.</summary>
     Node holder;
 
+    /// <summary>
+    /// The drawing in which this node, or anything below it, last changed what it draws. Never less than that of any
+    /// node below it.
+    /// </summary>
+    long changedIn;
+
+    /// <summary>Counts the drawings of the scene; what changes in between is marked with the count of the next.</summary>
+    internal static long Drawing { get; private set; } = 1;
+
+    /// <summary>Begins a drawing: what changes from now on is told from what a recording made in it saw.</summary>
+    internal static void BeginDrawing() => Drawing++;
+
+    /// <summary>Whether the node, or anything below it, has changed what it draws since that drawing began.</summary>
+    internal bool DrawingChangedSince(long drawing) => changedIn >= drawing;
+
+    /// <summary>
+    /// Marks a change to what the node draws, on it and on each node above it. The walk ends at a node already marked
+    /// in this drawing, above which all are marked too.
+    /// </summary>
+    internal void ChangesDrawing()
+    {
+        for (var node = this; node.changedIn < Drawing; node = node.holder)
+            node.changedIn = Drawing;
+    }
+
     Node()
     {
         Name = "";
@@ -121,6 +146,7 @@ public sealed partial class Node : IDestroyable
             if (field == value)
                 return;
             field = value;
+            ChangesDrawing();
             holder.ActiveSetChanged();
             RefreshActive();
         }
@@ -239,6 +265,8 @@ public sealed partial class Node : IDestroyable
     /// <summary>Children came or went: the recent sets are forgotten, so that they hold no child that has gone.</summary>
     void ChildrenChanged()
     {
+        // A subtree that comes in may carry marks of this drawing, which the new ancestors then have too.
+        ChangesDrawing();
         childrenSnapshot = activeChildrenSnapshot = default;
         if (knownActive is not null)
             Array.Clear(knownActive);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Torvane.Engine.Graphics.Rendering;
 
 namespace Torvane.Engine.Ui;
 
@@ -15,6 +16,11 @@ public sealed class Canvas : Sortable
     static readonly List<Canvas> drawOrder = [];
 
     Camera? camera;
+
+    /// <summary>What the canvas listed in its last drawing, to be listed again while nothing in it changes.</summary>
+    internal CanvasRecording Recording => recording ??= new();
+
+    CanvasRecording? recording;
 
     static Canvas() => Screen.Resized += () => FitAllOn(null);
 
@@ -97,7 +103,11 @@ public sealed class Canvas : Sortable
         Fit();
     }
 
-    protected override void OnDestroy() => All.Remove(this);
+    protected override void OnDestroy()
+    {
+        All.Remove(this);
+        recording?.Forget();
+    }
 
     static int CompareOverlaysLast(Canvas a, Canvas b)
     {

@@ -21,7 +21,16 @@ public abstract class Graphic : Component
     } = Color.White;
 
     /// <summary>Null draws plainly.</summary>
-    public Material? Material { get; set; }
+    public Material? Material
+    {
+        get;
+        set
+        {
+            if (field != value && IsAttached)
+                Node.ChangesDrawing();
+            field = value;
+        }
+    }
 
     /// <summary>Whether the pointer can hit the graphic, however transparent it is.</summary>
     public bool TakesHits { get; set; } = true;
@@ -43,7 +52,12 @@ public abstract class Graphic : Component
     /// <summary>The mesh is made for the pixel grid, and would blur if its origin fell between pixels.</summary>
     internal virtual bool SnapsToPixels => false;
 
-    public void SetDirty() => cache.Invalidate();
+    public void SetDirty()
+    {
+        cache.Invalidate();
+        if (IsAttached)
+            Node.ChangesDrawing();
+    }
 
     /// <summary>
     /// Builds the mesh and sends its texture to the GPU as drawing it now would, also while the canvas is disabled, so

@@ -41,7 +41,12 @@ public sealed class BitmapMask : Mask
     public Sprite? Sprite
     {
         get;
-        set => (field, pixels) = (value, null);
+        set
+        {
+            if (field != value && IsAttached)
+                Node.ChangesDrawing();
+            (field, pixels) = (value, null);
+        }
     }
 
     internal override Sprite? Shape => Sprite.IfAlive();

@@ -6,7 +6,13 @@ public sealed class OpacityGroup : Component
     public float Alpha
     {
         get;
-        set => field = Math.Clamp(value, 0, 1);
+        set
+        {
+            value = Math.Clamp(value, 0, 1);
+            if (field != value && IsAttached)
+                Node.ChangesDrawing();
+            field = value;
+        }
     } = 1;
 
     /// <summary>When off, the pointer passes through everything in the group.</summary>

@@ -17,9 +17,12 @@ readonly struct CanvasRecorder
     /// <summary>Whether <see cref="origin"/> is a layer whose parts are placed in its own space.</summary>
     readonly bool inLayer;
 
-    CanvasRecorder(Canvas canvas, DrawList list)
+    /// <summary>Where what is listed is kept for the next drawing, if anywhere.</summary>
+    readonly CanvasRecording? recording;
+
+    CanvasRecorder(Canvas canvas, DrawList list, CanvasRecording? recording = null)
     {
-        (this.canvas, this.list) = (canvas, list);
+        (this.canvas, this.list, this.recording) = (canvas, list, recording);
         (origin, projection, scaleFactor) = (canvas.Root.Node, canvas.Projection, canvas.ScaleFactor);
     }
 
@@ -34,10 +37,29 @@ readonly struct CanvasRecorder
         scaleFactor = canvas.ScaleFactor;
     }
 
+    /// <summary>Lists the canvas, or lists again what it listed last where nothing that it draws has changed since.</summary>
     public static void Record(Canvas canvas, DrawList list)
     {
-        canvas.Root.Fit();
-        new CanvasRecorder(canvas, list).Record(canvas.Node, OpacityGroup.AlphaAt(canvas.Node.Parent));
+        var root = canvas.Root;
+        root.Fit();
+        var alpha = OpacityGroup.AlphaAt(canvas.Node.Parent);
+        var setting = new CanvasRecording.Setting(
+            canvas.Node.WorldMatrix,
+            root.Node.WorldMatrix,
+            canvas.Node.Size,
+            root.Projection,
+            root.ScaleFactor,
+            alpha,
+            list.Clip,
+            list.TargetSize
+        );
+        var recording = canvas.Recording;
+        if (recording.Replay(canvas, list, setting))
+            return;
+        var first = list.Count;
+        recording.Begin(setting);
+        new CanvasRecorder(canvas, list, recording).Record(canvas.Node, alpha);
+        recording.Finish(list, first);
     }
 
     /// <summary>The graphic alone, as if nothing above it were masked or faded.</summary>
@@ -72,6 +94,9 @@ readonly struct CanvasRecorder
         }
         if (alpha <= 0)
             return;
+        // A layer's picture is brought up to date as it is listed.
+        if (layer is not null)
+            recording?.Unsettled = true;
         if (layer is not null && RecordLayer(layer, mask, alpha) is { } redrawn)
         {
             RenderStats.LayersShown++;
@@ -139,6 +164,12 @@ readonly struct CanvasRecorder
 
     void Record(Graphic graphic, float alpha)
     {
+        Add(graphic, alpha);
+        recording?.Add(graphic.MainTexture);
+    }
+
+    void Add(Graphic graphic, float alpha)
+    {
         var mesh = graphic.MeshAt(scaleFactor);
         var toTarget = ToTarget(graphic.Node);
         if (graphic.SnapsToPixels && IsUpright(toTarget))
@@ -152,9 +183,13 @@ readonly struct CanvasRecorder
                 && alpha >= 1
                 && graphic.Material is null or { Blend: BlendMode.Normal, ColorMatrix: null, Shading: Shading.Tint }
                 && mesh.Indices.Length >= 6 * TextPicture.ManyQuads
-                && (label.Picture ??= new()).Record(list, mesh, toTarget, graphic.MainTexture)
             )
-                return;
+            {
+                if ((label.Picture ??= new()).Record(list, mesh, toTarget, graphic.MainTexture))
+                    return;
+                // Standing still, the text goes into its picture in a later drawing.
+                recording?.Unsettled = true;
+            }
         }
         list.Add(mesh, toTarget, graphic.MainTexture, graphic.Material, Color.White.WithAlpha(alpha));
     }
@@ -177,7 +212,10 @@ readonly struct CanvasRecorder
         // An upright rectangle needs no stencil, and what lies wholly inside it is not cut at all.
         var firstShape = list.Count;
         if (mask.Shape is { } shape)
+        {
             list.AddMaskShape(shape.UnitQuad, toTarget, shape.Texture.Store);
+            recording?.Add(shape.Texture);
+        }
         else if (!IsUpright(toTarget))
             list.AddMaskShape(UnitSquare, toTarget, texture: null);
 

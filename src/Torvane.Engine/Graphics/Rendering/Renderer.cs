@@ -42,6 +42,7 @@ static class Renderer
         BeginRound();
         var started = Stopwatch.GetTimestamp();
         SceneRecorder.RecordScreen(screen);
+        CanvasRecording.ForgetUnshown();
         RenderStats.Building += Stopwatch.GetElapsedTime(started);
         Draw(screen, target, owner: null);
         screen.Clear();
@@ -147,9 +148,10 @@ static class Renderer
     static void BeginRound()
     {
         round++;
+        Node.BeginDrawing();
         RenderStats.DrawCalls = 0;
         RenderStats.Building = TimeSpan.Zero;
-        RenderStats.LayersShown = RenderStats.LayersDrawn = RenderStats.TextPictures = 0;
+        RenderStats.LayersShown = RenderStats.LayersDrawn = RenderStats.TextPictures = RenderStats.CanvasesRepeated = 0;
         TextPicture.NewRound();
     }
 
