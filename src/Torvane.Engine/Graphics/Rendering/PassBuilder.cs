@@ -103,11 +103,13 @@ sealed class PassBuilder(GlDevice device)
         {
             ref readonly var command = ref commands[i];
             var matrix = command.ToTarget;
+            // What it paints lies within its bounds, so a small command is passed over before its mesh is looked at.
             if (
                 command.Stencil != StencilWrite.None
                 || command.Clip.StencilDepth > 0
                 || matrix.M12 != 0
                 || matrix.M21 != 0
+                || AreaOf(command.Bounds) < LeastCover
                 || !command.Mesh.FillsBounds
                 || (target is not null && command.Paint.Texture == target)
                 || OpaqueArea(command) is not { } opaque
