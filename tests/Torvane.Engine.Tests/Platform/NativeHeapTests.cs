@@ -13,18 +13,20 @@ public class NativeHeapTests
     {
         if (!OperatingSystem.IsLinux())
             return Task.CompletedTask;
-        // Freeing a larger block that was mapped on its own has the C library serve blocks of up to its size from its
-        // heap, where they stay when freed.
-        Marshal.FreeHGlobal(Marshal.AllocHGlobal(16 * Megabyte));
         return Studio.Shoot(() =>
         {
+            // Freeing a larger block that was mapped on its own has the C library serve blocks of up to its size from
+            // its heap, where they stay when freed: up to 32 MB.
+            Marshal.FreeHGlobal(Marshal.AllocHGlobal(30 * Megabyte));
             // Taking a picture opens the device.
             ScreenCapture.Take();
-            // Room that the heap already has free may serve it; it is its own growth that the heap must not keep.
+            // More than all the room that the heap has free, so that none of that room can serve it: it is its own
+            // growth that the heap must not keep.
             var before = MemoryInfo().Free;
-            Marshal.FreeHGlobal(Marshal.AllocHGlobal(4 * Megabyte));
+            var size = (int)Math.Min((long)before + 4 * Megabyte, 26 * Megabyte);
+            Marshal.FreeHGlobal(Marshal.AllocHGlobal(size));
             var kept = (long)MemoryInfo().Free - (long)before;
-            Assert.True(kept < Megabyte, $"the heap kept {kept} bytes free");
+            Assert.True(kept < Megabyte, $"the heap kept {kept} of {size} bytes free");
         });
     }
 
