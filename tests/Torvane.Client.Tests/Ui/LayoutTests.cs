@@ -176,6 +176,30 @@ public class LayoutTests
         });
 
     [Fact]
+    public Task The_young_generations_are_emptied_in_a_quiet_moment_and_not_while_a_screen_is_on_its_way() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Image(Root);
+            var (making, held) = (true, false);
+            UiArtSweeper.WaitWhile = () => making;
+            UiArtSweeper.HoldWhile = () => held;
+            layout.Build().Root.DestroyNow();
+            GC.KeepAlive(new byte[1 << 20]);
+
+            TestGame.Step(60);
+            Assert.Equal(0, UiArtSweeper.Tidies);
+            (making, held) = (false, true);
+            TestGame.Step(60);
+            Assert.Equal(0, UiArtSweeper.Tidies);
+            held = false;
+            var young = GC.CollectionCount(1);
+            TestGame.Step(20);
+            Assert.InRange(UiArtSweeper.Tidies, 1, 20);
+            Assert.True(GC.CollectionCount(1) > young);
+        });
+
+    [Fact]
     public Task A_picture_whose_image_has_no_entry_is_not_loaded_by_the_build() =>
         TestGame.Run(() =>
         {

@@ -17,6 +17,12 @@ public sealed class UiArtSweeper : Component
     /// <summary>The longest a sweep waits for that quiet, for a game that is never still.</summary>
     const double MostSecondsLate = 5;
 
+    /// <summary>What must have been allocated since the young generations were last emptied for them to be again.</summary>
+    const long LeastToTidy = 256 << 10;
+
+    /// <summary>The bytes allocated on all threads so far when the young generations were last emptied.</summary>
+    static long tidied;
+
     static UiArtSweeper? instance;
     static bool pending;
 
@@ -45,11 +51,14 @@ public sealed class UiArtSweeper : Component
 
     public static int Sweeps { get; private set; }
 
+    /// <summary>How many times the young generations were emptied in a quiet moment.</summary>
+    public static int Tidies { get; private set; }
+
     /// <summary>Whether a sweep was asked for and has not yet been made.</summary>
     public static bool Pending => pending;
 
     public static void TestReset() =>
-        (HoldWhile, WaitWhile, Sweeps, pending, deferred, trimDue) = (null, null, 0, false, false, false);
+        (HoldWhile, WaitWhile, Sweeps, Tidies, pending, deferred, trimDue) = (null, null, 0, 0, false, false, false);
 
     public static void Request()
     {
@@ -77,6 +86,20 @@ public sealed class UiArtSweeper : Component
         trimDue = true;
     }
 
+    /// <summary>
+    /// Empties the young generations while nothing is on its way to the screen, once the last screen has left enough
+    /// in them: the next screen that is built then has all their room, where it would otherwise meet a collection
+    /// in its frames, one that keeps what it has just built alive and so takes long. Here it keeps next to nothing.
+    /// </summary>
+    static void Tidy()
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - tidied < LeastToTidy)
+            return;
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        (tidied, Tidies) = (GC.GetTotalAllocatedBytes(), Tidies + 1);
+    }
+
     static void Ensure() => instance = instance.IfAlive() ?? new Node("UiArtSweeper").Add<UiArtSweeper>();
 
     protected override void Update()
@@ -89,6 +112,9 @@ public sealed class UiArtSweeper : Component
         var now = Clock.RealTime;
         if (Work.IsPending || WaitWhile?.Invoke() == true)
             busy = now;
+        var quiet = now - busy >= QuietSeconds;
+        if (quiet && HoldWhile?.Invoke() != true)
+            Tidy();
         if (!pending)
             return;
         if (HoldWhile?.Invoke() == true)
@@ -102,7 +128,7 @@ public sealed class UiArtSweeper : Component
             return;
         // The blocking collection after a hold has the way back from a battle to itself; one beside the frames has to
         // find a moment in which no screen is being made.
-        if (!deferred && now - busy < QuietSeconds && now - requested < MostSecondsLate)
+        if (!deferred && !quiet && now - requested < MostSecondsLate)
             return;
         (pending, last) = (false, now);
         Sweeps++;
