@@ -87,10 +87,12 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
     /// </summary>
     async Task ReadyIcons()
     {
+        if (early is not { } asked)
+            return;
         DynDict reply;
         try
         {
-            reply = await early!;
+            reply = await asked;
         }
         catch (Exception)
         {
