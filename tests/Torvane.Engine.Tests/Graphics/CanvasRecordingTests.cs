@@ -139,4 +139,31 @@ public class CanvasRecordingTests
             ScreenCapture.Take();
             Assert.Equal((0, 0), (RenderStats.TextPictures, RenderStats.CanvasesRepeated));
         });
+
+    [Fact]
+    public Task A_canvas_out_of_sight_for_a_few_drawings_lets_go_of_its_list() =>
+        Shoot(() =>
+        {
+            var holder = new Node("holder");
+            var sheet = Sheet();
+            sheet.Parent!.SetParent(holder);
+            Panel(sheet, Red, side: 10);
+            ScreenCapture.Take();
+            ScreenCapture.Take();
+            Assert.Equal(1, RenderStats.CanvasesRepeated);
+
+            // Hidden above the canvas, which changes nothing in it.
+            holder.Active = false;
+            ScreenCapture.Take();
+            holder.Active = true;
+            ScreenCapture.Take();
+            Assert.Equal(1, RenderStats.CanvasesRepeated);
+
+            holder.Active = false;
+            for (var drawing = 0; drawing < 3; drawing++)
+                ScreenCapture.Take();
+            holder.Active = true;
+            ScreenCapture.Take();
+            Assert.Equal(0, RenderStats.CanvasesRepeated);
+        });
 }
