@@ -195,7 +195,8 @@ public class LayoutTests
             held = false;
             var young = GC.CollectionCount(1);
             TestGame.Step(20);
-            Assert.InRange(UiArtSweeper.Tidies, 1, 20);
+            // Once, and again only after the game has allocated enough anew, which these frames hardly do.
+            Assert.InRange(UiArtSweeper.Tidies, 1, 3);
             Assert.True(GC.CollectionCount(1) > young);
         });
 
