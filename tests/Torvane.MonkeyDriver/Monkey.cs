@@ -146,9 +146,11 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
                 }
                 Act();
                 // While a call is pending, the next action comes before the frame that could end it, as long as
-                // too few actions have fallen in such a wait.
-                if (!(Pending() && pending * 100 < done * PendingPercent))
-                    Frames(random.Next(1, MostFramesBetween + 1));
+                // too few actions have fallen in such a wait; and the frames between actions end early at one that
+                // sends a call, so that how fast the machine answers does not decide how many actions meet a wait.
+                if (!WantsPending(done))
+                    for (var frames = random.Next(1, MostFramesBetween + 1); frames > 0 && !WantsPending(done); frames--)
+                        Frames(1);
                 if (done % CheckEvery == 0)
                     RequireWayOut();
             }
@@ -477,6 +479,9 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
     /// loading curtain for a socket's answer.
     /// </summary>
     bool Pending() => Working() || Work.IsPending;
+
+    /// <summary>A call or message is pending, and too few of the actions done so far have fallen in such a wait.</summary>
+    bool WantsPending(int done) => Pending() && pending * 100 < done * PendingPercent;
 
     /// <summary>
     /// Runs frames until the condition holds, or until it has had that many frames with no call pending. The frames

@@ -133,7 +133,10 @@ public class LayoutTests
             layout.Build().Root.DestroyNow();
             var compacted = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
 
-            TestGame.Step(2);
+            // The sweep waits for the picture's loading to end and a quiet moment after it, which a loaded machine may
+            // take some frames over; never more than the five seconds a sweep is let wait.
+            for (var frames = 0; UiArtSweeper.Sweeps == 0 && frames < 6 * 60; frames++)
+                TestGame.Step();
             Assert.Equal(1, UiArtSweeper.Sweeps);
             Assert.Contains("[Sapu] GC.Collect", TestGame.Messages);
             Assert.DoesNotContain("[Sapu] GC.Collect Aggressive", TestGame.Messages);
