@@ -12,6 +12,13 @@ public static partial class NativeHeap
     /// <summary>Blocks from this size on are mapped on their own, and their memory goes back when they are freed.</summary>
     const int LargeBlock = 1 << 20;
 
+    /// <summary>
+    /// Free room at the top of the heap up to this is kept for the next blocks: the driver takes and frees some hundred
+    /// kilobytes for every frame it draws, and handing those back each time would have every frame fault them in anew.
+    /// </summary>
+    const int KeptTop = 8 << 20;
+
+    const int TrimThreshold = -1;
     const int MmapThreshold = -3;
 
     static bool largeBlocksApart;
@@ -31,6 +38,7 @@ public static partial class NativeHeap
         try
         {
             Mallopt(MmapThreshold, LargeBlock);
+            Mallopt(TrimThreshold, KeptTop);
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {
