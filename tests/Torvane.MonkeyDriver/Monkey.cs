@@ -149,7 +149,11 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
                 // too few actions have fallen in such a wait; and the frames between actions end early at one that
                 // sends a call, so that how fast the machine answers does not decide how many actions meet a wait.
                 if (!WantsPending(done))
-                    for (var frames = random.Next(1, MostFramesBetween + 1); frames > 0 && !WantsPending(done); frames--)
+                    for (
+                        var frames = random.Next(1, MostFramesBetween + 1);
+                        frames > 0 && !WantsPending(done);
+                        frames--
+                    )
                         Frames(1);
                 if (done % CheckEvery == 0)
                     RequireWayOut();
