@@ -85,8 +85,7 @@ public class LayoutTests
     public Task A_bitmap_is_dropped_with_the_last_screen_that_holds_it_and_swept_after_the_hold() =>
         TestGame.Run(() =>
         {
-            var layout = new TestLayout();
-            layout.Image(Root);
+            var layout = OneImage();
             var (first, second) = (layout.Build(), layout.Build());
             var held = true;
             UiArtSweeper.HoldWhile = () => held;
@@ -111,8 +110,7 @@ public class LayoutTests
     public Task A_bitmap_that_no_screen_holds_lets_its_pixels_go_for_the_next_screens_pictures() =>
         TestGame.Run(() =>
         {
-            var layout = new TestLayout();
-            layout.Image(Root);
+            var layout = OneImage();
             var ui = layout.Build();
             var texture = ui.Root.Below<Image>()!.Sprite!.Texture;
             TestGame.Step();
@@ -128,8 +126,7 @@ public class LayoutTests
     public Task A_sweep_on_show_collects_beside_the_frames_and_a_minimised_window_compacts() =>
         TestGame.Run(() =>
         {
-            var layout = new TestLayout();
-            layout.Image(Root);
+            var layout = OneImage();
             layout.Build().Root.DestroyNow();
             var compacted = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
 
@@ -153,8 +150,7 @@ public class LayoutTests
     public Task A_sweep_on_show_waits_for_the_screen_on_its_way_to_stand_but_not_for_ever() =>
         TestGame.Run(() =>
         {
-            var layout = new TestLayout();
-            layout.Image(Root);
+            var layout = OneImage();
             var making = true;
             UiArtSweeper.WaitWhile = () => making;
 
@@ -182,8 +178,7 @@ public class LayoutTests
     public Task The_young_generations_are_emptied_in_a_quiet_moment_and_not_while_a_screen_is_on_its_way() =>
         TestGame.Run(() =>
         {
-            var layout = new TestLayout();
-            layout.Image(Root);
+            var layout = OneImage();
             var (making, held) = (true, false);
             UiArtSweeper.WaitWhile = () => making;
             UiArtSweeper.HoldWhile = () => held;
@@ -320,6 +315,14 @@ public class LayoutTests
             Assert.Equal([-3, 3], lines);
             Assert.Equal((place, "clip"), (text.Node.WorldRect, FlashScreen.TopHit(text.Node)?.Name));
         });
+
+    /// <summary>A layout of one picture, at its root.</summary>
+    static TestLayout OneImage()
+    {
+        var layout = new TestLayout();
+        layout.Image(Root);
+        return layout;
+    }
 
     [Theory]
     [InlineData(2400, 1080)]

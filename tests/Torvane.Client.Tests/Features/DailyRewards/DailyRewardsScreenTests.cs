@@ -10,6 +10,13 @@ public class DailyRewardsScreenTests
 {
     static readonly Setup Veteran = new() { World = World.Level80 };
 
+    /// <summary>An attendance card of player 12 that the gateway answers with this reply.</summary>
+    static DailyStampScreen StampCard(ScriptedGateway gateway, string reply)
+    {
+        gateway.Reply(reply);
+        return DailyStampScreen.Create(gateway.Api, 12, "0");
+    }
+
     [Fact]
     public Task The_day_s_gifts_are_claimed_by_mouse_and_then_counted_down() =>
         Run(
@@ -358,13 +365,13 @@ public class DailyRewardsScreenTests
         ServedArt.Run(async () =>
         {
             using var gateway = new ScriptedGateway();
-            gateway.Reply(
+            var card = StampCard(
+                gateway,
                 "{'status':1,'count':3,'attendances':[1,2,32,'5'],'rewards':[false,0,'x',1,'1'],'items':["
                     + "{'id':'a1','price':1,'item':'gold_100'},{'id':'a2','price':3,'item':'gold_100'},"
                     + "{'id':'a3','price':5,'item':'gold_100'},{'id':'a4','price':1,'item':'gold_100'},"
                     + "{'id':'a5','price':1,'item':'gold_100'},7]}"
             );
-            var card = DailyStampScreen.Create(gateway.Api, 12, "0");
             card.ClosePanel();
             await TestGame.Until(() => card.Ready && card.Opened);
             Assert.False(card.Destroyed);
@@ -400,11 +407,11 @@ public class DailyRewardsScreenTests
         ServedArt.Run(async () =>
         {
             using var gateway = new ScriptedGateway();
-            gateway.Reply(
+            var card = StampCard(
+                gateway,
                 "{'status':1,'count':1,'attendances':[1],'rewards':[],'items':["
                     + "{'id':'a1','price':1,'item':'gold_100'},{'id':'a2','price':2,'item':'gold_200'}]}"
             );
-            var card = DailyStampScreen.Create(gateway.Api, 12, "0");
             var shown = card.ShowWhenWarm();
             var holders = Enumerable
                 .Range(0, 2)
