@@ -21,8 +21,10 @@ public sealed class CachedLayer : Component
 
     /// <summary>
     /// Whether the picture shows its parts on the very pixels that they would take drawn one by one, as they are in a
-    /// layer that stands upright at its own size. Moved by a fraction of a pixel, such a picture is drawn anew: it is
-    /// for a layer that rests in its place, such as a list whose lines change now and then.
+    /// layer that stands upright at its own size, also where its parent stretches one axis more than the other: the
+    /// picture is then drawn at the size it is shown, and shown one texel a pixel. Moved by a fraction of a pixel, or
+    /// scaled, such a picture is drawn anew: it is for a layer that rests in its place, such as a list whose lines
+    /// change now and then.
     /// </summary>
     public bool Exact { get; init; }
 

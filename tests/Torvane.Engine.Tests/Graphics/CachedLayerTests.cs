@@ -1,3 +1,4 @@
+using Torvane.Engine.Graphics.Rendering;
 using static Torvane.Engine.Tests.Graphics.Studio;
 
 namespace Torvane.Engine.Tests.Graphics;
@@ -85,19 +86,22 @@ public class CachedLayerTests
         });
 
     [Theory]
-    [InlineData(3.4f, -5.7f, 1, true)]
-    [InlineData(0.5f, 0.25f, 2 / 3f, true)]
-    [InlineData(3.4f, -5.7f, 1, false)]
+    [InlineData(3.4f, -5.7f, 1, 1, true)]
+    [InlineData(0.5f, 0.25f, 2 / 3f, 2 / 3f, true)]
+    [InlineData(3.4f, -5.7f, 1.256f, 1.407f, true)]
+    [InlineData(-0.3f, 2.6f, 5.024f, 5.628f, true)]
+    [InlineData(3.4f, -5.7f, 1, 1, false)]
     public Task An_exact_layer_a_fraction_of_a_pixel_out_shows_the_same_pixels_as_its_parts(
         float x,
         float y,
-        float scale,
+        float scaleX,
+        float scaleY,
         bool exact
     ) =>
         Shoot(() =>
         {
             var box = Box(Sheet(), side: 70, x: x, y: y);
-            box.Parent!.Scale = new(scale);
+            box.Parent!.Scale = new(scaleX, scaleY);
             var ramp = Paint(40, 30, (x, y) => new Color(x / 40f, y / 30f, 0.5f, x < 5 ? 0.5f : 1));
             Box(box, side: 40, x: -10).Add(new RawImage { Texture = ramp }).Node.Size = new(40, 30);
             Panel(box, Blue.WithAlpha(0.5f), side: 20, x: 15.3f, y: 12);
@@ -114,6 +118,37 @@ public class CachedLayerTests
             // At rest it is not drawn anew.
             ScreenCapture.Take();
             Assert.Equal(0, RenderStats.LayersDrawn);
+        });
+
+    [Fact]
+    public Task An_exact_layer_under_an_unevenly_stretched_parent_is_drawn_at_its_shown_size_and_shown_one_to_one() =>
+        Shoot(() =>
+        {
+            var sheet = Sheet();
+            sheet.Scale *= new Vector2(1.256f, 1.407f);
+            var box = Box(sheet, side: 40, x: 3.3f, y: -2.6f);
+            Panel(box, Red, side: 40);
+            var top = Panel(box, Green, side: 20, x: 5.2f);
+            var layer = box.Add(new CachedLayer { Exact = true });
+            ScreenCapture.Take();
+            Assert.Equal((1, 1), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+            ScreenCapture.Take();
+            Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+
+            var list = new DrawList();
+            list.Begin(new(192, 108), Color.Black);
+            CanvasRecorder.RecordLayer(box.Above<Canvas>()!, layer, list);
+            var shown = Assert.Single(list.Commands.ToArray());
+            Assert.Equal(Matrix3x2.CreateTranslation(shown.ToTarget.Translation), shown.ToTarget);
+            Assert.Equal(Vector2.Round(shown.ToTarget.Translation), shown.ToTarget.Translation);
+            // The box's 40 units are 50.24 pixels wide and 56.28 high, which a fraction of a pixel out take 51 and 57.
+            Assert.Equal(new Vector2(51, 57), shown.Mesh.Bounds.Size);
+
+            top.Color = Blue;
+            ScreenCapture.Take();
+            Assert.Equal((1, 1), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+            ScreenCapture.Take();
+            Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
         });
 
     [Fact]

@@ -26,14 +26,11 @@ readonly struct CanvasRecorder
         (origin, projection, scaleFactor) = (canvas.Root.Node, canvas.Projection, canvas.ScaleFactor);
     }
 
-    /// <summary>
-    /// Lists the parts of a layer in its own space, <paramref name="pixelsPerUnit"/> to a unit, moved by
-    /// <paramref name="shift"/> pixels.
-    /// </summary>
-    CanvasRecorder(Canvas canvas, DrawList list, Node layer, float pixelsPerUnit, Vector2 shift)
+    /// <summary>Lists the parts of a layer in its own space, placed in the picture's pixels by <paramref name="toPicture"/>.</summary>
+    CanvasRecorder(Canvas canvas, DrawList list, Node layer, Matrix3x2 toPicture)
     {
         (this.canvas, this.list, origin, inLayer) = (canvas, list, layer, true);
-        projection = Matrix3x2.CreateScale(pixelsPerUnit) with { Translation = shift };
+        projection = toPicture;
         scaleFactor = canvas.ScaleFactor;
     }
 
@@ -128,34 +125,30 @@ readonly struct CanvasRecorder
         var node = layer.Node;
         if (node.Parent is not { } parent)
             return null;
-        var pixelsPerUnit = ScaleOf(ToTarget(parent));
+        var toParent = ToTarget(parent);
+        var pixelsPerUnit = ScaleOf(toParent);
         if (pixelsPerUnit <= 0)
             return null;
 
         // Upright and at its own size, an exact layer is drawn with its parts where they would stand on the target,
-        // to the fraction of a pixel, and shown on whole pixels.
+        // to the fraction of a pixel and at the scale of each axis, and shown on whole pixels, one texel a pixel.
         var toNode = ToTarget(node);
-        var shift = Vector2.Zero;
-        if (layer.Exact && IsUpright(toNode) && Math.Abs(ScaleOf(toNode) - pixelsPerUnit) < MaxLean)
-        {
-            var whole = new Vector2(MathF.Floor(toNode.Translation.X), MathF.Floor(toNode.Translation.Y));
-            shift = toNode.Translation - whole;
-            toNode.Translation -= shift;
-        }
+        var exact = layer.Exact && IsUpright(toNode) && AtOwnSize(toNode, toParent);
+        var whole = new Vector2(MathF.Floor(toNode.Translation.X), MathF.Floor(toNode.Translation.Y));
+        var toPicture = Matrix3x2.CreateScale(pixelsPerUnit);
+        if (exact)
+            toPicture = toNode * Matrix3x2.CreateTranslation(-whole);
 
         // What the node masks is all in the picture.
         var live = mask is null && layer.Live is { Active: true } child && child.Parent == node ? child : null;
         var picture = layer.Picture;
-        new CanvasRecorder(canvas, picture.Begin(), node, pixelsPerUnit, shift).RecordContent(
-            node,
-            mask,
-            1,
-            leftOut: live
-        );
+        new CanvasRecorder(canvas, picture.Begin(), node, toPicture).RecordContent(node, mask, 1, leftOut: live);
         if (!picture.Finish(out var quad, out var texture, out var redrawn))
             return null;
 
-        var toTarget = Matrix3x2.CreateTranslation(picture.Origin) * Matrix3x2.CreateScale(1 / pixelsPerUnit) * toNode;
+        var toTarget = exact
+            ? Matrix3x2.CreateTranslation(picture.Origin + whole)
+            : Matrix3x2.CreateTranslation(picture.Origin) * Matrix3x2.CreateScale(1 / pixelsPerUnit) * toNode;
         list.Add(quad, toTarget, new Paint(texture, Material.Default, Color.White.WithAlpha(alpha)));
         if (live is not null)
             Record(live, alpha);
@@ -229,6 +222,11 @@ readonly struct CanvasRecorder
     Matrix3x2 ToTarget(Node node) => (inLayer ? node.MatrixIn(origin) : node.WorldMatrixFrom(origin)) * projection;
 
     static float ScaleOf(in Matrix3x2 matrix) => float.Hypot(matrix.M11, matrix.M12);
+
+    /// <summary>Whether a node is drawn at the scale of its parent in both axes, however its parent scales them.</summary>
+    static bool AtOwnSize(in Matrix3x2 toNode, in Matrix3x2 toParent) =>
+        Math.Abs(ScaleOf(toNode) - ScaleOf(toParent)) < MaxLean
+        && Math.Abs(float.Hypot(toNode.M21, toNode.M22) - float.Hypot(toParent.M21, toParent.M22)) < MaxLean;
 
     static bool IsUpright(in Matrix3x2 matrix) => Math.Abs(matrix.M12) < MaxLean && Math.Abs(matrix.M21) < MaxLean;
 }

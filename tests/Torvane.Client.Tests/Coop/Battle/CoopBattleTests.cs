@@ -453,4 +453,78 @@ public sealed class CoopBattleTests
             Assert.Equal(new string('a', 50), sent.Str("message"));
             Assert.Equal(("again", CoopChat.TooSoon), (chat.Input.Text, table.Fight.Hud.LastMessage));
         });
+
+    [Fact]
+    public Task The_battle_chat_is_one_picture_with_the_pixels_of_its_parts_drawn_anew_only_when_what_it_shows_changes() =>
+        CoopTable.Run(async table =>
+        {
+            var chat = table.Driver.Chat;
+            var layer = Assert.Single(
+                SceneTree.Roots.Single(root => root.Name == CoopChat.ScreenName).AllBelow<CachedLayer>()
+            );
+            table.Say("roomMessage", new() { ["message"] = "<font color='#ff0000'>Rin</font>: first line" });
+            var pictured = ScreenCapture.Take();
+            var layers = RenderStats.LayersShown;
+            Assert.Equal(1, RenderStats.LayersDrawn);
+
+            // Stretched unevenly by the layout, the box still shows the pixels of its parts drawn one by one, its text
+            // as sharp, but for the rounding of a blend done in two steps.
+            layer.Enabled = false;
+            var parts = ScreenCapture.Take();
+            layer.Enabled = true;
+            var box = chat.TestScreenRect;
+            var differing = 0;
+            for (var y = (int)box.Y; y < (int)box.YMax; y++)
+            for (var x = (int)box.X; x < (int)box.XMax; x++)
+                differing += Apart(parts[x, y], pictured[x, y]) > 3 ? 1 : 0;
+            Assert.Equal(0, differing);
+
+            var drawn = new List<int>();
+            Bitmap Draw()
+            {
+                var screen = ScreenCapture.Take();
+                Assert.Equal(layers, RenderStats.LayersShown);
+                drawn.Add(RenderStats.LayersDrawn);
+                return screen;
+            }
+            Draw();
+            Draw();
+            table.Say("roomMessage", new() { ["message"] = "<font color='#ff0000'>Rin</font>: second line" });
+            Draw();
+            Draw();
+            Assert.Equal([1, 0, 1, 0], drawn);
+
+            // The input's text is drawn over the picture while it has the keyboard: its caret blinks, and what is
+            // typed shows, without drawing the picture anew; it goes into the picture when the input lets go.
+            var input = chat.Input!;
+            input.Focus();
+            Draw();
+            drawn.Clear();
+            var (focused, field) = (Clock.UnscaledTime, input.Node.ScreenRect());
+            var looks = new HashSet<int>();
+            while (Clock.UnscaledTime < focused + 1.5)
+            {
+                await TestGame.Frames(1);
+                var screen = Draw();
+                var look = new HashCode();
+                for (var y = (int)field.Y; y < (int)field.YMax; y++)
+                for (var x = (int)field.X; x < (int)field.XMax; x++)
+                    look.Add(screen[x, y]);
+                looks.Add(look.ToHashCode());
+            }
+            Assert.Equal(2, looks.Count);
+            // Letters that the box shows already: a new one in the glyphs' texture would draw the picture anew.
+            input.Text = "line";
+            Draw();
+            input.Blur();
+            Draw();
+            Draw();
+            Assert.Equal([.. Enumerable.Repeat(0, drawn.Count - 2), 1, 0], drawn);
+        });
+
+    static int Apart(Color32 a, Color32 b) =>
+        Math.Max(
+            Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)),
+            Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A))
+        );
 }

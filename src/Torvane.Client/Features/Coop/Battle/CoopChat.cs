@@ -12,6 +12,7 @@ public sealed class CoopChat(BattleFlow flow, CoopDriver driver)
     public const string ScreenName = "CoopBattleChat";
     public const int Order = 101;
     public const string Folder = "Art/UI/CoopChatBox";
+    public const string BoxNode = "chatBoxMc";
     public const string OutputNode = "pvp_match_chat_outputMC";
     public const string InputNode = "chatInputMc";
     public const int MostLineLength = 50;
@@ -80,7 +81,28 @@ public sealed class CoopChat(BattleFlow flow, CoopDriver driver)
             foreach (var graphic in input.Node.AllBelow<Graphic>(includeInactive: true))
                 graphic.TakesHits = true;
         }
+        Picture(ui.FindOptional(BoxNode));
         Render();
+    }
+
+    /// <summary>
+    /// Draws the box as one picture on whole pixels, drawn anew when a line comes or the input changes: stretched as
+    /// the layout is, its panel and field would otherwise be read and blended texel by texel in every frame. While
+    /// the input has the keyboard it is drawn over the picture, so that neither its caret's blinking nor the typing
+    /// draws the picture anew.
+    /// </summary>
+    void Picture(Node? box)
+    {
+        if (box is null)
+            return;
+        var layer = box.Add(new CachedLayer { Exact = true });
+        var field = input?.Node;
+        while (field is not null && field.Parent != box)
+            field = field.Parent;
+        if (input is null || field is null)
+            return;
+        input.EditStarted += () => layer.Live = field;
+        input.EditEnded += _ => layer.Live = null;
     }
 
     /// <summary>Sends the input line, at most one every three seconds.</summary>
