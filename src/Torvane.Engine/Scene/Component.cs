@@ -31,7 +31,10 @@ public abstract class Component : IDestroyable
         set
         {
             if (field != value)
+            {
                 node?.ChangesDrawing();
+                HitTest.Changed(this);
+            }
             field = value;
             RefreshRunning();
         }

@@ -108,6 +108,19 @@ public sealed partial class Node
     /// <summary>From the node's own space to the world.</summary>
     public Matrix3x2 WorldMatrix => Fresh().world;
 
+    /// <summary>
+    /// What the placement of each node below comes from besides their own values: while it and those values stay, so
+    /// do theirs, to the last bit.
+    /// </summary>
+    internal (Matrix3x2 World, double X, double Y, Vector2 Size, Vector2 Pivot) PlacementBelow
+    {
+        get
+        {
+            Fresh();
+            return (world, worldX, worldY, size, pivot);
+        }
+    }
+
     public Vector2 WorldPosition
     {
         get => WorldMatrix.Translation;

@@ -17,6 +17,7 @@ public sealed partial class Node
     {
         Components = Components.Add(component);
         ChangesDrawing();
+        HitTest.Changed(component);
         component.AttachTo(this);
         return component;
     }
@@ -113,6 +114,7 @@ public sealed partial class Node
     {
         Components = Components.Remove(component);
         ChangesDrawing();
+        HitTest.Changed(component);
     }
 
     Node? ChildNamed(ReadOnlySpan<char> name)

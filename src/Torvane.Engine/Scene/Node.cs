@@ -29,23 +29,48 @@ public sealed partial class Node : IDestroyable
     /// </summary>
     long changedIn;
 
+    /// <summary>
+    /// The pass over the scene (<see cref="Passes"/>) in which this node, or anything below it, last changed what it
+    /// draws or where it takes hits. Never less than that of any node below it.
+    /// </summary>
+    long changedInPass;
+
     /// <summary>Counts the drawings of the scene; what changes in between is marked with the count of the next.</summary>
     internal static long Drawing { get; private set; } = 1;
+
+    /// <summary>
+    /// Counts the passes that look over the scene in a frame, such as the pointer's hit test: each tells what changed
+    /// since it last looked, as a recording does by <see cref="Drawing"/>.
+    /// </summary>
+    internal static long Passes { get; private set; } = 1;
 
     /// <summary>Begins a drawing: what changes from now on is told from what a recording made in it saw.</summary>
     internal static void BeginDrawing() => Drawing++;
 
+    /// <summary>Begins a pass over the scene, and gives its count.</summary>
+    internal static long BeginPass() => ++Passes;
+
     /// <summary>Whether the node, or anything below it, has changed what it draws since that drawing began.</summary>
     internal bool DrawingChangedSince(long drawing) => changedIn >= drawing;
 
+    /// <summary>Whether the node, or anything below it, has changed since that pass began.</summary>
+    internal bool ChangedSincePass(long pass) => changedInPass >= pass;
+
     /// <summary>
-    /// Marks a change to what the node draws, on it and on each node above it. The walk ends at a node already marked
-    /// in this drawing, above which all are marked too.
+    /// Marks a change to what the node draws, which may also change where it takes hits, on it and on each node above
+    /// it. The walk ends at a node already marked in this drawing and pass, above which all are marked too.
     /// </summary>
     internal void ChangesDrawing()
     {
-        for (var node = this; node.changedIn < Drawing; node = node.holder)
-            node.changedIn = Drawing;
+        for (var node = this; node.changedIn < Drawing || node.changedInPass < Passes; node = node.holder)
+            (node.changedIn, node.changedInPass) = (Drawing, Passes);
+    }
+
+    /// <summary>Marks a change to where the node takes hits that leaves its drawing as it was.</summary>
+    internal void ChangesHits()
+    {
+        for (var node = this; node.changedInPass < Passes; node = node.holder)
+            node.changedInPass = Passes;
     }
 
     Node()
@@ -189,6 +214,8 @@ public sealed partial class Node : IDestroyable
 
         var (world, size) = (WorldMatrix, Size);
         Detach();
+        // The nodes above it now may let hits through, or refuse them, where the old ones did not.
+        HitTest.Regrouped();
         holder = parent ?? Top;
         Invalidate();
         if (keepWorld)

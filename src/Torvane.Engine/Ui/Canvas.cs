@@ -22,6 +22,9 @@ public sealed class Canvas : Sortable
 
     CanvasRecording? recording;
 
+    /// <summary>What the pointer's hit test last found here, to be found again while nothing here has changed.</summary>
+    internal HitTest.PointerHits? PointerHits { get; set; }
+
     static Canvas() => Screen.Resized += () => FitAllOn(null);
 
     /// <summary>The canvases that draw, bottom first: those of cameras, then the overlays. Each call reuses the list.</summary>

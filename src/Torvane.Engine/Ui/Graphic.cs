@@ -33,7 +33,16 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Whether the pointer can hit the graphic, however transparent it is.</summary>
-    public bool TakesHits { get; set; } = true;
+    public bool TakesHits
+    {
+        get;
+        set
+        {
+            if (field != value && IsAttached)
+                Node.ChangesHits();
+            field = value;
+        }
+    } = true;
 
     /// <summary>Null draws the mesh in solid colour.</summary>
     public virtual Texture? MainTexture => null;

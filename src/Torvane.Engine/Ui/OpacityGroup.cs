@@ -16,7 +16,16 @@ public sealed class OpacityGroup : Component
     } = 1;
 
     /// <summary>When off, the pointer passes through everything in the group.</summary>
-    public bool TakesHits { get; set; } = true;
+    public bool TakesHits
+    {
+        get;
+        set
+        {
+            if (field != value)
+                HitTest.Regrouped();
+            field = value;
+        }
+    } = true;
 
     internal static float AlphaAt(Node? node) => node is null ? 1 : (On(node)?.Alpha ?? 1) * AlphaAt(node.Parent);
 

@@ -36,7 +36,7 @@ public static class PointerEvents
 
     internal static void Update()
     {
-        var hit = Pointer.IsPresent ? HitTest.Top(Pointer.Position)?.Node : null;
+        var hit = Pointer.IsPresent ? HitTest.UnderPointer(Pointer.Position)?.Node : null;
         Hover(hit);
         if (Pointer.Pressed)
             Press(hit);
@@ -51,6 +51,7 @@ public static class PointerEvents
     internal static void Reset()
     {
         hovered.Clear();
+        HitTest.ForgetPointer();
         (gesture, pressTime, DragThreshold) = (null, 0, DefaultDragThreshold);
     }
 

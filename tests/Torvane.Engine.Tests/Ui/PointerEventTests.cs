@@ -99,6 +99,113 @@ public class PointerEventTests
             Assert.Equal(["+child", "+panel", "-child", "-panel"], heard);
         });
 
+    /// <summary>A button on a canvas under a stage, and a change under the still pointer, which hover follows.</summary>
+    sealed record Still(Node Stage, Node Canvas, Node Button);
+
+    static readonly Dictionary<string, (bool Under, Func<Still, Action> Change, string Heard)> stillPointer = new()
+    {
+        ["a button slides under it"] = (false, at => () => at.Button.AnchoredPosition = new(100, 100), "+button"),
+        ["the button slides away"] = (true, at => () => at.Button.AnchoredPosition = new(300, 100), "-button"),
+        ["the button is hidden"] = (true, at => () => at.Button.Active = false, "-button"),
+        ["its image stops taking hits"] = (true, at => () => at.Button.Get<Image>()!.TakesHits = false, "-button"),
+        ["a screen opens over it"] = (true, _ => () => Box("screen", NewCanvas(order: 5), 0, 0, 1000, 1000), "-button"),
+        ["a group above the canvas lets hits through"] = (true, Through, "-button"),
+        ["that group is switched on"] = (true, SwitchedThrough, "-button"),
+        ["a filter above the canvas comes"] = (true, at => () => at.Stage.Add<Refusal>(), "-button"),
+        ["a filter's answer changes"] = (true, Shut, "-button"),
+        ["the canvas moves under such a group, keeping its place"] = (true, Regrouped, "-button"),
+        ["a panel grows and its inner canvas with it"] = (false, Grown, "+button"),
+        ["press, the button slides away, release"] = (true, PressAway, "-button"),
+        ["nothing changes"] = (true, _ => () => { }, ""),
+    };
+
+    public static TheoryData<string> StillPointer => [.. stillPointer.Keys];
+
+    [Theory]
+    [MemberData(nameof(StillPointer))]
+    public Task Hover_follows_what_changes_under_a_still_pointer(string change) =>
+        TestGame.Run(() =>
+        {
+            var (under, arrange, expected) = stillPointer[change];
+            var stage = new Node("stage");
+            var canvas = new Node("canvas", stage).Add(new Canvas()).Node;
+            var button = Box("button", canvas, x: under ? 100 : 300);
+            var act = arrange(new(stage, canvas, button));
+            Listen(canvas);
+            Play(new PointerMoved(Inside));
+            TestGame.Step(2);
+            heard.Clear();
+
+            act();
+            TestGame.Step(2);
+
+            Assert.Equal(expected, string.Join(' ', heard));
+        });
+
+    /// <summary>Every node named "button" below hears its enter, exit and click.</summary>
+    void Listen(Node scope)
+    {
+        foreach (var node in scope.AllBelow<Image>().Select(image => image.Node).Where(node => node.Name == "button"))
+        {
+            var listener = node.Add<PointerListener>();
+            listener.PointerEnter += Hear($"+{node.Name}");
+            listener.PointerExit += Hear($"-{node.Name}");
+            listener.PointerClick += Hear($"click {node.Name}");
+        }
+    }
+
+    static Action Through(Still at)
+    {
+        var group = at.Stage.Add<OpacityGroup>();
+        return () => group.TakesHits = false;
+    }
+
+    static Action SwitchedThrough(Still at)
+    {
+        var group = at.Stage.Add(new OpacityGroup { TakesHits = false, Enabled = false });
+        return () => group.Enabled = true;
+    }
+
+    static Action Shut(Still at)
+    {
+        var gate = at.Stage.Add<Gate>();
+        return () => gate.Open = false;
+    }
+
+    static Action Regrouped(Still at)
+    {
+        var elsewhere = new Node("elsewhere").Add(new OpacityGroup { TakesHits = false }).Node;
+        return () => at.Canvas.SetParent(elsewhere, keepWorld: true);
+    }
+
+    /// <summary>
+    /// The inner canvas hangs from the panel's right edge, which stays, so that only its size changes as the panel
+    /// grows to the left.
+    /// </summary>
+    static Action Grown(Still at)
+    {
+        at.Button.Name = "old";
+        var panel = Box("panel", at.Canvas, x: 400, y: 100);
+        panel.Pivot = new(1, 0);
+        var inner = new Node("inner", panel) { Pivot = new(1, 0) }
+            .Add(new Canvas())
+            .Node;
+        inner.Stretch();
+        var button = new Node("button", inner) { Pivot = new(1, 0) };
+        button.Stretch();
+        button.Add<Image>();
+        return () => panel.Size = new(300, 100);
+    }
+
+    static Action PressAway(Still at) =>
+        () =>
+        {
+            Play(new PointerButton(Inside, Down: true));
+            at.Button.AnchoredPosition = new(300, 100);
+            TestGame.Step(2);
+            Play(new PointerButton(Inside, Down: false));
+        };
+
     [Theory]
     [InlineData(5, "click")]
     [InlineData(30, "start drag end")]
@@ -213,5 +320,13 @@ public class PointerEventTests
     sealed class Refusal : Component, IHitFilter
     {
         public bool AcceptsHit(Vector2 screenPoint) => false;
+    }
+
+    /// <summary>A filter whose answer changes with nothing in the scene.</summary>
+    sealed class Gate : Component, IHitFilter
+    {
+        public bool Open { get; set; } = true;
+
+        public bool AcceptsHit(Vector2 screenPoint) => Open;
     }
 }
