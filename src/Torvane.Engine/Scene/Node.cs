@@ -39,8 +39,8 @@ public sealed partial class Node : IDestroyable
     internal static long Drawing { get; private set; } = 1;
 
     /// <summary>
-    /// Counts the passes that look over the scene in a frame, such as the pointer's hit test: each tells what changed
-    /// since it last looked, as a recording does by <see cref="Drawing"/>.
+    /// Counts the passes that look over the scene in a frame, the pointer's hit test and the layout: each tells what
+    /// changed since it last looked, as a recording does by <see cref="Drawing"/>.
     /// </summary>
     internal static long Passes { get; private set; } = 1;
 

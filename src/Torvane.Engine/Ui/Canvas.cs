@@ -25,6 +25,9 @@ public sealed class Canvas : Sortable
     /// <summary>What the pointer's hit test last found here, to be found again while nothing here has changed.</summary>
     internal HitTest.PointerHits? PointerHits { get; set; }
 
+    /// <summary>The layout pass that last built this canvas's meshes, and the size and scale that they were built for.</summary>
+    internal (long Pass, (Vector2 Size, Vector2 Pivot, float Scale) For)? LaidOut { get; set; }
+
     static Canvas() => Screen.Resized += () => FitAllOn(null);
 
     /// <summary>The canvases that draw, bottom first: those of cameras, then the overlays. Each call reuses the list.</summary>

@@ -23,20 +23,27 @@ public static class LayoutPass
 
     static void RebuildMeshes()
     {
+        var pass = Node.BeginPass();
         for (var i = 0; i < Canvas.All.Count; i++)
             if (Canvas.All[i].Node.ActiveInTree)
-                Rebuild(Canvas.All[i]);
+                Rebuild(Canvas.All[i], pass);
 
         foreach (var renderer in WorldRenderer.Running)
             if (renderer is MeshRenderer { ActiveAndEnabled: true } meshRenderer)
                 _ = meshRenderer.Mesh;
     }
 
-    static void Rebuild(Canvas canvas)
+    static void Rebuild(Canvas canvas, long pass)
     {
         canvas.Fit();
-        canvas.CollectGraphics(graphics);
+        // Every mesh is built in its node's rectangle, which follows the canvas's, at the canvas's scale; and each change
+        // that spoils one marks its node. A canvas with no mark since it was last laid out has them all built.
         var scaleFactor = canvas.ScaleFactor;
+        var laidOutFor = (canvas.Node.Size, canvas.Node.Pivot, scaleFactor);
+        if (canvas.LaidOut is var (since, was) && was == laidOutFor && !canvas.Node.ChangedSincePass(since))
+            return;
+        canvas.LaidOut = (pass, laidOutFor);
+        canvas.CollectGraphics(graphics);
         foreach (var graphic in graphics)
             graphic.MeshAt(scaleFactor);
         graphics.Clear();

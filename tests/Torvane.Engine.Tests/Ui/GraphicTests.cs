@@ -89,6 +89,39 @@ public class GraphicTests
         });
 
     [Fact]
+    public Task The_layout_builds_again_what_a_change_spoilt_and_nothing_else() =>
+        TestGame.Run(() =>
+        {
+            // Unattended, nothing draws, so only the layout builds. The inner canvas hangs from the right edge of a
+            // panel on another canvas, and grows with it without moving.
+            var panel = new Node("panel", Sheet()) { Size = new(20), Pivot = new(1, 0) };
+            var inner = new Node("inner", panel) { Pivot = new(1, 0) }
+                .Add(new Canvas())
+                .Node;
+            inner.Stretch();
+            var widths = new List<float>();
+            var custom = new Node("custom", inner).Add(new Custom(_ => { }));
+            custom.Node.Stretch();
+            custom.Node.Add(new Measured(widths));
+            var elsewhere = Box(Sheet()).Add(new Custom(_ => { }));
+
+            List<float> WidthsAfter(Action change)
+            {
+                TestGame.Step();
+                widths.Clear();
+                change();
+                TestGame.Step(2);
+                return [.. widths];
+            }
+
+            Assert.Equal([], WidthsAfter(() => { }));
+            Assert.Equal([20], WidthsAfter(() => custom.Color = Red));
+            Assert.Equal([], WidthsAfter(() => elsewhere.Color = Red));
+            Assert.Equal([30], WidthsAfter(() => panel.Size = new(30, 20)));
+            Assert.Equal([30], WidthsAfter(() => Screen.Resize(960, 540)));
+        });
+
+    [Fact]
     public Task A_mesh_spoilt_by_a_later_one_is_rebuilt_in_the_same_frame_and_a_failing_one_is_logged() =>
         Shoot(() =>
         {
@@ -121,5 +154,11 @@ public class GraphicTests
     sealed class Custom(Action<Mesh> build) : Graphic
     {
         protected override void BuildMesh(Mesh mesh) => build(mesh);
+    }
+
+    /// <summary>Notes the width of the rectangle of each mesh built on its node.</summary>
+    sealed class Measured(List<float> widths) : MeshModifier
+    {
+        public override void Modify(Mesh mesh) => widths.Add(Node.Size.X);
     }
 }
