@@ -22,3 +22,9 @@ readonly record struct DrawState(
 
 /// <summary>A run of the index buffer, drawn in one go.</summary>
 readonly record struct DrawCall(DrawState State, bool HasOffsets, int FirstIndex, int IndexCount);
+
+/// <summary>
+/// A rectangle of one level of <paramref name="Source"/>, from texel (<paramref name="X"/>, <paramref name="Y"/>),
+/// copied onto the whole of a pass's target as it begins.
+/// </summary>
+readonly record struct PictureCopy(GlTexture Source, int Level, int X, int Y);

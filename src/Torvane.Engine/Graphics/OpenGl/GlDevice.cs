@@ -17,6 +17,9 @@ sealed unsafe class GlDevice
     Vector2 targetSize;
     bool firstCovers;
 
+    /// <summary>Reads the pictures that passes begin by copying.</summary>
+    uint copyFramebuffer;
+
     public GlDevice(GL gl)
     {
         // A software rasteriser keeps each texture's pixels in a block of the C library's.
@@ -112,7 +115,8 @@ sealed unsafe class GlDevice
 
     /// <summary>Binds and clears the list's target: a texture, or the window when null.</summary>
     /// <param name="isCovered">The first draw paints every pixel opaque, so the colour need not be cleared.</param>
-    public void BeginPass(DrawList list, GlTexture? target, bool isCovered)
+    /// <param name="copy">A picture copied over the whole target in place of that first draw.</param>
+    public void BeginPass(DrawList list, GlTexture? target, bool isCovered, PictureCopy? copy)
     {
         if (target is null)
             Gl.BindFramebuffer(GLEnum.Framebuffer, 0);
@@ -135,6 +139,21 @@ sealed unsafe class GlDevice
         var clear = (isCovered ? 0 : ClearBufferMask.ColorBufferBit) | (list.UsesStencil ? stencil : 0);
         if (clear != 0)
             Gl.Clear(clear);
+        if (copy is not { } picture)
+            return;
+
+        copyFramebuffer = copyFramebuffer != 0 ? copyFramebuffer : Gl.GenFramebuffer();
+        picture.Source.CopyOnto(
+            picture.Level,
+            picture.X,
+            picture.Y,
+            (int)targetSize.X,
+            (int)targetSize.Y,
+            copyFramebuffer
+        );
+        // Handed over at once, as a first draw that covers the target is.
+        firstCovers = false;
+        Gl.Flush();
     }
 
     public void Draw(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<DrawCall> calls)

@@ -165,6 +165,35 @@ sealed unsafe class GlTexture : IDisposable
         gl.BindFramebuffer(GLEnum.ReadFramebuffer, 0);
     }
 
+    /// <summary>
+    /// Copies a rectangle of one level, from texel (<paramref name="x"/>, <paramref name="y"/>), onto the draw target
+    /// bound, from its corner: each pixel takes its texel as it is, as a draw that reads one texel a pixel and blends
+    /// nothing would paint it.
+    /// </summary>
+    /// <param name="framebuffer">A framebuffer of the caller's, which the copy may attach to what it likes.</param>
+    public void CopyOnto(int level, int x, int y, int width, int height, uint framebuffer)
+    {
+        // A framebuffer is complete only on a level from the texture's base level on.
+        Bind(level);
+        gl.BindFramebuffer(GLEnum.ReadFramebuffer, framebuffer);
+        gl.FramebufferTexture2D(GLEnum.ReadFramebuffer, GLEnum.ColorAttachment0, Target, handle, level);
+        gl.BlitFramebuffer(
+            x,
+            y,
+            x + width,
+            y + height,
+            0,
+            0,
+            width,
+            height,
+            ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+        // Detached, so that the framebuffer keeps no deleted texture alive in the driver.
+        gl.FramebufferTexture2D(GLEnum.ReadFramebuffer, GLEnum.ColorAttachment0, Target, 0, 0);
+        gl.BindFramebuffer(GLEnum.ReadFramebuffer, 0);
+    }
+
     public Bitmap Read()
     {
         BindAsTarget(needsStencil: false);

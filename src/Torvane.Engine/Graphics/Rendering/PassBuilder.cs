@@ -23,6 +23,12 @@ sealed class PassBuilder(GlDevice device)
     const float OnTexel = 1 / 256f;
 
     /// <summary>
+    /// How far the target's corner may miss a texel's corner in a mesh that is <see cref="OnTexel"/> at every pixel's
+    /// centre: half a pixel further on, with the scale as far out as a whole mesh may have it.
+    /// </summary>
+    const float OnCorner = 4 * OnTexel;
+
+    /// <summary>
     /// The opaque rectangles that are looked for over what was drawn before them, the largest: a battle's backdrop
     /// lies under a dozen panels of its interface.
     /// </summary>
@@ -64,11 +70,20 @@ sealed class PassBuilder(GlDevice device)
     /// <summary>Whether the first draw covers every pixel of the target with opaque colour, so clearing it is wasted.</summary>
     public bool CoversTarget { get; private set; }
 
+    /// <summary>
+    /// The picture that the pass begins by copying over the whole target, in place of its first draw, or null: a
+    /// backdrop read one texel a pixel and drawn untinted over all of the target paints each pixel with its texel, as a
+    /// copy does, and a software rasteriser makes the copy for a fraction of what drawing it costs. A graphics card
+    /// draws it for next to nothing, and a window whose driver adds samples of its own would refuse the copy.
+    /// </summary>
+    public PictureCopy? FirstCopy { get; private set; }
+
     public void Build(DrawList list, TextureStore? target, long round)
     {
         vertices.Clear();
         batcher.Clear();
         CoversTarget = false;
+        FirstCopy = null;
         var whole = new Rect(0, 0, list.TargetSize.X, list.TargetSize.Y);
         FindCovers(list, target);
         var isFirst = true;
@@ -82,10 +97,21 @@ sealed class PassBuilder(GlDevice device)
                 continue;
 
             var hiddenCount = HiddenParts(i, command.Bounds, hidden, out var isHidden);
-            var state = Add(command, whole, round, hidden[..hiddenCount], isHidden);
+            var isLarge = command.Bounds.Width * command.Bounds.Height > LargeArea;
+            var source = FindSource(command, isLarge, round);
+            var state = StateOf(command, source, isLarge, whole);
             if (isFirst)
+            {
+                isFirst = false;
                 CoversTarget = Covers(command, state, whole);
-            isFirst = false;
+                if (CoversTarget && !isHidden && device.RastersInSoftware && CopyOf(command, source, whole) is { } copy)
+                {
+                    // What covers hide of it is painted over all the same.
+                    FirstCopy = copy;
+                    continue;
+                }
+            }
+            Add(command, state, source, hidden[..hiddenCount], isHidden);
         }
         batcher.Finish();
     }
@@ -247,13 +273,11 @@ sealed class PassBuilder(GlDevice device)
         return true;
     }
 
-    DrawState Add(in DrawCommand command, Rect whole, long round, ReadOnlySpan<Rect> hidden, bool isHidden)
+    static DrawState StateOf(in DrawCommand command, in Source source, bool isLarge, Rect whole)
     {
         var material = command.Paint.Material;
-        var isLarge = command.Bounds.Width * command.Bounds.Height > LargeArea;
-        var source = FindSource(command, isLarge, round);
         var clipArea = command.Clip.Area;
-        var state = new DrawState(
+        return new DrawState(
             source.Texture,
             source.Level,
             isLarge && HidesWhatIsBeneath(command) ? null : material.Blend,
@@ -263,14 +287,17 @@ sealed class PassBuilder(GlDevice device)
             command.Stencil,
             source.IsExact
         );
+    }
 
-        var hasOffsets = material.Shading != Shading.Tint;
+    void Add(in DrawCommand command, in DrawState state, in Source source, ReadOnlySpan<Rect> hidden, bool isHidden)
+    {
+        var hasOffsets = command.Paint.Material.Shading != Shading.Tint;
         var bands = state.Blend is not null ? Trimmer.Bands(command, source.PictureLevel) : null;
         if ((isHidden || !hidden.IsEmpty) && command.Stencil == StencilWrite.None)
         {
             // Placed all the same, so that the picture is at hand once nothing hides it.
             if (isHidden)
-                return state;
+                return;
             Span<Rect> pieces = stackalloc Rect[Trimmer.MaxPieces];
             if (Trimmer.Outside(command, hidden, bands, pieces) is >= 0 and var count)
             {
@@ -279,7 +306,7 @@ sealed class PassBuilder(GlDevice device)
                 if (count > 0)
                     batcher.Add(Trimmer.QuadsFor(count), vertices.Count, command.Bounds, state, hasOffsets);
                 AddVertices(command, source, corners);
-                return state;
+                return;
             }
         }
         if (bands is { } cut)
@@ -295,7 +322,6 @@ sealed class PassBuilder(GlDevice device)
             batcher.Add(command.Mesh, vertices.Count, command.Bounds, state, hasOffsets);
             AddVertices(command, source, command.Mesh.Vertices);
         }
-        return state;
     }
 
     Source FindSource(in DrawCommand command, bool isLarge, long round, int heldRounds = 0)
@@ -359,6 +385,42 @@ sealed class PassBuilder(GlDevice device)
                 return level;
         }
         return null;
+    }
+
+    /// <summary>
+    /// The copy that paints what a command that covers the target would: an opaque picture of a texture that a
+    /// framebuffer can read, drawn without blending, untinted, upright and one texel a pixel, centre on centre, with
+    /// every pixel of the target falling within the picture. Null where a draw is needed.
+    /// </summary>
+    static PictureCopy? CopyOf(in DrawCommand command, in Source source, Rect whole)
+    {
+        if (
+            source is not { IsExact: true, Texture: { HasStraightAlpha: false } texture }
+            || command.Paint is not { Material: { Shading: Shading.Tint, ColorMatrix: null }, Tint: var tint }
+            || tint != Color32.White
+            || command.Mesh.UvMap is not { } uvMap
+            || !Matrix3x2.Invert(command.ToTarget, out var toMesh)
+        )
+            return null;
+        foreach (ref readonly var vertex in command.Mesh.Vertices)
+            if (vertex.Color != Color32.White)
+                return null;
+
+        var (width, height) = MipChain.SizeOf(texture.Width, texture.Height, source.Level);
+        var size = new Vector2(width, height);
+        var (toUv, origin, span) = (toMesh * uvMap, source.UvOrigin, source.UvSize);
+        Vector2 TexelAt(Vector2 point) => (origin + Vector2.Transform(point, toUv) * span) * size;
+        var (first, last) = (TexelAt(whole.Min), TexelAt(whole.Max));
+        var (from, to) = (Vector2.Round(first), Vector2.Round(last));
+        var picture = Rect.FromCorners(Vector2.Round(origin * size), Vector2.Round((origin + span) * size));
+        // Each pixel's centre lies on a texel's, so the corners lie on texels' corners: the same way up, and as many.
+        return
+            Vector2.Distance(first, from) <= OnCorner
+            && Vector2.Distance(last, to) <= OnCorner
+            && to - from == whole.Size
+            && picture.Encloses(Rect.FromCorners(from, to))
+            ? new PictureCopy(texture, source.Level, (int)from.X, (int)from.Y)
+            : null;
     }
 
     /// <summary>Whether an opaque rectangle that nothing cuts lies over the whole target.</summary>

@@ -193,7 +193,7 @@ static class Renderer
         var started = Stopwatch.GetTimestamp();
         Builder.Build(list, owner, round);
         RenderStats.Building += Stopwatch.GetElapsedTime(started);
-        Device.BeginPass(list, target, Builder.CoversTarget);
+        Device.BeginPass(list, target, Builder.CoversTarget, Builder.FirstCopy);
         Device.Draw(Builder.Vertices, Builder.Indices, Builder.Calls);
         RenderStats.DrawCalls += Builder.Calls.Length;
     }
