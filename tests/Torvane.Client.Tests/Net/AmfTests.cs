@@ -95,6 +95,38 @@ public class AmfTests
     }
 
     [Fact]
+    public void ReferencesReachBackAcrossALargeReply()
+    {
+        const int Count = 3000;
+        int[] targets = [0, 15, 16, 1023, 1024, 2047, 2048, Count - 1];
+        var texts = Enumerable
+            .Range(0, Count)
+            .Select(i =>
+                "06" + U29(2 * $"s{i}".Length + 1) + Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes($"s{i}"))
+            );
+        var emptyLists = Enumerable.Repeat("090101", Count);
+        // The outer list is the first object, so the empty lists are the 2nd to the last.
+        var references = targets.Select(i => "06" + U29(2 * i)).Concat(targets.Select(i => "09" + U29(2 * (i + 1))));
+        var body = string.Concat([
+            U29(2 * (2 * Count + 2 * targets.Length) + 1),
+            "01",
+            .. texts,
+            .. emptyLists,
+            .. references,
+        ]);
+
+        var list = Assert.IsType<DynList>(Parse("11 09" + body));
+        for (var n = 0; n < targets.Length; n++)
+        {
+            Assert.Equal($"s{targets[n]}", list[2 * Count + n]);
+            Assert.Same(list[targets[n]], list[2 * Count + n]);
+            Assert.Same(list[Count + targets[n]], list[2 * Count + targets.Length + n]);
+        }
+
+        static string U29(int value) => value < 0x80 ? $"{value:x2}" : $"{0x80 | value >> 7:x2}{value & 0x7F:x2}";
+    }
+
+    [Fact]
     public void HeadersAreSkipped() =>
         Assert.Equal(
             127.0,

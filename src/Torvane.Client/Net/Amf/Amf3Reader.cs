@@ -16,8 +16,8 @@ sealed class Amf3Reader(AmfInput input)
     static readonly object False = false;
     static readonly object[] SmallNumbers = [.. Enumerable.Range(0, 1024).Select(n => (object)(double)n)];
 
-    readonly List<string> strings = [];
-    readonly DynList objects = [];
+    readonly ReferenceTable<string> strings = new();
+    readonly ReferenceTable<object?> objects = new();
     readonly List<Traits> traits = [];
 
     /// <summary>The size of the last object read at each depth: the next one is likely to match it.</summary>

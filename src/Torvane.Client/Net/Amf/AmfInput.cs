@@ -13,8 +13,8 @@ sealed class AmfInput(byte[] bytes)
 
     const int MaxSharedTextBytes = 32;
 
-    /// <summary>Rows repeat their keys, and a gateway need not send those by reference.</summary>
-    readonly KeyCache shortTexts = new();
+    /// <summary>Rows repeat their keys, and a gateway need not send those by reference. Made on first use.</summary>
+    KeyCache? shortTexts;
     readonly char[] shortText = new char[MaxSharedTextBytes];
 
     int position;
@@ -61,6 +61,10 @@ sealed class AmfInput(byte[] bytes)
     /// <summary>Up to three bytes of seven bits, each flagging a successor, then one of eight.</summary>
     public uint U29()
     {
+        // Most are references and small numbers, of one byte.
+        if ((uint)position < (uint)bytes.Length && bytes[position] < 0x80)
+            return bytes[position++];
+
         uint value = 0;
         for (var i = 0; i < 3; i++)
         {
@@ -76,7 +80,7 @@ sealed class AmfInput(byte[] bytes)
     {
         var utf8 = Take(length);
         return length <= MaxSharedTextBytes && Ascii.ToUtf16(utf8, shortText, out var count) == OperationStatus.Done
-            ? shortTexts.Get(shortText.AsSpan(0, count))
+            ? (shortTexts ??= new()).Get(shortText.AsSpan(0, count))
             : Encoding.UTF8.GetString(utf8);
     }
 
