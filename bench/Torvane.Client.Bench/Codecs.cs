@@ -37,7 +37,8 @@ static class Codecs
 
     /// <summary>
     /// Median seconds of one call of each, the two called in turns, so that both meet the same load of a shared
-    /// machine.
+    /// machine. Each call starts from a collected heap, so that it pays for the collections that its own allocation
+    /// brings about and for none of the garbage that the other left; which of the two goes first alternates.
     /// </summary>
     static (double Figure, double Reference) InTurns(Action figure, Action reference)
     {
@@ -47,14 +48,19 @@ static class Codecs
         List<double> references = [];
         for (var i = 0; i < Measured; i++)
         {
-            figures.Add(Time(figure));
+            if (i % 2 == 0)
+                figures.Add(Time(figure));
             references.Add(Time(reference));
+            if (i % 2 == 1)
+                figures.Add(Time(figure));
         }
         return (Stats.Median(figures), Stats.Median(references));
     }
 
     static double Time(Action work)
     {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var started = Stopwatch.GetTimestamp();
         work();
         return Stopwatch.GetElapsedTime(started).TotalSeconds;

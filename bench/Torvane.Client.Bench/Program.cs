@@ -29,8 +29,8 @@ switch (args)
         return RulesThread.RunGame(() => Play(OnlineBattles.Pvp, fast: false));
 }
 
-// The rows to measure: "[battles] [--times N] [--only Feature,...] [--scenes-only]".
-var (battles, times, only, scenesOnly) = ("30", "1", "-", false);
+// The rows to measure: "[battles] [--times N] [--only Feature,...] [--scenes-only | --codecs-only]".
+var (battles, times, only, scenesOnly, codecsOnly) = ("30", "1", "-", false, false);
 for (var i = 0; i < args.Length; i++)
     switch (args[i])
     {
@@ -42,6 +42,9 @@ for (var i = 0; i < args.Length; i++)
             break;
         case "--scenes-only":
             scenesOnly = true;
+            break;
+        case "--codecs-only":
+            codecsOnly = true;
             break;
         case var count when i == 0:
             battles = count;
@@ -59,6 +62,11 @@ if (only != "-" && only.Split(',').Except([Scenes.MissionRoomName, .. Scenes.Fea
 }
 
 GameArt.Prepare();
+if (codecsOnly)
+{
+    Codecs.Measure(GameArt.Builder.Root);
+    return 0;
+}
 using var server = GameServer.Start(new ServerOptions { World = World.Team, Log = _ => { } });
 server.Use(realm =>
 {

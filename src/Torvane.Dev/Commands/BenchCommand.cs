@@ -43,11 +43,16 @@ sealed class BenchCommand : Command
         {
             Description = "Measure only the logged-in client: no launch, codec, co-op or PvP rows.",
         };
+        var codecsOnly = new Option<bool>("--codecs-only")
+        {
+            Description = "Measure only the readers of JSON, AMF and PNG against their references.",
+        };
         Add(filter);
         Add(battles);
         Add(only);
         Add(times);
         Add(scenesOnly);
+        Add(codecsOnly);
         SetAction(
             (parsed, cancel) =>
                 parsed.GetValue(filter) is [_, ..] filters
@@ -59,6 +64,7 @@ sealed class BenchCommand : Command
                             $"{Math.Max(1, parsed.GetValue(times))}",
                             .. parsed.GetValue(only) is [_, ..] features ? ["--only", features] : (string[])[],
                             .. parsed.GetValue(scenesOnly) ? ["--scenes-only"] : (string[])[],
+                            .. parsed.GetValue(codecsOnly) ? ["--codecs-only"] : (string[])[],
                         ],
                         cancel
                     )
