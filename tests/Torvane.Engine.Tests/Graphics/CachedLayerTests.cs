@@ -151,6 +151,26 @@ public class CachedLayerTests
             Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
         });
 
+    [Theory]
+    [InlineData(1.1f, 1)]
+    [InlineData(1, 1.1f)]
+    public Task An_exact_layer_that_grows_on_either_axis_keeps_its_picture(float wide, float high) =>
+        Shoot(() =>
+        {
+            var box = Box(Sheet(), side: 40, x: 3.3f, y: -2.6f);
+            box.Scale = new(wide, high);
+            Panel(box, Red, side: 40);
+            Panel(box, Green, side: 20, x: 5.2f);
+            box.Add(new CachedLayer { Exact = true });
+            ScreenCapture.Take();
+            for (var grown = 1.15f; grown < 1.5f; grown += 0.05f)
+            {
+                box.Scale = new(wide == 1 ? 1 : grown, high == 1 ? 1 : grown);
+                ScreenCapture.Take();
+                Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+            }
+        });
+
     [Fact]
     public Task A_live_part_is_drawn_over_the_picture_and_changes_without_drawing_it_anew() =>
         Shoot(() =>
