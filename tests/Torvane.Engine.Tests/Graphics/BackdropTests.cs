@@ -38,7 +38,6 @@ public class BackdropTests
         TestGame.Run(
             () =>
             {
-                _ = name;
                 Camera.Main = new Node("camera").Add(new Camera { HalfHeight = Height / 2f, Background = Color.Black });
                 var (width, height) = (Width + 2 * margin, Height + 2 * margin);
                 Color32[] texels = [.. Enumerable.Range(0, width * height).Select(i => Texel(i % width, i / width))];
@@ -70,7 +69,7 @@ public class BackdropTests
                         Math.Abs(found.R - expected.R) + Math.Abs(found.G - expected.G) + Math.Abs(found.B - expected.B)
                         > 3
                     )
-                        Assert.Fail($"({x}, {y}): expected {expected}, found {found}");
+                        Assert.Fail($"{name}, ({x}, {y}): expected {expected}, found {found}");
                 }
             },
             TestGame.Options with
