@@ -119,6 +119,13 @@ public class GraphicTests
             Assert.Equal([], WidthsAfter(() => elsewhere.Color = Red));
             Assert.Equal([30], WidthsAfter(() => panel.Size = new(30, 20)));
             Assert.Equal([30], WidthsAfter(() => Screen.Resize(960, 540)));
+
+            // A part hidden while the canvas grew is built at the size that it has now when it is shown.
+            Custom? late = null;
+            late = new Node("late", inner) { Active = false }.Add(new Custom(_ => widths.Add(late!.Node.Size.X)));
+            late.Node.Stretch();
+            Assert.Equal([40], WidthsAfter(() => panel.Size = new(40, 20)));
+            Assert.Equal([40], WidthsAfter(() => late.Node.Active = true));
         });
 
     [Fact]
