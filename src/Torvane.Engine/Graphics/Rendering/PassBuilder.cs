@@ -232,6 +232,7 @@ sealed class PassBuilder(GlDevice device)
             var isLarge = command.Bounds.Width * command.Bounds.Height > LargeArea;
             var source = FindSource(command, isLarge, round, PreloadHeld);
             Trimmer.Bands(command, source.PictureLevel);
+            Trimmer.Outline(command, source.PictureLevel);
         }
     }
 
@@ -315,6 +316,14 @@ sealed class PassBuilder(GlDevice device)
             corners = corners[..Trimmer.Corners(command.Mesh, cut, corners)];
             if (cut.Count > 0)
                 batcher.Add(Trimmer.QuadsFor(cut.Count), vertices.Count, command.Bounds, state, hasOffsets);
+            AddVertices(command, source, corners);
+        }
+        else if (state.Blend is not null && Trimmer.Outline(command, source.PictureLevel) is { } outline)
+        {
+            Span<Vertex> corners = stackalloc Vertex[Trimmer.MaxCorners];
+            corners = corners[..Trimmer.Corners(command.Mesh, outline, corners)];
+            if (outline.Count > 0)
+                batcher.Add(Trimmer.FanFor(outline.Count), vertices.Count, command.Bounds, state, hasOffsets);
             AddVertices(command, source, corners);
         }
         else

@@ -23,33 +23,85 @@ static class Trimmer
     /// </summary>
     public const int MaxPieces = 64;
 
+    /// <summary>The most corners of the outline that a leaning quad is drawn in: one for each side it may have.</summary>
+    public const int MaxCorners = Sides;
+
+    /// <summary>
+    /// The outline's sides face this many ways, evenly round the circle; four of them are the quad's own. More would
+    /// follow round shapes closer for a few more triangles.
+    /// </summary>
+    const int Sides = 16;
+
     /// <summary>The indices of one to <see cref="MaxPieces"/> quads, as <see cref="Mesh.AddQuad(Rect, Rect, Color32)"/> lays them out.</summary>
     static readonly Mesh[] Quads = [.. Enumerable.Range(0, MaxPieces + 1).Select(QuadsOf)];
 
+    /// <summary>The indices of a fan of triangles round each number of corners up to <see cref="MaxCorners"/>.</summary>
+    static readonly Mesh[] Fans = [.. Enumerable.Range(0, MaxCorners + 1).Select(FanOf)];
+
+    /// <summary>Which way each side of an outline faces, the quad's own four exactly along its axes.</summary>
+    static readonly Vector2[] Normals =
+    [
+        .. Enumerable
+            .Range(0, Sides)
+            .Select(side => side * 2 * Math.PI / Sides)
+            .Select(angle => new Vector2(
+                (float)Math.Round(Math.Cos(angle), 12),
+                (float)Math.Round(Math.Sin(angle), 12)
+            )),
+    ];
+
     /// <summary>The texture rectangles of the bands to draw in place of the quad, or null to draw it as it is.</summary>
     /// <param name="level">The mip level that is read, whose filter reaches further than the largest level's.</param>
+    /// <remarks>Null for a quad that leans: see <see cref="Outline"/>.</remarks>
     public static ArraySegment<Rect>? Bands(in DrawCommand command, int level)
     {
+        if (Leans(command.ToTarget) || PictureOf(command) is not var (store, cover, uv))
+            return null;
+        var cache = store.Bands ??= new();
+        if (cache.Find(uv, level, out var known))
+            return known;
+        if (cache.Count >= MaxParts)
+            return null;
+        Span<Rect> cut = stackalloc Rect[MaxBands];
+        var count = Cut(uv, level, MaxBands, cover, new(store.Width, store.Height), cut);
+        return cache.Add(uv, level, cut[..Math.Max(count, 0)], isWorthIt: count >= 0);
+    }
+
+    /// <summary>
+    /// The corners, in texture coordinates and in turn round it, of a convex outline round the coloured part of a
+    /// leaning quad's picture, to draw as one fan of triangles in place of the quad; null to draw the quad as it is.
+    /// Bands that lean would meet along slanted edges, where rounding may leave a seam: the fan's triangles share
+    /// their corners exactly, and the outline's own sides lie where the picture is clear.
+    /// </summary>
+    /// <param name="level">The mip level that is read, whose filter reaches further than the largest level's.</param>
+    public static ArraySegment<Vector2>? Outline(in DrawCommand command, int level)
+    {
+        if (!Leans(command.ToTarget) || PictureOf(command) is not var (store, cover, uv))
+            return null;
+        var cache = store.Bands ??= new();
+        if (cache.FindOutline(uv, level, out var known))
+            return known;
+        if (cache.Count >= MaxParts)
+            return null;
+        // Clipping a convex outline by a side adds a corner at most.
+        Span<Vector2> corners = stackalloc Vector2[4 + Sides];
+        var count = Enclose(uv, level, cover, new(store.Width, store.Height), corners);
+        return cache.AddOutline(uv, level, corners[..Math.Max(count, 0)], isWorthIt: count >= 0);
+    }
+
+    static bool Leans(in Matrix3x2 matrix) => matrix.M12 != 0 || matrix.M21 != 0;
+
+    /// <summary>The picture, its cover and the part of it that the quad shows, where the quad may be cut at all.</summary>
+    static (FixedStore Store, AlphaCover Cover, Rect Uv)? PictureOf(in DrawCommand command)
+    {
         var mesh = command.Mesh;
-        var matrix = command.ToTarget;
         if (!mesh.FillsBounds || mesh.ReachesOutsideTexture)
             return null;
         if (command.Paint.Texture is not FixedStore { IsOpaque: false, Cover: { } cover } store)
             return null;
         if (mesh.UvMap is not { } map || !HasOneColour(mesh))
             return null;
-
-        var uv = UvOf(mesh, map);
-        // Bands that lean would meet along slanted edges, where rounding may leave a seam: those get one.
-        var most = matrix.M12 == 0 && matrix.M21 == 0 ? MaxBands : 1;
-        var cache = store.Bands ??= new();
-        if (cache.Find(uv, level, most, out var known))
-            return known;
-        if (cache.Count >= MaxParts)
-            return null;
-        Span<Rect> cut = stackalloc Rect[MaxBands];
-        var count = Cut(uv, level, most, cover, new(store.Width, store.Height), cut);
-        return cache.Add(uv, level, most, cut[..Math.Max(count, 0)], isWorthIt: count >= 0);
+        return (store, cover, UvOf(mesh, map));
     }
 
     /// <summary>
@@ -166,6 +218,19 @@ static class Trimmer
         return count;
     }
 
+    /// <summary>The indices of a fan round that many corners.</summary>
+    public static Mesh FanFor(int count) => Fans[count];
+
+    /// <summary>Writes the vertices of the outline's corners, in the order of <see cref="FanFor"/>, and returns how many.</summary>
+    public static int Corners(Mesh quad, ReadOnlySpan<Vector2> outline, Span<Vertex> corners)
+    {
+        Matrix3x2.Invert(quad.UvMap!.Value, out var toPosition);
+        var color = quad.Vertices[0].Color;
+        for (var i = 0; i < outline.Length; i++)
+            corners[i] = new(Vector2.Transform(outline[i], toPosition), outline[i], color);
+        return outline.Length;
+    }
+
     static bool HasOneColour(Mesh mesh)
     {
         var vertices = mesh.Vertices;
@@ -219,6 +284,98 @@ static class Trimmer
         return kept > (1 - WorthCutting) * texels.Width * texels.Height ? -1 : made;
     }
 
+    /// <summary>
+    /// Clips the rectangle to the sides of <see cref="Sides"/> ways that enclose each coloured cell with the filter's
+    /// reach round it, a cell beside the rectangle included, as it may blend into the rectangle's edge. Writes the
+    /// corners into <paramref name="corners"/> and returns their count, or -1 where cutting is not worth it.
+    /// </summary>
+    static int Enclose(Rect uv, int level, AlphaCover cover, Vector2 size, Span<Vector2> corners)
+    {
+        const int cell = AlphaCover.Cell;
+        var reach = (2 << level) + 1;
+        var texels = new Rect(uv.Min * size, uv.Size * size);
+        var area = texels.Width * texels.Height;
+        if (area < 4 * cell * cell)
+            return -1;
+
+        // How far out each side must lie: the farthest that a cell's corner, out by the reach, lies that way.
+        Span<float> limits = stackalloc float[Sides];
+        limits.Fill(float.NegativeInfinity);
+        var (firstColumn, endColumn) = CellsOver(texels.X - reach, texels.XMax + reach, cover.Columns);
+        var (firstRow, endRow) = CellsOver(texels.Y - reach, texels.YMax + reach, cover.Rows);
+        var half = new Vector2(cell / 2f + reach);
+        var isClear = true;
+        for (var row = firstRow; row < endRow; row++)
+        for (var column = firstColumn; column < endColumn; column++)
+        {
+            if (!cover[column, row])
+                continue;
+            isClear = false;
+            var centre = (new Vector2(column, row) + new Vector2(0.5f)) * cell;
+            for (var side = 0; side < Sides; side++)
+            {
+                var normal = Normals[side];
+                var far = Vector2.Dot(normal, centre) + Vector2.Dot(Vector2.Abs(normal), half);
+                limits[side] = Math.Max(limits[side], far);
+            }
+        }
+        if (isClear)
+            return 0;
+
+        Span<Vector2> other = stackalloc Vector2[corners.Length];
+        corners[0] = texels.Min;
+        corners[1] = new(texels.XMax, texels.Y);
+        corners[2] = texels.Max;
+        corners[3] = new(texels.X, texels.YMax);
+        var count = 4;
+        for (var side = 0; side < Sides && count > 0; side++)
+        {
+            count = ClipBy(corners[..count], Normals[side], limits[side], other);
+            other[..count].CopyTo(corners);
+        }
+        // Corners that clipping left on top of one another would only make triangles of nothing.
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+            if (kept == 0 || Vector2.DistanceSquared(corners[i], corners[kept - 1]) > 1e-6f)
+                corners[kept++] = corners[i];
+        while (kept > 1 && Vector2.DistanceSquared(corners[kept - 1], corners[0]) <= 1e-6f)
+            kept--;
+        if (kept < 3)
+            return 0;
+        if (kept > MaxCorners || AreaOf(corners[..kept]) > (1 - WorthCutting) * area)
+            return -1;
+        for (var i = 0; i < kept; i++)
+            corners[i] /= size;
+        return kept;
+    }
+
+    /// <summary>Writes what of the convex outline lies where the normal's product is at most the limit.</summary>
+    static int ClipBy(ReadOnlySpan<Vector2> outline, Vector2 normal, float limit, Span<Vector2> kept)
+    {
+        var count = 0;
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var (from, to) = (outline[i], outline[(i + 1) % outline.Length]);
+            var (inFrom, inTo) = (limit - Vector2.Dot(normal, from), limit - Vector2.Dot(normal, to));
+            if (inFrom >= 0)
+                kept[count++] = from;
+            if (inFrom >= 0 != inTo >= 0)
+                kept[count++] = from + (to - from) * (inFrom / (inFrom - inTo));
+        }
+        return count;
+    }
+
+    static float AreaOf(ReadOnlySpan<Vector2> outline)
+    {
+        var twice = 0f;
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var (from, to) = (outline[i], outline[(i + 1) % outline.Length]);
+            twice += from.X * to.Y - from.Y * to.X;
+        }
+        return MathF.Abs(twice) / 2;
+    }
+
     static (int First, int End) CellsOver(float from, float to, int count) =>
         (
             Math.Clamp((int)MathF.Floor(from / AlphaCover.Cell), 0, count),
@@ -236,6 +393,16 @@ static class Trimmer
         return right < left ? null : (left, right);
     }
 
+    static Mesh FanOf(int count)
+    {
+        var mesh = new Mesh();
+        for (var i = 0; i < count; i++)
+            mesh.AddVertex(default);
+        for (var i = 2; i < count; i++)
+            mesh.AddTriangle(0, i - 1, i);
+        return mesh;
+    }
+
     static Mesh QuadsOf(int count)
     {
         var mesh = new Mesh();
@@ -246,42 +413,71 @@ static class Trimmer
 }
 
 /// <summary>
-/// The bands cut for the parts of one picture, in room for <see cref="Trimmer.MaxParts"/> taken when the picture is
-/// first cut, so that meeting a new part later, such as the next frame of a sheet, allocates nothing. A picture is first
-/// cut in the frame that first draws it, which places and uploads it as well; any later frame may meet a new part.
+/// The bands cut for the parts of one picture, or the outlines round them, in room for <see cref="Trimmer.MaxParts"/>
+/// taken when the picture is first cut, so that meeting a new part later, such as the next frame of a sheet, allocates
+/// nothing. A picture is first cut in the frame that first draws it, which places and uploads it as well; any later
+/// frame may meet a new part.
 /// </summary>
 sealed class CutParts
 {
-    readonly (Rect Uv, int Level, int Most, int Start, int Count)[] parts = new (Rect, int, int, int, int)[
+    readonly (Rect Uv, int Level, bool IsOutline, int Start, int Count)[] parts = new (Rect, int, bool, int, int)[
         Trimmer.MaxParts
     ];
     readonly Rect[] bands = new Rect[Trimmer.MaxParts * Trimmer.MaxBands];
+    Vector2[]? outlines;
 
     public int Count { get; private set; }
 
     /// <summary>Whether the part was cut before, with its bands: null where cutting it was not worth it.</summary>
-    public bool Find(Rect uv, int level, int most, out ArraySegment<Rect>? found)
+    public bool Find(Rect uv, int level, out ArraySegment<Rect>? found)
+    {
+        var isKnown = Find(uv, level, isOutline: false, out var start, out var count);
+        found = count < 0 ? null : new(bands, start, count);
+        return isKnown;
+    }
+
+    /// <summary>Whether an outline was drawn round the part before, with its corners: null where it was not worth it.</summary>
+    public bool FindOutline(Rect uv, int level, out ArraySegment<Vector2>? found)
+    {
+        var isKnown = Find(uv, level, isOutline: true, out var start, out var count);
+        found = count < 0 ? null : new(outlines!, start, count);
+        return isKnown;
+    }
+
+    bool Find(Rect uv, int level, bool isOutline, out int start, out int count)
     {
         for (var i = 0; i < Count; i++)
         {
             ref readonly var part = ref parts[i];
-            if (part.Uv == uv && part.Level == level && part.Most == most)
+            if (part.Uv == uv && part.Level == level && part.IsOutline == isOutline)
             {
-                found = part.Count < 0 ? null : (ArraySegment<Rect>?)new(bands, part.Start, part.Count);
+                (start, count) = (part.Start, part.Count);
                 return true;
             }
         }
-        found = null;
+        (start, count) = (0, -1);
         return false;
     }
 
-    public ArraySegment<Rect>? Add(Rect uv, int level, int most, ReadOnlySpan<Rect> cut, bool isWorthIt)
+    public ArraySegment<Rect>? Add(Rect uv, int level, ReadOnlySpan<Rect> cut, bool isWorthIt)
     {
         var start = Count * Trimmer.MaxBands;
-        parts[Count++] = (uv, level, most, start, isWorthIt ? cut.Length : -1);
+        parts[Count++] = (uv, level, false, start, isWorthIt ? cut.Length : -1);
         if (!isWorthIt)
             return null;
         cut.CopyTo(bands.AsSpan(start));
         return new ArraySegment<Rect>(bands, start, cut.Length);
+    }
+
+    /// <remarks>Room for outlines is taken with the first: most pictures are never shown leaning.</remarks>
+    public ArraySegment<Vector2>? AddOutline(Rect uv, int level, ReadOnlySpan<Vector2> corners, bool isWorthIt)
+    {
+        var start = Count * Trimmer.MaxCorners;
+        parts[Count++] = (uv, level, true, start, isWorthIt ? corners.Length : -1);
+        if (!isWorthIt)
+            return null;
+        outlines ??= new Vector2[Trimmer.MaxParts * Trimmer.MaxCorners];
+        corners.CopyTo(outlines.AsSpan(start));
+        return new ArraySegment<Vector2>(outlines, start, corners.Length);
     }
 }
