@@ -113,6 +113,31 @@ public class OutlineTests
         Assert.Equal(outline, Trimmer.Outline(command, level)!.Value.Select(corner => corner * Side));
     }
 
+    /// <summary>The pass draws the leaning picture as the fan of its outline, in place of the quad's two triangles.</summary>
+    [Fact]
+    public Task A_leaning_picture_is_drawn_as_the_fan_of_its_outline() =>
+        Shoot(() =>
+        {
+            Color32[] pixels =
+            [
+                .. Enumerable.Range(0, Side * Side).Select(i => (Color32)Ring(i % Side, i / Side, false)),
+            ];
+            var mesh = new Mesh();
+            mesh.AddQuad(new Rect(0, 0, Side, Side), Mesh.WholeTexture, Color32.White);
+            var list = new DrawList();
+            list.Begin(new(400, 400), Color.Black);
+            var toTarget = Matrix3x2.CreateRotation(0.5f) * Matrix3x2.CreateTranslation(200, 100);
+            var picture = new FixedStore(TextureData.FromPixels(Side, Side, pixels, mipmaps: true));
+            list.Add(mesh, toTarget, new Paint(picture, Material.Default, Color32.White));
+            var builder = new PassBuilder(Renderer.Device);
+
+            builder.Build(list, target: null, round: 1);
+
+            var corners = Trimmer.Outline(list.Commands[0], level: 0)!.Value.Count;
+            Assert.Equal(3 * (corners - 2), builder.Indices.Length);
+            builder.ReleaseAtlas();
+        });
+
     static float AreaOf(Vector2[] outline) =>
         MathF.Abs(outline.Select((at, i) => Cross(at, outline[(i + 1) % outline.Length])).Sum()) / 2;
 
