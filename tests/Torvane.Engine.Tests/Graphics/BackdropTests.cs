@@ -54,22 +54,28 @@ public class BackdropTests
                     }
                 );
 
-                var shot = ScreenCapture.Take();
-                // A graphics card draws it.
-                Assert.Equal(copied && Renderer.Device.RastersInSoftware ? 1 : 2, RenderStats.DrawCalls);
-                for (var y = 0; y < Height; y++)
-                for (var x = 0; x < Width; x++)
+                // A texture no draw has read yet is drawn, which settles it, and copied from then on where it may be;
+                // a graphics card always draws it.
+                for (var time = 0; time < 2; time++)
                 {
-                    var (u, v) = (mirrored ? Width - 1 - x : x, y);
-                    var texel = Texel(u + margin - shift, v + margin + shift).ToColor() * tint;
-                    var isVeiled = Math.Abs(x + 0.5f - Width / 2f) < 20 && Math.Abs(y + 0.5f - Height / 2f) < 20;
-                    Color32 expected = isVeiled ? texel * new Color(0.5f, 0.5f, 0.5f) : texel;
-                    var found = shot[x, y];
-                    if (
-                        Math.Abs(found.R - expected.R) + Math.Abs(found.G - expected.G) + Math.Abs(found.B - expected.B)
-                        > 3
-                    )
-                        Assert.Fail($"{name}, ({x}, {y}): expected {expected}, found {found}");
+                    var shot = ScreenCapture.Take();
+                    if (time == 1)
+                        Assert.Equal(copied && Renderer.Device.RastersInSoftware ? 1 : 2, RenderStats.DrawCalls);
+                    for (var y = 0; y < Height; y++)
+                    for (var x = 0; x < Width; x++)
+                    {
+                        var (u, v) = (mirrored ? Width - 1 - x : x, y);
+                        var texel = Texel(u + margin - shift, v + margin + shift).ToColor() * tint;
+                        var isVeiled = Math.Abs(x + 0.5f - Width / 2f) < 20 && Math.Abs(y + 0.5f - Height / 2f) < 20;
+                        Color32 expected = isVeiled ? texel * new Color(0.5f, 0.5f, 0.5f) : texel;
+                        var found = shot[x, y];
+                        var error =
+                            Math.Abs(found.R - expected.R)
+                            + Math.Abs(found.G - expected.G)
+                            + Math.Abs(found.B - expected.B);
+                        if (error > 3)
+                            Assert.Fail($"{name}, ({x}, {y}): expected {expected}, found {found}");
+                    }
                 }
             },
             TestGame.Options with

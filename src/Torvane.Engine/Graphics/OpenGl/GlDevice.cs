@@ -166,7 +166,7 @@ sealed unsafe class GlDevice
         for (var i = 0; i < calls.Length; i++)
         {
             ref readonly var call = ref calls[i];
-            call.State.Texture?.Bind(call.State.Level);
+            call.State.Texture?.BindForDraw(call.State.Level);
             Gl.BindSampler(0, call.State.Exact ? unfiltered : 0);
             UseProgram(call);
             SetBlend(call.State.Blend);

@@ -62,6 +62,12 @@ sealed unsafe class GlTexture : IDisposable
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>
+    /// Whether a draw has read it. A software rasteriser settles a texture's storage at its first draw: one that has
+    /// only ever been copied from holds more of its memory, some 70 MB more over a tour of every screen's backdrop.
+    /// </summary>
+    public bool HasBeenDrawn { get; private set; }
+
     /// <summary>Compressed blocks cannot be premultiplied on the way up, so the shader has to do it.</summary>
     public bool HasStraightAlpha { get; init; }
 
@@ -96,6 +102,13 @@ sealed unsafe class GlTexture : IDisposable
             texture.gl.DeleteRenderbuffer(texture.stencil);
             texture.gl.DeleteTexture(texture.handle);
         }
+    }
+
+    /// <summary>Binds the texture for a draw, which samples this one mip level.</summary>
+    public void BindForDraw(int level)
+    {
+        Bind(level);
+        HasBeenDrawn = true;
     }
 
     /// <summary>Binds the texture so that draws sample this one mip level.</summary>

@@ -399,12 +399,13 @@ sealed class PassBuilder(GlDevice device)
     /// <summary>
     /// The copy that paints what a command that covers the target would: an opaque picture of a texture that a
     /// framebuffer can read, drawn without blending, untinted, upright and one texel a pixel, centre on centre, with
-    /// every pixel of the target falling within the picture. Null where a draw is needed.
+    /// every pixel of the target falling within the picture. Null where a draw is needed, and for a texture that no
+    /// draw has read yet, whose first showing is drawn.
     /// </summary>
     static PictureCopy? CopyOf(in DrawCommand command, in Source source, Rect whole)
     {
         if (
-            source is not { IsExact: true, Texture: { HasStraightAlpha: false } texture }
+            source is not { IsExact: true, Texture: { HasStraightAlpha: false, HasBeenDrawn: true } texture }
             || command.Paint is not { Material: { Shading: Shading.Tint, ColorMatrix: null }, Tint: var tint }
             || tint != Color32.White
             || command.Mesh.UvMap is not { } uvMap
