@@ -11,7 +11,7 @@ static class Codecs
 {
     const int TableRows = 16_000;
     const int WarmUp = 3;
-    const int Measured = 11;
+    const int Measured = 21;
 
     public static void Measure(string artTree)
     {
