@@ -21,6 +21,7 @@ public class BackdropTests
             // name, margin of texels round the screen, shift in pixels, mirrored, tint, whether copied
             { "the screen's size", 0, 0, false, Color.White, true },
             { "larger, from a texel inside it", 12, 5, false, Color.White, true },
+            { "too large for the atlas", 300, 5, false, Color.White, true },
             { "mirrored", 0, 0, true, Color.White, false },
             { "tinted", 0, 0, false, new Color(1, 0.5f, 1), false },
         };
@@ -59,8 +60,12 @@ public class BackdropTests
                 for (var time = 0; time < 2; time++)
                 {
                     var shot = ScreenCapture.Take();
-                    if (time == 1)
-                        Assert.Equal(copied && Renderer.Device.RastersInSoftware ? 1 : 2, RenderStats.DrawCalls);
+                    // The atlas may have been drawn from before this test; a texture of the picture's own has not.
+                    if (time == 1 || !Atlas.Takes(width, height, level: 0))
+                    {
+                        var isCopied = time == 1 && copied && Renderer.Device.RastersInSoftware;
+                        Assert.Equal(isCopied ? 1 : 2, RenderStats.DrawCalls);
+                    }
                     for (var y = 0; y < Height; y++)
                     for (var x = 0; x < Width; x++)
                     {
