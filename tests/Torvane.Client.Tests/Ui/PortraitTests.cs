@@ -116,6 +116,10 @@ public sealed class PortraitTests
             ScreenCapture.Take();
             var look = Wearing("hair_01_0");
             await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
+            // A large picture is drawn from its pixels until a worker has them compressed, and from its blocks after,
+            // whichever frame that is: both drawings draw the blocks.
+            CharacterBuilder.Build(look, "Loaded").Destroy();
+            await FastTexture.Compressed;
             var image = UiKit.At("preview", FlashScreen.Create("Gear", 1).Origin).Add(new RawImage());
             var older = LookPreview.Draw(image, look, "Older")!;
             await TestGame.Until(() => image.Texture == older);
