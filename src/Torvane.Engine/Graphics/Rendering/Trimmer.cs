@@ -63,7 +63,7 @@ static class Trimmer
         if (cache.Count >= MaxParts)
             return null;
         Span<Rect> cut = stackalloc Rect[MaxBands];
-        var count = Cut(uv, level, MaxBands, cover, new(store.Width, store.Height), cut);
+        var count = Cut(uv, level, cover, new(store.Width, store.Height), cut);
         return cache.Add(uv, level, cut[..Math.Max(count, 0)], isWorthIt: count >= 0);
     }
 
@@ -244,7 +244,7 @@ static class Trimmer
     /// Slices the rectangle into bands of equal height and narrows each to the cells that can show. Writes the bands
     /// into <paramref name="bands"/> and returns their count, or -1 where cutting is not worth it.
     /// </summary>
-    static int Cut(Rect uv, int level, int most, AlphaCover cover, Vector2 size, Span<Rect> bands)
+    static int Cut(Rect uv, int level, AlphaCover cover, Vector2 size, Span<Rect> bands)
     {
         const int cell = AlphaCover.Cell;
         // A texel of a smaller level blends the larger level's texels in blocks, and the filter reads half of it more.
@@ -264,7 +264,7 @@ static class Trimmer
 
         var bottom = Math.Max(texels.Y, low * cell - reach);
         var top = Math.Min(texels.YMax, (high + 1) * cell + reach);
-        var count = Math.Clamp((int)((top - bottom) / (4 * cell)), 1, most);
+        var count = Math.Clamp((int)((top - bottom) / (4 * cell)), 1, MaxBands);
         var kept = 0f;
         var made = 0;
         for (var band = 0; band < count; band++)
