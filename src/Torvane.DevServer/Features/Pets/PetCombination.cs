@@ -44,8 +44,11 @@ static class PetCombination
     {
         Refuse.If(BoostLeft(character) > 0, "The combine rate is already boosted.");
         character.Wallet.Spend(Currency.Tokens, BoostTokens);
-        character.Ledger("pet_combination")["boost_ends"] = (character.Realm.Clock.Now + BoostTime).ToUnixTimeSeconds();
-        return new { result = "The combine rate is boosted for 3 hours!", boost = BoostLeft(character) };
+        // Read once, so that a second ticking over between setting the end and answering cannot take one off.
+        var now = character.Realm.Clock.Now;
+        var ends = (now + BoostTime).ToUnixTimeSeconds();
+        character.Ledger("pet_combination")["boost_ends"] = ends;
+        return new { result = "The combine rate is boosted for 3 hours!", boost = ends - now.ToUnixTimeSeconds() };
     }
 
     /// <summary>Seconds of the boost left, or none.</summary>
