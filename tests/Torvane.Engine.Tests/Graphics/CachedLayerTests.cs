@@ -185,6 +185,73 @@ public class CachedLayerTests
             Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
         });
 
+    /// <summary>
+    /// A layer some 1100 by 600 pixels, larger than is drawn in one piece ahead of need: a translucent ramp, panels
+    /// that overlap across the rows where one band ends, a turned mask, which cuts with the stencil, and a text.
+    /// </summary>
+    static CachedLayer Large(Node sheet, Texture ramp)
+    {
+        var box = new Node("large", sheet) { Size = new(1100, 600), Position = new(300, -150) };
+        new Node("ramp", box) { Size = new(1100, 600) }.Add(new RawImage { Texture = ramp });
+        for (var i = 0; i < 5; i++)
+            Panel(box, new Color(i / 4f, 1 - i / 4f, 0.3f, 0.4f), side: 230, x: -440 + 210 * i, y: 60 - 30 * i);
+        var turned = Box(box, side: 300, x: 150, y: -40).Add<RectMask>().Node;
+        turned.Rotation = 30;
+        Panel(turned, Blue.WithAlpha(0.7f), side: 500);
+        new Node("label", box) { Size = new(200, 24), Position = new(-300, 20.5f) }.Add(new Label { Text = "band" });
+        return box.Add<CachedLayer>();
+    }
+
+    static TargetStore PictureOf(CachedLayer layer)
+    {
+        var list = new DrawList();
+        list.Begin(new(192, 108), Color.Black);
+        CanvasRecorder.RecordLayer(layer.Node.Above<Canvas>()!, layer, list);
+        return Assert.IsType<TargetStore>(list.Commands[0].Paint.Texture);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public Task A_large_layer_made_ready_in_bands_is_drawn_as_whole_and_shown_only_once_complete(int steps) =>
+        Shoot(() =>
+        {
+            using var onePiece = FramePieces.OneAFrame();
+            // One picture for both, which the first puts on the GPU: the second's pieces are its own drawing alone.
+            var ramp = Paint(64, 32, (x, y) => new Color(x / 64f, y / 32f, 0.5f, x < 8 ? 0.5f : 1));
+            var whole = Large(Sheet(), ramp);
+            var drawnWhole = ScreenCapture.Take();
+            Assert.Equal((1, 1), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+            whole.Node.Above<Canvas>()!.Enabled = false;
+
+            var banded = Large(Sheet(), ramp);
+            var canvas = banded.Node.Above<Canvas>()!;
+            canvas.Enabled = false;
+            // Its room on the GPU, then 455 rows and the 185 rows left of its 640, a piece a frame.
+            bool[] ready = [.. Enumerable.Range(0, steps).Select(_ => Step(banded))];
+            Assert.Equal(steps == 3, ready is [.., true]);
+            Assert.DoesNotContain(true, ready[..^Math.Min(1, steps)]);
+            var picture = PictureOf(banded);
+            Assert.Equal(steps == 3 ? 1 : 0, picture.Drawings);
+
+            // A frame that shows it before it is complete draws what is left of it first.
+            canvas.Enabled = true;
+            var shown = ScreenCapture.Take();
+            Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+            Assert.Equal(1, picture.Drawings);
+            Assert.Equal(drawnWhole.Pixels, shown.Pixels);
+            Assert.Equal(PictureOf(whole).Read().Pixels, picture.Read().Pixels);
+        });
+
+    static bool Step(CachedLayer layer)
+    {
+        var ready = layer.PreloadWithinBudget();
+        TestGame.Step();
+        return ready;
+    }
+
     static int Apart(Color32 a, Color32 b) =>
         Math.Max(
             Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)),

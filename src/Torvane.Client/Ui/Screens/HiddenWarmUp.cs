@@ -132,11 +132,12 @@ static class HiddenWarmUp
                     shownLater.Back?.Invoke();
             }
         }
-        // A part drawn as one picture has it drawn in a frame of its own, once its graphics are ready.
+        // A part drawn as one picture has it drawn once its graphics are ready, over frames of its own.
         if (screen.IsGone() || screen.AllBelow<CachedLayer>() is not [_, ..] layers)
             return;
         foreach (var layer in layers)
-            layer.Preload();
+            while (!screen.IsGone() && layer.IsAlive() && !layer.PreloadWithinBudget())
+                await MainThread.NextFrame();
         await MainThread.NextFrame();
     }
 

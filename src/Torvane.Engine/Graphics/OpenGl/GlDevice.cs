@@ -17,6 +17,9 @@ sealed unsafe class GlDevice
     Vector2 targetSize;
     bool firstCovers;
 
+    /// <summary>The rows of the target that the pass paints, or null for all of it.</summary>
+    Rect? band;
+
     /// <summary>Reads the pictures that passes begin by copying.</summary>
     uint copyFramebuffer;
 
@@ -116,7 +119,11 @@ sealed unsafe class GlDevice
     /// <summary>Binds and clears the list's target: a texture, or the window when null.</summary>
     /// <param name="isCovered">The first draw paints every pixel opaque, so the colour need not be cleared.</param>
     /// <param name="copy">A picture copied over the whole target in place of that first draw.</param>
-    public void BeginPass(DrawList list, GlTexture? target, bool isCovered, PictureCopy? copy)
+    /// <param name="rows">
+    /// Whole rows of the target, from edge to edge, that are all the pass clears, copies and paints: the rest keeps its
+    /// pixels. Each pixel comes out as the whole pass would paint it.
+    /// </param>
+    public void BeginPass(DrawList list, GlTexture? target, bool isCovered, PictureCopy? copy, Rect? rows = null)
     {
         if (target is null)
             Gl.BindFramebuffer(GLEnum.Framebuffer, 0);
@@ -127,7 +134,9 @@ sealed unsafe class GlDevice
         firstCovers = isCovered;
         var background = list.Background;
         Gl.Viewport(0, 0, (uint)targetSize.X, (uint)targetSize.Y);
-        Gl.Disable(EnableCap.ScissorTest);
+        // The clear and the copy keep to the scissor too.
+        band = rows;
+        SetScissor(null);
         Gl.ClearColor(
             background.R * background.A,
             background.G * background.A,
@@ -249,12 +258,14 @@ sealed unsafe class GlDevice
 
     void SetScissor(Rect? scissor)
     {
-        Switch(EnableCap.ScissorTest, scissor is not null);
-        if (scissor is not { } area)
+        var area = scissor is { } given ? Rect.FromCorners(Vector2.Round(given.Min), Vector2.Round(given.Max)) : band;
+        if (scissor is not null && band is { } rows)
+            area = area!.Value.Intersection(rows);
+        Switch(EnableCap.ScissorTest, area is not null);
+        if (area is not { } on)
             return;
 
-        var (min, max) = (Vector2.Round(area.Min), Vector2.Round(area.Max));
-        Gl.Scissor((int)min.X, (int)min.Y, (uint)(max.X - min.X), (uint)(max.Y - min.Y));
+        Gl.Scissor((int)on.X, (int)on.Y, (uint)on.Width, (uint)on.Height);
     }
 
     void SetStencil(int depth, StencilWrite write)

@@ -73,16 +73,19 @@ static class Renderer
         return Window.HasGl && (FixedStore.Uploads, Builder.AtlasCopies) != before;
     }
 
-    /// <summary>Draws a layer's picture, unless it is drawn already.</summary>
-    public static void Preload(Canvas canvas, CachedLayer layer)
+    /// <summary>Draws a layer's picture, unless it is drawn already, while the frame's budget lasts; true once it is.</summary>
+    public static bool PreloadWithinBudget(Canvas canvas, CachedLayer layer)
     {
         if (!Window.HasGl)
-            return;
+            return true;
         preloads.Begin(Screen.Size, Color.Black);
         CanvasRecorder.RecordLayer(canvas, layer, preloads);
+        var ready = true;
         foreach (ref readonly var command in preloads.Commands)
-            (command.Paint.Texture as TargetStore)?.Refresh(round);
+            if (command.Paint.Texture is TargetStore target)
+                ready &= target.PrepareWithinBudget(round);
         preloads.Clear();
+        return ready;
     }
 
     /// <summary>
@@ -139,11 +142,31 @@ static class Renderer
         return store.OnGpu(Device).Read();
     }
 
-    public static void Draw(DrawList list, TargetStore target)
+    public static void Draw(DrawList list, TargetStore target) => Draw(list, target, firstRow: 0, target.Height);
+
+    /// <summary>
+    /// Draws the list into these rows of the target alone, as drawing it whole would paint them. A list with layers to
+    /// flatten is drawn whole.
+    /// </summary>
+    public static void Draw(DrawList list, TargetStore target, int firstRow, int rows)
     {
-        Draw(list, target.OnGpu(Device), target);
+        band = firstRow == 0 && rows >= target.Height ? null : new Rect(0, firstRow, target.Width, rows);
+        try
+        {
+            Draw(list, target.OnGpu(Device), target);
+        }
+        finally
+        {
+            band = null;
+        }
         EndTexturePass();
     }
+
+    /// <summary>The rows that the next pass into a render texture paints, or null for all of them.</summary>
+    static Rect? band;
+
+    /// <summary>Gives a render texture its room on the GPU, which a software rasteriser clears as it makes it.</summary>
+    public static void Allocate(TargetStore target) => target.OnGpu(Device);
 
     static void BeginRound()
     {
@@ -161,7 +184,7 @@ static class Renderer
             (command.Paint.Texture as TargetStore)?.Refresh(round);
         if (list.Layers.IsEmpty)
         {
-            Pass(list, target, owner);
+            Pass(list, target, owner, band);
             return;
         }
         var flattened = FadeLayers.Flatten(list, Device, PassIntoTexture);
@@ -188,12 +211,12 @@ static class Renderer
             Device.Gl.Finish();
     }
 
-    static void Pass(DrawList list, GlTexture? target, TargetStore? owner)
+    static void Pass(DrawList list, GlTexture? target, TargetStore? owner, Rect? rows = null)
     {
         var started = Stopwatch.GetTimestamp();
         Builder.Build(list, owner, round);
         RenderStats.Building += Stopwatch.GetElapsedTime(started);
-        Device.BeginPass(list, target, Builder.CoversTarget, Builder.FirstCopy);
+        Device.BeginPass(list, target, Builder.CoversTarget, Builder.FirstCopy, rows);
         Device.Draw(Builder.Vertices, Builder.Indices, Builder.Calls);
         RenderStats.DrawCalls += Builder.Calls.Length;
     }

@@ -8,9 +8,19 @@ namespace Torvane.Engine.Graphics.Rendering;
 /// </summary>
 sealed class TargetStore : TextureStore
 {
+    /// <summary>
+    /// Above this many pixels, a picture made ready ahead of need is drawn a band of rows at a time, each band a piece
+    /// of the frame's budget: a software rasteriser pays for every pixel, and a large layer drawn whole would take a
+    /// frame's worth of it in one frame.
+    /// </summary>
+    internal const int BandPixels = 512 * 1024;
+
     readonly DrawList pending = new();
     bool hasPending = true;
     long refreshedIn = -1;
+
+    /// <summary>The rows of what is outstanding that are drawn already, from the first; the rest is still to draw.</summary>
+    int rowsDrawn;
 
     public TargetStore(int width, int height)
         : base(width, height) => pending.Begin(new(width, height), Color.Clear);
@@ -64,15 +74,17 @@ sealed class TargetStore : TextureStore
         if (!hasPending)
             return;
 
-        Renderer.Draw(pending, this);
+        Renderer.Draw(pending, this, rowsDrawn, Height - rowsDrawn);
         Drawings++;
         DropPending();
     }
 
     /// <summary>
     /// Draws what is outstanding, as <see cref="Refresh"/> does, once the pictures that it shows are on the GPU; they
-    /// go up, and the drawing is done, while the frame's <see cref="FrameBudget"/> lasts. True once nothing is
-    /// outstanding. A picture that a camera keeps up to date is drawn at once.
+    /// go up, and the drawing is done, while the frame's <see cref="FrameBudget"/> lasts. A large picture is given its
+    /// room on the GPU first and then drawn a band of rows at a time; it counts as drawn, and so it is shown, only once
+    /// every row is, and a frame that shows it sooner draws the rows left. True once nothing is outstanding. A picture
+    /// that a camera keeps up to date is drawn at once.
     /// </summary>
     public bool PrepareWithinBudget(long round)
     {
@@ -83,13 +95,28 @@ sealed class TargetStore : TextureStore
         }
         if (!hasPending)
             return true;
-        if (!Renderer.ReadyWithinBudget(pending) || FrameBudget.IsSpent)
+        if (!Renderer.ReadyWithinBudget(pending))
             return false;
-        Renderer.Draw(pending, this);
-        Drawings++;
-        FrameBudget.Took();
-        DropPending();
-        return true;
+        var bandRows = Width * Height > BandPixels && pending.Layers.IsEmpty ? Math.Max(1, BandPixels / Width) : Height;
+        while (!FrameBudget.IsSpent)
+        {
+            if (bandRows < Height && Uploaded is null)
+                Renderer.Allocate(this);
+            else
+            {
+                var rows = Math.Min(bandRows, Height - rowsDrawn);
+                Renderer.Draw(pending, this, rowsDrawn, rows);
+                rowsDrawn += rows;
+            }
+            FrameBudget.Took();
+            if (rowsDrawn == Height)
+            {
+                Drawings++;
+                DropPending();
+                return true;
+            }
+        }
+        return false;
     }
 
     public override GlTexture OnGpu(GlDevice device) => Uploaded ??= new GlTexture(device.Gl, Width, Height);
@@ -117,5 +144,6 @@ sealed class TargetStore : TextureStore
             command.Paint.Texture?.Release();
         pending.Clear();
         hasPending = false;
+        rowsDrawn = 0;
     }
 }
