@@ -32,12 +32,15 @@ public sealed class CoopFlow : GameFlow
         private set;
     }
 
+    /// <summary>The lobby's picture of the character, between one lobby and the next.</summary>
+    public CoopKeptPreview KeptPreview { get; } = new();
+
     /// <summary>How many bundles were built; each opening of the lobby builds one.</summary>
     public int HostsBuilt { get; private set; }
 
     protected internal override void Register()
     {
-        Router.AddOpener(RouteName, () => OpenCoop());
+        Router.AddOpener(RouteName, OpenAhead);
         CoopLobbyPanels.CreateRoom = lobby => CoopCreateRoomScreen.Create(lobby.api, lobby.charId, lobby);
         CoopLobbyPanels.RoomList = lobby => CoopRoomListScreen.Create(lobby.api, lobby.charId, lobby);
         CoopLobbyPanels.Room = (lobby, room) => CoopRoomScreen.Create(lobby.api, lobby.charId, lobby, room);
@@ -61,6 +64,24 @@ public sealed class CoopFlow : GameFlow
         return menu;
     }
 
+    /// <summary>
+    /// Opens the lobby from the village: its layout is read and its nodes made over the frames after the click, and the
+    /// lobby is built from them in the frame after, hidden until its pictures are ready, as a panel is.
+    /// </summary>
+    void OpenAhead()
+    {
+        if (CoopMenu is not null)
+            return;
+        PanelRouter
+            .OpenReadAhead(CoopMenuScreen.Folder, () =>
+            {
+                using (UiArt.ReadAhead())
+                    OpenCoop();
+                return Task.CompletedTask;
+            })
+            .Forget();
+    }
+
     /// <summary>What the lobby and its panels may know and ask of the game, as things stand now.</summary>
     public CoopHost MakeCoopHost()
     {
@@ -75,6 +96,7 @@ public sealed class CoopFlow : GameFlow
             CharacterLevel = data.Int("character_level"),
             CharacterRank = data.Int("character_rank"),
             Stickman = GameAudio.Stickman,
+            KeptPreview = KeptPreview,
             Identity = Identity(look, data),
             StartBattle = StartCoopBattle,
             ClaimPending = message => Run(() => ClaimCoopPending(message)),
@@ -177,6 +199,8 @@ public sealed class CoopFlow : GameFlow
         var smith = BlacksmithScreen.Create(api, charId, Character.Gold, Character.InventoryStrings());
         smith.Node.Get<Canvas>()?.SortingOrder = BlacksmithOrder;
     }
+
+    protected override void OnDestroy() => KeptPreview.Close();
 
     void LobbyGone(CoopMenuScreen menu)
     {

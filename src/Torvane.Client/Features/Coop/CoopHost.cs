@@ -1,3 +1,5 @@
+using Torvane.Client.Features.Coop.Lobby;
+
 namespace Torvane.Client.Features.Coop;
 
 /// <summary>
@@ -27,6 +29,9 @@ public sealed class CoopHost
     public int CharacterLevel { get; init; }
 
     public int CharacterRank { get; init; }
+
+    /// <summary>Where the lobby leaves its picture of the character for the next lobby; the game's, not this host's.</summary>
+    public CoopKeptPreview? KeptPreview { get; init; }
 
     /// <summary>Characters are drawn as stick figures.</summary>
     public bool Stickman { get; init; }

@@ -32,6 +32,18 @@ public static class CoopCharPose
         string name,
         int size,
         Func<bool>? stillWanted = null
+    ) => (await ShowPosed(owner, charMc, look, pose, name, size, stillWanted))?.Texture;
+
+    /// <summary>The same, with where the picture stands in the node, so that it can be shown there again.</summary>
+    /// <inheritdoc cref="Show" path="/param"/>
+    public static async Task<PosedPicture?> ShowPosed(
+        Component owner,
+        Node? charMc,
+        CharacterLook? look,
+        AnimData? pose,
+        string name,
+        int size,
+        Func<bool>? stillWanted = null
     )
     {
         if (charMc.IsGone() || look is null)
@@ -55,12 +67,19 @@ public static class CoopCharPose
             return null;
         }
 
-        charMc.Child(LookPreview.ElementName)?.DestroyNow();
         var side = Math.Max(box.Width, box.Height) * HeadShot.Margin / UiActorView.ModelPx;
-        var node = UiKit.Rect(LookPreview.ElementName, charMc, UiKit.TopLeft, size: new(side));
-        node.Position = (box.Center - reference) / UiActorView.ModelPx;
-        node.Add(new RawImage { TakesHits = false, Texture = texture });
-        return texture;
+        var posed = new PosedPicture(texture, (box.Center - reference) / UiActorView.ModelPx, side);
+        Place(charMc, posed);
+        return posed;
+    }
+
+    /// <summary>Shows a picture in the figure's node, where it was posed, in place of the one there.</summary>
+    public static void Place(Node charMc, PosedPicture picture)
+    {
+        charMc.Child(LookPreview.ElementName)?.DestroyNow();
+        var node = UiKit.Rect(LookPreview.ElementName, charMc, UiKit.TopLeft, size: new(picture.Side));
+        node.Position = picture.Position;
+        node.Add(new RawImage { TakesHits = false, Texture = picture.Texture });
     }
 
     /// <summary>Poses the character, and returns the world point from which the pose is measured.</summary>
@@ -120,3 +139,6 @@ public static class CoopCharPose
 
     static float[] InTwips(float[] m) => [.. m[..4], m[4] * Affine.TwipsPerPixel, m[5] * Affine.TwipsPerPixel];
 }
+
+/// <summary>A look drawn in a pose, and where its picture stands in the figure's node: its place and its side.</summary>
+public sealed record PosedPicture(RenderTexture Texture, Vector2 Position, float Side);

@@ -293,6 +293,69 @@ public sealed class CoopLobbyTests
             CoopPanelsPlay.RelayedCoopWorld
         );
 
+    /// <summary>
+    /// The lobby's button reads its layout on a worker and opens it in a later frame. A lobby opened again in the same
+    /// look shows the last lobby's picture from its first frame, not drawn again; one in another look draws its own.
+    /// </summary>
+    [Fact]
+    public Task The_lobby_is_read_ahead_and_a_lobby_of_the_same_look_shows_the_last_ones_picture() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var flow = play.Game.Get<CoopFlow>();
+                var readHere = UiArt.TextsReadHere;
+
+                var first = await Open(play, flow);
+                Assert.Equal(readHere, UiArt.TextsReadHere);
+                await TestGame.Until(() => first.PreviewReady);
+                var picture = Shown(first);
+                await Close(play, first);
+                Assert.False(picture.Destroyed);
+
+                var again = await Open(play, flow);
+                Assert.True(again.PreviewReady);
+                Assert.Same(picture, Shown(again));
+
+                // Another look is drawn, and the picture of the first goes; the next lobby in the first look draws it anew.
+                var other = again.Host!.Look!.Copy();
+                other.skinColor = "16777215|16777215";
+                await again.TestDrawLook(other);
+                Assert.True(again.PreviewReady);
+                Assert.True(picture.Destroyed);
+                var otherPicture = Shown(again);
+                await Close(play, again);
+
+                var third = await Open(play, flow);
+                Assert.True(otherPicture.Destroyed);
+                await TestGame.Until(() => third.PreviewReady);
+                Assert.NotSame(otherPicture, Shown(third));
+                await Close(play, third);
+            },
+            Coop
+        );
+
+    /// <summary>Opens the lobby by its route, and hands it over in the frame that creates it.</summary>
+    static async Task<CoopMenuScreen> Open(WholeGame play, CoopFlow flow)
+    {
+        var clicked = Clock.Frame;
+        play.Game.Router.RoutePanel("Coop");
+        Assert.Null(flow.CoopMenu);
+        await TestGame.Until(() => flow.CoopMenu is not null);
+        Assert.True(Clock.Frame > clicked + 1);
+        return flow.CoopMenu!;
+    }
+
+    static async Task Close(WholeGame play, CoopMenuScreen lobby)
+    {
+        await TestGame.Until(() => lobby.Ready && !play.Game.busy);
+        lobby.CloseMenu(disconnect: true, null);
+        await TestGame.Until(() => lobby.Destroyed && !play.Game.busy && !LoadingOverlay.Visible);
+    }
+
+    static Texture Shown(CoopMenuScreen lobby) =>
+        lobby.ui.Find("char_mc")!.Child(LookPreview.ElementName)!.Get<RawImage>()!.Texture!;
+
     static long PendingWins(WholeGame play) =>
         play.Server.Use(realm =>
             realm.Db.First<long>($"select count(*) from coop_wins where character_id = {play.CharId}")
