@@ -5,8 +5,8 @@ using Torvane.DevServer.Worlds;
 namespace Torvane.Client.Bench;
 
 /// <summary>
-/// Fills the world chat as a busy world's is full: once the bench's player asks, by a line of its own, another player
-/// writes as many lines as the list keeps. It stops with the server, or when disposed.
+/// Fills the world chat as a busy world's is full: each time the bench's player asks, by a line of its own, another
+/// player writes as many lines as the list keeps. It stops with the server, or when disposed.
 /// </summary>
 sealed class ChatCrowd : IDisposable
 {
@@ -21,9 +21,17 @@ sealed class ChatCrowd : IDisposable
         {
             try
             {
-                while (!server.Use(realm => ChatStore.FindLine(realm.Db, ChatHub.WorldRoom, player, Ask) is not null))
+                int? answered = null;
+                while (true)
+                {
+                    var asked = server.Use(realm => ChatStore.FindLine(realm.Db, ChatHub.WorldRoom, player, Ask));
+                    if (asked is not null && asked != answered)
+                    {
+                        answered = asked;
+                        ChatPeer.Say(server.Realm, Cast.StrangerId, lines);
+                    }
                     await Task.Delay(Poll, stop.Token);
-                ChatPeer.Say(server.Realm, Cast.StrangerId, lines);
+                }
             }
             catch (OperationCanceledException) { }
             catch (ObjectDisposedException) { }

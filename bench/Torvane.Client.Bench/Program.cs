@@ -53,10 +53,14 @@ for (var i = 0; i < args.Length; i++)
             Console.Error.WriteLine($"bench: {other} is not understood");
             return 2;
     }
-if (only != "-" && only.Split(',').Except([Scenes.MissionRoomName, .. Scenes.Features]).ToList() is [_, ..] unknown)
+if (
+    only != "-"
+    && only.Split(',').Except([Scenes.MissionRoomName, Scenes.WorldChatName, .. Scenes.Features]).ToList()
+        is [_, ..] unknown
+)
 {
     Console.Error.WriteLine(
-        $"bench: no feature {string.Join(", ", unknown)}; the tour opens {string.Join(", ", Scenes.Features)}, and {Scenes.MissionRoomName} opens the mission room"
+        $"bench: no feature {string.Join(", ", unknown)}; the tour opens {string.Join(", ", Scenes.Features)}, {Scenes.MissionRoomName} opens the mission room and {Scenes.WorldChatName} the world chat"
     );
     return 2;
 }

@@ -71,7 +71,7 @@ static class Scenes
             await Hidden();
             Rows.Limit("village: draw calls", village.DrawCalls, "", 40, "≤ 40");
             await MissionRoom("");
-            await WorldChat();
+            await WorldChat("");
         }
         else if (Only.Contains(MissionRoomName))
         {
@@ -81,6 +81,9 @@ static class Scenes
             for (var time = 1; time <= Times; time++)
                 await MissionRoom(Times > 1 ? $" ({time} of {Times})" : "");
         }
+        if (Only.Contains(WorldChatName))
+            for (var time = 1; time <= Times; time++)
+                await WorldChat(Times > 1 ? $" ({time} of {Times})" : "");
         await Tour("opening");
         if (Battles > 0)
         {
@@ -205,6 +208,9 @@ static class Scenes
     /// <summary>What <see cref="Only"/> may name for the mission room's own row, opened as often as a tour's features.</summary>
     public const string MissionRoomName = "MissionRoom";
 
+    /// <summary>What <see cref="Only"/> may name for the world chat's rows, measured as often as a tour's features.</summary>
+    public const string WorldChatName = "WorldChat";
+
     /// <summary>The features that a tour can open, as <see cref="Only"/> names them.</summary>
     public static IEnumerable<string> Features => FeatureButtons.Select(button => button["btn_".Length..]);
 
@@ -249,7 +255,9 @@ static class Scenes
         List<string> skipped = [];
         double? machine = null;
         (blockingFrames, longestPause) = (0, 0);
-        var buttons = Only is [] ? FeatureButtons : Only.Except([MissionRoomName]).Select(name => "btn_" + name);
+        var buttons = Only is []
+            ? FeatureButtons
+            : Only.Except([MissionRoomName, WorldChatName]).Select(name => "btn_" + name);
         foreach (var name in buttons)
         {
             if (VillageButton(name) is null)
@@ -375,7 +383,7 @@ static class Scenes
     /// The world chat over the village with its list full, in turns with the village alone as the hidden nodes are:
     /// the pane shows about seven of its lines.
     /// </summary>
-    static async Task WorldChat()
+    static async Task WorldChat(string which)
     {
         game.Router.OpenHudPanel(ChatFlow.WorldChatName);
         var chat = game.Get<ChatFlow>().worldChat ?? throw Fail("World Chat tidak terbuka");
@@ -400,7 +408,7 @@ static class Scenes
             alone.AddRange(await Quietly(() => Host.Frames(warmUp: 2, Measured / Rounds)));
         }
         var (withChat, village) = (SceneCost.Of([.. shown]), SceneCost.Of([.. alone]));
-        var lines = $"world chat, {chat.RowCount} lines";
+        var lines = $"world chat, {chat.RowCount} lines{which}";
         Rows.Ratio($"{lines}: frame", withChat.Seconds, village.Seconds, "s", 1.25, "≤ 1.25x village");
         Rows.Limit($"{lines}: bytes allocated in a frame", withChat.Allocated, "B", 0, "0");
         Allocating(lines, [.. shown]);

@@ -32,7 +32,8 @@ sealed class BenchCommand : Command
             Description =
                 "Open only these features in the tours (\"BattlePassHud,Scroll_Hunting\"), by their village button's "
                 + "name without \"btn_\"; the hidden nodes, mission room and world chat rows are left out. "
-                + "\"MissionRoom\" measures the hidden nodes and then the mission room's opening, as often as a tour's.",
+                + "\"MissionRoom\" measures the hidden nodes and then the mission room's opening, as often as a tour's; "
+                + "\"WorldChat\" the world chat's rows as often.",
         };
         var times = new Option<int>("--times")
         {
