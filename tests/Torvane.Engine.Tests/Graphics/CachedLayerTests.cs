@@ -68,6 +68,30 @@ public class CachedLayerTests
         });
 
     [Fact]
+    public Task A_still_canvas_shows_its_layer_without_listing_it_and_what_a_camera_in_the_layer_sees_as_it_changes() =>
+        Shoot(() =>
+        {
+            var sheet = Sheet();
+            var still = Box(sheet, side: 40, x: -40);
+            Panel(still, Red, side: 40);
+            still.Add<CachedLayer>();
+            ScreenCapture.Take();
+            ScreenCapture.Take().Has(Red, -40);
+            Assert.Equal((1, 0, 1), (RenderStats.LayersShown, RenderStats.LayersDrawn, RenderStats.CanvasesRepeated));
+
+            var sprite = Show(Square(Color.White, side: 4));
+            (sprite.Node.Layer, sprite.Node.Scale, sprite.Color) = (5, new(20), Green);
+            Camera.Main!.LayerMask = Camera.Only(0);
+            var view = Box(sheet, side: 40, x: 40);
+            Box(view, side: 40).Add(new RawImage { Texture = OffscreenCamera(layer: 5).Target });
+            view.Add<CachedLayer>();
+            ScreenCapture.Take().Has(Green, 40);
+            sprite.Color = Blue;
+            ScreenCapture.Take().Has(Blue, 40).Has(Red, -40);
+            Assert.Equal((2, 1), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+        });
+
+    [Fact]
     public Task An_opaque_layer_at_rest_shows_the_same_pixels_as_its_parts() =>
         Shoot(() =>
         {

@@ -6,7 +6,10 @@ namespace Torvane.Engine.Tests.Graphics;
 /// <summary>A canvas that stands still is listed again as it was, and one that changes is listed anew.</summary>
 public class CanvasRecordingTests
 {
-    /// <summary>A panel, a picture and a text in a faded group, a masked panel, and a nested canvas.</summary>
+    /// <summary>
+    /// A panel, a picture and a text in a faded group, a masked panel, a nested canvas, and a layer drawn as one picture
+    /// of a panel and a picture.
+    /// </summary>
     sealed class Scene
     {
         public readonly Node Sheet = Sheet();
@@ -17,6 +20,8 @@ public class CanvasRecordingTests
         public readonly Label Text;
         public readonly Node Masked;
         public readonly Node Inner;
+        public readonly Image InLayer;
+        public readonly RawImage RawInLayer;
 
         public Scene()
         {
@@ -38,6 +43,10 @@ public class CanvasRecordingTests
             Inner = new Node("inner", Sheet) { Position = new(50, 0) };
             Inner.Add(new Canvas { SortingOrder = 1 });
             Panel(Inner, Blue, side: 4);
+            var layer = Box(Sheet, side: 12, x: -40, y: 30);
+            layer.Add<CachedLayer>();
+            InLayer = Panel(layer, Red, side: 6);
+            RawInLayer = Box(layer, side: 4, x: 3).Add(new RawImage { Texture = Paint(4, 4, (_, _) => Blue) });
         }
     }
 
@@ -71,6 +80,11 @@ public class CanvasRecordingTests
         ["a nested canvas's holder moves"] = scene => scene.Inner.Position += new Vector2(0, 3),
         ["a nested canvas's group fades"] = scene => scene.Sheet.Add(new OpacityGroup { Alpha = 0.5f }),
         ["the screen's canvas is scaled"] = scene => scene.Sheet.Scale = new(5),
+        ["a colour in a layer changes"] = scene => scene.InLayer.Color = Green,
+        ["a graphic in a layer goes"] = scene => scene.InLayer.Node.Destroy(),
+        ["a texture in a layer gets new pixels"] = scene =>
+            scene.RawInLayer.Texture!.Replace(TextureData.FromPixels(4, 4, [.. Enumerable.Repeat((Color32)Green, 16)])),
+        ["a layer is disabled"] = scene => scene.InLayer.Node.Parent!.Get<CachedLayer>()!.Enabled = false,
     };
 
     /// <summary>What a drawing lists, with the version of each mesh, which may change in place.</summary>

@@ -27,9 +27,9 @@ readonly struct CanvasRecorder
     }
 
     /// <summary>Lists the parts of a layer in its own space, placed in the picture's pixels by <paramref name="toPicture"/>.</summary>
-    CanvasRecorder(Canvas canvas, DrawList list, Node layer, Matrix3x2 toPicture)
+    CanvasRecorder(Canvas canvas, DrawList list, Node layer, Matrix3x2 toPicture, CanvasRecording? recording)
     {
-        (this.canvas, this.list, origin, inLayer) = (canvas, list, layer, true);
+        (this.canvas, this.list, origin, inLayer, this.recording) = (canvas, list, layer, true, recording);
         projection = toPicture;
         scaleFactor = canvas.ScaleFactor;
     }
@@ -91,13 +91,11 @@ readonly struct CanvasRecorder
         }
         if (alpha <= 0)
             return;
-        // A layer's picture is brought up to date as it is listed.
-        if (layer is not null)
-            recording?.Unsettled = true;
         if (layer is not null && RecordLayer(layer, mask, alpha) is { } redrawn)
         {
             RenderStats.LayersShown++;
             RenderStats.LayersDrawn += redrawn ? 1 : 0;
+            recording?.AddLayer();
         }
         else
             RecordContent(node, mask, alpha, leftOut: null);
@@ -142,8 +140,14 @@ readonly struct CanvasRecorder
         // What the node masks is all in the picture.
         var live = mask is null && layer.Live is { Active: true } child && child.Parent == node ? child : null;
         var picture = layer.Picture;
-        new CanvasRecorder(canvas, picture.Begin(), node, toPicture).RecordContent(node, mask, 1, leftOut: live);
-        if (!picture.Finish(out var quad, out var texture, out var redrawn))
+        // What the parts draw with is kept track of as the canvas's own graphics are, so that a canvas listed again as
+        // it was shows the picture as it was.
+        new CanvasRecorder(canvas, picture.Begin(), node, toPicture, recording).RecordContent(node, mask, 1, live);
+        var shown = picture.Finish(out var quad, out var texture, out var redrawn);
+        // A picture that shows what a camera sees is drawn anew in every drawing.
+        if (picture.ShowsTargets)
+            recording?.Unsettled = true;
+        if (!shown)
             return null;
 
         var toTarget = exact
@@ -157,11 +161,14 @@ readonly struct CanvasRecorder
 
     void Record(Graphic graphic, float alpha)
     {
-        Add(graphic, alpha);
+        var mesh = Add(graphic, alpha);
         recording?.Add(graphic.MainTexture);
+        // The canvas's own list holds the meshes that it shows, and a layer's picture holds its parts'.
+        if (inLayer)
+            recording?.Add(mesh);
     }
 
-    void Add(Graphic graphic, float alpha)
+    Mesh Add(Graphic graphic, float alpha)
     {
         var mesh = graphic.MeshAt(scaleFactor);
         var toTarget = ToTarget(graphic.Node);
@@ -179,12 +186,13 @@ readonly struct CanvasRecorder
             )
             {
                 if ((label.Picture ??= new()).Record(list, mesh, toTarget, graphic.MainTexture))
-                    return;
+                    return mesh;
                 // Standing still, the text goes into its picture in a later drawing.
                 recording?.Unsettled = true;
             }
         }
         list.Add(mesh, toTarget, graphic.MainTexture, graphic.Material, Color.White.WithAlpha(alpha));
+        return mesh;
     }
 
     void RecordChildren(Node node, float alpha, Node? leftOut = null)

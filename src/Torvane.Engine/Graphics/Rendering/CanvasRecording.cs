@@ -17,9 +17,14 @@ sealed class CanvasRecording
     readonly List<DrawCommand> commands = [];
     readonly List<int> meshVersions = [];
     readonly List<Shown> textures = [];
+
+    /// <summary>The meshes of the parts of the layers' pictures, which the list itself does not hold, and their versions.</summary>
+    readonly List<(Mesh Mesh, int Version)> partMeshes = [];
+
     Setting setting;
     long drawing;
     int textPictures;
+    int layers;
     bool kept;
 
     /// <summary>The drawing that last listed the canvas.</summary>
@@ -45,12 +50,16 @@ sealed class CanvasRecording
         foreach (var shown in textures)
             if (shown.Texture.HeldStore != shown.Store || VersionOf(shown.Store) != shown.Version)
                 return false;
+        foreach (var (mesh, version) in partMeshes)
+            if (mesh.Version != version)
+                return false;
 
         foreach (var shown in textures)
             shown.Texture.LastShown = Clock.Frame;
         foreach (ref readonly var command in CollectionsMarshal.AsSpan(commands))
             list.Copy(command);
         RenderStats.TextPictures += textPictures;
+        RenderStats.LayersShown += layers;
         RenderStats.CanvasesRepeated++;
         listedIn = Node.Drawing;
         return true;
@@ -59,10 +68,11 @@ sealed class CanvasRecording
     /// <summary>Starts a new list, from the drawing that is under way.</summary>
     public void Begin(in Setting now)
     {
-        (setting, drawing, kept, Unsettled) = (now, Node.Drawing, false, false);
+        (setting, drawing, kept, Unsettled, layers) = (now, Node.Drawing, false, false, 0);
         commands.Clear();
         meshVersions.Clear();
         textures.Clear();
+        partMeshes.Clear();
         textPictures = RenderStats.TextPictures;
     }
 
@@ -73,6 +83,12 @@ sealed class CanvasRecording
             textures.Add(new(texture, texture.HeldStore, VersionOf(texture.HeldStore)));
     }
 
+    /// <summary>A mesh that a layer's picture shows, drawn into the picture rather than listed.</summary>
+    public void Add(Mesh mesh) => partMeshes.Add((mesh, mesh.Version));
+
+    /// <summary>A layer's picture that the list shows, counted again each time the list is.</summary>
+    public void AddLayer() => layers++;
+
     /// <summary>Keeps what the canvas listed from <paramref name="first"/> on, unless it is unsettled.</summary>
     public void Finish(DrawList list, int first)
     {
@@ -80,6 +96,7 @@ sealed class CanvasRecording
         if (Unsettled)
         {
             textures.Clear();
+            partMeshes.Clear();
             return;
         }
         foreach (ref readonly var command in list.Commands[first..])
@@ -122,6 +139,7 @@ sealed class CanvasRecording
         commands.Clear();
         meshVersions.Clear();
         textures.Clear();
+        partMeshes.Clear();
     }
 
     // Pixels written in place, as new glyphs are, redraw the pictures of texts drawn from them.

@@ -1,8 +1,9 @@
 namespace Torvane.Engine.Graphics.Rendering;
 
 /// <summary>
-/// The picture of a <see cref="CachedLayer"/>: what it was last drawn of, and the target that holds it. Each frame the
-/// layer's parts are listed afresh, and the picture is drawn again only when that list differs from the last.
+/// The picture of a <see cref="CachedLayer"/>: what it was last drawn of, and the target that holds it. Each time its
+/// canvas is listed afresh the layer's parts are listed too, and the picture is drawn again only when that list
+/// differs from the last.
 /// </summary>
 /// <param name="joinsAtlas">Whether the picture is copied into the atlas once drawn (<see cref="TargetStore.JoinsAtlas"/>).</param>
 sealed class LayerPicture(bool joinsAtlas = false)
@@ -42,13 +43,16 @@ sealed class LayerPicture(bool joinsAtlas = false)
     /// <param name="mayRedraw">Whether it may be: if not, a picture that is out of date is not shown.</param>
     public bool Finish(out Mesh shown, out TextureStore picture, out bool redrawn, bool mayRedraw = true)
     {
-        (shown, picture, redrawn) = (quad, null!, false);
+        (shown, picture, redrawn, ShowsTargets) = (quad, null!, false, false);
         var commands = listed.Commands;
         if (commands.IsEmpty)
             return false;
         var reach = commands[0].Bounds;
         foreach (ref readonly var command in commands)
+        {
             reach = reach.Union(command.Bounds);
+            ShowsTargets |= command.Paint.Texture is TargetStore;
+        }
         var min = new Vector2(MathF.Floor(reach.X), MathF.Floor(reach.Y));
         var size = new Vector2(MathF.Ceiling(reach.XMax), MathF.Ceiling(reach.YMax)) - min;
         if (size.X > MostSide || size.Y > MostSide || size.X < 1 || size.Y < 1)
@@ -66,6 +70,9 @@ sealed class LayerPicture(bool joinsAtlas = false)
         picture = store!;
         return true;
     }
+
+    /// <summary>Whether the parts last listed show a picture that a camera draws, which a layer's picture does not keep.</summary>
+    public bool ShowsTargets { get; private set; }
 
     /// <summary>Where the picture's corner lies in the pixels listed.</summary>
     public Vector2 Origin => origin;
