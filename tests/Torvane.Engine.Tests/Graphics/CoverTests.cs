@@ -200,6 +200,36 @@ public class CoverTests
         );
 
     /// <summary>A small blue picture over a red panel of 100, for a panel drawn next to hide.</summary>
+    [Fact]
+    public Task A_cached_layer_hides_what_lies_under_its_opaque_parts_and_lets_the_rest_show_through() =>
+        Shoot(() =>
+        {
+            var sheet = Sheet();
+            Panel(sheet, Red, side: 100);
+            var picture = Box(sheet, side: 20);
+            picture.Add(new RawImage { Texture = BlueDot() });
+            var layer = Box(sheet, side: 90, x: 5);
+            Panel(layer, Green, side: 70, x: -5);
+            Panel(layer, Blue.WithAlpha(0.5f), side: 20, x: 35);
+            layer.Add(new CachedLayer { Exact = true });
+
+            ScreenCapture.Take();
+            var shot = ScreenCapture.Take().Has(Green).Has(Red, 45, 30).Has(new Color(0.5f, 0, 0.5f), 40);
+            // The picture between them is left out: the red is drawn alone, and the layer's picture.
+            Assert.Equal((1, 0, 2), (RenderStats.LayersShown, RenderStats.LayersDrawn, RenderStats.DrawCalls));
+
+            // Drawn part by part, the same pixels.
+            layer.Get<CachedLayer>()!.Enabled = false;
+            Assert.Equal(shot.Pixels, ScreenCapture.Take().Pixels);
+
+            // Moved out from under the green and under the half-clear part, it shows through as before.
+            layer.Get<CachedLayer>()!.Enabled = true;
+            picture.Position = new(50, 0);
+            ScreenCapture.Take();
+            ScreenCapture.Take().Has(Green).Has(Blue, 45).Has(Blue, 55).Has(new Color(0.5f, 0, 0.5f), 37);
+            Assert.Equal((1, 0, 3), (RenderStats.LayersShown, RenderStats.LayersDrawn, RenderStats.DrawCalls));
+        });
+
     static Node PictureOnRed()
     {
         var sheet = Sheet();

@@ -86,6 +86,7 @@ sealed class PassBuilder(GlDevice device)
         FirstCopy = null;
         var whole = new Rect(0, 0, list.TargetSize.X, list.TargetSize.Y);
         FindCovers(list, target);
+        (target as TargetStore)?.TakeSolid(covers.AsSpan(0, coverCount));
         var isFirst = true;
         var commands = list.Commands;
         Span<Rect> hidden = stackalloc Rect[MostCovers];
@@ -138,31 +139,65 @@ sealed class PassBuilder(GlDevice device)
                 || AreaOf(command.Bounds) < LeastCover
                 || !command.Mesh.FillsBounds
                 || (target is not null && command.Paint.Texture == target)
-                || OpaqueArea(command) is not { } opaque
             )
                 continue;
-
-            // Pixels are drawn where their centres lie, and one pixel in from each edge is surely painted.
-            var bounds = opaque.Intersection(command.Clip.Area);
-            var area = Rect.FromCorners(
-                new(MathF.Ceiling(bounds.X) + 1, MathF.Ceiling(bounds.Y) + 1),
-                new(MathF.Floor(bounds.XMax) - 1, MathF.Floor(bounds.YMax) - 1)
-            );
-            if (area.IsEmpty || area.Width * area.Height < LeastCover)
-                continue;
-
-            // Kept largest first.
-            int at;
-            if (coverCount < MostCovers)
-                at = coverCount++;
-            else if (AreaOf(covers[MostCovers - 1].Area) >= AreaOf(area))
-                continue;
+            if (OpaqueArea(command) is { } opaque)
+                AddCover(i, opaque, command.Clip.Area);
             else
-                at = MostCovers - 1;
-            for (; at > 0 && AreaOf(covers[at - 1].Area) < AreaOf(area); at--)
-                covers[at] = covers[at - 1];
-            covers[at] = (i, area);
+                foreach (var area in SolidOfPicture(command))
+                    AddCover(i, PictureToTarget(command, area), command.Clip.Area);
         }
+    }
+
+    void AddCover(int command, Rect opaque, Rect clip)
+    {
+        // Pixels are drawn where their centres lie, and one pixel in from each edge is surely painted.
+        var bounds = opaque.Intersection(clip);
+        var area = Rect.FromCorners(
+            new(MathF.Ceiling(bounds.X) + 1, MathF.Ceiling(bounds.Y) + 1),
+            new(MathF.Floor(bounds.XMax) - 1, MathF.Floor(bounds.YMax) - 1)
+        );
+        if (area.IsEmpty || area.Width * area.Height < LeastCover)
+            return;
+
+        // Kept largest first.
+        int at;
+        if (coverCount < MostCovers)
+            at = coverCount++;
+        else if (AreaOf(covers[MostCovers - 1].Area) >= AreaOf(area))
+            return;
+        else
+            at = MostCovers - 1;
+        for (; at > 0 && AreaOf(covers[at - 1].Area) < AreaOf(area); at--)
+            covers[at] = covers[at - 1];
+        covers[at] = (command, area);
+    }
+
+    /// <summary>
+    /// Where a picture drawn by a pass of its own is opaque, in its texels, when it is shown so that those texels stay
+    /// opaque on the target: untinted but for its colour, blended over what is there, and upright. Every pixel that a
+    /// pass paints opaque stays so, as all that is drawn later blends over it or leaves its alpha alone.
+    /// </summary>
+    static ReadOnlySpan<Rect> SolidOfPicture(in DrawCommand command) =>
+        command.Paint is { Material: { Blend: BlendMode.Normal, ColorMatrix: null }, Tint.A: byte.MaxValue }
+        && command.Paint.Texture is TargetStore picture
+        && command.Mesh is { IsOpaque: true, ReachesOutsideTexture: false, UvMap: { M12: 0, M21: 0 } }
+            ? picture.Solid
+            : default;
+
+    /// <summary>A rectangle of a picture's texels, where the command shows it on the target.</summary>
+    static Rect PictureToTarget(in DrawCommand command, Rect texels)
+    {
+        var store = command.Paint.Texture!;
+        if (!Matrix3x2.Invert(command.Mesh.UvMap!.Value, out var toMesh))
+            return default;
+        var size = new Vector2(store.Width, store.Height);
+        var toTarget = toMesh * command.ToTarget;
+        var (one, other) = (
+            Vector2.Transform(texels.Min / size, toTarget),
+            Vector2.Transform(texels.Max / size, toTarget)
+        );
+        return Rect.FromCorners(Vector2.Min(one, other), Vector2.Max(one, other)).Intersection(command.Bounds);
     }
 
     /// <summary>

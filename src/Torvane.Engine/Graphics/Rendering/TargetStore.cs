@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Torvane.Engine.Graphics.OpenGl;
 
 namespace Torvane.Engine.Graphics.Rendering;
@@ -16,6 +17,7 @@ sealed class TargetStore : TextureStore
     internal const int BandPixels = 512 * 1024;
 
     readonly DrawList pending = new();
+    readonly List<Rect> solid = [];
     bool hasPending = true;
     long refreshedIn = -1;
 
@@ -39,6 +41,20 @@ sealed class TargetStore : TextureStore
 
     /// <summary>How many times the picture has been drawn.</summary>
     public int Drawings { get; private set; }
+
+    /// <summary>
+    /// Rectangles of texels that the last drawing painted opaque, largest first: a pass that shows the picture need not
+    /// draw what lies beneath them.
+    /// </summary>
+    public ReadOnlySpan<Rect> Solid => CollectionsMarshal.AsSpan(solid);
+
+    /// <summary>Where the drawing under way paints the picture opaque, as <see cref="Solid"/> tells.</summary>
+    public void TakeSolid(ReadOnlySpan<(int Command, Rect Area)> covers)
+    {
+        solid.Clear();
+        foreach (var (_, area) in covers)
+            solid.Add(area);
+    }
 
     /// <summary>Records what the camera sees now, in a form that later changes to the scene leave alone.</summary>
     public void Snapshot(Camera camera)
