@@ -20,23 +20,14 @@ public static class CoopCharPose
             }
         });
 
-    /// <summary>Shows a look in a node, in a pose if there is one. The texture is the caller's; none if the screen went.</summary>
+    /// <summary>
+    /// Shows a look in a node, in a pose if there is one, and says where the picture stands, so that it can be shown
+    /// there again. The texture is the caller's; none if the screen went.
+    /// </summary>
     /// <param name="name">Names the character in the log.</param>
     /// <param name="size">The side of the texture.</param>
     /// <param name="stillWanted">Asked once the files are there: a look that a newer one replaced is not shown.</param>
-    public static async Task<RenderTexture?> Show(
-        Component owner,
-        Node? charMc,
-        CharacterLook? look,
-        AnimData? pose,
-        string name,
-        int size,
-        Func<bool>? stillWanted = null
-    ) => (await ShowPosed(owner, charMc, look, pose, name, size, stillWanted))?.Texture;
-
-    /// <summary>The same, with where the picture stands in the node, so that it can be shown there again.</summary>
-    /// <inheritdoc cref="Show" path="/param"/>
-    public static async Task<PosedPicture?> ShowPosed(
+    public static async Task<PosedPicture?> Show(
         Component owner,
         Node? charMc,
         CharacterLook? look,

@@ -30,7 +30,7 @@ sealed class CoopLobbyPreview(CoopMenuScreen menu)
         PosedPicture? picture = null;
         try
         {
-            picture = await CoopCharPose.ShowPosed(
+            picture = await CoopCharPose.Show(
                 menu,
                 charMc,
                 look,

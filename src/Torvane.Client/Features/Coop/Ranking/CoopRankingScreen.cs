@@ -319,7 +319,7 @@ public sealed class CoopRankingScreen : FlashPanel
         TopPreviewReady = false;
         if (ui.FindOptional("char_mc") is not { } charMc)
             return;
-        var texture = await CoopCharPose.Show(
+        var posed = await CoopCharPose.Show(
             this,
             charMc,
             look,
@@ -328,6 +328,7 @@ public sealed class CoopRankingScreen : FlashPanel
             PreviewSize,
             () => topKey == key && !this.IsGone()
         );
+        var texture = posed?.Texture;
         if (this.IsGone() || topKey != key)
         {
             texture?.Destroy();

@@ -136,7 +136,7 @@ sealed class CoopRoomSlots(CoopRoomScreen screen)
     async Task ShowOutfit(int i, Node charMc, CharacterLook look, int cid)
     {
         var pose = CoopCharPose.FromArt(CoopRoomScreen.Folder, "char_mc");
-        var texture = await CoopCharPose.Show(screen, charMc, look, pose, "CoopRoomPreview", 1024);
+        var texture = (await CoopCharPose.Show(screen, charMc, look, pose, "CoopRoomPreview", 1024))?.Texture;
         if (texture is null)
             return;
         if (screen.Destroyed || screen.IsClosed)

@@ -79,9 +79,10 @@ sealed class CoopShopPreview(CoopShopScreen screen)
             skinColor = BaseLook.skinColor,
         };
         var pose = CoopCharPose.FromArt(CoopShopScreen.Folder, "char_mc");
-        var picture = await CoopCharPose.Show(screen, charMc, look, pose, "CoopShopPreview", 1024, () =>
+        var posed = await CoopCharPose.Show(screen, charMc, look, pose, "CoopShopPreview", 1024, () =>
             mine == seq && !screen.Gone
         );
+        var picture = posed?.Texture;
         if (screen.Gone || mine != seq)
         {
             picture?.Destroy();
