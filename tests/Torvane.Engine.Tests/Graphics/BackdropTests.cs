@@ -66,22 +66,77 @@ public class BackdropTests
                         var isCopied = time == 1 && copied && Renderer.Device.RastersInSoftware;
                         Assert.Equal(isCopied ? 1 : 2, RenderStats.DrawCalls);
                     }
-                    for (var y = 0; y < Height; y++)
-                    for (var x = 0; x < Width; x++)
+                    AssertPixels(shot, name, (x, y) =>
                     {
                         var (u, v) = (mirrored ? Width - 1 - x : x, y);
                         var texel = Texel(u + margin - shift, v + margin + shift).ToColor() * tint;
                         var isVeiled = Math.Abs(x + 0.5f - Width / 2f) < 20 && Math.Abs(y + 0.5f - Height / 2f) < 20;
-                        Color32 expected = isVeiled ? texel * new Color(0.5f, 0.5f, 0.5f) : texel;
-                        var found = shot[x, y];
-                        var error =
-                            Math.Abs(found.R - expected.R)
-                            + Math.Abs(found.G - expected.G)
-                            + Math.Abs(found.B - expected.B);
-                        if (error > 3)
-                            Assert.Fail($"{name}, ({x}, {y}): expected {expected}, found {found}");
-                    }
+                        return isVeiled ? texel * new Color(0.5f, 0.5f, 0.5f) : texel;
+                    });
                 }
+            },
+            TestGame.Options with
+            {
+                Size = (Width, Height),
+            }
+        );
+
+    /// <summary>Fails at the first pixel more than a rounding away from what is expected of it, where anything is.</summary>
+    static void AssertPixels(Bitmap shot, string name, Func<int, int, Color32?> expected)
+    {
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            if (expected(x, y) is not { } wanted)
+                continue;
+            var found = shot[x, y];
+            var error = Math.Abs(found.R - wanted.R) + Math.Abs(found.G - wanted.G) + Math.Abs(found.B - wanted.B);
+            if (error > 3)
+                Assert.Fail($"{name}, ({x}, {y}): expected {wanted}, found {found}");
+        }
+    }
+
+    [Fact]
+    public Task A_backdrop_under_a_pane_drawn_as_one_picture_is_still_copied_and_shows_round_it() =>
+        TestGame.Run(
+            () =>
+            {
+                Camera.Main = new Node("camera").Add(new Camera { HalfHeight = Height / 2f, Background = Color.Black });
+                Color32[] texels = [.. Enumerable.Range(0, Width * Height).Select(i => Texel(i % Width, i / Width))];
+                var backdrop = new Sprite(Texture.FromPixels(Width, Height, texels), pixelsPerUnit: 1);
+                new Node("backdrop").Add(new SpriteRenderer { Sprite = backdrop });
+                // Opaque on its left, half clear on its right.
+                var pane = Studio.Box(Studio.Sheet(), side: 80, x: -20);
+                Studio.Panel(pane, Studio.Red, side: 40, x: -20);
+                Studio.Panel(pane, Studio.Blue.WithAlpha(0.5f), side: 40, x: 20);
+                pane.Add(new CachedLayer { Exact = true });
+
+                for (var time = 0; time < 3; time++)
+                    ScreenCapture.Take();
+                var shot = ScreenCapture.Take();
+                // The picture alone is drawn: the backdrop is copied, and what the pane hides of it is not drawn again.
+                Assert.Equal(
+                    (1, 0, Renderer.Device.RastersInSoftware ? 1 : 2),
+                    (RenderStats.LayersShown, RenderStats.LayersDrawn, RenderStats.DrawCalls)
+                );
+                // The red is 100 pixels square, left of the middle, and the half-clear blue as large, right of it.
+                var (left, middle, right, top, bottom) = (
+                    Width / 2 - 150,
+                    Width / 2 - 50,
+                    Width / 2 + 50,
+                    Height / 2 - 50,
+                    Height / 2 + 50
+                );
+                static bool Near(int pixel, int edge) => Math.Abs(pixel + 0.5f - edge) < 1.5f;
+                AssertPixels(shot, "under a pane", (x, y) =>
+                {
+                    if (Near(x, left) || Near(x, middle) || Near(x, right) || Near(y, top) || Near(y, bottom))
+                        return null;
+                    var texel = Texel(x, y);
+                    return y < top || y >= bottom || x < left || x >= right ? texel
+                        : x < middle ? Studio.Red
+                        : new Color32((byte)(texel.R / 2), (byte)(texel.G / 2), (byte)(texel.B / 2 + 128), 255);
+                });
             },
             TestGame.Options with
             {
