@@ -17,8 +17,9 @@ public static class FrameBudget
     public static TimeSpan Share { get; } = TimeSpan.FromMilliseconds(3);
 
     /// <summary>
-    /// When set, the share is so many pieces of the engine's own work (a band, a copy into the atlas, a render
-    /// texture's draw) in each frame rather than a time, which a test can count on whatever the machine's speed.
+    /// When set, the share is so many pieces of work (a band, a copy into the atlas, a render texture's draw, or one
+    /// that the game counts with <see cref="Took"/>) in each frame rather than a time, which a test can count on
+    /// whatever the machine's speed.
     /// </summary>
     internal static int? PiecesPerFrame
     {
@@ -37,7 +38,7 @@ public static class FrameBudget
     }
 
     /// <summary>Counts a piece of work done.</summary>
-    internal static void Took()
+    public static void Took()
     {
         Begin();
         pieces++;

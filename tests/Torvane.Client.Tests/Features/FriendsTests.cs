@@ -182,6 +182,25 @@ public class FriendsTests
         });
 
     [Fact]
+    public Task Every_card_of_the_page_gets_a_portrait_of_its_own() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var flow = play.Game.Get<FriendsFlow>();
+            flow.OpenSocial();
+            await TestGame.Until(() => flow.social?.Node.Get<Canvas>() is { Enabled: true });
+            await TestGame.Until(() => !flow.social!.Busy);
+            var heads = Enumerable
+                .Range(0, Math.Min(flow.social!.Rows.Count, SocialScreen.FriendCards))
+                .Select(k => Find($"friendListMC/friend_{k}/holder/head")?.Get<RawImage>())
+                .ToList();
+
+            Assert.InRange(heads.Count, 2, SocialScreen.FriendCards);
+            await TestGame.Until(() => heads.TrueForAll(head => head?.Texture is not null));
+            Assert.Equal(heads.Count, heads.Select(head => head!.Texture).Distinct().Count());
+        });
+
+    [Fact]
     public Task A_click_beside_a_card_menu_closes_it_and_presses_nothing_else() =>
         Run(async play =>
         {

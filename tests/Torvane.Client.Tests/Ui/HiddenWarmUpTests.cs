@@ -116,15 +116,7 @@ public class HiddenWarmUpTests
         {
             using var onePiece = FramePieces.OneAFrame();
             OpenGraphics();
-            var rig = new Node("Rig");
-            for (var i = 0; i < 6; i++)
-            {
-                var white = Texture.FromPixels(1, 1, [Color32.White], mipmaps: false, "");
-                new Node($"part{i}", rig) { Position = new(i, 0) }.Add(
-                    new SpriteRenderer { Sprite = new Sprite(white, UiKit.Middle, 1) }
-                );
-            }
-            var picture = HeadShot.Body(rig, 32)!;
+            var picture = HeadShot.Body(WhiteRig(), 32)!;
             var screen = NewScreen(out var canvas);
             var image = new Node("head", screen).Add(new RawImage());
             // The portrait comes with the screen's reply, after its warm-up has begun.
@@ -136,6 +128,51 @@ public class HiddenWarmUpTests
             Assert.True(drawing.IsCompleted);
             Assert.Same(picture, image.Texture);
             screen.Destroy();
+        });
+
+    [Fact]
+    public Task Portraits_asked_for_together_are_made_a_piece_a_frame_and_their_screen_shows_once_all_are_drawn() =>
+        TestGame.Run(async () =>
+        {
+            using var onePiece = FramePieces.OneAFrame();
+            OpenGraphics();
+            var screen = NewScreen(out var canvas);
+            var shown = HiddenWarmUp.ShowWhenWarm(screen);
+            var images = Enumerable.Range(0, 3).Select(i => new Node($"head{i}", screen).Add(new RawImage())).ToList();
+            var (asked, madeIn, made) = (Clock.Frame, new List<int>(), new List<Texture?>());
+            // Asked again for the first image and before its turn: only the later call makes a picture.
+            var replaced = HeadShot.ShowWhenMade(images[0], () => throw new InvalidOperationException("replaced"));
+            var gone = new Node("gone", screen).Add(new RawImage());
+            var neverMade = HeadShot.ShowWhenMade(gone, () => throw new InvalidOperationException("gone"));
+            gone.Node.Destroy();
+            var failing = new Node("failing", screen).Add(new RawImage());
+            var failed = HeadShot.ShowWhenMade(failing, () => throw new InvalidOperationException("no rig"));
+            var showing = images.Select(image => HeadShot.ShowWhenMade(image, Make)).ToList();
+
+            var hiddenFrames = 0;
+            for (; !shown.IsCompleted; hiddenFrames++)
+            {
+                Assert.False(canvas.Enabled);
+                await TestGame.Frames(1);
+            }
+            // One made in each frame, none in the frame that asked, and the screen shown with all three: a picture
+            // that could not be made did not keep it waiting until the limit.
+            Assert.Equal(3, madeIn.Distinct().Count());
+            Assert.DoesNotContain(asked, madeIn);
+            Assert.InRange(hiddenFrames, 4, 60);
+            Assert.True(showing.TrueForAll(task => task.IsCompleted));
+            Assert.Equal(made, images.Select(image => image.Texture));
+            Assert.True(replaced.IsCompleted && neverMade.IsCompleted);
+            await Assert.ThrowsAsync<InvalidOperationException>(() => failed);
+            Assert.Null(failing.Texture);
+            screen.Destroy();
+
+            Texture? Make()
+            {
+                madeIn.Add(Clock.Frame);
+                made.Add(HeadShot.Body(WhiteRig(), 32));
+                return made[^1];
+            }
         });
 
     [Fact]
@@ -258,6 +295,20 @@ public class HiddenWarmUpTests
     }
 
     /// <summary>A screen on a canvas of its own, shown until a warm-up hides it.</summary>
+    /// <summary>A rig of six white parts in a row.</summary>
+    static Node WhiteRig()
+    {
+        var rig = new Node("Rig");
+        for (var i = 0; i < 6; i++)
+        {
+            var white = Texture.FromPixels(1, 1, [Color32.White], mipmaps: false, "");
+            new Node($"part{i}", rig) { Position = new(i, 0) }.Add(
+                new SpriteRenderer { Sprite = new Sprite(white, UiKit.Middle, 1) }
+            );
+        }
+        return rig;
+    }
+
     static Node NewScreen(out Canvas canvas)
     {
         var screen = new Node("Screen");

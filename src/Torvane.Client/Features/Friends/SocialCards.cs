@@ -1,8 +1,9 @@
 namespace Torvane.Client.Features.Friends;
 
 /// <summary>
-/// What every card of the friends screen shows: the head portrait, the name, the level, the emblem and the rank. It
-/// keeps the portraits that it draws, until the screen goes.
+/// What every card of the friends screen shows: the head portrait, the name, the level, the emblem and the rank. The
+/// portraits of a page are built over the frames after it is drawn (<see cref="HeadShot.ShowWhenMade"/>), which the
+/// screen's warm-up waits for; it keeps them until the screen goes.
 /// </summary>
 sealed class SocialCards(SocialScreen screen)
 {
@@ -40,22 +41,12 @@ sealed class SocialCards(SocialScreen screen)
         foreach (var child in holder.Children)
             child.Active = child.Name == "head";
 
-        var figure = CharacterBuilder.Build(
-            SocialScreen.HeadLook(SocialScreen.Sub(row, "sets")),
-            "Head",
-            animateItems: false
-        );
-        figure.Position = new Vector2(FigureX, 0);
-        var texture = HeadShot.Character(figure, HeadPixels);
-        figure.Destroy();
-        if (texture is not null)
-            heads.Add(texture);
-
         var head = holder.Children.FirstOrDefault(child => child.Name == "head") ?? MakeHead(holder);
         head.Active = true;
         var image = head.Get<RawImage>() ?? head.Add(new RawImage { TakesHits = false });
         image.Uv = new Rect(1, 0, -1, 1);
-        HeadShot.ShowWhenDrawn(image, texture).Forget();
+        var look = SocialScreen.HeadLook(SocialScreen.Sub(row, "sets"));
+        HeadShot.ShowWhenMade(image, () => Photograph(look)).Forget();
     }
 
     public void FillCard(Node? card, DynDict row)
@@ -74,6 +65,18 @@ sealed class SocialCards(SocialScreen screen)
     {
         if (ui.FindOptional("tick", box) is { } tick)
             tick.Active = on;
+    }
+
+    /// <summary>Builds the look's rig aside, takes its head and lets the rig go; the screen keeps the picture.</summary>
+    RenderTexture? Photograph(CharacterLook look)
+    {
+        var figure = CharacterBuilder.Build(look, "Head", animateItems: false);
+        figure.Position = new Vector2(FigureX, 0);
+        var texture = HeadShot.Character(figure, HeadPixels);
+        figure.Destroy();
+        if (texture is not null)
+            heads.Add(texture);
+        return texture;
     }
 
     /// <summary>Lets go of every portrait drawn.</summary>

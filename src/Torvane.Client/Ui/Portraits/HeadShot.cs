@@ -48,7 +48,14 @@ public static class HeadShot
     /// or after <see cref="HiddenWarmUp.Limit"/> on the game's clock, not counting the time that work off the main
     /// thread (a read, a compression) was under way.
     /// </summary>
-    public static async Task Drawn(Texture? picture)
+    public static Task Drawn(Texture? picture) =>
+        Turn(gone: () => picture.IsGone(), step: () => picture.IsGone() || picture.PreloadWithinBudget());
+
+    /// <summary>
+    /// Waits for a later frame than this one in which the <see cref="FrameBudget"/> has room and the step, tried then,
+    /// is done, or for the limit of <see cref="Drawn"/>; ends at once when what it waits for is gone.
+    /// </summary>
+    static async Task Turn(Func<bool> gone, Func<bool> step)
     {
         // A click is handled before its frame's continuations, so the first wait may end in the same frame.
         var asked = Clock.Frame;
@@ -62,11 +69,45 @@ public static class HeadShot
             await MainThread.NextFrame();
             if (!Work.IsPending)
                 waited += Clock.RealTime - before;
-            if (picture.IsGone() || waited >= HiddenWarmUp.Limit.TotalSeconds)
+            if (gone() || waited >= HiddenWarmUp.Limit.TotalSeconds)
                 return;
-            if (Clock.Frame != asked && !FrameBudget.IsSpent && picture.PreloadWithinBudget())
+            if (Clock.Frame != asked && !FrameBudget.IsSpent && step())
                 return;
         }
+    }
+
+    /// <summary>
+    /// <see cref="ShowWhenDrawn"/> for a picture that is itself made later, as one piece of a frame's
+    /// <see cref="FrameBudget"/> from the next frame on: portraits asked for together, a page of cards say, have their
+    /// rigs built over frames rather than all in the frame that asked. Until then the image shows nothing and counts as
+    /// waiting for its picture (<see cref="IsDrawingUnder"/>). A later call for the same image wins, and one whose image
+    /// went meanwhile makes nothing.
+    /// </summary>
+    /// <param name="make">Makes the picture, which the caller keeps; called at most once.</param>
+    public static async Task ShowWhenMade(RawImage image, Func<Texture?> make)
+    {
+        var making = new Wanted(null, Making: true);
+        Showing.AddOrUpdate(image, making);
+        image.Texture = null;
+        await Turn(gone: () => !Waits(image, making), step: () => true);
+        if (!Waits(image, making))
+            return;
+        Texture? picture;
+        try
+        {
+            picture = make();
+        }
+        catch
+        {
+            // A picture that could not be made must not keep a screen waiting for it.
+            Showing.Remove(image);
+            throw;
+        }
+        finally
+        {
+            FrameBudget.Took();
+        }
+        await ShowWhenDrawn(image, picture);
     }
 
     /// <summary>
@@ -117,9 +158,15 @@ public static class HeadShot
 
     /// <summary>Whether an image under a node waits for its picture to be drawn.</summary>
     public static bool IsDrawingUnder(Node node) =>
-        Showing.Any(entry => entry.Key.IsAlive() && entry.Value.Picture.IsAlive() && entry.Key.Node.IsUnder(node));
+        Showing.Any(entry =>
+            entry.Key.IsAlive() && (entry.Value.Making || entry.Value.Picture.IsAlive()) && entry.Key.Node.IsUnder(node)
+        );
 
-    sealed record Wanted(Texture? Picture);
+    /// <param name="Making">The picture is still to be made (<see cref="ShowWhenMade"/>).</param>
+    sealed record Wanted(Texture? Picture, bool Making = false);
+
+    static bool Waits(RawImage image, Wanted wanted) =>
+        image.IsAlive() && Showing.TryGetValue(image, out var current) && ReferenceEquals(current, wanted);
 
     static readonly ConditionalWeakTable<RawImage, Wanted> Showing = [];
 
