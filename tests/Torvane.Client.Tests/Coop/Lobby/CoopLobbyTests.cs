@@ -294,8 +294,9 @@ public sealed class CoopLobbyTests
         );
 
     /// <summary>
-    /// The lobby's button reads its layout on a worker and opens it in a later frame. A lobby opened again in the same
-    /// look shows the last lobby's picture from its first frame, not drawn again; one in another look draws its own.
+    /// The lobby's button reads its layout on a worker and makes its nodes hidden, and the lobby opens with them in a
+    /// later frame. A lobby opened again in the same look shows the last lobby's picture from its first frame, not drawn
+    /// again; one in another look draws its own.
     /// </summary>
     [Fact]
     public Task The_lobby_is_read_ahead_and_a_lobby_of_the_same_look_shows_the_last_ones_picture() =>
@@ -335,15 +336,26 @@ public sealed class CoopLobbyTests
             Coop
         );
 
-    /// <summary>Opens the lobby by its route, and hands it over in the frame that creates it.</summary>
+    /// <summary>
+    /// Opens the lobby by its route, and hands it over in the frame that creates it; its layout's nodes are the very
+    /// ones that were made, hidden, in the frames before.
+    /// </summary>
     static async Task<CoopMenuScreen> Open(WholeGame play, CoopFlow flow)
     {
         var clicked = Clock.Frame;
         play.Game.Router.RoutePanel("Coop");
-        Assert.Null(flow.CoopMenu);
-        await TestGame.Until(() => flow.CoopMenu is not null);
+        Node? madeAhead = null;
+        while (flow.CoopMenu is null)
+        {
+            madeAhead ??= SceneTree
+                .Nodes(includeInactive: true)
+                .FirstOrDefault(node => node.Name == CoopMenuScreen.Folder + " (made ahead)")
+                ?.Children.FirstOrDefault();
+            await TestGame.Frames();
+        }
         Assert.True(Clock.Frame > clicked + 1);
-        return flow.CoopMenu!;
+        Assert.Same(madeAhead, flow.CoopMenu.ui.Root);
+        return flow.CoopMenu;
     }
 
     static async Task Close(WholeGame play, CoopMenuScreen lobby)
