@@ -142,6 +142,8 @@ public sealed class ProtoGame : Component
         // A job of the game's is most often a screen being asked for and built; a panel is on its way until it is
         // ready, its entrance played.
         UiArtSweeper.WaitWhile = () => busy || LoadingOverlay.Visible || Panels.hudPanel is { Ready: false };
+        UiArtSweeper.AtRest = () =>
+            screen == Page.Home && Screens.village is not null && Panels.hudPanel is null && !Screens.FeatureScreenOpen;
         StageFit.FitCamera(Camera.Main);
         serverUrl = ChooseServer();
         Run(Download.BootSync);
@@ -160,7 +162,8 @@ public sealed class ProtoGame : Component
             FillPhoneScreen();
     }
 
-    protected override void OnDestroy() => (UiArtSweeper.HoldWhile, UiArtSweeper.WaitWhile) = (null, null);
+    protected override void OnDestroy() =>
+        (UiArtSweeper.HoldWhile, UiArtSweeper.WaitWhile, UiArtSweeper.AtRest) = (null, null, null);
 
     static void KeepScreenOn()
     {

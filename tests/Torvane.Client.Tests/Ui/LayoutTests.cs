@@ -175,13 +175,14 @@ public class LayoutTests
         });
 
     [Fact]
-    public Task The_young_generations_are_emptied_in_a_quiet_moment_and_not_while_a_screen_is_on_its_way() =>
+    public Task The_young_generations_are_emptied_in_a_quiet_moment_at_rest_and_not_while_a_screen_is_on_its_way_or_on_show() =>
         TestGame.Run(() =>
         {
             var layout = OneImage();
-            var (making, held) = (true, false);
+            var (making, held, atRest) = (true, false, true);
             UiArtSweeper.WaitWhile = () => making;
             UiArtSweeper.HoldWhile = () => held;
+            UiArtSweeper.AtRest = () => atRest;
             layout.Build().Root.DestroyNow();
             GC.KeepAlive(new byte[1 << 20]);
 
@@ -190,7 +191,11 @@ public class LayoutTests
             (making, held) = (false, true);
             TestGame.Step(60);
             Assert.Equal(0, UiArtSweeper.Tidies);
-            held = false;
+            // A screen that has just been built stands over the village: the young generations hold it.
+            (held, atRest) = (false, false);
+            TestGame.Step(60);
+            Assert.Equal(0, UiArtSweeper.Tidies);
+            atRest = true;
             var young = GC.CollectionCount(1);
             TestGame.Step(20);
             // Once, and again only after the game has allocated enough anew, which these frames hardly do.

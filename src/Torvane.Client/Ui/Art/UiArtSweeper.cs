@@ -49,6 +49,13 @@ public sealed class UiArtSweeper : Component
     /// </summary>
     public static Func<bool>? WaitWhile { get; set; }
 
+    /// <summary>
+    /// Nothing stands over the village, as nothing does once the screens opened from it have closed: only then are the
+    /// young generations emptied in a quiet moment. While a screen that was just built is on show they hold it, and a
+    /// collection then has it all to keep and takes milliseconds; once it has closed, it is garbage.
+    /// </summary>
+    public static Func<bool>? AtRest { get; set; }
+
     public static int Sweeps { get; private set; }
 
     /// <summary>How many times the young generations were emptied in a quiet moment.</summary>
@@ -57,8 +64,11 @@ public sealed class UiArtSweeper : Component
     /// <summary>Whether a sweep was asked for and has not yet been made.</summary>
     public static bool Pending => pending;
 
-    public static void TestReset() =>
-        (HoldWhile, WaitWhile, Sweeps, Tidies, pending, deferred, trimDue) = (null, null, 0, 0, false, false, false);
+    public static void TestReset()
+    {
+        (HoldWhile, WaitWhile, AtRest) = (null, null, null);
+        (Sweeps, Tidies, pending, deferred, trimDue) = (0, 0, false, false, false);
+    }
 
     public static void Request()
     {
@@ -87,9 +97,10 @@ public sealed class UiArtSweeper : Component
     }
 
     /// <summary>
-    /// Empties the young generations while nothing is on its way to the screen, once the last screen has left enough
-    /// in them: the next screen that is built then has all their room, where it would otherwise meet a collection
-    /// in its frames, one that keeps what it has just built alive and so takes long. Here it keeps next to nothing.
+    /// Empties the young generations while nothing is on its way to the screen and nothing stands over the village,
+    /// once the screens that closed have left enough in them: the next screen that is built then has all their room,
+    /// where it would otherwise meet a collection in its frames, one that keeps what it has just built alive and so
+    /// takes long. Here it keeps next to nothing.
     /// </summary>
     static void Tidy()
     {
@@ -113,7 +124,7 @@ public sealed class UiArtSweeper : Component
         if (Work.IsPending || WaitWhile?.Invoke() == true)
             busy = now;
         var quiet = now - busy >= QuietSeconds;
-        if (quiet && HoldWhile?.Invoke() != true)
+        if (quiet && HoldWhile?.Invoke() != true && AtRest?.Invoke() != false)
             Tidy();
         if (!pending)
             return;
