@@ -175,7 +175,7 @@ public class LayoutTests
         });
 
     [Fact]
-    public Task The_young_generations_are_emptied_in_a_quiet_moment_at_rest_and_not_while_a_screen_is_on_its_way_or_on_show() =>
+    public Task The_young_generations_are_emptied_in_a_quiet_moment_at_rest_and_not_while_a_screen_is_made_or_on_show() =>
         TestGame.Run(() =>
         {
             var layout = OneImage();
@@ -196,6 +196,13 @@ public class LayoutTests
             TestGame.Step(60);
             Assert.Equal(0, UiArtSweeper.Tidies);
             atRest = true;
+            // A click builds the start of a screen in its own frame, before anything tells that the screen is coming.
+            for (var frame = 0; frame < 30; frame++)
+            {
+                GC.KeepAlive(new byte[128 << 10]);
+                TestGame.Step();
+            }
+            Assert.Equal(0, UiArtSweeper.Tidies);
             var young = GC.CollectionCount(1);
             TestGame.Step(20);
             // Once, and again only after the game has allocated enough anew, which these frames hardly do.

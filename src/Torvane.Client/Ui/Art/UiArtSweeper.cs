@@ -20,6 +20,13 @@ public sealed class UiArtSweeper : Component
     /// <summary>What must have been allocated since the young generations were last emptied for them to be again.</summary>
     const long LeastToTidy = 256 << 10;
 
+    /// <summary>
+    /// What the main thread must allocate between two frames for something to be on its way: a click builds the start of
+    /// a screen in its own frame, before the screen or its job is there for <see cref="WaitWhile"/> to see, and the
+    /// village's own frames allocate nothing.
+    /// </summary>
+    const long LeastBuilding = 64 << 10;
+
     /// <summary>The bytes allocated on all threads so far when the young generations were last emptied.</summary>
     static long tidied;
 
@@ -39,6 +46,9 @@ public sealed class UiArtSweeper : Component
 
     /// <summary>When something was last on its way to the screen.</summary>
     double busy = double.NegativeInfinity;
+
+    /// <summary>The bytes that the main thread had allocated at the last update.</summary>
+    long made = GC.GetAllocatedBytesForCurrentThread();
 
     /// <summary>No sweep happens while this is true, as it is during a battle.</summary>
     public static Func<bool>? HoldWhile { get; set; }
@@ -121,7 +131,9 @@ public sealed class UiArtSweeper : Component
             NativeHeap.Trim();
         }
         var now = Clock.RealTime;
-        if (Work.IsPending || WaitWhile?.Invoke() == true)
+        var madeBefore = made;
+        made = GC.GetAllocatedBytesForCurrentThread();
+        if (Work.IsPending || WaitWhile?.Invoke() == true || made - madeBefore >= LeastBuilding)
             busy = now;
         var quiet = now - busy >= QuietSeconds;
         if (quiet && HoldWhile?.Invoke() != true && AtRest?.Invoke() != false)
