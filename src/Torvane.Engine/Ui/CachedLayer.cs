@@ -31,9 +31,9 @@ public sealed class CachedLayer : Component
     /// <summary>
     /// Draws the picture as the next frame shown would, so that a screen kept hidden until it is ready does not draw it
     /// in the frame that shows it: a piece at a time while the frame's <see cref="FrameBudget"/> lasts, a large picture
-    /// a band of rows at a time. It is shown only once it is drawn whole, and a frame that shows it sooner draws what
-    /// is left. True once it is drawn, or when there is nothing to draw; a later call goes on from there. Without a
-    /// graphics context nothing is drawn.
+    /// a band of rows at a time, but for one that shows a render texture, which is drawn whole. It is shown only once
+    /// it is drawn whole, and a frame that shows it sooner draws what is left. True once it is drawn, or when there is
+    /// nothing to draw; a later call goes on from there. Without a graphics context nothing is drawn.
     /// </summary>
     public bool PreloadWithinBudget() =>
         !Enabled || Node.Above<Canvas>()?.Root is not { } canvas || Renderer.PreloadWithinBudget(canvas, this);

@@ -269,6 +269,24 @@ public class CachedLayerTests
             Assert.Equal(PictureOf(whole).Read().Pixels, picture.Read().Pixels);
         });
 
+    /// <summary>
+    /// A large layer that shows a render texture is drawn anew each time it is listed, so it cannot be made ready a band
+    /// of rows at a time: it is drawn whole instead.
+    /// </summary>
+    [Fact]
+    public Task A_large_layer_that_shows_a_render_texture_is_made_ready_all_the_same() =>
+        Shoot(() =>
+        {
+            using var onePiece = FramePieces.OneAFrame();
+            var layer = Large(Sheet(), Paint(4, 4, (_, _) => Red));
+            var shot = OffscreenCamera(layer: 5).Target!;
+            new Node("shot", layer.Node) { Size = new(40), Position = new(-500, 250) }.Add(
+                new RawImage { Texture = shot }
+            );
+            layer.Node.Above<Canvas>()!.Enabled = false;
+            Assert.Contains(true, Enumerable.Range(0, 6).Select(_ => Step(layer)).ToList());
+        });
+
     static bool Step(CachedLayer layer)
     {
         var ready = layer.PreloadWithinBudget();

@@ -80,10 +80,19 @@ static class Renderer
             return true;
         preloads.Begin(Screen.Size, Color.Black);
         CanvasRecorder.RecordLayer(canvas, layer, preloads);
+        // A picture that shows what a camera draws is drawn anew each time it is listed, so its bands would never add
+        // up to the whole: it is drawn whole at once.
+        var whole = layer.Picture.ShowsTargets;
         var ready = true;
         foreach (ref readonly var command in preloads.Commands)
-            if (command.Paint.Texture is TargetStore target)
+        {
+            if (command.Paint.Texture is not TargetStore target)
+                continue;
+            if (whole)
+                target.Refresh(round);
+            else
                 ready &= target.PrepareWithinBudget(round);
+        }
         preloads.Clear();
         return ready;
     }
