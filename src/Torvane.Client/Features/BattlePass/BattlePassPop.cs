@@ -52,15 +52,29 @@ sealed class BattlePassPop
             closeT = 0;
     }
 
+    /// <summary>
+    /// A pose for each frame of the pop-open, which draws the box's pictures at sizes of its own, and the way back to
+    /// where it stands: a warm-up makes each ready while the screen is hidden.
+    /// </summary>
+    public ShownLater Poses() =>
+        new()
+        {
+            Moved = [box],
+            Poses = [.. Enumerable.Range(1, (int)OpenFrames).Select(frame => (Action)(() => Pose(frame / OpenFrames)))],
+            Back = () => Pose(openT),
+        };
+
     /// <summary>Grows the box on by the frame's seconds, until it is open.</summary>
     public void Grow(float dt)
     {
         if (openT >= 1)
             return;
         openT = Math.Min(1, openT + dt * BattlePassScreen.Fps / OpenFrames);
-        Animate(0.6f + 0.4f * Motion.EaseOutBack(openT), Math.Min(1, 1.6f * openT));
+        Pose(openT);
         Dim(openT);
     }
+
+    void Pose(float t) => Animate(0.6f + 0.4f * Motion.EaseOutBack(t), Math.Min(1, 1.6f * t));
 
     /// <summary>Shrinks the box on by the frame's seconds; true once it has gone.</summary>
     public bool Shrink(float dt)

@@ -99,6 +99,8 @@ public sealed class BattlePassScreen : FlashPanel
             await columns.IconsIn();
         };
 
+    private protected override ShownLater CodedEntrance => pop.Poses();
+
     public static BattlePassScreen Create(TorvaneApi api, int charId)
     {
         var screen = Open(new BattlePassScreen(), RouteName, "Art/UI/BattlePass", api, charId, dim: 0);

@@ -23,7 +23,13 @@ public abstract partial class FlashPanel
 
     internal void ClipEnded(ClipPlaying playing) => clipsPlaying.Remove(playing);
 
-    /// <summary>Every pose of the clips under way, and the way back to where they stand.</summary>
+    /// <summary>
+    /// An entrance that the screen plays in code rather than from a clip: its poses, the nodes that they move and the
+    /// way back to where it stands. The warm-up makes each pose ready, as it does a clip's.
+    /// </summary>
+    private protected virtual ShownLater? CodedEntrance => null;
+
+    /// <summary>Every pose of the clips under way and of the coded entrance, and the way back to where they stand.</summary>
     ShownLater ClipPoses(IReadOnlyList<Node> later)
     {
         var playing = clipsPlaying.ToList();
@@ -34,11 +40,13 @@ public abstract partial class FlashPanel
             if (rest)
                 poses.Add(() => clip.Pose(-1));
         }
+        var coded = CodedEntrance;
+        poses.AddRange(coded?.Poses ?? []);
         var standing = playing.Select(entry => (entry, entry.Clip.Frame)).ToList();
         return new()
         {
             Nodes = later,
-            Moved = [.. playing.SelectMany(entry => entry.Clip.Moved).Distinct()],
+            Moved = [.. playing.SelectMany(entry => entry.Clip.Moved).Concat(coded?.Moved ?? []).Distinct()],
             Poses = poses,
             // A clip that has ended since, on a screen shown at the warm-up's limit, stands as its end left it.
             Back = () =>
@@ -46,6 +54,7 @@ public abstract partial class FlashPanel
                 foreach (var (entry, frame) in standing)
                     if (clipsPlaying.Contains(entry))
                         entry.Clip.Pose(frame);
+                coded?.Back?.Invoke();
             },
         };
     }
