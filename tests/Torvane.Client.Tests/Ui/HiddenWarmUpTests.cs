@@ -294,7 +294,6 @@ public class HiddenWarmUpTests
         }
     }
 
-    /// <summary>A screen on a canvas of its own, shown until a warm-up hides it.</summary>
     /// <summary>A rig of six white parts in a row.</summary>
     static Node WhiteRig()
     {
@@ -309,6 +308,7 @@ public class HiddenWarmUpTests
         return rig;
     }
 
+    /// <summary>A screen on a canvas of its own, shown until a warm-up hides it.</summary>
     static Node NewScreen(out Canvas canvas)
     {
         var screen = new Node("Screen");

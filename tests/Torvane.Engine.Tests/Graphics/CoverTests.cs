@@ -199,7 +199,6 @@ public class CoverTests
             (target.Max - new Vector2(10, 5)) / new Vector2(200, 120)
         );
 
-    /// <summary>A small blue picture over a red panel of 100, for a panel drawn next to hide.</summary>
     [Fact]
     public Task A_cached_layer_hides_what_lies_under_its_opaque_parts_and_lets_the_rest_show_through() =>
         Shoot(() =>
@@ -230,6 +229,7 @@ public class CoverTests
             Assert.Equal((1, 0, 3), (RenderStats.LayersShown, RenderStats.LayersDrawn, RenderStats.DrawCalls));
         });
 
+    /// <summary>A small blue picture over a red panel of 100, for a panel drawn next to hide.</summary>
     static Node PictureOnRed()
     {
         var sheet = Sheet();
