@@ -259,6 +259,14 @@ public class CachedLayerTests
             Assert.DoesNotContain(true, ready[..^Math.Min(1, steps)]);
             var picture = PictureOf(banded);
             Assert.Equal(steps == 3 ? 1 : 0, picture.Drawings);
+            if (steps == 2)
+            {
+                // The first band paints its own rows alone, as the whole drawing does them.
+                var (drawn, expected) = (OnGpu(picture), OnGpu(PictureOf(whole)));
+                var band = TargetStore.BandPixels / picture.Width * picture.Width;
+                Assert.Equal(expected[..band], drawn[..band]);
+                Assert.NotEqual(expected[band..], drawn[band..]);
+            }
 
             // A frame that shows it before it is complete draws what is left of it first.
             canvas.Enabled = true;
@@ -286,6 +294,9 @@ public class CachedLayerTests
             layer.Node.Above<Canvas>()!.Enabled = false;
             Assert.Contains(true, Enumerable.Range(0, 6).Select(_ => Step(layer)).ToList());
         });
+
+    /// <summary>The pixels that a picture holds now, without drawing what is outstanding of it.</summary>
+    static Color32[] OnGpu(TargetStore picture) => picture.OnGpu(Renderer.Device).Read().Pixels;
 
     static bool Step(CachedLayer layer)
     {
