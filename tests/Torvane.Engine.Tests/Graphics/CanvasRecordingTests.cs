@@ -84,6 +84,8 @@ public class CanvasRecordingTests
         ["a graphic in a layer goes"] = scene => scene.InLayer.Node.Destroy(),
         ["a texture in a layer gets new pixels"] = scene =>
             scene.RawInLayer.Texture!.Replace(TextureData.FromPixels(4, 4, [.. Enumerable.Repeat((Color32)Green, 16)])),
+        // As asking for it at another scale does, which marks nothing.
+        ["a mesh in a layer is made again in place"] = scene => scene.InLayer.MeshAt(3),
         ["a layer is disabled"] = scene => scene.InLayer.Node.Parent!.Get<CachedLayer>()!.Enabled = false,
     };
 
