@@ -159,20 +159,10 @@ static class Renderer
     /// </summary>
     public static void Draw(DrawList list, TargetStore target, int firstRow, int rows)
     {
-        band = firstRow == 0 && rows >= target.Height ? null : new Rect(0, firstRow, target.Width, rows);
-        try
-        {
-            Draw(list, target.OnGpu(Device), target);
-        }
-        finally
-        {
-            band = null;
-        }
+        var band = firstRow == 0 && rows >= target.Height ? (Rect?)null : new Rect(0, firstRow, target.Width, rows);
+        Draw(list, target.OnGpu(Device), target, band);
         EndTexturePass();
     }
-
-    /// <summary>The rows that the next pass into a render texture paints, or null for all of them.</summary>
-    static Rect? band;
 
     /// <summary>Gives a render texture its room on the GPU, which a software rasteriser clears as it makes it.</summary>
     public static void Allocate(TargetStore target) => target.OnGpu(Device);
@@ -187,7 +177,8 @@ static class Renderer
         TextPicture.NewRound();
     }
 
-    static void Draw(DrawList list, GlTexture? target, TargetStore? owner)
+    /// <param name="band">The rows of the target that are drawn, or null for all of them.</param>
+    static void Draw(DrawList list, GlTexture? target, TargetStore? owner, Rect? band = null)
     {
         foreach (ref readonly var command in list.Commands)
             (command.Paint.Texture as TargetStore)?.Refresh(round);
