@@ -42,6 +42,7 @@ public static class CoopCharPose
         await CharacterBuilder.Download(look, $"[{name}] aset karakter");
         if (owner.IsGone() || charMc.IsGone() || stillWanted?.Invoke() == false)
             return null;
+        var whole = CharacterBuilder.MissingItems(look) is [];
 
         var character = CharacterBuilder.Build(look, name, animateItems: false);
         character.Position = Offstage;
@@ -59,7 +60,7 @@ public static class CoopCharPose
         }
 
         var side = Math.Max(box.Width, box.Height) * HeadShot.Margin / UiActorView.ModelPx;
-        var posed = new PosedPicture(texture, (box.Center - reference) / UiActorView.ModelPx, side);
+        var posed = new PosedPicture(texture, (box.Center - reference) / UiActorView.ModelPx, side, whole);
         Place(charMc, posed);
         return posed;
     }
@@ -132,4 +133,5 @@ public static class CoopCharPose
 }
 
 /// <summary>A look drawn in a pose, and where its picture stands in the figure's node: its place and its side.</summary>
-public sealed record PosedPicture(RenderTexture Texture, Vector2 Position, float Side);
+/// <param name="Whole">Drawn with every item of the look that could come, none left out by a failed download.</param>
+public sealed record PosedPicture(RenderTexture Texture, Vector2 Position, float Side, bool Whole = true);

@@ -17,12 +17,15 @@ public sealed class CoopKeptPreview
     public static string KeyOf(CharacterLook look) =>
         string.Join('|', [.. look.ItemIds(), look.hairColor, look.skinColor]);
 
-    /// <summary>Keeps a picture of a look, in place of the one kept before, which goes; once closed, it goes itself.</summary>
+    /// <summary>
+    /// Keeps a picture of a look, in place of the one kept before, which goes; once closed, it goes itself, as does one
+    /// drawn without an item that failed to come, which the next lobby draws again.
+    /// </summary>
     public void Keep(CharacterLook of, PosedPicture kept)
     {
         if (picture != kept)
             Clear();
-        if (closed)
+        if (closed || !kept.Whole)
             kept.Texture.Destroy();
         else
             (look, picture) = (KeyOf(of), kept);
