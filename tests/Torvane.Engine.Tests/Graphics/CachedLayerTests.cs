@@ -298,6 +298,26 @@ public class CachedLayerTests
     /// <summary>The pixels that a picture holds now, without drawing what is outstanding of it.</summary>
     static Color32[] OnGpu(TargetStore picture) => picture.OnGpu(Renderer.Device).Read().Pixels;
 
+    [Fact]
+    public Task A_large_layer_gets_its_room_in_a_frame_of_its_own_and_its_bands_in_the_next() =>
+        Shoot(() =>
+        {
+            FrameBudget.PiecesPerFrame = 100;
+            try
+            {
+                var layer = Large(Sheet(), Paint(4, 4, (_, _) => Red));
+                layer.Node.Above<Canvas>()!.Enabled = false;
+                ScreenCapture.Take();
+                bool[] ready = [Step(layer), Step(layer)];
+                // A graphics card makes the room for next to nothing.
+                Assert.Equal([!Renderer.Device.RastersInSoftware, true], ready);
+            }
+            finally
+            {
+                FrameBudget.PiecesPerFrame = null;
+            }
+        });
+
     static bool Step(CachedLayer layer)
     {
         var ready = layer.PreloadWithinBudget();

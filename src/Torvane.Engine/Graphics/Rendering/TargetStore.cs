@@ -117,7 +117,16 @@ sealed class TargetStore : TextureStore
         while (!FrameBudget.IsSpent)
         {
             if (bandRows < Height && Uploaded is null)
+            {
                 Renderer.Allocate(this);
+                // A software rasteriser clears the room as it makes it, which takes most of a frame's share: the bands
+                // wait for the next frame rather than pile onto this one.
+                if (Renderer.Device.RastersInSoftware)
+                {
+                    FrameBudget.Took();
+                    return false;
+                }
+            }
             else
             {
                 var rows = Math.Min(bandRows, Height - rowsDrawn);
