@@ -132,7 +132,8 @@ public sealed class VillageReloadTests
             await TestGame.Frames(2);
 
             Assert.NotSame(village, play.Game.Screens.village);
-            Assert.NotNull(play.Game.Get<CoopFlow>().CoopMenu);
+            // The lobby reads its layout ahead, and opens in a later frame.
+            await TestGame.Until(() => play.Game.Get<CoopFlow>().CoopMenu is not null);
         });
 
     [Fact]
