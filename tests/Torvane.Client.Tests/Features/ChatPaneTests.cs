@@ -165,6 +165,19 @@ public sealed class ChatPaneTests : IDisposable
             Assert.False(chat.Settled || chat.RowsPictured);
             await TestGame.Until(() => chat.Settled);
             Assert.True(chat.RowsPictured);
+
+            // At rest, the pane is listed again as it was, the picture of its rows and all, and not walked again.
+            int Repeated(int drawings)
+            {
+                for (var drawing = 1; drawing < drawings; drawing++)
+                    ScreenCapture.Take();
+                ScreenCapture.Take();
+                return RenderStats.CanvasesRepeated;
+            }
+            var withPane = Repeated(drawings: 40);
+            Assert.Equal(0, RenderStats.LayersDrawn);
+            chat.canvasRoot.Active = false;
+            Assert.Equal(withPane - 1, Repeated(drawings: 3));
         });
 
     [Fact]
