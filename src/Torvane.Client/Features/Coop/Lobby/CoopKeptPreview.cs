@@ -14,7 +14,7 @@ public sealed class CoopKeptPreview
     bool Holds => picture is { Texture.Destroyed: false };
 
     /// <summary>Everything that the picture shows of a look: its items and colours.</summary>
-    public static string KeyOf(CharacterLook look) =>
+    static string KeyOf(CharacterLook look) =>
         string.Join('|', [.. look.ItemIds(), look.hairColor, look.skinColor]);
 
     /// <summary>
