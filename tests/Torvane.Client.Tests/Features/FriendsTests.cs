@@ -185,13 +185,9 @@ public class FriendsTests
     public Task Every_card_of_the_page_gets_a_portrait_of_its_own() =>
         Run(async play =>
         {
-            await play.EnterVillage();
-            var flow = play.Game.Get<FriendsFlow>();
-            flow.OpenSocial();
-            await TestGame.Until(() => flow.social?.Node.Get<Canvas>() is { Enabled: true });
-            await TestGame.Until(() => !flow.social!.Busy);
+            var social = await OpenSocial(play);
             var heads = Enumerable
-                .Range(0, Math.Min(flow.social!.Rows.Count, SocialScreen.FriendCards))
+                .Range(0, Math.Min(social.Rows.Count, SocialScreen.FriendCards))
                 .Select(k => Find($"friendListMC/friend_{k}/holder/head")?.Get<RawImage>())
                 .ToList();
 
