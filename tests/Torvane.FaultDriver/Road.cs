@@ -25,6 +25,7 @@ using Torvane.Client.Features.Talents;
 using Torvane.Client.Features.WorldBoss;
 using Torvane.Client.Features.ZazoriTower;
 using Torvane.Client.Shell;
+using Torvane.Engine.Input;
 
 namespace Torvane.FaultDriver;
 
@@ -218,7 +219,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     /// </summary>
     bool AtTheEnd(string shown, int paidBefore, bool watching)
     {
-        if (shown != "village" || game.busy)
+        // A screen that reads its layout ahead is still on its way while the player's input is held for it.
+        if (shown != "village" || game.busy || InputQueue.Held)
             return false;
         if (VillageOnly)
             return true;
@@ -302,7 +304,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 Did("enter the village");
                 game.Run(() => game.Roster.SelectCharacter(first.Int("char_id")));
                 break;
-            case "village" when toured < Stops.Length && !VillageOnly:
+            case "village" when toured < Stops.Length && !VillageOnly && !InputQueue.Held:
                 Did($"open \"{Stops[toured].Name}\" in the village");
                 opening = proxy.Place = Stops[toured].Place;
                 if (Members)
