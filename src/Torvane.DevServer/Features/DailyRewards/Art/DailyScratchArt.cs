@@ -140,21 +140,35 @@ sealed class DailyScratchArt : IArtSource
                 .Select(row => new Vector2(row % 2 == 0 ? 20 : CardWidth - 20, 20 + row * (CardHeight - 40) / 8)),
         ];
 
+    /// <summary>
+    /// Three stars round the grand prize that grow and fade in turn. Each star flips in a layer of its own, its frames as
+    /// large as it is, so that the flipbook's page holds little more than the stars.
+    /// </summary>
     static Widget Sparkle() =>
-        Group("sparkle", Image(Twinkle(0))).Flipping(new Flipbook(Flipbook.Cycle(10, 4, Twinkle)));
+        Group("sparkle", Image(Twinkle(0)))
+            .Flipping(
+                new Flipbook([
+                    .. Enumerable
+                        .Range(0, TwinklePlaces.Length)
+                        .Select(star => Flipbook.Cycle(10, 4, phase => TwinkleStar(star, phase))),
+                ])
+            );
 
-    /// <summary>Three stars round the grand prize that grow and fade in turn.</summary>
-    static Picture Twinkle(float phase)
+    static readonly (float X, float Y)[] TwinklePlaces = [(-92, -78), (96, -40), (-70, 92)];
+
+    /// <summary>The three stars at one phase of the sparkle.</summary>
+    static Picture Twinkle(float phase) =>
+        Picture.Layers(Enumerable.Range(0, TwinklePlaces.Length).Select(star => TwinkleStar(star, phase))) with
+        {
+            Box = new Box(-130, -130, 260, 260),
+        };
+
+    /// <summary>One star of the sparkle, with room round it for its edge's softening.</summary>
+    static Picture TwinkleStar(int star, float phase)
     {
-        (float X, float Y)[] places = [(-92, -78), (96, -40), (-70, 92)];
-        var stars = places.Select(
-            (place, i) =>
-            {
-                var size = 12 + 40 * MathF.Max(0, MathF.Sin(MathF.Tau * (phase + i / 3f)));
-                return Glyphs.Star.Fit(size, size).Centered().Move(place.X, place.Y);
-            }
-        );
-        return Picture.Layers(stars) with { Box = new Box(-130, -130, 260, 260) };
+        var size = 12 + 40 * MathF.Max(0, MathF.Sin(MathF.Tau * (phase + star / 3f)));
+        var (x, y) = TwinklePlaces[star];
+        return Glyphs.Star.Fit(size, size).Centered().Move(x, y).Pad(2);
     }
 
     /// <summary>The run of days logged in, one frame for each of 1 to 4.</summary>
