@@ -14,8 +14,7 @@ public sealed class CoopKeptPreview
     bool Holds => picture is { Texture.Destroyed: false };
 
     /// <summary>Everything that the picture shows of a look: its items and colours.</summary>
-    static string KeyOf(CharacterLook look) =>
-        string.Join('|', [.. look.ItemIds(), look.hairColor, look.skinColor]);
+    static string KeyOf(CharacterLook look) => string.Join('|', [.. look.ItemIds(), look.hairColor, look.skinColor]);
 
     /// <summary>
     /// Keeps a picture of a look, in place of the one kept before, which goes; once closed, it goes itself, as does one
