@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using SkiaSharp;
 
 namespace Torvane.DevServer.Tests;
 
@@ -9,4 +10,7 @@ static class BuiltArt
 
     /// <summary>Reads "<paramref name="key"/>.json".</summary>
     public static JsonNode Json(string key) => JsonNode.Parse(File.ReadAllText(PathOf($"{key}.json")))!;
+
+    /// <summary>Decodes the built picture <paramref name="file"/>.</summary>
+    public static SKBitmap Picture(string file) => SKBitmap.Decode(File.ReadAllBytes(PathOf(file)));
 }

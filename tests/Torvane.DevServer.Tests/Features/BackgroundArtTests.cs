@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Torvane.DevServer.Tests.Features;
 
 public sealed class BackgroundArtTests
@@ -18,7 +16,7 @@ public sealed class BackgroundArtTests
         Assert.NotEmpty(ids);
         Assert.All(ids, id =>
         {
-            using var picture = SKBitmap.Decode(File.ReadAllBytes(BuiltArt.PathOf($"backgrounds/{id}.png")));
+            using var picture = BuiltArt.Picture($"backgrounds/{id}.png");
             Assert.Equal((1920, 1080), (picture.Width, picture.Height));
             Assert.DoesNotContain(picture.Pixels, pixel => pixel.Alpha < byte.MaxValue);
         });

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Torvane.DevServer.Tests.Features;
 
 public sealed class DailyScratchArtTests
@@ -18,7 +16,7 @@ public sealed class DailyScratchArtTests
             .AsArray()
             .Sum(page =>
             {
-                using var picture = SKBitmap.Decode(File.ReadAllBytes(BuiltArt.PathOf($"anims/{key}/{page}")));
+                using var picture = BuiltArt.Picture($"anims/{key}/{page}");
                 return picture.Width * picture.Height;
             });
         Assert.InRange(pixels, 1, 250_000);
