@@ -197,6 +197,65 @@ public class FriendsTests
         });
 
     [Fact]
+    public Task The_screen_shows_with_its_page_and_no_card_without_its_portrait_while_the_heads_files_come() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                // Heads that nobody in the village wears, whose files the game has yet to fetch.
+                play.Server.Use(realm =>
+                {
+                    foreach (var (friend, k) in Friendships.Of(realm.Characters[play.CharId]).Select((c, k) => (c, k)))
+                        friend.Hairstyle = $"hair_{6 + k % 4:00}_{(int)friend.Gender}";
+                });
+                const string Items = "/velkor/items/";
+                var files = new TaskCompletionSource();
+                play.Relay!.Hold(Items, files.Task);
+                var flow = play.Game.Get<FriendsFlow>();
+                flow.OpenSocial();
+                var (frames, empty, firstShown) = (0, new List<string>(), (int?)null);
+                var watching = true;
+                var watch = Watch();
+
+                await TestGame.Until(() => play.Relay.Stopped(Items), what: "the friends' heads' files are held back");
+                files.SetResult();
+                await TestGame.Until(() => flow.social is { Busy: false } && firstShown is not null);
+                // Another tab's cards, drawn on a screen already on show.
+                flow.social!.ChangeTab("recommendation");
+                await TestGame.Until(() => !flow.social.Busy && Find("friendRecommendationMC/recommend_0") is not null);
+                watching = false;
+                await watch;
+
+                Assert.Empty(empty);
+                // Unless it had to show at the warm-up's limit, the screen came with its cards.
+                if (!TestGame.Messages.Any(line => line.Contains("not ready after")))
+                    Assert.True(firstShown > 0, "the screen showed before its list");
+
+                async Task Watch()
+                {
+                    for (; watching; frames++)
+                    {
+                        if (flow.social?.Node is { } screen && screen.Get<Canvas>() is { Enabled: true })
+                        {
+                            var heads = screen
+                                .Subtree()
+                                .Where(node => node.Name == "head" && node.Get<RawImage>() is not null)
+                                .ToList();
+                            firstShown ??= heads.Count;
+                            empty.AddRange(
+                                heads
+                                    .Where(head => !head.Get<RawImage>()!.Texture.IsAlive())
+                                    .Select(head => $"frame {frames}: {head.Parent?.Parent?.Name}")
+                            );
+                        }
+                        await TestGame.Frames(1);
+                    }
+                }
+            },
+            new() { Relayed = true }
+        );
+
+    [Fact]
     public Task A_click_beside_a_card_menu_closes_it_and_presses_nothing_else() =>
         Run(async play =>
         {

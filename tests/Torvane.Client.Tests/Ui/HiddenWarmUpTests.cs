@@ -131,41 +131,26 @@ public class HiddenWarmUpTests
         });
 
     [Fact]
-    public Task Portraits_asked_for_together_are_made_a_piece_a_frame_and_their_screen_shows_once_all_are_drawn() =>
+    public Task Portraits_asked_for_together_are_made_a_piece_a_frame_from_the_frame_after() =>
         TestGame.Run(async () =>
         {
             using var onePiece = FramePieces.OneAFrame();
             OpenGraphics();
-            var screen = NewScreen(out var canvas);
-            var shown = HiddenWarmUp.ShowWhenWarm(screen);
-            var images = Enumerable.Range(0, 3).Select(i => new Node($"head{i}", screen).Add(new RawImage())).ToList();
             var (asked, madeIn, made) = (Clock.Frame, new List<int>(), new List<Texture?>());
-            // Asked again for the first image and before its turn: only the later call makes a picture.
-            var replaced = HeadShot.ShowWhenMade(images[0], () => throw new InvalidOperationException("replaced"));
-            var gone = new Node("gone", screen).Add(new RawImage());
-            var neverMade = HeadShot.ShowWhenMade(gone, () => throw new InvalidOperationException("gone"));
-            gone.Node.Destroy();
-            var failing = new Node("failing", screen).Add(new RawImage());
-            var failed = HeadShot.ShowWhenMade(failing, () => throw new InvalidOperationException("no rig"));
-            var showing = images.Select(image => HeadShot.ShowWhenMade(image, Make)).ToList();
+            var gone = false;
+            var neverMade = HeadShot.MadeInTurn(() => throw new InvalidOperationException("gone"), () => gone);
+            gone = true;
+            var failed = HeadShot.MadeInTurn(() => throw new InvalidOperationException("no rig"), () => false);
+            var making = Enumerable.Range(0, 3).Select(_ => HeadShot.MadeInTurn(Make, () => false)).ToList();
 
-            var hiddenFrames = 0;
-            for (; !shown.IsCompleted; hiddenFrames++)
-            {
-                Assert.False(canvas.Enabled);
-                await TestGame.Frames(1);
-            }
-            // One made in each frame, none in the frame that asked, and the screen shown with all three: a picture
-            // that could not be made did not keep it waiting until the limit.
+            var pictures = await Task.WhenAll(making);
+            // One made in each frame, none in the frame that asked: a picture that could not be made kept none of the
+            // others waiting, and none was made for what went first.
             Assert.Equal(3, madeIn.Distinct().Count());
             Assert.DoesNotContain(asked, madeIn);
-            Assert.InRange(hiddenFrames, 4, 60);
-            Assert.True(showing.TrueForAll(task => task.IsCompleted));
-            Assert.Equal(made, images.Select(image => image.Texture));
-            Assert.True(replaced.IsCompleted && neverMade.IsCompleted);
+            Assert.Equal(made, pictures);
+            Assert.Null(await neverMade);
             await Assert.ThrowsAsync<InvalidOperationException>(() => failed);
-            Assert.Null(failing.Texture);
-            screen.Destroy();
 
             Texture? Make()
             {

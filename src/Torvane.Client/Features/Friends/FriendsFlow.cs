@@ -38,7 +38,7 @@ public sealed class FriendsFlow : GameFlow
         SocialScreen screen;
         using (UiArt.ReadAhead())
             screen = SocialScreen.Create(api, charId, team.recruits.Count);
-        HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
+        HiddenWarmUp.ShowWhenWarm(screen.Node, first: () => screen.Opened).Forget();
         team.social = screen;
         screen.OnClose += team.TeamPanelClosed;
     }

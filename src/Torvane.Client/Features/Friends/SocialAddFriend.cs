@@ -68,11 +68,12 @@ sealed class SocialAddFriend(SocialScreen screen)
         var c = info.Dict("character_data");
         var sets = info.Dict("character_sets");
         await Task.WhenAll(AssetStore.EnsureRig(), SocialScreen.HeadLook(sets).EnsureItems());
+        var head = await screen.MakeHead(sets);
         if (screen.Destroyed)
             return;
 
         card.Active = true;
-        screen.FillHead(ui.FindOptional("holder", card), new DynDict { ["sets"] = sets });
+        screen.ShowHead(ui.FindOptional("holder", card), head);
         NameFx.Set(ui.TextAt("txt_name", card), c.Str("character_id"), c.Str("character_name"));
         ui.SetText("txt_lvl", $"Lv. {c.Int("character_level")}", card);
         ui.GotoAndStop(ui.FindOptional("rankMC", card), Math.Max(c.Int("character_rank"), 1));

@@ -2,8 +2,8 @@ namespace Torvane.Client.Features.Friends;
 
 /// <summary>
 /// What every card of the friends screen shows: the head portrait, the name, the level, the emblem and the rank. The
-/// portraits of a page are built over the frames after it is drawn (<see cref="HeadShot.ShowWhenMade"/>), which the
-/// screen's warm-up waits for; it keeps them until the screen goes.
+/// portraits of a page are made and drawn before the page is (<see cref="MakeHeads"/>), over frames of their own, so
+/// that no card shows an empty frame; it keeps them until the screen goes.
 /// </summary>
 sealed class SocialCards(SocialScreen screen)
 {
@@ -15,10 +15,16 @@ sealed class SocialCards(SocialScreen screen)
 
     readonly List<Texture> heads = [];
 
+    /// <summary>The portraits of the page last made, by row.</summary>
+    Dictionary<DynDict, Texture?> pageHeads = new(ReferenceEqualityComparer.Instance);
+
     FlashUi ui => screen.ui;
 
-    /// <summary>The rig and every row's head, fetched at once, so that drawing the page downloads nothing.</summary>
-    public async Task EnsureHeads(IEnumerable<DynDict> page)
+    /// <summary>
+    /// Fetches the rig and every row's head at once, then makes their portraits, a frame's share at a time, and ends
+    /// once all are drawn: the page is drawn with them.
+    /// </summary>
+    public async Task MakeHeads(IReadOnlyList<DynDict> page)
     {
         try
         {
@@ -32,21 +38,47 @@ sealed class SocialCards(SocialScreen screen)
             // The cards are still drawn, without the heads that did not come: old cards must not stay over new rows.
             Log.Warning($"[Social] kepala kartu: {error.Message}");
         }
+        var made = await Task.WhenAll(page.Select(row => MakeHead(SocialScreen.Sub(row, "sets"))));
+        pageHeads = new(ReferenceEqualityComparer.Instance);
+        for (var k = 0; k < page.Count; k++)
+            pageHeads[page[k]] = made[k];
     }
 
-    public void FillHead(Node? holder, DynDict? row)
+    /// <summary>The portrait of a look whose files are at hand, made in its turn and drawn; null when none could be.</summary>
+    public async Task<Texture?> MakeHead(DynDict? sets)
+    {
+        var look = SocialScreen.HeadLook(sets);
+        try
+        {
+            return await HeadShot.MadeInTurn(() => Photograph(look), gone: () => screen.Destroyed);
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[Social] kepala kartu: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Shows a portrait of <see cref="MakeHeads"/> in its row's card.</summary>
+    public void FillHead(Node? holder, DynDict row) => ShowHead(holder, pageHeads.GetValueOrDefault(row));
+
+    /// <summary>Shows a portrait in a card's holder, in place of the one that it showed, which is let go.</summary>
+    public void ShowHead(Node? holder, Texture? picture)
     {
         if (holder.IsGone())
             return;
         foreach (var child in holder.Children)
             child.Active = child.Name == "head";
 
-        var head = holder.Children.FirstOrDefault(child => child.Name == "head") ?? MakeHead(holder);
+        var head = holder.Children.FirstOrDefault(child => child.Name == "head") ?? NewHead(holder);
         head.Active = true;
         var image = head.Get<RawImage>() ?? head.Add(new RawImage { TakesHits = false });
         image.Uv = new Rect(1, 0, -1, 1);
-        var look = SocialScreen.HeadLook(SocialScreen.Sub(row, "sets"));
-        HeadShot.ShowWhenMade(image, () => Photograph(look)).Forget();
+        if (image.Texture == picture)
+            return;
+        if (image.Texture is { } shown && heads.Remove(shown))
+            shown.Destroy();
+        image.Texture = picture;
     }
 
     public void FillCard(Node? card, DynDict row)
@@ -88,7 +120,7 @@ sealed class SocialCards(SocialScreen screen)
     }
 
     /// <summary>A square that takes the holder's drawn area, or a default one, with the portrait in its middle.</summary>
-    static Node MakeHead(Node holder)
+    static Node NewHead(Node holder)
     {
         var area = FlashScreen.ContentRect(holder);
         if (area.Width < 1 || area.Height < 1)

@@ -24,6 +24,7 @@ public sealed class SocialScreen : Component
     readonly SocialRecommendations recommendations;
     readonly List<DynDict> rows = [];
     readonly SocialCards cards;
+    readonly TaskCompletionSource opened = new();
     Node root = null!;
     string tab = "allfriend";
     int page = 1;
@@ -85,10 +86,11 @@ public sealed class SocialScreen : Component
             skinColor = sets.Str("skin_color"),
         };
 
-    /// <summary>The rig and every row's head, fetched at once, so that drawing the page downloads nothing.</summary>
-    public Task EnsureHeads() => cards.EnsureHeads(rows);
+    /// <inheritdoc cref="SocialCards.MakeHead"/>
+    public Task<Texture?> MakeHead(DynDict? sets) => cards.MakeHead(sets);
 
-    public void FillHead(Node? holder, DynDict? row) => cards.FillHead(holder, row);
+    /// <inheritdoc cref="SocialCards.ShowHead"/>
+    public void ShowHead(Node? holder, Texture? picture) => cards.ShowHead(holder, picture);
 
     public void FillCard(Node? card, DynDict row) => cards.FillCard(card, row);
 
@@ -200,13 +202,26 @@ public sealed class SocialScreen : Component
         Run(Load);
     }
 
+    /// <summary>
+    /// Ends once the first load is over: its page drawn with its portraits, or the load failed or gave way to another
+    /// tab's. The screen's warm-up waits for it.
+    /// </summary>
+    public Task Opened => opened.Task;
+
     public async Task Load()
     {
-        var (asked, askedPage) = (tab, page);
-        var reply = await api.FriendList(charId, asked, askedPage);
-        if (Destroyed || asked != tab)
-            return;
-        await ShowList(reply);
+        try
+        {
+            var (asked, askedPage) = (tab, page);
+            var reply = await api.FriendList(charId, asked, askedPage);
+            if (Destroyed || asked != tab)
+                return;
+            await ShowList(reply);
+        }
+        finally
+        {
+            opened.TrySetResult();
+        }
     }
 
     public async Task ShowList(DynDict res)
@@ -225,7 +240,7 @@ public sealed class SocialScreen : Component
             _ => "friends",
         };
         var found = res.Dicts(key).ToList();
-        await cards.EnsureHeads(found);
+        await cards.MakeHeads(found);
         // A tab changed while the heads came gets its own page from the load queued behind this one, which must
         // start from that tab's first page, not from this reply's.
         if (Destroyed || shown != tab)

@@ -77,37 +77,27 @@ public static class HeadShot
     }
 
     /// <summary>
-    /// <see cref="ShowWhenDrawn"/> for a picture that is itself made later, as one piece of a frame's
-    /// <see cref="FrameBudget"/> from the next frame on: portraits asked for together, a page of cards say, have their
-    /// rigs built over frames rather than all in the frame that asked. Until then the image shows nothing and counts as
-    /// waiting for its picture (<see cref="IsDrawingUnder"/>). A later call for the same image wins, and one whose image
-    /// went meanwhile makes nothing.
+    /// Makes a picture as one piece of a frame's <see cref="FrameBudget"/>, from the next frame on, and ends once it is
+    /// <see cref="Drawn"/>: portraits asked for together, a page of cards say, have their rigs built over frames rather
+    /// than all in the frame that asked, and can be shown whole. Null, with nothing made, once what asked is gone.
     /// </summary>
     /// <param name="make">Makes the picture, which the caller keeps; called at most once.</param>
-    public static async Task ShowWhenMade(RawImage image, Func<Texture?> make)
+    public static async Task<Texture?> MadeInTurn(Func<Texture?> make, Func<bool> gone)
     {
-        var making = new Wanted(null, Making: true);
-        Showing.AddOrUpdate(image, making);
-        image.Texture = null;
-        await Turn(gone: () => !Waits(image, making), step: () => true);
-        if (!Waits(image, making))
-            return;
+        await Turn(gone, step: () => true);
+        if (gone())
+            return null;
         Texture? picture;
         try
         {
             picture = make();
         }
-        catch
-        {
-            // A picture that could not be made must not keep a screen waiting for it.
-            Showing.Remove(image);
-            throw;
-        }
         finally
         {
             FrameBudget.Took();
         }
-        await ShowWhenDrawn(image, picture);
+        await Drawn(picture);
+        return picture;
     }
 
     /// <summary>
@@ -158,15 +148,9 @@ public static class HeadShot
 
     /// <summary>Whether an image under a node waits for its picture to be drawn.</summary>
     public static bool IsDrawingUnder(Node node) =>
-        Showing.Any(entry =>
-            entry.Key.IsAlive() && (entry.Value.Making || entry.Value.Picture.IsAlive()) && entry.Key.Node.IsUnder(node)
-        );
+        Showing.Any(entry => entry.Key.IsAlive() && entry.Value.Picture.IsAlive() && entry.Key.Node.IsUnder(node));
 
-    /// <param name="Making">The picture is still to be made (<see cref="ShowWhenMade"/>).</param>
-    sealed record Wanted(Texture? Picture, bool Making = false);
-
-    static bool Waits(RawImage image, Wanted wanted) =>
-        image.IsAlive() && Showing.TryGetValue(image, out var current) && ReferenceEquals(current, wanted);
+    sealed record Wanted(Texture? Picture);
 
     static readonly ConditionalWeakTable<RawImage, Wanted> Showing = [];
 
