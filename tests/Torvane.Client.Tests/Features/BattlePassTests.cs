@@ -235,7 +235,7 @@ public class BattlePassTests
         });
 
     [Fact]
-    public Task The_box_is_drawn_as_one_picture_while_it_is_see_through_and_part_by_part_once_open() =>
+    public Task The_box_is_drawn_as_one_picture_while_it_pops_open_and_part_by_part_once_open() =>
         ServedArt.Run(async () =>
         {
             using var gateway = new ScriptedGateway();
@@ -257,8 +257,10 @@ public class BattlePassTests
             ScreenCapture.Take();
             var closing = RenderStats.LayersShown;
 
-            // It fades in over several frames, each showing the one picture. That is drawn once, and again only when
-            // what it shows changes, such as a picture of the box that the cache hands over in a new form.
+            // It fades in from nothing and grows past its size and settles over several frames, each showing the one
+            // picture. That is drawn once, and again only when what it shows changes, such as a picture of the box that
+            // the cache hands over in a new form.
+            Assert.All(popping.SkipWhile(frame => frame.Shown == 0), frame => Assert.Equal(1, frame.Shown));
             var kept = popping.Count(frame => frame is { Shown: 1, Drawn: 0 });
             Assert.True(kept >= 5 && kept > popping.Sum(frame => frame.Drawn), string.Join(" ", popping));
             Assert.Equal((0, 1), (open, closing));

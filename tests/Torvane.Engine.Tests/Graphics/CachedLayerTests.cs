@@ -144,6 +144,45 @@ public class CachedLayerTests
             Assert.Equal(0, RenderStats.LayersDrawn);
         });
 
+    /// <summary>
+    /// A box grown a little past its size, as one that pops open overshoots and settles, drawn over a backdrop: its
+    /// picture, drawn at its own size and shown scaled, is resampled twice where its parts are once, so an edge may fall
+    /// a fraction of a pixel elsewhere, and its text, put on whole pixels in the picture, is a shade apart.
+    /// </summary>
+    [Theory]
+    [InlineData(1.005f)]
+    [InlineData(1.02f)]
+    [InlineData(1.04f)]
+    [InlineData(0.97f)]
+    public Task A_layer_shown_grown_or_shrunk_a_little_is_within_a_shade_of_its_parts_drawn_so(float scale) =>
+        Shoot(() =>
+        {
+            var sheet = Sheet();
+            var backdrop = Paint(48, 27, (x, y) => new Color(x / 48f, 0.3f, y / 27f));
+            new Node("backdrop", sheet) { Size = new(192, 108) }.Add(new RawImage { Texture = backdrop });
+            var box = Box(sheet, side: 80, x: 0.3f, y: -0.2f);
+            box.Size = new(80, 60);
+            var face = Paint(80, 60, (x, y) =>
+                (x / 4 + y / 4) % 2 == 0 ? new Color(0.9f, 0.8f, 0.6f) : new Color(0.2f, 0.15f, 0.1f)
+            );
+            new Node("face", box) { Size = new(80, 60) }.Add(new RawImage { Texture = face });
+            var ramp = Paint(40, 30, (x, y) => new Color(x / 40f, y / 30f, 0.5f, x < 5 ? 0.5f : 1));
+            Box(box, x: -15, y: 5).Add(new RawImage { Texture = ramp }).Node.Size = new(33, 25);
+            Panel(box, Blue.WithAlpha(0.5f), side: 20, x: 15, y: 12);
+            new Node("label", box) { Size = new(40, 12), Position = new(10, -20) }.Add(new Label { Text = "ab" });
+            box.Scale = new(scale);
+            var parts = ScreenCapture.Take();
+
+            box.Add<CachedLayer>();
+            var picture = ScreenCapture.Take();
+            Assert.Equal(1, RenderStats.LayersShown);
+            var apart = parts.Pixels.Zip(picture.Pixels).Select(pair => Apart(pair.First, pair.Second)).ToList();
+            Assert.True(apart.Average() < 1, $"{apart.Average():F2} levels apart on average");
+            // Off the edges it is within a few levels, the text within a shade.
+            Assert.Equal(0, OffEdges(parts, picture, levels: 20));
+            Assert.InRange(OffEdges(parts, picture, levels: 3), 0, 11);
+        });
+
     [Fact]
     public Task An_exact_layer_under_an_unevenly_stretched_parent_is_drawn_at_its_shown_size_and_shown_one_to_one() =>
         Shoot(() =>
@@ -323,6 +362,33 @@ public class CachedLayerTests
         var ready = layer.PreloadWithinBudget();
         TestGame.Step();
         return ready;
+    }
+
+    /// <summary>
+    /// How many pixels <paramref name="shown"/> has more than <paramref name="levels"/> from <paramref
+    /// name="expected"/>'s off its edges: an edge is where the expected colours a pixel about differ by more than a tenth.
+    /// </summary>
+    static int OffEdges(Bitmap expected, Bitmap shown, int levels)
+    {
+        var strays = 0;
+        for (var y = 0; y < shown.Height; y++)
+        for (var x = 0; x < shown.Width; x++)
+        {
+            if (Apart(expected[x, y], shown[x, y]) <= levels)
+                continue;
+            var spread = 0;
+            for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -1; dx <= 1; dx++)
+                spread = Math.Max(
+                    spread,
+                    Apart(
+                        expected[x, y],
+                        expected[Math.Clamp(x + dx, 0, shown.Width - 1), Math.Clamp(y + dy, 0, shown.Height - 1)]
+                    )
+                );
+            strays += spread <= 25 ? 1 : 0;
+        }
+        return strays;
     }
 
     static int Apart(Color32 a, Color32 b) =>

@@ -3,8 +3,9 @@ namespace Torvane.Client.Features.BattlePass;
 /// <summary>
 /// The box's pop-open about the stage's centre, with the screen's own darkness over the village growing as it grows,
 /// and its shrinking away when it closes, as the darkness fades. Both count frames of the pass's rate. While the box is
-/// see-through it is drawn as one picture, which costs a quad a frame where its every part would be blended over the
-/// village, and which keeps its parts from showing through each other; opaque, it is drawn as usual again.
+/// see-through or grows past its size and settles, it is drawn as one picture, which costs a quad a frame where its
+/// every part would be blended over the village, and which keeps its parts from showing through each other; open and
+/// still, it is drawn as usual again.
 /// </summary>
 sealed class BattlePassPop
 {
@@ -91,7 +92,8 @@ sealed class BattlePassPop
         box.Scale = new(scale);
         box.Position = new(960 - W * scale / 2, -(540 - H * scale / 2));
         CodeUi.Alpha(box, alpha);
-        layer.Enabled = alpha < 1;
+        // The picture is drawn at the box's own size, and shown scaled as its parts would be.
+        layer.Enabled = alpha < 1 || MathF.Abs(scale - 1) > 1e-4f;
     }
 
     /// <param name="shown">0 for no darkness, 1 for the full darkness of the open screen.</param>
