@@ -17,7 +17,10 @@ public sealed class FriendsFlow : GameFlow
         private set;
     }
 
-    /// <summary>Opens the screen in a later frame than the click's, once its layout has been read on a worker.</summary>
+    /// <summary>
+    /// Opens the screen in a later frame than the click's, once its layout has been read on a worker; it shows once its
+    /// first page is drawn, portraits and all, or at the warm-up's limit.
+    /// </summary>
     /// <param name="closePanel">Whether the HUD panel makes way for it, in the frame that builds it.</param>
     public void OpenSocial(bool closePanel = false) =>
         PanelRouter
