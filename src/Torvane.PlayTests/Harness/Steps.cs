@@ -62,7 +62,8 @@ static partial class Steps
     }
 
     /// <summary>Waits for a condition and reports it. A logged error or the time limit fails the run.</summary>
-    public static async Task WaitFor(Func<bool> condition, double seconds, string what)
+    /// <param name="state">What a time-out tells besides, of the state that the wait found.</param>
+    public static async Task WaitFor(Func<bool> condition, double seconds, string what, Func<string>? state = null)
     {
         run.EnsureNotFailed();
         for (var start = Clock.RealTime; !Holds(condition, what); await Frames())
@@ -70,7 +71,7 @@ static partial class Steps
             if (run.autoErrors.Count > 0)
                 throw Fail($"error saat menunggu {what}: {string.Join(" | ", run.autoErrors)}");
             if (Clock.RealTime - start > seconds)
-                throw Fail($"timeout menunggu {what} (pesan: {game.message})");
+                throw Fail($"timeout menunggu {what} (pesan: {game.message}){(state is null ? "" : $": {state()}")}");
         }
         Ok(what);
     }

@@ -107,12 +107,44 @@ static class ExamSteps
     public const long HelpPrice = 30;
 
     /// <summary>Buys a chapter game's help through its button, and proves that the server took the help's price.</summary>
-    public static async Task BuyHelp(ExamStage stage, string button, Func<bool> bought, string what)
+    /// <param name="offers">What the game offers, told when the help does not come.</param>
+    public static async Task BuyHelp(
+        ExamStage stage,
+        string button,
+        Func<bool> bought,
+        string what,
+        Func<string>? offers = null
+    )
     {
         var before = await ServerRead.Tokens($"sebelum {what}");
+        var asked = stage.HelpsAsked;
         await PressStage(stage, button, what);
-        await WaitFor(bought, 10, what);
+        await WaitFor(bought, 10, what, () => HelpState(stage, asked, offers));
         ServerRead.RequireMoved($"{what}: token", before, await ServerRead.Tokens($"sesudah {what}"), -HelpPrice);
+    }
+
+    /// <summary>Why a help has not come: whether the press asked for it, and what the game and the server said.</summary>
+    static string HelpState(ExamStage stage, int asked, Func<string>? offers) =>
+        string.Join(
+            ", ",
+            [
+                .. stage is MiniGameStage game ? [$"fase {game.Phase}"] : Array.Empty<string>(),
+                .. offers is null ? [] : new[] { offers() },
+                $"diminta {stage.HelpsAsked - asked}x sejak tekan",
+                $"sibuk {stage.Busy}",
+                $"bantuan terakhir: {(stage.LastHelp is [_, ..] help ? help : "-")}",
+                $"pesan tahap: {(stage.LastMessage is [_, ..] text ? text : "-")}",
+            ]
+        );
+
+    /// <summary>
+    /// Whether a game's clock shows the seconds that a help adds to it, since <paramref name="clock"/> was read here:
+    /// each second that the clock has ticked away meanwhile is counted back, however long the purchase took.
+    /// </summary>
+    public static Func<bool> ClockGained(MiniGameStage stage, Func<int> clock, int seconds)
+    {
+        var (noted, ticks) = (clock(), stage.TimerTicks);
+        return () => clock() + (stage.TimerTicks - ticks) >= noted + seconds;
     }
 
     /// <summary>Taps a node of an exam stage by its path.</summary>
@@ -132,16 +164,26 @@ static class ExamSteps
     /// <summary>The most pages that a game's instructions have.</summary>
     const int MostPages = 5;
 
+    /// <summary>How long a page of instructions may take to be tappable, as behind the loading curtain.</summary>
+    const double PageSeconds = 10;
+
     /// <summary>
     /// Leaves a game's instructions by their Go or Play button, first turning their pages by the arrow for as long as
-    /// it shows, since Go answers only on the last page.
+    /// it shows, since Go answers only on the last page. Each page is read once a tap can reach it: until then, the
+    /// curtain of a slow reply may cover the arrow of a page that has one.
     /// </summary>
     public static async Task PressGo(ExamStage stage, string what)
     {
         Node? Find(string name) => stage.Destroyed ? null : FlashScreen.FindActive(stage.canvasRoot, name);
-        for (var page = 2; Find("btnRight") is { } arrow && Tappable(arrow) && page <= MostPages; page++)
+        Node? Go() => Find("btnGo") ?? Find("btnPlay");
+        for (var page = 2; page <= MostPages; page++)
+        {
+            await Poll(() => Tappable(Find("btnRight")) || Tappable(Go()), PageSeconds);
+            if (Find("btnRight") is not { } arrow || !Tappable(arrow))
+                break;
             await Tap(arrow, $"{what}: petunjuk halaman {page}");
-        await Tap(() => Find("btnGo") ?? Find("btnPlay"), $"{what}: Go");
+        }
+        await Tap(Go, $"{what}: Go");
     }
 
     /// <summary>Closes the reward popup with its own Confirm button, and returns what it listed.</summary>

@@ -112,6 +112,8 @@ public class MiniGameStageTests
                     (tokens, "Help can only be bought during an exam chapter."),
                     (dev.Api.Tokens, stage.LastMessage)
                 );
+                Assert.Equal(2, stage.HelpsAsked);
+                Assert.Contains("status: 2", stage.LastHelp);
 
                 // While a job runs, a help waits for it and takes nothing yet; a second one is ignored.
                 var hold = new TaskCompletionSource();
@@ -120,7 +122,10 @@ public class MiniGameStageTests
                     stage.BuyHelp(PaidHelp.SpecialJounin, () => heard.Add("granted"), () => heard.Add("failed"))
                 );
                 Assert.False(stage.BuyHelp(PaidHelp.SpecialJounin, () => heard.Add("granted")));
-                Assert.Equal((tokens, 2), (dev.Api.Tokens, heard.Count));
+                Assert.Equal(
+                    (tokens, 2, 3, "waiting"),
+                    (dev.Api.Tokens, heard.Count, stage.HelpsAsked, stage.LastHelp)
+                );
                 hold.SetResult();
                 await TestGame.Until(() => !stage.Busy);
                 Assert.Equal((tokens, 3), (dev.Api.Tokens, heard.Count));
@@ -141,6 +146,7 @@ public class MiniGameStageTests
                 Assert.Single(TestGame.TakeErrors());
                 Assert.Equal(100, lost.ctx.api.Tokens);
                 Assert.StartsWith("Error: ", lost.LastMessage);
+                Assert.StartsWith("failed: ", lost.LastHelp);
 
                 Assert.Equal(["failed", "failed", "failed", "granted", "failed"], heard);
             },

@@ -53,6 +53,12 @@ public abstract class ExamStage : Component
 
     public string LastMessage { get; private set; } = "";
 
+    /// <summary>The paid helps that were asked for, and not ignored for another one that still waited or ran.</summary>
+    public int HelpsAsked { get; private set; }
+
+    /// <summary>How the last paid help went: waiting, asked, or the server's reply; empty before the first.</summary>
+    public string LastHelp { get; internal set; } = "";
+
     /// <summary>Opens a stage on a black screen.</summary>
     public static T Open<T>(ExamContext ctx, string name)
         where T : ExamStage, new() => Open(new T(), ctx, name);
@@ -185,8 +191,13 @@ public abstract class ExamStage : Component
     /// <param name="failed">Undoes what the stage did when the help was asked for.</param>
     /// <param name="tokensChanged">Runs whenever the count changes, to redraw it.</param>
     /// <returns>Whether the help was asked for.</returns>
-    public bool BuyHelp(PaidHelp help, Action granted, Action? failed = null, Action? tokensChanged = null) =>
-        ActOnce(new HelpPurchase(this, help, granted, failed, tokensChanged).Ask);
+    public bool BuyHelp(PaidHelp help, Action granted, Action? failed = null, Action? tokensChanged = null)
+    {
+        if (!ActOnce(new HelpPurchase(this, help, granted, failed, tokensChanged).Ask))
+            return false;
+        (HelpsAsked, LastHelp) = (HelpsAsked + 1, "waiting");
+        return true;
+    }
 
     /// <summary>Reports the stage as done and leaves it, unless the call was in error and may be tried again.</summary>
     public Task FinishExam(string service, params object?[] args) => finish.Send(service, leave: false, args);

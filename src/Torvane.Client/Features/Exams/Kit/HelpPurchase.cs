@@ -27,17 +27,20 @@ sealed class HelpPurchase(ExamStage stage, PaidHelp help, Action granted, Action
     {
         if (help.payFirst)
             Pay(-Price);
+        stage.LastHelp = "asked";
         DynDict reply;
         try
         {
             object?[] args = help.keyFirst ? [ctx.api.SessionKey, ctx.charId] : [ctx.charId, ctx.api.SessionKey];
             reply = TorvaneApi.AsDict(await ctx.api.Call($"{help.service}.extraTime", args));
         }
-        catch
+        catch (Exception error)
         {
+            stage.LastHelp = $"failed: {error.Message}";
             Refund();
             throw;
         }
+        stage.LastHelp = TorvaneApi.Describe(reply);
 
         var status = reply.Int("status");
         if (status == 1)

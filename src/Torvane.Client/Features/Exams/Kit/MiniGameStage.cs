@@ -12,9 +12,20 @@ public abstract partial class MiniGameStage : ExamStage
 
     readonly FixedSteps seconds;
 
-    protected MiniGameStage() => seconds = FixedSteps.Seconds(() => timerOn, () => ETimer());
+    protected MiniGameStage() =>
+        seconds = FixedSteps.Seconds(
+            () => timerOn,
+            () =>
+            {
+                TimerTicks++;
+                ETimer();
+            }
+        );
 
     public string Phase => phase;
+
+    /// <summary>The seconds that the clock has ticked, in all stages together.</summary>
+    public int TimerTicks { get; private set; }
 
     /// <summary>The clip whose frames are the screens, "panelMC" unless the art names it otherwise.</summary>
     protected Node? panel { get; private set; }

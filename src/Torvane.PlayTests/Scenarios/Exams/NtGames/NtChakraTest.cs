@@ -47,7 +47,12 @@ static class NtChakraTest
             if (stage == 1)
             {
                 var noted = chakra.EndTime;
-                await BuyHelp(chakra, "payPanel/confirmBtn", () => chakra.EndTime >= noted + 9, "beli +10 detik");
+                await BuyHelp(
+                    chakra,
+                    "payPanel/confirmBtn",
+                    ClockGained(chakra, () => chakra.EndTime, 10),
+                    "beli +10 detik"
+                );
                 Ok($"Chakra: beli waktu {noted} → {chakra.EndTime}");
             }
             await ChargeUp(chakra, stage);

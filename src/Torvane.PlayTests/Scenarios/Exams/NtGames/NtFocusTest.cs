@@ -41,7 +41,7 @@ static class NtFocusTest
             if (stage == 1)
             {
                 var noted = focus.EndTime;
-                await BuyHelp(focus, "confirmBtn_1", () => focus.EndTime >= noted + 4, "beli +5 detik");
+                await BuyHelp(focus, "confirmBtn_1", ClockGained(focus, () => focus.EndTime, 5), "beli +5 detik");
                 Ok($"Focus: beli waktu {noted} → {focus.EndTime}");
             }
             await BeforeLastAnswer(stage);

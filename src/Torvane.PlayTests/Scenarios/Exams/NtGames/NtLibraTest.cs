@@ -73,7 +73,7 @@ static class NtLibraTest
         await WaitFor(() => libra.Phase == "exam", 30, "ronde ulang setelah salah");
         await BuyHelp(libra, "confirmBtn_1", () => libra.Hearts == 3, "beli nyawa");
         var noted = libra.EndTime;
-        await BuyHelp(libra, "confirmBtn_0", () => libra.EndTime >= noted + 4, "beli waktu");
+        await BuyHelp(libra, "confirmBtn_0", ClockGained(libra, () => libra.EndTime, 5), "beli waktu");
         Ok($"Libra: salah → nyawa 2, beli nyawa → {libra.Hearts}, beli waktu {noted} → {libra.EndTime}");
         await Shot($"nt_{Code}_bought");
     }

@@ -80,15 +80,18 @@ static class NtSteamTest
     static async Task BuyHelps(NtSteam steam)
     {
         var noted = steam.EndTime;
-        await BuyHelp(steam, "confirmBtn_1", () => steam.EndTime >= noted + 4, "beli +5 detik");
+        await BuyHelp(steam, "confirmBtn_1", ClockGained(steam, () => steam.EndTime, 5), "beli +5 detik", Offers);
 
         var spare = steam.TestSpareHolder();
-        await BuyHelp(steam, "confirmBtn_2", () => steam.ChangeOpen, "panel ganti pipa");
+        await BuyHelp(steam, "confirmBtn_2", () => steam.ChangeOpen, "panel ganti pipa", Offers);
         await Pause(0.3);
         await PressStage(steam, $"pose_{Straight}", "Steam: pipa lurus");
         Require(steam.Choosing, "Steam: pilih pipa pengganti gagal");
         await Shot($"nt_{Code}_change");
         await PressStage(steam, $"Holder_{spare}", "Steam: pasang pipa pengganti");
         Ok($"Steam: beli waktu {noted} → {steam.EndTime}, ganti pipa {spare}");
+
+        string Offers() =>
+            $"ditawarkan {string.Concat(Enumerable.Range(0, 3).Select(kind => steam.Offered(kind) ? $"{kind}" : "-"))}, panel ganti {steam.ChangeOpen}";
     }
 }
