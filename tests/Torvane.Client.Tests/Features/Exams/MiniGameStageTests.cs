@@ -104,6 +104,7 @@ public class MiniGameStageTests
 
                 // No chapter runs yet, so both exams refuse; the one that took the tokens first gives them back.
                 Buy(PaidHelp.Tutor);
+                Assert.Equal("asked", stage.LastHelp);
                 await TestGame.Until(() => !stage.Busy);
                 Buy(PaidHelp.SpecialJounin);
                 Assert.Equal(tokens - ExamStage.HelpPrice, dev.Api.Tokens);

@@ -193,10 +193,16 @@ public abstract class ExamStage : Component
     /// <returns>Whether the help was asked for.</returns>
     public bool BuyHelp(PaidHelp help, Action granted, Action? failed = null, Action? tokensChanged = null)
     {
-        if (!ActOnce(new HelpPurchase(this, help, granted, failed, tokensChanged).Ask))
-            return false;
-        (HelpsAsked, LastHelp) = (HelpsAsked + 1, "waiting");
-        return true;
+        // A purchase that can start at once says so before this returns.
+        var last = LastHelp;
+        LastHelp = "waiting";
+        if (ActOnce(new HelpPurchase(this, help, granted, failed, tokensChanged).Ask))
+        {
+            HelpsAsked++;
+            return true;
+        }
+        LastHelp = last;
+        return false;
     }
 
     /// <summary>Reports the stage as done and leaves it, unless the call was in error and may be tried again.</summary>
