@@ -13,11 +13,25 @@ public sealed class CachedLayer : Component
     internal LayerPicture Picture { get; } = new();
 
     /// <summary>
-    /// A child of the node that the picture leaves out and that is drawn as usual over it: a part that changes from
-    /// frame to frame while the rest stands still, such as items fading in one after another. It is ignored when the
-    /// node has a mask.
+    /// Parts below the node that the picture leaves out and that are drawn as usual over it, in this order: parts that
+    /// change from frame to frame while the rest stands still, such as items fading in one after another, or that show
+    /// part-way through an entrance drawn from the picture. They come out on top of the picture, so nothing in it
+    /// should overlap them, and a mask between a part and the node does not cut it. They are ignored when the node has
+    /// a mask.
     /// </summary>
-    public Node? Live { get; set; }
+    public IReadOnlyList<Node> Live
+    {
+        get;
+        set
+        {
+            field = value;
+            live = [.. value];
+        }
+    } = [];
+
+    HashSet<Node> live = [];
+
+    internal bool IsLive(Node node) => live.Count > 0 && live.Contains(node);
 
     /// <summary>
     /// Whether the picture shows its parts on the very pixels that they would take drawn one by one, as they are in a

@@ -240,12 +240,37 @@ public class CachedLayerTests
         {
             var (box, top) = Faded(Sheet());
             var fading = top.Node.Add(new OpacityGroup { Alpha = 0.5f });
-            box.Add(new CachedLayer { Live = top.Node });
+            box.Add(new CachedLayer { Live = [top.Node] });
             ScreenCapture.Take().Has(new Color(0.375f, 0.25f, 0));
 
             fading.Alpha = 1;
             ScreenCapture.Take().Has(new Color(0.25f, 0.5f, 0)).Has(new Color(0.5f, 0, 0), 22);
             Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+        });
+
+    [Fact]
+    public Task Live_parts_deep_below_are_drawn_over_the_picture_faded_as_the_groups_between_fade_them() =>
+        Shoot(() =>
+        {
+            var (box, _) = Faded(Sheet());
+            var cell = Box(box, side: 30, x: 15);
+            var fading = cell.Add(new OpacityGroup { Alpha = 0.5f });
+            var stamp = Panel(cell, Blue, side: 10).Node;
+            var hidden = Panel(Box(box, side: 10, x: -20), Blue, side: 10).Node;
+            (stamp.Active, hidden.Active) = (false, false);
+            box.Add(new CachedLayer { Live = [stamp, hidden] });
+            ScreenCapture.Take().Has(new Color(0.5f, 0, 0), 15).Has(new Color(0.5f, 0, 0), -20);
+            Assert.Equal((1, 1), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+
+            // Shown part-way, as an entrance's data comes, they leave the picture as it is.
+            (stamp.Active, hidden.Active) = (true, true);
+            ScreenCapture.Take().Has(new Color(0.375f, 0, 0.25f), 15).Has(new Color(0.25f, 0, 0.5f), -20);
+            Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+            fading.Alpha = 1;
+            ScreenCapture.Take().Has(new Color(0.25f, 0, 0.5f), 15);
+            Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+            cell.Active = false;
+            ScreenCapture.Take().Has(new Color(0.5f, 0, 0), 15);
         });
 
     /// <summary>

@@ -45,7 +45,7 @@ sealed class BattlePassPop
     }
 
     /// <summary>Draws this part of the box as usual over its picture: one that changes while the box pops open.</summary>
-    public void KeepLive(Node part) => layer.Live = part;
+    public void KeepLive(Node part) => layer.Live = [part];
 
     public void Close()
     {

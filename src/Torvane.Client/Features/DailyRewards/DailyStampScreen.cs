@@ -2,7 +2,9 @@ namespace Torvane.Client.Features.DailyRewards;
 
 /// <summary>
 /// The attendance card: a stamp for each day of the period on which the character came, and up to six rewards for
-/// numbers of days. It opens with an animation that loads the card part-way through, and leaves with another.
+/// numbers of days. It opens with an animation that loads the card part-way through, and leaves with another. While it
+/// opens, the card is drawn as one picture made ready while it was hidden, with what the load shows drawn over it: a
+/// quad a frame where its every part would be blended over the village.
 /// </summary>
 /// <param name="gender">Picks the pictures of either gender.</param>
 public sealed class DailyStampScreen(string gender) : FlashPanel
@@ -27,6 +29,9 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
 
     /// <summary>The reward ids whose icons stand built and hidden in their cells, for the load to show.</summary>
     readonly string?[] readied = new string?[Cells];
+
+    /// <summary>The card's picture while it opens; it is drawn part by part again once it stands open.</summary>
+    CachedLayer? opening;
 
     DynList claimed = [];
     int loginCount;
@@ -63,6 +68,8 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
             screen.Wire($"panel/btn_claim_{cell}", () => screen.Run(() => screen.Claim(cell)));
         }
         screen.Wire("panel/btnClose", screen.ClosePanel);
+        if (screen.ui.FindOptional("panel") is { } panel)
+            screen.opening = panel.Add(new CachedLayer { Live = [.. screen.LoadShows()] });
         screen.Entrance();
         return screen;
     }
@@ -71,13 +78,25 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
     /// The stamps, ticks, claim buttons and reward icons, which the card's data shows part-way through its entrance.
     /// </summary>
     protected override IEnumerable<Node> NodesShownLater =>
-        Enumerable
-            .Range(1, Days)
-            .Select(day => $"panel/s{day}")
-            .Concat(Enumerable.Range(0, Cells).SelectMany(i => new[] { $"panel/tick_{i}", $"panel/btn_claim_{i}" }))
-            .Select(path => ui.FindOptional(path))
-            .OfType<Node>()
+        Found(Stamps.Concat(Enumerable.Range(0, Cells).SelectMany(Marks)))
             .Concat(Enumerable.Range(0, Cells).SelectMany(ReadiedIcon));
+
+    /// <summary>What the load changes on the card: the stamps, the days of the rewards, their icons, ticks and buttons.</summary>
+    IEnumerable<Node> LoadShows() =>
+        Found(
+            Stamps.Concat(
+                Enumerable
+                    .Range(0, Cells)
+                    .SelectMany(i => Marks(i).Append($"panel/DAY0{i + 1}").Append($"panel/iconMc{i}"))
+            )
+        );
+
+    static IEnumerable<string> Stamps => Enumerable.Range(1, Days).Select(day => $"panel/s{day}");
+
+    /// <summary>A reward's tick and claim button.</summary>
+    static IEnumerable<string> Marks(int cell) => [$"panel/tick_{cell}", $"panel/btn_claim_{cell}"];
+
+    IEnumerable<Node> Found(IEnumerable<string> paths) => paths.Select(path => ui.FindOptional(path)).OfType<Node>();
 
     protected override Func<Task>? ShownAfter => ReadyIcons;
 
@@ -245,6 +264,7 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
             rest: true,
             cover: true
         );
+        opening?.Enabled = false;
         if (!Destroyed)
             closable = true;
     }

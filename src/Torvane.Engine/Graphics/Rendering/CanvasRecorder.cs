@@ -20,6 +20,9 @@ readonly struct CanvasRecorder
     /// <summary>Where what is listed is kept for the next drawing, if anywhere.</summary>
     readonly CanvasRecording? recording;
 
+    /// <summary>The layer whose picture is listed, whose live parts are left out of it.</summary>
+    readonly CachedLayer? picturing;
+
     CanvasRecorder(Canvas canvas, DrawList list, CanvasRecording? recording = null)
     {
         (this.canvas, this.list, this.recording) = (canvas, list, recording);
@@ -27,9 +30,18 @@ readonly struct CanvasRecorder
     }
 
     /// <summary>Lists the parts of a layer in its own space, placed in the picture's pixels by <paramref name="toPicture"/>.</summary>
-    CanvasRecorder(Canvas canvas, DrawList list, Node layer, Matrix3x2 toPicture, CanvasRecording? recording)
+    /// <param name="withoutLive">Whether the layer's live parts are left out.</param>
+    CanvasRecorder(
+        Canvas canvas,
+        DrawList list,
+        CachedLayer layer,
+        bool withoutLive,
+        Matrix3x2 toPicture,
+        CanvasRecording? recording
+    )
     {
-        (this.canvas, this.list, origin, inLayer, this.recording) = (canvas, list, layer, true, recording);
+        (this.canvas, this.list, origin, inLayer, this.recording) = (canvas, list, layer.Node, true, recording);
+        picturing = withoutLive ? layer : null;
         projection = toPicture;
         scaleFactor = canvas.ScaleFactor;
     }
@@ -76,6 +88,8 @@ readonly struct CanvasRecorder
 
     void Record(Node node, float alpha)
     {
+        if (picturing is not null && picturing.IsLive(node))
+            return;
         Mask? mask = null;
         CachedLayer? layer = null;
         foreach (var component in node.Components)
@@ -98,20 +112,20 @@ readonly struct CanvasRecorder
             recording?.AddLayer();
         }
         else
-            RecordContent(node, mask, alpha, leftOut: null);
+            RecordContent(node, mask, alpha);
     }
 
-    /// <summary>The node's own graphics and what lies below it, but for one child.</summary>
-    void RecordContent(Node node, Mask? mask, float alpha, Node? leftOut)
+    /// <summary>The node's own graphics and what lies below it.</summary>
+    void RecordContent(Node node, Mask? mask, float alpha)
     {
         foreach (var component in node.Components)
             if (component is Graphic { Enabled: true } graphic)
                 Record(graphic, alpha);
 
         if (mask is null)
-            RecordChildren(node, alpha, leftOut);
+            RecordChildren(node, alpha);
         else
-            RecordMasked(mask, alpha, leftOut);
+            RecordMasked(mask, alpha);
     }
 
     /// <summary>
@@ -138,11 +152,15 @@ readonly struct CanvasRecorder
             toPicture = toNode * Matrix3x2.CreateTranslation(-whole);
 
         // What the node masks is all in the picture.
-        var live = mask is null && layer.Live is { Active: true } child && child.Parent == node ? child : null;
+        var live = mask is null ? layer.Live : [];
         var picture = layer.Picture;
         // What the parts draw with is kept track of as the canvas's own graphics are, so that a canvas listed again as
         // it was shows the picture as it was.
-        new CanvasRecorder(canvas, picture.Begin(), node, toPicture, recording).RecordContent(node, mask, 1, live);
+        new CanvasRecorder(canvas, picture.Begin(), layer, mask is null, toPicture, recording).RecordContent(
+            node,
+            mask,
+            1
+        );
         var shown = picture.Finish(out var quad, out var texture, out var redrawn);
         // A picture that shows what a camera sees is drawn anew in every drawing.
         if (picture.ShowsTargets)
@@ -154,9 +172,28 @@ readonly struct CanvasRecorder
             ? Matrix3x2.CreateTranslation(picture.Origin + whole)
             : Matrix3x2.CreateTranslation(picture.Origin) * Matrix3x2.CreateScale(1 / pixelsPerUnit) * toNode;
         list.Add(quad, toTarget, new Paint(texture, Material.Default, Color.White.WithAlpha(alpha)));
-        if (live is not null)
-            Record(live, alpha);
+        foreach (var part in live)
+            if (AlphaOfLive(part, node, alpha) is { } partAlpha)
+                Record(part, partAlpha);
         return redrawn;
+    }
+
+    /// <summary>
+    /// The opacity of a live part of a layer, as the groups between them fade it; null where it is not shown, or not
+    /// below the layer in this canvas.
+    /// </summary>
+    static float? AlphaOfLive(Node part, Node layer, float alpha)
+    {
+        if (!part.Active)
+            return null;
+        for (var above = part.Parent; above != layer; above = above.Parent)
+        {
+            if (above is null || !above.Active || above.Get<Canvas>() is not null)
+                return null;
+            if (above.Get<OpacityGroup>() is { Enabled: true } group)
+                alpha *= group.Alpha;
+        }
+        return alpha;
     }
 
     void Record(Graphic graphic, float alpha)
@@ -195,14 +232,13 @@ readonly struct CanvasRecorder
         return mesh;
     }
 
-    void RecordChildren(Node node, float alpha, Node? leftOut = null)
+    void RecordChildren(Node node, float alpha)
     {
         foreach (var child in node.ActiveChildren)
-            if (child != leftOut)
-                Record(child, alpha);
+            Record(child, alpha);
     }
 
-    void RecordMasked(Mask mask, float alpha, Node? leftOut = null)
+    void RecordMasked(Mask mask, float alpha)
     {
         var (rect, outer) = (mask.Node.Rect, list.Clip);
         var toTarget = (Matrix3x2.CreateScale(rect.Size) with { Translation = rect.Min }) * ToTarget(mask.Node);
@@ -222,7 +258,7 @@ readonly struct CanvasRecorder
 
         var shapesEnd = list.Count;
         list.Clip = new(area, outer.StencilDepth + shapesEnd - firstShape);
-        RecordChildren(mask.Node, alpha, leftOut);
+        RecordChildren(mask.Node, alpha);
         list.Clip = outer;
         list.EraseMask(firstShape, shapesEnd);
     }

@@ -434,6 +434,57 @@ public class DailyRewardsScreenTests
         });
 
     [Fact]
+    public Task The_attendance_card_opens_as_one_picture_which_its_load_leaves_as_it_is_and_stands_open_part_by_part() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            const string Reply =
+                "{'status':1,'count':2,'attendances':[1,2],'rewards':[],'items':["
+                + "{'id':'a1','price':1,'item':'gold_100'},{'id':'a2','price':2,'item':'gold_200'}]}";
+            // Opened once before, so that its pictures come from the cache as they are, and not in a new form later.
+            var first = StampCard(gateway, Reply);
+            await TestGame.Until(() => first.Opened);
+            await FastTexture.Compressed;
+            first.ClosePanel();
+            await TestGame.Until(() => first.Destroyed);
+
+            var card = StampCard(gateway, Reply);
+            await card.ShowWhenWarm();
+            List<(int Shown, int Drawn, bool Loaded)> entrance = [];
+            while (!card.Opened)
+            {
+                ScreenCapture.Take();
+                entrance.Add((RenderStats.LayersShown, RenderStats.LayersDrawn, card.loaded));
+                await TestGame.Frames(1);
+            }
+            var open = ScreenCapture.Take();
+            var openShows = RenderStats.LayersShown;
+
+            // From its first sight to its last frame, before and after the load shows the stamps, icons and buttons
+            // over it, the one picture is shown, drawn by the first frame at the latest and never again; open, the
+            // card is drawn part by part.
+            var seen = entrance.SkipWhile(frame => frame.Shown == 0).ToList();
+            Assert.True(seen.All(frame => frame.Shown == 1), string.Join(" ", entrance));
+            Assert.True(seen.Skip(1).All(frame => frame.Drawn == 0), string.Join(" ", entrance));
+            Assert.Contains(seen, frame => !frame.Loaded);
+            Assert.True(seen.Count(frame => frame.Loaded) >= 3, string.Join(" ", entrance));
+            Assert.Equal(0, openShows);
+            // The picture with what the load showed over it is the card drawn part by part.
+            card.ui.Find("panel")!.Get<CachedLayer>()!.Enabled = true;
+            var pictured = ScreenCapture.Take();
+            Assert.Equal(1, RenderStats.LayersShown);
+            Assert.InRange(open.Pixels.Zip(pictured.Pixels).Max(pair => Apart(pair.First, pair.Second)), 0, 2);
+            Assert.Equal(2, card.StampCount);
+            Assert.True(card.Claimable(0) && card.Claimable(1));
+        });
+
+    static int Apart(Color32 a, Color32 b) =>
+        Math.Max(
+            Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)),
+            Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A))
+        );
+
+    [Fact]
     public Task A_card_whose_server_is_gone_says_so_and_still_closes() =>
         Run(async play =>
         {

@@ -101,8 +101,8 @@ public sealed class CoopChat(BattleFlow flow, CoopDriver driver)
             field = field.Parent;
         if (input is null || field is null)
             return;
-        input.EditStarted += () => layer.Live = field;
-        input.EditEnded += _ => layer.Live = null;
+        input.EditStarted += () => layer.Live = [field];
+        input.EditEnded += _ => layer.Live = [];
     }
 
     /// <summary>Sends the input line, at most one every three seconds.</summary>
