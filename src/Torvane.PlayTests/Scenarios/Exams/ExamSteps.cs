@@ -119,23 +119,36 @@ static class ExamSteps
         var before = await ServerRead.Tokens($"sebelum {what}");
         var asked = stage.HelpsAsked;
         await PressStage(stage, button, what);
-        await WaitFor(bought, 10, what, () => HelpState(stage, asked, offers));
+        var pressed = Seen(stage, button, asked, offers);
+        await WaitFor(bought, 10, what, () =>
+            $"sesudah tekan: {pressed}; kini: {Seen(stage, button, asked, offers)}, sibuk {stage.Busy}, "
+            + $"bantuan terakhir: {Told(stage.LastHelp)}, pesan tahap: {Told(stage.LastMessage)}"
+        );
         ServerRead.RequireMoved($"{what}: token", before, await ServerRead.Tokens($"sesudah {what}"), -HelpPrice);
     }
 
-    /// <summary>Why a help has not come: whether the press asked for it, and what the game and the server said.</summary>
-    static string HelpState(ExamStage stage, int asked, Func<string>? offers) =>
-        string.Join(
+    /// <summary>
+    /// What a help's press finds: the game's phase and offers, the button's click and what lies on it, and whether the
+    /// press asked for the help.
+    /// </summary>
+    static string Seen(ExamStage stage, string button, int asked, Func<string>? offers)
+    {
+        var node = stage.Destroyed ? null : FlashScreen.FindActive(stage.canvasRoot, button);
+        var hit = node?.Child(FlashScreen.HitName);
+        var top = FlashScreen.TopHit(hit ?? node);
+        return string.Join(
             ", ",
             [
                 .. stage is MiniGameStage game ? [$"fase {game.Phase}"] : Array.Empty<string>(),
                 .. offers is null ? [] : new[] { offers() },
-                $"diminta {stage.HelpsAsked - asked}x sejak tekan",
-                $"sibuk {stage.Busy}",
-                $"bantuan terakhir: {(stage.LastHelp is [_, ..] help ? help : "-")}",
-                $"pesan tahap: {(stage.LastMessage is [_, ..] text ? text : "-")}",
+                $"{button} {(hit?.Get<PointerHandler>()?.Click is null ? "tanpa klik" : "berklik")}",
+                $"teratas {(top is null ? "-" : FlashScreen.PathOf(top))}",
+                $"diminta {stage.HelpsAsked - asked}x",
             ]
         );
+    }
+
+    static string Told(string text) => text is [_, ..] ? text : "-";
 
     /// <summary>
     /// Whether a game's clock shows the seconds that a help adds to it, since <paramref name="clock"/> was read here:
