@@ -1,3 +1,4 @@
+using Torvane.Engine.Graphics.OpenGl;
 using Torvane.Engine.Graphics.Rendering;
 using static Torvane.Engine.Tests.Graphics.Studio;
 
@@ -271,6 +272,22 @@ public class CachedLayerTests
             Assert.Equal((1, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
             cell.Active = false;
             ScreenCapture.Take().Has(new Color(0.5f, 0, 0), 15);
+
+            // A frame that lists the layer again as a live part fades makes nothing new.
+            cell.Active = true;
+            using var target = new GlTexture(Window.Gl, Screen.Width, Screen.Height);
+            PastStartUp();
+            long BytesOfAFrame(float faded)
+            {
+                fading.Alpha = faded;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                TestGame.Step();
+                Renderer.DrawScreen(target);
+                return GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            BytesOfAFrame(0.6f);
+            BytesOfAFrame(0.7f);
+            Assert.Equal(0, BytesOfAFrame(0.8f));
         });
 
     /// <summary>

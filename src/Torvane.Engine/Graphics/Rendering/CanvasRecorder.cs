@@ -172,9 +172,10 @@ readonly struct CanvasRecorder
             ? Matrix3x2.CreateTranslation(picture.Origin + whole)
             : Matrix3x2.CreateTranslation(picture.Origin) * Matrix3x2.CreateScale(1 / pixelsPerUnit) * toNode;
         list.Add(quad, toTarget, new Paint(texture, Material.Default, Color.White.WithAlpha(alpha)));
-        foreach (var part in live)
-            if (AlphaOfLive(part, node, alpha) is { } partAlpha)
-                Record(part, partAlpha);
+        // Counted through, as a list seen as an interface would make an enumerator each frame.
+        for (var i = 0; i < live.Count; i++)
+            if (AlphaOfLive(live[i], node, alpha) is { } partAlpha)
+                Record(live[i], partAlpha);
         return redrawn;
     }
 
