@@ -114,18 +114,15 @@ public class BatchingTests
             using var target = new GlTexture(Window.Gl, Screen.Width, Screen.Height);
             PastStartUp();
 
-            long BytesOfAFrame(Sprite frame)
+            long BytesShowing(Sprite frame)
             {
                 player.Sprite = frame;
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                TestGame.Step();
-                Renderer.DrawScreen(target);
-                return GC.GetAllocatedBytesForCurrentThread() - before;
+                return BytesOfAFrame(target);
             }
 
-            BytesOfAFrame(frames[0]);
-            BytesOfAFrame(frames[0]);
-            Assert.All(frames[1..], frame => Assert.Equal(0, BytesOfAFrame(frame)));
+            BytesShowing(frames[0]);
+            BytesShowing(frames[0]);
+            Assert.All(frames[1..], frame => Assert.Equal(0, BytesShowing(frame)));
         });
 
     [Fact]
@@ -253,13 +250,4 @@ public class BatchingTests
             ScreenCapture.Take().Has(Green, -40).Has(Red, 40);
             Assert.False(red.AtlasPlaces[0].Shelf!.IsEvicted);
         });
-
-    /// <summary>What one frame, stepped and drawn into the target, allocates on this thread.</summary>
-    static long BytesOfAFrame(GlTexture target)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        TestGame.Step();
-        Renderer.DrawScreen(target);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
 }

@@ -277,17 +277,14 @@ public class CachedLayerTests
             cell.Active = true;
             using var target = new GlTexture(Window.Gl, Screen.Width, Screen.Height);
             PastStartUp();
-            long BytesOfAFrame(float faded)
+            long BytesFaded(float faded)
             {
                 fading.Alpha = faded;
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                TestGame.Step();
-                Renderer.DrawScreen(target);
-                return GC.GetAllocatedBytesForCurrentThread() - before;
+                return BytesOfAFrame(target);
             }
-            BytesOfAFrame(0.6f);
-            BytesOfAFrame(0.7f);
-            Assert.Equal(0, BytesOfAFrame(0.8f));
+            BytesFaded(0.6f);
+            BytesFaded(0.7f);
+            Assert.Equal(0, BytesFaded(0.8f));
         });
 
     /// <summary>

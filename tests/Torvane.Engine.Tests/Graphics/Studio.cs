@@ -1,3 +1,4 @@
+using Torvane.Engine.Graphics.OpenGl;
 using Torvane.Engine.Graphics.Rendering;
 
 namespace Torvane.Engine.Tests.Graphics;
@@ -32,6 +33,15 @@ static class Studio
     public static void PastStartUp()
     {
         while (Renderer.Device.WarmUpProgram()) { }
+    }
+
+    /// <summary>What one frame, stepped and drawn into the target, allocates on this thread.</summary>
+    public static long BytesOfAFrame(GlTexture target)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        TestGame.Step();
+        Renderer.DrawScreen(target);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>A camera that sees one layer and draws into a texture of the screen's size.</summary>
