@@ -117,12 +117,12 @@ static class ExamSteps
     )
     {
         var before = await ServerRead.Tokens($"sebelum {what}");
-        var asked = stage.HelpsAsked;
+        var asked = stage.TestHelpsAsked;
         await PressStage(stage, button, what);
         var pressed = Seen(stage, button, asked, offers);
         await WaitFor(bought, 10, what, () =>
             $"sesudah tekan: {pressed}; kini: {Seen(stage, button, asked, offers)}, sibuk {stage.Busy}, "
-            + $"bantuan terakhir: {Told(stage.LastHelp)}, pesan tahap: {Told(stage.LastMessage)}"
+            + $"bantuan terakhir: {Told(stage.TestLastHelp)}, pesan tahap: {Told(stage.LastMessage)}"
         );
         ServerRead.RequireMoved($"{what}: token", before, await ServerRead.Tokens($"sesudah {what}"), -HelpPrice);
     }
@@ -143,7 +143,7 @@ static class ExamSteps
                 .. offers is null ? [] : new[] { offers() },
                 $"{button} {(hit?.Get<PointerHandler>()?.Click is null ? "tanpa klik" : "berklik")}",
                 $"teratas {(top is null ? "-" : FlashScreen.PathOf(top))}",
-                $"diminta {stage.HelpsAsked - asked}x",
+                $"diminta {stage.TestHelpsAsked - asked}x",
             ]
         );
     }
@@ -156,8 +156,8 @@ static class ExamSteps
     /// </summary>
     public static Func<bool> ClockGained(MiniGameStage stage, Func<int> clock, int seconds)
     {
-        var (noted, ticks) = (clock(), stage.TimerTicks);
-        return () => clock() + (stage.TimerTicks - ticks) >= noted + seconds;
+        var (noted, ticks) = (clock(), stage.TestTimerTicks);
+        return () => clock() + (stage.TestTimerTicks - ticks) >= noted + seconds;
     }
 
     /// <summary>Taps a node of an exam stage by its path.</summary>

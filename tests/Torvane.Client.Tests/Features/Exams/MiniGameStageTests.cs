@@ -104,7 +104,7 @@ public class MiniGameStageTests
 
                 // No chapter runs yet, so both exams refuse; the one that took the tokens first gives them back.
                 Buy(PaidHelp.Tutor);
-                Assert.Equal("asked", stage.LastHelp);
+                Assert.Equal("asked", stage.TestLastHelp);
                 await TestGame.Until(() => !stage.Busy);
                 Buy(PaidHelp.SpecialJounin);
                 Assert.Equal(tokens - ExamStage.HelpPrice, dev.Api.Tokens);
@@ -113,8 +113,8 @@ public class MiniGameStageTests
                     (tokens, "Help can only be bought during an exam chapter."),
                     (dev.Api.Tokens, stage.LastMessage)
                 );
-                Assert.Equal(2, stage.HelpsAsked);
-                Assert.Contains("status: 2", stage.LastHelp);
+                Assert.Equal(2, stage.TestHelpsAsked);
+                Assert.Contains("status: 2", stage.TestLastHelp);
 
                 // While a job runs, a help waits for it and takes nothing yet; a second one is ignored.
                 var hold = new TaskCompletionSource();
@@ -125,7 +125,7 @@ public class MiniGameStageTests
                 Assert.False(stage.BuyHelp(PaidHelp.SpecialJounin, () => heard.Add("granted")));
                 Assert.Equal(
                     (tokens, 2, 3, "waiting"),
-                    (dev.Api.Tokens, heard.Count, stage.HelpsAsked, stage.LastHelp)
+                    (dev.Api.Tokens, heard.Count, stage.TestHelpsAsked, stage.TestLastHelp)
                 );
                 hold.SetResult();
                 await TestGame.Until(() => !stage.Busy);
@@ -147,7 +147,7 @@ public class MiniGameStageTests
                 Assert.Single(TestGame.TakeErrors());
                 Assert.Equal(100, lost.ctx.api.Tokens);
                 Assert.StartsWith("Error: ", lost.LastMessage);
-                Assert.StartsWith("failed: ", lost.LastHelp);
+                Assert.StartsWith("failed: ", lost.TestLastHelp);
 
                 Assert.Equal(["failed", "failed", "failed", "granted", "failed"], heard);
             },

@@ -53,11 +53,17 @@ public abstract class ExamStage : Component
 
     public string LastMessage { get; private set; } = "";
 
-    /// <summary>The paid helps that were asked for, and not ignored for another one that still waited or ran.</summary>
-    public int HelpsAsked { get; private set; }
+    /// <summary>
+    /// The paid helps that were asked for, and not ignored for another one that still waited or ran; the play-tests read
+    /// it when a help does not come.
+    /// </summary>
+    public int TestHelpsAsked { get; private set; }
 
-    /// <summary>How the last paid help went: waiting, asked, or the server's reply; empty before the first.</summary>
-    public string LastHelp { get; internal set; } = "";
+    /// <summary>
+    /// How the last paid help went: waiting, asked, or the server's reply; empty before the first. The play-tests read it
+    /// when a help does not come.
+    /// </summary>
+    public string TestLastHelp { get; internal set; } = "";
 
     /// <summary>Opens a stage on a black screen.</summary>
     public static T Open<T>(ExamContext ctx, string name)
@@ -194,14 +200,14 @@ public abstract class ExamStage : Component
     public bool BuyHelp(PaidHelp help, Action granted, Action? failed = null, Action? tokensChanged = null)
     {
         // A purchase that can start at once says so before this returns.
-        var last = LastHelp;
-        LastHelp = "waiting";
+        var last = TestLastHelp;
+        TestLastHelp = "waiting";
         if (ActOnce(new HelpPurchase(this, help, granted, failed, tokensChanged).Ask))
         {
-            HelpsAsked++;
+            TestHelpsAsked++;
             return true;
         }
-        LastHelp = last;
+        TestLastHelp = last;
         return false;
     }
 

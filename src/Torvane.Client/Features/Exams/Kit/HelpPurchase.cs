@@ -27,7 +27,7 @@ sealed class HelpPurchase(ExamStage stage, PaidHelp help, Action granted, Action
     {
         if (help.payFirst)
             Pay(-Price);
-        stage.LastHelp = "asked";
+        stage.TestLastHelp = "asked";
         DynDict reply;
         try
         {
@@ -36,11 +36,11 @@ sealed class HelpPurchase(ExamStage stage, PaidHelp help, Action granted, Action
         }
         catch (Exception error)
         {
-            stage.LastHelp = $"failed: {error.Message}";
+            stage.TestLastHelp = $"failed: {error.Message}";
             Refund();
             throw;
         }
-        stage.LastHelp = TorvaneApi.Describe(reply);
+        stage.TestLastHelp = TorvaneApi.Describe(reply);
 
         var status = reply.Int("status");
         if (status == 1)

@@ -17,15 +17,15 @@ public abstract partial class MiniGameStage : ExamStage
             () => timerOn,
             () =>
             {
-                TimerTicks++;
+                TestTimerTicks++;
                 ETimer();
             }
         );
 
     public string Phase => phase;
 
-    /// <summary>The seconds that the clock has ticked, in all stages together.</summary>
-    public int TimerTicks { get; private set; }
+    /// <summary>The seconds that the clock has ticked, in all stages together, for the play-tests' clock checks.</summary>
+    public int TestTimerTicks { get; private set; }
 
     /// <summary>The clip whose frames are the screens, "panelMC" unless the art names it otherwise.</summary>
     protected Node? panel { get; private set; }

@@ -92,6 +92,6 @@ static class NtSteamTest
         Ok($"Steam: beli waktu {noted} → {steam.EndTime}, ganti pipa {spare}");
 
         string Offers() =>
-            $"ditawarkan {string.Concat(Enumerable.Range(0, 3).Select(kind => steam.Offered(kind) ? $"{kind}" : "-"))}, panel ganti {steam.ChangeOpen}";
+            $"ditawarkan {string.Concat(Enumerable.Range(0, 3).Select(kind => steam.TestOffered(kind) ? $"{kind}" : "-"))}, panel ganti {steam.ChangeOpen}";
     }
 }

@@ -56,8 +56,8 @@ public sealed class NtSteam : MiniGameStage
 
     public bool ChangeOpen => helps.ChangeOn;
 
-    /// <summary>Whether a help of the kind can be bought now, as its Buy button shows.</summary>
-    public bool Offered(int kind) => helps.Offered(kind);
+    /// <summary>Whether a help of the kind can be bought now, as its Buy button shows; the play-tests read it.</summary>
+    public bool TestOffered(int kind) => helps.Offered(kind);
 
     /// <summary>Holders in a row of the board.</summary>
     public int N => StagePerNum[currentStage - 1];
