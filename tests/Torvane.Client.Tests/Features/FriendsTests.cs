@@ -10,6 +10,24 @@ public class FriendsTests
 {
     static readonly Setup SocialWorld = new() { World = World.Social };
 
+    const string HeadFiles = "/velkor/items/";
+
+    /// <summary>
+    /// Gives the friends heads that nobody in the village wears, whose files the game has yet to fetch, and holds those
+    /// files at the relay until the task is set.
+    /// </summary>
+    static TaskCompletionSource HoldNewHeads(WholeGame play)
+    {
+        play.Server.Use(realm =>
+        {
+            foreach (var (friend, k) in Friendships.Of(realm.Characters[play.CharId]).Select((c, k) => (c, k)))
+                friend.Hairstyle = $"hair_{6 + k % 4:00}_{(int)friend.Gender}";
+        });
+        var files = new TaskCompletionSource();
+        play.Relay!.Hold(HeadFiles, files.Task);
+        return files;
+    }
+
     static async Task<SocialScreen> OpenSocial(WholeGame play)
     {
         await play.EnterVillage();
@@ -202,22 +220,17 @@ public class FriendsTests
             async play =>
             {
                 await play.EnterVillage();
-                // Heads that nobody in the village wears, whose files the game has yet to fetch.
-                play.Server.Use(realm =>
-                {
-                    foreach (var (friend, k) in Friendships.Of(realm.Characters[play.CharId]).Select((c, k) => (c, k)))
-                        friend.Hairstyle = $"hair_{6 + k % 4:00}_{(int)friend.Gender}";
-                });
-                const string Items = "/velkor/items/";
-                var files = new TaskCompletionSource();
-                play.Relay!.Hold(Items, files.Task);
+                var files = HoldNewHeads(play);
                 var flow = play.Game.Get<FriendsFlow>();
                 flow.OpenSocial();
                 var (frames, empty, firstShown) = (0, new List<string>(), (int?)null);
                 var watching = true;
                 var watch = Watch();
 
-                await TestGame.Until(() => play.Relay.Stopped(Items), what: "the friends' heads' files are held back");
+                await TestGame.Until(
+                    () => play.Relay!.Stopped(HeadFiles),
+                    what: "the friends' heads' files are held back"
+                );
                 files.SetResult();
                 await TestGame.Until(() => flow.social is { Busy: false } && firstShown is not null);
                 // Another tab's cards, drawn on a screen already on show.
@@ -251,6 +264,35 @@ public class FriendsTests
                         await TestGame.Frames(1);
                     }
                 }
+            },
+            new() { Relayed = true }
+        );
+
+    [Fact]
+    public Task A_page_left_for_another_tab_while_its_heads_come_keeps_none_of_its_portraits() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var files = HoldNewHeads(play);
+                var flow = play.Game.Get<FriendsFlow>();
+                flow.OpenSocial();
+                await TestGame.Until(
+                    () => play.Relay!.Stopped(HeadFiles),
+                    what: "the friends' heads' files are held back"
+                );
+                flow.social!.ChangeTab("recommendation");
+                files.SetResult();
+                await TestGame.Until(() => !flow.social.Busy && Find("friendRecommendationMC/recommend_0") is not null);
+
+                var shown = flow
+                    .social.Node.Subtree()
+                    .Select(node => node.Name == "head" ? node.Get<RawImage>()?.Texture : null)
+                    .Where(texture => texture.IsAlive())
+                    .Distinct()
+                    .Count();
+                Assert.InRange(shown, 1, SocialRecommendations.Cards);
+                Assert.Equal(shown, flow.social.TestHeadsHeld);
             },
             new() { Relayed = true }
         );

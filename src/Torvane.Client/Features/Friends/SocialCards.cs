@@ -44,6 +44,18 @@ sealed class SocialCards(SocialScreen screen)
             pageHeads[page[k]] = made[k];
     }
 
+    /// <summary>Lets go of the portraits of the page last made, which is not to be shown after all.</summary>
+    public void DropPage()
+    {
+        foreach (var picture in pageHeads.Values)
+            if (picture is not null && heads.Remove(picture))
+                picture.Destroy();
+        pageHeads.Clear();
+    }
+
+    /// <summary>The portraits that the screen holds, shown or not; the tests read it.</summary>
+    public int TestHeadsHeld => heads.Count;
+
     /// <summary>The portrait of a look whose files are at hand, made in its turn and drawn; null when none could be.</summary>
     public async Task<Texture?> MakeHead(DynDict? sets)
     {

@@ -242,9 +242,12 @@ public sealed class SocialScreen : Component
         var found = res.Dicts(key).ToList();
         await cards.MakeHeads(found);
         // A tab changed while the heads came gets its own page from the load queued behind this one, which must
-        // start from that tab's first page, not from this reply's.
+        // start from that tab's first page, not from this reply's; the heads made for this one go.
         if (Destroyed || shown != tab)
+        {
+            cards.DropPage();
             return;
+        }
 
         rows.Clear();
         rows.AddRange(found);
@@ -290,6 +293,9 @@ public sealed class SocialScreen : Component
     internal int ProfileFlag => tab is "allfriend" or "favorite" ? 0 : 1;
 
     internal Node? Panel(string name) => ui.Find(name);
+
+    /// <summary>The portraits that the screen holds, shown or not; the tests read it.</summary>
+    internal int TestHeadsHeld => cards.TestHeadsHeld;
 
     /// <summary>Goes back to the first page; the next load shows it.</summary>
     internal void ToFirstPage() => page = 1;
