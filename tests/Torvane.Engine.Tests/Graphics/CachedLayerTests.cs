@@ -287,6 +287,17 @@ public class CachedLayerTests
             Assert.Equal(0, BytesFaded(0.8f));
         });
 
+    [Fact]
+    public Task A_live_part_below_another_is_drawn_once_with_it() =>
+        Shoot(() =>
+        {
+            var (box, _) = Faded(Sheet());
+            var cell = Box(box, side: 30, x: 15);
+            var stamp = Panel(cell, Blue.WithAlpha(0.5f), side: 10).Node;
+            box.Add(new CachedLayer { Live = [cell, stamp] });
+            ScreenCapture.Take().Has(new Color(0.375f, 0, 0.25f), 15);
+        });
+
     /// <summary>
     /// A layer some 1100 by 600 pixels, larger than is drawn in one piece ahead of need: a translucent ramp, panels
     /// that overlap across the rows where one band ends, a turned mask, which cuts with the stencil, and a text.

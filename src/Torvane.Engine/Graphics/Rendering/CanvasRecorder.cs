@@ -174,22 +174,22 @@ readonly struct CanvasRecorder
         list.Add(quad, toTarget, new Paint(texture, Material.Default, Color.White.WithAlpha(alpha)));
         // Counted through, as a list seen as an interface would make an enumerator each frame.
         for (var i = 0; i < live.Count; i++)
-            if (AlphaOfLive(live[i], node, alpha) is { } partAlpha)
+            if (AlphaOfLive(live[i], layer, alpha) is { } partAlpha)
                 Record(live[i], partAlpha);
         return redrawn;
     }
 
     /// <summary>
-    /// The opacity of a live part of a layer, as the groups between them fade it; null where it is not shown, or not
-    /// below the layer in this canvas.
+    /// The opacity of a live part of a layer, as the groups between them fade it; null where it is not shown, not
+    /// below the layer in this canvas, or drawn already with a live part above it.
     /// </summary>
-    static float? AlphaOfLive(Node part, Node layer, float alpha)
+    static float? AlphaOfLive(Node part, CachedLayer layer, float alpha)
     {
         if (!part.Active)
             return null;
-        for (var above = part.Parent; above != layer; above = above.Parent)
+        for (var above = part.Parent; above != layer.Node; above = above.Parent)
         {
-            if (above is null || !above.Active || above.Get<Canvas>() is not null)
+            if (above is null || !above.Active || above.Get<Canvas>() is not null || layer.IsLive(above))
                 return null;
             if (above.Get<OpacityGroup>() is { Enabled: true } group)
                 alpha *= group.Alpha;
