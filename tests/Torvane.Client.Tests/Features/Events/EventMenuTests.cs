@@ -81,8 +81,10 @@ public class EventMenuTests
             var shown = menu.TestFind("imageHolder/image");
             InputQueue.Click(PointOf(Find("seasonalDetailMC/pageMC/btn_next")!));
 
-            // What the game's own thread allocates in each frame until the next page's banner is up.
+            // What the game's own thread allocates in each frame until the next page's banner is up, and what the
+            // largest frame logged, so that a failure says what else took its memory.
             long most = 0;
+            var worstLog = "";
             for (
                 var frames = 0;
                 frames < 3000 && menu.TestFind("imageHolder/image") is var up && (up is null || up == shown);
@@ -90,14 +92,20 @@ public class EventMenuTests
             )
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                var logged = TestGame.Entries.Count;
                 await TestGame.Frames();
-                most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
+                var took = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (took > most)
+                    (most, worstLog) = (
+                        took,
+                        $"frame {frames} logged: {string.Join(" | ", TestGame.Messages.Skip(logged))}"
+                    );
             }
 
             var next = menu.TestFind("imageHolder/image");
             Assert.True(next is not null && next != shown, "the next page's banner never came up");
             var pixels = next.Get<RawImage>()!.Texture!.Bytes;
-            Assert.True(most < pixels / 2, $"a frame allocated {most} bytes for a banner of {pixels}");
+            Assert.True(most < pixels / 2, $"a frame allocated {most} bytes for a banner of {pixels}; {worstLog}");
         });
 
     [Fact]
