@@ -13,11 +13,12 @@ public class FriendsTests
     const string HeadFiles = "/velkor/items/";
 
     /// <summary>
-    /// Gives the friends heads that nobody in the village wears, whose files the game has yet to fetch, and holds those
-    /// files at the relay until the task is set.
+    /// Gives the friends heads that nobody in the village wears, whose files the game has yet to fetch, holds those
+    /// files at the relay until the task is set, and opens the screen.
     /// </summary>
-    static TaskCompletionSource HoldNewHeads(WholeGame play)
+    static async Task<(FriendsFlow Flow, TaskCompletionSource Files)> OpenWithNewHeadsHeld(WholeGame play)
     {
+        await play.EnterVillage();
         play.Server.Use(realm =>
         {
             foreach (var (friend, k) in Friendships.Of(realm.Characters[play.CharId]).Select((c, k) => (c, k)))
@@ -25,8 +26,13 @@ public class FriendsTests
         });
         var files = new TaskCompletionSource();
         play.Relay!.Hold(HeadFiles, files.Task);
-        return files;
+        var flow = play.Game.Get<FriendsFlow>();
+        flow.OpenSocial();
+        return (flow, files);
     }
+
+    static Task HeadFilesHeld(WholeGame play) =>
+        TestGame.Until(() => play.Relay!.Stopped(HeadFiles), what: "the friends' heads' files are held back");
 
     static async Task<SocialScreen> OpenSocial(WholeGame play)
     {
@@ -219,18 +225,12 @@ public class FriendsTests
         Run(
             async play =>
             {
-                await play.EnterVillage();
-                var files = HoldNewHeads(play);
-                var flow = play.Game.Get<FriendsFlow>();
-                flow.OpenSocial();
+                var (flow, files) = await OpenWithNewHeadsHeld(play);
                 var (frames, empty, firstShown) = (0, new List<string>(), (int?)null);
                 var watching = true;
                 var watch = Watch();
 
-                await TestGame.Until(
-                    () => play.Relay!.Stopped(HeadFiles),
-                    what: "the friends' heads' files are held back"
-                );
+                await HeadFilesHeld(play);
                 files.SetResult();
                 await TestGame.Until(() => flow.social is { Busy: false } && firstShown is not null);
                 // Another tab's cards, drawn on a screen already on show.
@@ -273,14 +273,8 @@ public class FriendsTests
         Run(
             async play =>
             {
-                await play.EnterVillage();
-                var files = HoldNewHeads(play);
-                var flow = play.Game.Get<FriendsFlow>();
-                flow.OpenSocial();
-                await TestGame.Until(
-                    () => play.Relay!.Stopped(HeadFiles),
-                    what: "the friends' heads' files are held back"
-                );
+                var (flow, files) = await OpenWithNewHeadsHeld(play);
+                await HeadFilesHeld(play);
                 flow.social!.ChangeTab("recommendation");
                 files.SetResult();
                 await TestGame.Until(() => !flow.social.Busy && Find("friendRecommendationMC/recommend_0") is not null);
