@@ -3,7 +3,7 @@ namespace Torvane.Client.Features.Friends;
 /// <summary>
 /// What every card of the friends screen shows: the head portrait, the name, the level, the emblem and the rank. The
 /// portraits of a page are made and drawn before the page is (<see cref="MakeHeads"/>), over frames of their own, so
-/// that no card shows an empty frame; it keeps them until the screen goes.
+/// that no card shows an empty frame; it keeps each until a later page's portrait replaces it, or the screen goes.
 /// </summary>
 sealed class SocialCards(SocialScreen screen)
 {
