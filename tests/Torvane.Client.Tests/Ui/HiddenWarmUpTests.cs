@@ -67,8 +67,8 @@ public class HiddenWarmUpTests
             InputQueue.Click(button.LocalToScreen(button.Rect.Center));
             await TestGame.Until(() => screen?.Get<Canvas>() is { Enabled: true });
 
-            // Its picture, read again as the warm-up makes it ready, was left for the frame after the click's.
-            Assert.Equal(builtIn + 1, readIn);
+            // Its picture, read again on a worker as the warm-up makes it ready, was left for the frames after the click's.
+            Assert.True(readIn > builtIn, $"read in frame {readIn}, the click's was {builtIn}");
             screen!.Destroy();
             opener.Destroy();
         });
@@ -107,6 +107,35 @@ public class HiddenWarmUpTests
 
             await HiddenWarmUp.ShowWhenWarm(screen);
             Assert.True(readWhileHidden);
+            screen.Destroy();
+        });
+
+    [Fact]
+    public Task Pictures_let_go_of_before_the_warm_up_are_read_on_workers_before_the_screen_shows() =>
+        TestGame.Run(async () =>
+        {
+            List<bool> onMain = [];
+            var screen = NewScreen(out _);
+            // One let go of before the screen was built, one after it, as the budget does between the build and the
+            // warm-up, and one that comes with a reply once the warm-up has begun.
+            var early = Unloaded(() => onMain.Add(MainThread.IsCurrent));
+            new Node("early", screen).Add(new Image { Sprite = new Sprite(early) });
+            var late = Texture.FromPixels(4, 4, [.. Enumerable.Repeat(Green, 16)]);
+            new Node("late", screen).Add(new Image { Sprite = new Sprite(late) });
+            late.ReloadFrom(() =>
+            {
+                onMain.Add(MainThread.IsCurrent);
+                return TextureData.FromPixels(4, 4, [.. Enumerable.Repeat(Green, 16)]);
+            });
+            Assert.True(late.Unload());
+            var reply = new Node("reply", screen) { Active = false };
+            var replied = Unloaded(() => onMain.Add(MainThread.IsCurrent));
+            new Node("picture", reply).Add(new Image { Sprite = new Sprite(replied) });
+            MainThread.Post(() => reply.Active = true);
+
+            await HiddenWarmUp.ShowWhenWarm(screen);
+            Assert.Equal([false, false, false], onMain);
+            Assert.True(early.IsResident && late.IsResident && replied.IsResident);
             screen.Destroy();
         });
 

@@ -86,7 +86,10 @@ static class HiddenWarmUp
         {
             var drawn = Drawn(screen, shownLater.Nodes);
             var changed = drawn.Exists(graphic => IsNew(graphic, seen, readied));
-            // Pictures still being read on workers come in first, so that no frame reads one itself.
+            // Pictures still being read on workers come in first, so that no frame reads one itself; those that were
+            // let go of since the screen was built, or that it took from elsewhere than its own art, are read there too.
+            foreach (var graphic in drawn)
+                graphic.MainTexture?.ReadAhead();
             await Task.WhenAll(drawn.Select(graphic => graphic.MainTexture?.Arrival ?? Task.CompletedTask));
             changed |= await Ready(screen, drawn);
             if (screen.IsGone())
