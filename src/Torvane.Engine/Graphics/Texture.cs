@@ -66,6 +66,12 @@ public class Texture : IDestroyable
             Interlocked.Decrement(ref liveCount);
     }
 
+    /// <summary>
+    /// Pictures read back from their source by the thread that needed them, with no read ahead under way: each such read
+    /// is the file's in the frame that draws it.
+    /// </summary>
+    public static int ReadBackInFrame { get; private set; }
+
     /// <summary>How many textures have been neither destroyed nor collected.</summary>
     public static int LiveCount => Volatile.Read(ref liveCount);
 
@@ -234,6 +240,8 @@ public class Texture : IDestroyable
             return null;
 
         // A read under way is waited for rather than begun again beside it.
+        if (readAhead is null)
+            ReadBackInFrame++;
         var data = readAhead is { } reading ? reading.Result : Read(source);
         readAhead = null;
         if (data is null || (data.Width, data.Height, data.Levels) != (Width, Height, Levels))

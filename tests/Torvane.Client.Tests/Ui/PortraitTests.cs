@@ -39,6 +39,24 @@ public sealed class PortraitTests
         });
 
     [Fact]
+    public Task A_head_whose_rig_pictures_were_let_go_of_reads_them_on_workers_and_draws_the_same() =>
+        ServedArt.Run(async () =>
+        {
+            var look = Wearing("hair_01_0");
+            var first = (await HeadShot.PlayerHead(look, 64))!;
+            var drawn = first.ReadPixels().Pixels.ToArray();
+            Assert.True(TextureBudget.Trim(0) > 0);
+
+            var readBack = Texture.ReadBackInFrame;
+            var again = (await HeadShot.PlayerHead(look, 64))!;
+            Assert.Equal(readBack, Texture.ReadBackInFrame);
+            Assert.Equal(drawn, again.ReadPixels().Pixels.ToArray());
+            Assert.Empty(SceneTree.FindAll<SpriteRenderer>());
+            first.Destroy();
+            again.Destroy();
+        });
+
+    [Fact]
     public Task A_head_is_handed_over_drawn_its_pictures_sent_a_piece_a_frame() =>
         ServedArt.Run(async () =>
         {

@@ -31,6 +31,14 @@ public static class HeadShot
             var head = character.Subtree(includeInactive: true).Where(part => HeadParts.Contains(part.Name)).ToList();
             foreach (var drawer in character.AllBelow<SpriteRenderer>(includeInactive: true))
                 drawer.Enabled &= head.Exists(drawer.Node.IsUnder);
+            // The rig's pictures that were let go of are read on workers, not by the frame that draws the head; the
+            // rig waits for them out of sight.
+            if (Arriving(character) is { IsCompleted: false } arriving)
+            {
+                character.Active = false;
+                await arriving;
+                character.Active = true;
+            }
             picture = Character(character, size, live: true);
         }
         finally
@@ -252,6 +260,20 @@ public static class HeadShot
         bounds is not { } area ? null
         : live && LiveShot.HasItemAnimation(root) ? LiveShot.Start(root, area, size, Layer)
         : Capture(root, area, size);
+
+    /// <summary>Reads ahead the pictures that a rig's enabled parts draw; ends once all of them are in.</summary>
+    static Task Arriving(Node root)
+    {
+        var textures = root.AllBelow<SpriteRenderer>(includeInactive: true)
+            .Where(drawer => drawer.Enabled)
+            .Select(drawer => drawer.Sprite?.Texture)
+            .OfType<Texture>()
+            .Distinct()
+            .ToList();
+        foreach (var texture in textures)
+            texture.ReadAhead();
+        return Task.WhenAll(textures.Select(texture => texture.Arrival));
+    }
 
     static IEnumerable<SpriteRenderer> Drawn(Node node) =>
         node.AllBelow<SpriteRenderer>().Where(drawer => drawer is { Enabled: true, Sprite: not null });
