@@ -96,6 +96,4 @@ sealed class CrewWarNews(CrewBattleScreen screen)
             node.Active = false;
         slide = null;
     }
-
-    /// <summary>An ease-out that passes its end a little and comes back: 0 at a = -1, 1 at a = 0.</summary>
 }
