@@ -42,7 +42,9 @@ public sealed class CrewWallRecovery(CrewBattleScreen screen, CrewSiegeDefend de
         }
         if (reply.Dict is { } offer && offer.ContainsKey("n"))
         {
-            s.tokens = (long)offer.Num("t");
+            // An offer that leaves out the balance leaves it as it was, rather than at 0.
+            if (offer.ContainsKey("t"))
+                s.tokens = (long)offer.Num("t");
             screen.RaiseCurrency();
             screen.InitStatusDisplay();
             OpenRecovery(offer);

@@ -392,6 +392,38 @@ public class CrewSiegeTests
             Social
         );
 
+    [Fact]
+    public Task A_recovery_offer_without_a_balance_leaves_the_tokens_as_they_were() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenInPhaseTwo(play);
+                Assert.True(screen.TestPress("clan_btn_1"));
+                await TestGame.Until(() => screen.PopupOpen(Defend) && screen.Ready);
+                var tokens = screen.Session.tokens;
+                Assert.True(tokens > 0);
+                play.Relay!.AnswerPath(
+                    $"/crew/battle/castles/{CodeUi.Num(screen.Selected, "id")}/recovery",
+                    200,
+                    "{'n':'n1','f':'','g':2,'a':10}"
+                );
+                await screen.GetRecoveryData();
+                Assert.Equal(
+                    ("n1", "Owned: x2", tokens, tokens),
+                    (
+                        screen.nonce,
+                        screen.TestText($"{Recovery}/refillAllNum"),
+                        screen.Session.tokens,
+                        play.Game.api.Tokens
+                    )
+                );
+            },
+            Social with
+            {
+                Relayed = true,
+            }
+        );
+
     /// <summary>
     /// Fights at a castle that has become the crew's: refused with its reason, with no verdict, and without a point of
     /// stamina taken on either side of the wire.
