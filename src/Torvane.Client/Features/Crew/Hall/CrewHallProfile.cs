@@ -41,10 +41,11 @@ sealed class CrewHallProfile(CrewHallScreen hall)
         rewards ??= new CrewRewardsDetail(ui, hall.Popup("detailMC"), s, hall.Message);
 
         var crew = s.crew;
-        hall.SetText("nameTxt", crew.Str("name"), P);
+        // The crew's and its officers' names are what players wrote, never markup.
+        ui.SetLiteral("nameTxt", crew.Str("name"), P);
         hall.SetText("idTxt", CodeUi.Num(crew, "id"), P);
-        hall.SetText("masterNameTxt", $"[{CodeUi.Num(crew, "master_id")}] {crew.Str("master_name")}", P);
-        hall.SetText(
+        ui.SetLiteral("masterNameTxt", $"[{CodeUi.Num(crew, "master_id")}] {crew.Str("master_name")}", P);
+        ui.SetLiteral(
             "elderNameTxt",
             crew.Num("elder_id") != 0 ? $"[{CodeUi.Num(crew, "elder_id")}] {crew.Str("elder_name")}" : "-",
             P

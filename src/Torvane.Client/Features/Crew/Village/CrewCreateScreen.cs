@@ -136,7 +136,8 @@ public sealed class CrewCreateScreen(CrewSession s) : FlashPanel, ICrewCreate
             return;
         SetText("rankingTxt", CodeUi.Num(crew, "ranking"), shown);
         SetText("idTxt", $"[{CodeUi.Num(crew, "id")}]", shown);
-        SetText("nameTxt", crew.Str("name"), shown);
+        // Crew names are what other players wrote, never markup.
+        ui.SetLiteral("nameTxt", crew.Str("name"), shown);
         SetText("totalMemberTxt", $"{CodeUi.Num(crew, "members")}/{CodeUi.Num(crew, "max_members")}", shown);
     }
 
@@ -151,7 +152,7 @@ public sealed class CrewCreateScreen(CrewSession s) : FlashPanel, ICrewCreate
                 ShowRow(i, "idle");
         ShowRow(slot, "selected");
         selectedId = IdOf(chosen);
-        SetText("lbl_request_remark", $"Send a request to {chosen.Str("name")} crew?", List);
+        ui.SetLiteral("lbl_request_remark", $"Send a request to {chosen.Str("name")} crew?", List);
     }
 
     public void ChangePage(int dir)

@@ -460,8 +460,13 @@ public class CrewHallTests
                         }
                     )
                         realm.Db.Execute($"insert into crew_history (crew_id, line, at) values ({crew}, {line}, 0)");
+                    realm.Db.Execute($"update crews set name = '<b>VelkorRaid</b>' where id = {crew}");
                 });
                 var (hall, _) = await Open(play);
+                Assert.Equal("<b>VelkorRaid</b>", hall.Text("nameTxt"));
+                Assert.All(new[] { "nameTxt", "masterNameTxt", "elderNameTxt" }, name =>
+                    Assert.False(hall.TestFind(name)?.Below<Label>(includeInactive: true)?.RichText ?? true, name)
+                );
                 hall.DisplayTab("history");
                 await TestGame.Until(() => hall.Ready && !string.IsNullOrEmpty(hall.HistoryText));
                 Assert.Equal("Ka<i>to</i> donated 5 gold\nVelkor left the crew", hall.HistoryText);

@@ -29,7 +29,8 @@ public class CrewCreateTests
                     );
                     return id;
                 }
-                Found(Cast.BystanderId, "VelkorSecond");
+                // A name is what a player wrote: shown as it stands, never read as markup.
+                Found(Cast.BystanderId, "<b>VelkorSecond</b>");
                 return Found(Cast.VeteranId, "VelkorOpen");
             });
             await play.EnterVillage();
@@ -58,10 +59,17 @@ public class CrewCreateTests
                     create.TestText($"requestMemberListMc/pageTxt")
                 )
             );
+            Assert.Contains("<b>VelkorSecond</b>", new[] { create.Row(0, "nameTxt"), create.Row(1, "nameTxt") });
             create.SelectCrew(5);
             Assert.Equal(-1, create.SelectedId);
             create.SelectCrew(1);
             Assert.Equal(open, create.SelectedId);
+            var names = create
+                .List!.AllBelow<Label>()
+                .Where(label => label.Node.Parent?.Name is "nameTxt" or "lbl_request_remark" && label.Text != "")
+                .ToList();
+            Assert.Equal(3, names.Count);
+            Assert.All(names, label => Assert.False(label.RichText, label.Text));
 
             foreach (var bad in new[] { "0", "-3", "abc", "" })
             {
