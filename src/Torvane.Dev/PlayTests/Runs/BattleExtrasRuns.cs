@@ -62,7 +62,8 @@ static class BattleExtrasRuns
                     "OK Qol: hideUI (tombol C) menyembunyikan panel + papan nama, …",
                     "OK aksi AUTO berurutan 3",
                     "OK Qol: AUTO ON → CP di bawah 10% = charge",
-                    "OK Qol: AUTO mengikuti urutan Options: …",
+                    // The order names three skills, and its fourth turn comes round to the first again.
+                    "OK Qol: AUTO mengikuti urutan Options: skill:0 → skill:1 → skill:2 → skill:0",
                     "OK Qol: AUTO mode pintar menang dalam … dtk (… aksi) di kecepatan x3",
                     "OK Qol: sesudah battle kecepatan kembali x1 (pilihan tersimpan), Auto Order ada di Options desa",
                 ],

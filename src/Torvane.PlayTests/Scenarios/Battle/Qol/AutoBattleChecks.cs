@@ -12,6 +12,9 @@ sealed class AutoBattleChecks(SoftChecks checks)
     const int OrderedTurns = 4;
     const float LowChakra = 0.1f;
 
+    /// <summary>The step of the order after the last one used.</summary>
+    int orderNext;
+
     static AutoBattle Auto => battle.Auto;
 
     static int CharId => game.Character.charId;
@@ -49,7 +52,7 @@ sealed class AutoBattleChecks(SoftChecks checks)
         List<string> seen = [];
         Clock.TimeScale = QuickTimeScale;
         for (var turn = 0; turn < OrderedTurns; turn++)
-            seen.Add(await WatchTurn(turn));
+            seen.Add(await WatchTurn(turn, picked));
         Clock.TimeScale = 1;
 
         checks.Expect(
@@ -81,27 +84,44 @@ sealed class AutoBattleChecks(SoftChecks checks)
         Ok($"Qol: AUTO mode pintar menang dalam {Clock.RealTime - began:F1} dtk ({taken} aksi) di kecepatan x{Speed}");
     }
 
-    static string ExpectedAction()
+    /// <summary>
+    /// The first ordered skill, from the step after the last one used, that can be used now. The skills are found by
+    /// their own ids, so that a fault in how auto battle reads its order shows here.
+    /// </summary>
+    string ExpectedAction(List<SkillInfo> picked)
     {
         if (player.maxCp > 0 && (float)player.cp / player.maxCp < LowChakra)
             return "charge";
-        var (order, slots) = (AutoOrder.Get(CharId), Auto.AutoAllSlots());
+        var slots = Auto.AutoAllSlots();
         var next = Enumerable
-            .Range(AutoOrder.Ptr, order.Count)
-            .Select(step => AutoBattle.AutoResolve(order[step % order.Count], slots))
+            .Range(orderNext, picked.Count)
+            .Select(step =>
+                slots.Find(slot => slot.kind == AutoSlot.Skill && slot.skill.id == picked[step % picked.Count].id)
+            )
             .OfType<AutoSlot>()
             .FirstOrDefault(Auto.AutoReady);
         return next?.Name ?? "weapon";
     }
 
+    /// <summary>Moves the order on past the skill that auto battle used, if it was one of the order's.</summary>
+    void Follow(string action, List<SkillInfo> picked)
+    {
+        var slots = Auto.AutoAllSlots();
+        var used = picked.FindIndex(skill =>
+            slots.Exists(slot => slot.Name == action && slot.kind == AutoSlot.Skill && slot.skill.id == skill.id)
+        );
+        if (used >= 0)
+            orderNext = (used + 1) % picked.Count;
+    }
+
     /// <returns>The action that auto battle took.</returns>
-    async Task<string> WatchTurn(int turn)
+    async Task<string> WatchTurn(int turn, List<SkillInfo> picked)
     {
         var acts = Auto.AutoActions;
         await WaitFor(() => battle.CanAct || Auto.AutoActions > acts, 120, $"giliran AUTO berurutan {turn}");
         if (Auto.AutoActions == acts)
         {
-            var expected = ExpectedAction();
+            var expected = ExpectedAction(picked);
             await WaitFor(() => Auto.AutoActions > acts, 5, $"aksi AUTO berurutan {turn}");
             checks.Expect(
                 Auto.AutoLast == expected,
@@ -110,6 +130,7 @@ sealed class AutoBattleChecks(SoftChecks checks)
         }
 
         var action = Auto.AutoLast ?? "";
+        Follow(action, picked);
         await WaitFor(() => !battle.CanAct, 10, $"aksi AUTO mulai {turn}");
         return action;
     }
