@@ -1,3 +1,5 @@
+using Torvane.Client.Features.Crew;
+
 namespace Torvane.PlayTests.Scenarios.Clan;
 
 /// <summary>
@@ -6,6 +8,12 @@ namespace Torvane.PlayTests.Scenarios.Clan;
 /// </summary>
 sealed class OtherAccount(TorvaneApi api, int charId)
 {
+    /// <summary>
+    /// The player's own account, read in the same way: what the groups' servers hold for the player, through logins
+    /// apart from the game's own sessions.
+    /// </summary>
+    public static OtherAccount Player => new(game.api, game.Character.charId);
+
     public int CharId => charId;
 
     public TorvaneApi Api => api;
@@ -45,16 +53,38 @@ sealed class OtherAccount(TorvaneApi api, int charId)
     /// </summary>
     public async Task<(DynDict Clan, DynDict Me)?> Clan(string what)
     {
-        var http = new JsonHttp(game.serverUrl.TrimEnd('/') + "/clan");
-        var login = await Await(
-            http.Call("/auth/login", new() { ["char_id"] = charId, ["session_key"] = api.SessionKey }),
-            $"login clan {charId} ({what})"
-        );
-        Require(login.Dict.Str("access_token") is { Length: > 0 }, $"login clan {charId} ({what}): {login.Explain()}");
-        http.AuthToken(login.Dict.Str("access_token"));
-        var reply = await Await(http.Call("/player/clan", []), $"clan {charId} ({what})");
+        var reply = await Group("clan", what);
         Require(reply.Ok && reply.Dict is not null, $"clan {charId} ({what}) ditolak: {reply.Explain()}");
         return reply.Dict!.Dict("clan") is { } clan && reply.Dict.Dict("char") is { } me ? (clan, me) : null;
+    }
+
+    /// <summary>
+    /// The account's own crew as the crew server gives it after a login of its own: the crew and the member's record,
+    /// or null when the character is in no crew, which that server answers as not found.
+    /// </summary>
+    public async Task<(DynDict Crew, DynDict Me)?> Crew(string what)
+    {
+        var reply = await Group("crew", what);
+        if (!reply.Ok && Dyn.NumberOrZero(reply.Dict.Get("code")) == CrewFlow.NoCrew)
+            return null;
+        Require(reply.Ok && reply.Dict is not null, $"crew {charId} ({what}) ditolak: {reply.Explain()}");
+        return reply.Dict!.Dict("crew") is { } crew && reply.Dict.Dict("char") is { } me ? (crew, me) : null;
+    }
+
+    /// <summary>The "/player/clan" or "/player/crew" answer of that server, after a login of the account's own.</summary>
+    async Task<JsonReply> Group(string kind, string what)
+    {
+        var http = new JsonHttp(game.serverUrl.TrimEnd('/') + "/" + kind);
+        var login = await Await(
+            http.Call("/auth/login", new() { ["char_id"] = charId, ["session_key"] = api.SessionKey }),
+            $"login {kind} {charId} ({what})"
+        );
+        Require(
+            login.Dict.Str("access_token") is { Length: > 0 },
+            $"login {kind} {charId} ({what}): {login.Explain()}"
+        );
+        http.AuthToken(login.Dict.Str("access_token"));
+        return await Await(http.Call($"/player/{kind}", []), $"{kind} {charId} ({what})");
     }
 
     /// <summary>The account's mails, as its own mailbox loads them.</summary>

@@ -20,10 +20,12 @@ static class MailInviteTest
     /// <summary>Where the mailbox puts the accept button's holder for an invitation.</summary>
     static readonly Vector2 InvitationHolder = new(305, 365);
 
-    static readonly (string Title, int Type, string Joined)[] Invitations =
+    const int ClanInvitation = 3;
+
+    static readonly (string Title, int Type, string Joined, string Group)[] Invitations =
     [
-        ("VelkorSquad invites you to join!", 3, "You have joined VelkorSquad!"),
-        ("VelkorRaid invites you to join their crew!", 6, "You have joined VelkorRaid!"),
+        ("VelkorSquad invites you to join!", ClanInvitation, "You have joined VelkorSquad!", Clan),
+        ("VelkorRaid invites you to join their crew!", 6, "You have joined VelkorRaid!", "VelkorRaid"),
     ];
 
     public static async Task Run()
@@ -33,8 +35,8 @@ static class MailInviteTest
         await Pause(0.5);
         await Shot("invite_mailbox");
 
-        foreach (var (title, type, joined) in Invitations)
-            await Accept(box, title, type, joined);
+        foreach (var (title, type, joined, group) in Invitations)
+            await Accept(box, title, type, joined, group);
 
         await Press(box, "btn_close", "tutup Mailbox");
         await WaitFor(() => PanelClosed, 30, "desa setelah Mailbox (undangan)");
@@ -53,8 +55,10 @@ static class MailInviteTest
         Ok($"masuk clan lewat undangan: {Clan} {members}");
     }
 
-    static async Task Accept(MailboxScreen box, string title, int type, string joined)
+    static async Task Accept(MailboxScreen box, string title, int type, string joined, string group)
     {
+        var before = await GroupOf(type, $"sebelum undangan {type}");
+        Require(before is null, $"Mailbox: sebelum undangan {type} karakter sudah di {before} (server)");
         var index = LastIndexOf(box, title);
         Require(
             index is >= 0 and <= 3,
@@ -95,10 +99,24 @@ static class MailInviteTest
             $"undangan diterima ({said})"
         );
         Require(LastIndexOf(box, title) < 0, $"Mailbox: surat undangan '{title}' masih ada setelah Accept");
+        var member = await GroupOf(type, $"undangan {type}");
+        Require(
+            member == group,
+            $"Mailbox: sesudah '{joined}' server mencatat karakter di '{member}', seharusnya {group}"
+        );
         Ok($"Mailbox undangan (mail_type {type}): {joined}");
         // As a player would, so that the notice of the one does not cover the next.
         await GroupTaps.CloseNotices("Mailbox");
     }
+
+    /// <summary>
+    /// The name of the clan (for a clan invitation) or the crew that the player is in, as that group's server says;
+    /// null when in none.
+    /// </summary>
+    static async Task<string?> GroupOf(int type, string what) =>
+        type == ClanInvitation
+            ? (await OtherAccount.Player.Clan(what))?.Clan.Str("name")
+            : (await OtherAccount.Player.Crew(what))?.Crew.Str("name");
 
     /// <summary>The last mail of that title on the page shown, or -1.</summary>
     static int LastIndexOf(MailboxScreen box, string title) =>
