@@ -216,10 +216,8 @@ public class CrewSiegeTests
         Run(
             async play =>
             {
-                var screen = await OpenInPhaseTwo(play);
+                var screen = await OpenOwnCastle(play);
                 var tokens = play.Game.api.Tokens;
-                Assert.True(screen.TestPress("clan_btn_1"));
-                await TestGame.Until(() => screen.PopupOpen(Defend) && screen.Ready);
                 Assert.Equal(
                     ("VelkorRaid", "50 %", "1/1", true, false),
                     (
@@ -302,9 +300,7 @@ public class CrewSiegeTests
         Run(
             async play =>
             {
-                var screen = await OpenInPhaseTwo(play);
-                Assert.True(screen.TestPress("clan_btn_1"));
-                await TestGame.Until(() => screen.PopupOpen(Defend) && screen.Ready);
+                var screen = await OpenOwnCastle(play);
                 Assert.Equal(
                     (true, false),
                     (screen.TestVisible($"{Defend}/AttackerToDefBtn"), screen.TestVisible($"{Defend}/timer"))
@@ -328,9 +324,7 @@ public class CrewSiegeTests
         Run(
             async play =>
             {
-                var screen = await OpenInPhaseTwo(play);
-                Assert.True(screen.TestPress("clan_btn_1"));
-                await TestGame.Until(() => screen.PopupOpen(Defend) && screen.Ready);
+                var screen = await OpenOwnCastle(play);
                 screen.defendingData =
                 [
                     .. Enumerable
@@ -397,9 +391,7 @@ public class CrewSiegeTests
         Run(
             async play =>
             {
-                var screen = await OpenInPhaseTwo(play);
-                Assert.True(screen.TestPress("clan_btn_1"));
-                await TestGame.Until(() => screen.PopupOpen(Defend) && screen.Ready);
+                var screen = await OpenOwnCastle(play);
                 var tokens = screen.Session.tokens;
                 Assert.True(tokens > 0);
                 play.Relay!.AnswerPath(
@@ -441,6 +433,15 @@ public class CrewSiegeTests
             (int)stamina,
             play.Server.Use(realm => realm.Db.First<int>($"select stamina from crew_members where id = {play.CharId}"))
         );
+    }
+
+    /// <summary>The war map in the sieges with the defend popup of castle 1, which the player's crew holds.</summary>
+    static async Task<CrewBattleScreen> OpenOwnCastle(WholeGame play)
+    {
+        var screen = await OpenInPhaseTwo(play);
+        Assert.True(screen.TestPress("clan_btn_1"));
+        await TestGame.Until(() => screen.PopupOpen(Defend) && screen.Ready);
+        return screen;
     }
 
     /// <summary>The war map with the season in its sieges, which begin on its fifteenth day.</summary>
