@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Torvane.Client.Tests.Ui;
@@ -114,27 +115,28 @@ public class HiddenWarmUpTests
     public Task Pictures_let_go_of_before_the_warm_up_are_read_on_workers_before_the_screen_shows() =>
         TestGame.Run(async () =>
         {
-            List<bool> onMain = [];
+            // Reads run on workers side by side: the record is a concurrent one, so that none of them is lost.
+            ConcurrentQueue<bool> onMain = new();
             var screen = NewScreen(out _);
             // One let go of before the screen was built, one after it, as the budget does between the build and the
             // warm-up, and one that comes with a reply once the warm-up has begun.
-            var early = Unloaded(() => onMain.Add(MainThread.IsCurrent));
+            var early = Unloaded(() => onMain.Enqueue(MainThread.IsCurrent));
             new Node("early", screen).Add(new Image { Sprite = new Sprite(early) });
             var late = Texture.FromPixels(4, 4, [.. Enumerable.Repeat(Green, 16)]);
             new Node("late", screen).Add(new Image { Sprite = new Sprite(late) });
             late.ReloadFrom(() =>
             {
-                onMain.Add(MainThread.IsCurrent);
+                onMain.Enqueue(MainThread.IsCurrent);
                 return TextureData.FromPixels(4, 4, [.. Enumerable.Repeat(Green, 16)]);
             });
             Assert.True(late.Unload());
             var reply = new Node("reply", screen) { Active = false };
-            var replied = Unloaded(() => onMain.Add(MainThread.IsCurrent));
+            var replied = Unloaded(() => onMain.Enqueue(MainThread.IsCurrent));
             new Node("picture", reply).Add(new Image { Sprite = new Sprite(replied) });
             MainThread.Post(() => reply.Active = true);
 
             await HiddenWarmUp.ShowWhenWarm(screen);
-            Assert.Equal([false, false, false], onMain);
+            Assert.Equal([false, false, false], onMain.ToArray());
             Assert.True(early.IsResident && late.IsResident && replied.IsResident);
             screen.Destroy();
         });
