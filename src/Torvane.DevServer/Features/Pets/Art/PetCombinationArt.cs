@@ -16,6 +16,10 @@ sealed class PetCombinationArt : IArtSource
     const float FrameWidth = 700;
     const float FrameHeight = 300;
     const float SkillSize = 64;
+    const float FrameGap = 24;
+
+    /// <summary>The list's two columns stand in the middle of its board.</summary>
+    const float ListLeft = (Width - 2 * FrameWidth - FrameGap) / 2;
 
     static readonly Rgb Dusk = "#6A4FA0";
 
@@ -77,6 +81,10 @@ sealed class PetCombinationArt : IArtSource
             )
             .Sized(AltarSize, AltarSize + 80);
 
+    /// <summary>
+    /// As large as the screen's own board, and with a longer title, so that its close button and title plate cover
+    /// the board's below rather than showing beside them.
+    /// </summary>
     static Widget SelectPopup() =>
         Group(
             "popupSelectPet",
@@ -84,14 +92,17 @@ sealed class PetCombinationArt : IArtSource
             Group(
                 "panel",
                 Dialog(
-                    new DialogStyle("Choose a pet", Close: "btnClose"),
-                    1560,
-                    900,
-                    Many(4, i => ListFrame(i).At(Inset + i % 2 * (FrameWidth + 24), 100 + i / 2 * (FrameHeight + 24)))
+                    new DialogStyle("Choose a pet to combine", Close: "btnClose"),
+                    Width,
+                    Height,
+                    Many(4, i =>
+                            ListFrame(i)
+                                .At(ListLeft + i % 2 * (FrameWidth + FrameGap), 100 + i / 2 * (FrameHeight + FrameGap))
+                        )
                         .At(0, 0),
-                    Pager("btnPrevPage", "pageTxt", "btnNextPage", 120).At(Inset, 900 - Inset - 56),
+                    Pager("btnPrevPage", "pageTxt", "btnNextPage", 120).At(ListLeft, Height - Inset - 56),
                     Button("btnConfirm", "Confirm", Tone.Gold, 240, icon: Glyphs.Check)
-                        .RightAt(1560 - Inset, 900 - Inset - 68)
+                        .RightAt(Width - ListLeft, Height - Inset - 68)
                 )
             )
         );
