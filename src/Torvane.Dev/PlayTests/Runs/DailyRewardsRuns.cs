@@ -60,6 +60,7 @@ static class DailyRewardsRuns
             "OK Daily Roulette: … (frame …, roda … frame putar, sudut akhir …°)",
             "OK desa setelah Roulette",
             "OK Daily Roulette dibuka lagi: spin hari ini sudah dipakai",
+            "OK Daily Roulette: spin kedua ditolak server: \"You have already spun the wheel today.\", gold, token, XP dan tas tetap",
             "OK panel Daily Scratch",
             "OK flipbook kilau Daily Scratch (anims/ui_flip/DailyScratch)",
             "OK kartu mulai tergosok",

@@ -144,6 +144,25 @@ static class DailyTest
             "DailyRoulette: sesudah spin, roda yang dibuka lagi masih bisa diputar"
         );
         Ok("Daily Roulette dibuka lagi: spin hari ini sudah dipakai");
+
+        // The spin that the hidden button would send: the server must refuse it and pay nothing.
+        var spent = await Holdings.Read("sebelum spin kedua");
+        var second = await Await(
+            game.api.CharCall("DailyRoulette.spin", game.Character.charId),
+            "spin Daily Roulette kedua"
+        );
+        var refused = await Holdings.Read("sesudah spin kedua");
+        Require(
+            !TorvaneApi.IsOk(second)
+                && second.Str("result") == "You have already spun the wheel today."
+                && (refused.Gold, refused.Tokens, refused.Xp) == (spent.Gold, spent.Tokens, spent.Xp)
+                && refused
+                    .Character.InventoryStrings()
+                    .OrderBy(list => list.Key)
+                    .SequenceEqual(spent.Character.InventoryStrings().OrderBy(list => list.Key)),
+            $"DailyRoulette: spin kedua {TorvaneApi.Describe(second)}; gold {spent.Gold} → {refused.Gold}, token {spent.Tokens} → {refused.Tokens}, XP {spent.Xp} → {refused.Xp}"
+        );
+        Ok($"Daily Roulette: spin kedua ditolak server: \"{second.Str("result")}\", gold, token, XP dan tas tetap");
         await Press(again, "panel/btn_close", "tutup Daily Roulette lagi");
         await WaitFor(() => PanelClosed, 30, "desa setelah Roulette kedua");
     }
