@@ -110,7 +110,7 @@ public abstract class ClanListScreen(ClanSession s, int rows) : FlashPanel
         if (rowFrames[slot] is not { } shown || rowData[slot] is not { } entry)
             return;
         SetText("clan_id", Dyn.Text(entry.Get("id")) ?? "", shown);
-        SetText("clan_name", Dyn.Text(entry.Get("name")) ?? "", shown);
+        ui.SetLiteral("clan_name", Dyn.Text(entry.Get("name")) ?? "", shown);
         SetText("clan_reputation", Dyn.Text(entry.Get("reputation")) ?? "", shown);
         SetText("clan_members", $"{Dyn.Text(entry.Get("members"))} / {Dyn.Text(entry.Get("max_members"))}", shown);
     }

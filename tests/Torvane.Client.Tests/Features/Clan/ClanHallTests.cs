@@ -421,6 +421,29 @@ public class ClanHallTests
     }
 
     [Fact]
+    public Task A_clan_name_is_shown_as_its_founder_wrote_it_never_as_markup() =>
+        Run(async play =>
+        {
+            var me = play.CharId;
+            play.Server.Use(realm =>
+                realm.Db.Execute($"update clans set name = '<b>Hall</b>' where id = {Found(realm, me)}")
+            );
+            await play.EnterVillage();
+            var hall = await OpenHall(play);
+            var village = (FlashPanel)play.Game.Get<ClanFlow>().clanVillage!;
+            Assert.Equal(
+                ("<b>Hall</b>", "<b>Hall</b>"),
+                (hall.Text("generalMC/clan_name"), village.TestText("txt_clan_name"))
+            );
+            var labels = new[] { "generalMC/clan_name", "generalMC/clan_master", "generalMC/clan_elder" }
+                .Select(path => hall.TestFind(path))
+                .Append(village.TestFind("txt_clan_name"))
+                .Append(village.TestFind("txt_name"))
+                .Select(node => node?.Below<Label>(includeInactive: true));
+            Assert.All(labels, label => Assert.False(label?.RichText ?? true, label?.Text));
+        });
+
+    [Fact]
     public Task A_published_announcement_says_so_on_the_hall() =>
         Run(async play =>
         {

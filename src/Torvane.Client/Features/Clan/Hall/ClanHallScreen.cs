@@ -167,10 +167,10 @@ public sealed class ClanHallScreen : FlashPanel, IClanHall
     public void SetGeneralInfo()
     {
         var clan = s.clan;
-        SetText("clan_name", Dyn.Text(clan.Get("name")) ?? "", General);
+        ui.SetLiteral("clan_name", Dyn.Text(clan.Get("name")) ?? "", General);
         SetText("clan_id", clan.Num("id") > 0 ? Id(clan, "id") : "-R-", General);
-        SetText("clan_master", Dyn.Text(clan.Get("master_name")) ?? "", General);
-        SetText("clan_elder", Dyn.Text(clan.Get("elder_name")) ?? "-", General);
+        ui.SetLiteral("clan_master", Dyn.Text(clan.Get("master_name")) ?? "", General);
+        ui.SetLiteral("clan_elder", Dyn.Text(clan.Get("elder_name")) ?? "-", General);
         SetText("clan_tokens", Id(clan, "tokens"), General);
         SetText("clan_golds", Id(clan, "golds"), General);
         for (var row = 0; row < BuildingKeys.Length; row++)

@@ -79,8 +79,8 @@ public sealed class WallOfFameScreen(ClanSession s) : FlashPanel
             if (At(slot) is not DynDict entry)
                 continue;
             SetText("clanSeasonTxt", $"Season {Field(entry, "season")}", node);
-            SetText("clanNameTxt", Field(entry, "clan_name"), node);
-            SetText("clanMasterTxt", Field(entry, "master"), node);
+            ui.SetLiteral("clanNameTxt", Field(entry, "clan_name"), node);
+            ui.SetLiteral("clanMasterTxt", Field(entry, "master"), node);
             SetText("reputationTxt", Field(entry, "reputation"), node);
             SetText("endedDateTxt", Field(entry, "season_ended_at"), node);
         }

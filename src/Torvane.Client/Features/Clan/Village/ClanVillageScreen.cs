@@ -160,7 +160,7 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
         var cp = (long)((Level(2) * StrengthPerLevel + 1) * s.baseCp);
         SetText("txt_hp", $"{hp}/{hp}");
         SetText("txt_cp", $"{cp}/{cp}");
-        SetText("txt_name", s.name);
+        ui.SetLiteral("txt_name", s.name);
         SetText("levelTxt", $"{s.level}");
         SetFitted("txt_gold", $"{s.gold}");
         SetFitted("txt_tokens", $"{s.tokens}");
@@ -169,7 +169,7 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
         ShowPrestige();
         SetText("staminaPlusText", $"+{Level(0) * StaminaPerRamen + BaseRegen}/30 min");
 
-        SetText("txt_clan_name", Str(s.clan, "name"));
+        ui.SetLiteral("txt_clan_name", Str(s.clan, "name"));
         SetText("txt_rep", Str(s.clan, "reputation"));
         SetText("txt_members", $"{Str(s.clan, "members")} / {Str(s.clan, "max_members")}");
         SetFitted("txt_clan_gold", Str(s.clan, "golds"));

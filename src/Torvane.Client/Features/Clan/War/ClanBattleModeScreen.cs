@@ -40,8 +40,8 @@ public sealed class ClanBattleModeScreen(ClanSession s, DynDict? target) : Flash
         );
         for (var i = 0; i < Math.Min(2, recruits?.Count ?? 0); i++)
             if (recruits![i] is { Length: > 0 } name)
-                screen.SetText($"recruit_id{i}", name);
-        screen.SetText("opp_clan_name", target.Str("name") ?? "");
+                screen.ui.SetLiteral($"recruit_id{i}", name);
+        screen.ui.SetLiteral("opp_clan_name", target.Str("name") ?? "");
         screen.Wire("btn_back", screen.Close);
         screen.Wire("btn_manual", () => screen.OnManual?.Invoke());
         screen.Wire("btn_quick", () => screen.Run(screen.Quick));

@@ -24,10 +24,10 @@ public sealed class ClanBattleResultsScreen : FlashPanel
     )
     {
         var screen = Open<ClanBattleResultsScreen>(RouteName, "Art/UI/ClanBattleResults", api, charId, 0, order);
-        screen.SetText("winClanTxt", session.clan.Str("name") ?? "");
+        screen.ui.SetLiteral("winClanTxt", session.clan.Str("name") ?? "");
         screen.SetText("winRepTxt", Dyn.Text(reply.Get("gain")) ?? "");
         screen.SetText("winTotalRepTxt", Dyn.Text(reply.Get("reputation")) ?? "");
-        screen.SetText("loseClanTxt", reply.Str("opponent_name") ?? "");
+        screen.ui.SetLiteral("loseClanTxt", reply.Str("opponent_name") ?? "");
         screen.SetText("loseRepTxt", "-");
         screen.SetText("loseTotalRepTxt", OpponentTotal(reply));
         if (session.me is { } me)

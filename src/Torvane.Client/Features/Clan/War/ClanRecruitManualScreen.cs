@@ -115,7 +115,7 @@ public sealed class ClanRecruitManualScreen(ClanSession s) : FlashPanel
         if (ui.GotoAndStop(RowNode(slot), frame) is not { } shown)
             return;
         var entry = members[(page - 1) * Rows + slot] as DynDict;
-        SetText("member_name", Dyn.Text(entry.Get("name")) ?? "", shown);
+        ui.SetLiteral("member_name", Dyn.Text(entry.Get("name")) ?? "", shown);
         NameFx.Apply(ui.TextAt("member_name", shown), entry.Get("char_id"));
         SetText("member_level", Dyn.Text(entry.Get("level")) ?? "", shown);
         SetText("member_stamina", Dyn.Text(entry.Get("stamina")) ?? "", shown);
