@@ -72,7 +72,7 @@ static class FriendProfileTest
             Ok($"Add Friend: pet teman tampil di kartu ({social.AddFriendPet})");
         else
             Note(
-                $"LEWATI pet Add Friend: Dummy Ninja B tanpa pet terpasang ({social.AddFriendPet}; pakai dunia yang baru dibuat)"
+                $"LEWATI pet Add Friend: Dummy Ninja B tanpa pet terpasang ({social.AddFriendPet}; jalankan reset_test_chars terbaru)"
             );
 
         await ScreenTaps.PressIn(social, "addFriendMC/btn_close", "tutup Add Friend");

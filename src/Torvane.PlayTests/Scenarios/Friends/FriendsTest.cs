@@ -28,7 +28,7 @@ static class FriendsTest
         var s = Flow.social!;
         Require(
             s.Tab == "allfriend" && s.Rows.Count == 0,
-            $"Friends: data awal salah (tab {s.Tab}, {s.Rows.Count} teman; dunia social baru)"
+            $"Friends: data awal salah (tab {s.Tab}, {s.Rows.Count} teman; jalankan reset_test_chars -Social)"
         );
 
         await Requests(s);
