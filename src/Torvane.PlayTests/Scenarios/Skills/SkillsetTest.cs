@@ -139,8 +139,8 @@ static class SkillsetTest
         var wanted = string.Join(",", s.Equipped);
         await Press(s, "btn_save", "simpan preset skill");
         await Poll(() => s.LastMessage == "Preset has been saved" && !s.Busy, 30);
-        Ok("simpan preset skill");
         Require(s.LastMessage == "Preset has been saved", $"Skillset: simpan preset: {s.LastMessage}");
+        Ok("simpan preset skill");
         var after = await PresetsOnServer("sesudah simpan preset");
         Require(
             after[0] == wanted && after[0] != before[0],

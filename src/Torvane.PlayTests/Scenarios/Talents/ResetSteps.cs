@@ -35,7 +35,6 @@ static class ResetSteps
         return (tokens, after);
     }
 
-    /// <summary>Opens the confirmation through the screen's reset button, and types into its field.</summary>
     /// <summary>
     /// Fails unless the server holds nothing under the reset field any more and took the reset's price in its item.
     /// </summary>
@@ -56,6 +55,7 @@ static class ResetSteps
         ServerRead.RequireMoved($"{what}: {item} dipakai", held, server.ItemCount(list, item), -ResetPrice(rs));
     }
 
+    /// <summary>Opens the confirmation through the screen's reset button.</summary>
     public static async Task OpenConfirmation(ResetScreen rs, string what)
     {
         await Press(rs, rs.AccountType == 0 ? "panelMC/btn_reset" : "panelMC/btn_resetemblem", $"{what}: tombol Reset");
