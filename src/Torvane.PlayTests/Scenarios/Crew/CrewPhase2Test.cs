@@ -228,11 +228,25 @@ sealed partial class CrewPhase2Test
         Require(cb.TestVisible($"{AttackPopup}/skipMC/tick"), "Crew fase 2: centang skip animasi tidak tampil");
         await Pause(CoolDown);
 
+        // Skipped, the attack plays no scene at all: seen in every frame until its result, whatever the machine's pace.
+        scenes = CrewBattleScreen.AttackScenesPlayed;
+        var sceneShown = false;
         t0 = Clock.RealTime;
         await Press(cb, Fight, "Fight fase 2 (skip)");
-        await WaitFor(() => ResultOpen, 20, $"hasil serangan ke-2 ({cb.LastMessage})");
+        await WaitFor(
+            () =>
+            {
+                sceneShown |= cb.TestVisible("popuploading/ActorView");
+                return ResultOpen;
+            },
+            20,
+            $"hasil serangan ke-2 ({cb.LastMessage})"
+        );
         took = Clock.RealTime - t0;
-        Require(took <= 3.0, $"Crew fase 2: skip animasi tetap menunggu {took:0.0} dtk");
+        Require(
+            CrewBattleScreen.AttackScenesPlayed == scenes && !sceneShown,
+            $"Crew fase 2: skip animasi tetap memutar adegan serangan ({CrewBattleScreen.AttackScenesPlayed - scenes}x, {took:0.0} dtk)"
+        );
         Require(CrewStamina == stamina - 20, $"Crew fase 2: stamina setelah 2 serangan {CrewStamina}");
         merit2 = Merit(cb.ResultText("getMeritTxt"));
         var (_, second) = await GroupRead.Crew("serangan ke-2");
