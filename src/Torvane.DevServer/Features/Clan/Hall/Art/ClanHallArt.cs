@@ -10,8 +10,11 @@ namespace Torvane.DevServer.Features.Clan.Hall.Art;
 /// </summary>
 sealed class ClanHallArt : IArtSource
 {
-    const float Width = 1700;
-    const float Height = 980;
+    /// <summary>The hall's board, which the request list that opens over it matches.</summary>
+    internal const float Width = 1700;
+
+    internal const float Height = 980;
+
     const float Left = 70;
     const float Inner = Width - 2 * Left;
     const float TabTop = 96;
@@ -223,10 +226,15 @@ sealed class ClanHallArt : IArtSource
         );
     }
 
+    /// <summary>The management box, whose member limit popup opens over it at the same size.</summary>
+    internal const float ManagementWidth = 820;
+
+    internal const float ManagementHeight = 620;
+
     static Widget Management()
     {
-        const float w = 820;
-        const float h = 620;
+        const float w = ManagementWidth;
+        const float h = ManagementHeight;
         return Group(
             "clanManagementMC",
             Dim(0.45f),

@@ -6,16 +6,18 @@ namespace Torvane.DevServer.Features.Clan.Hall.Art;
 
 /// <summary>
 /// The requests to join the clan, eight to a page, and the box in which an officer finds a ninja by id and invites
-/// them. Places inside the list are from the dialog's top left.
+/// them. Places inside the list are from the dialog's top left. The list lies over the clan hall at the hall's own
+/// size, so that only its close button and title plate show.
 /// </summary>
 sealed class ClanMemberRequestArt : IArtSource
 {
-    const float Width = 1500;
-    const float Height = 960;
+    const float Width = ClanHallArt.Width;
+    const float Height = ClanHallArt.Height;
     const float Left = 70;
     const float Inner = Width - 2 * Left;
     const float RowHeight = 76;
-    const float FooterTop = 860;
+    const float FooterTop = 880;
+    const float NameWidth = 650;
     const int Rows = 8;
     const int Elements = 5;
 
@@ -31,7 +33,7 @@ sealed class ClanMemberRequestArt : IArtSource
                 Row(
                         0,
                         Text("ID", 24, 140, 40, Align.Center, TextStyle.Heading),
-                        Text("Ninja", 24, 520, 40, style: TextStyle.Heading),
+                        Text("Ninja", 24, NameWidth, 40, style: TextStyle.Heading),
                         Text("Level", 24, 160, 40, Align.Center, TextStyle.Heading),
                         Text("Elements", 24, 380, 40, Align.Center, TextStyle.Heading)
                     )
@@ -61,9 +63,9 @@ sealed class ClanMemberRequestArt : IArtSource
             RowHeight,
             Group("emblemMc", Icon(Glyphs.Emblem, 44)).At(14, 16),
             Label("member_id", "", 26, 140, RowHeight, Align.Center).At(60, 0),
-            Label("member_name", "", 28, 520, RowHeight, style: TextStyle.Heading).At(200, 0),
-            Label("member_level", "", 26, 160, RowHeight, Align.Center).At(720, 0),
-            Row(8, Enumerable.Range(1, Elements).Select(ElementMark)).At(900, 10)
+            Label("member_name", "", 28, NameWidth, RowHeight, style: TextStyle.Heading).At(200, 0),
+            Label("member_level", "", 26, 160, RowHeight, Align.Center).At(200 + NameWidth, 0),
+            Row(8, Enumerable.Range(1, Elements).Select(ElementMark)).At(380 + NameWidth, 10)
         );
 
     /// <summary>Frame 1 when the ninja lacks the element, frame 2 when it has it.</summary>

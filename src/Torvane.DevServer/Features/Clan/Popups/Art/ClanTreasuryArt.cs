@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Clan.Hall.Art;
 using Torvane.DevServer.Features.Clan.Village.Art;
 
 namespace Torvane.DevServer.Features.Clan.Popups.Art;
@@ -99,13 +100,17 @@ sealed class ClanTreasuryArt : IArtSource
         );
     }
 
+    /// <summary>
+    /// Opened from the hall's management box, which stays open below it: the two are of one size, so that only this
+    /// one's close button and title plate show.
+    /// </summary>
     static Layout IncreaseMembers() =>
         Group(
             "panel",
             Dialog(
                 "Member Limit",
-                860,
-                560,
+                ClanHallArt.ManagementWidth,
+                ClanHallArt.ManagementHeight,
                 Text("More members make a stronger clan.", 26, style: TextStyle.Prose),
                 Row(
                     12,
