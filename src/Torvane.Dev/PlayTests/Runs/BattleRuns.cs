@@ -121,7 +121,9 @@ static class BattleRuns
                 [
                     "OK DomainBg: Moonlit Domain → latar mission_7100020 (awal mission_01)",
                     "OK DomainBg: Ashen Domain → latar mission_7100022 (awal mission_01)",
-                    "OK DomainBg: latar mission_01 kembali sesudah … giliran pemain dilewati",
+                    // Each domain lasts three turns, and each case passes the player's turns until it has gone.
+                    "OK DomainBg: latar mission_01 kembali sesudah 3 giliran pemain dilewati",
+                    "OK DomainBg: latar mission_01 kembali sesudah 3 giliran pemain dilewati",
                 ],
             },
             new("level-up", "-scenario lv80panels -tests LevelUp")
