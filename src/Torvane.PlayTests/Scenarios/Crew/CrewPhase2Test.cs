@@ -453,33 +453,52 @@ sealed partial class CrewPhase2Test
         }
 
         await Press(cb, $"{AttackPopup}/closeBtn", "tutup popup serang kastil netral ke-2");
+        // Both slides are followed frame by frame, from the frame that starts them to the one that ends them: a slow
+        // frame may shorten the path but cannot hide the motion, whatever the machine's pace.
+        List<float> path = [];
         await WaitFor(
-            () => cb.NotificationSlideIns > slidesBefore && cb.NotificationShown && NotificationText.Contains(castle3),
+            () =>
+            {
+                if (cb.NotificationSlideIns > slidesBefore)
+                    path.Add(cb.NotificationX);
+                return cb.NotificationSlideIns > slidesBefore
+                    && cb.NotificationShown
+                    && NotificationText.Contains(castle3);
+            },
             15,
             $"notifikasi kastil direbut ({NotificationText})"
         );
-
-        nx0 = cb.NotificationX;
-        await Pause(0.3);
-        nx1 = cb.NotificationX;
-        await Pause(1.1);
+        var rested = await Poll(
+            () =>
+            {
+                path.Add(cb.NotificationX);
+                return path.Count >= 2 && path[^2..].All(AtHome);
+            },
+            5
+        );
+        (nx0, nx1) = (path[0], path.FirstOrDefault(x => x < path[0] && !AtHome(x), path[0]));
         await Shot("social_crew_capture_notification");
         notif = NotificationText;
         Require(notif.Contains("captured") && notif.Contains(castle3), $"Notifikasi kastil: '{notif}'");
         Require(
-            nx0 >= nx1 + 100 && Math.Abs(cb.NotificationX - 1366) <= 0.5,
+            rested && nx0 >= 1366 + 100 && nx1 < nx0,
             $"Notifikasi kastil tidak meluncur masuk: x {nx0:0} → {nx1:0} → {cb.NotificationX:0} (AIR: 2000 → 1366 dalam 1,2 dtk)"
         );
 
         await Press(cb, "popupNotification", "tutup notifikasi kastil");
         Require(!cb.NotificationShown, "Notifikasi kastil tidak tertutup saat diklik");
-        await Pause(0.3);
         nx2 = cb.NotificationX;
-        await Pause(1.2);
-        var visible = cb.TestVisible("popupNotification");
+        var hidden = await Poll(
+            () =>
+            {
+                nx2 = Math.Max(nx2, cb.NotificationX);
+                return !cb.TestVisible("popupNotification");
+            },
+            5
+        );
         Require(
-            nx2 >= 1400 && !visible,
-            $"Notifikasi kastil tidak meluncur keluar saat diklik: x {nx2:0}, tampil {visible}"
+            nx2 >= 1400 && hidden,
+            $"Notifikasi kastil tidak meluncur keluar saat diklik: x {nx2:0}, tampil {!hidden}"
         );
         Ok(
             $"Crew notifikasi kastil direbut ({castle3}, {tries2} serangan): '{notif}', meluncur x {nx0:0} → {nx1:0} → 1366, klik → keluar"
@@ -499,6 +518,9 @@ sealed partial class CrewPhase2Test
     bool SkipTicked => cb.TestVisible($"{AttackPopup}/skipMC/tick");
 
     string NotificationText => cb.TestText("popupNotification/txt") ?? "";
+
+    /// <summary>Whether the capture notification stands where it rests, on the map's right edge.</summary>
+    static bool AtHome(float x) => Math.Abs(x - 1366) <= 0.5;
 
     /// <summary>The number behind "Merit Obtained: ", 0 when there is none.</summary>
     static int Merit(string? text) =>
