@@ -7,7 +7,8 @@ namespace Torvane.DevServer.Features.Pets.Art;
 /// <summary>
 /// The pets screen: four pet cards with a search and pages on the left, the chosen pet's picture and stats in the
 /// middle, its six skills and what to do with it on the right; and the boxes for learning, feeding and renaming.
-/// The squad's pet picker is the same screen under another title.
+/// The squad's pet picker is the same screen under another title, long enough that its plate covers the one of the
+/// wardrobe it opens over.
 /// </summary>
 sealed class PetsScreenArt : IArtSource
 {
@@ -27,7 +28,7 @@ sealed class PetsScreenArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("Pets", () => Screen("My Pets"));
-        catalog.Layout("ArenaPetInventory", () => Screen("Squad Pet"));
+        catalog.Layout("ArenaPetInventory", () => Screen("Choose the Squad's Pet"));
     }
 
     static Layout Screen(string title) =>
