@@ -19,7 +19,8 @@ static class BattleExtrasRuns
                     "OK data cast talent skill_1020 lv 5: …; skill_1022 hit 76 startpos",
                     "OK talent … (…) dipakai, cooldown …",
                     "OK hasil aksi ditunda ke frame hit lalu diterapkan (… aksi di battle ini)",
-                    "OK pukulan multi-frame skill_100000: … angka, HP tampil …",
+                    // The storm's five blows each show a number on the one enemy of the mission.
+                    "OK pukulan multi-frame skill_100000: 5 angka, HP tampil …",
                     "OK data cast senjutsu …: multi … (skills.json …), posisi …",
                     "OK senjutsu skill_… (…): SP 1000 → 850, cooldown …",
                     "OK Sage Mode: efek […sage_mode…], SP …",
