@@ -190,6 +190,10 @@ public class ClanHallTests
                     from characters where id <> {me} order by id limit 12
                     """
                 );
+                // Names as a player might write them, which the hall shows as they stand.
+                realm.Db.Execute(
+                    $"update characters set name = '<b>' || name || '</b>' where id in (select id from clan_members where id <> {me})"
+                );
             });
             await play.EnterVillage();
             var hall = await OpenHall(play);
@@ -243,8 +247,16 @@ public class ClanHallTests
             var (shown, chosen) = Row(0);
             Assert.Equal(byName[shown], chosen);
             Assert.Equal((12, chosen.Item1), (hall.Selected, hall.SelectedMember.Int("char_id")));
+            Assert.True(hall.TestPress("membersMC/btn_remove"));
+            Assert.Equal(
+                $"Are you sure that you want to remove {shown} from your clan?",
+                Markup.Strip(FlashScreen.TestConfirmText ?? "")
+            );
+            Assert.True(FlashScreen.TestConfirm(accept: false));
             Assert.True(hall.TestPress("membersMC/btn_promote"));
-            await TestGame.Until(() => hall.Ready && hall.LastMessage == $"{shown} is promoted as elder!");
+            await TestGame.Until(() =>
+                hall.Ready && Markup.Strip(hall.LastMessage ?? "") == $"{shown} is promoted as elder!"
+            );
             Assert.Equal(
                 chosen.Item1,
                 play.Server.Use(realm => realm.Db.First<int>($"select elder_id from clans where name = 'Hall'"))

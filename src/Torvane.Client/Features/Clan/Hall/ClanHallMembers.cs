@@ -133,7 +133,8 @@ sealed class ClanHallMembers(ClanHallScreen hall, ClanSession s, ClanOnigiriGift
         }
         if (!hall.Officer)
             return;
-        var name = Dyn.Text(member.Get("name"));
+        // A name is shown as its player wrote it, never read as markup.
+        var name = Markup.Escape(Dyn.Text(member.Get("name")) ?? "");
         hall.Confirm($"Are you sure that you want to remove {name} from your clan?", () =>
             hall.Run(() => Kick(member))
         );
@@ -166,7 +167,7 @@ sealed class ClanHallMembers(ClanHallScreen hall, ClanSession s, ClanOnigiriGift
             hall.Message(reply.Explain());
         else
         {
-            hall.Give($"{Dyn.Text(member.Get("name"))} is promoted as elder!");
+            hall.Give($"{Markup.Escape(Dyn.Text(member.Get("name")) ?? "")} is promoted as elder!");
             await hall.RefreshData();
         }
     }
