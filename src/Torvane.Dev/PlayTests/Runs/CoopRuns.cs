@@ -55,6 +55,9 @@ static class CoopRuns
             "OK CoopRoom host keluar: The host left the room. (layar tertutup, menu masih aktif)",
         ];
 
+    /// <summary>The scenario's last step: the co-op menu closed and the village back.</summary>
+    static string[] MenuClosedLines => ["OK menu Co-op tertutup", "OK desa sesudah menu Co-op"];
+
     public static RunPlan[] All =>
         [
             new("coop-lobby", $"-scenario lv80panels -tests CoopLobby -coopFixtures {LobbyFixtures}")
@@ -125,7 +128,7 @@ static class CoopRuns
                 World = World.Coop,
                 RealTime = true,
                 Limit = TimeSpan.FromMinutes(8),
-                Expect = [.. RoomFixtureLines, .. RoomServerLines],
+                Expect = [.. RoomFixtureLines, .. RoomServerLines, .. MenuClosedLines],
             },
             // The flows alone: with no fixture folder given, a gallery that ran would report a skip.
             new("coop-room-server", "-scenario lv80panels -tests CoopRoom -coopRoomOnly server")
@@ -133,7 +136,7 @@ static class CoopRuns
                 World = World.Coop,
                 RealTime = true,
                 Limit = TimeSpan.FromMinutes(6),
-                Expect = RoomServerLines,
+                Expect = [.. RoomServerLines, .. MenuClosedLines],
             },
             // The galleries alone, then the menu closes.
             new(
@@ -144,7 +147,7 @@ static class CoopRuns
                 World = World.Coop,
                 RealTime = true,
                 Limit = TimeSpan.FromMinutes(6),
-                Expect = [.. RoomFixtureLines, "OK menu Co-op tertutup", "OK desa sesudah menu Co-op"],
+                Expect = [.. RoomFixtureLines, .. MenuClosedLines],
             },
             new("coop-panels", $"-scenario lv80panels -tests CoopPanels -coopFixtures {PanelFixtures}")
             {
@@ -178,6 +181,7 @@ static class CoopRuns
                     "OK CoopPanels fixture ranking / ranking_empty / rewards / rewards_plain: #4 3910, 9 + 3 baris, lencana rank 10 = frame 9, medali 1/4, 4 tier (12 ikon + catatan), bentuk polos 3 slot",
                     "OK CoopPanels fixture shop / shop_buy / shop_wear: items 3 slot, essentials 1/2 (10 + 2), beli x2 → saldo 190 + x4, pratinjau senjata / set / rambut + Clear, item tak dikenal dilewati",
                     "OK CoopPanels tangkapan fixture: 17 tangkapan coop_fx_panel_*",
+                    .. MenuClosedLines,
                 ],
             },
             // One battle beside a second game of ours on the same server: this one joins from the room list, the
