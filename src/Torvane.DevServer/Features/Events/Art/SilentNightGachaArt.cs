@@ -18,6 +18,7 @@ sealed class SilentNightGachaArt : IArtSource
     const float Cell = 96;
     const float Gap = 12;
     const int PerPage = 8;
+    const float PrizeListTop = 60;
 
     static readonly Rgb Lacquer = "#2F4F7A";
 
@@ -117,22 +118,30 @@ sealed class SilentNightGachaArt : IArtSource
 
     /// <summary>
     /// The prizes, a tier a row, beside the odds column that the game writes from (195, 214) down: the grand prizes,
-    /// then the rare and the common ones a page at a time.
+    /// then the rare and the common ones a page at a time. Its window reaches above the screen's own and its plate is
+    /// wider, so that the screen's title plate and close button stay hidden under it rather than showing at its top.
     /// </summary>
     static Widget PrizeList() =>
         Group(
             "popupPrizeListMC",
             Dim(0.7f),
-            Window(1700, 900, Lacquer).At(110, 110),
+            Window(1700, 960, Lacquer).At(110, PrizeListTop),
             Image(Surfaces.Panel(1620, 760, Surface.Night)).At(150, 190),
             // Deeper than the screen's own title, which the game finds from the root by the same name.
-            Group("titleMc", Group("titlePlate", Label("titleTxt", "", 40, 900, 64, Align.Center, TextStyle.Gold)))
-                .At(510, 120),
+            Group(
+                    "titleMc",
+                    Group(
+                        "titlePlate",
+                        Image(Frames.TitlePlate(640, Lacquer)),
+                        Label("titleTxt", "", 38, 560, 64, Align.Center, TextStyle.Gold).CenterAt(0, 0)
+                    )
+                )
+                .At(StageWidth / 2, PrizeListTop + 10),
             Image(Surfaces.Panel(380, 720, Surface.Dark)).At(170, 210),
             TierRow("Grand Prize", 2, "IconMc0_", null).At(600, 200),
             TierRow("Rare", PerPage, "IconMc1_", 1).At(600, 456),
             TierRow("Common", PerPage, "IconMc2_", 2).At(600, 720),
-            CloseButton("btnClose").CenterAt(1770, 150)
+            CloseButton("btnClose").CenterAt(110 + 1700 - 18, PrizeListTop + 18)
         );
 
     static Widget TierRow(string caption, int cells, string prefix, int? paged)
