@@ -254,9 +254,7 @@ public class ClanHallTests
             );
             Assert.True(FlashScreen.TestConfirm(accept: false));
             Assert.True(hall.TestPress("membersMC/btn_promote"));
-            await TestGame.Until(() =>
-                hall.Ready && Markup.Strip(hall.LastMessage ?? "") == $"{shown} is promoted as elder!"
-            );
+            await TestGame.Until(() => hall.Ready && hall.LastMessage == $"{shown} is promoted as elder!");
             Assert.Equal(
                 chosen.Item1,
                 play.Server.Use(realm => realm.Db.First<int>($"select elder_id from clans where name = 'Hall'"))

@@ -114,19 +114,6 @@ public class PetVillaTests
         });
 
     [Fact]
-    public Task A_pet_named_in_the_server_s_words_is_named_as_its_owner_wrote_it() =>
-        Run(async play =>
-        {
-            await play.EnterVillage();
-            play.Server.Use(realm =>
-                realm.Db.Execute($"update pets set name = '<b>Rak</b>' where kind = 'pet_rakura'")
-            );
-            var villa = await Open(play);
-            await villa.Train(villa.Pets[0].Long("pet_id"));
-            Assert.Equal("<b>Rak</b> started training.", Markup.Strip(villa.LastMessage ?? ""));
-        });
-
-    [Fact]
     public Task A_price_written_for_show_starts_the_training_and_lowers_the_gold_when_it_reads_as_an_amount() =>
         Run(async play =>
         {

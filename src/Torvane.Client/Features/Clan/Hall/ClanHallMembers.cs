@@ -133,7 +133,7 @@ sealed class ClanHallMembers(ClanHallScreen hall, ClanSession s, ClanOnigiriGift
         }
         if (!hall.Officer)
             return;
-        // A name is shown as its player wrote it, never read as markup.
+        // The question is read as markup, so the name is escaped to show as its player wrote it.
         var name = Markup.Escape(Dyn.Text(member.Get("name")) ?? "");
         hall.Confirm($"Are you sure that you want to remove {name} from your clan?", () =>
             hall.Run(() => Kick(member))
@@ -167,7 +167,7 @@ sealed class ClanHallMembers(ClanHallScreen hall, ClanSession s, ClanOnigiriGift
             hall.Message(reply.Explain());
         else
         {
-            hall.Give($"{Markup.Escape(Dyn.Text(member.Get("name")) ?? "")} is promoted as elder!");
+            hall.Give($"{Dyn.Text(member.Get("name"))} is promoted as elder!");
             await hall.RefreshData();
         }
     }

@@ -60,7 +60,7 @@ public sealed class PetVillaScreen : FlashPanel
         var reply = await Call("trainPet", petId);
         if (!Ok(reply))
             return;
-        Said(reply);
+        Message(reply.Str("result") ?? "");
         // The server keeps the training's gold, so the wallet shown here pays it too.
         gold -= price;
         await Init();
@@ -87,7 +87,7 @@ public sealed class PetVillaScreen : FlashPanel
         var reply = await Call("skipTraining", petId);
         if (!Ok(reply))
             return;
-        Said(reply);
+        Message(reply.Str("result") ?? "");
         tokens -= skipPrice;
         api.Tokens = tokens;
         await Init();
@@ -98,7 +98,7 @@ public sealed class PetVillaScreen : FlashPanel
         var reply = await Call("cancelTraining", petId);
         if (!Ok(reply))
             return;
-        Said(reply);
+        Message(reply.Str("result") ?? "");
         await Init();
     }
 
@@ -258,9 +258,6 @@ public sealed class PetVillaScreen : FlashPanel
 
     Task<DynDict> Call(string method, params object?[] extra) =>
         api.ServiceCall("PetService.executeService", method, charId, extra);
-
-    /// <summary>The server's words on an action, which name the pet as its owner wrote it: shown, never read as markup.</summary>
-    void Said(DynDict reply) => Message(Markup.Escape(reply.Str("result") ?? ""));
 
     /// <summary>Whether the server said yes; if not, a banner says why.</summary>
     bool Ok(DynDict reply)
