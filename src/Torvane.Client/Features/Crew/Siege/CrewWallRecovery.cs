@@ -109,7 +109,8 @@ public sealed class CrewWallRecovery(CrewBattleScreen screen, CrewSiegeDefend de
             ui.Find("btn_token", panel),
             () => screen.Run(() => RecoverWall(ByTokens)),
             $"Use {TokenPrice}T",
-            d.Num("t") >= TokenPrice
+            // The balance that the offer brought, or the one held when it brought none.
+            s.tokens >= TokenPrice
         );
     }
 

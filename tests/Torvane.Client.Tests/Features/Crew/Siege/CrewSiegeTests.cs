@@ -401,12 +401,13 @@ public class CrewSiegeTests
                 );
                 await screen.GetRecoveryData();
                 Assert.Equal(
-                    ("n1", "Owned: x2", tokens, tokens),
+                    ("n1", "Owned: x2", tokens, tokens, true),
                     (
                         screen.nonce,
                         screen.TestText($"{Recovery}/refillAllNum"),
                         screen.Session.tokens,
-                        play.Game.api.Tokens
+                        play.Game.api.Tokens,
+                        screen.TestFind($"{Recovery}/btn_token")?.Below<Button>(includeInactive: true)?.Interactable
                     )
                 );
             },
