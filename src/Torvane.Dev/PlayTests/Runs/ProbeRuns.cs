@@ -27,7 +27,13 @@ static class ProbeRuns
             },
             new("item-anim", "-scenario itemanim")
             {
-                Expect = ["itemanim rot: … gambar berbeda terlihat", "itemanim OK"],
+                // Each of the four items plays its own flipbook.
+                Expect =
+                [
+                    "itemanim: 4 flipbook (rot, rot, rot, rot)",
+                    "itemanim rot: … gambar berbeda terlihat",
+                    "itemanim OK",
+                ],
             },
             // An attack lunges out of any narrower cell.
             new("model-fx", "-scenario modelfx -fxCols 2")
