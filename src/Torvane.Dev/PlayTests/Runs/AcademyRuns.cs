@@ -22,6 +22,7 @@ static class AcademyRuns
                     "OK Advanced Academy: token upgrade Evasion II: server 10000 → 9900 (-100)",
                     "OK Advanced Academy: Evasion → Evasion II (-100 token), pesan 'Evasion II learned!'",
                     "OK Advanced Academy: Genjutsu/Taijutsu",
+                    "OK tutup Advanced Academy",
                 ],
             },
             new("combo", "-scenario lv80panels -tests ComboAcademy")
@@ -44,6 +45,7 @@ static class AcademyRuns
                     "OK ComboAcademy tab elemen 2: Gale Furnace [learned], Ember Leaves, Magma Fist [terkunci], Steam Veil [terkunci]",
                     "OK ComboAcademy ditutup: HUD desa token 400",
                     "OK ComboAcademy fitur dimatikan (jawaban server disimulasikan): pita 'Combo Academy is not open yet.', panel menutup diri, desa bisa dipakai lagi",
+                    "OK desa sesudah Combo Academy ditolak",
                 ],
             },
             // The app-store build's token button opens no top-up page.
@@ -55,6 +57,7 @@ static class AcademyRuns
                 [
                     "OK versi Play: tombol token Combo Academy tanpa Recharge",
                     "OK ComboAcademy ditutup: HUD desa token 400",
+                    "OK desa sesudah Combo Academy ditolak",
                 ],
             },
             // A build whose combo academy is switched off leaves it out of the Academy's menu.

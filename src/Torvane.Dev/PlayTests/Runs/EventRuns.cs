@@ -42,6 +42,7 @@ static class EventRuns
                 [
                     "OK versi Play: Headquarter tanpa tombol Apply",
                     "OK Headquarter: 1 token → 1000 gold (gold 1002000)",
+                    "OK desa setelah EventMenu",
                 ],
             },
             new(

@@ -23,6 +23,7 @@ static class ForgeRuns
                     "OK Blacksmith: tempa tanpa wpn_03 ditolak: You need 1 Oak Staff to forge this. (gold server 996000, tetap)",
                     "OK Clan Shop",
                     "OK Clan Item Upgrade: 3 resep, halaman 1/1",
+                    "OK tutup Clan Item Upgrade",
                 ],
             },
         ];

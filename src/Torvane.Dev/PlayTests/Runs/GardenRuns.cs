@@ -36,6 +36,7 @@ static class GardenRuns
                     "OK skip Ziziruz: Skip Ticket di tas: server 2 → 2 (0)",
                     "OK Skip Ziziruz: XP 600, gold 1500, … item, free 3/3 · tickets 2",
                     "OK Ziziruz Adevuv dibuka ulang setelah skip, jatah 4→3",
+                    "OK tutup Ziziruz Adevuv",
                 ],
             },
         ];

@@ -28,6 +28,7 @@ static class GearRuns
                     "OK ganti nama preset: server 'Preset 1' → 'VT Preset'",
                     "OK warna kulit Gear: piksel hijau 0 -> … -> 0",
                     "OK Gear tersimpan: wpn_01, back_01, accessory_01, 13369344|3368703",
+                    "OK desa setelah Gear",
                 ],
             },
             new("animation-shop", "-scenario panels -tests AnimationShop")
@@ -37,6 +38,7 @@ static class GearRuns
                 [
                     "OK beli ani_6: token: server 10000 → 9000 (-1000)",
                     "OK Animation Shop: Halloween Standby dibeli (10000→9000 token) & dipasang, tab dodge 3 animasi",
+                    "OK desa setelah Animation Shop",
                 ],
             },
             new("live-anim", "-scenario liveanim")

@@ -26,6 +26,7 @@ static class HuntingRuns
                     // Cancel spends no skip, ticket or badge, and pays nothing.
                     "OK Hunting House: Skip dibatalkan: server tetap: skip hari ini 20, gratis zona 3, tiket 2, "
                         + "badge 10, gold 1005000, XP 2000",
+                    "OK tutup Hunting House",
                 ],
             },
             new("mission-special", "-scenario lv80panels -tests MissionSpecial")

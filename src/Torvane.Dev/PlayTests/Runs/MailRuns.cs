@@ -26,6 +26,7 @@ static class MailRuns
                     "OK Welcome Login hari 1: gold: server 1002300 → 1007300 (+5000)",
                     "OK Welcome Login klaim kedua (ditolak): gold: server 1007300 → 1007300 (0)",
                     "OK Welcome Login: hari 1 diklaim (login 1 hari)",
+                    "OK desa setelah Welcome Login",
                 ],
             },
         ];

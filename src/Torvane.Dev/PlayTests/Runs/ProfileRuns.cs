@@ -43,6 +43,7 @@ static class ProfileRuns
                     "OK Achievement klaim: lv20 — teks melayang '+ 50 Tokens + 20,000 Gold'",
                     "OK Achievement gelar: server lv10 → lv20 → lv10",
                     "OK Achievement: 14 entri, gelar lv10",
+                    "OK tutup Achievement (animasi … frame)",
                 ],
             },
         ];
