@@ -9,8 +9,9 @@ namespace Torvane.PlayTests.Scenarios.Clan;
 sealed class OtherAccount(TorvaneApi api, int charId)
 {
     /// <summary>
-    /// The player's own account, read in the same way: what the groups' servers hold for the player, through logins
-    /// apart from the game's own sessions.
+    /// The player's own account, read in the same way: what the groups' servers hold for the player. A server keeps
+    /// one token for a character, so each of these logins ends the one that the game holds there: read only a server
+    /// that the game has not logged in to yet, or that it logs in to afresh.
     /// </summary>
     public static OtherAccount Player => new(game.api, game.Character.charId);
 

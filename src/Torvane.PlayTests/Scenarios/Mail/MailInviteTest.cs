@@ -111,7 +111,8 @@ static class MailInviteTest
 
     /// <summary>
     /// The name of the clan (for a clan invitation) or the crew that the player is in, as that group's server says;
-    /// null when in none.
+    /// null when in none. Read before the game has logged in to either server, which it first does when the clan
+    /// village opens after the mailbox.
     /// </summary>
     static async Task<string?> GroupOf(int type, string what) =>
         type == ClanInvitation
