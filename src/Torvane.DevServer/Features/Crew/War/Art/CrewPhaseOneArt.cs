@@ -16,8 +16,11 @@ static class CrewPhaseOneArt
     const float Height = 760;
     const int Recruits = 10;
     const int Ranks = 9;
-    const float DetailWidth = 960;
-    const float DetailHeight = 640;
+
+    // Far enough inside the castle's popup that its title plate and close button stand clear of the castle's.
+    const float DetailWidth = 880;
+    const float DetailHeight = 560;
+    const float WarListWidth = 1160;
 
     static readonly Host Attack = Host.Centred(Width, Height);
 
@@ -74,32 +77,39 @@ static class CrewPhaseOneArt
                                     Group("lvHigh", Label("txt", "", 26, 80, 44, Align.Center)).At(220, 0)
                                 )
                                 .At(150, 60),
-                            Label("decTxt", "", 26, 800, 140, wrap: true).At(0, 160)
+                            Label("decTxt", "", 26, DetailWidth - 160, 140, wrap: true).At(0, 160)
                         )
                         .At(80, 100),
                     Button("attackShowFdListBtn", "Choose Allies", Tone.Danger, 320, 68, Glyphs.Friends)
-                        .CenterAt(480, 520)
+                        .CenterAt(DetailWidth / 2, DetailHeight - 110)
                 )
                 .With(WarList(Attack.Inside(DetailWidth, DetailHeight)).At(0, 0))
         );
 
     /// <summary>The crew mates to take along, ten a page, over a host dialog; a chosen one shows on "selected".</summary>
+    /// <remarks>Wider than the castle's popup and the siege's, whose close buttons it covers.</remarks>
     public static Widget WarList(Host host) =>
         Inner(
             "popupWarList",
             host,
-            1000,
+            WarListWidth,
             900,
             Dialog(
                 new DialogStyle("Recruit Crew Mates", Close: "backPageBtn"),
-                1000,
+                WarListWidth,
                 900,
-                CrewListArt.Heads([("Name", 540), ("Level", 140), ("Stamina", 160)]).At(88, 96),
-                Column(4, Align.Left, Enumerable.Range(0, Recruits).Select(Recruit)).At(64, 136),
-                Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(64, 770),
-                Row(Text("Recruited", 24, style: TextStyle.Muted), Label("txt_memberRecruited", "0/2", 26, 80, 48))
-                    .At(420, 776),
-                Button("battleBtn", "Battle", Tone.Danger, 220, 68, Glyphs.Swords).At(716, 766)
+                Layer(
+                        CrewListArt.Heads([("Name", 540), ("Level", 140), ("Stamina", 160)]).At(88, 96),
+                        Column(4, Align.Left, Enumerable.Range(0, Recruits).Select(Recruit)).At(64, 136),
+                        Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(64, 770),
+                        Row(
+                                Text("Recruited", 24, style: TextStyle.Muted),
+                                Label("txt_memberRecruited", "0/2", 26, 80, 48)
+                            )
+                            .At(420, 776),
+                        Button("battleBtn", "Battle", Tone.Danger, 220, 68, Glyphs.Swords).At(716, 766)
+                    )
+                    .At((WarListWidth - 1000) / 2, 0)
             )
         );
 
