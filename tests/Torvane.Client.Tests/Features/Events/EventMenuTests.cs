@@ -73,6 +73,39 @@ public class EventMenuTests
         });
 
     [Fact]
+    public Task The_menu_shows_with_its_list_when_the_reply_comes_late() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var reply = new TaskCompletionSource();
+                play.Relay!.HoldCall("EventsService.get", reply.Task);
+                await Click("btn_EventMenu");
+                await TestGame.Until(() => play.Game.Panels.hudPanel is EventMenuScreen);
+                var menu = (EventMenuScreen)play.Game.Panels.hudPanel!;
+
+                // Well after a menu with nothing to wait for would have shown, unless the warm-up's limit was met.
+                for (
+                    var frame = 0;
+                    frame < 12 && !TestGame.Messages.Any(line => line.Contains("not ready after"));
+                    frame++
+                )
+                {
+                    Assert.False(Shown(menu), $"frame {frame}: the menu showed before its list");
+                    await TestGame.Frames();
+                }
+                reply.SetResult();
+                // In the frame that first draws it: the page and its banner.
+                await TestGame.Until(() => Shown(menu));
+                Assert.Equal(("Seasonal Events", "1/6"), (TextAt("txt_title"), TextAt(SeasonalPage)));
+                Assert.NotNull(menu.TestFind("imageHolder/image"));
+            },
+            new() { Relayed = true }
+        );
+
+    static bool Shown(EventMenuScreen menu) => menu.canvasRoot.Get<Canvas>() is { Enabled: true };
+
+    [Fact]
     public Task A_seasonal_banner_is_decoded_off_the_main_thread() =>
         Run(async play =>
         {

@@ -32,6 +32,8 @@ public sealed class EventMenuScreen : FlashPanel
     static int currentPage = 1;
 
     readonly NewestRequest banners = new();
+    readonly TaskCompletionSource listed = new();
+    Task banner = Task.CompletedTask;
     DynDict events = [];
     int totalPage = 1;
     int hover = -1;
@@ -81,15 +83,33 @@ public sealed class EventMenuScreen : FlashPanel
         Run(Load);
     }
 
+    /// <summary>
+    /// The menu stays hidden until its list is drawn and the banner of the page it opens on has come, or the list
+    /// failed: drawn on a menu already on show, they would each cost a frame of their own.
+    /// </summary>
+    protected override Func<Task>? ShownAfter =>
+        async () =>
+        {
+            await listed.Task;
+            await Task.WhenAny(banner);
+        };
+
     async Task Load()
     {
-        var reply = await api.Call("EventsService.get") as DynDict;
-        if (reply is not null && TorvaneApi.IsOk(reply) && reply.Get("events") is DynDict list)
-            events = list;
-        if (currentTab == SeasonalTab && List(SeasonalTab).Count == 0)
-            (currentTab, currentPage) = (MainEventsTab, 1);
-        loaded = true;
-        Render();
+        try
+        {
+            var reply = await api.Call("EventsService.get") as DynDict;
+            if (reply is not null && TorvaneApi.IsOk(reply) && reply.Get("events") is DynDict list)
+                events = list;
+            if (currentTab == SeasonalTab && List(SeasonalTab).Count == 0)
+                (currentTab, currentPage) = (MainEventsTab, 1);
+            loaded = true;
+            Render();
+        }
+        finally
+        {
+            listed.TrySetResult();
+        }
     }
 
     DynList List(string tab) => events.Get(tab) as DynList ?? [];
@@ -206,7 +226,10 @@ public sealed class EventMenuScreen : FlashPanel
             child.Destroy();
         FreeBanner();
         if (entry.Str("img") is { Length: > 0 } url)
-            LoadBanner(holder, url, request).Forget();
+        {
+            banner = LoadBanner(holder, url, request);
+            banner.Forget();
+        }
     }
 
     bool Launch(DynDict entry)
