@@ -37,6 +37,26 @@ public static class FrameBudget
         }
     }
 
+    /// <summary>
+    /// Whether a piece that takes most of a share by itself, such as a large room that a software rasteriser clears as
+    /// it makes it, may start now: in a frame whose share no piece has touched yet, so that its frame carries little
+    /// else, rather than run on past the end of a share that others have spent. Turned away once, it goes in any later
+    /// frame, so that what asks before it in every frame cannot hold it off.
+    /// </summary>
+    /// <param name="turnedAway">The piece's own: the frame that first turned it away, or -1.</param>
+    public static bool Opens(ref long turnedAway)
+    {
+        Begin();
+        if (pieces == 0 || turnedAway >= 0 && turnedAway != frame)
+        {
+            turnedAway = -1;
+            return true;
+        }
+        if (turnedAway < 0)
+            turnedAway = frame;
+        return false;
+    }
+
     /// <summary>Counts a piece of work done.</summary>
     public static void Took()
     {

@@ -123,6 +123,42 @@ public class BandedUploadTests
         && Math.Abs(a.A - b.A) <= most;
 
     [Fact]
+    public Task A_large_room_opens_a_frames_share_or_goes_in_the_frame_after_the_one_that_turned_it_away() =>
+        Shoot(() =>
+        {
+            FrameBudget.PiecesPerFrame = 100;
+            try
+            {
+                ScreenCapture.Take();
+                // Wider than the atlas takes, with just the pixels that make its room costly.
+                var size = (Width, Height: (FixedStore.CostlyRoomPixels + Width - 1) / Width);
+                var data = TextureData.FromPixels(size.Width, size.Height, new Color32[size.Width * size.Height]);
+                var (first, second) = (new Texture(data), new Texture(data));
+                var (one, two) = ((FixedStore)first.Store!, (FixedStore)second.Store!);
+                var soft = Renderer.Device.RastersInSoftware;
+
+                // Another piece of this frame's share is done before it.
+                FrameBudget.Took();
+                first.PreloadWithinBudget();
+                first.PreloadWithinBudget();
+                Assert.Equal(!soft, one.HasRoom);
+                TestGame.Step();
+
+                // In the next frame it goes whatever came before; the other, asked first, opens its frame's share.
+                FrameBudget.Took();
+                first.PreloadWithinBudget();
+                Assert.True(one.HasRoom);
+                TestGame.Step();
+                second.PreloadWithinBudget();
+                Assert.True(two.HasRoom);
+            }
+            finally
+            {
+                FrameBudget.PiecesPerFrame = null;
+            }
+        });
+
+    [Fact]
     public Task A_picture_drawn_while_its_bands_go_up_is_drawn_whole() =>
         OnePieceAFrame(() =>
         {

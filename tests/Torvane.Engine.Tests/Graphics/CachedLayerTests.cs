@@ -397,9 +397,11 @@ public class CachedLayerTests
                 var layer = Large(Sheet(), Paint(4, 4, (_, _) => Red));
                 layer.Node.Above<Canvas>()!.Enabled = false;
                 ScreenCapture.Take();
-                bool[] ready = [Step(layer), Step(layer)];
-                // A graphics card makes the room for next to nothing.
-                Assert.Equal([!Renderer.Device.RastersInSoftware, true], ready);
+                bool[] ready = [Step(layer), Step(layer), Step(layer)];
+                // The sheet it shows goes up first; the room then opens a frame's share. A graphics card makes the
+                // room for next to nothing.
+                var soft = Renderer.Device.RastersInSoftware;
+                Assert.Equal([!soft, !soft, true], ready);
             }
             finally
             {

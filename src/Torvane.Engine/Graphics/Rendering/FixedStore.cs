@@ -10,9 +10,16 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     /// <summary>Of a picture that goes up a band at a time, about this many pixels in each band.</summary>
     const int BandPixels = 64 * 1024;
 
+    /// <summary>
+    /// A largest level of this many pixels or more takes a software rasteriser a millisecond or more to make room for,
+    /// as it clears fresh memory: two or more under load.
+    /// </summary>
+    internal const int CostlyRoomPixels = 256 * 1024;
+
     bool? isOpaque;
     AlphaCover? cover;
     long gpuBytes;
+    long roomTurnedAway = -1;
 
     /// <summary>
     /// A texture whose bands are still going up, and where the next band starts: a row of -1 is a level that has no
@@ -80,6 +87,9 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     /// <summary>Whether bands of the picture have gone up, but not yet all of them.</summary>
     public bool IsSending => sending is not null;
 
+    /// <summary>Whether the GPU has given the largest level its room.</summary>
+    internal bool HasRoom => Uploaded is not null || sending is { Row: >= 0 } or { Level: > 0 };
+
     /// <summary>The texture, all of it: what bands are still to go up go up now.</summary>
     public override GlTexture OnGpu(GlDevice device)
     {
@@ -139,6 +149,12 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
             gpuBytes = TextureData.ByteCount(Width, Height, TextureFormat.Rgba8, Levels);
         }
 
+        // Such a room opens a frame's share, so that its frame carries little else.
+        if (stopWhenSpent && at.Row < 0 && CostlyRoom(device) && !FrameBudget.Opens(ref roomTurnedAway))
+        {
+            sending = at;
+            return false;
+        }
         for (var first = true; at.Level < Levels && (first || !(stopWhenSpent && FrameBudget.IsSpent)); first = false)
         {
             at = SendBand(source, at);
@@ -154,6 +170,8 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
         LetDataGo();
         return true;
     }
+
+    bool CostlyRoom(GlDevice device) => device.RastersInSoftware && Width * Height >= CostlyRoomPixels;
 
     /// <summary>Drops the pixels from memory, and gives lent ones back, unless a worker still looks at them.</summary>
     void LetDataGo()

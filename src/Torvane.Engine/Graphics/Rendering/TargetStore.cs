@@ -23,6 +23,7 @@ sealed class TargetStore : TextureStore
 
     /// <summary>The rows of what is outstanding that are drawn already, from the first; the rest is still to draw.</summary>
     int rowsDrawn;
+    long roomTurnedAway = -1;
 
     public TargetStore(int width, int height)
         : base(width, height) => pending.Begin(new(width, height), Color.Clear);
@@ -118,9 +119,11 @@ sealed class TargetStore : TextureStore
         {
             if (bandRows < Height && Uploaded is null)
             {
+                // A software rasteriser clears the room as it makes it, which takes most of a frame's share: the room
+                // opens a frame's share, and the bands wait for the next frame rather than pile onto this one.
+                if (Renderer.Device.RastersInSoftware && !FrameBudget.Opens(ref roomTurnedAway))
+                    return false;
                 Renderer.Allocate(this);
-                // A software rasteriser clears the room as it makes it, which takes most of a frame's share: the bands
-                // wait for the next frame rather than pile onto this one.
                 if (Renderer.Device.RastersInSoftware)
                 {
                     FrameBudget.Took();
