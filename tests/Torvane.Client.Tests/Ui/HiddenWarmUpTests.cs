@@ -172,7 +172,10 @@ public class HiddenWarmUpTests
             var neverMade = HeadShot.MadeInTurn(() => throw new InvalidOperationException("gone"), () => gone);
             gone = true;
             var failed = HeadShot.MadeInTurn(() => throw new InvalidOperationException("no rig"), () => false);
-            var making = Enumerable.Range(0, 3).Select(_ => HeadShot.MadeInTurn(Make, () => false)).ToList();
+            var making = Enumerable
+                .Range(0, 3)
+                .Select(_ => HeadShot.MadeInTurn(() => Task.FromResult(Make()), () => false))
+                .ToList();
 
             var pictures = await Task.WhenAll(making);
             // One made in each frame, none in the frame that asked: a picture that could not be made kept none of the

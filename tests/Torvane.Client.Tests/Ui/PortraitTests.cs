@@ -38,22 +38,39 @@ public sealed class PortraitTests
             Assert.Empty(SceneTree.FindAll<SpriteRenderer>());
         });
 
-    [Fact]
-    public Task A_head_whose_rig_pictures_were_let_go_of_reads_them_on_workers_and_draws_the_same() =>
+    [Theory]
+    [InlineData("head")]
+    [InlineData("look preview")]
+    [InlineData("profile")]
+    public Task A_rig_whose_pictures_were_let_go_of_reads_them_on_workers_and_draws_the_same(string shot) =>
         ServedArt.Run(async () =>
         {
             var look = Wearing("hair_01_0");
-            var first = (await HeadShot.PlayerHead(look, 64))!;
+            await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
+            var screen = FlashScreen.Create("Gear", 1).Origin;
+            var image = UiKit.At("preview", screen).Add(new RawImage());
+            Task<RenderTexture?> Take() =>
+                shot switch
+                {
+                    "head" => HeadShot.PlayerHead(look, 64),
+                    "look preview" => LookPreview.Draw(image, look, "Preview"),
+                    _ => Torvane.Client.Features.Profile.ProfilePicture.Take(image, look, "Profile", 3600),
+                };
+            var first = (await Take())!;
+            await HeadShot.Drawn(first);
             var drawn = first.ReadPixels().Pixels.ToArray();
             Assert.True(TextureBudget.Trim(0) > 0);
 
             var readBack = Texture.ReadBackInFrame;
-            var again = (await HeadShot.PlayerHead(look, 64))!;
+            var taking = Take();
+            // Meanwhile the screen waits for the picture as for one being drawn.
+            Assert.Equal(shot == "look preview", HeadShot.IsDrawingUnder(screen));
+            var again = (await taking)!;
             Assert.Equal(readBack, Texture.ReadBackInFrame);
             Assert.Equal(drawn, again.ReadPixels().Pixels.ToArray());
             Assert.Empty(SceneTree.FindAll<SpriteRenderer>());
-            first.Destroy();
             again.Destroy();
+            first.Destroy();
         });
 
     [Fact]
@@ -139,12 +156,12 @@ public sealed class PortraitTests
             CharacterBuilder.Build(look, "Loaded").Destroy();
             await FastTexture.Compressed;
             var image = UiKit.At("preview", FlashScreen.Create("Gear", 1).Origin).Add(new RawImage());
-            var older = LookPreview.Draw(image, look, "Older")!;
+            var older = (await LookPreview.Draw(image, look, "Older"))!;
             await TestGame.Until(() => image.Texture == older);
             var olderPixels = older.ReadPixels().Pixels.ToArray();
 
-            var skipped = LookPreview.Draw(image, look, "Skipped")!;
-            var newer = LookPreview.Draw(image, look, "Newer")!;
+            var skipped = (await LookPreview.Draw(image, look, "Skipped"))!;
+            var newer = (await LookPreview.Draw(image, look, "Newer"))!;
             Assert.True(skipped.IsGone());
             var frames = 0;
             for (; image.Texture != newer; frames++)
@@ -160,7 +177,7 @@ public sealed class PortraitTests
             Assert.Equal(Color.White, image.Color);
 
             // A screen that closes meanwhile lets go of the last picture, and the one still shown goes with it.
-            LookPreview.Draw(image, look, "Closed")!.Destroy();
+            (await LookPreview.Draw(image, look, "Closed"))!.Destroy();
             await TestGame.Until(() => newer.IsGone());
             Assert.Null(image.Texture);
         });

@@ -112,15 +112,16 @@ sealed class SocialCards(SocialScreen screen)
     }
 
     /// <summary>Builds the look's rig aside, takes its head and lets the rig go; the screen keeps the picture.</summary>
-    RenderTexture? Photograph(CharacterLook look)
+    async Task<Texture?> Photograph(CharacterLook look)
     {
         var figure = CharacterBuilder.Build(look, "Head", animateItems: false);
         figure.Position = new Vector2(FigureX, 0);
-        var texture = HeadShot.Character(figure, HeadPixels);
-        figure.Destroy();
-        if (texture is not null)
+        var texture = await HeadShot.WhenIn(figure, rig => HeadShot.Character(rig, HeadPixels));
+        if (texture is not null && screen.Destroyed)
+            texture.Destroy();
+        else if (texture is not null)
             heads.Add(texture);
-        return texture;
+        return texture.IfAlive();
     }
 
     /// <summary>Lets go of every portrait drawn.</summary>

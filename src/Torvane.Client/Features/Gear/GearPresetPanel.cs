@@ -130,8 +130,12 @@ sealed class GearPresetPanel(GearScreen screen, GearPreview preview, GearItemLis
         };
         var character = CharacterBuilder.Build(look, "PresetPreview");
         character.Position = PresetOffstage;
-        var texture = HeadShot.Body(character, PresetPictureSize, live: true);
-        character.Destroy();
+        Show(image, character).Forget();
+    }
+
+    async Task Show(RawImage image, Node character)
+    {
+        var texture = await HeadShot.WhenIn(character, rig => HeadShot.Body(rig, PresetPictureSize, live: true), image);
         if (texture is null)
             return;
         // Each drawing of the panel makes new pictures; the ones they replace would otherwise live on, and keep rendering.

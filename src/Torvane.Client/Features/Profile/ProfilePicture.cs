@@ -41,16 +41,8 @@ static class ProfilePicture
         if (screen.Destroyed)
             return null;
         var figure = CharacterBuilder.Build(look, name);
-        RenderTexture? picture;
-        try
-        {
-            figure.Position = new(x, 0);
-            picture = HeadShot.Body(figure, Pixels, live: true);
-        }
-        finally
-        {
-            figure.Destroy();
-        }
+        figure.Position = new(x, 0);
+        var picture = await HeadShot.WhenIn(figure, rig => HeadShot.Body(rig, Pixels, live: true));
         await HeadShot.Drawn(picture);
         return picture;
     }

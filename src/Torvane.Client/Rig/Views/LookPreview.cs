@@ -24,7 +24,7 @@ public static class LookPreview
 
         var image = ReplaceFigure(charMc);
         await CharacterBuilder.Download(look, $"[{name}] aset");
-        return owner.IsGone() || image.IsGone() ? null : Draw(image, look, name);
+        return owner.IsGone() || image.IsGone() ? null : await Draw(image, look, name);
     }
 
     /// <summary>For each picture, the newest look asked of it; an earlier one whose art comes later is not drawn.</summary>
@@ -48,14 +48,16 @@ public static class LookPreview
     /// <summary>
     /// Shows a look whose art is there already, once it is drawn over the frames after this one; meanwhile the image
     /// shows the look before, whose picture then goes. The caller destroys the last texture that it was given for the
-    /// image, and never an earlier one, which goes as it is replaced.
+    /// image, and never an earlier one, which goes as it is replaced. Ends at once unless the rig's pictures are to be
+    /// read again first (<see cref="HeadShot.WhenIn"/>); null when the image went meanwhile.
     /// </summary>
-    public static RenderTexture? Draw(RawImage image, CharacterLook look, string name)
+    public static async Task<RenderTexture?> Draw(RawImage image, CharacterLook look, string name)
     {
         var character = CharacterBuilder.Build(look, name);
         character.Position = Offstage;
-        var texture = HeadShot.Body(character, TextureSize, live: true);
-        character.Destroy();
+        var texture = await HeadShot.WhenIn(character, rig => HeadShot.Body(rig, TextureSize, live: true), image);
+        if (image.IsGone())
+            return null;
         image.Color = Color.White;
         HeadShot.SwapWhenDrawn(image, texture).Forget();
         return texture;

@@ -174,6 +174,6 @@ public sealed class CharacterCreateScreen : AccountScreen
         if (previewImage is null)
             return;
 
-        LookPreview.Draw(previewImage, Look, "CreatePreview");
+        LookPreview.Draw(previewImage, Look, "CreatePreview").Forget();
     }
 }

@@ -24,27 +24,11 @@ public static class HeadShot
     {
         await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
         var character = CharacterBuilder.Build(look, "PlayerHead");
-        RenderTexture? picture;
-        try
-        {
-            character.Position = Backstage;
-            var head = character.Subtree(includeInactive: true).Where(part => HeadParts.Contains(part.Name)).ToList();
-            foreach (var drawer in character.AllBelow<SpriteRenderer>(includeInactive: true))
-                drawer.Enabled &= head.Exists(drawer.Node.IsUnder);
-            // The rig's pictures that were let go of are read on workers, not by the frame that draws the head; the
-            // rig waits for them out of sight.
-            if (Arriving(character) is { IsCompleted: false } arriving)
-            {
-                character.Active = false;
-                await arriving;
-                character.Active = true;
-            }
-            picture = Character(character, size, live: true);
-        }
-        finally
-        {
-            character.Destroy();
-        }
+        character.Position = Backstage;
+        var head = character.Subtree(includeInactive: true).Where(part => HeadParts.Contains(part.Name)).ToList();
+        foreach (var drawer in character.AllBelow<SpriteRenderer>(includeInactive: true))
+            drawer.Enabled &= head.Exists(drawer.Node.IsUnder);
+        var picture = await WhenIn(character, rig => Character(rig, size, live: true));
         await Drawn(picture);
         return picture;
     }
@@ -89,24 +73,67 @@ public static class HeadShot
     /// <see cref="Drawn"/>: portraits asked for together, a page of cards say, have their rigs built over frames rather
     /// than all in the frame that asked, and can be shown whole. Null, with nothing made, once what asked is gone.
     /// </summary>
-    /// <param name="make">Makes the picture, which the caller keeps; called at most once.</param>
-    public static async Task<Texture?> MadeInTurn(Func<Texture?> make, Func<bool> gone)
+    /// <param name="make">
+    /// Makes the picture, which the caller keeps; called at most once. What it does before it first waits is the
+    /// frame's piece.
+    /// </param>
+    public static async Task<Texture?> MadeInTurn(Func<Task<Texture?>> make, Func<bool> gone)
     {
         await Turn(gone, step: () => true);
         if (gone())
             return null;
-        Texture? picture;
+        Task<Texture?> making;
         try
         {
-            picture = make();
+            making = make();
         }
         finally
         {
             FrameBudget.Took();
         }
+        var picture = await making;
         await Drawn(picture);
         return picture;
     }
+
+    /// <summary>
+    /// Photographs a built rig once the pictures that its enabled parts draw are in, and then destroys the rig: those
+    /// that were let go of are read on workers rather than by the frame that draws it, and the rig waits for them out
+    /// of sight, inactive. At once when all are in. Null, with nothing taken, when the rig or the image went meanwhile.
+    /// </summary>
+    /// <param name="image">Where the picture is to show, which counts as waiting for it meanwhile (<see cref="IsDrawingUnder"/>).</param>
+    public static async Task<RenderTexture?> WhenIn(Node rig, Func<Node, RenderTexture?> shoot, RawImage? image = null)
+    {
+        try
+        {
+            if (Arriving(rig) is { IsCompleted: false } arriving)
+            {
+                rig.Active = false;
+                if (image is not null)
+                    reading.Add(image);
+                try
+                {
+                    await arriving;
+                }
+                finally
+                {
+                    if (image is not null)
+                        reading.Remove(image);
+                }
+                if (rig.IsGone() || image is not null && image.IsGone())
+                    return null;
+                rig.Active = true;
+            }
+            return shoot(rig);
+        }
+        finally
+        {
+            rig.Destroy();
+        }
+    }
+
+    /// <summary>Images whose rig waits for its pictures before it is photographed, once for each wait.</summary>
+    static readonly List<RawImage> reading = [];
 
     /// <summary>
     /// Shows a picture in an image once it is <see cref="Drawn"/>. Meanwhile the image shows nothing, rather than an
@@ -156,7 +183,8 @@ public static class HeadShot
 
     /// <summary>Whether an image under a node waits for its picture to be drawn.</summary>
     public static bool IsDrawingUnder(Node node) =>
-        Showing.Any(entry => entry.Key.IsAlive() && entry.Value.Picture.IsAlive() && entry.Key.Node.IsUnder(node));
+        Showing.Any(entry => entry.Key.IsAlive() && entry.Value.Picture.IsAlive() && entry.Key.Node.IsUnder(node))
+        || reading.Exists(image => image.IsAlive() && image.Node.IsUnder(node));
 
     sealed record Wanted(Texture? Picture);
 
