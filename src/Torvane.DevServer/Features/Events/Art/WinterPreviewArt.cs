@@ -28,8 +28,13 @@ sealed class WinterPreviewArt : IArtSource
             "previewMC",
             Dim(0.7f),
             Window(Width, Height, Jade.Shade).At(Left, Top),
-            Group("titleMc", Label("t", "Skill Preview", 40, 900, 64, Align.Center, TextStyle.Heading))
-                .At(StageWidth / 2 - 450, Top + 14),
+            // On a plate, which covers the title plate of the page below where it reaches above this window.
+            Group(
+                    "titleMc",
+                    Image(Frames.TitlePlate(640, Jade.Shade)),
+                    Label("t", "Skill Preview", 38, 560, 64, Align.Center, TextStyle.Gold).CenterAt(0, 0)
+                )
+                .At(StageWidth / 2, Top + 10),
             Image(Surfaces.Panel(1710, 900, Surface.Night)).At(StageLeft, StageTop),
             Holder("skillMc").At(StageLeft + 225, StageTop + 630),
             IconButton("btn_replay", Glyphs.Refresh, 72, Tone.Chakra, round: true)
