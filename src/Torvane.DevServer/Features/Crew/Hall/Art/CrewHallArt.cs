@@ -370,10 +370,11 @@ sealed class CrewHallArt : IArtSource
                 Opened(16, "accept_request_list", Requests())
             );
 
+        /// <summary>Low enough inside the hall that its title plate stands clear of the hall's.</summary>
         static Widget Requests()
         {
             const float width = 1100;
-            const float height = 880;
+            const float height = 800;
             return CrewDialog(
                 "Join Requests",
                 width,
