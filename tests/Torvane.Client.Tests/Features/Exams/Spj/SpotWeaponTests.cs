@@ -28,6 +28,15 @@ public class SpotWeaponTests
                 stage.ClickWpn(stage.NextTarget()!);
                 await TestGame.Until(() => stage.Phase == "win");
                 Assert.Equal((2, 2), (stage.Stage, stage.Hearts));
+
+                // The page between missions tells the next one's figures: mission 2 asks for two targets.
+                var next = stage.ui.Find("panel/frame80");
+                Assert.Equal(
+                    ["Next level 2", "x3", "30s", "x2"],
+                    new[] { "lbl_NextStage", "lbl_lifeCount2", "lbl_timeCountNext", "lbl_itemCountNext" }.Select(
+                        path => stage.ui.TextAt(path, next)?.Text
+                    )
+                );
             },
             World.SpecialJounin
         );

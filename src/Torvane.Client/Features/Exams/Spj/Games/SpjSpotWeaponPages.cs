@@ -41,15 +41,14 @@ sealed class SpjSpotWeaponPages(SpjSpotWeapon stage)
     /// <param name="next">The number of the next mission.</param>
     public void Win(Node? shown, int next, Action go)
     {
-        var won = next - 1;
         stage.Txt(shown, "titleTxt", "Next Stage ");
         stage.Txt(shown, "lbl_NextStage", $"Next level {next}");
         stage.Txt(shown, "lbl_life2", "Life:");
         stage.Txt(shown, "lbl_lifeCount2", $"x{SpjSpotWeapon.FullHearts}");
         stage.Txt(shown, "lbl_time4", "Time:");
-        stage.Txt(shown, "lbl_timeCountNext", $"{SpjSpotWeapon.Timers[won]}s");
+        stage.Txt(shown, "lbl_timeCountNext", $"{SpjSpotWeapon.Timers[next - 1]}s");
         stage.Txt(shown, "lbl_item2", "Target:");
-        stage.Txt(shown, "lbl_itemCountNext", $"x{SpjSpotWeaponTargets.Of(won)}");
+        stage.Txt(shown, "lbl_itemCountNext", $"x{SpjSpotWeaponTargets.Of(next)}");
         stage.InitButton(ui.Find("winNoPay", shown), go, "Next");
     }
 
