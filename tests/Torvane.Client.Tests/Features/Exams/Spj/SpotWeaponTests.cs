@@ -33,8 +33,8 @@ public class SpotWeaponTests
                 var next = stage.ui.Find("panel/frame80");
                 Assert.Equal(
                     ["Next level 2", "x3", "30s", "x2"],
-                    new[] { "lbl_NextStage", "lbl_lifeCount2", "lbl_timeCountNext", "lbl_itemCountNext" }.Select(
-                        path => stage.ui.TextAt(path, next)?.Text
+                    new[] { "lbl_NextStage", "lbl_lifeCount2", "lbl_timeCountNext", "lbl_itemCountNext" }.Select(path =>
+                        stage.ui.TextAt(path, next)?.Text
                     )
                 );
             },
