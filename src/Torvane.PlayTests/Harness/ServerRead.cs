@@ -7,10 +7,13 @@ namespace Torvane.PlayTests.Harness;
 static class ServerRead
 {
     /// <summary>The playing character as the server has it, loaded apart from the game's own session.</summary>
-    public static async Task<CharacterSession> Character(string what)
+    public static Task<CharacterSession> Character(string what) => Character(what, game.Character.charId);
+
+    /// <summary>One of the account's characters as the server has it.</summary>
+    public static async Task<CharacterSession> Character(string what, int charId)
     {
-        var reply = await Await(game.api.GetCharacterData(game.Character.charId), $"muat ulang karakter ({what})");
-        var fresh = new CharacterSession { charId = game.Character.charId };
+        var reply = await Await(game.api.GetCharacterData(charId), $"muat ulang karakter ({what})");
+        var fresh = new CharacterSession { charId = charId };
         try
         {
             fresh.Load(reply);

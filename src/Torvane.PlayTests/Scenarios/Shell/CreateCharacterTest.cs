@@ -120,6 +120,16 @@ static class CreateCharacterTest
             made?.Int("character_gender") == 1,
             $"buat karakter: server tidak punya {name} perempuan ({made?.Str("character_gender")})"
         );
+        var kept = await ServerRead.Character($"karakter baru {name}", made!.Int("char_id"));
+        var (hair, colors, element) = (
+            kept.charSets.Str("hairstyle"),
+            kept.charSets.Str("hair_color"),
+            kept.charData.Str("character_element_1")
+        );
+        Require(
+            (hair, colors, element) == ($"hair_{Hair:00}_1", $"{FirstColor}|{SecondColor}", $"{Element}"),
+            $"buat karakter: server menyimpan {name} dengan {hair}, warna {colors}, elemen {element}"
+        );
         Ok($"karakter dibuat: {name}");
         await Shot("create_done");
     }
