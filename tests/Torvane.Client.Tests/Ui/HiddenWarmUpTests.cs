@@ -39,6 +39,31 @@ public class HiddenWarmUpTests
         });
 
     [Fact]
+    public Task A_screen_closed_while_it_warms_up_ends_its_warm_up_and_lets_input_go_without_being_told_late() =>
+        TestGame.Run(async () =>
+        {
+            using var gate = new ManualResetEventSlim();
+            var texture = Texture.Arriving(32, 32, 1, TextureFormat.Rgba8, () =>
+            {
+                gate.Wait();
+                return TextureData.FromPixels(32, 32, [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 32 * 32)]);
+            });
+            var screen = NewScreen(out _);
+            new Node("picture", screen).Add(new Image { Sprite = new Sprite(texture) });
+            var shown = HiddenWarmUp.ShowWhenWarm(screen);
+            await TestGame.Frames(3);
+            Assert.True(InputQueue.Held);
+
+            screen.Destroy();
+            await TestGame.Until(() => shown.IsCompleted, what: "the warm-up ends with its screen");
+            Assert.False(InputQueue.Held);
+            Assert.DoesNotContain(TestGame.Messages, line => line.Contains("not ready after"));
+
+            gate.Set();
+            await texture.Arrival;
+        });
+
+    [Fact]
     public Task A_screen_that_a_click_builds_is_made_ready_from_the_next_frame_on() =>
         TestGame.Run(async () =>
         {

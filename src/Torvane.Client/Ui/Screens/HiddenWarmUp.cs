@@ -60,6 +60,9 @@ static class HiddenWarmUp
         await Task.WhenAny(warm, Expiry(screen));
         if (warm.IsCompleted)
             await warm;
+        else if (screen.IsGone())
+            // Closed while it was made ready: nothing is left to show, and what the warm-up waits for may still come.
+            warm.Forget();
         else
         {
             Log.Warning($"[UI] {screen.Name}: not ready after {Limit.TotalSeconds:0.#} s, shown as it stands");
