@@ -300,7 +300,9 @@ static partial class ExamsRuns
                     "OK Ninja Tutor bab 6 tersimpan: status server 2 → 2, selesai ulang ditolak",
                     "OK beli +5 detik: token: server 19820 → 19790 (-30)",
                     "OK Focus: beli waktu … → …",
-                    // From the fourth stage a bomb comes among the targets, and the first one is answered with kunai.
+                    // From the fourth stage bombs come among the targets: one is hit, which takes a target back,
+                    // and kunai are bought.
+                    "OK Focus: kena bom (target … → …, kunai … → …)",
                     "OK Focus: beli kunai … → …",
                     "OK Focus stage 10: kunai sisa …, waktu …",
                     "OK desa setelah NinjaTutor 4",

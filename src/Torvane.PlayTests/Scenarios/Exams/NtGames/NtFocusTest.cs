@@ -6,13 +6,16 @@ namespace Torvane.PlayTests.Scenarios.Exams.NtGames;
 
 /// <summary>
 /// The kunai focus, chapter 4: the first stage lost by throwing every kunai at an empty spot; then ten stages won on
-/// the targets, with time and kunai bought and one bomb hit on the way.
+/// the targets, with time and kunai bought and one bomb hit on the way, which takes a target back.
 /// </summary>
 static class NtFocusTest
 {
     const int Chapter = 4;
     const string Code = "s3c1";
     const double ShootingSeconds = 90;
+
+    /// <summary>Kunai thrown at bombs in one stage at most, so that a miss or two leave enough for the targets.</summary>
+    const int BombThrowsPerStage = 2;
 
     /// <summary>No item flies through it.</summary>
     static readonly Vector2 MissPoint = new(1700, 1000);
@@ -64,6 +67,7 @@ static class NtFocusTest
             if (focus.Phase == "win")
                 await PressNext(focus);
         }
+        Require(marks.Bombed, "Focus: tidak ada kunai yang kena bom di stage 4 sampai 10");
         await Close(focus, Code, Chapter);
     }
 
@@ -76,16 +80,32 @@ static class NtFocusTest
 
     static async Task Shoot(NtFocus focus, int stage, Marks marks)
     {
-        var (start, targetShot) = (Clock.RealTime, false);
+        var (start, targetShot, bombThrows) = (Clock.RealTime, false, 0);
         while (focus.Phase == "exam" && Clock.RealTime - start < ShootingSeconds)
         {
-            if (stage >= 4 && !marks.Bombed && focus.Wins > 0 && focus.TestItem(false, out _))
+            if (
+                stage >= 4
+                && !marks.Bombed
+                && bombThrows < BombThrowsPerStage
+                && focus.Wins > 0
+                && focus.TestItem(false, out _)
+            )
             {
                 var (wins, kunai) = (focus.Wins, focus.Kunai);
                 await Throw(focus, () => focus.TestItem(false, out var bomb) ? bomb : null, "kunai ke bom");
-                marks.Bombed = true;
-                var outcome = focus.Wins < wins ? "kena bom" : "bom terlewat";
-                Note($"Focus: {outcome} (target {wins} → {focus.Wins}, kunai {kunai} → {focus.Kunai})");
+                // A bomb that flew off before the press took no kunai: the next one is tried.
+                if (focus.Kunai == kunai)
+                    continue;
+                bombThrows++;
+                var counts = $"(target {wins} → {focus.Wins}, kunai {kunai} → {focus.Kunai})";
+                if (focus.Wins < wins)
+                {
+                    Require(focus.Wins == wins - 1, $"Focus: kena bom {counts}, seharusnya satu target hilang");
+                    marks.Bombed = true;
+                    Ok($"Focus: kena bom {counts}");
+                }
+                else
+                    Note($"Focus: bom terlewat {counts}");
                 if (!marks.KunaiBought)
                 {
                     marks.KunaiBought = true;
