@@ -323,6 +323,10 @@ sealed class CrewHallArt : IArtSource
             return Clip("managementMc", Frame("idle"), Opened(null, Show, management.With(rename)));
         }
 
+        /// <summary>
+        /// Opened from the management dialog, which stays open below it: a little larger than that dialog and on the
+        /// same middle, as the rename is, so that only this one's close button and title plate show.
+        /// </summary>
         static Widget Slots() =>
             Clip(
                 "addMemberMc",
@@ -332,18 +336,21 @@ sealed class CrewHallArt : IArtSource
                     Show,
                     CrewDialog(
                         "Member Slots",
-                        820,
-                        560,
-                        Stat("txt_MemberSlotUpgrade", "New member limit", 600, Glyphs.Friends).At(110, 110),
-                        Stat("txt_TokenRequired", "Crew tokens required", 600, Glyphs.Token).At(110, 170),
-                        Stat("txt_YourToken", "Crew tokens held", 600, Glyphs.Token).At(110, 230),
-                        Row(
-                                8,
-                                Text("Need more tokens?", 24, style: TextStyle.Muted),
-                                IconButton("getMoreBtn", Glyphs.Plus, 52, Tone.Primary, round: true)
+                        960,
+                        700,
+                        Layer(
+                                Stat("txt_MemberSlotUpgrade", "New member limit", 600, Glyphs.Friends).At(110, 110),
+                                Stat("txt_TokenRequired", "Crew tokens required", 600, Glyphs.Token).At(110, 170),
+                                Stat("txt_YourToken", "Crew tokens held", 600, Glyphs.Token).At(110, 230),
+                                Row(
+                                        8,
+                                        Text("Need more tokens?", 24, style: TextStyle.Muted),
+                                        IconButton("getMoreBtn", Glyphs.Plus, 52, Tone.Primary, round: true)
+                                    )
+                                    .At(110, 300),
+                                Button("btn_BuyMemberSlot", "Buy Slots", Tone.Gold, 260).CenterAt(410, 440)
                             )
-                            .At(110, 300),
-                        Button("btn_BuyMemberSlot", "Buy Slots", Tone.Gold, 260).CenterAt(410, 440)
+                            .At(70, 70)
                     )
                 )
             );
