@@ -10,11 +10,7 @@ public class HiddenWarmUpTests
         TestGame.Run(async () =>
         {
             using var gate = new ManualResetEventSlim();
-            var texture = Texture.Arriving(32, 32, 1, TextureFormat.Rgba8, () =>
-            {
-                gate.Wait();
-                return TextureData.FromPixels(32, 32, [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 32 * 32)]);
-            });
+            var texture = HeldBack(gate);
             var screen = NewScreen(out var canvas);
             var picture = new Node("picture", screen).Add(new Image { Sprite = new Sprite(texture) });
             var waited = Stopwatch.StartNew();
@@ -43,11 +39,7 @@ public class HiddenWarmUpTests
         TestGame.Run(async () =>
         {
             using var gate = new ManualResetEventSlim();
-            var texture = Texture.Arriving(32, 32, 1, TextureFormat.Rgba8, () =>
-            {
-                gate.Wait();
-                return TextureData.FromPixels(32, 32, [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 32 * 32)]);
-            });
+            var texture = HeldBack(gate);
             var screen = NewScreen(out _);
             new Node("picture", screen).Add(new Image { Sprite = new Sprite(texture) });
             var shown = HiddenWarmUp.ShowWhenWarm(screen);
@@ -366,6 +358,13 @@ public class HiddenWarmUpTests
     static void OpenGraphics() => ScreenCapture.Take();
 
     /// <summary>A picture whose pixels were let go of, read again on the main thread when it is next needed.</summary>
+    /// <summary>A green picture whose read goes on until the gate opens.</summary>
+    static Texture HeldBack(ManualResetEventSlim gate) => Texture.Arriving(32, 32, 1, TextureFormat.Rgba8, () =>
+        {
+            gate.Wait();
+            return TextureData.FromPixels(32, 32, [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 32 * 32)]);
+        });
+
     static Texture Unloaded(Action read)
     {
         Color32[] green = [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 16)];
