@@ -73,6 +73,27 @@ public sealed class UiClipTests
         });
 
     [Fact]
+    public Task A_bands_pictures_that_were_let_go_of_are_read_on_workers_once_its_clip_plays() =>
+        DataRig.Run(async _ =>
+        {
+            var data = Spin();
+            data.bands = [new() { key = "glint", before = Popup }];
+            Timeline("anims/glint", Sliding(2));
+            var panel = Open(data);
+            var clip = (await panel.LoadClip("Test", "spin"))!;
+            var band = panel.ui.NodeById(Host)!.Children.Single(child => child.Name == "UiClip:glint");
+            var picture = band.AllBelow<Image>(includeInactive: true).First().Sprite!.Texture;
+            var drawn = picture.ReadPixels().Pixels.ToArray();
+            Assert.True(picture.Unload());
+
+            var readBack = Texture.ReadBackInFrame;
+            panel.StartRoutine(clip.Play(0, 4));
+            await TestGame.Frames(1);
+            Assert.Equal(drawn, picture.ReadPixels().Pixels.ToArray());
+            Assert.Equal(readBack, Texture.ReadBackInFrame);
+        });
+
+    [Fact]
     public Task A_loop_wraps_round_at_the_clips_rate() =>
         DataRig.Run(async _ =>
         {

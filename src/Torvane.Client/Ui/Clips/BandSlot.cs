@@ -51,6 +51,9 @@ sealed class BandSlot(UiTimeline timeline, RectMask? window, float[] edges)
 
     public void Hide() => timeline.Hide();
 
+    /// <inheritdoc cref="UiTimeline.ReadAhead"/>
+    public void ReadAhead() => timeline.IfAlive()?.ReadAhead();
+
     public void Destroy() => Placement.Destroy();
 
     Rect? WindowAt(int frame) =>

@@ -228,6 +228,9 @@ public sealed class UiClip
     IEnumerable<Wait> Pace(IEnumerable<int> frames, Action<int>? onFrame)
     {
         Played++;
+        // A band comes into sight at some frame of the clip: its pictures that were let go of meanwhile are read on
+        // workers from the start, rather than by the frame that first shows them.
+        bands.ForEach(band => band.ReadAhead());
         foreach (var wait in FramePace.Play(frames, Fps, ShowAndTell))
             yield return wait;
 
