@@ -64,8 +64,8 @@ public static class TextureBudget
     }
 
     /// <summary>
-    /// Stamps the textures of every active graphic, sprite and mask as shown in this frame, whether or not a window
-    /// draws them: an unattended run shows what a window would.
+    /// Stamps the textures of every active graphic, sprite and mask, and the faces of every active button, as shown in
+    /// this frame, whether or not a window draws them: an unattended run shows what a window would.
     /// </summary>
     public static void MarkShown()
     {
@@ -93,6 +93,11 @@ public static class TextureBudget
                     break;
                 case SpriteMask { Enabled: true } mask:
                     Stamp(mask.Sprite?.Texture, frame);
+                    break;
+                // The faces of a button that has been pointed at show as soon as it is again, in that very frame.
+                case Button { Enabled: true } button:
+                    Stamp(button.OverSprite?.Texture, frame);
+                    Stamp(button.DownSprite?.Texture, frame);
                     break;
             }
         }

@@ -31,6 +31,24 @@ public class TextureBudgetTests
         });
 
     [Fact]
+    public Task The_faces_of_a_button_on_show_stay_and_those_of_a_hidden_one_go() =>
+        Shoot(() =>
+        {
+            var (over, _) = Reloadable(32, Green);
+            var (down, _) = Reloadable(32, Blue);
+            var (hiddenOver, _) = Reloadable(32, Red);
+            new Node("button").Add(
+                new Button { OverSprite = new(over, pixelsPerUnit: 1), DownSprite = new(down, pixelsPerUnit: 1) }
+            );
+            var hidden = new Node("hidden") { Active = false };
+            new Node("button", hidden).Add(new Button { OverSprite = new(hiddenOver, pixelsPerUnit: 1) });
+
+            TextureBudget.Trim(0);
+
+            Assert.Equal((true, true, false), (over.IsResident, down.IsResident, hiddenOver.IsResident));
+        });
+
+    [Fact]
     public Task Of_two_alike_the_one_shown_longer_ago_goes_first() =>
         Shoot(() =>
         {
