@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvane.Client.Features.Skip;
+using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Garden;
 
@@ -7,7 +8,7 @@ namespace Torvane.Client.Features.Garden;
 /// The Ziziruz Adevuv, a garden of bosses: five cards a page from the game data, each with the level it needs and the
 /// tries left today; the chosen boss's story, pay and drops; and its fight, its skip and a reset of all tries.
 /// </summary>
-public sealed class ZiziruzAdevuvScreen : FlashPanel
+public sealed class ZiziruzAdevuvScreen : FlashPanel, IReturnPanel
 {
     public const string RouteName = "ZiziruzAdevuv";
     public const string Folder = "Art/UI/ZiziruzAdevuv";
@@ -43,6 +44,7 @@ public sealed class ZiziruzAdevuvScreen : FlashPanel
     public Func<int, string[], string?, Task>? OnFight { get; set; }
 
     public SkipBattle Skip { get; private set; } = null!;
+    public string ReturnName => RouteName;
     public IReadOnlyList<int> Tries => enemyData;
     public int Page => currPage;
     public int TotalPage => totalPage;

@@ -27,6 +27,7 @@ static class GardenRuns
                     "OK Ziziruz menang, material_02: server 6 → 7 (+1)",
                     "OK Ziziruz menang: jatah boss 1: server 5 → 4 (-1)",
                     "OK Ziziruz Adevuv: isi ulang jatah 10000→9950 token",
+                    "OK kembali ke panel asal setelah battle: ZiziruzAdevuv",
                     "OK skip Ziziruz: gold: server 1002500 → 1004000 (+1500)",
                     "OK skip Ziziruz: XP server 600 → 1200, Lv 20 → 20",
                     "OK skip Ziziruz: popup [material_02,…] dari hadiah boss 1 [material_02,material_102,item_04,wpn_04]",

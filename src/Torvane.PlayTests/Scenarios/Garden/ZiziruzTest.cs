@@ -22,7 +22,8 @@ static class ZiziruzTest
         await CheckPages(garden);
         await ResetAndFight(garden);
 
-        garden = await Open("Ziziruz Adevuv setelah menang");
+        // A won fight returns to the garden that it started from.
+        garden = await WaitForPanel<ZiziruzAdevuvScreen>(60, "Ziziruz Adevuv setelah menang");
         var triesBefore = garden.Tries[0];
         await Pause(1);
         await Skip(garden, triesBefore);

@@ -57,6 +57,17 @@ public class GardenTests
         });
 
     [Fact]
+    public Task A_fight_started_from_the_garden_has_the_garden_reopened_once_it_is_left() =>
+        Run(async play =>
+        {
+            var garden = await play.OpenPanel<ZiziruzAdevuvScreen>(ZiziruzAdevuvScreen.RouteName);
+
+            await garden.StartBattle();
+            Assert.True(garden.IsGone());
+            Assert.Equal(ZiziruzAdevuvScreen.RouteName, play.Game.Panels.returnPanel);
+        });
+
+    [Fact]
     public Task Tries_are_read_piece_by_piece_and_a_refusal_tells_its_error_code() =>
         ServedArt.Run(async () =>
         {
