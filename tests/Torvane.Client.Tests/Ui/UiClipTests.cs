@@ -78,11 +78,11 @@ public sealed class UiClipTests
         {
             var data = Spin();
             data.bands = [new() { key = "glint", before = Popup }];
-            Timeline("anims/glint", Sliding(2));
+            // The band shows nothing in its first frame.
+            Timeline("anims/glint", [new(), .. Sliding(2)]);
             var panel = Open(data);
             var clip = (await panel.LoadClip("Test", "spin"))!;
-            var band = panel.ui.NodeById(Host)!.Children.Single(child => child.Name == "UiClip:glint");
-            var picture = band.AllBelow<Image>(includeInactive: true).First().Sprite!.Texture;
+            var picture = AssetStore.Sprite("anims/glint", "a", [0, 0], 1)!.Texture;
             var drawn = picture.ReadPixels().Pixels.ToArray();
             Assert.True(picture.Unload());
 

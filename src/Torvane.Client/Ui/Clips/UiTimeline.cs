@@ -80,11 +80,11 @@ public sealed class UiTimeline : Component
         ShowOnlyListed();
     }
 
-    /// <summary>Starts reading on workers the pictures, of the frames met so far, that were let go of.</summary>
+    /// <summary>Starts reading on workers the pictures of all its frames that were let go of.</summary>
     public void ReadAhead()
     {
-        foreach (var sprite in sprites.Values)
-            sprite?.Texture?.ReadAhead();
+        for (var image = 0; image < data.images.Length; image++)
+            SpriteOf(image)?.Texture?.ReadAhead();
     }
 
     /// <summary>Plays once whenever it becomes active, and hands over to <paramref name="statics"/> at frame stop - 1.</summary>
