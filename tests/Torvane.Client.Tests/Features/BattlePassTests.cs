@@ -69,6 +69,8 @@ public class BattlePassTests
             await Wheel(Find("infoText")!, 1);
             Assert.Equal("Lv 1 - 8", pass.PageText);
 
+            // Levels bought from a later page turn back to the first reward that can be claimed.
+            pass.NextPage();
             pass.OnLevelClick();
             pass.ConfirmPlus();
             pass.ConfirmPlus();
@@ -76,6 +78,7 @@ public class BattlePassTests
             pass.ConfirmYes();
             await TestGame.Until(() => pass.Ready && pass.Level == 6);
             Assert.Equal(tokens - 3 * 150, play.Game.api.Tokens);
+            Assert.Equal("Lv 1 - 8", pass.PageText);
             Assert.False(pass.ConfirmShown);
             await Click("btn_X");
             await TestGame.Frames(30);
