@@ -357,7 +357,6 @@ public class HiddenWarmUpTests
     /// </summary>
     static void OpenGraphics() => ScreenCapture.Take();
 
-    /// <summary>A picture whose pixels were let go of, read again on the main thread when it is next needed.</summary>
     /// <summary>A green picture whose read goes on until the gate opens.</summary>
     static Texture HeldBack(ManualResetEventSlim gate) => Texture.Arriving(32, 32, 1, TextureFormat.Rgba8, () =>
         {
@@ -365,6 +364,7 @@ public class HiddenWarmUpTests
             return TextureData.FromPixels(32, 32, [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 32 * 32)]);
         });
 
+    /// <summary>A picture whose pixels were let go of, read again on the main thread when it is next needed.</summary>
     static Texture Unloaded(Action read)
     {
         Color32[] green = [.. Enumerable.Repeat(new Color32(0, 255, 0, 255), 16)];
