@@ -251,6 +251,33 @@ public sealed class PortraitTests
             hairstyle = hair,
         };
 
+    [Fact]
+    public Task A_photograph_asked_later_for_the_same_image_wins_over_one_still_waiting_for_its_pictures() =>
+        TestGame.Run(async () =>
+        {
+            var image = UiKit.At("preview", FlashScreen.Create("Gear", 1).Origin).Add(new RawImage());
+            var shots = 0;
+            RenderTexture? Shoot(Node rig)
+            {
+                shots++;
+                return HeadShot.Body(rig, 16);
+            }
+
+            // The older rig's picture was let go of and is read again; the newer one's is in.
+            var older = Square(new Color(1, 0, 0));
+            var picture = older.Below<SpriteRenderer>()!.Sprite!.Texture!;
+            picture.ReloadFrom(() => TextureData.FromPixels(1, 1, [Color32.White], mipmaps: false));
+            Assert.True(picture.Unload());
+            var olderShot = HeadShot.WhenIn(older, Shoot, image);
+            var newerShot = HeadShot.WhenIn(Square(new Color(0, 1, 0)), Shoot, image);
+            Assert.Equal((false, true), (olderShot.IsCompleted, newerShot.IsCompleted));
+
+            Assert.Null(await olderShot);
+            Assert.Equal(1, shots);
+            Assert.Empty(SceneTree.FindAll<SpriteRenderer>());
+            (await newerShot)!.Destroy();
+        });
+
     static Node Square(Color color)
     {
         var root = new Node("Rig");

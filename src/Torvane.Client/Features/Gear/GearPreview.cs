@@ -48,7 +48,7 @@ sealed class GearPreview(GearScreen screen)
         var look = Look();
         if (!await LookPreview.ArtIn(image, look) || screen.Destroyed)
             return;
-        texture = await LookPreview.Draw(image!, look, "GearPreview");
+        texture = await LookPreview.Draw(image!, look, "GearPreview") ?? texture;
     }
 
     /// <summary>Tries an item on.</summary>

@@ -39,6 +39,6 @@ sealed class ShopFigure(ShopScreen screen, CharacterLook baseLook)
         var look = baseLook.Copy().Wearing(item);
         if (!await LookPreview.ArtIn(picture, look) || screen.Destroyed)
             return;
-        texture = await LookPreview.Draw(picture!, look, "ShopPreview");
+        texture = await LookPreview.Draw(picture!, look, "ShopPreview") ?? texture;
     }
 }

@@ -49,14 +49,15 @@ public static class LookPreview
     /// Shows a look whose art is there already, once it is drawn over the frames after this one; meanwhile the image
     /// shows the look before, whose picture then goes. The caller destroys the last texture that it was given for the
     /// image, and never an earlier one, which goes as it is replaced. Ends at once unless the rig's pictures are to be
-    /// read again first (<see cref="HeadShot.WhenIn"/>); null when the image went meanwhile.
+    /// read again first (<see cref="HeadShot.WhenIn"/>); null, and the image left as it was, when the image went
+    /// meanwhile, a later look was asked of it meanwhile, or nothing of the look shows.
     /// </summary>
     public static async Task<RenderTexture?> Draw(RawImage image, CharacterLook look, string name)
     {
         var character = CharacterBuilder.Build(look, name);
         character.Position = Offstage;
         var texture = await HeadShot.WhenIn(character, rig => HeadShot.Body(rig, TextureSize, live: true), image);
-        if (image.IsGone())
+        if (texture is null || image.IsGone())
             return null;
         image.Color = Color.White;
         HeadShot.SwapWhenDrawn(image, texture).Forget();

@@ -99,13 +99,18 @@ public static class HeadShot
     /// <summary>
     /// Photographs a built rig once the pictures that its enabled parts draw are in, and then destroys the rig: those
     /// that were let go of are read on workers rather than by the frame that draws it, and the rig waits for them out
-    /// of sight, inactive. At once when all are in. Null, with nothing taken, when the rig or the image went meanwhile.
+    /// of sight, inactive. At once when all are in. Null, with nothing taken, when the rig or the image went meanwhile,
+    /// or when a later photograph for the same image was asked meanwhile: one whose pictures were in already would
+    /// otherwise show first, and then give way to this older one.
     /// </summary>
     /// <param name="image">Where the picture is to show, which counts as waiting for it meanwhile (<see cref="IsDrawingUnder"/>).</param>
     public static async Task<RenderTexture?> WhenIn(Node rig, Func<Node, RenderTexture?> shoot, RawImage? image = null)
     {
         try
         {
+            var asked = new object();
+            if (image is not null)
+                newestShot.AddOrUpdate(image, asked);
             if (Arriving(rig) is { IsCompleted: false } arriving)
             {
                 rig.Active = false;
@@ -120,7 +125,7 @@ public static class HeadShot
                     if (image is not null)
                         reading.Remove(image);
                 }
-                if (rig.IsGone() || image is not null && image.IsGone())
+                if (rig.IsGone() || image is not null && (image.IsGone() || AskedSince(image, asked)))
                     return null;
                 rig.Active = true;
             }
@@ -134,6 +139,13 @@ public static class HeadShot
 
     /// <summary>Images whose rig waits for its pictures before it is photographed, once for each wait.</summary>
     static readonly List<RawImage> reading = [];
+
+    /// <summary>For each image, the newest photograph asked for it.</summary>
+    static readonly ConditionalWeakTable<RawImage, object> newestShot = [];
+
+    /// <summary>Whether a photograph for the image was asked after that one.</summary>
+    static bool AskedSince(RawImage image, object asked) =>
+        !newestShot.TryGetValue(image, out var last) || last != asked;
 
     /// <summary>
     /// Shows a picture in an image once it is <see cref="Drawn"/>. Meanwhile the image shows nothing, rather than an

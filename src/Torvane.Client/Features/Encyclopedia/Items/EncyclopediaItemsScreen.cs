@@ -170,7 +170,7 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
         var look = Look();
         if (!await LookPreview.ArtIn(preview, look) || Destroyed)
             return;
-        previewTex = await LookPreview.Draw(preview!, look, "EncyPreview");
+        previewTex = await LookPreview.Draw(preview!, look, "EncyPreview") ?? previewTex;
     }
 
     public void HandleGrantItemMultiClick(string id)
