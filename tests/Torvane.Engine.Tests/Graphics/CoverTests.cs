@@ -229,6 +229,38 @@ public class CoverTests
             Assert.Equal((1, 0, 3), (RenderStats.LayersShown, RenderStats.LayersDrawn, RenderStats.DrawCalls));
         });
 
+    [Fact]
+    public Task A_plain_fill_with_an_opaque_fill_over_its_middle_shows_round_it() =>
+        TestGame.Run(
+            () =>
+            {
+                Camera.Main = new Node("camera").Add(new Camera { HalfHeight = 54, Background = Color.Black });
+                Panel(Sheet(), Blue, side: 400);
+                // A framed plate, as the overlay paints one: its fills read no texture at all.
+                new Node("overlay").Add(new Overlay(108, paint =>
+                    {
+                        var plate = new Rect(10, 10, 80, 40);
+                        paint.Fill(plate, Red);
+                        paint.Fill(Inset(plate, 10), Green);
+                    }));
+                TestGame.Step();
+                // Rows run up from the bottom; the plate's band round the green is red, not left unpainted.
+                var shot = ScreenCapture.Take();
+                var scale = shot.Height / 108;
+                Color32 At(int x, int y) => shot[x * scale, shot.Height - 1 - y * scale];
+                Assert.Equal(
+                    ((Color32)Red, (Color32)Red, (Color32)Green, (Color32)Blue),
+                    (At(12, 30), At(50, 12), At(50, 30), At(100, 30))
+                );
+            },
+            TestGame.Options with
+            {
+                Size = (960, 540),
+            }
+        );
+
+    static Rect Inset(Rect area, float by) => new(area.X + by, area.Y + by, area.Width - 2 * by, area.Height - 2 * by);
+
     /// <summary>A small blue picture over a red panel of 100, for a panel drawn next to hide.</summary>
     static Node PictureOnRed()
     {

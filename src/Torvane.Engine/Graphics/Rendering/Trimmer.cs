@@ -126,6 +126,8 @@ static class Trimmer
             || matrix.M12 != 0
             || matrix.M21 != 0
             || mesh.UvMap is not { } map
+            // A fill whose corners all read one texel has no texture space to cut it in.
+            || !Matrix3x2.Invert(map, out _)
             || !HasOneColour(mesh)
             || !Matrix3x2.Invert(matrix, out var toMesh)
         )
