@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Events.IceFishing;
 using Torvane.Client.Features.Events.SilentNight;
 using Torvane.Client.Shell;
+using Torvane.Client.Tests.Support;
 using Torvane.DevServer;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
@@ -161,6 +162,38 @@ public class IceFishingTests
                 Assert.Equal(screen.Tokens, play.Game.api.Tokens);
                 screen.PressRefill();
                 Assert.Equal(("Your energy is already full.", ""), (screen.LastMessage, screen.OverlayKind));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task The_energy_clock_at_zero_under_a_box_or_with_the_line_out_asks_the_server_for_nothing() =>
+        Run(
+            async play =>
+            {
+                var screen = await Open(play);
+                var loads = screen.Loads;
+                Assert.True(screen.PressRefill());
+                screen.TestSetEnergyNext(1);
+                await TestGame.Until(() => screen.EnergyNext == 0);
+                await TestGame.Frames(3);
+                Assert.Equal(("confirm", false, loads), (screen.OverlayKind, screen.Busy, screen.Loads));
+                Assert.True(screen.PressOverlay("btn_no"));
+
+                // Real time stands from the cast on, so the bite stays ahead while the clock is moved a second.
+                await HeldClock.Stopped(async () =>
+                {
+                    var time = new SkippedTime(Clock.Source);
+                    Clock.Source = time;
+                    Assert.True(screen.PressMain());
+                    await TestGame.Until(() => screen.Phase == "wait" && !screen.Busy);
+                    loads = screen.Loads;
+                    screen.TestSetEnergyNext(1);
+                    time.Skip(TimeSpan.FromSeconds(1));
+                    await TestGame.Until(() => screen.EnergyNext == 0);
+                    await TestGame.Frames(3);
+                    Assert.Equal(("wait", false, loads), (screen.Phase, screen.Busy, screen.Loads));
+                });
             },
             Veteran
         );
