@@ -170,6 +170,21 @@ public class SkillsetTests
         });
 
     [Fact]
+    public Task A_skill_above_the_characters_level_is_listed_without_its_equip_button() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm => realm.Characters[play.CharId].Grant("skill_501"));
+            var screen = await Open(play);
+            var listed = screen.Category.ToList();
+            var (above, within) = (listed.IndexOf("skill_501"), listed.IndexOf("skill_85"));
+            Assert.True(screen.TestItemName(above) is not null && screen.TestItemName(within) is not null);
+
+            Assert.False(screen.TestPressEquip(above));
+            Assert.True(screen.TestPressEquip(within));
+            Assert.Equal(["skill_13", "skill_85"], screen.Equipped);
+        });
+
+    [Fact]
     public Task A_close_that_cannot_save_keeps_the_screen_and_says_why() =>
         Run(async play =>
         {

@@ -180,6 +180,30 @@ public class GearScreenTests
         });
 
     [Fact]
+    public Task A_card_above_the_characters_level_is_locked_and_offers_no_equip() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm => realm.Characters[play.CharId].Grant("wpn_100", "wpn_101", "wpn_123", "wpn_04"));
+            var gear = await OpenGear(play);
+            await TestGame.Until(() => TextAt("item_0/lvlTxt") is not null);
+
+            var cards = gear.Category.Take(10).Select((entry, i) => (entry, i)).ToList();
+            var expected = cards.ConvertAll(card =>
+            {
+                var above = Level(card.entry) > gear.Current.level;
+                return (above, !above && GearInventory.IdOf(card.entry) != gear.Current.weapon);
+            });
+            Assert.Contains((true, false), expected);
+            Assert.Contains((false, true), expected);
+            Assert.Equal(
+                expected,
+                cards.ConvertAll(card =>
+                    (Find($"item_{card.i}/lockMc") is not null, Find($"item_{card.i}/btn_equip") is not null)
+                )
+            );
+        });
+
+    [Fact]
     public Task The_sort_list_keeps_the_clothes_of_one_kind_until_another_is_chosen() =>
         Run(async play =>
         {
