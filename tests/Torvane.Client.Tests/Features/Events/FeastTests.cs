@@ -42,6 +42,17 @@ public class FeastTests
                 Assert.Equal(["ene_feast_4", "ene_01", "ene_01"], boss.ids);
                 Capture("feast_boss");
 
+                // The fight is asked for the boss whose detail is open, not the first of the list.
+                SeasonalEventScreen.Boss? asked = null;
+                feast.OnFight = (_, chosen) =>
+                {
+                    asked = chosen;
+                    return Task.CompletedTask;
+                };
+                await Click("bossDetailMc/content/btn_start");
+                await TestGame.Until(() => asked is not null);
+                Assert.Same(boss, asked);
+
                 await Click("bossDetailMc/content/energyMC/heartBtn");
                 Assert.Equal("Are you sure to refill full energy for 50 tokens?", FlashScreen.TestConfirmText);
                 var tokens = play.Game.api.Tokens;
