@@ -104,6 +104,18 @@ public sealed class PanelTests
         });
 
     [Fact]
+    public Task In_pvp_the_gear_button_shows_on_the_opponents_turn_too() =>
+        HudStage.Run(
+            stage =>
+            {
+                stage.CanAct = false;
+                TestGame.Step(1);
+                Assert.True(stage.Hud.GearButtonShown);
+            },
+            pvp: true
+        );
+
+    [Fact]
     public Task A_layout_that_fails_leaves_nothing_in_the_way() =>
         HudStage.Run(stage =>
         {
