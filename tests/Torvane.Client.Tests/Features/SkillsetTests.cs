@@ -185,6 +185,23 @@ public class SkillsetTests
         });
 
     [Fact]
+    public Task The_village_keeps_the_skills_sent_though_a_slot_changes_while_the_save_is_on_its_way() =>
+        Run(async play =>
+        {
+            var screen = await Open(play);
+            screen.EquipSkill("skill_85");
+            string? kept = null;
+            screen.OnClosed += _ => kept = play.Game.Character.charSets.Str("skills");
+
+            var close = screen.ClosePanel();
+            screen.RemoveEquipped(0);
+            await close;
+
+            Assert.Equal("skill_13,skill_85", kept);
+            Assert.Equal(["skill_13", "skill_85"], play.Server.Use(realm => realm.Characters[play.CharId].Skills));
+        });
+
+    [Fact]
     public Task A_close_that_cannot_save_keeps_the_screen_and_says_why() =>
         Run(async play =>
         {

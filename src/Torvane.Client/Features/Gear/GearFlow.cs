@@ -58,8 +58,8 @@ public sealed class GearFlow : GameFlow
         gear = screen;
         screen.OnClosed += saved =>
         {
-            if (saved)
-                Wear(screen.Current);
+            if (saved && screen.Sent is { } sent)
+                Wear(sent);
             CloseGear();
             Run(game.Roster.Reload);
         };

@@ -79,6 +79,11 @@ public sealed partial class GearScreen : Component
     /// <summary>The gear being edited.</summary>
     public State Current => st;
 
+    /// <summary>
+    /// The worn look as the last close sent it, or null before one; the gear may change while the reply is on its way.
+    /// </summary>
+    public State? Sent { get; private set; }
+
     public string Tab => items.Tab;
 
     /// <summary>The entries that the page numbers refer to.</summary>
@@ -185,6 +190,7 @@ public sealed partial class GearScreen : Component
     /// <summary>Saves the worn look, then closes; a refusal that the player can mend keeps the screen open.</summary>
     public async Task ClosePanel()
     {
+        Sent = st.Copy();
         var reply = TorvaneApi.AsDict(
             await api.CharCall(
                 "CharacterService.equipSet",

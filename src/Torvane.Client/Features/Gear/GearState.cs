@@ -41,5 +41,8 @@ public sealed partial class GearScreen
 
         /// <summary>The character's inventory lists by the server's names, each of comma-separated entries.</summary>
         public Dictionary<string, string> inventory = [];
+
+        /// <summary>The same gear; the bag stays shared, as nothing that reads a copy changes it.</summary>
+        public State Copy() => (State)MemberwiseClone();
     }
 }

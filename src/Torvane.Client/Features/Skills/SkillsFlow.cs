@@ -36,8 +36,8 @@ public sealed class SkillsFlow : GameFlow
         {
             // The skill set may be opened again before the reload brings the character back; it must show what was
             // saved, or its next close would save the old skills over it.
-            if (saved)
-                Character.charSets["skills"] = string.Join(',', screen.Equipped);
+            if (saved && screen.Sent is { } sent)
+                Character.charSets["skills"] = sent;
             CloseSkillset();
             Run(game.Roster.Reload);
         };

@@ -89,6 +89,12 @@ public sealed class SkillsetScreen : Component
     /// <summary>The equipped skills in slot order.</summary>
     public IReadOnlyList<string> Equipped => slots.Skills;
 
+    /// <summary>
+    /// The list that the last close sent to the server, or null before one; the slots may change while the reply is
+    /// on its way.
+    /// </summary>
+    public string? Sent { get; private set; }
+
     public int Page => list.Page;
 
     public int TotalPage => list.TotalPage;
@@ -236,6 +242,7 @@ public sealed class SkillsetScreen : Component
             return;
         }
 
+        Sent = chosen;
         var reply = await api.CharCall("CharacterService.equipSkillSet", charId, chosen);
         if (Destroyed)
             return;

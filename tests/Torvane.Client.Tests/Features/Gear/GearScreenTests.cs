@@ -21,7 +21,12 @@ public class GearScreenTests
             var close = gear.Run(gear.ClosePanel);
             var second = gear.Run(gear.ClosePanel);
             Assert.True(second.IsCompleted && !close.IsCompleted);
+            // Worn again while the save is on its way: the village keeps what was sent until the reload.
+            string? kept = null;
+            gear.OnClosed += _ => kept = play.Game.Character.charSets.Str("back_item");
+            gear.Current.backItem = "back_03";
             await close;
+            Assert.Equal("back_00", kept);
             await TestGame.Until(() => play.Game.Get<GearFlow>().gear is null && !play.Game.busy);
 
             Assert.Equal(
