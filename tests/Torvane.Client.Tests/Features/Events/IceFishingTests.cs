@@ -214,6 +214,41 @@ public class IceFishingTests
         );
 
     [Fact]
+    public Task A_refused_cast_puts_the_rod_back_says_why_and_reloads() =>
+        Run(
+            async play =>
+            {
+                var screen = await Open(play);
+                play.Server.Use(realm => Lake(realm)["energy_missing"] = 8);
+                var loads = screen.Loads;
+                Assert.True(screen.PressMain());
+                await TestGame.Until(() => screen.Loads > loads && screen.Ready);
+                Assert.Equal(
+                    ("idle", "NO ENERGY", "Not enough energy", 0),
+                    (screen.Phase, screen.MainLabel, screen.LastMessage, screen.Energy)
+                );
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_cast_whose_connection_is_lost_puts_the_rod_back() =>
+        Run(
+            async play =>
+            {
+                var screen = await Open(play);
+                await play.StopServer();
+                Assert.True(screen.PressMain());
+                await TestGame.Until(() => screen.Phase == "idle" && !screen.Busy);
+                Assert.Equal(
+                    ("CAST", "Ready to fish", TorvaneApi.ConnectionLost.Text),
+                    (screen.MainLabel, screen.Status1, screen.LastMessage)
+                );
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task The_fish_book_is_claimed_once_and_then_says_so() =>
         Run(
             async play =>
