@@ -249,6 +249,21 @@ public class IceFishingTests
         );
 
     [Fact]
+    public Task Closed_while_its_cast_is_on_the_way_it_drops_the_reply() =>
+        Run(
+            async play =>
+            {
+                var screen = await Open(play);
+                Assert.True(screen.PressMain());
+                Assert.True(screen.PressClose());
+                await TestGame.Until(() => screen.Destroyed && !screen.Busy && !play.Game.busy);
+                await TestGame.Frames(2);
+                Assert.Equal("sending", screen.Phase);
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task The_fish_book_is_claimed_once_and_then_says_so() =>
         Run(
             async play =>
