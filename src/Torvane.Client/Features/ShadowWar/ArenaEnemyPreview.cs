@@ -47,8 +47,12 @@ sealed class ArenaEnemyPreview(ArenaVillageScreen screen)
             {
                 var character = CharacterBuilder.Build(look, "SwEnemyPreview");
                 character.Position = Offstage;
-                var shot = HeadShot.Body(character, PreviewPixels, live: true);
-                character.Destroy();
+                var shot = await HeadShot.WhenIn(character, rig => HeadShot.Body(rig, PreviewPixels, live: true));
+                if (screen.Destroyed)
+                {
+                    shot?.Destroy();
+                    return;
+                }
                 if (shot is not null)
                     outfits[id] = picture = shot;
                 await HeadShot.Drawn(shot);

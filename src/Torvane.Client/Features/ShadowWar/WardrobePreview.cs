@@ -68,10 +68,15 @@ sealed class WardrobePreview(WardrobeScreen screen)
             return;
         var character = CharacterBuilder.Build(look, "WardrobePreview");
         character.Position = Offstage;
-        var texture = HeadShot.Body(character, PreviewPixels, live: true);
-        character.Destroy();
+        var texture = await HeadShot.WhenIn(character, rig => HeadShot.Body(rig, PreviewPixels, live: true), preview);
+        // Null also when a later look was asked meanwhile, which shows in its place.
+        if (texture is null || screen.Destroyed)
+        {
+            texture?.Destroy();
+            return;
+        }
         previewTex = texture;
-        preview.Color = texture is null ? new Color(0, 0, 0, 0) : new Color(1, 1, 1, 1);
+        preview.Color = new Color(1, 1, 1, 1);
         HeadShot.SwapWhenDrawn(preview, texture).Forget();
     }
 
