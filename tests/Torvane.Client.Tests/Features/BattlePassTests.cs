@@ -91,8 +91,7 @@ public class BattlePassTests
             async play =>
             {
                 await play.EnterVillage();
-                var season = new TaskCompletionSource();
-                play.Relay!.HoldCall("BattlePass.getData", season.Task);
+                var season = play.Relay!.HoldCall("BattlePass.getData");
                 play.Game.Router.OpenHudPanel(BattlePassScreen.RouteName);
                 var pass = Assert.IsType<BattlePassScreen>(play.Game.Panels.hudPanel);
                 await TestGame.Frames(10);
@@ -117,8 +116,7 @@ public class BattlePassTests
             async play =>
             {
                 await play.EnterVillage();
-                var season = new TaskCompletionSource();
-                play.Relay!.HoldCall("BattlePass.getData", season.Task);
+                var season = play.Relay!.HoldCall("BattlePass.getData");
                 var waited = Stopwatch.StartNew();
                 play.Game.Router.OpenHudPanel(BattlePassScreen.RouteName);
                 var pass = Assert.IsType<BattlePassScreen>(play.Game.Panels.hudPanel);

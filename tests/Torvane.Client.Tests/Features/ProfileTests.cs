@@ -44,8 +44,7 @@ public class ProfileTests
             {
                 // The save goes out as the shop takes the profile's place, and nothing waits for it: held back past
                 // the profile's going, it must still land.
-                var save = new TaskCompletionSource();
-                play.Relay!.HoldCall("CharacterService.setPoints", save.Task);
+                var save = play.Relay!.HoldCall("CharacterService.setPoints");
                 await OpenProfile(play);
                 var before = play.Server.Use(realm => realm.Characters[play.CharId].Points);
                 foreach (var button in (string[])["btn_reset", "maxWind"])

@@ -51,6 +51,14 @@ public sealed class RelayGateway : IDisposable
     /// <summary>Passes later calls to the target on to the server only once the gate has opened.</summary>
     public void HoldCall(string target, Task gate) => heldCalls[target] = gate;
 
+    /// <summary>Holds later calls to the target until the gate that it returns is opened.</summary>
+    public TaskCompletionSource HoldCall(string target)
+    {
+        var gate = new TaskCompletionSource();
+        HoldCall(target, gate.Task);
+        return gate;
+    }
+
     /// <summary>Passes later calls to the target on to the server at once, and their replies back once the gate has opened.</summary>
     public void HoldReply(string target, Task gate) => heldReplies[target] = gate;
 

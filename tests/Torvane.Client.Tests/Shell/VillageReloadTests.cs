@@ -71,8 +71,7 @@ public sealed class VillageReloadTests
     /// </summary>
     static async Task WhileReloading(WholeGame play, Func<Task> closeAndOpen)
     {
-        var character = new TaskCompletionSource();
-        play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+        var character = play.Relay!.HoldCall("SystemLogin.getCharacterData");
         try
         {
             await closeAndOpen();
@@ -144,8 +143,7 @@ public sealed class VillageReloadTests
                 await play.EnterVillage();
                 var coop = Find("Village/btn_Coop")!;
                 var at = coop.LocalToScreen(FlashScreen.DrawnRect(coop).Center);
-                var character = new TaskCompletionSource();
-                play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+                var character = play.Relay!.HoldCall("SystemLogin.getCharacterData");
                 // With no delay the curtain is wanted from the frame in which the reload's first call goes out.
                 var delay = LoadingOverlay.Delay;
                 LoadingOverlay.Delay = 0;
@@ -207,8 +205,7 @@ public sealed class VillageReloadTests
                 screen.EquipSkill("skill_85");
 
                 // The reload's character stays on its way while the skill set opens again.
-                var character = new TaskCompletionSource();
-                play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+                var character = play.Relay!.HoldCall("SystemLogin.getCharacterData");
                 try
                 {
                     await screen.ClosePanel();
@@ -242,8 +239,7 @@ public sealed class VillageReloadTests
                 await Click("btn_unequip");
                 Assert.Equal("back_00", flow.gear!.Current.backItem);
 
-                var character = new TaskCompletionSource();
-                play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+                var character = play.Relay!.HoldCall("SystemLogin.getCharacterData");
                 try
                 {
                     await flow.gear.Run(flow.gear.ClosePanel);
@@ -278,8 +274,7 @@ public sealed class VillageReloadTests
                 var screen = flow.profile!;
                 screen.Add("wind");
 
-                var character = new TaskCompletionSource();
-                play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+                var character = play.Relay!.HoldCall("SystemLogin.getCharacterData");
                 try
                 {
                     await screen.SavePoints();

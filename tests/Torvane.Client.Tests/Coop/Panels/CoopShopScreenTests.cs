@@ -124,8 +124,7 @@ public sealed class CoopShopScreenTests
         WithLobby(
             async (play, menu) =>
             {
-                var gate = new TaskCompletionSource();
-                play.Relay!.HoldCall(CoopShopScreen.Service, gate.Task);
+                var gate = play.Relay!.HoldCall(CoopShopScreen.Service);
                 var shop = CoopShopScreen.Create(play.Game.api, play.CharId, menu);
                 await TestGame.Until(() => LoadingOverlay.Visible);
                 shop.ClosePanel();

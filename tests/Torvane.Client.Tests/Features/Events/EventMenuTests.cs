@@ -78,8 +78,7 @@ public class EventMenuTests
             async play =>
             {
                 await play.EnterVillage();
-                var reply = new TaskCompletionSource();
-                play.Relay!.HoldCall("EventsService.get", reply.Task);
+                var reply = play.Relay!.HoldCall("EventsService.get");
                 await Click("btn_EventMenu");
                 await TestGame.Until(() => play.Game.Panels.hudPanel is EventMenuScreen);
                 var menu = (EventMenuScreen)play.Game.Panels.hudPanel!;

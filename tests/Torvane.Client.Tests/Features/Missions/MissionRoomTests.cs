@@ -83,8 +83,7 @@ public class MissionRoomTests
                 var flow = play.Game.Get<MissionsFlow>();
                 // The character stays on its way while the room opens and its mission is accepted. It stands in for
                 // the load's downloads of art, which raise no curtain: the curtain stays down.
-                var character = new TaskCompletionSource();
-                play.Relay!.HoldCall("SystemLogin.getCharacterData", character.Task);
+                var character = play.Relay!.HoldCall("SystemLogin.getCharacterData");
                 var load = Task.CompletedTask;
                 var delay = LoadingOverlay.Delay;
                 LoadingOverlay.Delay = float.MaxValue;
