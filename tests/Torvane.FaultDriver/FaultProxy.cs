@@ -30,6 +30,8 @@ sealed class FaultProxy : IDisposable
     readonly Queue<Broken> silent = new();
     Fault fault;
     Broken? pending;
+    bool holdNext;
+    TaskCompletionSource? held;
 
     public FaultProxy(string server, int seed)
     {
@@ -148,6 +150,48 @@ sealed class FaultProxy : IDisposable
         }
     }
 
+    /// <summary>
+    /// Holds back the server's reply to the next HTTP request, once the server has answered it, until
+    /// <see cref="LetReplyGo"/>: the client sees a call that is slow to come back.
+    /// </summary>
+    public void HoldNextReply()
+    {
+        lock (gate)
+            holdNext |= held is null;
+    }
+
+    /// <summary>Whether a reply is being held back now.</summary>
+    public bool HoldingReply
+    {
+        get
+        {
+            lock (gate)
+                return held is not null;
+        }
+    }
+
+    /// <summary>Passes on the reply that is held back, if any, and holds back no other.</summary>
+    public void LetReplyGo()
+    {
+        lock (gate)
+        {
+            held?.TrySetResult();
+            (held, holdNext) = (null, false);
+        }
+    }
+
+    /// <summary>The wait for a reply to be let go, or null when it is not held back.</summary>
+    Task? HoldReply()
+    {
+        lock (gate)
+        {
+            if (!holdNext)
+                return null;
+            (holdNext, held) = (false, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+            return held.Task;
+        }
+    }
+
     /// <summary>Lets the next fault through.</summary>
     public void Release()
     {
@@ -214,6 +258,7 @@ sealed class FaultProxy : IDisposable
 
     public void Dispose()
     {
+        LetReplyGo();
         closing.Cancel();
         listener.Stop();
         client.Dispose();
@@ -272,6 +317,8 @@ sealed class FaultProxy : IDisposable
             books.Enter(kind, body, reply.Body);
             if (RequestKind.IsDonation(kind))
                 Interlocked.Increment(ref donations);
+            if (HoldReply() is { } wait)
+                await wait;
             var sent = broken is { Fault: Fault.Garbage } ? Noise(reply.Body.Length) : reply.Body;
             await HttpWire.Write(
                 stream,

@@ -42,6 +42,15 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
     const int PendingPercent = 8;
 
     /// <summary>
+    /// While that share is not met, the relay holds back the next reply that the server sends, for this many actions:
+    /// how quickly the machine answers then does not decide how many actions meet a wait.
+    /// </summary>
+    const int HeldActions = 8;
+
+    /// <summary>Frames after which a reply held back goes on regardless, so that a wait of the player's can end.</summary>
+    const int MostHeldFrames = 6;
+
+    /// <summary>
     /// Actions on one screen, or in one phase of an exam's game, after which the player now and then clicks one of
     /// its buttons rather than anywhere: random clicks seldom find the one way on of a page of instructions.
     /// </summary>
@@ -84,6 +93,9 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
     readonly Dictionary<string, string> reached = [];
     int launches;
     int pending;
+    FaultProxy relay = null!;
+    (int Actions, int Frames) heldFor;
+    int holds;
     int tourNext;
     bool tourDue;
     int outside;
@@ -105,9 +117,10 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
             using var server = GameServer.Start(
                 new ServerOptions { World = world, Log = line => trail.Note($"server: {line}") }
             );
+            using var _ = relay = new FaultProxy(server.Url, seed);
             (user, password) = (world.User, server.Realm.Options.Password);
             PrepareBots(server);
-            Launch(server.Url);
+            Launch(relay.Url);
             var watch = Stopwatch.StartNew();
             for (var done = 1; done <= actions; done++)
             {
@@ -115,7 +128,7 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
                 {
                     trail.Note("the game quit; launching it again");
                     Stop();
-                    Launch(server.Url);
+                    Launch(relay.Url);
                 }
                 Settle();
                 WatchFight();
@@ -145,6 +158,7 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
                     }
                 }
                 Act();
+                Hold(done);
                 // While a call is pending, the next action comes before the frame that could end it, as long as
                 // too few actions have fallen in such a wait; and the frames between actions end early at one that
                 // sends a call, so that how fast the machine answers does not decide how many actions meet a wait.
@@ -184,7 +198,7 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
             );
             Console.WriteLine(
                 $"monkey: {actions} actions in {seconds:F0} s, {pending} of them while a call or socket message "
-                    + $"was pending, {places.Count} screens reached, {launches} launches; no error, and always a "
+                    + $"was pending ({holds} replies held back for them), {places.Count} screens reached, {launches} launches; no error, and always a "
                     + "way out"
             );
             Console.WriteLine(
@@ -224,8 +238,32 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
     {
         if (game is null)
             return;
+        LetReplyGo();
         DriverGame.Stop();
         game = null!;
+    }
+
+    /// <summary>
+    /// Holds back the next reply while too few actions have fallen in a wait, and lets a reply held back go once
+    /// enough actions have met it.
+    /// </summary>
+    void Hold(int done)
+    {
+        if (!relay.HoldingReply)
+        {
+            if (pending * 100 < done * PendingPercent)
+                relay.HoldNextReply();
+        }
+        else if (++heldFor.Actions == 1)
+            holds++;
+        else if (heldFor.Actions >= HeldActions)
+            LetReplyGo();
+    }
+
+    void LetReplyGo()
+    {
+        relay.LetReplyGo();
+        heldFor = (0, 0);
     }
 
     /// <summary>Runs frames, and fails on an error that the game logged in them.</summary>
@@ -238,6 +276,8 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
             NoteResult();
             if (!Working())
                 idle.Restart();
+            if (relay.HoldingReply && ++heldFor.Frames > MostHeldFrames)
+                LetReplyGo();
             if (errors is [var error, ..])
                 throw trail.Fail($"the game logged an error: {error}");
         }

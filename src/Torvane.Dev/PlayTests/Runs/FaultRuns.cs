@@ -105,7 +105,8 @@ static class FaultRuns
             Expect =
             [
                 $"monkey: reached {string.Join(", ", places)}",
-                "monkey: 20000 actions in … s, … of them while a call or socket message was pending, … screens "
+                "monkey: 20000 actions in … s, … of them while a call or socket message was pending (… replies held "
+                    + "back for them), … screens "
                     + "reached, … launches; no error, and always a way out",
                 "monkey: PASSED",
                 .. more,
