@@ -17,6 +17,15 @@ public static class GlyphAtlas
     static long startedAt;
 
     /// <summary>
+    /// The next texture, made on a worker once this one is mostly full: made when it is full, its megabytes would be
+    /// allocated and cleared in that frame.
+    /// </summary>
+    static Task<Texture>? next;
+
+    /// <summary>The next texture while it is being made or waits to be taken; null before this one is mostly full.</summary>
+    internal static Task? Ahead => next;
+
+    /// <summary>
     /// The atlas was full and has begun again in a new texture, so glyphs must be looked up anew. The old texture is
     /// destroyed once this has been told: a text on show builds its mesh again before it is next drawn, and one that
     /// is not does so when it is shown again.
@@ -54,6 +63,12 @@ public static class GlyphAtlas
 
         if ((packer.Take(width + Padding, height + Padding) ?? StartAgain(width, height)) is not var (x, y))
             return default;
+        if (next is null && packer.MostlyFull)
+        {
+            // Its size is settled now: mostly full in three quarters of a short life is as crowded as full in one.
+            var nextEdge = NextEdge(ShortLifeInFrames / 4 * 3);
+            next = Work.Run(() => NewTexture(nextEdge));
+        }
 
         var pixels = Array.ConvertAll(picture.Coverage, coverage => new Color32(255, 255, 255, coverage));
         Texture.Write(x + Padding, y + Padding, width, height, pixels);
@@ -64,11 +79,9 @@ public static class GlyphAtlas
 
     static (int X, int Y)? StartAgain(int width, int height)
     {
-        var crowded = Clock.Frame - startedAt < ShortLifeInFrames;
-        var edge = Math.Min(LargestEdge, crowded ? Texture.Width * 2 : Texture.Width);
         var old = Texture;
-        Texture = NewTexture(edge);
-        packer = new GlyphRows(edge - Padding);
+        Texture = TakeNext() ?? NewTexture(NextEdge(ShortLifeInFrames));
+        packer = new GlyphRows(Texture.Width - Padding);
         startedAt = Clock.Frame;
         Glyphs.Clear();
         Rebuilt?.Invoke();
@@ -76,6 +89,27 @@ public static class GlyphAtlas
         // this frame's drawing still draws, as a destroyed texture's pixels last until the frame has been drawn.
         old.Destroy();
         return packer.Take(width + Padding, height + Padding);
+    }
+
+    /// <summary>The edge of the texture that follows this one: twice as long when this one has lived less than that.</summary>
+    static int NextEdge(int shortLife)
+    {
+        var crowded = Clock.Frame - startedAt < shortLife;
+        return Math.Min(LargestEdge, crowded ? Texture.Width * 2 : Texture.Width);
+    }
+
+    /// <summary>The texture made ahead, when it is ready; one still being made is let go once it is.</summary>
+    static Texture? TakeNext()
+    {
+        var made = next;
+        next = null;
+        if (made is { IsCompletedSuccessfully: true })
+            return made.Result;
+        made?.ContinueWith(
+            static task => task.Result.Destroy(),
+            TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously
+        );
+        return null;
     }
 
     static Texture NewTexture(int edge) => new(edge, edge, "Glyphs");

@@ -9,6 +9,9 @@ sealed class GlyphRows(int edge)
     readonly Dictionary<int, (int X, int Y)> nextByHeight = [];
     int top;
 
+    /// <summary>Rows have been begun over three quarters of the square.</summary>
+    public bool MostlyFull => top >= edge / 4 * 3;
+
     /// <summary>The lower left corner of a free box, or null when the square is full.</summary>
     public (int X, int Y)? Take(int width, int height)
     {

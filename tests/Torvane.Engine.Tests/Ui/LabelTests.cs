@@ -98,6 +98,30 @@ public class LabelTests
         });
 
     [Fact]
+    public Task A_full_atlas_begins_again_in_a_texture_made_ahead_on_a_worker() =>
+        TestGame.Run(() =>
+        {
+            var atlas = GlyphAtlas.Texture;
+            var flood = NewLabel("", 1);
+            flood.Color = Color.Clear;
+            long allocated = 0;
+            for (var size = 30; GlyphAtlas.Texture == atlas; size++)
+            {
+                (flood.Text, flood.FontSize) = ("ABCDEFGHIJKLMNOPQRSTUVWXYZ", size);
+                // In play the worker has long finished by the time the atlas is full.
+                GlyphAtlas.Ahead?.Wait();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                TestGame.Step();
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            var bytes = 4L * GlyphAtlas.Texture.Width * GlyphAtlas.Texture.Height;
+            Assert.True(allocated < bytes / 4, $"the frame that began again allocated {allocated} bytes for {bytes}");
+            Assert.True(atlas.Destroyed);
+            Assert.Null(GlyphAtlas.Ahead);
+        });
+
+    [Fact]
     public Task A_full_atlas_is_let_go_and_hidden_and_world_texts_draw_as_before_from_the_new_one() =>
         TestGame.Run(() =>
         {
