@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Rules;
 using Torvane.DevServer;
 
 namespace Torvane.Client.Tests.Data;
@@ -21,6 +22,31 @@ public class DevServerDataTests
                 )
             );
             Assert.NotEmpty(GameData.TalentMaxLevels);
+        });
+    }
+
+    [Fact]
+    public async Task The_tables_are_decoded_on_a_worker_and_not_in_a_frame()
+    {
+        using var server = GameServer.Start();
+        await DataRig.Run(async _ =>
+        {
+            Task<string>[] fetches =
+            [
+                GameDataFolder.FetchText(server.Url, "skills.json"),
+                GameDataFolder.FetchText(server.Url, "skills.bin", RulesLoader.Inflate),
+            ];
+            long most = 0;
+            while (!fetches.All(fetch => fetch.IsCompleted))
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                await TestGame.Frames();
+                most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+
+            // A text takes two bytes a character.
+            var shortest = (await Task.WhenAll(fetches)).Min(text => text.Length);
+            Assert.True(most < shortest, $"a frame allocated {most} bytes for texts of {shortest} characters or more");
         });
     }
 

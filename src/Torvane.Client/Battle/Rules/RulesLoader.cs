@@ -19,8 +19,8 @@ static class RulesLoader
     public static async Task<RulesScript> Load(string baseUrl, string[] tables)
     {
         var source = Source();
-        var bodies = await Task.WhenAll(tables.Select(table => GameDataFolder.FetchBytes(baseUrl, table)));
-        return await Start(source, tables.Zip(bodies.Select(Inflate)).ToDictionary());
+        var texts = await Task.WhenAll(tables.Select(table => GameDataFolder.FetchText(baseUrl, table, Inflate)));
+        return await Start(source, tables.Zip(texts).ToDictionary());
     }
 
     /// <summary>Runs the script on a worker, which takes long enough to keep off the main thread.</summary>
