@@ -23,8 +23,9 @@ public sealed class MissionsFlow : GameFlow
 
     public async Task OpenMissionRoom()
     {
-        // Read beside the calls below, so that the frame that builds the room need not.
-        var layout = LayoutBuilder.Prepare(MissionRoomScreen.Layout);
+        // Read, and its nodes made a share of each frame at a time, beside the calls below: the frame that builds the
+        // room only takes them in.
+        var layout = LayoutBuilder.PrepareAndMakeAhead(MissionRoomScreen.Layout);
         await GameData.Load(serverUrl);
         // Drawn before the calls below, so that the frame that builds the room need not.
         var figure = Teammates.Portrait(CharacterBuilder.Build(Character.CurrentLook, "Snapshot"), live: false);
@@ -38,8 +39,9 @@ public sealed class MissionsFlow : GameFlow
         }
         catch
         {
-            // No room will show it.
+            // No room will show them.
             figure?.Destroy();
+            LetGoOnceMade(layout).Forget();
             throw;
         }
 
@@ -60,6 +62,19 @@ public sealed class MissionsFlow : GameFlow
         room.OnClose += CloseMissionRoom;
         room.OnStartMission += Accept;
         Screens.Announce(room);
+    }
+
+    /// <summary>Lets go of the nodes made ahead for an opening that failed, once the last of them is made.</summary>
+    static async Task LetGoOnceMade(Task making)
+    {
+        try
+        {
+            await making;
+        }
+        finally
+        {
+            LayoutBuilder.LetGo(MissionRoomScreen.Layout, now: true);
+        }
     }
 
     public void CloseMissionRoom()

@@ -129,13 +129,7 @@ public sealed class PanelRouter : GameFlow
     public static async Task OpenReadAhead(string layout, Func<Task> open)
     {
         using var held = InputQueue.Hold();
-        var asked = Clock.Frame;
-        await LayoutBuilder.Prepare(layout);
-        while (Clock.Frame == asked)
-            await MainThread.NextFrame();
-        // The frame that made the last of the nodes has had its share too.
-        if (await LayoutBuilder.MakeAhead(layout))
-            await MainThread.NextFrame();
+        await LayoutBuilder.PrepareAndMakeAhead(layout);
         var opened = false;
         try
         {

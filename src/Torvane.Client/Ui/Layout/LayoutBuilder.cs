@@ -106,6 +106,20 @@ public sealed class LayoutBuilder
         }
     }
 
+    /// <summary>
+    /// <see cref="Prepare"/>, and then <see cref="MakeAhead"/> from the frame after the one that asked, whose own work is
+    /// done by then. Ends in the frame after the last of the nodes, which has had its share too.
+    /// </summary>
+    internal static async Task PrepareAndMakeAhead(string folder)
+    {
+        var asked = Clock.Frame;
+        await Prepare(folder);
+        while (Clock.Frame == asked)
+            await MainThread.NextFrame();
+        if (await MakeAhead(folder))
+            await MainThread.NextFrame();
+    }
+
     /// <summary>The nodes that <see cref="MakeAhead"/> made from this very text, for the build to take in; once.</summary>
     internal static FlashUi? TakeMade(string folder, string text)
     {

@@ -202,6 +202,43 @@ public class MissionRoomTests
             Assert.Subset(first, second);
         });
 
+    /// <summary>
+    /// The room's layout is made hidden a few records a frame while its calls are on their way, so that the frame that
+    /// builds the room takes its nodes in rather than making them, at each opening.
+    /// </summary>
+    [Fact]
+    public Task The_frame_that_builds_the_room_makes_few_of_its_nodes() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var flow = play.Game.Get<MissionsFlow>();
+            LayoutBuilder.RecordsPerFrame = 40;
+            try
+            {
+                for (var opening = 0; opening < 2; opening++)
+                {
+                    var made = 0;
+                    Assert.True(play.Game.Router.OpenHudPanel("MissionRoom"));
+                    for (var frame = 0; flow.missionRoom is null && frame < 600; frame++)
+                    {
+                        var before = Node.LiveCount;
+                        await TestGame.Frames();
+                        made = Node.LiveCount - before;
+                    }
+                    var room = flow.missionRoom!;
+
+                    Assert.True(made < room.Ui.NodeCount / 10, $"{made} nodes made of {room.Ui.NodeCount}");
+                    await TestGame.Until(() => room.RollReady);
+                    room.Close();
+                    await play.Idle();
+                }
+            }
+            finally
+            {
+                LayoutBuilder.RecordsPerFrame = null;
+            }
+        });
+
     static HashSet<Texture> Pictures(MissionRoomScreen room) =>
         [.. room.Node.AllBelow<Image>(includeInactive: true).Select(image => image.Sprite?.Texture).OfType<Texture>()];
 
