@@ -95,6 +95,7 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
     int pending;
     FaultProxy relay = null!;
     (int Actions, int Frames) heldFor;
+    bool letGoDue;
     int holds;
     int tourNext;
     bool tourDue;
@@ -198,8 +199,8 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
             );
             Console.WriteLine(
                 $"monkey: {actions} actions in {seconds:F0} s, {pending} of them while a call or socket message "
-                    + $"was pending ({holds} replies held back for them), {places.Count} screens reached, {launches} launches; no error, and always a "
-                    + "way out"
+                    + $"was pending ({holds} replies held back for them), {places.Count} screens reached, "
+                    + $"{launches} launches; no error, and always a way out"
             );
             Console.WriteLine(
                 "monkey: where the actions went: "
@@ -251,19 +252,30 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
     {
         if (!relay.HoldingReply)
         {
+            // Armed only while the share falls short: once it is met, no reply to the player's own steps waits.
             if (pending * 100 < done * PendingPercent)
                 relay.HoldNextReply();
+            else
+                relay.LetReplyGo();
         }
         else if (++heldFor.Actions == 1)
-            holds++;
+        {
+            // A reply held back that nothing waits for, one of a launch before, say, is no wait of the game's.
+            if (Pending())
+                holds++;
+        }
         else if (heldFor.Actions >= HeldActions)
-            LetReplyGo();
+        {
+            // The clicks of these actions are handled in a frame while the reply is still held; then it goes.
+            letGoDue = true;
+            Frames(1);
+        }
     }
 
     void LetReplyGo()
     {
         relay.LetReplyGo();
-        heldFor = (0, 0);
+        (heldFor, letGoDue) = ((0, 0), false);
     }
 
     /// <summary>Runs frames, and fails on an error that the game logged in them.</summary>
@@ -276,7 +288,7 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
             NoteResult();
             if (!Working())
                 idle.Restart();
-            if (relay.HoldingReply && ++heldFor.Frames > MostHeldFrames)
+            if (letGoDue || relay.HoldingReply && ++heldFor.Frames > MostHeldFrames)
                 LetReplyGo();
             if (errors is [var error, ..])
                 throw trail.Fail($"the game logged an error: {error}");
