@@ -47,6 +47,16 @@ public sealed class WholeGame
     /// Runs a test from the first frame of a new client. It also fails on a fault of the server, and on a node that
     /// the client looked for and the art lacks.
     /// </summary>
+    /// <summary>
+    /// <see cref="Run(Func{WholeGame, Task}, Setup?)"/> on what <paramref name="open"/> opens first, as most of a
+    /// feature's tests begin: the test is given the player and that screen.
+    /// </summary>
+    public static Task Run<TScreen>(
+        Func<WholeGame, Task<TScreen>> open,
+        Func<WholeGame, TScreen, Task> test,
+        Setup? setup = null
+    ) => Run(async play => await test(play, await open(play)), setup);
+
     public static async Task Run(Func<WholeGame, Task> test, Setup? setup = null)
     {
         var play = new WholeGame(setup ??= new Setup());

@@ -15,9 +15,9 @@ public class ClanPopupsTests
     [Fact]
     public Task Stamina_is_raised_onigiri_bought_and_a_roll_restores_before_tokens() =>
         Run(
-            async play =>
+            Enter,
+            async (play, village) =>
             {
-                var village = await Enter(play);
                 var (clan, session) = (Clan(play), Clan(play).clanSession!);
                 var stamina = await Open<ClanStaminaScreen>(play, ClanStaminaScreen.RouteName);
                 Assert.Equal(
@@ -129,9 +129,9 @@ public class ClanPopupsTests
     [Fact]
     public Task A_paid_restore_copies_the_tokens_even_when_the_records_cannot_be_read_again() =>
         Run(
-            async play =>
+            Enter,
+            async (play, village) =>
             {
-                var village = await Enter(play);
                 var me = play.CharId;
                 LowStamina(play);
                 var stamina = await Open<ClanStaminaScreen>(play, ClanStaminaScreen.RouteName);
@@ -177,9 +177,9 @@ public class ClanPopupsTests
     [Fact]
     public Task A_building_is_upgraded_with_the_clans_gold_then_its_tokens_up_to_level_3() =>
         Run(
-            async play =>
+            Enter,
+            async (play, village) =>
             {
-                var village = await Enter(play);
                 var me = play.CharId;
                 play.Server.Use(realm =>
                     realm.Db.Execute($"update clans set golds = 1000000, tokens = 4000, temple = 1")
@@ -303,9 +303,9 @@ public class ClanPopupsTests
     [Fact]
     public Task The_hall_shows_what_a_higher_limit_cost_once_its_popup_closes_and_onigiri_refresh_the_village() =>
         Run(
-            async play =>
+            Enter,
+            async (play, village) =>
             {
-                var village = await Enter(play);
                 var session = Clan(play).clanSession!;
                 play.Server.Use(realm =>
                     realm.Db.Execute($"update clans set max_members = 20, tokens = 1000 where name = 'VelkorSquad'")
@@ -338,9 +338,9 @@ public class ClanPopupsTests
     [Fact]
     public Task The_booster_starts_the_village_countdown_and_copies_the_tokens() =>
         Run(
-            async play =>
+            Enter,
+            async (play, village) =>
             {
-                var village = await Enter(play);
                 var booster = await Open<ClanPrestigeBoosterScreen>(play, ClanPrestigeBoosterScreen.RouteName);
                 await TestGame.Frames(40);
                 Assert.True(booster.TestClickable("prestigeBoosterMC/btn_boost"));

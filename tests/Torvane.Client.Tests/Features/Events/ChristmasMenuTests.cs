@@ -15,9 +15,9 @@ public class ChristmasMenuTests
     [Fact]
     public Task A_boss_is_chosen_a_milestone_read_and_the_New_Year_gift_claimed_by_mouse() =>
         Run(
-            async play =>
+            Open,
+            async (play, menu) =>
             {
-                var menu = await Open(play);
                 Capture("christmas");
                 await Click("menuMC/btn_battle");
                 Assert.Equal("Old Tsurara and Her Icicle Sickle", TextAt("bossDetailMc/enemy_1/txt_name"));
@@ -50,9 +50,9 @@ public class ChristmasMenuTests
     [Fact]
     public Task The_covers_refill_fills_the_round_up_and_the_details_the_events_energy() =>
         Run(
-            async play =>
+            Open,
+            async (play, menu) =>
             {
-                var menu = await Open(play);
                 await Click("menuMC/btn_minigame");
                 await TestGame.Until(() => menu.Ready && menu.MinigameOpen);
                 Assert.Equal(5, menu.MinigameEnergy);
@@ -83,9 +83,9 @@ public class ChristmasMenuTests
     [Fact]
     public Task A_round_up_is_played_scored_once_and_the_menu_comes_back_with_one_energy_less() =>
         Run(
-            async play =>
+            Open,
+            async (play, menu) =>
             {
-                var menu = await Open(play);
                 await menu.OpenMinigame();
                 await menu.StartMinigame();
                 var flow = play.Game.Get<EventsFlow>();
@@ -119,9 +119,9 @@ public class ChristmasMenuTests
     [Fact]
     public Task A_finish_that_is_lost_says_why_and_leaves_the_round_up() =>
         Run(
-            async play =>
+            Open,
+            async (play, menu) =>
             {
-                var menu = await Open(play);
                 await menu.OpenMinigame();
                 await menu.StartMinigame();
                 var frenzy = play.Game.Get<EventsFlow>().PetFrenzy!;
@@ -140,9 +140,9 @@ public class ChristmasMenuTests
     [Fact]
     public Task A_first_load_that_is_lost_closes_the_menu_and_a_boss_the_game_cannot_fight_is_refused() =>
         Run(
-            async play =>
+            Open,
+            async (play, menu) =>
             {
-                var menu = await Open(play);
                 var flow = play.Game.Get<EventsFlow>();
                 string[][] unfit =
                 [
@@ -169,9 +169,9 @@ public class ChristmasMenuTests
     [Fact]
     public Task A_skill_preview_plays_on_the_stage_behind_its_holder_and_nowhere_else() =>
         Run(
-            async play =>
+            Open,
+            async (play, menu) =>
             {
-                var menu = await Open(play);
                 await menu.OpenPreview("skill_118");
                 Assert.True(menu.PreviewPlaying);
                 var holder = Find("previewMC/skillMc")!;
@@ -191,9 +191,9 @@ public class ChristmasMenuTests
     [Fact]
     public Task The_longest_event_skill_title_fits_left_of_the_preview_replay_button() =>
         Run(
-            async play =>
+            Open,
+            async (play, menu) =>
             {
-                var menu = await Open(play);
                 await menu.OpenPreview("skill_118");
                 var panel = Find("previewMC")!;
                 var title = Find("previewMC/txt_name")!.Below<Label>()!;

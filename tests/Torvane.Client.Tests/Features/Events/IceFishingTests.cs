@@ -34,9 +34,9 @@ public class IceFishingTests
     [Fact]
     public Task The_lake_opens_at_rest_and_a_cast_in_the_zone_lands_the_fish() =>
         Run(
-            async play =>
+            Open,
+            async (play, screen) =>
             {
-                var screen = await Open(play);
                 Capture("icefishing-idle");
                 Assert.Equal(("7/8", "CAST", "Ready to fish"), (screen.EnergyText, screen.MainLabel, screen.Status1));
                 Assert.Equal(6, screen.RowsShown);
@@ -75,9 +75,9 @@ public class IceFishingTests
     [Fact]
     public Task A_press_before_the_zone_lets_the_fish_go_and_no_press_is_sent_by_itself_after_the_time_out() =>
         Run(
-            async play =>
+            Open,
+            async (play, screen) =>
             {
-                var screen = await Open(play);
                 var pity = screen.Pity;
                 Assert.True(screen.PressMain());
                 await Reel(screen, hit: false);
@@ -104,9 +104,9 @@ public class IceFishingTests
     [Fact]
     public Task While_the_line_is_out_the_buttons_do_nothing_and_the_bobber_floats_in_the_hole() =>
         Run(
-            async play =>
+            Open,
+            async (play, screen) =>
             {
-                var screen = await Open(play);
                 var rest = screen.BobberPos;
                 Assert.Equal(IceFishingArt.RodTip.X, rest.X, 0.5);
                 Assert.InRange(rest.Y - IceFishingArt.RodTip.Y, 93, 99);
@@ -135,9 +135,9 @@ public class IceFishingTests
     [Fact]
     public Task The_energy_clock_at_zero_reloads_without_the_curtain_and_a_refill_fills_the_bar_for_tokens() =>
         Run(
-            async play =>
+            Open,
+            async (play, screen) =>
             {
-                var screen = await Open(play);
                 var (loads, curtains) = (screen.Loads, LoadingOverlay.Shows);
                 screen.TestSetEnergyNext(2);
                 Assert.Equal("+1 in 00:02", screen.NextText);
@@ -169,9 +169,9 @@ public class IceFishingTests
     [Fact]
     public Task The_energy_clock_at_zero_under_a_box_or_with_the_line_out_asks_the_server_for_nothing() =>
         Run(
-            async play =>
+            Open,
+            async (play, screen) =>
             {
-                var screen = await Open(play);
                 var loads = screen.Loads;
                 Assert.True(screen.PressRefill());
                 screen.TestSetEnergyNext(1);
@@ -216,9 +216,9 @@ public class IceFishingTests
     [Fact]
     public Task A_refused_cast_puts_the_rod_back_says_why_and_reloads() =>
         Run(
-            async play =>
+            Open,
+            async (play, screen) =>
             {
-                var screen = await Open(play);
                 play.Server.Use(realm => Lake(realm)["energy_missing"] = 8);
                 var loads = screen.Loads;
                 Assert.True(screen.PressMain());
@@ -234,9 +234,9 @@ public class IceFishingTests
     [Fact]
     public Task A_cast_whose_connection_is_lost_puts_the_rod_back() =>
         Run(
-            async play =>
+            Open,
+            async (play, screen) =>
             {
-                var screen = await Open(play);
                 await play.StopServer();
                 Assert.True(screen.PressMain());
                 await TestGame.Until(() => screen.Phase == "idle" && !screen.Busy);
@@ -251,9 +251,9 @@ public class IceFishingTests
     [Fact]
     public Task Closed_while_its_cast_is_on_the_way_it_drops_the_reply() =>
         Run(
-            async play =>
+            Open,
+            async (play, screen) =>
             {
-                var screen = await Open(play);
                 Assert.True(screen.PressMain());
                 Assert.True(screen.PressClose());
                 await TestGame.Until(() => screen.Destroyed && !screen.Busy && !play.Game.busy);
@@ -266,9 +266,9 @@ public class IceFishingTests
     [Fact]
     public Task The_fish_book_is_claimed_once_and_then_says_so() =>
         Run(
-            async play =>
+            Open,
+            async (play, screen) =>
             {
-                var screen = await Open(play);
                 var tokens = screen.Tokens;
                 Assert.True(screen.PressBook());
                 await TestGame.Until(() => screen.Book.IsTrue("claimed") && screen.Ready);
@@ -303,9 +303,9 @@ public class IceFishingTests
     [Fact]
     public Task A_repeatable_trade_reopens_its_offer_with_the_news_and_a_unique_one_closes_it() =>
         Run(
-            async play =>
+            Open,
+            async (play, screen) =>
             {
-                var screen = await Open(play);
                 Assert.True(screen.PressExchange());
                 Assert.Equal("exchange", screen.OverlayKind);
                 await TestGame.Frames(30);
@@ -375,9 +375,9 @@ public class IceFishingTests
     [Fact]
     public Task The_offer_popup_lies_over_the_page_title_and_close_button() =>
         Run(
-            async play =>
+            Open,
+            async (play, screen) =>
             {
-                var screen = await Open(play);
                 Assert.True(screen.PressExchange());
                 Assert.True(screen.TestPress("IceFishingExchangePage/item_2/iconMC_0"));
                 await TestGame.Frames(5);

@@ -24,9 +24,9 @@ public class ArenaVillageTests
     [Fact]
     public Task The_arena_opens_over_the_hidden_village_hud_and_gives_it_back_when_closed() =>
         Run(
-            async play =>
+            OpenArena,
+            async (play, arena) =>
             {
-                var arena = await OpenArena(play);
                 var village = play.Game.Screens.village!;
                 Capture("arena_village");
                 Assert.False(village.HudShown(""));
@@ -73,9 +73,9 @@ public class ArenaVillageTests
     [Fact]
     public Task An_opponent_without_a_preset_or_skills_shows_neither_the_last_ones_picture_nor_icons() =>
         Run(
-            async play =>
+            OpenArena,
+            async (play, arena) =>
             {
-                var arena = await OpenArena(play);
                 play.Relay!.Answer(
                     Service,
                     """
@@ -106,9 +106,9 @@ public class ArenaVillageTests
     [Fact]
     public Task A_fight_pressed_while_the_opponent_is_drawn_starts_against_that_opponent_once_it_is() =>
         Run(
-            async play =>
+            OpenArena,
+            async (play, arena) =>
             {
-                var arena = await OpenArena(play);
                 await arena.GetBattleData();
                 var shown = arena.Enemy.Int("id");
                 int? fought = null;
@@ -125,9 +125,9 @@ public class ArenaVillageTests
     [Fact]
     public Task New_opponents_cost_forty_tokens_and_open_on_the_first_page() =>
         Run(
-            async play =>
+            OpenArena,
+            async (play, arena) =>
             {
-                var arena = await OpenArena(play);
                 await arena.GetBattleData();
                 arena.TestPageEnemy(1);
                 play.Server.Use(realm =>
@@ -156,9 +156,9 @@ public class ArenaVillageTests
     [Fact]
     public Task A_refill_and_new_opponents_leave_the_player_the_balance_that_the_server_holds() =>
         Run(
-            async play =>
+            OpenArena,
+            async (play, arena) =>
             {
-                var arena = await OpenArena(play);
                 await arena.GetBattleData();
                 // A new opponent whom the list does not hold yet.
                 play.Server.Use(realm =>
@@ -232,9 +232,9 @@ public class ArenaVillageTests
     [Fact]
     public Task A_squads_leaderboard_pages_by_eight_and_an_unknown_button_shows_the_medics() =>
         Run(
-            async play =>
+            OpenArena,
+            async (play, arena) =>
             {
-                var arena = await OpenArena(play);
                 var nine = string.Join(
                     ",",
                     Enumerable.Range(1, 9).Select(n => $"{{'id':{n},'name':'P{n}','trophy':{1000 - n},'rank':2}}")
@@ -285,9 +285,9 @@ public class ArenaVillageTests
     [Fact]
     public Task An_empty_opponent_list_fights_no_one_and_refused_purchases_keep_the_popup_as_it_was() =>
         Run(
-            async play =>
+            OpenArena,
+            async (play, arena) =>
             {
-                var arena = await OpenArena(play);
                 var fought = false;
                 arena.OnStartBattle = (_, _, _) => fought = true;
                 play.Relay!.Answer(Service, "{'status':1,'enemies':[]}");

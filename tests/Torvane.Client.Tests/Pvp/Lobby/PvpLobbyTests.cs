@@ -35,9 +35,9 @@ public sealed class PvpLobbyTests
     [Fact]
     public Task The_lobby_shows_the_character_and_standing_that_the_server_holds() =>
         Run(
-            async play =>
+            OpenLobby,
+            async (play, lobby) =>
             {
-                var lobby = await OpenLobby(play);
                 var data = play.Game.Character.charData;
                 var reply = await play.Game.api.CharCall(PvpScreen.StatsCall, play.CharId);
                 var stats = reply.Dict("data");
@@ -69,9 +69,9 @@ public sealed class PvpLobbyTests
     [Fact]
     public Task The_trophy_count_sits_centred_under_the_league_emblem() =>
         Run(
-            async play =>
+            OpenLobby,
+            async (play, lobby) =>
             {
-                var lobby = await OpenLobby(play);
                 var text = lobby.ui.Find("trophiesTxt")!;
                 var emblem = CodeUi.ContentBounds(lobby.ui.Find("leagueMC")!, text.Parent!);
                 var trophies = CodeUi.ContentBounds(text, text.Parent!);
@@ -92,9 +92,9 @@ public sealed class PvpLobbyTests
     [Fact]
     public Task Chat_comes_back_from_the_server_and_shows_brackets_as_typed() =>
         Run(
-            async play =>
+            OpenLobby,
+            async (play, lobby) =>
             {
-                var lobby = await OpenLobby(play);
                 await ClickOn(lobby.ui.Find("chatBoxMc/clickmask")!);
                 Assert.True(lobby.Visible("chatBoxMc/chatBoxTxt"));
                 // Open, the chat rises over the standing but leaves the card's HP and CP whole.
@@ -121,9 +121,9 @@ public sealed class PvpLobbyTests
     [Fact]
     public Task Chat_waits_for_a_connection_and_a_reconnect_shows_off_the_same_figure_again() =>
         Run(
-            async play =>
+            OpenLobby,
+            async (play, lobby) =>
             {
-                var lobby = await OpenLobby(play);
                 lobby.socket.Disconnect();
                 await TestGame.Until(() => lobby.NoticeText is not null);
                 var count = lobby.LobbyMessageCount;
@@ -155,9 +155,9 @@ public sealed class PvpLobbyTests
     [Fact]
     public Task A_link_lost_during_a_battle_is_still_told_when_the_lobby_comes_back() =>
         Run(
-            async play =>
+            OpenLobby,
+            async (play, lobby) =>
             {
-                var lobby = await OpenLobby(play);
                 lobby.SetVisible(false);
                 lobby.socket.Disconnect();
                 await TestGame.Until(() => !lobby.Connected);
@@ -173,9 +173,9 @@ public sealed class PvpLobbyTests
     [Fact]
     public Task Matchmaking_shows_its_mode_and_a_cancel_hides_it() =>
         Run(
-            async play =>
+            OpenLobby,
+            async (play, lobby) =>
             {
-                var lobby = await OpenLobby(play);
                 await ClickOn(lobby.ui.Find("btn_quick")!);
                 await ClickOn(lobby.ui.Find("matchSelectMC/btn_ranked")!);
                 Assert.True(lobby.MatchMaking && lobby.Visible("matchMakingMC"));
@@ -197,9 +197,9 @@ public sealed class PvpLobbyTests
     [Fact]
     public Task Leaving_closes_the_socket_brings_the_village_back_and_releases_the_pictures() =>
         Run(
-            async play =>
+            OpenLobby,
+            async (play, lobby) =>
             {
-                var lobby = await OpenLobby(play);
                 var slot = new RenderTexture(8, 8, "room slot");
                 lobby.roomTex.Add(slot);
                 var socket = lobby.socket;
@@ -217,9 +217,9 @@ public sealed class PvpLobbyTests
     [Fact]
     public Task The_shop_button_leaves_the_lobby_for_the_pvp_shop_with_the_village_hud_still_hidden() =>
         Run(
-            async play =>
+            OpenLobby,
+            async (play, lobby) =>
             {
-                var lobby = await OpenLobby(play);
                 await ClickOn(lobby.ui.Find("btn_PvpShop")!);
                 await TestGame.Until(() => lobby.IsGone() && play.Game.Panels.hudPanel is { Ready: true });
                 await play.Idle();
@@ -234,9 +234,9 @@ public sealed class PvpLobbyTests
     [Fact]
     public Task Going_back_to_the_login_closes_the_lobby_and_its_socket() =>
         Run(
-            async play =>
+            OpenLobby,
+            async (play, lobby) =>
             {
-                var lobby = await OpenLobby(play);
                 var socket = lobby.socket;
 
                 play.Game.Login.ShowLogin();
@@ -251,9 +251,9 @@ public sealed class PvpLobbyTests
     [Fact]
     public Task A_second_connection_of_the_character_ends_the_first_with_the_servers_reason() =>
         Run(
-            async play =>
+            OpenLobby,
+            async (play, lobby) =>
             {
-                var lobby = await OpenLobby(play);
                 using var other = new SocketIo();
                 other.OnConnect += () =>
                     other.Emit(
