@@ -135,6 +135,7 @@ public static class Game
         Work.Reset();
         SoundDevice.Close();
         Renderer.ForgetAtlas();
+        PictureMemory.ForgetRooms();
         Window.Close();
         SynchronizationContext.SetSynchronizationContext(null);
         MainThread.Release();

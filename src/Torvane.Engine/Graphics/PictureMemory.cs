@@ -1,11 +1,16 @@
+using Torvane.Engine.Graphics.OpenGl;
+
 namespace Torvane.Engine.Graphics;
 
 /// <summary>
-/// Buffers of exact lengths for the pixels and blocks of pictures that are read on workers. A texture that was let go
-/// of is read again into the buffer that its last reading gave back once its pixels were up, or once the screen that
-/// showed it let it go, so that reopening a screen allocates no array only to throw it away, and the collector is not
-/// set off by it in the frame that builds the screen. Only buffers of some size are kept, the most recently given back
-/// first, within a byte cap. Safe on any thread.
+/// What is kept of let-go pictures for the next of their kind, within one byte cap. Buffers of exact lengths for the
+/// pixels and blocks of pictures that are read on workers: a texture that was let go of is read again into the buffer
+/// that its last reading gave back once its pixels were up, or once the screen that showed it let it go, so that
+/// reopening a screen allocates no array only to throw it away, and the collector is not set off by it in the frame
+/// that builds the screen. Only buffers of some size are kept. And the rooms on the GPU of large render textures: a
+/// software rasteriser spends a frame's share clearing the room of one as it makes it, and hands its pages back when it
+/// is deleted, so reopening a screen would pay for it again. Past the cap the oldest go first, buffer or room. Safe on
+/// any thread: a room that goes, pushed out on a worker too, is deleted by the main thread in its next frame.
 /// </summary>
 public static class PictureMemory
 {
@@ -18,13 +23,14 @@ public static class PictureMemory
 
     const long MaxKeptBytes = 16L << 20;
 
-    static readonly List<byte[]> kept = [];
+    /// <summary>Buffers (byte arrays) and rooms (textures), the oldest first.</summary>
+    static readonly List<object> kept = [];
     static long keptBytes;
 
     [ThreadStatic]
     static bool givingBackOldest;
 
-    /// <summary>What the buffers waiting for their next picture take.</summary>
+    /// <summary>What the buffers and rooms waiting for their next picture take.</summary>
     public static long KeptBytes
     {
         get
@@ -40,14 +46,65 @@ public static class PictureMemory
         if (length >= LargeBytes)
             lock (kept)
                 for (var i = kept.Count - 1; i >= 0; i--)
-                    if (kept[i].Length == length)
+                    if (kept[i] is byte[] buffer && buffer.Length == length)
                     {
-                        var buffer = kept[i];
                         kept.RemoveAt(i);
                         keptBytes -= length;
                         return buffer;
                     }
         return GC.AllocateUninitializedArray<byte>(length);
+    }
+
+    /// <summary>How many rooms are kept.</summary>
+    internal static int KeptRooms
+    {
+        get
+        {
+            lock (kept)
+                return kept.Count(entry => entry is GlTexture);
+        }
+    }
+
+    /// <summary>
+    /// The room of a render texture of this size that was let go of, the most recent, or null. What it holds is
+    /// undefined, as in a new one.
+    /// </summary>
+    internal static GlTexture? TakeRoom(int width, int height)
+    {
+        lock (kept)
+            for (var i = kept.Count - 1; i >= 0; i--)
+                if (kept[i] is GlTexture room && room.Width == width && room.Height == height)
+                {
+                    kept.RemoveAt(i);
+                    keptBytes -= SizeOf(room);
+                    return room;
+                }
+        return null;
+    }
+
+    /// <summary>Keeps the room of a render texture that nothing draws into or from any more, as the newest.</summary>
+    internal static void KeepRoom(GlTexture room)
+    {
+        if (SizeOf(room) > MaxKeptBytes)
+        {
+            room.Dispose();
+            return;
+        }
+        lock (kept)
+            Add(room, asOldest: false);
+    }
+
+    /// <summary>Lets go of every room kept, as the game ends: a later game's draws have rooms of their own.</summary>
+    internal static void ForgetRooms()
+    {
+        lock (kept)
+            for (var i = kept.Count - 1; i >= 0; i--)
+                if (kept[i] is GlTexture room)
+                {
+                    kept.RemoveAt(i);
+                    keptBytes -= SizeOf(room);
+                    room.Dispose();
+                }
     }
 
     /// <summary>
@@ -75,15 +132,22 @@ public static class PictureMemory
         if (buffer is not { Length: >= LargeBytes and <= (int)MaxKeptBytes })
             return;
         lock (kept)
+            Add(buffer, givingBackOldest);
+    }
+
+    static void Add(object entry, bool asOldest)
+    {
+        kept.Insert(asOldest ? 0 : kept.Count, entry);
+        keptBytes += SizeOf(entry);
+        // The oldest go first: a screen that was shown long ago is the least likely to be read again soon.
+        while (keptBytes > MaxKeptBytes)
         {
-            kept.Insert(givingBackOldest ? 0 : kept.Count, buffer);
-            keptBytes += buffer.Length;
-            // The oldest go first: a screen that was shown long ago is the least likely to be read again soon.
-            while (keptBytes > MaxKeptBytes)
-            {
-                keptBytes -= kept[0].Length;
-                kept.RemoveAt(0);
-            }
+            keptBytes -= SizeOf(kept[0]);
+            (kept[0] as GlTexture)?.Dispose();
+            kept.RemoveAt(0);
         }
     }
+
+    static long SizeOf(object entry) =>
+        entry is GlTexture room ? 4L * room.Width * room.Height : ((byte[])entry).Length;
 }

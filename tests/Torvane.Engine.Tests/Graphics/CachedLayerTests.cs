@@ -409,6 +409,43 @@ public class CachedLayerTests
             }
         });
 
+    [Fact]
+    public async Task A_large_picture_let_go_of_leaves_its_room_to_the_next_of_its_size_until_the_game_ends()
+    {
+        await Shoot(() =>
+        {
+            using var onePiece = FramePieces.OneAFrame();
+            var ramp = Paint(64, 32, (x, y) => new Color(x / 64f, y / 32f, 0.5f, x < 8 ? 0.5f : 1));
+            var fresh = Large(Sheet(), ramp);
+            ScreenCapture.Take();
+            var expected = PictureOf(fresh).Read().Pixels;
+            fresh.Node.Above<Canvas>()!.Enabled = false;
+
+            // Opaque red where the ramp is half clear, so that what the room held would show.
+            var old = Large(Sheet(), Paint(4, 4, (_, _) => Red));
+            ScreenCapture.Take();
+            Assert.Equal(
+                (PictureOf(fresh).Width, PictureOf(fresh).Height),
+                (PictureOf(old).Width, PictureOf(old).Height)
+            );
+            old.Node.Above<Canvas>()!.Node.Destroy();
+            TestGame.Step();
+            Assert.Equal(1, PictureMemory.KeptRooms);
+
+            var reused = Large(Sheet(), ramp);
+            reused.Node.Above<Canvas>()!.Enabled = false;
+            // No frame for its room: 455 rows, then the 185 left of its 640.
+            Assert.Equal([false, true], [Step(reused), Step(reused)]);
+            Assert.Equal(0, PictureMemory.KeptRooms);
+            Assert.Equal(expected, PictureOf(reused).Read().Pixels);
+
+            reused.Node.Above<Canvas>()!.Node.Destroy();
+            TestGame.Step();
+            Assert.Equal(1, PictureMemory.KeptRooms);
+        });
+        Assert.Equal(0, PictureMemory.KeptRooms);
+    }
+
     static bool Step(CachedLayer layer)
     {
         var ready = layer.PreloadWithinBudget();

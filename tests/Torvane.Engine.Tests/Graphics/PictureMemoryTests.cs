@@ -1,3 +1,7 @@
+using Torvane.Engine.Graphics.OpenGl;
+using Torvane.Engine.Graphics.Rendering;
+using static Torvane.Engine.Tests.Graphics.Studio;
+
 namespace Torvane.Engine.Tests.Graphics;
 
 public class PictureMemoryTests
@@ -25,4 +29,31 @@ public class PictureMemoryTests
         Assert.Same(kept, PictureMemory.Take(Length));
         Assert.NotSame(pushedOut, PictureMemory.Take(Length));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public Task Kept_rooms_and_buffers_share_the_cap_and_the_older_goes(bool roomFirst) =>
+        Shoot(() =>
+        {
+            // 7.3 MB and 9 MB: together more than may be kept, whatever else is.
+            var room = new GlTexture(Renderer.Device.Gl, 1792, 1024);
+            var buffer = PictureMemory.Take(9 << 20 | 7);
+            // Buffers come back on workers, and may push out a room there.
+            void GiveBack() => Task.Run(() => PictureMemory.Return(buffer)).Wait();
+            if (roomFirst)
+            {
+                PictureMemory.KeepRoom(room);
+                GiveBack();
+            }
+            else
+            {
+                GiveBack();
+                PictureMemory.KeepRoom(room);
+            }
+
+            Assert.Equal(roomFirst ? null : room, PictureMemory.TakeRoom(1792, 1024));
+            Assert.Equal(roomFirst, ReferenceEquals(buffer, PictureMemory.Take(buffer.Length)));
+            room.Dispose();
+        });
 }

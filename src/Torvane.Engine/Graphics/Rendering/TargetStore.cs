@@ -99,9 +99,10 @@ sealed class TargetStore : TextureStore
     /// <summary>
     /// Draws what is outstanding, as <see cref="Refresh"/> does, once the pictures that it shows are on the GPU; they
     /// go up, and the drawing is done, while the frame's <see cref="FrameBudget"/> lasts. A large picture is given its
-    /// room on the GPU first and then drawn a band of rows at a time; it counts as drawn, and so it is shown, only once
-    /// every row is, and a frame that shows it sooner draws the rows left. True once nothing is outstanding. A picture
-    /// that a camera keeps up to date is drawn at once.
+    /// room on the GPU first, unless one of its size let go of is kept in <see cref="PictureMemory"/>, and then drawn a
+    /// band of rows at a time; it counts as drawn, and so it is shown, only once every row is, and a frame that shows it
+    /// sooner draws the rows left. True once nothing is outstanding. A picture that a camera keeps up to date is drawn at
+    /// once.
     /// </summary>
     public bool PrepareWithinBudget(long round)
     {
@@ -114,10 +115,10 @@ sealed class TargetStore : TextureStore
             return true;
         if (!Renderer.ReadyWithinBudget(pending))
             return false;
-        var bandRows = Width * Height > BandPixels && pending.Layers.IsEmpty ? Math.Max(1, BandPixels / Width) : Height;
+        var bandRows = IsLarge && pending.Layers.IsEmpty ? Math.Max(1, BandPixels / Width) : Height;
         while (!FrameBudget.IsSpent)
         {
-            if (bandRows < Height && Uploaded is null)
+            if (bandRows < Height && Uploaded is null && (Uploaded = PictureMemory.TakeRoom(Width, Height)) is null)
             {
                 // A software rasteriser clears the room as it makes it, which takes most of a frame's share: the room
                 // opens a frame's share, and the bands wait for the next frame rather than pile onto this one.
@@ -147,14 +148,24 @@ sealed class TargetStore : TextureStore
         return false;
     }
 
-    public override GlTexture OnGpu(GlDevice device) => Uploaded ??= new GlTexture(device.Gl, Width, Height);
+    /// <summary>Its room on the GPU, which holds what it shows once drawn. A kept room is cleared as a new one by the drawing.</summary>
+    public override GlTexture OnGpu(GlDevice device) =>
+        Uploaded ??= (IsLarge ? PictureMemory.TakeRoom(Width, Height) : null)
+            ?? new GlTexture(device.Gl, Width, Height);
 
     public override Bitmap Read() => Renderer.Read(this);
+
+    /// <summary>Whether it is drawn a band of rows at a time when made ready ahead, and its room kept once let go of.</summary>
+    bool IsLarge => Width * Height > BandPixels;
 
     protected override void Free()
     {
         DropPending();
-        base.Free();
+        if (IsLarge && Uploaded is { } room)
+            PictureMemory.KeepRoom(room);
+        else
+            base.Free();
+        Uploaded = null;
     }
 
     void Record(Camera camera)
