@@ -148,6 +148,5 @@ public static class PictureMemory
         }
     }
 
-    static long SizeOf(object entry) =>
-        entry is GlTexture room ? 4L * room.Width * room.Height : ((byte[])entry).Length;
+    static long SizeOf(object entry) => entry is GlTexture room ? room.TargetBytes : ((byte[])entry).Length;
 }

@@ -1,3 +1,4 @@
+using Silk.NET.OpenGL;
 using Torvane.Engine.Graphics.OpenGl;
 using Torvane.Engine.Graphics.Rendering;
 using static Torvane.Engine.Tests.Graphics.Studio;
@@ -36,8 +37,11 @@ public class PictureMemoryTests
     public Task Kept_rooms_and_buffers_share_the_cap_and_the_older_goes(bool roomFirst) =>
         Shoot(() =>
         {
-            // 7.3 MB and 9 MB: together more than may be kept, whatever else is.
-            var room = new GlTexture(Renderer.Device.Gl, 1792, 1024);
+            // 4 MB, as much again for its stencil, and 9 MB: together more than may be kept, whatever else is.
+            var gl = Renderer.Device.Gl;
+            var room = new GlTexture(gl, 1024, 1024);
+            room.BindAsTarget(needsStencil: true);
+            gl.BindFramebuffer(GLEnum.Framebuffer, 0);
             var buffer = PictureMemory.Take(9 << 20 | 7);
             // Buffers come back on workers, and may push out a room there.
             void GiveBack() => Task.Run(() => PictureMemory.Return(buffer)).Wait();
@@ -52,7 +56,7 @@ public class PictureMemoryTests
                 PictureMemory.KeepRoom(room);
             }
 
-            Assert.Equal(roomFirst ? null : room, PictureMemory.TakeRoom(1792, 1024));
+            Assert.Equal(roomFirst ? null : room, PictureMemory.TakeRoom(1024, 1024));
             Assert.Equal(roomFirst, ReferenceEquals(buffer, PictureMemory.Take(buffer.Length)));
             room.Dispose();
         });

@@ -62,6 +62,9 @@ sealed unsafe class GlTexture : IDisposable
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>What the room of a render target takes on the GPU: its pixels and, once it has one, its stencil buffer.</summary>
+    public long TargetBytes => 4L * Width * Height * (stencil == 0 ? 1 : 2);
+
     /// <summary>
     /// Whether a draw has read it. A software rasteriser settles a texture's storage at its first draw: one that has
     /// only ever been copied from holds more of its memory, some 70 MB more over a tour of every screen's backdrop.
