@@ -18,6 +18,9 @@ public static class RenderStats
     /// <summary>Canvases listed as they were in the last drawing, as nothing that they draw had changed since.</summary>
     public static int CanvasesRepeated { get; internal set; }
 
+    /// <summary>Fills drawn only round a picture that lies over them, the picture blending the fill's colour itself.</summary>
+    internal static int FillsFolded { get; set; }
+
     /// <summary>Texts of many quads shown each as one picture of its own, in place of their glyphs.</summary>
     public static int TextPictures { get; internal set; }
 }

@@ -7,7 +7,8 @@ readonly record struct GpuVertex(Vector2 Position, Vector2 Uv, Color32 Color, Ve
 
 /// <summary>
 /// All that two meshes must have in common to be drawn together. A null blend mode overwrites. Exact meshes read
-/// their texture one texel for each pixel, centre on centre, which needs no filter.
+/// their texture one texel for each pixel, centre on centre, which needs no filter. A picture drawn with a colour
+/// <paramref name="Under"/> it is laid over that flat colour before it blends, as if a fill had been drawn beneath it.
 /// </summary>
 readonly record struct DrawState(
     GlTexture? Texture,
@@ -17,7 +18,8 @@ readonly record struct DrawState(
     Rect? Scissor,
     int StencilDepth,
     StencilWrite Stencil,
-    bool Exact
+    bool Exact,
+    Color32? Under = null
 );
 
 /// <summary>A run of the index buffer, drawn in one go.</summary>

@@ -72,12 +72,22 @@ sealed unsafe class GlDevice
     /// <summary>How many programs have been compiled, for the tests that no draw compiles one after the warm-up.</summary>
     internal int ProgramCount => programs.Count;
 
-    /// <summary>Every program that a draw may ask for: only a textured one reads straight alpha, from compressed blocks.</summary>
+    /// <summary>
+    /// Every program that a draw may ask for: only a textured one reads straight alpha, from compressed blocks, and only
+    /// a picture blended as usual, without a colour matrix and not as the shape of a mask, is laid over a fill.
+    /// </summary>
     internal static IEnumerable<ShaderFeatures> Variants(bool dxt5)
     {
+        const ShaderFeatures notUnder = ShaderFeatures.ColorMatrix | ShaderFeatures.Neutral | ShaderFeatures.Cutout;
         var all = Enum.GetValues<ShaderFeatures>().Aggregate((one, other) => one | other);
         for (var features = ShaderFeatures.None; features <= all; features++)
-            if (!features.HasFlag(ShaderFeatures.StraightAlpha) || (dxt5 && features.HasFlag(ShaderFeatures.Textured)))
+            if (
+                (!features.HasFlag(ShaderFeatures.StraightAlpha) || (dxt5 && features.HasFlag(ShaderFeatures.Textured)))
+                && (
+                    !features.HasFlag(ShaderFeatures.Under)
+                    || (features & (ShaderFeatures.Textured | notUnder)) == ShaderFeatures.Textured
+                )
+            )
                 yield return features;
     }
 
@@ -224,7 +234,8 @@ sealed unsafe class GlDevice
             | (call.HasOffsets ? ShaderFeatures.Offset : 0)
             | (state.ColorMatrix is null ? 0 : ShaderFeatures.ColorMatrix)
             | (neutral is null ? 0 : ShaderFeatures.Neutral)
-            | (state.Stencil == StencilWrite.None ? 0 : ShaderFeatures.Cutout);
+            | (state.Stencil == StencilWrite.None ? 0 : ShaderFeatures.Cutout)
+            | (state.Under is null ? 0 : ShaderFeatures.Under);
 
         if (!programs.TryGetValue(features, out var program))
             programs[features] = program = new GlProgram(Gl, features);
@@ -233,6 +244,8 @@ sealed unsafe class GlDevice
             program.SetColorMatrix(state.ColorMatrix);
         if (neutral is not null)
             program.SetNeutral(neutral.Value);
+        if (state.Under is { } under)
+            program.SetUnder(under);
     }
 
     void SetBlend(BlendMode? mode)

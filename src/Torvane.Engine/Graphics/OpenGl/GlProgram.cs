@@ -10,6 +10,7 @@ sealed class GlProgram
     readonly int pixelSize;
     readonly int matrix;
     readonly int neutral;
+    readonly int under;
 
     public GlProgram(GL gl, ShaderFeatures features)
     {
@@ -24,6 +25,7 @@ sealed class GlProgram
         pixelSize = gl.GetUniformLocation(handle, nameof(pixelSize));
         matrix = gl.GetUniformLocation(handle, nameof(matrix));
         neutral = gl.GetUniformLocation(handle, nameof(neutral));
+        under = gl.GetUniformLocation(handle, nameof(under));
     }
 
     public void Use(Vector2 targetSize)
@@ -39,6 +41,10 @@ sealed class GlProgram
     }
 
     public void SetNeutral(float grey) => gl.Uniform1(neutral, grey);
+
+    /// <summary>The colour beneath, straight as a vertex's is, so that it is premultiplied as a vertex's is.</summary>
+    public void SetUnder(Color32 color) =>
+        gl.Uniform4(under, color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
 
     void Attach(ShaderType type, string source)
     {

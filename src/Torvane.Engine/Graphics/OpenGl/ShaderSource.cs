@@ -17,6 +17,12 @@ enum ShaderFeatures
 
     /// <summary>Drops faint pixels, for masks.</summary>
     Cutout = 32,
+
+    /// <summary>
+    /// Lays the result over a flat colour, which was to be drawn beneath it: a picture over a fill then blends each of
+    /// its pixels into the target once, where the fill and the picture would have blended them twice.
+    /// </summary>
+    Under = 64,
 }
 
 /// <summary>The text of the shader, which works in premultiplied alpha and gamma space.</summary>
@@ -47,7 +53,7 @@ static class ShaderSource
         + $$"""
             uniform sampler2D picture;
             uniform vec4 matrix[5];
-            uniform float neutral;
+            uniform float neutral;{{UnderUniform(features)}}
             in vec2 uv;
             in vec4 color;
             in vec3 offset;
@@ -69,7 +75,7 @@ static class ShaderSource
                 vec4 source = vec4(result.rgb / max(result.a, 1e-5), texel.a);
                 vec4 mapped = clamp(source * mat4(matrix[0], matrix[1], matrix[2], matrix[3]) + matrix[4], 0.0, 1.0);
                 result = vec4(mapped.rgb, 1.0) * (mapped.a * color.a * sign(texel.a));
-            #endif
+            #endif{{UnderStep(features)}}
             #ifdef Neutral
                 // Mid grey has no exact byte, so blending it would drift.
                 if (result.a == 0.0) discard;
@@ -80,6 +86,17 @@ static class ShaderSource
             #endif
             }
             """;
+
+    // Written into the programs that lay a picture over a fill alone, so that the others' text stays as it was: a driver
+    // may keep what it compiled from a text across runs, and a changed text is compiled again the first time each draw
+    // needs it, in the frame that shows it.
+    static string UnderUniform(ShaderFeatures features) =>
+        features.HasFlag(ShaderFeatures.Under) ? "\nuniform vec4 under;" : "";
+
+    static string UnderStep(ShaderFeatures features) =>
+        features.HasFlag(ShaderFeatures.Under)
+            ? "\n    result += vec4(under.rgb * under.a, under.a) * (1.0 - result.a);"
+            : "";
 
     static string Header(ShaderFeatures features) =>
         "#version 330 core\n"

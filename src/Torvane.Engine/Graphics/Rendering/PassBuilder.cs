@@ -67,6 +67,12 @@ sealed class PassBuilder(GlDevice device)
     public ReadOnlySpan<int> Indices => batcher.Indices;
     public ReadOnlySpan<DrawCall> Calls => batcher.Calls;
 
+    /// <summary>How many fills the last pass drew only round a picture over them, which blended their colour itself.</summary>
+    public int FillsFolded { get; private set; }
+
+    /// <summary>Off for tests that compare the pixels with each fill drawn whole beneath its picture.</summary>
+    internal static bool FoldsFills { get; set; } = true;
+
     /// <summary>Whether the first draw covers every pixel of the target with opaque colour, so clearing it is wasted.</summary>
     public bool CoversTarget { get; private set; }
 
@@ -84,6 +90,7 @@ sealed class PassBuilder(GlDevice device)
         batcher.Clear();
         CoversTarget = false;
         FirstCopy = null;
+        FillsFolded = 0;
         var whole = new Rect(0, 0, list.TargetSize.X, list.TargetSize.Y);
         FindCovers(list, target);
         (target as TargetStore)?.TakeSolid(covers.AsSpan(0, coverCount));
@@ -112,9 +119,119 @@ sealed class PassBuilder(GlDevice device)
                     continue;
                 }
             }
+            if (
+                FoldsFills
+                && !isHidden
+                && i + 1 < commands.Length
+                && commands[i + 1].Paint.Texture is { } next
+                && next != target
+                && AddWithPictureOver(command, state, hidden[..hiddenCount], commands[i + 1], i + 1, round, whole)
+            )
+            {
+                i++;
+                continue;
+            }
             Add(command, state, source, hidden[..hiddenCount], isHidden);
         }
         batcher.Finish();
+    }
+
+    /// <summary>
+    /// Draws a flat fill with the picture that is drawn next over it, where the picture lies wholly within the fill and
+    /// is cut by the same masks: the fill only round the picture, and the picture laid over the fill's colour in the
+    /// shader. Blending over is associative, so the pixels are those of the two drawn in turn, and each pixel under
+    /// the picture is blended once, not twice: a dim behind a see-through box is most of the screen. False, having
+    /// drawn nothing, where the two are drawn in turn.
+    /// </summary>
+    bool AddWithPictureOver(
+        in DrawCommand fill,
+        in DrawState fillState,
+        ReadOnlySpan<Rect> fillHidden,
+        in DrawCommand picture,
+        int index,
+        long round,
+        Rect whole
+    )
+    {
+        if (
+            FlatColourOf(fill, fillState) is not { } colour
+            || picture.Stencil != StencilWrite.None
+            || picture.Clip != fill.Clip
+            || picture.Paint.Material is not { Blend: BlendMode.Normal, ColorMatrix: null }
+            || !IsUprightQuad(picture)
+            // Smaller, it saves too little blending to be worth the look.
+            || AreaOf(picture.Bounds) <= LargeArea
+        )
+            return false;
+        var (outer, inner) = (CornersOf(fill), CornersOf(picture));
+        if (!outer.Encloses(inner))
+            return false;
+        Span<Rect> hidden = stackalloc Rect[MostCovers];
+        var hiddenCount = HiddenParts(index, picture.Bounds, hidden, out var isHidden);
+        if (isHidden)
+            return false;
+        var source = FindSource(picture, isLarge: true, round);
+        var state = StateOf(picture, source, isLarge: true, whole);
+        // A picture in the atlas draws in one batch with those drawn after it, which a state of its own would part.
+        if (source.Texture == atlas.Texture || state.Blend != BlendMode.Normal || state.Scissor != fillState.Scissor)
+            return false;
+
+        // Round the picture, its edges shared exactly, and round what covers drawn later hide of the fill.
+        Span<Rect> pieces = stackalloc Rect[Trimmer.MaxPieces];
+        Span<Rect> left = stackalloc Rect[Trimmer.MaxPieces];
+        var count = Trimmer.Without([outer], inner, pieces);
+        foreach (var area in fillHidden)
+            if (Trimmer.Without(pieces[..count], area, left) is >= 0 and var kept)
+                left[..(count = kept)].CopyTo(pieces);
+        Span<Vertex> corners = stackalloc Vertex[4 * Trimmer.MaxPieces];
+        var color = fill.Mesh.Vertices[0].Color;
+        for (var i = 0; i < count; i++)
+        {
+            var piece = pieces[i];
+            corners[4 * i] = new(piece.Min, default, color);
+            corners[4 * i + 1] = new(new(piece.X, piece.YMax), default, color);
+            corners[4 * i + 2] = new(piece.Max, default, color);
+            corners[4 * i + 3] = new(new(piece.XMax, piece.Y), default, color);
+        }
+        var hasOffsets = fill.Paint.Material.Shading != Shading.Tint;
+        if (count > 0)
+            batcher.Add(Trimmer.QuadsFor(count), vertices.Count, fill.Bounds, fillState, hasOffsets);
+        AddVertices(fill with { ToTarget = Matrix3x2.Identity }, default, corners[..(4 * count)]);
+        Add(picture, state with { Under = colour }, source, hidden[..hiddenCount], isHidden: false);
+        FillsFolded++;
+        return true;
+    }
+
+    /// <summary>The colour that a fill paints, as its vertices give it: one colour over an upright quad, of no texture.</summary>
+    static Color32? FlatColourOf(in DrawCommand fill, in DrawState state)
+    {
+        var paint = fill.Paint;
+        if (
+            state.Texture is not null
+            || paint is not { Texture: null, Material: { Blend: BlendMode.Normal, ColorMatrix: null } }
+            || (paint.Material.Shading == Shading.TintAndOffset && paint.Offset != Vector3.Zero)
+            || fill.Stencil != StencilWrite.None
+            || !IsUprightQuad(fill)
+            || !Trimmer.HasOneColour(fill.Mesh)
+        )
+            return null;
+        var color = fill.Mesh.Vertices[0].Color;
+        return paint.Tint == Color32.White ? color : Alpha.Multiply(color, paint.Tint);
+    }
+
+    static bool IsUprightQuad(in DrawCommand command) =>
+        command.Mesh.FillsBounds && command.ToTarget is { M12: 0, M21: 0 };
+
+    /// <summary>Where a quad's corners fall on the target, exactly as its vertices are placed there.</summary>
+    static Rect CornersOf(in DrawCommand quad)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (ref readonly var vertex in quad.Mesh.Vertices)
+        {
+            var corner = Vector2.Transform(vertex.Position, quad.ToTarget);
+            (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
+        }
+        return Rect.FromCorners(min, max);
     }
 
     /// <summary>
@@ -328,7 +445,9 @@ sealed class PassBuilder(GlDevice device)
     void Add(in DrawCommand command, in DrawState state, in Source source, ReadOnlySpan<Rect> hidden, bool isHidden)
     {
         var hasOffsets = command.Paint.Material.Shading != Shading.Tint;
-        var bands = state.Blend is not null ? Trimmer.Bands(command, source.PictureLevel) : null;
+        // A picture over a fill carries the fill where it is clear, so it is drawn whole.
+        var trims = state.Blend is not null && state.Under is null;
+        var bands = trims ? Trimmer.Bands(command, source.PictureLevel) : null;
         if ((isHidden || !hidden.IsEmpty) && command.Stencil == StencilWrite.None)
         {
             // Placed all the same, so that the picture is at hand once nothing hides it.
@@ -353,7 +472,7 @@ sealed class PassBuilder(GlDevice device)
                 batcher.Add(Trimmer.QuadsFor(cut.Count), vertices.Count, command.Bounds, state, hasOffsets);
             AddVertices(command, source, corners);
         }
-        else if (state.Blend is not null && Trimmer.Outline(command, source.PictureLevel) is { } outline)
+        else if (trims && Trimmer.Outline(command, source.PictureLevel) is { } outline)
         {
             Span<Vertex> corners = stackalloc Vertex[Trimmer.MaxCorners];
             corners = corners[..Trimmer.Corners(command.Mesh, outline, corners)];

@@ -174,6 +174,7 @@ static class Renderer
         RenderStats.DrawCalls = 0;
         RenderStats.Building = TimeSpan.Zero;
         RenderStats.LayersShown = RenderStats.LayersDrawn = RenderStats.TextPictures = RenderStats.CanvasesRepeated = 0;
+        RenderStats.FillsFolded = 0;
         TextPicture.NewRound();
     }
 
@@ -219,5 +220,6 @@ static class Renderer
         Device.BeginPass(list, target, Builder.CoversTarget, Builder.FirstCopy, rows);
         Device.Draw(Builder.Vertices, Builder.Indices, Builder.Calls);
         RenderStats.DrawCalls += Builder.Calls.Length;
+        RenderStats.FillsFolded += Builder.FillsFolded;
     }
 }

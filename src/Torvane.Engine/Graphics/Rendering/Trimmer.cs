@@ -165,7 +165,7 @@ static class Trimmer
     /// Writes what is left of the pieces round the hole into <paramref name="left"/> and returns how many, or -1
     /// where they do not fit.
     /// </summary>
-    static int Without(ReadOnlySpan<Rect> pieces, Rect hole, Span<Rect> left)
+    public static int Without(ReadOnlySpan<Rect> pieces, Rect hole, Span<Rect> left)
     {
         var count = 0;
         foreach (var piece in pieces)
@@ -233,7 +233,7 @@ static class Trimmer
         return outline.Length;
     }
 
-    static bool HasOneColour(Mesh mesh)
+    public static bool HasOneColour(Mesh mesh)
     {
         var vertices = mesh.Vertices;
         foreach (var vertex in vertices)
