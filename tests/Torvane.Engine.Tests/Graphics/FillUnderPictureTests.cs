@@ -103,10 +103,13 @@ public class FillUnderPictureTests
         OnScreen(() =>
         {
             cases[name].Change(new Scene());
+            var programs = Renderer.Device.ProgramCount;
             // A cached layer draws its picture in the first frame only.
             ScreenCapture.Take();
             var folded = ScreenCapture.Take();
             var (fillsFolded, calls) = (RenderStats.FillsFolded, RenderStats.DrawCalls);
+            // Its program is among those that the warm-up builds.
+            Assert.Equal(programs, Renderer.Device.ProgramCount);
             PassBuilder.FoldsFills = false;
             try
             {
