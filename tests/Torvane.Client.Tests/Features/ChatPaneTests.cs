@@ -181,6 +181,52 @@ public sealed class ChatPaneTests : IDisposable
         });
 
     [Fact]
+    public Task The_pane_at_rest_is_one_picture_as_it_looks_part_by_part_and_what_changes_at_rest_leaves_it_as_it_is() =>
+        Run(async play =>
+        {
+            var (chat, server) = await Connect(play);
+            Send(server, "history", $"[{Line(28, "first")},{Line(29, "second")}]");
+            Send(server, "online-users", """{"total":12,"users":[{"id":1,"name":"AB"},{"id":2,"name":"BA"}]}""");
+            await Wire.Until(() => chat.RowCount == 2 && chat.OnlineTotal == 12);
+            await TestGame.Until(() => chat.Settled && chat.PanePictured);
+            ScreenCapture.Take();
+            var pictured = ScreenCapture.Take();
+            Assert.Equal((2, 0), (RenderStats.LayersShown, RenderStats.LayersDrawn));
+            var layer = chat.ui.Root.Get<CachedLayer>()!;
+            layer.Enabled = false;
+            var parts = ScreenCapture.Take();
+            layer.Enabled = true;
+            Assert.Equal(1, RenderStats.LayersShown);
+            Assert.InRange(Pixels.MostApart(parts, pictured), 0, 2);
+
+            // A line typed, a line come, a new count and list of those online: drawn over the picture as it was, and
+            // only the rows' picture is drawn anew, once they rest again. The first round brings the letters into the
+            // glyphs' texture, which draws every picture of text anew.
+            async Task<List<int>> Change(string typed, int total, string users)
+            {
+                var rows = chat.RowCount;
+                chat.Type(typed);
+                Send(server, "message", Line(29, "first second"));
+                Send(server, "online-users", $$"""{"total":{{total}},"users":[{{users}}]}""");
+                await Wire.Until(() => chat.RowCount == rows + 1 && chat.OnlineTotal == total);
+                List<int> drawn = [];
+                for (var settled = 0; settled < 3; settled += chat.Settled ? 1 : 0)
+                {
+                    ScreenCapture.Take();
+                    drawn.Add(RenderStats.LayersDrawn);
+                    Assert.True(chat.PanePictured);
+                    await TestGame.Frames(1);
+                }
+                return drawn;
+            }
+            await Change("olleh", 21, """{"id":2,"name":"BA"},{"id":1,"name":"AB"}""");
+            var drawn = await Change("hello", 12, """{"id":1,"name":"AB"},{"id":2,"name":"BA"}""");
+            Assert.True(drawn.Sum() <= 1, string.Join(" ", drawn));
+            Assert.Equal(("12 Players Online", "hello"), (chat.OnlineText, chat.InputText));
+            Assert.StartsWith("[1] <color=#000000>AB</color>", chat.OnlineList, StringComparison.Ordinal);
+        });
+
+    [Fact]
     public Task A_long_line_is_quoted_short_but_reported_whole_and_a_refusal_offers_no_block() =>
         Run(async play =>
         {

@@ -24,6 +24,10 @@ sealed class ChatLines(WorldChatScreen screen, ChatNameColors colors)
 
     Node? content;
     ScrollView? scroll;
+
+    /// <summary>The list's window onto its rows; null until it is built.</summary>
+    public Node? View { get; private set; }
+
     bool atBottom = true;
 
     /// <summary>The rows in view, drawn as one picture while they rest.</summary>
@@ -51,6 +55,7 @@ sealed class ChatLines(WorldChatScreen screen, ChatNameColors colors)
         if (parent is null)
             return;
         var viewport = UiKit.At("chatScrollPane", parent, 0, 0, WorldChatScreen.PaneW, WorldChatScreen.PaneH);
+        View = viewport;
         // Invisible, it draws nothing, and still takes the wheel and drags between the rows.
         viewport.Add(new Image { Color = Color.White.WithAlpha(0) });
         viewport.Add<RectMask>();

@@ -19,6 +19,9 @@ sealed class ChatOnline(ChatNameColors colors)
 
     public string ListText => list?.Text ?? "";
 
+    /// <summary>The texts that change while the pane rests: the count and the list.</summary>
+    public IEnumerable<Node> Texts => new[] { countText, list }.OfType<Label>().Select(text => text.Node);
+
     /// <summary>A list has come that is yet to be drawn.</summary>
     public bool Pending => pending is not null;
 

@@ -35,6 +35,9 @@ public sealed class WorldChatScreen : Component
     Node? offlineIcon;
     NoticeFader? notice;
 
+    /// <summary>The pane at rest, drawn as one picture but for the parts that change while it rests.</summary>
+    CachedLayer? still;
+
     bool manualClose;
     bool destroyed;
     bool hidden;
@@ -107,6 +110,9 @@ public sealed class WorldChatScreen : Component
 
     /// <summary>The rows in view are drawn as one picture.</summary>
     internal bool RowsPictured => lines.Pictured;
+
+    /// <summary>The pane is drawn as one picture, with its list, input and players online over it.</summary>
+    internal bool PanePictured => still is { Enabled: true };
 
     public string OnlineText => online.CountText;
 
@@ -249,6 +255,9 @@ public sealed class WorldChatScreen : Component
         input.Step();
         online.Step();
         lines.Step(paneResting: slide.Done);
+        // Moving, it would be drawn anew in every frame.
+        if (still is not null && still.Enabled != slide.Done)
+            still.Enabled = slide.Done;
     }
 
     protected override void OnDestroy()
@@ -285,6 +294,15 @@ public sealed class WorldChatScreen : Component
 
         lines.Build();
         moderation.BuildBlockedButton();
+        Node?[] live = [lines.View, desktop, .. online.Texts];
+        still = root.Add(
+            new CachedLayer
+            {
+                Exact = true,
+                Enabled = false,
+                Live = [.. live.OfType<Node>()],
+            }
+        );
         return ui;
     }
 

@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Coop.Battle;
+using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Coop.Battle;
 
@@ -476,7 +477,7 @@ public sealed class CoopBattleTests
             var differing = 0;
             for (var y = (int)box.Y; y < (int)box.YMax; y++)
             for (var x = (int)box.X; x < (int)box.XMax; x++)
-                differing += Apart(parts[x, y], pictured[x, y]) > 3 ? 1 : 0;
+                differing += Pixels.Apart(parts[x, y], pictured[x, y]) > 3 ? 1 : 0;
             Assert.Equal(0, differing);
 
             var drawn = new List<int>();
@@ -521,10 +522,4 @@ public sealed class CoopBattleTests
             Draw();
             Assert.Equal([.. Enumerable.Repeat(0, drawn.Count - 2), 1, 0], drawn);
         });
-
-    static int Apart(Color32 a, Color32 b) =>
-        Math.Max(
-            Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)),
-            Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A))
-        );
 }

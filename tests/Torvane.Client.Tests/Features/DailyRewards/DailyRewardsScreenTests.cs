@@ -1,5 +1,6 @@
 using Torvane.Client.Features.DailyRewards;
 using Torvane.Client.Tests.Net;
+using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -473,16 +474,10 @@ public class DailyRewardsScreenTests
             card.ui.Find("panel")!.Get<CachedLayer>()!.Enabled = true;
             var pictured = ScreenCapture.Take();
             Assert.Equal(1, RenderStats.LayersShown);
-            Assert.InRange(open.Pixels.Zip(pictured.Pixels).Max(pair => Apart(pair.First, pair.Second)), 0, 2);
+            Assert.InRange(Pixels.MostApart(open, pictured), 0, 2);
             Assert.Equal(2, card.StampCount);
             Assert.True(card.Claimable(0) && card.Claimable(1));
         });
-
-    static int Apart(Color32 a, Color32 b) =>
-        Math.Max(
-            Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)),
-            Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A))
-        );
 
     [Fact]
     public Task A_card_whose_server_is_gone_says_so_and_still_closes() =>
