@@ -59,6 +59,12 @@ public class FillUnderPictureTests
             scene.Picture.Add(new OpacityGroup { Alpha = 0.77f });
             scene.Picture.Get<RawImage>()!.Color = new Color(1, 0.8f, 0.6f);
         }),
+        ["a picture filled with one colour"] = (true, scene =>
+        {
+            var picture = scene.Picture.Get<RawImage>()!;
+            picture.Material = new("fill") { Shading = Shading.Fill };
+            picture.Color = new Color(0.9f, 0.5f, 0.1f, 0.8f);
+        }),
         ["a tinted fill under a mask that cuts both"] = (true, scene =>
         {
             var mask = Box(scene.Sheet).Add<RectMask>().Node;
