@@ -263,15 +263,22 @@ public sealed class PortraitTests
                 return HeadShot.Body(rig, 16);
             }
 
-            // The older rig's picture was let go of and is read again; the newer one's is in.
+            // The older rig's picture was let go of and is read again, held until the newer one is asked; the newer
+            // one's is in.
+            using var held = new ManualResetEventSlim();
             var older = Square(new Color(1, 0, 0));
             var picture = older.Below<SpriteRenderer>()!.Sprite!.Texture!;
-            picture.ReloadFrom(() => TextureData.FromPixels(1, 1, [Color32.White], mipmaps: false));
+            picture.ReloadFrom(() =>
+            {
+                held.Wait(TimeSpan.FromMinutes(1));
+                return TextureData.FromPixels(1, 1, [Color32.White], mipmaps: false);
+            });
             Assert.True(picture.Unload());
             var olderShot = HeadShot.WhenIn(older, Shoot, image);
             var newerShot = HeadShot.WhenIn(Square(new Color(0, 1, 0)), Shoot, image);
             Assert.Equal((false, true), (olderShot.IsCompleted, newerShot.IsCompleted));
 
+            held.Set();
             Assert.Null(await olderShot);
             Assert.Equal(1, shots);
             Assert.Empty(SceneTree.FindAll<SpriteRenderer>());
