@@ -47,6 +47,10 @@ public sealed class PortraitTests
         {
             var look = Wearing("hair_01_0");
             await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
+            // A large picture is drawn from its pixels until a worker has them compressed, and read again as blocks:
+            // both drawings draw the blocks.
+            CharacterBuilder.Build(look, "Loaded").Destroy();
+            await FastTexture.Compressed;
             var screen = FlashScreen.Create("Gear", 1).Origin;
             var image = UiKit.At("preview", screen).Add(new RawImage());
             Task<RenderTexture?> Take() =>
