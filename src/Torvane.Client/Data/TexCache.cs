@@ -132,10 +132,12 @@ public static class TexCache
 
     static void RefreshTimes()
     {
+        // Let go first: a path queued after this arms the next batch, and one queued before is in this one. Let go
+        // after, a path queued while the last was written would wait for a batch that nothing arms.
+        Volatile.Write(ref touching, false);
         var now = DateTime.UtcNow;
         while (touchQueue.TryDequeue(out var path))
             Disk.BestEffort(() => File.SetLastWriteTimeUtc(path, now));
-        Volatile.Write(ref touching, false);
     }
 
     static void Delete(string path) => Disk.BestEffort(() => File.Delete(path));

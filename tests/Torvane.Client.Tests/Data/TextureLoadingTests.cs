@@ -366,7 +366,14 @@ public class TextureLoadingTests
             TexCache.TryRead("k");
             await Clock.Delay(7000);
             Assert.Equal(DateTime.UnixEpoch, File.GetLastWriteTimeUtc(path));
-            await TestGame.Until(() => File.GetLastWriteTimeUtc(path) > DateTime.UnixEpoch);
+            // The file is written off the work that the test's clock waits for, so the wait is on the wall's clock.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (File.GetLastWriteTimeUtc(path) == DateTime.UnixEpoch)
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromMinutes(1), "the file was never written");
+                await TestGame.Frames(1);
+            }
+            Assert.True(File.GetLastWriteTimeUtc(path) > DateTime.UnixEpoch);
         });
 
     [Fact]
