@@ -1,6 +1,8 @@
 using Torvane.Client.Battle.Model;
+using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.ShadowWar;
 using Torvane.Client.Shell;
+using Torvane.Engine.Graphics;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Shell;
@@ -272,4 +274,19 @@ public sealed class VillageScreenTests
         };
         return (village, sent);
     }
+
+    [Fact]
+    public Task The_battle_pass_opened_from_the_village_darkens_the_village_round_it() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var before = ScreenCapture.Take(1280, 720)[2, 2];
+            var pass = await play.Route<BattlePassScreen>(BattlePassScreen.RouteName);
+            await TestGame.Until(() => pass.Opened);
+            await TestGame.Frames(2);
+            var after = ScreenCapture.Take(1280, 720)[2, 2];
+            Assert.All(new[] { (before.R, after.R), (before.G, after.G), (before.B, after.B) }, pair =>
+                Assert.InRange(pair.Item2, pair.Item1 * 0.3 - 2, pair.Item1 * 0.3 + 2)
+            );
+        });
 }
