@@ -258,6 +258,7 @@ public sealed class PvpRoomTests
                 {
                     // The bot waits longer, so it hosts; the player's side counts down and never starts.
                     bot.Queue("casual");
+                    await Wire.Until(() => bot.Searching);
                     await Click("PvP/btn_quick");
                     await Click("PvP/matchSelectMC/btn_casual");
                     await Wire.Until(() => lobby.InRoom);
@@ -301,6 +302,7 @@ public sealed class PvpRoomTests
                 {
                     // The bot waited first, so it hosts, and it never sends the start.
                     bot.Queue("casual");
+                    await Wire.Until(() => bot.Searching);
                     await Click("PvP/btn_quick");
                     await Click("PvP/matchSelectMC/btn_casual");
                     await Wire.Until(() => lobby.InRoom);

@@ -46,6 +46,9 @@ public sealed class PvpBot
     /// <summary>The bot has been seated in a room as the enemy.</summary>
     public bool JoinedRoom { get; set; }
 
+    /// <summary>The server has put the bot in its matchmaking queue with no one to pair it with yet.</summary>
+    public bool Searching { get; set; }
+
     public bool InBattle => battleId is not null;
 
     /// <summary>
@@ -81,6 +84,7 @@ public sealed class PvpBot
             socket.On($"Battle.action.{kind}", data => Result(kind, data as DynDict));
         socket.On("Battle.ended", _ => Ended = true);
         socket.On("Room.joinedAsEnemy", data => Seated(data as DynDict));
+        socket.On("Notification.queue", _ => Searching = true);
 
         // A connection that fails is reported while it is being made, and never confirmed.
         string? failed = null;
@@ -135,7 +139,7 @@ public sealed class PvpBot
     public void ResetBattle()
     {
         battleId = null;
-        (Ended, JoinedRoom) = (false, false);
+        (Ended, JoinedRoom, Searching) = (false, false, false);
     }
 
     /// <summary>Closes the socket and writes the bot's closing line.</summary>
