@@ -89,8 +89,7 @@ public sealed class PvpBattleTests
             Assert.Equal([table.Me, PvpTable.Opponent], ambush.Dicts("x").Select(head => head.Str("id")));
             Assert.Equal(1, PvpReadouts.StartAnims);
 
-            table.Turn(table.Me, seconds: 7);
-            await table.Fight.MyTurn();
+            await table.Offer(seconds: 7);
             Assert.True(PvpReadouts.MyTurn);
             Assert.Equal("7", table.Fight.Hud.TurnTimerText);
 

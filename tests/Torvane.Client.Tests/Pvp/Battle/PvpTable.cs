@@ -152,7 +152,18 @@ sealed class PvpTable(Fight fight, PvpTable.Lobby lobby, SocketPeer.Connection s
         var bars = Heard("Battle.ambush").Count;
         Bar();
         await UntilHeard("Battle.ambush", bars + 1);
+        await Offer(seconds);
+    }
+
+    /// <summary>
+    /// Gives the player the turn and waits until the player may act. The turn's time counts from its arrival, so the
+    /// wait for it to come over the wire runs at wall speed, and the turn's start on the battle's own clock.
+    /// </summary>
+    public async Task Offer(double? seconds = null)
+    {
+        var turns = Link.myTurns;
         Turn(Me, seconds);
+        await Wire.Until(() => Link.myTurns > turns, "the turn has arrived");
         await fight.MyTurn();
     }
 

@@ -60,8 +60,7 @@ public sealed class PvpTurnTests
             Assert.Equal(0, PvpReadouts.Actions);
             Assert.Empty(table.Heard("Battle.action.finished"));
             Assert.False(table.Flow.CanAct);
-            table.Turn(table.Me);
-            await table.Fight.MyTurn();
+            await table.Offer();
             Assert.Equal(2, table.Link.myTurns);
         });
 
