@@ -86,7 +86,11 @@ public static class TestGame
             await MainThread.NextFrame();
     }
 
-    /// <summary>Waits for a condition, and fails after that many seconds on the game's clock.</summary>
+    /// <summary>
+    /// Waits for a condition, and fails once that many seconds have passed both on the game's clock and on the wall's.
+    /// The fast clock runs a quiet screen's minute in well under a second, while a message on its way over a real
+    /// connection takes the wall's time, however busy the machine.
+    /// </summary>
     public static async Task Until(
         Func<bool> condition,
         double seconds = 60,
@@ -94,9 +98,10 @@ public static class TestGame
     )
     {
         var deadline = Clock.RealTime + seconds;
+        var wall = Stopwatch.StartNew();
         while (!condition())
         {
-            if (Clock.RealTime > deadline)
+            if (Clock.RealTime > deadline && wall.Elapsed.TotalSeconds > seconds)
                 throw new TimeoutException($"Never came true: {what}\n{string.Join('\n', entries.TakeLast(20))}");
             await MainThread.NextFrame();
         }

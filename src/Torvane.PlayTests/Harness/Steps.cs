@@ -61,16 +61,21 @@ static partial class Steps
         return true;
     }
 
-    /// <summary>Waits for a condition and reports it. A logged error or the time limit fails the run.</summary>
+    /// <summary>
+    /// Waits for a condition and reports it. A logged error fails the run, and so does the time limit once it has
+    /// passed both on the game's clock and on the wall's: a fast clock runs a quiet screen's minute in under a second,
+    /// while an answer over a real connection takes the wall's time.
+    /// </summary>
     /// <param name="state">What a time-out tells besides, of the state that the wait found.</param>
     public static async Task WaitFor(Func<bool> condition, double seconds, string what, Func<string>? state = null)
     {
         run.EnsureNotFailed();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         for (var start = Clock.RealTime; !Holds(condition, what); await Frames())
         {
             if (run.autoErrors.Count > 0)
                 throw Fail($"error saat menunggu {what}: {string.Join(" | ", run.autoErrors)}");
-            if (Clock.RealTime - start > seconds)
+            if (Clock.RealTime - start > seconds && wall.Elapsed.TotalSeconds > seconds)
                 throw Fail($"timeout menunggu {what} (pesan: {game.message}){(state is null ? "" : $": {state()}")}");
         }
         Ok(what);
