@@ -4,13 +4,15 @@ namespace Torvane.Client.Features.Coop.Lobby;
 
 /// <summary>
 /// The lobby's wait for an answer of the co-op server: the loading mark while it lasts, and the message that says
-/// none came once <see cref="Seconds"/> have gone by.
+/// none came once <see cref="Seconds"/> have gone by. The answer is on the wire while it lasts, so that a fast clock
+/// waits for it rather than running out its time.
 /// </summary>
 sealed class CoopLobbyBusy(CoopMenuScreen menu)
 {
     const float Seconds = 12;
 
     IDisposable? mark;
+    IDisposable? onTheWire;
     double until = -1;
 
     /// <summary>How often the lobby has begun to wait; an answer may end the wait within a frame.</summary>
@@ -21,10 +23,12 @@ sealed class CoopLobbyBusy(CoopMenuScreen menu)
     public void Set(bool on)
     {
         mark?.Dispose();
-        (mark, until) = (null, -1);
+        onTheWire?.Dispose();
+        (mark, onTheWire, until) = (null, null, -1);
         if (!on)
             return;
         mark = LoadingOverlay.Begin("coop");
+        onTheWire = Work.Begin();
         until = Clock.UnscaledTime + Seconds;
         Times++;
     }
