@@ -29,8 +29,13 @@ public static class Work
     /// <summary>Work is pending until the result is disposed.</summary>
     public static IDisposable Begin()
     {
-        Interlocked.Increment(ref pending);
-        return new Scope();
+        // The count and the game it belongs to are taken together: a begin on a worker while the game ends would
+        // otherwise count for the old game and, at its end, be taken off the new one's.
+        lock (Gate)
+        {
+            pending++;
+            return new Scope(generation);
+        }
     }
 
     internal static void WaitUntilIdle(TimeSpan atMost)
@@ -49,10 +54,8 @@ public static class Work
             (pending, generation) = (0, generation + 1);
     }
 
-    sealed class Scope : IDisposable
+    sealed class Scope(int born) : IDisposable
     {
-        int born = generation;
-
         public void Dispose()
         {
             lock (Gate)
