@@ -227,6 +227,31 @@ public sealed class ChatPaneTests : IDisposable
         });
 
     [Fact]
+    public Task A_list_of_those_online_too_long_for_its_box_runs_on_under_the_input_row_at_rest_as_part_by_part() =>
+        Run(async play =>
+        {
+            var (chat, server) = await Connect(play);
+            Send(server, "online-users", Online(2));
+            await Wire.Until(() => chat.OnlineList != "");
+            await TestGame.Until(() => chat.Settled && chat.PanePictured);
+
+            // The list grows while the pane rests, and runs on below its box, under the send button and the links.
+            Send(server, "online-users", Online(60));
+            await Wire.Until(() => chat.OnlineTotal == 60);
+            await TestGame.Until(() =>
+                chat.Settled && chat.OnlineList.EndsWith("Name60</color>", StringComparison.Ordinal)
+            );
+            ScreenCapture.Take();
+            var pictured = ScreenCapture.Take();
+            Assert.True(chat.PanePictured);
+            var layer = chat.ui.Root.Get<CachedLayer>()!;
+            layer.Enabled = false;
+            var parts = ScreenCapture.Take();
+            layer.Enabled = true;
+            Assert.InRange(Pixels.MostApart(parts, pictured), 0, 2);
+        });
+
+    [Fact]
     public Task A_long_line_is_quoted_short_but_reported_whole_and_a_refusal_offers_no_block() =>
         Run(async play =>
         {
@@ -334,6 +359,12 @@ public sealed class ChatPaneTests : IDisposable
 
     static void Send(SocketPeer.Connection server, string name, string argument) =>
         server.Say($"""42{Namespace}["{name}",{argument}]""");
+
+    static string Online(int count)
+    {
+        var users = Enumerable.Range(1, count).Select(id => $$"""{"id":{{id}},"name":"Name{{id}}"}""");
+        return $$"""{"total":{{count}},"users":[{{string.Join(',', users)}}]}""";
+    }
 
     static string Line(int id, string text) =>
         $$$"""{"message":"{{{text}}}","character":{"id":{{{id}}},"name":"Name{{{id}}}","level":20,"rank":1,"premium":0}}""";

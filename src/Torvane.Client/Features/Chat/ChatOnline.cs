@@ -19,8 +19,14 @@ sealed class ChatOnline(ChatNameColors colors)
 
     public string ListText => list?.Text ?? "";
 
-    /// <summary>The texts that change while the pane rests: the count and the list.</summary>
-    public IEnumerable<Node> Texts => new[] { countText, list }.OfType<Label>().Select(text => text.Node);
+    /// <summary>The count, which changes while the pane rests.</summary>
+    public Node? Count => countText?.Node;
+
+    /// <summary>
+    /// The list while it keeps within its box, which changes while the pane rests too. A longer one runs on below its
+    /// box, under the input row and the links.
+    /// </summary>
+    public Node? ListInBox => list is not null && list.PreferredHeight <= list.Node.Rect.Height ? list.Node : null;
 
     /// <summary>A list has come that is yet to be drawn.</summary>
     public bool Pending => pending is not null;
