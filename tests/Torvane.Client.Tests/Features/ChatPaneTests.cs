@@ -227,7 +227,7 @@ public sealed class ChatPaneTests : IDisposable
         });
 
     [Fact]
-    public Task A_list_of_those_online_too_long_for_its_box_runs_on_under_the_input_row_at_rest_as_part_by_part() =>
+    public Task A_list_of_those_online_too_long_for_its_box_is_cut_off_at_it_at_rest_as_part_by_part() =>
         Run(async play =>
         {
             var (chat, server) = await Connect(play);
@@ -235,20 +235,33 @@ public sealed class ChatPaneTests : IDisposable
             await Wire.Until(() => chat.OnlineList != "");
             await TestGame.Until(() => chat.Settled && chat.PanePictured);
 
-            // The list grows while the pane rests, and runs on below its box, under the send button and the links.
-            Send(server, "online-users", Online(60));
-            await Wire.Until(() => chat.OnlineTotal == 60);
-            await TestGame.Until(() =>
-                chat.Settled && chat.OnlineList.EndsWith("Name60</color>", StringComparison.Ordinal)
-            );
-            ScreenCapture.Take();
-            var pictured = ScreenCapture.Take();
+            // Lists longer than the box shows, which grow while the pane rests: the box shows the same first names.
+            async Task<Bitmap> Shown(int names)
+            {
+                Send(server, "online-users", Online(names, total: 60));
+                await TestGame.Until(() =>
+                    chat.Settled && chat.OnlineList.EndsWith($"Name{names}</color>", StringComparison.Ordinal)
+                );
+                ScreenCapture.Take();
+                return ScreenCapture.Take();
+            }
+            var forty = await Shown(40);
+            var sixty = await Shown(60);
             Assert.True(chat.PanePictured);
+            // The columns of the list's box, from the top of the screen to its bottom; the village beside it moves.
+            var box = chat.ui.TextAt("listOnlineUsers")!.Node.ScreenRect();
+            var columns = Enumerable.Range((int)box.Min.X, (int)box.Size.X);
+            Assert.InRange(
+                columns.Max(x => Enumerable.Range(0, sixty.Height).Max(y => Pixels.Apart(forty[x, y], sixty[x, y]))),
+                0,
+                2
+            );
+
             var layer = chat.ui.Root.Get<CachedLayer>()!;
             layer.Enabled = false;
             var parts = ScreenCapture.Take();
             layer.Enabled = true;
-            Assert.InRange(Pixels.MostApart(parts, pictured), 0, 2);
+            Assert.InRange(Pixels.MostApart(parts, sixty), 0, 2);
         });
 
     [Fact]
@@ -360,10 +373,10 @@ public sealed class ChatPaneTests : IDisposable
     static void Send(SocketPeer.Connection server, string name, string argument) =>
         server.Say($"""42{Namespace}["{name}",{argument}]""");
 
-    static string Online(int count)
+    static string Online(int count, int? total = null)
     {
         var users = Enumerable.Range(1, count).Select(id => $$"""{"id":{{id}},"name":"Name{{id}}"}""");
-        return $$"""{"total":{{count}},"users":[{{string.Join(',', users)}}]}""";
+        return $$"""{"total":{{total ?? count}},"users":[{{string.Join(',', users)}}]}""";
     }
 
     static string Line(int id, string text) =>

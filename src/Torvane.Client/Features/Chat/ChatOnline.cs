@@ -19,14 +19,12 @@ sealed class ChatOnline(ChatNameColors colors)
 
     public string ListText => list?.Text ?? "";
 
-    /// <summary>The count, which changes while the pane rests.</summary>
-    public Node? Count => countText?.Node;
-
     /// <summary>
-    /// The list while it keeps within its box, which changes while the pane rests too. A longer one runs on below its
-    /// box, under the input row and the links.
+    /// What changes while the pane rests: the count, and the list in the box that cuts it off, so that a long list
+    /// never runs on under the input row and the links.
     /// </summary>
-    public Node? ListInBox => list is not null && list.PreferredHeight <= list.Node.Rect.Height ? list.Node : null;
+    public IEnumerable<Node> Texts =>
+        new[] { countText?.Node, list?.Node.Parent is { Name: "clip" } box ? box : list?.Node }.OfType<Node>();
 
     /// <summary>A list has come that is yet to be drawn.</summary>
     public bool Pending => pending is not null;
@@ -36,6 +34,7 @@ sealed class ChatOnline(ChatNameColors colors)
         list = ui.TextAt("listOnlineUsers");
         if (list is not null)
             (list.RichText, list.Text) = (true, "");
+        FlashUi.ClipText(list);
         countText = ui.TextAt("onlineTxt");
     }
 

@@ -38,12 +38,6 @@ public sealed class WorldChatScreen : Component
     /// <summary>The pane at rest, drawn as one picture but for the parts that change while it rests.</summary>
     CachedLayer? still;
 
-    /// <summary>The parts drawn over the picture but for the list of those online, which is one of them only at times.</summary>
-    Node[] liveParts = [];
-
-    /// <summary>The list of those online, while it is drawn over the picture.</summary>
-    Node? liveList;
-
     bool manualClose;
     bool destroyed;
     bool hidden;
@@ -261,18 +255,9 @@ public sealed class WorldChatScreen : Component
         input.Step();
         online.Step();
         lines.Step(paneResting: slide.Done);
-        if (still is null)
-            return;
         // Moving, it would be drawn anew in every frame.
-        if (still.Enabled != slide.Done)
+        if (still is not null && still.Enabled != slide.Done)
             still.Enabled = slide.Done;
-        // What is drawn over the picture comes out on top of it, and a list that runs on out of its box lies under the
-        // input row and the links: that one is drawn into the picture with them.
-        if (online.ListInBox is var list && list != liveList)
-        {
-            liveList = list;
-            still.Live = list is null ? liveParts : [.. liveParts, list];
-        }
     }
 
     protected override void OnDestroy()
@@ -309,14 +294,13 @@ public sealed class WorldChatScreen : Component
 
         lines.Build();
         moderation.BuildBlockedButton();
-        Node?[] live = [lines.View, desktop, online.Count];
-        liveParts = [.. live.OfType<Node>()];
+        Node?[] live = [lines.View, desktop, .. online.Texts];
         still = root.Add(
             new CachedLayer
             {
                 Exact = true,
                 Enabled = false,
-                Live = liveParts,
+                Live = [.. live.OfType<Node>()],
             }
         );
         return ui;
