@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Torvane.DevServer.Features.Coop;
 using Torvane.DevServer.Rules;
@@ -16,6 +17,9 @@ public sealed class CoopDirectorTests : IAsyncLifetime
     /// <summary>The start of the one fault that a test brings about on purpose, if any.</summary>
     string? expectedFault;
 
+    /// <summary>The server's log lines.</summary>
+    readonly ConcurrentQueue<string> log = [];
+
     public async Task DisposeAsync()
     {
         await host.DisposeAsync();
@@ -30,7 +34,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
     /// <summary>Both players in a started battle, the room record as the guest received it.</summary>
     async Task<JsonElement> Started(string mode = "easy", ServerOptions? options = null, RulesBundle? rules = null)
     {
-        server = GameServer.Start((options ?? new ServerOptions()) with { World = World.Coop, Log = _ => { } });
+        server = GameServer.Start((options ?? new ServerOptions()) with { World = World.Coop, Log = log.Enqueue });
         if (rules is not null)
             server.Realm.Get<CoopLobby>().Director = new CoopTurnDirector(
                 server.Realm,
@@ -92,7 +96,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
             }
         );
 
-    static Task Snapshot(CoopClient client, int bossHp) =>
+    static Task Snapshot(CoopClient client, int bossHp, object[]? bossEffects = null) =>
         client.Manager(
             "setAttackResults",
             new
@@ -110,7 +114,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
                             hp = bossHp,
                             cp = 0,
                             sp = 0,
-                            fx = Array.Empty<object>(),
+                            fx = bossEffects ?? [],
                             cc = new { @lock = "", skipChance = 0 },
                         },
                     },
@@ -149,9 +153,10 @@ public sealed class CoopDirectorTests : IAsyncLifetime
 
         HashSet<string> teams = [];
         var playerActions = 0;
+        var next = await host.Next("startTurn");
         for (var seq = 1; ; seq++)
         {
-            var turn = await host.Next("startTurn");
+            var turn = next;
             Assert.Equal(turn.GetRawText(), (await guest.Next("startTurn")).GetRawText());
             Assert.Equal(seq, Int(turn, "turnSeq"));
             var team = Str(turn, "actorTeam");
@@ -195,32 +200,30 @@ public sealed class CoopDirectorTests : IAsyncLifetime
                 Assert.Equal("npc", Str(await guest.Next("setActionUsed"), "actionUsed"));
             }
 
-            // A guest's snapshot and relay go nowhere; the host's reach the guest.
-            var won = playerActions == 6;
+            // A guest's snapshot and relay go nowhere; the host's reach the guest as the host sent them. This host
+            // always says that the boss is down: the server takes each player's deed at its most, until it is.
             await Snapshot(guest, 0);
             await guest.Manager("afterAttackChecksPve", new { skillId = "" });
-            await Snapshot(host, won ? 0 : 5000 - 500 * playerActions);
+            await Snapshot(host, 0);
             await host.Manager("afterAttackChecksPve", new { skillId = "" });
             var heard = await guest.Through("afterAttackChecksPve");
             var snapshot = Assert.Single(heard, message => CoopClient.Action(message) == "setAttackResults");
-            Assert.Equal(
-                won ? 0 : 5000 - 500 * playerActions,
-                Int(snapshot.GetProperty("attackResults").GetProperty("snapshot")[2], "hp")
-            );
+            Assert.Equal(0, Int(snapshot.GetProperty("attackResults").GetProperty("snapshot")[2], "hp"));
             Assert.DoesNotContain(await host.Settle(), m =>
                 CoopClient.Action(m) is "setAttackResults" or "afterAttackChecksPve"
             );
 
-            // A stale report changes nothing; the host's dead list ends the battle.
+            // A stale report changes nothing.
             await Ready(guest, seq - 1);
             await Ready(guest, seq);
-            await Ready(host, seq, deadEnemies: won ? [0] : null);
-            if (won)
+            await Ready(host, seq, deadEnemies: [0]);
+            next = await host.NextOf("startTurn", "battleEnd");
+            if (CoopClient.Action(next) == "battleEnd")
                 break;
         }
         Assert.Contains("enemy", teams);
 
-        var end = (await host.Next("battleEnd")).GetProperty("data");
+        var end = next.GetProperty("data");
         Assert.True(end.GetProperty("won").GetBoolean());
         Assert.True(end.GetProperty("isHost").GetBoolean());
         var guestEnd = (await guest.Next("battleEnd")).GetProperty("data");
@@ -443,12 +446,20 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         await Started();
         await Ready(host, 0);
         await Ready(guest, 0);
-        var seq = Int(await host.Next("startTurn"), "turnSeq");
+        var turn = await host.Next("startTurn");
         guest.Abort();
         await host.Next("teamMateDisconnected");
-        await Snapshot(host, 0);
-        await Ready(host, seq, deadEnemies: [0]);
-        Assert.True((await host.Next("battleEnd")).GetProperty("data").GetProperty("won").GetBoolean());
+        // The host strikes on each of its turns and says every time that the boss is down, until it is.
+        while (CoopClient.Action(turn) == "startTurn")
+        {
+            var seq = Int(turn, "turnSeq");
+            if ((Str(turn, "actorTeam"), Int(turn, "actorSlot")) == ("player", 0))
+                await Submit(host, seq);
+            await Snapshot(host, 0);
+            await Ready(host, seq, deadEnemies: [0]);
+            turn = await host.NextOf("startTurn", "battleEnd");
+        }
+        Assert.True(turn.GetProperty("data").GetProperty("won").GetBoolean());
 
         await guest.DisposeAsync();
         guest = await CoopClient.Join(server, CoopWorld.PartnerUser);
@@ -457,5 +468,82 @@ public sealed class CoopDirectorTests : IAsyncLifetime
             (0, "easy", false),
             (Int(pending, "bossId"), Str(pending, "fightMode"), pending.GetProperty("isHost").GetBoolean())
         );
+    }
+
+    /// <summary>
+    /// A host's word that takes the boss further than the turn's relayed deed could: each is refused and logged, the
+    /// battle goes on, and nobody has a win to be paid.
+    /// </summary>
+    [Theory]
+    [InlineData("the boss is down in the opening's dead list")]
+    [InlineData("the boss is at 0 HP in the opening's snapshot")]
+    [InlineData("the host's own weapon took the boss from full to 0 HP")]
+    [InlineData("the boss fell in its own turn")]
+    [InlineData("the boss fell on a partner's auto")]
+    [InlineData("the boss fell on a pet's skipped turn")]
+    [InlineData("a burn far stronger than any in the battle wears the boss down in its turn")]
+    public async Task A_host_claim_beyond_the_turns_deed_wins_nothing(string claim)
+    {
+        await Started(options: new() { CoopTurnDeadline = TimeSpan.FromMinutes(10) });
+        var seq = 0;
+        switch (claim)
+        {
+            case "the boss is at 0 HP in the opening's snapshot":
+                await Snapshot(host, 0);
+                break;
+            case "the host's own weapon took the boss from full to 0 HP":
+                seq = Int(await TurnOf("player", slot: 0), "turnSeq");
+                await Submit(host, seq);
+                await Snapshot(host, 0);
+                break;
+            case "the boss fell in its own turn":
+                seq = Int(await TurnOf("enemy"), "turnSeq");
+                await Snapshot(host, 0);
+                break;
+            case "the boss fell on a partner's auto":
+                seq = Int(await TurnOf("player", slot: 1), "turnSeq");
+                await Submit(guest, seq, "auto");
+                await host.Next("executeAction");
+                await Snapshot(host, 0);
+                break;
+            case "the boss fell on a pet's skipped turn":
+                seq = Int(await TurnOf("player_pet"), "turnSeq");
+                await host.Manager("setActionUsed", new { actionUsed = "skip", extraSync = new { } });
+                await Snapshot(host, 0);
+                break;
+            case "a burn far stronger than any in the battle wears the boss down in its turn":
+                await Snapshot(
+                    host,
+                    (int)CoopContent.Boss(0)!.Hp,
+                    [
+                        new
+                        {
+                            e = "burn",
+                            d = 5,
+                            b = false,
+                            a = 900_000,
+                        },
+                    ]
+                );
+                seq = Int(await TurnOf("enemy"), "turnSeq");
+                break;
+        }
+        await Ready(guest, seq);
+        await Ready(host, seq, deadEnemies: [0]);
+
+        var next = await host.NextOf("startTurn", "battleEnd");
+        Assert.Equal("startTurn", CoopClient.Action(next));
+        Assert.Equal(seq + 1, Int(next, "turnSeq"));
+        Assert.Contains(log, line => line.Contains("refused the host's word that the boss fell"));
+        var (id, key) = CoopClient.LogIn(server, Cast.VeteranUser);
+        var finish = server.Use(realm =>
+            Assert.IsType<Fields>(
+                new AmfGateway(realm, RemoteMethods.All).Call(
+                    "PveService.finishPveBattle",
+                    (List<object?>)Reply.From(new object[] { id, key, 0, "easy", false, 1 })!
+                )
+            )
+        );
+        Assert.NotEqual(1.0, finish["status"]);
     }
 }

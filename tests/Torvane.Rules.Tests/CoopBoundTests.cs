@@ -1,0 +1,145 @@
+using static Torvane.Rules.Tests.Support.Battle;
+
+namespace Torvane.Rules.Tests;
+
+/// <summary>The most that a deed could deal, which a co-op server holds a host's reports to.</summary>
+public class CoopBoundTests
+{
+    /// <summary>A hero whose skills raise its damage (45%), lay the foe open (15%), and burn.</summary>
+    const string Skills = "skill_36,skill_505,skill_86";
+
+    static Battle Prepared(int seed)
+    {
+        var battle = Duel(skills: Skills, seed: seed);
+        battle.Call("setTest", Foe, new { maxHp = 1_000_000, hp = 1_000_000 });
+        return battle;
+    }
+
+    static int MaxHit(Battle battle, string deed, string skill = "") =>
+        battle.Call("coopMaxHit", Hero, Foe, deed, skill, -1, 0).Int("damage");
+
+    static int Deal(Battle battle, string deed)
+    {
+        var before = battle.Hp(Foe);
+        battle.Start();
+        if (deed == "weapon")
+            battle.Weapon();
+        else
+            battle.Cast(deed);
+        return before - battle.Hp(Foe);
+    }
+
+    [Theory]
+    [InlineData("weapon")]
+    [InlineData("skill_86")]
+    public void A_deed_at_its_best_deals_its_bound_and_no_snapshot_raises_it(string deed)
+    {
+        using var battle = Prepared(seed: 1);
+        var bound = MaxHit(battle, deed == "weapon" ? "weapon" : "skill", deed);
+        // A snapshot may say anything of the two; the bound keeps to what the battle's own skills can give.
+        battle.Call(
+            "coopApply",
+            new[]
+            {
+                new
+                {
+                    id = Hero,
+                    fx = new[]
+                    {
+                        new
+                        {
+                            e = "strengthen",
+                            d = 5,
+                            b = true,
+                            a = 5000,
+                        },
+                    },
+                },
+                new
+                {
+                    id = Foe,
+                    fx = new[]
+                    {
+                        new
+                        {
+                            e = "vulnerable",
+                            d = 5,
+                            b = false,
+                            a = 5000,
+                        },
+                    },
+                },
+            }
+        );
+        Assert.Equal(bound, MaxHit(battle, deed == "weapon" ? "weapon" : "skill", deed));
+
+        battle.Call(
+            "coopApply",
+            new[] { new { id = Hero, fx = Array.Empty<object>() }, new { id = Foe, fx = Array.Empty<object>() } }
+        );
+        Deal(battle, "skill_36");
+        Deal(battle, "skill_505");
+        battle.Call("setPve", Hero, new { critical = 100 });
+
+        Assert.Equal(bound, Deal(battle, deed));
+    }
+
+    [Fact]
+    public void No_roll_takes_a_deed_past_its_bound()
+    {
+        foreach (var seed in Enumerable.Range(1, 40))
+        {
+            using var battle = Prepared(seed);
+            battle.Call("setPve", Hero, new { critical = 60 });
+            foreach (var deed in new[] { "skill_36", "skill_505", "weapon", "skill_86", "weapon" })
+            {
+                var bound = deed == "weapon" ? MaxHit(battle, "weapon") : MaxHit(battle, "skill", deed);
+                Assert.InRange(Deal(battle, deed), 0, bound);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_deed_that_strikes_nothing_has_no_bound_and_a_burn_wears_no_deeper_than_its_skill_can()
+    {
+        using var battle = Prepared(seed: 1);
+        Assert.Equal(
+            [0, 0, 0, 0],
+            new[]
+            {
+                MaxHit(battle, "charge"),
+                MaxHit(battle, "skill", "skill_36"),
+                MaxHit(battle, "skill", "skill_9999"),
+                MaxHit(battle, "auto"),
+            }
+        );
+
+        Deal(battle, "skill_86");
+        var tick = battle.Call("coopMaxTick", Foe).Int("damage");
+        var before = battle.Hp(Foe);
+        battle.Start(Foe);
+        Assert.InRange(before - battle.Hp(Foe), 1, tick);
+        // A snapshot's burn of any strength leaves the bound where the skill puts it.
+        battle.Call(
+            "coopApply",
+            new[]
+            {
+                new
+                {
+                    id = Foe,
+                    fx = new[]
+                    {
+                        new
+                        {
+                            e = "burn",
+                            d = 5,
+                            b = false,
+                            a = 900_000,
+                        },
+                    },
+                },
+            }
+        );
+        Assert.Equal(tick, battle.Call("coopMaxTick", Foe).Int("damage"));
+    }
+}
