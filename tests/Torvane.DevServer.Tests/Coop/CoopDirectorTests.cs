@@ -471,8 +471,36 @@ public sealed class CoopDirectorTests : IAsyncLifetime
     }
 
     /// <summary>
+    /// Plays turns from the opening until that actor's, each ended at once. On the way, the host strikes on its own
+    /// turns as often as it is told and says each time that the boss is at 1 HP: four of the veteran's weapon
+    /// attacks take the boss that far at the most.
+    /// </summary>
+    async Task<int> Reach(string team, int slot = 0, int strikes = 0)
+    {
+        for (var seq = 0; ; )
+        {
+            await Ready(host, seq);
+            await Ready(guest, seq);
+            var turn = await host.Next("startTurn");
+            await guest.Next("startTurn");
+            seq = Int(turn, "turnSeq");
+            var actor = (Str(turn, "actorTeam"), Int(turn, "actorSlot"));
+            if (strikes == 0 && actor == (team, slot))
+                return seq;
+            if (strikes > 0 && actor == ("player", 0))
+            {
+                await Submit(host, seq);
+                await host.Next("executeAction");
+                await Snapshot(host, 1);
+                strikes--;
+            }
+        }
+    }
+
+    /// <summary>
     /// A host's word that takes the boss further than the turn's relayed deed could: each is refused and logged, the
-    /// battle goes on, and nobody has a win to be paid.
+    /// battle goes on, and nobody has a win to be paid. Where the turn has no deed that strikes, the boss is first
+    /// brought down to 1 HP, so that it would fall to any HP that such a turn were let take.
     /// </summary>
     [Theory]
     [InlineData("the boss is down in the opening's dead list")]
@@ -492,22 +520,22 @@ public sealed class CoopDirectorTests : IAsyncLifetime
                 await Snapshot(host, 0);
                 break;
             case "the host's own weapon took the boss from full to 0 HP":
-                seq = Int(await TurnOf("player", slot: 0), "turnSeq");
+                seq = await Reach("player", slot: 0);
                 await Submit(host, seq);
                 await Snapshot(host, 0);
                 break;
             case "the boss fell in its own turn":
-                seq = Int(await TurnOf("enemy"), "turnSeq");
+                seq = await Reach("enemy", strikes: 4);
                 await Snapshot(host, 0);
                 break;
             case "the boss fell on a partner's auto":
-                seq = Int(await TurnOf("player", slot: 1), "turnSeq");
+                seq = await Reach("player", slot: 1, strikes: 4);
                 await Submit(guest, seq, "auto");
                 await host.Next("executeAction");
                 await Snapshot(host, 0);
                 break;
             case "the boss fell on a pet's skipped turn":
-                seq = Int(await TurnOf("player_pet"), "turnSeq");
+                seq = await Reach("player_pet", strikes: 4);
                 await host.Manager("setActionUsed", new { actionUsed = "skip", extraSync = new { } });
                 await Snapshot(host, 0);
                 break;
@@ -525,7 +553,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
                         },
                     ]
                 );
-                seq = Int(await TurnOf("enemy"), "turnSeq");
+                seq = await Reach("enemy");
                 break;
         }
         await Ready(guest, seq);
