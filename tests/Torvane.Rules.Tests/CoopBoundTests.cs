@@ -15,6 +15,26 @@ public class CoopBoundTests
         return battle;
     }
 
+    /// <summary>Snapshot rows go as one list: an array passed alone would be spread over the arguments.</summary>
+    static void Apply(Battle battle, params object[] rows) => battle.Call("coopApply", (object)rows);
+
+    /// <summary>A snapshot row that gives the unit one effect, of that amount, for five turns.</summary>
+    static object Effect(string id, string effect, int amount) =>
+        new
+        {
+            id,
+            fx = new[]
+            {
+                new
+                {
+                    e = effect,
+                    d = 5,
+                    b = effect == "strengthen",
+                    a = amount,
+                },
+            },
+        };
+
     static int MaxHit(Battle battle, string deed, string skill = "") =>
         battle.Call("coopMaxHit", Hero, Foe, deed, skill, -1, 0).Int("damage");
 
@@ -37,46 +57,11 @@ public class CoopBoundTests
         using var battle = Prepared(seed: 1);
         var bound = MaxHit(battle, deed == "weapon" ? "weapon" : "skill", deed);
         // A snapshot may say anything of the two; the bound keeps to what the battle's own skills can give.
-        battle.Call(
-            "coopApply",
-            new[]
-            {
-                new
-                {
-                    id = Hero,
-                    fx = new[]
-                    {
-                        new
-                        {
-                            e = "strengthen",
-                            d = 5,
-                            b = true,
-                            a = 5000,
-                        },
-                    },
-                },
-                new
-                {
-                    id = Foe,
-                    fx = new[]
-                    {
-                        new
-                        {
-                            e = "vulnerable",
-                            d = 5,
-                            b = false,
-                            a = 5000,
-                        },
-                    },
-                },
-            }
-        );
+        Apply(battle, Effect(Hero, "strengthen", 5000), Effect(Foe, "vulnerable", 5000));
+        Assert.Single(battle.State(Hero).Items("buffs"));
         Assert.Equal(bound, MaxHit(battle, deed == "weapon" ? "weapon" : "skill", deed));
 
-        battle.Call(
-            "coopApply",
-            new[] { new { id = Hero, fx = Array.Empty<object>() }, new { id = Foe, fx = Array.Empty<object>() } }
-        );
+        Apply(battle, new { id = Hero, fx = Array.Empty<object>() }, new { id = Foe, fx = Array.Empty<object>() });
         Deal(battle, "skill_36");
         Deal(battle, "skill_505");
         battle.Call("setPve", Hero, new { critical = 100 });
@@ -120,26 +105,7 @@ public class CoopBoundTests
         battle.Start(Foe);
         Assert.InRange(before - battle.Hp(Foe), 1, tick);
         // A snapshot's burn of any strength leaves the bound where the skill puts it.
-        battle.Call(
-            "coopApply",
-            new[]
-            {
-                new
-                {
-                    id = Foe,
-                    fx = new[]
-                    {
-                        new
-                        {
-                            e = "burn",
-                            d = 5,
-                            b = false,
-                            a = 900_000,
-                        },
-                    },
-                },
-            }
-        );
+        Apply(battle, Effect(Foe, "burn", 900_000));
         Assert.Equal(tick, battle.Call("coopMaxTick", Foe).Int("damage"));
     }
 }

@@ -32,7 +32,12 @@ public sealed class CoopDirectorTests : IAsyncLifetime
     }
 
     /// <summary>Both players in a started battle, the room record as the guest received it.</summary>
-    async Task<JsonElement> Started(string mode = "easy", ServerOptions? options = null, RulesBundle? rules = null)
+    async Task<JsonElement> Started(
+        string mode = "easy",
+        ServerOptions? options = null,
+        RulesBundle? rules = null,
+        int boss = 0
+    )
     {
         server = GameServer.Start((options ?? new ServerOptions()) with { World = World.Coop, Log = log.Enqueue });
         if (rules is not null)
@@ -45,21 +50,21 @@ public sealed class CoopDirectorTests : IAsyncLifetime
             );
         host = await CoopClient.Join(server, Cast.VeteranUser);
         guest = await CoopClient.Join(server, CoopWorld.PartnerUser);
-        var roomId = (await Open(host, mode)).GetProperty("room").GetProperty("roomId").GetString();
+        var roomId = (await Open(host, mode, boss)).GetProperty("room").GetProperty("roomId").GetString();
         await guest.JoinReady(host, roomId);
         await host.Manager("startBattle");
         await host.Next("setBattleRoom");
         return (await guest.Next("setBattleRoom")).GetProperty("battleRoom");
     }
 
-    /// <summary>Opens a public room on the first boss; the server's answer.</summary>
-    static async Task<JsonElement> Open(CoopClient client, string mode = "easy")
+    /// <summary>Opens a public room, on the first boss unless told; the server's answer.</summary>
+    static async Task<JsonElement> Open(CoopClient client, string mode = "easy", int boss = 0)
     {
         await client.Manager(
             "createRoom",
             new
             {
-                bossId = 0,
+                bossId = boss,
                 fightMode = mode,
                 publicRoom = true,
                 password = "",
@@ -471,13 +476,13 @@ public sealed class CoopDirectorTests : IAsyncLifetime
     }
 
     /// <summary>
-    /// Plays turns from the opening until that actor's, each ended at once. On the way, the host strikes on its own
-    /// turns as often as it is told and says each time that the boss is at 1 HP: four of the veteran's weapon
-    /// attacks take the boss that far at the most.
+    /// Plays turns from the opening, or from the open turn <paramref name="from"/>, until that actor's, each ended at
+    /// once. On the way, the host strikes on its own turns as often as it is told and says each time that the boss is
+    /// at 1 HP: four of the veteran's weapon attacks take the second boss that far at the most.
     /// </summary>
-    async Task<int> Reach(string team, int slot = 0, int strikes = 0)
+    async Task<int> Reach(string team, int slot = 0, int strikes = 0, int from = 0)
     {
-        for (var seq = 0; ; )
+        for (var seq = from; ; )
         {
             await Ready(host, seq);
             await Ready(guest, seq);
@@ -512,7 +517,8 @@ public sealed class CoopDirectorTests : IAsyncLifetime
     [InlineData("a burn far stronger than any in the battle wears the boss down in its turn")]
     public async Task A_host_claim_beyond_the_turns_deed_wins_nothing(string claim)
     {
-        await Started(options: new() { CoopTurnDeadline = TimeSpan.FromMinutes(10) });
+        // A boss that never shakes off its debuffs, so that a burn is sure to wear at it.
+        await Started(options: new() { CoopTurnDeadline = TimeSpan.FromMinutes(10) }, boss: 1);
         var seq = 0;
         switch (claim)
         {
@@ -542,7 +548,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
             case "a burn far stronger than any in the battle wears the boss down in its turn":
                 await Snapshot(
                     host,
-                    (int)CoopContent.Boss(0)!.Hp,
+                    (int)CoopContent.Boss(1)!.Hp,
                     [
                         new
                         {
@@ -563,15 +569,71 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         Assert.Equal("startTurn", CoopClient.Action(next));
         Assert.Equal(seq + 1, Int(next, "turnSeq"));
         Assert.Contains(log, line => line.Contains("refused the host's word that the boss fell"));
+        Assert.NotEqual(1.0, FinishAsVeteran()["status"]);
+    }
+
+    /// <summary>What an honest host reports, with the boss brought down to 1 HP first: the boss falls and the win pays.</summary>
+    [Theory]
+    [InlineData("a pet's attack")]
+    [InlineData("the partner's weapon")]
+    [InlineData("a burn that the veteran's skills can lay")]
+    public async Task A_host_claim_within_the_turns_deed_wins(string deed)
+    {
+        // A boss that never shakes off its debuffs, so that a burn is sure to wear at it.
+        await Started(options: new() { CoopTurnDeadline = TimeSpan.FromMinutes(10) }, boss: 1);
+        int seq;
+        switch (deed)
+        {
+            case "a pet's attack":
+                seq = await Reach("player_pet", strikes: 4);
+                await host.Manager("setActionUsed", new { actionUsed = "npc", extraSync = new { } });
+                await Snapshot(host, 0);
+                break;
+            case "the partner's weapon":
+                seq = await Reach("player", slot: 1, strikes: 4);
+                await Submit(guest, seq);
+                await host.Next("executeAction");
+                await Snapshot(host, 0);
+                break;
+            default:
+                // The boss's own turn opens with the burn, which the server wears at it by its own rules.
+                seq = await Reach("player", slot: 0, strikes: 4);
+                await Submit(host, seq);
+                await Snapshot(
+                    host,
+                    1,
+                    [
+                        new
+                        {
+                            e = "burn",
+                            d = 3,
+                            b = false,
+                            a = 4,
+                        },
+                    ]
+                );
+                seq = await Reach("enemy", from: seq);
+                break;
+        }
+        await Ready(guest, seq);
+        await Ready(host, seq, deadEnemies: [0]);
+
+        var end = await host.NextOf("startTurn", "battleEnd");
+        Assert.Equal("battleEnd", CoopClient.Action(end));
+        Assert.True(end.GetProperty("data").GetProperty("won").GetBoolean());
+        Assert.Equal(1.0, FinishAsVeteran()["status"]);
+    }
+
+    Fields FinishAsVeteran()
+    {
         var (id, key) = CoopClient.LogIn(server, Cast.VeteranUser);
-        var finish = server.Use(realm =>
+        return server.Use(realm =>
             Assert.IsType<Fields>(
                 new AmfGateway(realm, RemoteMethods.All).Call(
                     "PveService.finishPveBattle",
-                    (List<object?>)Reply.From(new object[] { id, key, 0, "easy", false, 1 })!
+                    (List<object?>)Reply.From(new object[] { id, key, 1, "easy", false, 1 })!
                 )
             )
         );
-        Assert.NotEqual(1.0, finish["status"]);
     }
 }
