@@ -83,6 +83,48 @@ public sealed class CoopBattleTests
         );
 
     [Fact]
+    public Task A_guest_reports_and_opens_the_next_turn_on_the_hosts_rows_and_lays_down_their_fallen_once_idle() =>
+        CoopTable.Run(
+            async table =>
+            {
+                var (rules, enemy) = (table.Flow.Rules, table.State.enemies[0]);
+                var figure = table.Flow.arena!.Lineup.Enemies[0];
+                DynList Died() => table.Last("runReady").List("enemyTeamDeadCharacterIds")!;
+
+                // The rows and the relay come together: the "runReady" that the relay sends, and the state line of
+                // the turn that the server opens next, stand on the host's numbers.
+                table.StartTurn(1, "player", 0);
+                table.Execute(1, 0, "weapon", target: 0);
+                await TestGame.Until(() => table.Coop.waitingRelay && table.Flow.SceneIdle);
+                table.Snapshot([CoopTable.Row("enemy", 0, 1234, 10)]);
+                table.Relay();
+                Assert.Equal((1, 0), (table.Last("runReady").Int("turnSeq"), Died().Count));
+                table.StartTurn(2, "player", 0);
+                Assert.Contains(TestGame.Messages, line =>
+                    line.Contains("[Coop] STATE seq=2 ") && line.EndsWith(" E0=1234/10")
+                );
+
+                // Rows that fell the boss while the host's action still plays here are in the rules at once; its fall
+                // waits for the scene, and "runReady" names it.
+                table.Execute(2, 0, "weapon", target: 0);
+                await TestGame.Until(() => !table.Flow.SceneIdle);
+                table.Snapshot([CoopTable.Row("enemy", 0, 0, 10)]);
+                Assert.Equal((0, 0), (enemy.hp, rules.EngineState(enemy).Int("hp")));
+                Assert.False(figure.Dead);
+                await TestGame.Until(() => table.Coop.waitingRelay && table.Flow.SceneIdle);
+                Assert.True(figure.Dead);
+                table.Relay();
+                Assert.Equal(
+                    (2, -1),
+                    (table.Last("runReady").Int("turnSeq"), table.Last("runReady").Int("newEnemyTargetIndex"))
+                );
+                Assert.Equal([0], Died().Select(index => (int)Dyn.Number(index)));
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
+    [Fact]
     public Task A_guest_whose_hosts_rows_came_before_the_action_ends_the_turn_on_the_hosts_numbers() =>
         CoopTable.Run(
             async table =>
