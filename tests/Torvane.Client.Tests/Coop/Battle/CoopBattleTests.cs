@@ -422,6 +422,33 @@ public sealed class CoopBattleTests
             players: ["bot", "me"]
         );
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(null, true)]
+    [InlineData("false", true)]
+    [InlineData(0.0, true)]
+    public Task Only_a_room_whose_allowPets_is_the_boolean_false_keeps_the_pets_out(object? allowPets, bool fight) =>
+        CoopTable.Run(
+            async table =>
+            {
+                Assert.Equal(fight, table.State.pets.Count > 0);
+                if (fight)
+                    return;
+
+                // The server may still give a pet's turn: with no pet here, the host passes it.
+                var before = table.Sent.Count;
+                table.StartTurn(1, "player_pet", 0);
+                await table.UntilReady(1);
+                Assert.Equal(
+                    ["setActionUsed", "setAttackResults", "afterAttackChecksPve", "runReady"],
+                    table.SentSince(before)
+                );
+                Assert.Equal("skip", table.Last("setActionUsed").Str("actionUsed"));
+                Assert.Equal(0, table.Flow.PetTurns.petAttacks);
+            },
+            room: allowPets is null ? null : new() { ["allowPets"] = allowPets }
+        );
+
     [Fact]
     public Task A_player_whom_no_local_slot_shows_is_shown_nowhere_and_what_comes_for_it_reaches_no_ally() =>
         CoopTable.Run(

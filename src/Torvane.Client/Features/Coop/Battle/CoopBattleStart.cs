@@ -67,6 +67,7 @@ public static class CoopBattleStart
             bg = stage,
             allies = allies,
             teamPlaces = CoopLineup.Places,
+            pets = CoopNetwork.PetsAllowed(room),
             minSeconds = 0,
             afterBack = afterBack,
             mode = new CoopMode(room),
