@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Battle.Rules;
 using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Coop.Battle;
 using Torvane.Client.Tests.Support;
@@ -44,6 +45,42 @@ public sealed class CoopBattleTests
                 ["difficultyConfig"] = new DynDict { ["hp_mult"] = 2.0, ["enemy_level"] = 60.0 },
             }
         );
+
+    [Fact]
+    public Task A_host_whose_full_rows_run_past_their_length_sends_the_compact_ones() =>
+        CoopTable.Run(async table =>
+        {
+            // The rules script's full rows carry each effect's name; here one name per fighter, as long as asked.
+            BattleEngine.Instance!.Eval(
+                """
+                globalThis.nameLength = 0;
+                const take = TorvaneEngine.pve.coopSnapshot;
+                TorvaneEngine.pve.coopSnapshot = (bid, full) => {
+                  const rows = JSON.parse(take(bid, full));
+                  if (full) for (const row of rows) row.fx = [{ e: 'burn', d: 2, b: false, a: 5, n: 'n'.repeat(nameLength) }];
+                  return JSON.stringify(rows);
+                };
+                """
+            );
+            var rows = table.State.allies.Count + 1 + table.State.enemies.Count;
+            (int Length, bool Named) Sent(int nameLength)
+            {
+                BattleEngine.Instance!.Eval($"nameLength = {nameLength}");
+                table.Driver.Rows.Send();
+                var snapshot = table.Last("setAttackResults").Dict("attackResults");
+                var named = snapshot.List("snapshot")!.Dicts().All(row => row.Dicts("fx").Any(fx => fx.Has("n")));
+                return (JsonHttp.Encode(snapshot).Length, named);
+            }
+
+            var under = Sent((CoopRows.MostFullLength - 1_000) / rows);
+            Assert.True(
+                under is { Length: > CoopRows.MostFullLength - 2_000 and <= CoopRows.MostFullLength, Named: true },
+                $"{under}"
+            );
+            var over = Sent((CoopRows.MostFullLength + 1_000) / rows);
+            Assert.True(over is { Length: < 2_000, Named: false }, $"{over}");
+            Assert.Equal(2, table.Coop.snapSent);
+        });
 
     [Fact]
     public Task A_guest_plays_the_hosts_action_and_takes_the_hosts_rows_when_the_relay_comes() =>
