@@ -190,3 +190,25 @@ function mostTick(battle, unit) {
     if (active.passive && active.row.debuff && active.row.tick === 'hp') most += active.amount;
   return most;
 }
+
+/** What the unit's own lasting effects are due to take off it as its next turn opens, unless it shakes them off. */
+function dueTick(unit) {
+  let due = 0;
+  for (const active of unit.effects) if (active.row.debuff && active.row.tick === 'hp') due += active.amount;
+  return due;
+}
+
+/**
+ * The most HP that an attack of the unit could bring back on it from those it strikes, by their Reactive Force.
+ * That never fells it.
+ */
+function mostReflected(battle, unit, defenders, attackIndex, baseDamage) {
+  const attack = unit.attacks[whole(attackIndex)];
+  if (!attack || attack.self || unit.kind === 'pet') return 0;
+
+  let most = 0;
+  for (const target of livingTargets(defenders, attack.all))
+    if (target.reactive + strongestMod(battle, target, 'reactive', 1) > 0)
+      most += percentOf(REACTIVE_PERCENT, mostDamage(battle, unit, target, 'attack', '', attackIndex, baseDamage));
+  return most;
+}

@@ -108,5 +108,11 @@ const pve = {
   coopMaxHit: onUnit((battle, unit, defender, deed, skillId, attackIndex, baseDamage) => ({
     damage: mostDamage(battle, unit, unitOf(battle, defender), deed, skillId, attackIndex, baseDamage),
   })),
-  coopMaxTick: onUnit((battle, unit) => ({ damage: mostTick(battle, unit) })),
+  coopMaxTick: onUnit((battle, unit) => {
+    const most = mostTick(battle, unit);
+    return { damage: most, due: Math.min(most, dueTick(unit)) };
+  }),
+  coopMaxReflected: onUnit((battle, unit, defenders, attackIndex, baseDamage) => ({
+    damage: mostReflected(battle, unit, unitsNamed(battle, defenders), attackIndex, baseDamage),
+  })),
 };

@@ -108,4 +108,36 @@ public class CoopBoundTests
         Apply(battle, Effect(Foe, "burn", 900_000));
         Assert.Equal(tick, battle.Call("coopMaxTick", Foe).Int("damage"));
     }
+
+    [Fact]
+    public void What_a_blow_brings_back_on_the_foe_stays_within_its_bound_and_is_none_from_a_hero_without_it()
+    {
+        foreach (var seed in Enumerable.Range(1, 40))
+        {
+            using var battle = Duel(new { point_earth = 125 }, seed: seed);
+            battle.Call("setTest", Foe, new { maxHp = 1_000_000, hp = 1_000_000 });
+            var bound = battle.Call("coopMaxReflected", Foe, new[] { Hero }, 0, 100).Int("damage");
+            var before = battle.Hp(Foe);
+            battle.FoeStrikes(100);
+            Assert.InRange(before - battle.Hp(Foe), 0, bound);
+            Assert.True(bound > 0);
+        }
+        using var plain = Duel();
+        Assert.Equal(0, plain.Call("coopMaxReflected", Foe, new[] { Hero }, 0, 100).Int("damage"));
+    }
+
+    [Fact]
+    public void A_burn_is_due_at_its_amount_and_never_past_the_bound()
+    {
+        using var battle = Prepared(seed: 1);
+        Assert.Equal(0, battle.Call("coopMaxTick", Foe).Int("due"));
+        Deal(battle, "skill_86");
+        var tick = battle.Call("coopMaxTick", Foe);
+        var before = battle.Hp(Foe);
+        battle.Start(Foe);
+        Assert.Equal(tick.Int("due"), before - battle.Hp(Foe));
+
+        Apply(battle, Effect(Foe, "burn", 900_000));
+        Assert.Equal(tick.Int("damage"), battle.Call("coopMaxTick", Foe).Int("due"));
+    }
 }

@@ -131,8 +131,22 @@ public sealed class RulesBattle : IDisposable
         int baseDamage = 0
     ) => Damage(Dict("coopMaxHit", attacker, defender, deed, skillId, attackIndex, baseDamage));
 
-    /// <summary>The most HP that the unit could lose to its own lasting effects as its turn opens.</summary>
-    public int CoopMaxTick(string id) => Damage(Dict("coopMaxTick", id));
+    /// <summary>
+    /// The most HP that the unit could lose to its own lasting effects as its turn opens, and what those that it bears
+    /// now are due to take, no more than that.
+    /// </summary>
+    public (int Most, int Due) CoopMaxTick(string id)
+    {
+        var reply = Dict("coopMaxTick", id);
+        return (Damage(reply), Damage(reply, "due"));
+    }
+
+    /// <summary>
+    /// The most HP that an enemy's attack, by <paramref name="attackIndex"/> with its damage before the rules
+    /// <paramref name="baseDamage"/>, could bring back on it from the defenders it strikes; never enough to fell it.
+    /// </summary>
+    public int CoopMaxReflected(string attacker, IEnumerable<string> defenders, int attackIndex, int baseDamage) =>
+        Damage(Dict("coopMaxReflected", attacker, Ids(defenders), attackIndex, baseDamage));
 
     /// <summary>Frees the battle in the script. Safe twice, and after a fault.</summary>
     public void Dispose()
@@ -153,8 +167,8 @@ public sealed class RulesBattle : IDisposable
         }
     }
 
-    static int Damage(JsonObject reply) =>
-        reply["damage"] is JsonValue value && value.TryGetValue<double>(out var damage)
+    static int Damage(JsonObject reply, string key = "damage") =>
+        reply[key] is JsonValue value && value.TryGetValue<double>(out var damage)
             ? (int)Math.Clamp(Math.Ceiling(damage), 0, int.MaxValue)
             : 0;
 

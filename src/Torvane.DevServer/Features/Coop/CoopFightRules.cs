@@ -8,7 +8,8 @@ namespace Torvane.DevServer.Features.Coop;
 /// A co-op battle as the rules script holds it on the server: the players' characters by slot, the room's boss at the
 /// mode's size, and the players' pets. The host's snapshots and dead lists keep it in step with the host's battle;
 /// from it come the fighters' agility and the boss's choices. Its boss's HP is the server's own record, which pays:
-/// the host's word takes it down only in a turn whose deed the server relayed, and by no more than that deed could deal.
+/// the host's word takes it down only in a turn whose deed the server relayed, and by no more than that deed could deal;
+/// in the boss's own turn, only by what its effects were due to take and, short of a fall, what its blow brings back.
 /// </summary>
 sealed class CoopFightRules : IDisposable
 {
@@ -21,6 +22,9 @@ sealed class CoopFightRules : IDisposable
 
     /// <summary>How much HP the boss may still lose in this turn by the host's word.</summary>
     int allowance;
+
+    /// <summary>How much more it may lose short of falling: what its own attack could bring back on it.</summary>
+    int spare;
 
     /// <param name="pets">Whether the players' pets fight; without them the battle holds none.</param>
     public CoopFightRules(
@@ -101,7 +105,7 @@ sealed class CoopFightRules : IDisposable
     public int BossHp => Int(rules.State(Enemy), "hp");
 
     /// <summary>A turn opens: until a deed is relayed in it, nothing that the host says takes HP off the boss.</summary>
-    public void TurnOpened() => allowance = 0;
+    public void TurnOpened() => (allowance, spare) = (0, 0);
 
     /// <summary>A player's deed was relayed: the boss may lose as much as the deed could deal, and no more.</summary>
     public void Relayed(int slot, string type, string skillId) => allowance = MostDamage(slot, type, skillId);
@@ -187,7 +191,11 @@ sealed class CoopFightRules : IDisposable
             return claimed;
         var fall = Math.Min(hp - claimed, allowance);
         allowance -= fall;
-        return hp - fall;
+        var more = Math.Min(Math.Min(hp - fall - claimed, spare), hp - fall - 1);
+        if (more <= 0)
+            return hp - fall;
+        spare -= more;
+        return hp - fall - more;
     }
 
     public string? PlayerUnit(int slot) => slot >= 0 && slot < Slots ? Player(slot) : null;
@@ -198,11 +206,13 @@ sealed class CoopFightRules : IDisposable
     /// </summary>
     public (int Attack, int TargetSlot, int Damage)? BossTurn(IReadOnlyCollection<int> livingSlots)
     {
-        // Its effects wear at it as the snapshots describe them, but by no more than this battle's could.
-        var (hp, most) = (BossHp, rules.CoopMaxTick(Enemy));
+        // Its effects wear at it as the snapshots describe them, but by no more than this battle's could. The host's
+        // rules may keep an effect that ours shook off: its word may take the boss as far as the effects were due to.
+        var (hp, (most, due)) = (BossHp, rules.CoopMaxTick(Enemy));
         var opening = rules.TurnStart(Enemy);
         if (hp - BossHp > most)
             rules.SetHp(Enemy, hp - most);
+        allowance = Math.Max(0, due - (hp - BossHp));
         if (opening["skip"] is JsonNode skip && skip.GetValueKind() == JsonValueKind.True)
             return null;
         var cooldowns = rules.State(Enemy)["attackCooldowns"] as JsonArray ?? [];
@@ -223,7 +233,15 @@ sealed class CoopFightRules : IDisposable
             (attack, target) = (0, livingSlots.DefaultIfEmpty(0).First());
         if (!livingSlots.Contains(target))
             target = livingSlots.DefaultIfEmpty(0).First();
-        return (attack, target, BattleRows.AttackDamage(enemyRow, attack));
+        var damage = BattleRows.AttackDamage(enemyRow, attack);
+        // Those it strikes may bring some of it back on the boss.
+        spare = rules.CoopMaxReflected(
+            Enemy,
+            [Player(target), .. livingSlots.Where(slot => slot != target).Select(Player)],
+            attack,
+            damage
+        );
+        return (attack, target, damage);
     }
 
     public void Dispose() => rules.Dispose();
