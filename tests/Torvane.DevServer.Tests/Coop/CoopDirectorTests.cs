@@ -512,6 +512,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
     [InlineData("the boss is at 0 HP in the opening's snapshot")]
     [InlineData("the host's own weapon took the boss from full to 0 HP")]
     [InlineData("the boss fell in its own turn")]
+    [InlineData("the boss lost all but 1 HP in its own turn, and a weapon blow did the rest")]
     [InlineData("the boss fell on a partner's auto")]
     [InlineData("the boss fell on a pet's skipped turn")]
     [InlineData("a burn far stronger than any in the battle wears the boss down in its turn")]
@@ -532,6 +533,13 @@ public sealed class CoopDirectorTests : IAsyncLifetime
                 break;
             case "the boss fell in its own turn":
                 seq = await Reach("enemy", strikes: 4);
+                await Snapshot(host, 0);
+                break;
+            case "the boss lost all but 1 HP in its own turn, and a weapon blow did the rest":
+                seq = await Reach("enemy");
+                await Snapshot(host, 1);
+                seq = await Reach("player", slot: 0, from: seq);
+                await Submit(host, seq);
                 await Snapshot(host, 0);
                 break;
             case "the boss fell on a partner's auto":
