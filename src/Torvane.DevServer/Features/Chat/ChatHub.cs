@@ -138,8 +138,9 @@ sealed class ChatHub
             case "open-chatbox":
                 OpenChatbox(member, character, room);
                 break;
-            case "sendMessage" when argument is { ValueKind: JsonValueKind.String } typed:
-                var text = Tidy(typed.GetString()!);
+            // A line that is no whole text is dropped, as one that is no text at all.
+            case "sendMessage" when JsonText.Of(argument) is { } typed:
+                var text = Tidy(typed);
                 if (text.Length > 0 && !Say(character, room, text))
                     member.Emit("announcement", "Please wait 3 seconds between messages.");
                 break;
@@ -352,13 +353,12 @@ sealed class ChatHub
         {
             { ValueKind: JsonValueKind.Number } number when number.TryGetInt32(out var value) && value > 0 => value,
             { ValueKind: JsonValueKind.String } text
-                when int.TryParse(text.GetString(), NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+                when int.TryParse(JsonText.Of(text), NumberStyles.None, CultureInfo.InvariantCulture, out var value)
                     && value > 0 => value,
             _ => null,
         };
 
-    static string? Text(JsonElement? argument, string field) =>
-        Field(argument, field) is { ValueKind: JsonValueKind.String } text ? text.GetString() : null;
+    static string? Text(JsonElement? argument, string field) => JsonText.Of(Field(argument, field));
 
     static JsonElement? Field(JsonElement? argument, string field) =>
         argument is { ValueKind: JsonValueKind.Object } record && record.TryGetProperty(field, out var value)
