@@ -1,42 +1,56 @@
 namespace Torvane.DevServer.Sockets;
 
 /// <summary>
-/// The pace and the length of one chat's lines. The game keeps three seconds between a player's lines; a line that
-/// comes sooner than <see cref="Window"/> after the sender's last one that went out is dropped. The window is a little
-/// shorter than the game's gap, since lines sent three seconds apart may arrive closer together.
+/// The pace and length of one chat's lines. A sender's line passes when the last of its lines that passed is at least
+/// <see cref="Gap"/> old; a line that is held back starts no new wait. Safe from any thread.
 /// </summary>
-sealed class ChatGate(int longest)
+/// <param name="longest">The most characters a line may have.</param>
+/// <param name="gap">The least time between two of a sender's lines; <see cref="LineGap"/> when not given.</param>
+public sealed class ChatGate(int longest, TimeSpan? gap = null)
 {
-    public static readonly TimeSpan Window = TimeSpan.FromSeconds(2.5);
+    /// <summary>
+    /// The clients wait 3 seconds between lines, and the gaps between their arrivals jitter: a little less than that
+    /// lets every line of a player who keeps to the clients' pace through.
+    /// </summary>
+    public static readonly TimeSpan LineGap = TimeSpan.FromSeconds(2.5);
 
+    /// <summary>Past this many senders, those whose wait is over are forgotten.</summary>
+    const int Remembered = 1024;
+
+    readonly Dictionary<long, DateTimeOffset> passed = [];
     readonly Lock gate = new();
-    readonly Dictionary<int, DateTimeOffset> lastLines = [];
 
-    /// <summary>The most characters (UTF-16 units) that a line of this chat has.</summary>
     public int Longest => longest;
 
-    /// <summary>Whether a line of the sender may go out at that time; one that may counts as the sender's last.</summary>
-    public bool Allows(int sender, DateTimeOffset now)
+    public TimeSpan Gap { get; } = gap ?? LineGap;
+
+    /// <summary>Whether the line is short enough to pass.</summary>
+    public bool Fits(string line) => line.Length <= longest;
+
+    /// <summary>Whether the sender may send a line now; when it may, its next wait begins.</summary>
+    public bool Allows(long sender, DateTimeOffset now)
     {
         lock (gate)
         {
-            if (lastLines.TryGetValue(sender, out var last) && now - last < Window)
+            // A clock set back holds nobody up.
+            if (passed.TryGetValue(sender, out var last) && now >= last && now - last < Gap)
                 return false;
-            lastLines[sender] = now;
+            if (passed.Count >= Remembered)
+                foreach (var (other, at) in passed.ToList())
+                    if (now - at >= Gap || now < at)
+                        passed.Remove(other);
+            passed[sender] = now;
             return true;
         }
     }
 
-    /// <summary>Whether the line, trimmed, is no longer than the chat takes.</summary>
-    public bool Fits(string text) => text.Trim().Length <= longest;
-
     /// <summary>Trimmed, and cut to the longest line without splitting a character.</summary>
-    public string Cut(string text)
+    public string Cut(string line)
     {
-        text = text.Trim();
-        if (text.Length <= longest)
-            return text;
-        var cut = char.IsHighSurrogate(text[longest - 1]) ? longest - 1 : longest;
-        return text[..cut].TrimEnd();
+        line = line.Trim();
+        if (line.Length <= longest)
+            return line;
+        var cut = char.IsHighSurrogate(line[longest - 1]) ? longest - 1 : longest;
+        return line[..cut].TrimEnd();
     }
 }
