@@ -60,7 +60,8 @@ sealed class SocketWriter(WebSocket socket, int maxQueued = SocketWriter.MaxQueu
         outbox.Writer.TryComplete();
         try
         {
-            Volatile.Read(ref serving)?.Cancel();
+            // The sender may be inside a feature's transaction: the connection's end runs elsewhere, not in its call.
+            _ = Volatile.Read(ref serving)?.CancelAsync();
         }
         catch (ObjectDisposedException) { }
     }
