@@ -27,7 +27,7 @@ sealed class CoopRoomListArt : IArtSource
                     Group("pageTxt", Label("pageTxt", "1/1", 14, 72, 36, Align.Center, TextStyle.Ink)).At(444, 474),
                     IconButton("btn_next", Glyphs.Back.Mirror(), 36, Tone.Gold, round: true).At(544, 474),
                     IconButton("btn_refresh", Glyphs.Refresh, 36, Tone.Chakra, round: true).At(814, 474),
-                    CloseButton("btn_close", 40).CenterAt(899, 27)
+                    CloseButton("btn_close", 40).CenterAt(918, 38)
                 )
                 .Scaled(Scale)
         );
