@@ -27,6 +27,15 @@ public sealed class ChatGate(int longest, TimeSpan? gap = null)
     /// <summary>Whether the line is short enough to pass.</summary>
     public bool Fits(string line) => line.Length <= longest;
 
+    /// <summary>The line cut to the longest that passes, never between the halves of a character.</summary>
+    public string Cut(string line)
+    {
+        if (Fits(line))
+            return line;
+        var end = char.IsHighSurrogate(line[longest - 1]) ? longest - 1 : longest;
+        return line[..end];
+    }
+
     /// <summary>Whether the sender may send a line now; when it may, its next wait begins.</summary>
     public bool Allows(long sender, DateTimeOffset now)
     {

@@ -41,9 +41,14 @@ public sealed class ChatGateTests
     }
 
     [Fact]
-    public void A_line_fits_up_to_the_longest()
+    public void A_line_fits_up_to_the_longest_and_is_cut_there_whole()
     {
-        var gate = new ChatGate(longest: 150);
-        Assert.Equal([true, true, false], new[] { "", new string('x', 150), new string('x', 151) }.Select(gate.Fits));
+        var gate = new ChatGate(longest: 4);
+        Assert.Equal([true, true, false], new[] { "", "abcd", "abcde" }.Select(gate.Fits));
+        // A character made of two halves is left out whole rather than split.
+        Assert.Equal(
+            ["abcd", "abcd", "abc", "ab\ud83d\ude00"],
+            new[] { "abcd", "abcdef", "abc\ud83d\ude00", "ab\ud83d\ude00x" }.Select(gate.Cut)
+        );
     }
 }

@@ -100,22 +100,17 @@ public sealed class PvpHostileTests : IDisposable
         );
     }
 
-    /// <summary>A line over 150 characters reaches nobody, however long the sender waited; one of 150 does.</summary>
+    /// <summary>A line over 150 characters reaches the others cut to 150, however long it was.</summary>
     async Task Overlong(Chat chat)
     {
         await using var scene = await Open(chat);
-        var answers = new List<(string Name, JsonElement? Argument)>();
         foreach (var length in new[] { 151, 90_000, 150 })
         {
             Advance(3);
             await scene.Say(new string('x', length));
-            answers.AddRange(await scene.Sender.Settle());
+            await scene.Sender.Settle();
         }
-        Assert.Equal([new string('x', 150)], Lines(await scene.Listener.Settle(), scene.Heard));
-        Assert.Equal(
-            chat == Chat.Battle ? 0 : 2,
-            answers.Count(item => item is { Name: "Notification.flash" } && Text(item.Argument) == PvpLobby.TooLong)
-        );
+        Assert.Equal(Enumerable.Repeat(new string('x', 150), 3), Lines(await scene.Listener.Settle(), scene.Heard));
     }
 
     /// <summary>A second character's connection ends the first's, which therefore cannot be matched against it.</summary>

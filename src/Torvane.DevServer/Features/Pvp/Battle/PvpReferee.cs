@@ -443,12 +443,13 @@ sealed class PvpReferee : IDisposable
         End(Other(runner), runner, RunReason, loserLeft: true);
     }
 
-    /// <summary>A line of the battle chat to both fighters. One that is too long, or comes too soon after its sender's
-    /// last, is dropped without a word, as a battle has nowhere to show one.</summary>
+    /// <summary>A line of the battle chat to both fighters, cut to its longest. One that comes too soon after its
+    /// sender's last is dropped without a word, as a battle has nowhere to show why.</summary>
     void Chat(PvpCorner from, string? message)
     {
-        if (string.IsNullOrWhiteSpace(message) || !chat.Fits(message) || !chat.Allows(from.Id, realm.Clock.Now))
+        if (string.IsNullOrWhiteSpace(message) || !chat.Allows(from.Id, realm.Clock.Now))
             return;
+        message = chat.Cut(message);
         ToBoth(
             "Conversation.battle.newMessage",
             new { character = new { name = from.Character.Name, id = from.Text }, message }

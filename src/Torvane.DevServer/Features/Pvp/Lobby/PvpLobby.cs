@@ -16,7 +16,6 @@ sealed class PvpLobby
     public const int LongestLine = 150;
     public const string LoggedInElsewhere = "Your account has logged in somewhere else.";
     public const string ConnectedElsewhere = "You have connected to PvP from somewhere else.";
-    public const string TooLong = "That message is too long to send.";
     public const string TooSoon = "You are sending messages too quickly.";
 
     readonly Realm realm;
@@ -196,21 +195,17 @@ sealed class PvpLobby
         new { character = new { id = sender.Id, name = sender.Name }, message = text };
 
     /// <summary>
-    /// The line as the lobby and the rooms show it, trimmed; null for a blank one, and for one that is too long or
-    /// comes too soon after the sender's last, which the sender alone is told of.
+    /// The line as the lobby and the rooms show it, trimmed and cut to its longest; null for a blank one, and for one
+    /// that comes too soon after the sender's last, which the sender alone is told of.
     /// </summary>
     public static string? Admit(ChatGate gate, PvpPlayer sender, string? message, DateTimeOffset now)
     {
-        var text = (message ?? "").Trim();
+        var text = gate.Cut((message ?? "").Trim());
         if (text.Length == 0)
             return null;
-        var refusal =
-            !gate.Fits(text) ? TooLong
-            : !gate.Allows(sender.Id, now) ? TooSoon
-            : null;
-        if (refusal is null)
+        if (gate.Allows(sender.Id, now))
             return text;
-        sender.Emit("Notification.flash", refusal);
+        sender.Emit("Notification.flash", TooSoon);
         return null;
     }
 
