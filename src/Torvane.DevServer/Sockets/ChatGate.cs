@@ -52,14 +52,4 @@ public sealed class ChatGate(int longest, TimeSpan? gap = null)
             return true;
         }
     }
-
-    /// <summary>Trimmed, and cut to the longest line without splitting a character.</summary>
-    public string Cut(string line)
-    {
-        line = line.Trim();
-        if (line.Length <= longest)
-            return line;
-        var cut = char.IsHighSurrogate(line[longest - 1]) ? longest - 1 : longest;
-        return line[..cut].TrimEnd();
-    }
 }

@@ -629,7 +629,7 @@ sealed class CoopLobby
     /// </summary>
     string? Line(Character sender, string text, ChatGate gate)
     {
-        text = gate.Cut(text);
+        text = gate.Cut(text.Trim()).TrimEnd();
         if (text.Length == 0 || !gate.Allows(sender.Id, realm.Clock.Now))
             return null;
         return $"<font color=\"{NameColor}\">{WebUtility.HtmlEncode(sender.Name)}</font>: {WebUtility.HtmlEncode(text)}";
