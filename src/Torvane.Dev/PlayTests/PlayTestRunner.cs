@@ -47,7 +47,11 @@ static class PlayTestRunner
                     file => (IReadOnlyList<string>)File.ReadAllLines(Path.Combine(folder, file))
                 ),
         };
-        var problems = Verdict.Problems(plan, outcome).Concat(PartnerProblems(plan, partner)).ToList();
+        var problems = Verdict
+            .Problems(plan, outcome)
+            .Concat(PartnerProblems(plan, partner))
+            .Concat(PairProblems(plan, outcome, partner))
+            .ToList();
         var heading =
             $"{(problems is [] ? "ok    " : "FAILED")} play-test {plan.Name} ({watch.Elapsed.TotalSeconds:F0} s)";
         Console.WriteLine(
@@ -66,6 +70,10 @@ static class PlayTestRunner
         plan.Partner is { } second && partner is not null
             ? Verdict.Problems(second, partner).Select(problem => $"{PartnerFolder}/: {problem}")
             : [];
+
+    /// <summary>What the two games of a run show apart where they should show alike.</summary>
+    internal static IEnumerable<string> PairProblems(RunPlan plan, Outcome outcome, Outcome? partner) =>
+        plan.Together is { } together && partner is not null ? together(outcome, partner) : [];
 
     /// <summary>The folder of a run's own in which its second game leaves its log and pictures.</summary>
     internal const string PartnerFolder = "pair";

@@ -129,6 +129,12 @@ sealed record RunPlan(string Name, string Arguments)
     public RunPlan? Partner { get; init; }
 
     /// <summary>
+    /// What the two games of a run with a <see cref="Partner"/> must show alike, given this game's outcome and then
+    /// the second's: each problem that it finds fails the run.
+    /// </summary>
+    public Func<Outcome, Outcome, IEnumerable<string>>? Together { get; init; }
+
+    /// <summary>
     /// A project under tests/ to run in place of the game, with <see cref="Arguments"/> and then the output folder.
     /// It brings its own server, and its exit code is its verdict.
     /// </summary>

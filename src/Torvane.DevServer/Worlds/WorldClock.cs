@@ -7,14 +7,18 @@ namespace Torvane.DevServer.Worlds;
 public sealed class WorldClock(Realm realm)
 {
     TimeSpan skipped;
+    DateTimeOffset? held;
 
     public DateTimeOffset Start { get; } = SaveFile.Start(realm.Db);
 
-    public DateTimeOffset Now => DateTimeOffset.UtcNow + skipped;
+    public DateTimeOffset Now => (held ?? DateTimeOffset.UtcNow) + skipped;
 
     /// <summary>Whole days since the start: 0 on the first.</summary>
     public int Day => (Now - Start).Days;
 
     /// <summary>Skips ahead, for a test that would otherwise wait.</summary>
     public void Advance(TimeSpan time) => skipped += time;
+
+    /// <summary>Stops the clock where it stands, for a test in which time moves by <see cref="Advance"/> alone.</summary>
+    public void Hold() => held ??= DateTimeOffset.UtcNow;
 }

@@ -7,8 +7,9 @@ namespace Torvane.Client.Features.Coop;
 
 /// <summary>
 /// Drives a co-op battle. The co-op server gives the turns ("startTurn"); partners' actions and the boss's choice
-/// enter the inbox as actions to play and snapshots as rows to apply; the battle's end, a run's local end and an
-/// abort are its one verdict. Every client plays actions by the rules script, a guest then applying the host's rows.
+/// enter the inbox as actions to play, while the host's rows go into the rules state as they arrive; the battle's
+/// end, a run's local end and an abort are its one verdict. Every client plays actions by the rules script, a guest
+/// then applying the host's rows.
 /// </summary>
 /// <remarks>
 /// A turn on this client: "startTurn" opens it (held until the scene has loaded), the grant runs the markers and

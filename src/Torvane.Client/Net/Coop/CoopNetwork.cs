@@ -126,7 +126,10 @@ public sealed class CoopNetwork : Component
     /// <summary>For play-tests: loses the socket as a failing network would.</summary>
     public void DebugDrop() => link.DebugDrop();
 
-    public bool ArePetsAllowed() => BattleRoom.Get("allowPets") is not false;
+    public bool ArePetsAllowed() => PetsAllowed(BattleRoom);
+
+    /// <summary>Whether a room's battle lets pets fight: only the boolean false forbids them.</summary>
+    public static bool PetsAllowed(DynDict? room) => room.Get("allowPets") is not false;
 
     public bool IsDisconnected(int characterId) =>
         BattleRoom.List("disconnectedCharacterIds")?.Any(id => id is not null && (int)Dyn.Number(id) == characterId)

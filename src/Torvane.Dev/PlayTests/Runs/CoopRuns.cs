@@ -58,6 +58,44 @@ static class CoopRuns
     /// <summary>The scenario's last step: the co-op menu closed and the village back.</summary>
     static string[] MenuClosedLines => ["OK menu Co-op tertutup", "OK desa sesudah menu Co-op"];
 
+    /// <summary>The line with which each game of a co-op battle opens a turn: every fighter's pools, by server slot.</summary>
+    const string StateMark = "[Coop] STATE seq=";
+
+    /// <summary>
+    /// The two games' co-op state at each turn's opening, which the server gives only once both have taken the last
+    /// turn's end: the host's rows are in on the guest by then, so each turn that both opened reads the same.
+    /// </summary>
+    internal static IEnumerable<string> StatesAgree(Outcome first, Outcome second)
+    {
+        var (mine, theirs) = (Openings(first.Log), Openings(second.Log));
+        var shared = mine.Keys.Where(theirs.ContainsKey).Order().ToList();
+        if (shared is [])
+            return [$"the two games opened no co-op turn in common ({mine.Count} and {theirs.Count} turns)"];
+        return shared
+            .Where(seq => mine[seq] != theirs[seq])
+            .Select(seq =>
+                $"the two games' co-op state differs at turn {seq}: {mine[seq]} and {PartnerFolder}/ {theirs[seq]}"
+            );
+    }
+
+    const string PartnerFolder = PlayTestRunner.PartnerFolder;
+
+    /// <summary>Each turn's state line by its sequence number; the end's line is no turn's.</summary>
+    static Dictionary<int, string> Openings(IEnumerable<string> log)
+    {
+        var openings = new Dictionary<int, string>();
+        foreach (var line in log)
+        {
+            if (line.IndexOf(StateMark, StringComparison.Ordinal) is not (>= 0 and var at))
+                continue;
+            var rest = line[(at + StateMark.Length)..];
+            var space = rest.IndexOf(' ');
+            if (space > 0 && int.TryParse(rest[..space], out var seq))
+                openings[seq] = rest[(space + 1)..].Trim();
+        }
+        return openings;
+    }
+
     public static RunPlan[] All =>
         [
             new("coop-lobby", $"-scenario lv80panels -tests CoopLobby -coopFixtures {LobbyFixtures}")
@@ -191,6 +229,7 @@ static class CoopRuns
                 World = World.Coop,
                 RealTime = true,
                 Limit = TimeSpan.FromMinutes(12),
+                Together = StatesAgree,
                 Expect =
                 [
                     "OK Coop: bangunan btn_Coop menerima klik di layar (…, …)",
@@ -228,6 +267,7 @@ static class CoopRuns
                 World = World.Coop,
                 RealTime = true,
                 Limit = TimeSpan.FromMinutes(12),
+                Together = StatesAgree,
                 Expect =
                 [
                     "OK Coop: bangunan btn_Coop menerima klik di layar (…, …)",

@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Battle.Rules;
 using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Coop.Battle;
 using Torvane.Client.Tests.Support;
@@ -46,6 +47,42 @@ public sealed class CoopBattleTests
         );
 
     [Fact]
+    public Task A_host_whose_full_rows_run_past_their_length_sends_the_compact_ones() =>
+        CoopTable.Run(async table =>
+        {
+            // The rules script's full rows carry each effect's name; here one name per fighter, as long as asked.
+            BattleEngine.Instance!.Eval(
+                """
+                globalThis.nameLength = 0;
+                const take = TorvaneEngine.pve.coopSnapshot;
+                TorvaneEngine.pve.coopSnapshot = (bid, full) => {
+                  const rows = JSON.parse(take(bid, full));
+                  if (full) for (const row of rows) row.fx = [{ e: 'burn', d: 2, b: false, a: 5, n: 'n'.repeat(nameLength) }];
+                  return JSON.stringify(rows);
+                };
+                """
+            );
+            var rows = table.State.allies.Count + 1 + table.State.enemies.Count;
+            (int Length, bool Named) Sent(int nameLength)
+            {
+                BattleEngine.Instance!.Eval($"nameLength = {nameLength}");
+                table.Driver.Rows.Send();
+                var snapshot = table.Last("setAttackResults").Dict("attackResults");
+                var named = snapshot.List("snapshot")!.Dicts().All(row => row.Dicts("fx").Any(fx => fx.Has("n")));
+                return (JsonHttp.Encode(snapshot).Length, named);
+            }
+
+            var under = Sent((CoopRows.MostFullLength - 1_000) / rows);
+            Assert.True(
+                under is { Length: > CoopRows.MostFullLength - 2_000 and <= CoopRows.MostFullLength, Named: true },
+                $"{under}"
+            );
+            var over = Sent((CoopRows.MostFullLength + 1_000) / rows);
+            Assert.True(over is { Length: < 2_000, Named: false }, $"{over}");
+            Assert.Equal(2, table.Coop.snapSent);
+        });
+
+    [Fact]
     public Task A_guest_plays_the_hosts_action_and_takes_the_hosts_rows_when_the_relay_comes() =>
         CoopTable.Run(
             async table =>
@@ -77,6 +114,48 @@ public sealed class CoopBattleTests
                 await TestGame.Until(() => table.Flow.Inbox.Waiting == 0);
                 Assert.Equal((1000, 5), (enemy.hp, enemy.cp));
                 Assert.Equal(1000, table.Flow.Rules.EngineState(enemy).Int("hp"));
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
+    [Fact]
+    public Task A_guest_reports_and_opens_the_next_turn_on_the_hosts_rows_and_lays_down_their_fallen_once_idle() =>
+        CoopTable.Run(
+            async table =>
+            {
+                var (rules, enemy) = (table.Flow.Rules, table.State.enemies[0]);
+                var figure = table.Flow.arena!.Lineup.Enemies[0];
+                DynList Died() => table.Last("runReady").List("enemyTeamDeadCharacterIds")!;
+
+                // The rows and the relay come together: the "runReady" that the relay sends, and the state line of
+                // the turn that the server opens next, stand on the host's numbers.
+                table.StartTurn(1, "player", 0);
+                table.Execute(1, 0, "weapon", target: 0);
+                await TestGame.Until(() => table.Coop.waitingRelay && table.Flow.SceneIdle);
+                table.Snapshot([CoopTable.Row("enemy", 0, 1234, 10)]);
+                table.Relay();
+                Assert.Equal((1, 0), (table.Last("runReady").Int("turnSeq"), Died().Count));
+                table.StartTurn(2, "player", 0);
+                Assert.Contains(TestGame.Messages, line =>
+                    line.Contains("[Coop] STATE seq=2 ") && line.EndsWith(" E0=1234/10")
+                );
+
+                // Rows that fell the boss while the host's action still plays here are in the rules at once; its fall
+                // waits for the scene, and "runReady" names it.
+                table.Execute(2, 0, "weapon", target: 0);
+                await TestGame.Until(() => !table.Flow.SceneIdle);
+                table.Snapshot([CoopTable.Row("enemy", 0, 0, 10)]);
+                Assert.Equal((0, 0), (enemy.hp, rules.EngineState(enemy).Int("hp")));
+                Assert.False(figure.Dead);
+                await TestGame.Until(() => table.Coop.waitingRelay && table.Flow.SceneIdle);
+                Assert.True(figure.Dead);
+                table.Relay();
+                Assert.Equal(
+                    (2, -1),
+                    (table.Last("runReady").Int("turnSeq"), table.Last("runReady").Int("newEnemyTargetIndex"))
+                );
+                Assert.Equal([0], Died().Select(index => (int)Dyn.Number(index)));
             },
             host: false,
             players: ["bot", "me"]
@@ -378,6 +457,33 @@ public sealed class CoopBattleTests
             },
             host: false,
             players: ["bot", "me"]
+        );
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(null, true)]
+    [InlineData("false", true)]
+    [InlineData(0.0, true)]
+    public Task Only_a_room_whose_allowPets_is_the_boolean_false_keeps_the_pets_out(object? allowPets, bool fight) =>
+        CoopTable.Run(
+            async table =>
+            {
+                Assert.Equal(fight, table.State.pets.Count > 0);
+                if (fight)
+                    return;
+
+                // The server may still give a pet's turn: with no pet here, the host passes it.
+                var before = table.Sent.Count;
+                table.StartTurn(1, "player_pet", 0);
+                await table.UntilReady(1);
+                Assert.Equal(
+                    ["setActionUsed", "setAttackResults", "afterAttackChecksPve", "runReady"],
+                    table.SentSince(before)
+                );
+                Assert.Equal("skip", table.Last("setActionUsed").Str("actionUsed"));
+                Assert.Equal(0, table.Flow.PetTurns.petAttacks);
+            },
+            room: allowPets is null ? null : new() { ["allowPets"] = allowPets }
         );
 
     [Fact]

@@ -24,6 +24,8 @@ sealed class CoopTable(Fight fight, CoopNetwork net)
 
     public Fight Fight => fight;
 
+    public CoopNetwork Net => net;
+
     public BattleFlow Flow => fight.Flow;
 
     public BattleState State => fight.State;
@@ -43,11 +45,15 @@ sealed class CoopTable(Fight fight, CoopNetwork net)
     /// Starts a battle in a room of the given players (this character is "me"), with the bot as the host unless
     /// <paramref name="host"/>, and waits for the battle's first "runReady".
     /// </summary>
+    /// <param name="arrange">Runs in the village before the start.</param>
+    /// <param name="opens">False for a battle that is to fail before its first "runReady": the test follows the start.</param>
     public static Task Run(
         Func<CoopTable, Task> test,
         bool host = true,
         string[]? players = null,
-        DynDict? room = null
+        DynDict? room = null,
+        Func<Fight, Task>? arrange = null,
+        bool opens = true
     ) =>
         Fight.Run(
             async fight =>
@@ -59,10 +65,15 @@ sealed class CoopTable(Fight fight, CoopNetwork net)
                     CoopBattleStart.Start(fight.Flow, battle, rejoin, afterBack: null);
                 try
                 {
+                    if (arrange is not null)
+                        await arrange(fight);
                     var battle = table.BattleRoom = table.Room(players ?? ["me", "bot"], host, room);
                     Assert.True(CoopBattleStart.Start(fight.Flow, battle, reconnect: false, afterBack: null));
-                    await table.UntilSent("runReady");
-                    Assert.Equal(0, table.Last("runReady").Int("turnSeq"));
+                    if (opens)
+                    {
+                        await table.UntilSent("runReady");
+                        Assert.Equal(0, table.Last("runReady").Int("turnSeq"));
+                    }
                     await test(table);
                 }
                 finally

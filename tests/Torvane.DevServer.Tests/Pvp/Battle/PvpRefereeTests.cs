@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Pvp.Battle;
+using Torvane.DevServer.Features.Pvp.Standing;
 using Torvane.DevServer.Rules;
 
 namespace Torvane.DevServer.Tests.Pvp.Battle;
@@ -373,5 +374,50 @@ public sealed class PvpRefereeTests : PvpRefereeFixture
             Assert.Equal("halo <b>", line.GetProperty("message").GetString());
             Assert.Equal(Host.Text, line.GetProperty("character").GetProperty("id").GetString());
         }
+    }
+
+    /// <summary>What the fighters do before the foe of the first actor runs.</summary>
+    public static TheoryData<string, bool> BeforeTheRun =>
+        new()
+        {
+            { "nothing, not even ready", false },
+            { "the first actor alone acts", false },
+            { "the runner's turn runs out", false },
+            { "both act", true },
+        };
+
+    [Theory]
+    [MemberData(nameof(BeforeTheRun))]
+    public void A_casual_battle_pays_gold_and_xp_only_once_each_side_has_acted(string before, bool paid)
+    {
+        Start();
+        FakeSeat runner;
+        if (before == "nothing, not even ready")
+            runner = Guest;
+        else
+        {
+            var actor = OpenFirstTurn();
+            runner = Foe(actor);
+            Say(actor, "Battle.action.dodge");
+            if (before != "the first actor alone acts")
+            {
+                PlayOnUntilTheTurnOf(runner);
+                Say(runner, before == "both act" ? "Battle.action.dodge" : "Battle.action.timeout");
+            }
+        }
+        long Lost() => Realm.Transact(() => PvpFighter.Of(Realm.Characters[(int)runner.CharacterId]).Lost);
+        var lost = Lost();
+
+        Say(runner, "Battle.action.run");
+
+        foreach (var seat in new[] { Host, Guest })
+        {
+            var rewards = Assert.Single(seat.All("Battle.ended")).GetProperty("rewards");
+            var (gold, xp) = (rewards.GetProperty("gold").GetInt64(), rewards.GetProperty("xp").GetInt64());
+            Assert.True(paid ? gold > 0 && xp > 0 : gold == 0 && xp == 0, $"{before}: {seat.Text} got {gold}, {xp}");
+        }
+        // The run is the runner's loss all the same.
+        Assert.Equal(lost + 1, Lost());
+        Assert.Equal(Foe(runner).CharacterId, Assert.Single(Outcomes).WinnerId);
     }
 }

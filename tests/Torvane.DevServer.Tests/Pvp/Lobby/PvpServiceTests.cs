@@ -71,4 +71,30 @@ public sealed class PvpServiceTests() : ServerTest(World.Level80)
         Assert.Equal("Thank you! Your report has been submitted.", reply.Text("result"));
         Assert.Equal([("Lag", "The bar froze after my second turn.")], Player.Read(PvpBugReports.Of));
     }
+
+    [Theory]
+    [InlineData(101, 10)]
+    [InlineData(10, 2001)]
+    [InlineData(1 << 20, 3 << 20)]
+    public void An_overlong_report_is_refused_in_our_words_and_kept_nowhere(int titleLength, int descriptionLength)
+    {
+        Player
+            .Call("PvPService.reportBug", new string('t', titleLength), new string('d', descriptionLength))
+            .Refused(PvpBugReports.TooLong);
+        Assert.Empty(Player.Read(PvpBugReports.Of));
+        // The longest kept is taken whole.
+        Player.Call("PvPService.reportBug", new string('t', 100), new string('d', 2000)).Accepted();
+    }
+
+    [Fact]
+    public void A_character_sends_a_few_reports_a_day()
+    {
+        for (var report = 1; report <= PvpBugReports.DailyReports; report++)
+            Player.Call("PvPService.reportBug", $"Lag {report}", "The bar froze.").Accepted();
+        Player.Call("PvPService.reportBug", "Lag again", "The bar froze.").Refused(PvpBugReports.TooMany);
+        Assert.Equal(PvpBugReports.DailyReports, Player.Read(PvpBugReports.Of).Count);
+
+        Realm.Clock.Advance(TimeSpan.FromDays(1));
+        Player.Call("PvPService.reportBug", "Lag tomorrow", "The bar froze.").Accepted();
+    }
 }

@@ -81,8 +81,8 @@ public abstract class BattleDriver(BattleFlow flow, Referee referee, bool ownsCl
     public virtual void BarRan() { }
 
     /// <summary>
-    /// Rows from the inbox have been taken, with the reply of <see cref="RulesLink.ApplyRows"/>: null when the rules
-    /// script failed on them.
+    /// Snapshot rows have been taken, from the inbox or by a driver that applies them as they come, with the reply of
+    /// <see cref="RulesLink.ApplyRows"/>: null when the rules script failed on them.
     /// </summary>
     public virtual void RowsTaken(DynDict? reply) { }
 

@@ -11,7 +11,11 @@ public sealed class BattlePets(BattleFlow flow) : BattlePart(flow)
     /// <summary>Keeps pets out although the rules script is there.</summary>
     public bool EngineDisabled { get; set; }
 
-    public bool PetsEnabled => !EngineDisabled && BattleEngine.Instance is not null && Flow.Driver.RunsRules;
+    public bool PetsEnabled =>
+        !EngineDisabled
+        && BattleEngine.Instance is not null
+        && Flow.Driver.RunsRules
+        && State.customBattle?.pets != false;
 
     public async Task BuildPets()
     {

@@ -88,6 +88,9 @@ public sealed class CustomBattle
     /// <summary>The battle shows the PvP interface and layout. Who referees it is its driver's to say.</summary>
     public bool pvp;
 
+    /// <summary>Each character's equipped pet fights beside it; false keeps every pet out of the battle.</summary>
+    public bool pets = true;
+
     /// <summary>Where the player's side stands; null for its usual places.</summary>
     public TeamPlaces? teamPlaces;
     public DragonHuntInfo? dragonHunt;

@@ -10,6 +10,7 @@ public static class CoopBattleStart
     public const string Incomplete = "Co-op battle data is incomplete.";
     public const string NotInRoom = "You are not part of this Co-op battle.";
     public const string CouldNotStart = "Could not start the Co-op battle.";
+    public const string NotLoaded = "Co-op battle could not be loaded. Please restart the game.";
     public const string DefaultStage = "mission_155";
 
     /// <summary>The co-op battle of this client, from its start until it is let go.</summary>
@@ -67,6 +68,7 @@ public static class CoopBattleStart
             bg = stage,
             allies = allies,
             teamPlaces = CoopLineup.Places,
+            pets = CoopNetwork.PetsAllowed(room),
             minSeconds = 0,
             afterBack = afterBack,
             mode = new CoopMode(room),

@@ -176,8 +176,10 @@ public sealed class CoopRows(BattleFlow flow, CoopState coop)
     }
 
     /// <summary>
-    /// Hands the host's rows to the battle, which applies them once the scene is idle. Rows for a fighter that this
-    /// client does not show (a fourth player, an enemy beyond the list) are left out.
+    /// Puts the host's rows into the rules state at once, so that what this client reports next ("runReady", the
+    /// turn's state line) is already the host's. The falls that they cause are laid down later, once the scene is
+    /// idle. Rows for a fighter that this client does not show (a fourth player, an enemy beyond the list) are left
+    /// out.
     /// </summary>
     public void Apply(DynList snapshot)
     {
@@ -208,7 +210,7 @@ public sealed class CoopRows(BattleFlow flow, CoopState coop)
                 return;
             coop.snapApplied++;
             if (coop.engineApi)
-                flow.Inbox.Post(new RowsApplied(rows));
+                flow.Driver.RowsTaken(flow.Rules.ApplyRows(rows));
             else
                 ApplyPools(pools);
         }

@@ -54,7 +54,7 @@ sealed class CoopTurnEnd(BattleFlow flow, CoopDriver driver) : BattlePart(flow)
         {
             Log.Warning("[Coop] mesin battle tidak aktif: battle co-op dibatalkan");
             coop.net?.DisconnectPlayer();
-            driver.Abort("Co-op battle could not be loaded. Please restart the game.");
+            driver.Abort(CoopBattleStart.NotLoaded);
             return;
         }
         coop.engineApi = Rules.eng?.HasCoop ?? false;

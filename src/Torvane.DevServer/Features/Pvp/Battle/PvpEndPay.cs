@@ -25,15 +25,17 @@ sealed record PvpSidePay(Fields Rewards, string Trophy, long Trophies)
 static class PvpEndPay
 {
     /// <param name="loserLeft">The loser ran, left or lost its link.</param>
+    /// <param name="foughtBoth">Each side had an action of its own resolved; a turn that ran out is none.</param>
     public static (PvpSidePay Winner, PvpSidePay Loser) Settle(
         Realm realm,
         long winnerId,
         long loserId,
         bool ranked,
-        bool loserLeft
+        bool loserLeft,
+        bool foughtBoth
     )
     {
-        var settled = PvpStanding.Settle(realm, winnerId, loserId, ranked, loserLeft);
+        var settled = PvpStanding.Settle(realm, winnerId, loserId, ranked, loserLeft, foughtBoth);
         return (Side(settled.Winner), Side(settled.Loser));
     }
 

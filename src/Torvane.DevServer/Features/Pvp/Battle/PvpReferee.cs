@@ -1,7 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Features.Pvp.Lobby;
 using Torvane.DevServer.Rules;
+using Torvane.DevServer.Sockets;
 
 namespace Torvane.DevServer.Features.Pvp.Battle;
 
@@ -82,6 +84,13 @@ sealed class PvpReferee : IDisposable
     /// <summary>The battle items each side had spent before the battle, and those it has used in it since.</summary>
     readonly Dictionary<long, Dictionary<string, long>> itemsBefore = [];
     readonly Dictionary<long, Dictionary<string, long>> itemsUsed = [];
+
+    /// <summary>The sides that have had an action of theirs resolved; a battle that ends before both have pays no
+    /// gold or experience.</summary>
+    readonly HashSet<long> fought = [];
+
+    /// <summary>The battle chat's pace and length, the lobby's own.</summary>
+    readonly ChatGate chat = new(PvpLobby.LongestLine);
 
     Phase phase = Phase.Ready;
     PvpCorner? actor;
@@ -281,6 +290,7 @@ sealed class PvpReferee : IDisposable
         if (start["forced"]?.ToString() is { Length: > 0 } forced)
         {
             ruledActions++;
+            fought.Add(opening.Id);
             var reply = rules.Forced(opening.Unit, Other(opening).Unit, forced);
             var kind = reply["kind"]?.ToString() is { } taken && Actions.Contains(taken) ? taken : "dodge";
             Play(opening, kind, reply, skillId: null);
@@ -351,6 +361,7 @@ sealed class PvpReferee : IDisposable
             return;
         }
         ruledActions++;
+        fought.Add(from.Id);
         if (item is not null)
             itemsUsed[from.Id][item] = itemsUsed[from.Id].GetValueOrDefault(item) + 1;
         Play(from, kind, reply, skillId);
@@ -432,10 +443,13 @@ sealed class PvpReferee : IDisposable
         End(Other(runner), runner, RunReason, loserLeft: true);
     }
 
+    /// <summary>A line of the battle chat to both fighters, cut to its longest. One that comes too soon after its
+    /// sender's last is dropped without a word, as a battle has nowhere to show why.</summary>
     void Chat(PvpCorner from, string? message)
     {
-        if (string.IsNullOrWhiteSpace(message))
+        if (string.IsNullOrWhiteSpace(message) || !chat.Allows(from.Id, realm.Clock.Now))
             return;
+        message = chat.Cut(message);
         ToBoth(
             "Conversation.battle.newMessage",
             new { character = new { name = from.Character.Name, id = from.Text }, message }
@@ -563,7 +577,14 @@ sealed class PvpReferee : IDisposable
         if (winner is not null && loser is not null)
             try
             {
-                var (won, lost) = PvpEndPay.Settle(realm, winner.Id, loser.Id, setup.Ranked, loserLeft);
+                var (won, lost) = PvpEndPay.Settle(
+                    realm,
+                    winner.Id,
+                    loser.Id,
+                    setup.Ranked,
+                    loserLeft,
+                    foughtBoth: fought.Count == 2
+                );
                 (pay[winner.Id], pay[loser.Id]) = (won, lost);
             }
             // Both clients are told of the end all the same, or they would wait in the battle for good.

@@ -20,6 +20,18 @@ static class PvpBugReports
     public const string Empty = "Please Input Report Title or Description";
     public const string Thanks = "Thank you! Your report has been submitted.";
 
+    /// <summary>The longest title and description kept, in characters, once trimmed.</summary>
+    public const int LongestTitle = 100;
+    public const int LongestDescription = 2000;
+
+    /// <summary>How many reports a character may send in a day of the world.</summary>
+    public const int DailyReports = 5;
+    public const string DailyBook = "pvp bug reports";
+
+    public const string TooLong =
+        "Your report is too long. Keep the title to 100 characters and the description to 2000.";
+    public const string TooMany = "You have sent enough reports for today. Thank you, and please try again tomorrow.";
+
     public static void Add(Character character, string title, string description) =>
         character.Realm.Db.Execute(
             $"""

@@ -16,10 +16,12 @@ sealed class PvpLobby
     public const int LongestLine = 150;
     public const string LoggedInElsewhere = "Your account has logged in somewhere else.";
     public const string ConnectedElsewhere = "You have connected to PvP from somewhere else.";
+    public const string TooSoon = "You are sending messages too quickly.";
 
     readonly Realm realm;
     readonly List<PvpPlayer> players = [];
     readonly List<object> history = [];
+    readonly ChatGate chat = new(LongestLine);
 
     public PvpLobby(Realm realm)
     {
@@ -69,7 +71,7 @@ sealed class PvpLobby
             if (player.Gone || player.Character is not { } character)
                 return;
             if (name == "Conversation.lobby.sendMessage")
-                Say(character, payload);
+                Say(player, character, payload);
             else
                 Rooms.Handle(player, character, name, payload);
         });
@@ -136,9 +138,13 @@ sealed class PvpLobby
     {
         if (player.Character is { } before && before.Id != character.Id)
             Rooms.Gone(player, "left");
-        // One character, one connection: the newer one takes over.
-        foreach (var other in players.Where(p => p != player && p.Id == character.Id).ToList())
-            EndPlayer(other, ConnectedElsewhere);
+        // One account, one connection: the newer one takes over, from the same character or from another of the
+        // account's, which could otherwise be matched against it.
+        foreach (var other in players.Where(p => p != player && p.Character is not null).ToList())
+            if (other.Id == character.Id)
+                EndPlayer(other, ConnectedElsewhere);
+            else if (other.Character!.Account.Id == character.Account.Id)
+                EndPlayer(other, LoggedInElsewhere);
         player.Character = character;
         player.Emit("Client.characterInfo", new { character = record });
         player.Emit("Conversation.lobby.messageHistory", history.ToList());
@@ -170,33 +176,37 @@ sealed class PvpLobby
     }
 
     /// <summary>A line of the lobby chat, which the lobby sends as a bare text, to everyone, its sender too.</summary>
-    void Say(Character sender, JsonElement? payload)
+    void Say(PvpPlayer player, Character sender, JsonElement? payload)
     {
         if (payload is not { ValueKind: JsonValueKind.String } typed)
             return;
-        var text = Tidy(typed.GetString()!);
-        if (text.Length == 0)
+        if (Admit(chat, player, typed.GetString(), realm.Clock.Now) is not { } text)
             return;
         var line = Line(sender, text);
         history.Add(line);
         if (history.Count > HistoryLength)
             history.RemoveAt(0);
-        foreach (var player in players.Where(p => p.Character is not null))
-            player.Emit("Conversation.lobby.newMessage", line);
+        foreach (var other in players.Where(p => p.Character is not null))
+            other.Emit("Conversation.lobby.newMessage", line);
     }
 
     /// <summary>A chat line's record: its sender's id and name, and its text as written.</summary>
     public static object Line(Character sender, string text) =>
         new { character = new { id = sender.Id, name = sender.Name }, message = text };
 
-    /// <summary>Trimmed, and cut to the longest line the lobby keeps without splitting a character.</summary>
-    public static string Tidy(string text)
+    /// <summary>
+    /// The line as the lobby and the rooms show it, trimmed and cut to its longest; null for a blank one, and for one
+    /// that comes too soon after the sender's last, which the sender alone is told of.
+    /// </summary>
+    public static string? Admit(ChatGate gate, PvpPlayer sender, string? message, DateTimeOffset now)
     {
-        text = text.Trim();
-        if (text.Length <= LongestLine)
+        var text = gate.Cut((message ?? "").Trim());
+        if (text.Length == 0)
+            return null;
+        if (gate.Allows(sender.Id, now))
             return text;
-        var cut = char.IsHighSurrogate(text[LongestLine - 1]) ? LongestLine - 1 : LongestLine;
-        return text[..cut].TrimEnd();
+        sender.Emit("Notification.flash", TooSoon);
+        return null;
     }
 
     /// <summary>How many characters are in the lobby, told to each of them.</summary>

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using Torvane.DevServer.Features.Pvp.Battle;
 using Torvane.DevServer.Features.Pvp.Standing;
+using Torvane.DevServer.Sockets;
 using Torvane.DevServer.Sockets.Rooms;
 using static Torvane.DevServer.Features.Pvp.Lobby.PvpPayload;
 
@@ -29,6 +30,7 @@ sealed class PvpRooms
     public const string NotReady = "Your opponent is not ready yet.";
     public const string NotStarted = "The match could not start.";
     public const string Searching = "Looking for an opponent...";
+    public const string OwnAccount = "You cannot fight a character of your own account.";
 
     /// <summary>Members of a room; the host is never handed over to the other.</summary>
     static readonly PerPhase<HostLeaving> HostLeaves = new(HostLeaving.Close, HostLeaving.Close);
@@ -40,6 +42,7 @@ sealed class PvpRooms
     readonly RoomHall<PvpPlayer> hall = new(RoomIdForm.Numbered(1001));
     readonly Dictionary<string, PvpRoomSetup> setups = [];
     readonly List<PvpPlayer> queue = [];
+    readonly ChatGate chat = new(PvpLobby.LongestLine);
     long queued;
 
     public PvpRooms(Realm realm) => this.realm = realm;
@@ -138,7 +141,9 @@ sealed class PvpRooms
         }
         // The longer waiter hosts.
         var other = queue
-            .Where(waiting => waiting != player && waiting.Queued == mode && waiting.Id != player.Id && !waiting.Gone)
+            .Where(waiting =>
+                waiting != player && waiting.Queued == mode && !waiting.Gone && !SameAccount(waiting, player)
+            )
             .MinBy(waiting => waiting.QueuedAt);
         if (other is null)
         {
@@ -203,10 +208,15 @@ sealed class PvpRooms
         var room = Kit(() => hall.Find(id));
         var setup = setups[room.Id];
         Refuse.If(setup.Matchmade, RoomFull);
-        Kit(() => room.Join(player.Id, player, password ?? ""));
         var host = room.Members.First(member => member.Id == room.HostId).Link;
+        Refuse.If(SameAccount(host, player), OwnAccount);
+        Kit(() => room.Join(player.Id, player, password ?? ""));
         Seated(room, setup, host, player);
     }
+
+    /// <summary>Two connections of one account, whose characters never fight each other.</summary>
+    static bool SameAccount(PvpPlayer one, PvpPlayer other) =>
+        one.Character is { } first && other.Character is { } second && first.Account.Id == second.Account.Id;
 
     /// <summary>Tells both members of a room that has just been filled who is in it.</summary>
     void Seated(Room<PvpPlayer> room, PvpRoomSetup setup, PvpPlayer host, PvpPlayer guest)
@@ -453,8 +463,7 @@ sealed class PvpRooms
     {
         if (hall.RoomOf(player.Id) is not { } room)
             return;
-        var text = PvpLobby.Tidy(message ?? "");
-        if (text.Length == 0)
+        if (PvpLobby.Admit(chat, player, message, realm.Clock.Now) is not { } text)
             return;
         var line = PvpLobby.Line(character, text);
         foreach (var listener in room.Audience)

@@ -45,7 +45,9 @@ sealed class PvpService(Realm realm)
         return reply;
     }
 
-    /// <summary>Keeps a report from the bug form; the form's own prompts are no report.</summary>
+    /// <summary>
+    /// Keeps a report from the bug form, of a bounded length and a few a day; the form's own prompts are no report.
+    /// </summary>
     [Remote("PvPService.reportBug")]
     static object ReportBug(Character character, string title, string description)
     {
@@ -57,6 +59,14 @@ sealed class PvpService(Realm realm)
                 || title == PvpBugReports.TitlePrompt
                 || description == PvpBugReports.DescriptionPrompt,
             PvpBugReports.Empty
+        );
+        Refuse.If(
+            title.Length > PvpBugReports.LongestTitle || description.Length > PvpBugReports.LongestDescription,
+            PvpBugReports.TooLong
+        );
+        Refuse.Unless(
+            character.Today(PvpBugReports.DailyBook).TryUse("sent", PvpBugReports.DailyReports),
+            PvpBugReports.TooMany
         );
         PvpBugReports.Add(character, title, description);
         return new { result = PvpBugReports.Thanks };

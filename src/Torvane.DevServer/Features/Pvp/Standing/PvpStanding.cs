@@ -25,7 +25,18 @@ static class PvpStanding
 
     /// <summary>Settles a finished battle for both sides, at once and together: in full, or not at all.</summary>
     /// <param name="loserLeft">The loser ran, left or lost its link, which its record counts as a disconnection.</param>
-    public static PvpSettlement Settle(Realm realm, long winnerId, long loserId, bool ranked, bool loserLeft = false)
+    /// <param name="fought">
+    /// Both sides acted in the battle. One that ended before they had still counts, and moves trophies and points,
+    /// but pays neither side gold or experience.
+    /// </param>
+    public static PvpSettlement Settle(
+        Realm realm,
+        long winnerId,
+        long loserId,
+        bool ranked,
+        bool loserLeft = false,
+        bool fought = true
+    )
     {
         if (winnerId == loserId)
             throw new ArgumentException($"Character {winnerId} cannot win against itself.");
@@ -36,7 +47,7 @@ static class PvpStanding
             realm.Db.Execute($"savepoint pvp_settle");
             try
             {
-                var settlement = Pay(realm, winnerId, loserId, ranked, loserLeft);
+                var settlement = Pay(realm, winnerId, loserId, ranked, loserLeft, fought);
                 realm.Db.Execute($"release pvp_settle");
                 return settlement;
             }
@@ -49,7 +60,7 @@ static class PvpStanding
         });
     }
 
-    static PvpSettlement Pay(Realm realm, long winnerId, long loserId, bool ranked, bool loserLeft)
+    static PvpSettlement Pay(Realm realm, long winnerId, long loserId, bool ranked, bool loserLeft, bool fought)
     {
         PvpSeasonEnd.SettlePast(realm);
         var winner = PvpFighter.Of(realm.Characters[checked((int)winnerId)]);
@@ -58,12 +69,14 @@ static class PvpStanding
         loser.Lost++;
         if (loserLeft)
             loser.Disconnected++;
-        return ranked
-            ? new PvpSettlement(Ranked(winner, WinTrophies, WinPoints), Ranked(loser, -LossTrophies, LossPoints))
-            : new PvpSettlement(
-                Casual(winner, CasualWinGold, CasualWinXp),
-                Casual(loser, CasualLossGold, CasualLossXp)
-            );
+        if (ranked)
+            return new PvpSettlement(Ranked(winner, WinTrophies, WinPoints), Ranked(loser, -LossTrophies, LossPoints));
+        if (!fought)
+            return new PvpSettlement(Casual(winner, 0, 0), Casual(loser, 0, 0));
+        return new PvpSettlement(
+            Casual(winner, CasualWinGold, CasualWinXp),
+            Casual(loser, CasualLossGold, CasualLossXp)
+        );
     }
 
     /// <summary>PvP points a ranked battle can still pay the character today.</summary>
@@ -115,7 +128,8 @@ static class PvpStanding
     {
         var character = fighter.Character;
         var (paidGold, paidXp) = ((long)gold * character.Level, (long)xp * character.Level);
-        character.Grant($"gold_{paidGold}", $"xp_{paidXp}");
+        if (paidGold > 0 || paidXp > 0)
+            character.Grant($"gold_{paidGold}", $"xp_{paidXp}");
         return new PvpPay(paidGold, paidXp, 0, 0, fighter.Trophy);
     }
 }
