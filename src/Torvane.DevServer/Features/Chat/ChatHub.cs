@@ -23,7 +23,9 @@ sealed class ChatHub
     public const string WorldRoom = "global";
     public const int MaxLength = 150;
     public const int HistoryLength = 50;
-    public static readonly TimeSpan Cooldown = TimeSpan.FromSeconds(3);
+
+    /// <summary>The least time between two of a character's lines: a little under the game's 3 seconds, as arrivals jitter.</summary>
+    public static TimeSpan Cooldown => ChatGate.LineGap;
 
     /// <summary>
     /// A player counts as online in the rooms of their character while they are in the chat, and for this long after
@@ -32,7 +34,7 @@ sealed class ChatHub
     public static readonly TimeSpan OnlineWindow = TimeSpan.FromMinutes(5);
 
     readonly List<ChatMember> members = [];
-    readonly Dictionary<int, DateTimeOffset> lastLines = [];
+    readonly ChatGate pace = new(MaxLength);
 
     /// <summary>The characters being played, by id, with the time of their last call.</summary>
     readonly Dictionary<int, (Character Character, DateTimeOffset Seen)> playing = [];
@@ -72,9 +74,8 @@ sealed class ChatHub
     public bool Say(Character sender, string room, string text)
     {
         var now = realm.Clock.Now;
-        if (lastLines.TryGetValue(sender.Id, out var last) && now - last < Cooldown)
+        if (!pace.Allows(sender.Id, now))
             return false;
-        lastLines[sender.Id] = now;
         FollowClans();
         ChatStore.AddLine(realm.Db, room, sender.Id, text, now);
         var line = Line(sender, text);

@@ -161,6 +161,20 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
+    public async Task Lines_at_the_games_pace_all_get_through_however_their_arrivals_jitter()
+    {
+        await using var rookie = await ChatClient.Join(server, Rookie);
+        await using var veteran = await ChatClient.Join(server, Veteran);
+        server.Use(realm => realm.Clock.Hold());
+        foreach (var gap in new[] { 3.0, 2.6, 3.4, 2.7 })
+        {
+            server.Use(realm => realm.Clock.Advance(TimeSpan.FromSeconds(gap)));
+            await rookie.Emit("sendMessage", $"after {gap} s");
+            Assert.Equal($"after {gap} s", (await veteran.Next("message")).GetProperty("message").GetString());
+        }
+    }
+
+    [Fact]
     public async Task Half_a_character_in_an_auth_or_a_line_is_refused_or_dropped_and_the_connection_stays()
     {
         await using var listener = await ChatClient.Join(server, Veteran);
