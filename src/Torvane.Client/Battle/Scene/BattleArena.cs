@@ -147,6 +147,25 @@ public sealed class BattleArena : Component
 
     public Vector2 EnemyPosition(int index) => Lineup.Enemies[index].Node.WorldPosition;
 
+    /// <summary>
+    /// The box in the world round an enemy's sprites while it stands at home in its rest; null while it plays a clip,
+    /// stands elsewhere, has fallen or shows nothing yet.
+    /// </summary>
+    public Rect? EnemyAtRest(int index)
+    {
+        if (
+            Lineup.Enemies.ElementAtOrDefault(index) is not { Dead: false, Playing: false } enemy
+            || enemy.Node.Position != enemy.Home
+            || !enemy.Node.ActiveInTree
+        )
+            return null;
+        Rect? all = null;
+        foreach (var sprite in enemy.Node.AllBelow<WorldRenderer>())
+            if (sprite.Bounds is { IsEmpty: false } box)
+                all = all is { } some ? some.Union(box) : box;
+        return all;
+    }
+
     /// <summary>The animator of an enemy that is a character, left as it plays; null for any other.</summary>
     public CharacterAnimator? EnemyAnimator(int index) => Lineup.Enemies[index].Anim;
 
