@@ -14,6 +14,7 @@ public sealed class BattleArena : Component
     readonly DrawOrder drawOrder;
     readonly Attacks attacks;
     readonly SkillCasts skills;
+    readonly List<WorldRenderer> sprites = [];
 
     BattleArena(Node node)
     {
@@ -159,10 +160,14 @@ public sealed class BattleArena : Component
             || !enemy.Node.ActiveInTree
         )
             return null;
+        // Asked in every frame, into a list that is kept.
+        sprites.Clear();
+        enemy.Node.Collect(sprites);
         Rect? all = null;
-        foreach (var sprite in enemy.Node.AllBelow<WorldRenderer>())
+        foreach (var sprite in sprites)
             if (sprite.Bounds is { IsEmpty: false } box)
                 all = all is { } some ? some.Union(box) : box;
+        sprites.Clear();
         return all;
     }
 

@@ -105,16 +105,24 @@ sealed class Targeting
         {
             if (widget.Root is not { ActiveInTree: true } plate)
                 continue;
-            foreach (var part in new[] { hud.Ui.FindOptional("wood", plate), plate.Child(StatusButton.NodeName) })
-                if (part is { ActiveInTree: true } && Covers(part, point))
-                    return true;
+            if (Covers(hud.Ui.FindOptional("wood", plate), point) || Covers(plate.Child(StatusButton.NodeName), point))
+                return true;
         }
         return false;
     }
 
-    static bool Covers(Node part, Vector2 point) =>
-        part.ContainsScreenPoint(point)
-        || part.Children.Any(child => child.ActiveInTree && child.ContainsScreenPoint(point));
+    /// <summary>Whether a part of a plate that is shown, or one of its pictures, lies on a point of the screen.</summary>
+    static bool Covers(Node? part, Vector2 point)
+    {
+        if (part is not { ActiveInTree: true })
+            return false;
+        if (part.ContainsScreenPoint(point))
+            return true;
+        foreach (var child in part.Children)
+            if (child.ActiveInTree && child.ContainsScreenPoint(point))
+                return true;
+        return false;
+    }
 
     /// <summary>Keeps a body area from taking the clicks meant for a plate.</summary>
     sealed class OffPlates(Targeting targeting) : Component, IHitFilter
