@@ -73,11 +73,14 @@ public class LayerTests
     }
 
     /// <summary>
-    /// A feature that others build on names none of theirs: a feature with a shop of its own hands the item shops'
-    /// purchase its seller, and the shop finds it without naming the feature.
+    /// A feature names no other but those it is built on. On the server a feature with a shop of its own hands the
+    /// item shops' purchase its seller, which the shop finds by type; in the client the shop and the crew share only
+    /// the character's wallet.
     /// </summary>
     [Theory]
     [InlineData("Torvane.DevServer", "Shop", "Shared Enemies Pets")]
+    [InlineData("Torvane.Client", "Shop", "")]
+    [InlineData("Torvane.Client", "Crew", "")]
     public void A_feature_names_only_what_it_builds_on(string assembly, string feature, string builtOn)
     {
         var named = FeatureUses(assembly)
