@@ -43,8 +43,8 @@ sealed class NtChakraArt : IArtSource
         catalog.Layout("NtS4C1Add", () => Change("+3", Chakra));
         catalog.Layout("NtS4C1Min", () => Change("-3", Vermilion));
         AddStandard(catalog, Mission, NtGameKit.CountIn(ReadyTrigger + 6));
-        Add(catalog, $"{Mission}_bg", Loop);
-        Add(catalog, $"{Mission}_cp", Gauge);
+        catalog.Anim($"{Mission}_bg", Loop);
+        catalog.Anim($"{Mission}_cp", Gauge);
     }
 
     static Widget Screen() =>

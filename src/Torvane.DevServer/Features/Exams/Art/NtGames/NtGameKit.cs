@@ -259,14 +259,11 @@ static class NtGameKit
         for (var stage = 1; stage <= 10; stage++)
         {
             var number = stage;
-            Add(catalog, $"{mission}_stage{number}", () => StageBanner(number));
+            catalog.Anim($"{mission}_stage{number}", () => StageBanner(number));
         }
-        Add(catalog, $"{mission}_ready", () => countIn);
-        Add(catalog, $"{mission}_win", () => Verdict(Glyphs.Trophy, Palette.Gold, NinjaSounds.Chime));
-        Add(catalog, $"{mission}_lose", () => Verdict(Glyphs.Skull, Palette.Vermilion, NinjaSounds.Thud));
-        Add(catalog, $"{mission}_complete", Complete);
+        catalog.Anim($"{mission}_ready", () => countIn);
+        catalog.Anim($"{mission}_win", () => Verdict(Glyphs.Trophy, Palette.Gold, NinjaSounds.Chime));
+        catalog.Anim($"{mission}_lose", () => Verdict(Glyphs.Skull, Palette.Vermilion, NinjaSounds.Thud));
+        catalog.Anim($"{mission}_complete", Complete);
     }
-
-    public static void Add(ArtCatalog catalog, string key, Func<Timeline> animate) =>
-        catalog.Add($"anims/{key}", output => animate().Write(output, $"anims/{key}"));
 }
