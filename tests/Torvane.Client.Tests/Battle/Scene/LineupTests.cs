@@ -45,4 +45,59 @@ public sealed class LineupTests
                 Assert.True(box.X >= left && box.XMax <= right, $"{plate} {box} reaches the window's side");
             }
         });
+
+    /// <summary>What a player reads on a plate: its bar, its name and the mark of the button of its states.</summary>
+    static readonly string[] Readable = ["hpBar", "nameTxt", "q"];
+
+    [Theory]
+    [InlineData("ene_04", "ene_06", "ene_03")]
+    [InlineData("ene_21", "ene_20", "ene_22")]
+    public Task Three_enemies_plates_lie_apart_and_no_enemy_stands_over_another_ones_plate(params string[] enemies) =>
+        Fight.Run(async fight =>
+        {
+            await fight.Start(Fight.Sparring(enemies));
+            await TestGame.Frames(2);
+            WholeGame.Capture($"lineup_three_{enemies[0]}");
+
+            var (hud, arena) = (fight.Hud, fight.Flow.arena!);
+            Rect[] Parts(int i) =>
+                [
+                    .. hud.TestNode($"enemyMc_{i}")!
+                        .AllBelow<Graphic>()
+                        .Where(graphic =>
+                            Readable.Contains(graphic.Node.Name) || Readable.Contains(graphic.Node.Parent?.Name)
+                        )
+                        .Select(graphic => graphic.Node.ScreenRect())
+                        .Where(box => !box.IsEmpty),
+                ];
+            var plates = Enumerable.Range(0, 3).Select(Parts).ToArray();
+            Assert.All(plates, parts => Assert.True(parts.Length >= 3));
+            foreach (var (i, j) in new[] { (0, 1), (0, 2), (1, 2) })
+            foreach (var part in plates[i])
+                Assert.False(
+                    plates[j].Any(part.Overlaps),
+                    $"enemyMc_{i} {part} overlaps enemyMc_{j} {string.Join(", ", plates[j])}"
+                );
+
+            // A plate lies over its own fighter and under the nearer ones: the middle fighter stands in front of
+            // the one behind it, and the lowest in front of both.
+            foreach (var (plate, nearer) in new[] { (1, 0), (1, 2), (0, 2) })
+            {
+                var figure = arena.Lineup.Enemies[nearer].Node;
+                var shown = ScreenCapture.Take();
+                figure.Active = false;
+                var bare = ScreenCapture.Take();
+                figure.Active = true;
+                var covered = plates[plate]
+                    .SelectMany(box =>
+                        from y in Enumerable.Range((int)box.Y, (int)box.Height)
+                        from x in Enumerable.Range((int)box.X, (int)box.Width)
+                        where Pixels.Apart(shown[x, y], bare[x, y]) > 8
+                        select (x, y)
+                    )
+                    .Distinct()
+                    .Count();
+                Assert.True(covered == 0, $"enemy {nearer} covers {covered} pixels of the plate of enemy {plate}");
+            }
+        });
 }
