@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Torvane.DevServer;
+using Torvane.DevServer.Content;
 using Torvane.DevServer.Features.Coop;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Sockets;
@@ -88,6 +89,13 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
                         $"{Name}: killed in its boot download, then launched again to the end of a mission"
                     );
             }
+            else if (Members || Match || Coop)
+            {
+                // Their breaks lie past the boot, whose download the main way breaks: they start from the built art,
+                // as a launch after the first would.
+                LinkedFolder.Make(Path.Combine(GameArt.Builder.Root, "ui"), Path.Combine(data, "ui"));
+                road = Launch("the first launch", fresh: false);
+            }
             else
                 road = Launch("the first launch", fresh: true);
             var kinds = road
@@ -175,7 +183,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         {
             if (launch > most)
                 throw trail.Fail($"{fault}: never broken: {string.Join(", ", proxy.Unbroken())}");
-            // The member's screens need no download on the way, which the first launch has made.
+            // The member's screens and the matches need no download on the way.
             answers.AddRange(Launch($"{fault} {launch}", fresh: !Members && !Match && !Coop).Answers);
             proxy.Restart();
             // Whatever the faults left in the data folder, the next launch must work.
