@@ -179,13 +179,19 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         List<string> answers = [];
         // A match's broken message ends the match, and so a launch can break only a few of them.
         var most = Match || Coop ? breaking.Count + 2 : MostLaunchesPerFault;
+        var stuck = false;
         for (var launch = 1; proxy.Unbroken() is [_, ..]; launch++)
         {
             if (launch > most)
                 throw trail.Fail($"{fault}: never broken: {string.Join(", ", proxy.Unbroken())}");
-            // The member's screens and the matches need no download on the way.
-            answers.AddRange(Launch($"{fault} {launch}", fresh: !Members && !Match && !Coop).Answers);
+            // The member's screens and the matches need no download on the way. The way's downloads come only on an
+            // empty data folder, and the rest on every launch; a launch on the kept folder that broke nothing met what
+            // is left only on an empty one.
+            var unbroken = proxy.Unbroken();
+            var fresh = !Members && !Match && !Coop && (stuck || unbroken.Any(RequestKind.IsDownload));
+            answers.AddRange(Launch($"{fault} {launch}", fresh).Answers);
             proxy.Restart();
+            stuck = !fresh && proxy.Unbroken().Count == unbroken.Count;
             // Whatever the faults left in the data folder, the next launch must work.
             var kept = proxy.Hold();
             Launch($"after {fault} {launch}", fresh: false, villageOnly: true);
