@@ -414,6 +414,42 @@ public class ClanHallTests
             Assert.Same(hall, play.Game.Panels.hudPanel);
         });
 
+    [Fact]
+    public Task A_request_accepted_from_the_second_page_lets_in_the_ninja_that_page_shows() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var me = play.CharId;
+            play.Server.Use(realm =>
+                realm.Db.Execute(
+                    $"""
+                    insert into clan_requests (clan_id, char_id, requested_at)
+                    select {Found(realm, me)}, id, id from characters where id <> {me} order by id limit 9
+                    """
+                )
+            );
+            var hall = await OpenHall(play);
+            Assert.True(hall.TestPress("generalMC/btn_invite"));
+            var requests = await RequestScreen();
+            var firstPage = Enumerable.Range(0, 8).Select(row => requests.TestText($"member_{row}/member_id")).ToList();
+            Assert.True(requests.TestPress("btn_next"));
+            var shown = requests.TestText("member_0/member_id")!;
+            Assert.DoesNotContain(shown, firstPage);
+
+            Assert.True(requests.TestPress("member_0"));
+            requests.AcceptReq();
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => requests.LastMessage == "Member accepted");
+            var (joined, asking) = play.Server.Use(realm =>
+                (
+                    realm.Db.Query<int>($"select id from clan_members where id <> {me}"),
+                    realm.Db.Query<int>($"select char_id from clan_requests order by char_id")
+                )
+            );
+            Assert.Equal([int.Parse(shown)], joined);
+            Assert.Equal(firstPage.Select(id => int.Parse(id!)).Order(), asking);
+        });
+
     /// <summary>The master's clan "Hall", the only one of the world, with room for 30.</summary>
     static int Found(Realm realm, int master)
     {
