@@ -450,6 +450,44 @@ public class ClanHallTests
             Assert.Equal(firstPage.Select(id => int.Parse(id!)).Order(), asking);
         });
 
+    [Fact]
+    public Task A_swap_with_an_elder_gone_meanwhile_shows_the_servers_refusal_and_keeps_the_master() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var me = play.CharId;
+            play.Server.Use(realm =>
+            {
+                var clan = Found(realm, me);
+                var elder = realm.Db.First<int>($"select id from characters where id <> {me} order by id limit 1");
+                realm.Db.Execute(
+                    $"""
+                    insert into clan_members (id, clan_id, stamina, stamina_at, max_stamina, joined_at)
+                    values ({elder}, {clan}, 100, 0, 100, 1)
+                    """
+                );
+                realm.Db.Execute($"update clans set elder_id = {elder} where id = {clan}");
+            });
+            var hall = await OpenHall(play);
+            Assert.NotEqual("-", hall.Text("generalMC/clan_elder"));
+            play.Server.Use(realm => realm.Db.Execute($"update clans set elder_id = null"));
+
+            hall.ClanManagement();
+            Assert.True(hall.TestPress("clanManagementMC/btn_swapMaster"));
+            Assert.True(FlashScreen.TestConfirm(accept: true));
+            await TestGame.Until(() => hall.Ready && hall.LastMessage != "");
+            Assert.Equal("Your clan don't have elder", hall.LastMessage);
+            Assert.Equal(
+                (me, (int?)null),
+                play.Server.Use(realm =>
+                    (
+                        realm.Db.First<int>($"select master_id from clans"),
+                        realm.Db.First<int?>($"select elder_id from clans")
+                    )
+                )
+            );
+        });
+
     /// <summary>The master's clan "Hall", the only one of the world, with room for 30.</summary>
     static int Found(Realm realm, int master)
     {
