@@ -169,7 +169,7 @@ sealed class EngineSocket
                 return true;
             case PacketEvent:
                 if (joined.TryGetValue(ns, out var member) && ReadEvent(payload) is var (name, argument))
-                    member.Served.Event(member.Joined, name, argument);
+                    namespaces.Guarded($"{ns} {name}", () => member.Served.Event(member.Joined, name, argument));
                 return true;
             default:
                 return false;
@@ -190,13 +190,19 @@ sealed class EngineSocket
         var link = new SocketLink(this, ns);
         // Confirmed first, so that whatever the namespace says on joining comes after the confirmation.
         Send($"{EngineMessage}{PacketConnect}{Prefix(ns)}{JsonSerializer.Serialize(new { sid = link.Id })}");
-        joined[ns] = (served, served.Join(link));
+        object? member = null;
+        if (namespaces.Guarded($"{ns} join", () => member = served.Join(link)))
+            joined[ns] = (served, member!);
+        else
+            // A namespace that could not take the connection in tells it so, as a disconnect of that namespace.
+            Send($"{EngineMessage}{PacketDisconnect}{Prefix(ns)}");
     }
 
     void Leave(string ns)
     {
+        // Each namespace hears of the leave, whatever the one before did.
         if (joined.Remove(ns, out var member))
-            member.Served.Leave(member.Joined);
+            namespaces.Guarded($"{ns} leave", () => member.Served.Leave(member.Joined));
     }
 
     void LeaveAll()
@@ -223,10 +229,10 @@ sealed class EngineSocket
             using var json = JsonDocument.Parse(payload.TrimStart("0123456789".ToCharArray()));
             if (json.RootElement is not { ValueKind: JsonValueKind.Array } list || list.GetArrayLength() == 0)
                 return null;
-            if (list[0] is not { ValueKind: JsonValueKind.String } name)
+            if (JsonText.Of(list[0]) is not { } name)
                 return null;
             JsonElement? argument = list.GetArrayLength() > 1 ? list[1].Clone() : null;
-            return (name.GetString()!, argument);
+            return (name, argument);
         }
         catch (JsonException)
         {

@@ -7,7 +7,7 @@ namespace Torvane.DevServer.Sockets;
 /// The namespaces that the socket.io transport serves, each registered by the feature that owns it, and the transport's
 /// own timing. A connection that asks for a namespace that nobody registered is refused it with a connect error.
 /// </summary>
-sealed class SocketNamespaces
+sealed class SocketNamespaces(Realm realm)
 {
     readonly ConcurrentDictionary<string, Entry> served = new(StringComparer.Ordinal);
 
@@ -43,6 +43,24 @@ sealed class SocketNamespaces
         );
         if (!served.TryAdd(name, entry))
             throw new InvalidOperationException($"The namespace \"{name}\" is served already.");
+    }
+
+    /// <summary>
+    /// Runs a namespace's work for one packet. A fault of ours there is the server's to report, and ends neither the
+    /// connection nor its other namespaces: what the work changed went with its transaction.
+    /// </summary>
+    internal bool Guarded(string what, Action work)
+    {
+        try
+        {
+            work();
+            return true;
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            realm.ReportFault($"Socket {what}: {error}");
+            return false;
+        }
     }
 
     /// <summary>What serves the namespace, or null when nobody does.</summary>

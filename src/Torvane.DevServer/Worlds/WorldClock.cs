@@ -6,19 +6,31 @@ namespace Torvane.DevServer.Worlds;
 /// </summary>
 public sealed class WorldClock(Realm realm)
 {
-    TimeSpan skipped;
-    DateTimeOffset? held;
+    /// <summary>How far the clock was skipped ahead, in ticks.</summary>
+    long skipped;
+
+    /// <summary>The time at which the clock stands still, in ticks; 0 while it runs.</summary>
+    long held;
 
     public DateTimeOffset Start { get; } = SaveFile.Start(realm.Db);
 
-    public DateTimeOffset Now => (held ?? DateTimeOffset.UtcNow) + skipped;
+    public DateTimeOffset Now =>
+        Interlocked.Read(ref held) is var at and > 0
+            ? new DateTimeOffset(at, TimeSpan.Zero)
+            : DateTimeOffset.UtcNow + TimeSpan.FromTicks(Interlocked.Read(ref skipped));
 
     /// <summary>Whole days since the start: 0 on the first.</summary>
     public int Day => (Now - Start).Days;
 
     /// <summary>Skips ahead, for a test that would otherwise wait.</summary>
-    public void Advance(TimeSpan time) => skipped += time;
+    public void Advance(TimeSpan time)
+    {
+        Interlocked.Add(ref skipped, time.Ticks);
+        if (Interlocked.Read(ref held) > 0)
+            Interlocked.Add(ref held, time.Ticks);
+    }
 
-    /// <summary>Stops the clock where it stands, for a test in which time moves by <see cref="Advance"/> alone.</summary>
-    public void Hold() => held ??= DateTimeOffset.UtcNow;
+    /// <summary>Stops the clock where it is, for a test whose times must not depend on the machine's speed: from now on
+    /// it moves only by <see cref="Advance"/>.</summary>
+    public void Hold() => Interlocked.CompareExchange(ref held, Now.UtcTicks, 0);
 }

@@ -7,12 +7,14 @@ namespace Torvane.PlayTests.Harness;
 /// <summary>
 /// Holds every battle of a run, whichever step or feature starts it, to the rules script, and its set-up to a log
 /// without warnings. A battle that falls back to the local rules looks like any other, so without this a run would
-/// pass on rules that the game no longer plays by.
+/// pass on rules that the game no longer plays by. A battle that has stopped fails the run too, also where the
+/// scenario fights it by a loop of its own rather than through the battle steps.
 /// </summary>
 sealed partial class BattleWatch(PlayRun run) : Component
 {
     readonly List<string> warnings = [];
     BattleHud? seen;
+    BattleStall stall = new();
     int battles;
 
     BattleFlow Battle => run.game.Get<BattleFlow>();
@@ -26,9 +28,15 @@ sealed partial class BattleWatch(PlayRun run) : Component
         if (Battle.Setup.battleLoadBlock is null && warnings.Count > 0)
             FailRun($"peringatan saat battle disiapkan: {string.Join(" | ", warnings)}");
 
-        if (Battle.hud is not { } hud || hud == seen || run.game.screen != Page.Battle)
+        if (Battle.hud is not { } hud || run.game.screen != Page.Battle)
             return;
-        seen = hud;
+        if (hud == seen)
+        {
+            if (stall.Check() is { } stuck)
+                FailRun($"battle {battles} berhenti: {stuck}");
+            return;
+        }
+        (seen, stall) = (hud, new());
         battles++;
         if (Battle.Driver.Referee == Referee.Server)
         {

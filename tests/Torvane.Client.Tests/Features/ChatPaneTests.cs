@@ -227,6 +227,27 @@ public sealed class ChatPaneTests : IDisposable
         });
 
     [Fact]
+    public Task Each_of_those_online_takes_one_line_however_long_cut_off_at_the_box() =>
+        Run(async play =>
+        {
+            var (chat, server) = await Connect(play);
+            var longId = new string('7', 60);
+            Send(
+                server,
+                "online-users",
+                $$"""{"total":3,"users":[{"id":1,"name":"A"},{"id":"{{longId}}","name":"{{new string('W', 40)}}"},{"id":3,"name":"C"}]}"""
+            );
+            await Wire.Until(() => chat.OnlineList.EndsWith("C</color>", StringComparison.Ordinal));
+
+            var list = chat.ui.TextAt("listOnlineUsers")!;
+            Assert.Equal(3, list.Layout.Lines.Count);
+            Assert.True(list.PreferredWidth > list.Node.Size.X);
+            Assert.NotNull(list.Node.Parent is { Name: "clip" } clip ? clip.Get<RectMask>() : null);
+            await TestGame.Until(() => chat.Settled);
+            Capture("chat_online_long");
+        });
+
+    [Fact]
     public Task A_list_of_those_online_too_long_for_its_box_is_cut_off_at_it_at_rest_as_part_by_part() =>
         Run(async play =>
         {

@@ -251,6 +251,31 @@ public class ProfileTests
         });
 
     [Fact]
+    public Task Progress_past_a_target_reads_as_the_target_and_the_goal_stays_claimable() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                play.Game.Router.RoutePanel("Achievement");
+                var window = await OpenWindow(play);
+                await Click("btn_Level");
+                await TestGame.Until(() => window.RowAlpha(window.RowCount - 1) >= 1);
+                Capture("achievement_level_80");
+
+                var shown = Enumerable
+                    .Range(0, window.RowCount)
+                    .Select(i => window.Row(i)?.Child("prog")?.Below<Label>()?.Text)
+                    .ToList();
+                Assert.Equal(["20 / 20", "40 / 40", "60 / 60", "80 / 80", "10 / 10"], shown);
+                Assert.NotNull(window.Row(0)?.Child("btn_CLAIM"));
+
+                await window.Claim("lv20");
+                Assert.Equal("+ 50 Tokens + 20,000 Gold", window.LastFloat);
+            },
+            new() { World = DevServer.Worlds.World.Level80 }
+        );
+
+    [Fact]
     public Task A_friend_can_be_unfriended_after_a_confirmation() =>
         Run(async play =>
         {

@@ -14,6 +14,7 @@ public sealed class VillagePopupTests
             var gold = play.Game.Character.Gold;
             play.Game.Village.ShowArrivalPopups();
             await TestGame.Until(() => SceneTree.Find<GetPromotionScreen>()!.ImageLoaded);
+            Capture("arrival_with_banner");
 
             await Click("imageHolder");
             Assert.Contains("Welcome to the village!", play.Game.Village.News!.Text);
@@ -29,6 +30,28 @@ public sealed class VillagePopupTests
             await Click("closeBtn");
             await play.Idle();
             Assert.Equal(gold + 5000, play.Game.Character.Gold);
+        });
+
+    [Fact]
+    public Task Once_the_days_gift_is_claimed_the_next_login_brings_the_news_without_the_gifts_banner() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var week = WelcomeLoginScreen.Create(play.Game.api!, play.CharId, "0");
+            await TestGame.Until(() => week.Ready);
+            await week.Claim(0);
+            await Click("GetReward/btn_confirm");
+            await Click("closeBtn");
+
+            play.Game.Login.LogOut();
+            await play.EnterVillage();
+            play.Game.Village.ShowArrivalPopups();
+            await play.Idle();
+            Capture("arrival_after_claim");
+
+            Assert.Empty(play.Game.api!.Banners);
+            Assert.Null(SceneTree.Find<GetPromotionScreen>());
+            Assert.NotNull(play.Game.Village.News?.Text);
         });
 
     [Fact]

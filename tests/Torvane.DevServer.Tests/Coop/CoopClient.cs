@@ -68,13 +68,11 @@ sealed class CoopClient : IAsyncDisposable
             }
         );
 
-    public Task Send(object message) =>
-        socket.SendAsync(
-            Encoding.UTF8.GetBytes(JsonSerializer.Serialize(message)),
-            WebSocketMessageType.Text,
-            true,
-            CancellationToken.None
-        );
+    public Task Send(object message) => SendText(JsonSerializer.Serialize(message));
+
+    /// <summary>A text as it stands, for what the serializer would never write.</summary>
+    public Task SendText(string text) =>
+        socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, CancellationToken.None);
 
     /// <summary>A lobby request of the manager form.</summary>
     public Task Manager(string function, object? extra = null)

@@ -42,6 +42,24 @@ public class AchievementTests : ServerTest
         Assert.Equal(tokens + 50, Player[Currency.Tokens]);
     }
 
+    [Fact]
+    public void Progress_past_its_target_is_sent_as_the_target_and_a_reached_goal_stays_claimable()
+    {
+        var view = Player.Call("Achievement.getData").Accepted();
+
+        Assert.Equal(
+            [(10.0, true, false), (20.0, false, true), (20.0, false, false)],
+            new[] { "lv10", "lv20", "lv40" }.Select(id =>
+            {
+                var entry = EntryOf(view, id);
+                return ((double)entry["value"]!, (bool)entry["claimed"]!, (bool)entry["claimable"]!);
+            })
+        );
+        Assert.All(view.List("list").Cast<Fields>(), entry =>
+            Assert.True((double)entry["value"]! <= (double)entry["target"]!, (string?)entry["id"])
+        );
+    }
+
     [Theory]
     [InlineData("lv40", "not finished")]
     [InlineData("lv999", "no such achievement")]

@@ -34,7 +34,10 @@ public class AuctionTests() : ServerTest(World.Level80)
                 rivalled.Number("bid_count")
             )
         );
-        Assert.Contains(data.List("history"), entry => ((Fields)entry!)["winner"] as string == "Winner B");
+        Assert.Equal(
+            ["Raikou Senji", "Tsukiyo Hana"],
+            data.List("history").Select(entry => ((Fields)entry!)["winner"] as string)
+        );
         Assert.Equal(2, data.List("upcoming").Count);
         Assert.Contains("Only 1 lot", data.Text("rules"));
     }

@@ -15,10 +15,16 @@ public sealed class SocketNamespaceTests : IDisposable
     // What the namespaces heard, in order, from the threads that read the connections.
     readonly Channel<string> heard = Channel.CreateUnbounded<string>();
 
+    /// <summary>The faults that a test brings about on purpose, each reported once.</summary>
+    readonly List<string> expectedFaults = [];
+
     public void Dispose()
     {
         server.Dispose();
-        Assert.Empty(server.Realm.Faults);
+        Assert.Equal(
+            expectedFaults,
+            server.Realm.Faults.Select(fault => expectedFaults.FirstOrDefault(fault.Contains) ?? fault)
+        );
     }
 
     void Serve(string name) =>
@@ -130,6 +136,49 @@ public sealed class SocketNamespaceTests : IDisposable
         await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", patience.Token);
 
         Assert.Equal(["leave /north"], await Heard(1));
+    }
+
+    [Fact]
+    public async Task A_packet_that_trips_a_namespace_is_reported_and_the_connection_goes_on()
+    {
+        var sockets = server.Realm.Get<SocketNamespaces>();
+        sockets.Register<SocketLink>(
+            "/full",
+            _ => throw new InvalidOperationException("no room"),
+            (_, _, _) => { },
+            _ => { }
+        );
+        sockets.Register(
+            "/shaky",
+            link => link,
+            (link, eventName, argument) =>
+            {
+                if (eventName == "trip")
+                    throw new InvalidOperationException("tripped");
+                link.Emit("echo", argument);
+            },
+            link => heard.Writer.TryWrite($"leave {link.Namespace}")
+        );
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(new Uri($"ws{server.Url[4..]}/socket.io/?EIO=4&transport=websocket"), default);
+        Assert.StartsWith("0{", await Receive(socket));
+
+        // A namespace that cannot take the connection in sends it out of that namespace.
+        await Send(socket, "40/full,");
+        Assert.StartsWith("40/full,", await Receive(socket));
+        Assert.Equal("41/full,", await Receive(socket));
+
+        await Send(socket, "40/shaky,");
+        Assert.StartsWith("40/shaky,", await Receive(socket));
+        await Send(socket, """42/shaky,["trip",1]""");
+        // A name that is no whole text is no event's.
+        await Send(socket, """42/shaky,["\ud800",2]""");
+        await Send(socket, """42/shaky,["shout",3]""");
+        Assert.Equal("""42/shaky,["echo",3]""", await Receive(socket));
+        using var closing = new CancellationTokenSource(Patience);
+        await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "", closing.Token);
+        Assert.Equal(["leave /shaky"], await Heard(1));
+        expectedFaults.AddRange(["no room", "tripped"]);
     }
 
     [Theory]

@@ -10,6 +10,12 @@ sealed class DragonBattleDetail(DragonHuntScreen screen)
     public const string NoScroll = "popupNoScrollMc";
     const int RewardSlots = 5;
 
+    /// <summary>
+    /// Seconds for which the banner that asks for a dragon stands still: it passes at the top of the screen while the
+    /// player's eyes are on the Battle button at the foot, and a passing banner's text is up for less than a second.
+    /// </summary>
+    const float AskHold = 2;
+
     /// <summary>The three modes, hardest first: their names and what they promise.</summary>
     static readonly (string Name, string Description)[] Modes =
     [
@@ -51,7 +57,7 @@ sealed class DragonBattleDetail(DragonHuntScreen screen)
     {
         if (screen.Selected == -1)
         {
-            screen.Message("Please select an enemy");
+            screen.Message("Please select an enemy", AskHold);
             return;
         }
 

@@ -47,14 +47,16 @@ public sealed class FlashMessages(Node origin) : Component
     public static bool LastAnimated { get; private set; }
 
     /// <param name="owner">When given, the message ends early once this node is gone.</param>
-    public static bool Show(string? text, Node? owner = null) => Play(Banner, text, owner);
+    /// <param name="hold">Seconds for which the banner stands still with its text up, halfway through.</param>
+    public static bool Show(string? text, Node? owner = null, float hold = 0) => Play(Banner, text, owner, hold);
 
     /// <param name="owner">When given, the message ends early once this node is gone.</param>
     public static bool Give(string? text, Node? owner = null) => Play(Scroll, text, owner);
 
     /// <summary>False when the art is missing, and the caller must show the text itself. Messages overlap rather than queue.</summary>
     /// <param name="owner">When given, the message ends early once this node is gone.</param>
-    public static bool Play(Style style, string? text, Node? owner = null)
+    /// <param name="hold">Seconds for which the message stands still with its text up, halfway through.</param>
+    public static bool Play(Style style, string? text, Node? owner = null, float hold = 0)
     {
         if (string.IsNullOrEmpty(text))
             return true;
@@ -64,11 +66,17 @@ public sealed class FlashMessages(Node origin) : Component
         (LastText, LastKind) = (text, style.kind);
         ShownCount++;
         var messages = Ensure();
-        messages.StartRoutine(messages.Playing(style, text, owner));
+        messages.StartRoutine(messages.Playing(style, text, owner, hold));
         return true;
     }
 
     public static void TestReset() => (ShownCount, LastText, LastKind, LastAnimated) = (0, null, null, false);
+
+    static readonly List<Label> playing = [];
+
+    /// <summary>The texts of the messages that can be read now.</summary>
+    public static IReadOnlyList<string> Readable =>
+        [.. playing.Where(label => label.IsAlive() && label.Node.ActiveInTree).Select(label => label.Text)];
 
     public static FlashMessages Ensure()
     {
@@ -79,16 +87,19 @@ public sealed class FlashMessages(Node origin) : Component
         return inst = canvas.Add(new FlashMessages(origin));
     }
 
-    IEnumerable<Wait> Playing(Style style, string text, Node? owner)
+    IEnumerable<Wait> Playing(Style style, string text, Node? owner, float hold)
     {
         bool Outlived() => owner is not null && owner.IsGone();
 
         Active++;
         var node = UiKit.At(style.anim, origin);
+        Label? label = null;
         try
         {
             node.Scale = new(style.scale);
-            var (stills, label) = BuildStill(node, style, text);
+            (var stills, label) = BuildStill(node, style, text);
+            if (label is not null)
+                playing.Add(label);
             var download = FlashAnim.Ensure(style.anim);
             var giveUpAt = Clock.UnscaledTime + PatienceSeconds;
             while (!download.IsCompleted && Clock.UnscaledTime < giveUpAt && !Outlived())
@@ -97,11 +108,9 @@ public sealed class FlashMessages(Node origin) : Component
             var actor = download.IsCompletedSuccessfully ? Animate(node, style) : null;
             LastAnimated = actor is not null;
 
-            for (
-                var t = 0f;
-                style.first + (int)(t * Fps) is var frame && frame < style.end && !Outlived();
-                t += StageClock.UnscaledDelta
-            )
+            // A hold is read at the reader's pace, whatever the speed of a battle.
+            var (middle, held) = ((style.textFrom + style.textTo) / 2, 0f);
+            for (var t = 0f; style.first + (int)(t * Fps) is var frame && frame < style.end && !Outlived(); )
             {
                 var readable = frame >= style.textFrom && frame < style.textTo;
                 label?.Node.Active = readable;
@@ -109,10 +118,16 @@ public sealed class FlashMessages(Node origin) : Component
                 foreach (var still in stills)
                     still.Enabled = readable && actor is null;
                 yield return Wait.NextFrame;
+                if (frame >= middle && held < hold)
+                    held += Clock.UnscaledDelta;
+                else
+                    t += StageClock.UnscaledDelta;
             }
         }
         finally
         {
+            if (label is not null)
+                playing.Remove(label);
             node.Destroy();
             Active--;
         }

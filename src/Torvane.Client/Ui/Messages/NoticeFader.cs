@@ -18,8 +18,9 @@ public sealed class NoticeFader(Label text) : Component
         return label.Node.Add(new NoticeFader(label));
     }
 
-    public void Show(string message, float seconds = DefaultSeconds) =>
-        Present(message, seconds, text => FlashMessages.Show(text));
+    /// <param name="hold">Seconds for which the banner stands still with its text up; the label shows that much longer.</param>
+    public void Show(string message, float seconds = DefaultSeconds, float hold = 0) =>
+        Present(message, seconds + hold, text => FlashMessages.Show(text, hold: hold));
 
     /// <summary>
     /// A box that stays until closed. A screen says one thing at a time: its new notice takes the place of its own

@@ -207,6 +207,9 @@ public abstract partial class FlashPanel : Component
     /// <inheritdoc cref="ScreenJobs.Message"/>
     public void Message(string text) => Jobs.Message(text);
 
+    /// <inheritdoc cref="ScreenJobs.Message(string, float)"/>
+    public void Message(string text, float hold) => Jobs.Message(text, hold);
+
     /// <inheritdoc cref="ScreenJobs.MessageWhileOpen"/>
     public void MessageWhileOpen(string text) => Jobs.MessageWhileOpen(text);
 

@@ -121,6 +121,9 @@ public sealed class ScreenJobs(Component screen)
     /// <summary>A banner that passes by itself, above every screen.</summary>
     public void Message(string text) => Say(text)?.Show(text, MessageSeconds);
 
+    /// <summary>A banner that stands still with its text up for some seconds more, for what the player must act on.</summary>
+    public void Message(string text, float hold) => Say(text)?.Show(text, MessageSeconds, hold);
+
     /// <summary>A banner that passes by itself, or goes with the screen when that closes first.</summary>
     public void MessageWhileOpen(string text) => Say(text)?.ShowWhileOpen(text, MessageSeconds);
 

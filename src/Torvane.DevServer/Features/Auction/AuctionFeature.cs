@@ -13,8 +13,8 @@ sealed class AuctionFeature : Feature
         Bid(lots[4], cast.Stranger, 600);
 
         var lastWeek = realm.Clock.Start - TimeSpan.FromDays(1);
-        Bids.AddResult(realm, "earlier-1", lastWeek - TimeSpan.FromDays(7), "Sunfire Headband", "Winner A", 1480);
-        Bids.AddResult(realm, "earlier-2", lastWeek, "Frostbite Shuriken", "Winner B", 2150);
+        Bids.AddResult(realm, "earlier-1", lastWeek - TimeSpan.FromDays(7), "Sunfire Headband", "Tsukiyo Hana", 1480);
+        Bids.AddResult(realm, "earlier-2", lastWeek, "Frostbite Shuriken", "Raikou Senji", 2150);
     }
 
     /// <summary>A rival's bid, paid from tokens given for it, so that paying it back later makes no tokens.</summary>

@@ -23,7 +23,9 @@ sealed class ChatHub
     public const string WorldRoom = "global";
     public const int MaxLength = 150;
     public const int HistoryLength = 50;
-    public static readonly TimeSpan Cooldown = TimeSpan.FromSeconds(3);
+
+    /// <summary>The least time between two of a character's lines: a little under the game's 3 seconds, as arrivals jitter.</summary>
+    public static TimeSpan Cooldown => ChatGate.LineGap;
 
     /// <summary>
     /// A player counts as online in the rooms of their character while they are in the chat, and for this long after
@@ -32,7 +34,7 @@ sealed class ChatHub
     public static readonly TimeSpan OnlineWindow = TimeSpan.FromMinutes(5);
 
     readonly List<ChatMember> members = [];
-    readonly Dictionary<int, DateTimeOffset> lastLines = [];
+    readonly ChatGate pace = new(MaxLength);
 
     /// <summary>The characters being played, by id, with the time of their last call.</summary>
     readonly Dictionary<int, (Character Character, DateTimeOffset Seen)> playing = [];
@@ -72,9 +74,8 @@ sealed class ChatHub
     public bool Say(Character sender, string room, string text)
     {
         var now = realm.Clock.Now;
-        if (lastLines.TryGetValue(sender.Id, out var last) && now - last < Cooldown)
+        if (!pace.Allows(sender.Id, now))
             return false;
-        lastLines[sender.Id] = now;
         FollowClans();
         ChatStore.AddLine(realm.Db, room, sender.Id, text, now);
         var line = Line(sender, text);
@@ -138,8 +139,9 @@ sealed class ChatHub
             case "open-chatbox":
                 OpenChatbox(member, character, room);
                 break;
-            case "sendMessage" when argument is { ValueKind: JsonValueKind.String } typed:
-                var text = Tidy(typed.GetString()!);
+            // A line that is no whole text is dropped, as one that is no text at all.
+            case "sendMessage" when JsonText.Of(argument) is { } typed:
+                var text = Tidy(typed);
                 if (text.Length > 0 && !Say(character, room, text))
                     member.Emit("announcement", "Please wait 3 seconds between messages.");
                 break;
@@ -352,13 +354,12 @@ sealed class ChatHub
         {
             { ValueKind: JsonValueKind.Number } number when number.TryGetInt32(out var value) && value > 0 => value,
             { ValueKind: JsonValueKind.String } text
-                when int.TryParse(text.GetString(), NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+                when int.TryParse(JsonText.Of(text), NumberStyles.None, CultureInfo.InvariantCulture, out var value)
                     && value > 0 => value,
             _ => null,
         };
 
-    static string? Text(JsonElement? argument, string field) =>
-        Field(argument, field) is { ValueKind: JsonValueKind.String } text ? text.GetString() : null;
+    static string? Text(JsonElement? argument, string field) => JsonText.Of(Field(argument, field));
 
     static JsonElement? Field(JsonElement? argument, string field) =>
         argument is { ValueKind: JsonValueKind.Object } record && record.TryGetProperty(field, out var value)

@@ -39,6 +39,7 @@ sealed class CoopFeature : Feature
                 return lobby.Open(coop);
             },
             () => lobby.Close(served!),
+            () => realm.Clock.Now,
             ending.Token
         );
     }

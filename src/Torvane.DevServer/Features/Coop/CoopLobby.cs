@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text.Json;
+using Torvane.DevServer.Sockets;
 using Torvane.DevServer.Sockets.Rooms;
 using static Torvane.DevServer.Features.Coop.CoopMessage;
 
@@ -32,6 +33,11 @@ sealed class CoopLobby
     readonly RoomHall<CoopPlayer> hall;
     readonly Dictionary<string, CoopRoomSetup> setups = [];
     readonly Dictionary<string, CoopBattle> battles = [];
+
+    // The game keeps its own gap between lines in the lobby, in a room and in a battle, so each chat has its own pace.
+    readonly ChatGate lobbyChat = new(LongestLine);
+    readonly ChatGate roomChat = new(LongestLine);
+    readonly ChatGate battleChat = new(LongestLine);
 
     /// <summary>The messages of the event being handled; null outside one, when a message goes out at once.</summary>
     List<(CoopPlayer To, object Message)>? outbox;
@@ -201,7 +207,7 @@ sealed class CoopLobby
                 EndLater(player);
                 break;
             case "globalMessage":
-                if (Line(character, Text(message, "message")) is { } line)
+                if (Line(character, Text(message, "message"), lobbyChat) is { } line)
                     foreach (var other in Authed())
                         Say(other, new { action = "globalMessage", message = line });
                 break;
@@ -233,7 +239,15 @@ sealed class CoopLobby
                 Say(player, new { action = "backToLobby", message = "" });
                 break;
             case "sendRoomMessage":
-                if (hall.RoomOf(player.Id) is { } chatRoom && Line(character, Text(message, "message")) is { } said)
+                if (
+                    hall.RoomOf(player.Id) is { } chatRoom
+                    && Line(
+                        character,
+                        Text(message, "message"),
+                        chatRoom.Phase == RoomPhase.Playing ? battleChat : roomChat
+                    )
+                        is { } said
+                )
                     foreach (var listener in chatRoom.Audience)
                         Say(listener, new { action = "roomMessage", message = said });
                 break;
@@ -609,13 +623,14 @@ sealed class CoopLobby
         };
     }
 
-    /// <summary>A chat line as the game shows it: escaped, cut to the longest line, with the name in its colour.</summary>
-    static string? Line(Character sender, string text)
+    /// <summary>
+    /// A chat line as the game shows it: escaped, cut to the longest line, with the name in its colour. Null for an
+    /// empty line, and for one that comes too soon after the sender's last in that chat, which is dropped unanswered.
+    /// </summary>
+    string? Line(Character sender, string text, ChatGate gate)
     {
-        text = text.Trim();
-        if (text.Length > LongestLine)
-            text = text[..(char.IsHighSurrogate(text[LongestLine - 1]) ? LongestLine - 1 : LongestLine)].TrimEnd();
-        if (text.Length == 0)
+        text = gate.Cut(text.Trim()).TrimEnd();
+        if (text.Length == 0 || !gate.Allows(sender.Id, realm.Clock.Now))
             return null;
         return $"<font color=\"{NameColor}\">{WebUtility.HtmlEncode(sender.Name)}</font>: {WebUtility.HtmlEncode(text)}";
     }

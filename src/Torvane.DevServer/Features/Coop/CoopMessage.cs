@@ -1,16 +1,16 @@
 using System.Globalization;
 using System.Text.Json;
+using Torvane.DevServer.Sockets;
 
 namespace Torvane.DevServer.Features.Coop;
 
 /// <summary>Readers of what a co-op client sent: a member of the wrong kind reads as missing.</summary>
 static class CoopMessage
 {
+    /// <summary>The member's text; empty when it is missing, no string, or no whole text.</summary>
     public static string Text(JsonElement message, string name) =>
-        message.ValueKind == JsonValueKind.Object
-        && message.TryGetProperty(name, out var value)
-        && value.ValueKind == JsonValueKind.String
-            ? value.GetString()!
+        message.ValueKind == JsonValueKind.Object && message.TryGetProperty(name, out var value)
+            ? JsonText.Of(value) ?? ""
             : "";
 
     /// <summary>A whole number, truncated as the game reads one, or given as digits.</summary>
@@ -28,7 +28,7 @@ static class CoopMessage
         if (
             value.ValueKind == JsonValueKind.String
             && int.TryParse(
-                value.GetString(),
+                JsonText.Of(value),
                 NumberStyles.AllowLeadingSign,
                 CultureInfo.InvariantCulture,
                 out var parsed

@@ -1,3 +1,5 @@
+using Torvane.DevServer.Features.WelcomeLogin;
+
 namespace Torvane.DevServer.Features.News;
 
 /// <summary>The announcement and the banner that greet a player in the village.</summary>
@@ -7,14 +9,20 @@ sealed class NewsFeature : Feature
 
     const string Announcement =
         "<b>Welcome to the village!</b><br><br>"
-        + "Take missions to earn XP and gold, and learn new jutsu at the Academy. "
-        + "At level 20 the Chunin exam awaits you.<br><br>"
+        + "Take missions to earn XP and gold, learn new jutsu at the Academy, "
+        + "and test your strength in the Shadow War arena.<br><br>"
         + "New here? Redeem the codes <font color=\"#8C2B22\"><b>NEWNINJA</b></font> and "
         + "<font color=\"#8C2B22\"><b>EMBLEM</b></font> at the Headquarters.";
 
     public override void Enter(Character character, CharacterSheet sheet) => sheet.Root["announcements"] = Announcement;
 
-    public override void DescribeLogin(Account account, Fields reply) =>
+    // The login names no character yet, so the banner goes to an account of which some character has a gift to claim,
+    // or to a new one, whose first character will have the first day's.
+    public override void DescribeLogin(Account account, Fields reply)
+    {
+        var characters = account.Characters;
+        if (characters.Count > 0 && !characters.Any(WelcomeLoginFeature.HasGiftWaiting))
+            return;
         reply["banners"] = new[]
         {
             new
@@ -25,4 +33,5 @@ sealed class NewsFeature : Feature
                 menu = "WelcomeLogin",
             },
         };
+    }
 }

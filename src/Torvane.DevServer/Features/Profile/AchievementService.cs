@@ -51,7 +51,8 @@ static class AchievementService
             desc = achievement.Desc,
             category = achievement.Category,
             target = achievement.Target,
-            value = achievement.Progress(character),
+            // Reaching the goal is all that counts: what lies beyond it would read as "80 / 20".
+            value = Math.Min(achievement.Progress(character), achievement.Target),
             claimable = achievement.IsClaimableBy(character),
             claimed = achievement.IsClaimedBy(character),
             tokens = achievement.Tokens,

@@ -5,12 +5,13 @@ namespace Torvane.DevServer.Features.ShadowWar;
 /// <summary>
 /// The arena's share of the worlds. The veteran fights for the Assault squad with two defender presets and a season
 /// behind it; three weaker ninjas of other squads defend with presets of their own and a pet each, as do three newcomers
-/// of a rookie's level, and the Assault squad
+/// of a rookie's level and three ninjas about each of levels 40, 60 and 80, and the Assault squad
 /// leads the standings, so that its members fight weakened. In the social world the veteran has 5 energy left and this season's squad card still to see.
 /// </summary>
 static class ShadowWarWorlds
 {
     const int Assault = 0;
+    const int Ambush = 1;
     const int Medic = 2;
     const int Kage = 3;
     const int Hq = 4;
@@ -34,6 +35,25 @@ static class ShadowWarWorlds
         new("Mizuho Kai", 23, "pet_rakura", ["skill_06", "skill_13"]),
     ];
 
+    /// <summary>
+    /// Defenders across the levels that the worlds play, three about each of levels 40, 60 and 80, so that a player
+    /// meets ninjas of its own level wherever it stands. Their trophies grow with their level, and those of level 80 are
+    /// in the veteran's Gold league. They leave the Kage squad to its one member, and no squad outweighs the Assault
+    /// squad's lead.
+    /// </summary>
+    static readonly Defender[] Ranks =
+    [
+        new("Shirakawa Jun", 36, Ambush, 60, "pet_littlebluedragon", ["skill_13", "skill_16"]),
+        new("Tobari Rei", 40, Medic, 120, "pet_acestriker", ["skill_39", "skill_41", "skill_13"]),
+        new("Kazane Yuu", 44, Ambush, 170, "pet_rakura", ["skill_06", "skill_85"]),
+        new("Madoka Sora", 56, Ambush, 210, "pet_acestriker", ["skill_13", "skill_16", "skill_17"]),
+        new("Isurugi Kei", 60, Ambush, 260, "pet_rakura", ["skill_06", "skill_85", "skill_118"]),
+        new("Ryoen Haku", 64, Medic, 320, "pet_littlebluedragon", ["skill_39", "skill_41", "skill_1445"]),
+        new("Hanabusa Mio", 76, Ambush, 340, "pet_rakura", ["skill_13", "skill_16", "skill_17", "skill_1445"]),
+        new("Sekine Taku", 78, Medic, 450, "pet_acestriker", ["skill_06", "skill_85", "skill_118"]),
+        new("Yomogi Sen", 80, Hq, 560, "pet_littlebluedragon", ["skill_39", "skill_41", "skill_13"]),
+    ];
+
     public static void Seed(Realm realm, Cast cast)
     {
         var season = realm.Get<EventCalendar>().Season;
@@ -46,6 +66,12 @@ static class ShadowWarWorlds
         // They have yet to fight, and so to stand in a squad: the arena gives them one when it first meets them.
         foreach (var newcomer in Newcomers)
             Enlist(cast, newcomer.Name, newcomer.Level, newcomer.Pet, newcomer.Skills, Defenders.Length);
+        foreach (var (index, defender) in Ranks.Index())
+            Stand(
+                Enlist(cast, defender.Name, defender.Level, defender.Pet, defender.Skills, index % Defenders.Length),
+                defender.Squad,
+                defender.Trophy
+            );
         Stand(cast.Stranger, Assault, 1500);
         Stand(cast.Dummy, Hq, 210);
 

@@ -41,6 +41,19 @@ sealed class WelcomeLoginFeature : Feature
         return character.Grant(Gifts[day]);
     }
 
+    /// <summary>
+    /// Whether the character would find a gift to claim on entering the village now: a day already reached and left
+    /// unclaimed, or the one that today's first entry would add. Counts nothing.
+    /// </summary>
+    public static bool HasGiftWaiting(Character character)
+    {
+        var progress = Progress(character);
+        var reached = progress[Logins];
+        if (reached < Gifts.Length && character.Today("welcome")[Logins] == 0)
+            reached++;
+        return Days.Any(day => day < reached && !IsClaimed(character, day));
+    }
+
     /// <summary>Counts today, once, and gives the days so far.</summary>
     static long CountLogin(Character character)
     {

@@ -22,7 +22,7 @@ static class AuctionTest
         );
         await Rows(auction);
         Require(
-            auction.HistoryText.Contains("won by Winner B", StringComparison.Ordinal)
+            auction.HistoryText.Contains("won by Raikou Senji", StringComparison.Ordinal)
                 && auction.UpcomingText.Contains("opens in", StringComparison.Ordinal),
             $"Auction: riwayat/coming soon: {auction.HistoryText} | {auction.UpcomingText}"
         );

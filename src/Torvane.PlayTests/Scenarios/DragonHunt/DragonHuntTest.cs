@@ -66,6 +66,11 @@ static class DragonHuntTest
         );
         await Press(hunt, "battleBtn", "Revare Zori: Battle tanpa naga");
         Require(!hunt.DetailOpen, "Revare Zori: detail terbuka tanpa naga dipilih");
+        // The banner that asks for a dragon is still there to be read a good second later.
+        const string Ask = "Please select an enemy";
+        await WaitFor(() => FlashMessages.Readable.Contains(Ask), 10, $"Revare Zori: pita '{Ask}'");
+        await Shot("dragonhunt_select_first", 1.2);
+        Require(FlashMessages.Readable.Contains(Ask), $"Revare Zori: pita '{Ask}' hilang sebelum terbaca");
 
         await Press(hunt, "battle_0", "Revare Zori: naga pertama");
         Require(hunt.Selected == 0, $"Revare Zori: naga pertama diketuk, terpilih {hunt.Selected}");

@@ -21,6 +21,23 @@ public class TurnTests
         });
 
     [Fact]
+    public Task A_turn_that_runs_out_while_the_scene_still_plays_is_passed_once_it_is_still() =>
+        Fight.Run(async fight =>
+        {
+            await fight.Start(Fight.Sparring());
+
+            // Something that plays past the end of the countdown, such as a follow-up of the last action.
+            fight.Flow.FollowUps.followUpBusy = true;
+            await TestGame.Until(() => fight.Hud.TurnTimerText == "0");
+            await TestGame.Frames(30);
+            Assert.False(fight.Logged("Kamu melewati giliran."));
+            fight.Flow.FollowUps.followUpBusy = false;
+
+            await TestGame.Until(() => fight.Logged("Kamu melewati giliran."), seconds: 2);
+            await fight.MyTurn();
+        });
+
+    [Fact]
     public Task A_battles_heads_show_once_drawn_over_frames_after_the_one_that_shows_the_battle() =>
         Fight.Run(async fight =>
         {

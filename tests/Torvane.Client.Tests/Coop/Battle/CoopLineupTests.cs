@@ -17,7 +17,7 @@ public sealed class CoopLineupTests
     ];
 
     [Fact]
-    public Task Three_players_and_their_pets_stand_apart_on_the_screen_clear_of_the_panel_and_the_chat() =>
+    public Task Three_players_and_their_pets_stand_apart_on_the_screen_clear_of_the_panel_and_the_chat_which_covers_no_one() =>
         CoopTable.Run(
             async table =>
             {
@@ -36,6 +36,8 @@ public sealed class CoopLineupTests
                 var panel = hud.TestScreenRect("char_hpcp");
                 var chat = table.Driver.Chat.TestScreenRect;
                 Assert.False(chat.IsEmpty);
+                var bossPlate = hud.TestScreenRect("enemyMc_0");
+                Assert.False(bossPlate.Overlaps(chat), $"the boss's plate {bossPlate} is under the chat {chat}");
                 var arena = table.Flow.arena!;
                 List<(string, Rect)> figures =
                 [
@@ -44,15 +46,31 @@ public sealed class CoopLineupTests
                         .Select(slot => ($"fighter {slot}", Figures.Drawn(arena.TeamTransform(slot)))),
                     ("boss", Figures.Drawn(arena.EnemyTransform(0))),
                 ];
+                List<(string, Rect)> pets =
+                [
+                    .. Enumerable
+                        .Range(0, arena.Lineup.Pets.Count)
+                        .Select(i => ($"pet {i}", Figures.Drawn(arena.PetTransform(i)))),
+                ];
+                Assert.Equal(3, pets.Count);
                 foreach (var (who, box) in figures)
                 {
                     Assert.True(box is { X: >= 0 } && box.XMax <= Screen.Size.X, $"{who} {box} is cut off");
-                    // A sprite's box has room around the picture, most of all at the feet: the head is the top third.
-                    var head = box with { Y = box.Y + box.Height * 2 / 3, Height = box.Height / 3 };
-                    Assert.False(head.Overlaps(chat), $"the head of {who} {head} is under the chat {chat}");
                     Assert.False(
                         who != "boss" && box.Overlaps(panel),
                         $"{who} {box} is under the player's panel {panel}"
+                    );
+                }
+                // Not even the room round a picture, which is widest at the feet, may reach under the chat.
+                foreach (var (who, box) in figures.Concat(pets))
+                    Assert.False(box.Overlaps(chat), $"{who} {box} is under the chat {chat}");
+                // Nor may the chat lie on the skill bar, which shows at the player's turns.
+                foreach (var part in hud.TestNode("actionBar")!.AllBelow<Graphic>(includeInactive: true))
+                {
+                    var box = part.Node.ScreenRect();
+                    Assert.False(
+                        box.Overlaps(chat),
+                        $"{part.Node.Name} of the skill bar {box} is under the chat {chat}"
                     );
                 }
                 foreach (var (i, (path, box)) in plates.Index())

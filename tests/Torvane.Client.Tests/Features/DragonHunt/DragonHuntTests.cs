@@ -27,6 +27,21 @@ public class DragonHuntTests
         });
 
     [Fact]
+    public Task Battle_with_no_dragon_chosen_asks_for_one_long_enough_to_be_read() =>
+        Run(async play =>
+        {
+            const string Ask = "Please select an enemy";
+            var hunt = await play.OpenPanel<DragonHuntScreen>(DragonHuntScreen.RouteName);
+            await Click("battleBtn");
+            await TestGame.Until(() => FlashMessages.Readable.Contains(Ask));
+            var shown = Clock.UnscaledTime;
+            Capture("dragonhunt_select_first");
+            await TestGame.Until(() => !FlashMessages.Readable.Contains(Ask));
+            Assert.InRange(Clock.UnscaledTime - shown, 2.5, 3.5);
+            Assert.False(hunt.DetailOpen);
+        });
+
+    [Fact]
     public Task A_dragon_is_chosen_and_a_scroll_bought_by_mouse() =>
         Run(async play =>
         {

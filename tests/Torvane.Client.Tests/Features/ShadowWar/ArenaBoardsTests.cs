@@ -28,16 +28,26 @@ public class ArenaBoardsTests
         Run(
             async play =>
             {
+                // One fighter more than the world's fifteen, so that the last page holds a single row.
+                play.Server.Use(realm =>
+                    realm.Transact(() =>
+                        realm.Db.Execute(
+                            $"insert into sw_fighters (id, squad, trophy) values ({Cast.SparringId}, 1, 5)"
+                        )
+                    )
+                );
                 var board = await OpenOverArena<ArenaLeaderboardScreen>(play, ArenaLeaderboardScreen.RouteName);
                 Capture("arena_leaderboard");
 
-                Assert.Equal(6, board.PlayerCount);
+                Assert.Equal(16, board.PlayerCount);
                 Assert.Equal(("1", "1500"), (board.RowText(0, "txt_rank"), board.RowText(0, "txt_score")));
                 Assert.Contains(">Kaede<", board.RowText(0, "txt_name")); // in her own colour
-                Assert.Equal("1/2", board.Text("txt_page"));
+                Assert.Equal("1/4", board.Text("txt_page"));
                 board.TestPage(1);
                 board.TestPage(1);
-                Assert.Equal(("2/2", "6"), (board.Text("txt_page"), board.RowText(0, "txt_rank")));
+                board.TestPage(1);
+                board.TestPage(1);
+                Assert.Equal(("4/4", "16"), (board.Text("txt_page"), board.RowText(0, "txt_rank")));
                 Assert.False(board.TestVisible("rankInfoMc_1"));
 
                 board.UpdateEffectData(2);

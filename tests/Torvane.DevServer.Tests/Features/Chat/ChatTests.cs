@@ -161,6 +161,54 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
+    public async Task Lines_at_the_games_pace_all_get_through_however_their_arrivals_jitter()
+    {
+        await using var rookie = await ChatClient.Join(server, Rookie);
+        await using var veteran = await ChatClient.Join(server, Veteran);
+        server.Use(realm => realm.Clock.Hold());
+        foreach (var gap in new[] { 3.0, 2.6, 3.4, 2.7 })
+        {
+            server.Use(realm => realm.Clock.Advance(TimeSpan.FromSeconds(gap)));
+            await rookie.Emit("sendMessage", $"after {gap} s");
+            Assert.Equal($"after {gap} s", (await veteran.Next("message")).GetProperty("message").GetString());
+        }
+    }
+
+    [Fact]
+    public async Task Half_a_character_in_an_auth_or_a_line_is_refused_or_dropped_and_the_connection_stays()
+    {
+        await using var listener = await ChatClient.Join(server, Veteran);
+        var (id, key) = ChatClient.LogIn(server, Rookie);
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(new Uri($"ws{server.Url[4..]}/socket.io/?EIO=4&transport=websocket"), default);
+        Assert.StartsWith("0{", await Receive(socket));
+        await Send(socket, "40/global-chat,");
+        Assert.StartsWith("40/global-chat,", await Receive(socket));
+
+        // The raw packets of a hostile client, each with what it is answered: a key that is no whole text proves
+        // nothing, and a line that is no whole text is dropped without a word.
+        foreach (
+            var (packet, answer) in new (string, string)[]
+            {
+                (
+                    $$"""["auth",{"character_id":{{id}},"session_key":"\ud800"}]""",
+                    """["announcement","Invalid session key"]"""
+                ),
+                ($$"""["auth",{"character_id":{{id}},"session_key":"{{key}}"}]""", """["online-users","""),
+                ("""["sendMessage","\ud800"]""", ""),
+                ("""["sendMessage","whole"]""", """["message","""),
+            }
+        )
+        {
+            await Send(socket, "42/global-chat," + packet);
+            if (answer.Length > 0)
+                Assert.StartsWith("42/global-chat," + answer, await Receive(socket));
+        }
+        Assert.Equal("whole", (await listener.Next("message")).GetProperty("message").GetString());
+        Assert.Equal(1, Lines(server, "whole"));
+    }
+
+    [Fact]
     public async Task A_report_counts_once_and_only_for_a_line_the_sender_wrote()
     {
         await using var rookie = await ChatClient.Join(server, Rookie);

@@ -54,20 +54,46 @@ public class ArenaTests() : ServerTest(World.Level80)
         Sw("getEnemyInfo", Player.Id).Refused("not one of your opponents");
     }
 
+    static int[] Levels(Caller who) =>
+        [
+            .. who.Operate(Service, "getEnemies")
+                .List("enemies")
+                .Cast<Fields>()
+                .Select(enemy => (int)(double)enemy["level"]!)
+                .Order(),
+        ];
+
     [Fact]
     public void Opponents_are_drawn_near_the_characters_level_or_the_nearest_where_none_stand_near()
     {
-        int[] Levels(Caller who) =>
-            [
-                .. who.Operate(Service, "getEnemies")
-                    .List("enemies")
-                    .Cast<Fields>()
-                    .Select(enemy => (int)(double)enemy["level"]!)
-                    .Order(),
-            ];
-
         Assert.Equal([19, 21, 23], Levels(LogIn("dezavavevu")));
-        Assert.Equal([48, 50, 52], Levels(Player));
+        Assert.Equal([76, 78, 80], Levels(Player));
+        var veteran = Sw("getStatus").Number("rank");
+        Assert.All(Sw("getEnemies").List("enemies").Cast<Fields>(), enemy =>
+            Assert.Equal(veteran, enemy.Number("rank"))
+        );
+
+        Player.Arrange(me => me.Level = 95);
+        Realm.Transact(() => Realm.Db.Execute($"delete from sw_opponents where character_id = {Player.Id}"));
+        Assert.Equal([76, 78, 80], Levels(Player));
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(40)]
+    [InlineData(50)]
+    [InlineData(60)]
+    [InlineData(70)]
+    [InlineData(80)]
+    public void Every_level_that_the_worlds_play_finds_a_list_of_opponents_within_ten_levels(int level)
+    {
+        Player.Arrange(me => me.Level = level);
+
+        var levels = Levels(Player);
+
+        Assert.Equal(3, levels.Length);
+        Assert.All(levels, enemy => Assert.InRange(enemy, level - 10, level + 10));
     }
 
     [Fact]

@@ -34,11 +34,16 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
             DoSkill(ExtraSkills.SageMode);
     }
 
-    /// <summary>A turn whose time has run out is passed, unless something else is already under way.</summary>
+    /// <summary>
+    /// A turn whose time has run out is passed. While something else is still under way on an open turn, the pass
+    /// waits for it: the countdown does not run again, and the turn would otherwise wait on the player for good.
+    /// </summary>
     public void TimeOut()
     {
         if (Flow.CanAct)
             Submit(ActionKind.Pass);
+        else if (State is { playerTurn: true, finishing: false })
+            Flow.Turns.PassWhenFree();
     }
 
     /// <summary>The acting team member's action, as the driver takes it.</summary>

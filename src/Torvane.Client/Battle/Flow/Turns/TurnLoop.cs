@@ -16,6 +16,9 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
 
     bool wasPlayerTurn;
 
+    /// <summary>The open turn's time ran out while the player could not act: it is passed once the player can.</summary>
+    bool passDue;
+
     /// <summary>The scene whose markers are running; null between two runs.</summary>
     public BattleArena? tweenArena
     {
@@ -149,6 +152,9 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
             OpenTurn();
     }
 
+    /// <summary>Passes the open turn, whose time has run out, as soon as the player could act in it.</summary>
+    internal void PassWhenFree() => passDue = true;
+
     /// <summary>Takes the turn from the player without an action.</summary>
     public void CloseTurn()
     {
@@ -190,6 +196,13 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         if (wasPlayerTurn && !State.playerTurn && Flow.Driver.OwnsClock)
             HideTurnControls();
         wasPlayerTurn = State.playerTurn;
+
+        passDue &= State.playerTurn;
+        if (passDue && Flow.CanAct)
+        {
+            passDue = false;
+            Flow.Actions.TimeOut();
+        }
 
         if (Flow.SceneIdle)
             LandHit();
@@ -339,7 +352,7 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
     {
         if (State.finishing)
             return;
-        State.playerTurn = true;
+        (State.playerTurn, passDue) = (true, false);
         StartTurnTimer();
         Flow.Auto.AutoSchedule();
     }

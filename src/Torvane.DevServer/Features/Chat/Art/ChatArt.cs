@@ -72,8 +72,7 @@ sealed class ChatArt : IArtSource
                 Text("Online", 26, 100, 56, Align.Left, TextStyle.Heading).At(OnlineLeft + 4, 84),
                 Offline().At(OnlineLeft + 108, 94),
                 Panel(Surface.Well, OnlineWidth, ListHeight).At(OnlineLeft, ListTop),
-                Label("listOnlineUsers", "", 22, OnlineWidth - 20, ListHeight - 20, wrap: true)
-                    .At(OnlineLeft + 10, ListTop + 10),
+                OnlineList().At(OnlineLeft + 10, ListTop + 10),
                 InputRow("chatInputDesktop").At(Left, InputTop),
                 InputRow("chatInputAndroid").At(Left, InputTop),
                 Links().At((Width - 640) / 2, LinksTop)
@@ -94,6 +93,16 @@ sealed class ChatArt : IArtSource
                 Row(12, Icon(Glyphs.Friends, 36), Label("onlineTxt", "0 Players Online", 26, 320, 48))
             )
         );
+
+    /// <summary>
+    /// Those online, one to a line however long it is: the box is as tall as the list's room, and the client cuts
+    /// off what runs past its edge rather than wrap an entry onto a second line.
+    /// </summary>
+    static Widget OnlineList() =>
+        (TextWidget)Label("listOnlineUsers", "", 22, OnlineWidth - 20, ListHeight - 20, wrap: true) with
+        {
+            Wrap = false,
+        };
 
     static Widget Offline() =>
         Group(

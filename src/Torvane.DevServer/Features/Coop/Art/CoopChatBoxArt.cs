@@ -5,14 +5,15 @@ namespace Torvane.DevServer.Features.Coop.Art;
 
 /// <summary>
 /// The room's chat over a co-op battle. The battle places the layout's root at the top right of the screen and
-/// enlarges it; the box sits far to the left of that root, low in the middle of the stage, between the team and
-/// the boss and above the skill bar, where no fighter stands. The battle lowers the output by 26 units and shortens
-/// it as much, to clear the box's edge.
+/// enlarges it, 1.256 across and 1.407 down; the box sits low and to the right of that root, in the corner under the
+/// boss's plate and beside the skill bar, where no fighter stands and none passes on its way to a blow. The battle
+/// lowers the output by 26 units and shortens it as much, so it is drawn that much higher than it shows.
 /// </summary>
 sealed class CoopChatBoxArt : IArtSource
 {
-    const float Width = 380;
-    const float Height = 164;
+    const float Width = 370;
+    const float Height = 96;
+    const float OutputShift = 26;
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("CoopChatBox", Box);
 
@@ -21,11 +22,19 @@ sealed class CoopChatBoxArt : IArtSource
             Group(
                     "chatBoxMc",
                     Panel(Surface.Dark, Width, Height).Faded(0.88f),
-                    Label("pvp_match_chat_outputMC", "", 22, Width - 24, 110, style: TextStyle.Light, wrap: true)
-                        .At(12, 4),
-                    Icon(Glyphs.Chat, 32).At(12, 124),
-                    Input("chatInputMc", Width - 64, 36, 22).At(52, 122)
+                    Label(
+                            "pvp_match_chat_outputMC",
+                            "",
+                            22,
+                            Width - 24,
+                            60 + OutputShift,
+                            style: TextStyle.Light,
+                            wrap: true
+                        )
+                        .At(12, 2 - OutputShift),
+                    Icon(Glyphs.Chat, 24).At(16, 66),
+                    Input("chatInputMc", Width - 60, 28, 22).At(48, 64)
                 )
-                .At(-528, 423)
+                .At(24, 534)
         );
 }

@@ -129,7 +129,7 @@ sealed class CoopCreateRoomArt : IArtSource
     static Widget PasswordFrame() => Group("pwFrame", Panel(Surface.Field, 256, 42)).At(385, 650);
 
     static Widget PasswordWord() =>
-        Group("password", Text("Password", 22, 200, 30, Align.Center, TextStyle.Light).At(754, 836));
+        Group("password", Text("Password", 22, 200, 30, Align.Center, TextStyle.Ink).At(754, 836));
 
     static Widget ScoreText(string name) => Label(name, "0", 30, 140, 44, Align.Left, TextStyle.Gold);
 

@@ -5,14 +5,19 @@ using Torvane.DevServer.Features.Characters.Art;
 namespace Torvane.DevServer.Features.Coop.Art;
 
 /// <summary>
-/// The pieces that the co-op room screens share: a night board of lacquered wood across the stage, and the plates,
-/// badges and frames drawn on it. The game draws its own labels and pictures over these, in light colours.
+/// The pieces that the co-op room screens share: a parchment window in its lacquered frame over the dimmed stage, as
+/// the game's other rooms are drawn, and the plates, badges and frames laid on it. The game draws its own outlined
+/// labels and pictures over these.
 /// </summary>
 static class CoopRoomBoards
 {
+    /// <summary>How dark the stage is round the window.</summary>
+    const float StageDim = 0.55f;
+
     /// <summary>
-    /// The board behind a whole room screen, with the stage's corners left dark. A screen drawn smaller than the stage
-    /// and shown enlarged gives its own size, and a rim, corners and line to match.
+    /// The window behind a whole room screen, with the stage round it dimmed. A screen drawn smaller than the stage
+    /// and shown enlarged gives its own stage size and its <paramref name="scale"/>, so that the frame is drawn at its
+    /// full weight and the window still fills the given box.
     /// </summary>
     public static Widget Board(
         float x,
@@ -21,26 +26,12 @@ static class CoopRoomBoards
         float height,
         float stageWidth = StageWidth,
         float stageHeight = StageHeight,
-        float rim = 14,
-        float radius = 22,
-        float line = 3
+        float scale = 1
     ) =>
-        Image(
-            Picture.Sketch(
-                new Box(0, 0, stageWidth, stageHeight),
-                $"""
-                {Gradient("night", Night.Mix(Dusk, 0.25f), Night, Night.Mix(Ink, 0.5f))}
-                {Gradient("rim", Lacquer.Light, Lacquer, Lacquer.Shade)}
-                <rect width='{stageWidth}' height='{stageHeight}' fill='{Ink}' stroke='none' opacity='.55'/>
-                {Rect(new Box(x, y, width, height).Grow(rim), radius + rim * 4 / 7, "fill='url(#rim)'")}
-                {Rect(new Box(x, y, width, height), radius, $"fill='url(#night)' stroke-width='{line}'")}
-                """,
-                pen: line * 4 / 3
-            )
-        ) with
-        {
-            Extent = new Box(0, 0, stageWidth, stageHeight),
-        };
+        Layer(
+            Fill(stageWidth, stageHeight, Ink, StageDim),
+            Panels.Window(width * scale, height * scale).Scaled(1 / scale).At(x, y)
+        );
 
     /// <summary>
     /// A stance as empty holders, one a bone of the ninja's rig, named for it and placed as the rig would place it:

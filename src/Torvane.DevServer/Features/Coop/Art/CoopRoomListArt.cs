@@ -20,11 +20,11 @@ sealed class CoopRoomListArt : IArtSource
         Layer(
             Group(
                     "panel",
-                    Board(52, 26, 856, 488, stageWidth: 960, stageHeight: 540, rim: 6, radius: 12, line: 1.5f),
+                    Board(52, 18, 856, 512, stageWidth: 960, stageHeight: 540, scale: Scale),
                     Image(Lettering.Title("OPEN ROOMS", 26).Centered().Move(480, 52)),
                     Many(8, i => Slot(i).At(70 + i % 2 * 420, 86 + i / 2 * 96)),
                     IconButton("btn_prev", Glyphs.Back, 36, Tone.Gold, round: true).At(380, 474),
-                    Group("pageTxt", Label("pageTxt", "1/1", 14, 72, 36, Align.Center, TextStyle.Light)).At(444, 474),
+                    Group("pageTxt", Label("pageTxt", "1/1", 14, 72, 36, Align.Center, TextStyle.Ink)).At(444, 474),
                     IconButton("btn_next", Glyphs.Back.Mirror(), 36, Tone.Gold, round: true).At(544, 474),
                     IconButton("btn_refresh", Glyphs.Refresh, 36, Tone.Chakra, round: true).At(814, 474),
                     CloseButton("btn_close", 40).CenterAt(918, 38)

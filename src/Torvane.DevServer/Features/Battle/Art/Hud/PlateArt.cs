@@ -15,7 +15,17 @@ static class PlateArt
     const float BarRim = 4;
     const float NameHeight = 30;
 
-    const float FrontAside = -60;
+    /// <summary>
+    /// The front enemy's bar and name lie this far left of its feet, clear of the enemy that stands in front of it,
+    /// lower and to the right, which is drawn over them.
+    /// </summary>
+    const float FrontAside = -216;
+
+    /// <summary>
+    /// The rear enemy's bar and name lie this far right of its feet, as far as the stage's edge leaves room, so that
+    /// the front enemy, drawn over them, covers them as little as it can.
+    /// </summary>
+    const float RearAside = 40;
     const float NameWidth = 236;
     const float FrontName = 300;
 
@@ -29,12 +39,16 @@ static class PlateArt
             Pet("enemyPetMc_1", new(1888, 476, Inward: -160, Raise: 34), shift: -54, Foe),
             Fighter("charMc_1", new(135, 520, Inward: 70, Raise: 20), Friend),
             // High enough that the name clears the head of a tall enemy in front, and the arrow stays where it was.
-            Fighter("enemyMc_1", new(1782, 523, Inward: -70, Raise: 90), Foe, Target(0, -220)),
+            Fighter(
+                "enemyMc_1",
+                new(1782, 523, Inward: -70, Raise: 120, Aside: RearAside),
+                Foe,
+                Target(0, -190, nameAt: RearAside)
+            ),
             Pet("charPetMc_0", new(179, 641, Inward: 30), shift: 44, Friend),
             Pet("enemyPetMc_0", new(1804, 640, Inward: -90), shift: -60, Foe),
             // The front fighters, a mission's boss among them, have room for longer names.
             Fighter("charMc_0", new(375, 688, Name: FrontName), Friend),
-            // Aside, or the fighter that stands in front, lower and to the right, would cover the bar's "?".
             Fighter(
                 "enemyMc_0",
                 new(1566, 690, Aside: FrontAside, Name: FrontName),
