@@ -126,6 +126,53 @@ public class WorldBossTests
         );
 
     [Fact]
+    public Task A_teammate_recruited_meanwhile_or_the_days_attacks_spent_meanwhile_refuse_the_attack_and_spend_nothing() =>
+        Run(
+            async play =>
+            {
+                TorvaneApi api() => play.Game.api;
+                var cases = new (Func<Task> Meanwhile, string Refusal)[]
+                {
+                    (
+                        () => api().CharCall("CharacterService.recruitTeammate", play.CharId, "npc_1"),
+                        "Friends and NPC teammates are not allowed."
+                    ),
+                    (
+                        () =>
+                        {
+                            play.Server.Use(realm => realm.Characters[play.CharId].Today("world boss")["attacks"] = 3);
+                            return Task.CompletedTask;
+                        },
+                        "No attacks left today. Come back tomorrow!"
+                    ),
+                };
+                var screen = await play.OpenPanel<WorldBossScreen>(WorldBossScreen.RouteName);
+                foreach (var (meanwhile, refusal) in cases)
+                {
+                    Assert.Empty(play.Game.Team.recruits);
+                    await meanwhile();
+                    var before = await Server();
+
+                    screen.OnAttack();
+                    await TestGame.Until(() => !screen.Busy);
+
+                    Assert.Equal(refusal, screen.LastMessage);
+                    Assert.False(play.Game.Get<BattleFlow>().OnScreen);
+                    Assert.Equal(before, await Server());
+                    await api().CharCall("CharacterService.removeRecruitments", play.CharId);
+                }
+
+                async Task<(double Tickets, int Team)> Server()
+                {
+                    var data = await api().CharCall("WorldBoss.getData", play.CharId);
+                    var room = await api().MissionRoomData(play.CharId);
+                    return (data.Num("tickets"), room.List("recruit")!.Count);
+                }
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task With_the_server_gone_the_panel_says_so_and_still_closes() =>
         Run(
             async play =>
