@@ -41,14 +41,7 @@ public class LayerTests
     [InlineData("Torvane.DevServer")]
     public void Features_name_each_other_without_cycles(string assembly)
     {
-        var features = assembly + ".Features.";
-        string? FeatureOf(string type) =>
-            type.StartsWith(features) && type[features.Length..].Split('.') is [var feature, _, ..] ? feature : null;
-
-        var named = (assembly == "Torvane.Client" ? ClientEdges : TypeGraph.Edges(assembly))
-            .Select(edge => (edge, From: FeatureOf(edge.From), To: FeatureOf(edge.To)))
-            .Where(use => use.From is not null && use.To is not null && use.From != use.To)
-            .ToList();
+        var named = FeatureUses(assembly);
         var uses = named.ToLookup(use => use.From!, use => use.To!);
 
         bool Reaches(string from, string to)
@@ -77,5 +70,39 @@ public class LayerTests
                     .Select(use => $"{use.From} -> {use.To}: {use.edge.From} names {use.edge.To}")
             )
         );
+    }
+
+    /// <summary>
+    /// A feature names no other but those it is built on. On the server a feature with a shop of its own hands the
+    /// item shops' purchase its seller, which the shop finds by type; in the client the shop and the crew share only
+    /// the character's wallet.
+    /// </summary>
+    [Theory]
+    [InlineData("Torvane.DevServer", "Shop", "Shared Enemies Pets")]
+    [InlineData("Torvane.Client", "Shop", "")]
+    [InlineData("Torvane.Client", "Crew", "")]
+    public void A_feature_names_only_what_it_builds_on(string assembly, string feature, string builtOn)
+    {
+        var named = FeatureUses(assembly)
+            .Where(use => use.From == feature && !builtOn.Split(' ').Contains(use.To))
+            .Select(use => $"{use.edge.From} names {use.edge.To}")
+            .ToList();
+
+        Assert.True(named.Count == 0, string.Join("\n", named));
+    }
+
+    /// <summary>Each naming of one feature's type by another's, with both features' folder names.</summary>
+    static List<((string From, string To) edge, string? From, string? To)> FeatureUses(string assembly)
+    {
+        var features = assembly + ".Features.";
+        string? FeatureOf(string type) =>
+            type.StartsWith(features) && type[features.Length..].Split('.') is [var feature, _, ..] ? feature : null;
+
+        return
+        [
+            .. (assembly == "Torvane.Client" ? ClientEdges : TypeGraph.Edges(assembly))
+                .Select(edge => (edge, From: FeatureOf(edge.From), To: FeatureOf(edge.To)))
+                .Where(use => use.From is not null && use.To is not null && use.From != use.To),
+        ];
     }
 }

@@ -104,6 +104,7 @@ public sealed class ProtoGame : Component
         if (api is not null)
             return;
         api = new TorvaneApi(serverUrl);
+        Character.Wallet.UseAccount(api);
         AssetStore.BaseUrl = $"{api.BaseUrl}/velkor";
         AssetStore.LocalRoot = LaunchArgs.Get("-assetRoot", AssetStore.LocalRoot);
     }

@@ -133,7 +133,7 @@ public abstract class TeamServerFlow<TSession, TScreen, TVillage, TCreate> : Gam
         var (screen, create) = makeCreate(session);
         WhenCreated(create, () =>
         {
-            api.Tokens = TokensOf(session);
+            Character.Wallet.tokens = TokensOf(session);
             screen.Close();
             ShowVillage();
         });
@@ -155,7 +155,7 @@ public abstract class TeamServerFlow<TSession, TScreen, TVillage, TCreate> : Gam
     public void CopyTokens()
     {
         if (LoggedIn is { } session)
-            api.Tokens = TokensOf(session);
+            Character.Wallet.tokens = TokensOf(session);
     }
 
     /// <summary>

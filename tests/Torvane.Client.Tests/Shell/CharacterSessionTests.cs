@@ -92,6 +92,28 @@ public sealed class CharacterSessionTests
         Assert.Equal((5L, "item_2:1"), (session.Gold, session.InventoryText("char_items")));
     }
 
+    [Fact]
+    public void The_wallet_is_the_character_data_and_the_accounts_tokens_and_tells_of_every_write()
+    {
+        var session = Holding("char_items", "");
+        var api = new TorvaneApi("http://127.0.0.1:1") { Tokens = 70 };
+        session.Wallet.UseAccount(api);
+        var told = new List<string?>();
+        session.Wallet.Changed += told.Add;
+
+        session.Wallet.Pay("gold", 30);
+        session.Wallet.Pay("merit", 5);
+        session.Wallet.Pay("token", 20);
+        session.Wallet.Pay("jade", 1);
+        Assert.Equal((-30, -5), (session.Gold, session.charData.Long("character_merit")));
+        Assert.Equal(50, api.Tokens);
+
+        // A load brings the server's balances, and whoever shows them is told that any may have changed.
+        session.Load(Reply(null));
+        Assert.Equal(["gold", "merit", "token", null], told);
+        Assert.Equal(0, session.Wallet.gold);
+    }
+
     static CharacterSession Holding(string key, string list)
     {
         var session = new CharacterSession();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvane.Client.Features.Shop;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Crew;
@@ -96,8 +95,7 @@ public sealed class CrewFlow : TeamServerFlow<CrewSession, CrewPanelBase, ICrewV
         session.name = data.Str("character_name") ?? "";
         session.gender = data.Str("character_gender") ?? "0";
         session.level = data.Int("character_level");
-        session.gold = data.Long("character_gold");
-        session.tokens = api.Tokens;
+        (session.gold, session.tokens) = (Character.Wallet.gold, Character.Wallet.tokens);
         session.goldenOnigiri = Character.ItemCount("char_materials", CrewSession.GoldenRoll);
         session.look = Character.CurrentLook;
         session.data = await GameData.Get(serverUrl, "crew");
@@ -175,20 +173,16 @@ public sealed class CrewFlow : TeamServerFlow<CrewSession, CrewPanelBase, ICrewV
     {
         CopyTokens();
         if (crewSession is { } session)
-            Character.Gold = session.gold;
+            Character.Wallet.gold = session.gold;
     }
 
     protected internal override void Register()
     {
         RegisterArea(EntryName, OpenCrew, RouteCrew, () => crewVillage);
-        Panels.PanelShown += panel =>
+        Character.Wallet.Changed += currency =>
         {
-            if (panel is ShopScreen shop && shop.CurrencyType == "merit")
-                shop.OnBought += currency =>
-                {
-                    if (currency == "merit")
-                        TakeMerit(shop.Money.merit);
-                };
+            if (currency == "merit")
+                TakeMerit(Character.Wallet.merit);
         };
 
         Serve("CrewLeaderboard", CrewNeed.Session, () =>
@@ -197,8 +191,8 @@ public sealed class CrewFlow : TeamServerFlow<CrewSession, CrewPanelBase, ICrewV
     }
 
     /// <summary>
-    /// The merit left after a purchase in the crew shop, as the sale's reply gave it: the crew village shows it at once
-    /// rather than at its next poll, which, when it was asked before the sale, is dropped.
+    /// The merit that a screen wrote into the wallet, as a sale's reply or the crew shop's refresh gave it: the crew
+    /// village shows it at once rather than at its next poll, which, when it was asked before the sale, is dropped.
     /// </summary>
     void TakeMerit(long merit)
     {

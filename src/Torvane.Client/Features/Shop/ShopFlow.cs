@@ -29,15 +29,8 @@ public sealed class ShopFlow : GameFlow
         var inventory = Character.InventoryStrings();
         await GameData.Load(serverUrl);
         var catalogue = await GameData.Get(serverUrl, "shop");
-        var data = Character.charData;
-        var wallet = new ShopScreen.Wallet
-        {
-            gold = data.Long("character_gold"),
-            tokens = api.Tokens,
-            prestige = data.Long("character_prestige"),
-            pvp = data.Long("character_pvp_points"),
-            merit = data.Long("character_merit"),
-        };
+        // The character's own wallet, which the village and the crew redraw from as the shop sells.
+        var wallet = new ShopScreen.Wallet(Character.Wallet);
         return ShopScreen.Create(
             api,
             charId,

@@ -1,54 +1,58 @@
+using Torvane.Client.Shell;
+
 namespace Torvane.Client.Features.Shop;
 
 /// <summary>
 /// The item shop of the village, the clan, the crew and the PvP hall: one catalogue of tabs, fifteen items to a page
 /// (ten in the crew's), each priced in the first currency that its record names, and bought in quantities through a
-/// popup. The balances are the shop's own copy; the server decides whether a purchase is paid for.
+/// popup. The balances are the character's wallet; the server decides whether a purchase is paid for.
 /// </summary>
 public sealed class ShopScreen : FlashPanel
 {
-    /// <summary>The balances that the shop shows and lowers as it sells.</summary>
-    public sealed class Wallet
+    /// <summary>
+    /// The balances that the shop shows and lowers as it sells: the character's own wallet when the router opens the
+    /// shop, so that the village and the crew see a sale at once, or balances of its own when made alone.
+    /// </summary>
+    public sealed class Wallet(CharacterWallet balances)
     {
-        public long gold;
-        public long tokens;
-        public long prestige;
-        public long pvp;
-        public long merit;
+        public Wallet()
+            : this(new CharacterWallet()) { }
+
+        public long gold
+        {
+            get => balances.gold;
+            set => balances.gold = value;
+        }
+
+        public long tokens
+        {
+            get => balances.tokens;
+            set => balances.tokens = value;
+        }
+
+        public long prestige
+        {
+            get => balances.prestige;
+            set => balances.prestige = value;
+        }
+
+        public long pvp
+        {
+            get => balances.pvp;
+            set => balances.pvp = value;
+        }
+
+        public long merit
+        {
+            get => balances.merit;
+            set => balances.merit = value;
+        }
 
         /// <summary>The balance of a currency; gold for any other name.</summary>
-        public long Of(string currency) =>
-            currency switch
-            {
-                "token" => tokens,
-                "prestige" => prestige,
-                "pvp" => pvp,
-                "merit" => merit,
-                _ => gold,
-            };
+        public long Of(string currency) => balances.Of(currency);
 
         /// <summary>Lowers a balance; an unknown currency changes nothing.</summary>
-        public void Pay(string? currency, long amount)
-        {
-            switch (currency)
-            {
-                case "gold":
-                    gold -= amount;
-                    break;
-                case "prestige":
-                    prestige -= amount;
-                    break;
-                case "token":
-                    tokens -= amount;
-                    break;
-                case "pvp":
-                    pvp -= amount;
-                    break;
-                case "merit":
-                    merit -= amount;
-                    break;
-            }
-        }
+        public void Pay(string? currency, long amount) => balances.Pay(currency, amount);
     }
 
     const string SkillPrefix = "skill_";
@@ -111,9 +115,6 @@ public sealed class ShopScreen : FlashPanel
     public int PerPage => perPage;
 
     public Wallet Money => wallet;
-
-    /// <summary>Raised after a sale that the server accepted, with the currency paid, once the balances are settled.</summary>
-    public event Action<string?>? OnBought;
 
     public string Tab => tabs.Current;
 
@@ -229,7 +230,6 @@ public sealed class ShopScreen : FlashPanel
         }
         holdings.Add(id, quantity);
         UpdateCurrency();
-        OnBought?.Invoke(currency);
     }
 
     /// <summary>Draws the current page once every icon on it is there.</summary>

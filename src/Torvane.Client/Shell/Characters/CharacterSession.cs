@@ -85,9 +85,14 @@ public sealed class CharacterSession
 
     public long Gold
     {
-        get => charData.Long("character_gold");
-        set => charData["character_gold"] = (double)value;
+        get => Wallet.gold;
+        set => Wallet.gold = value;
     }
+
+    /// <summary>The balances that every screen reads and writes, over the character data and the account's tokens.</summary>
+    public CharacterWallet Wallet { get; }
+
+    public CharacterSession() => Wallet = new(() => charData);
 
     public int GenderNumber => charData.Int("character_gender");
 
@@ -122,6 +127,7 @@ public sealed class CharacterSession
         charPetId = reply.Dict("pet_data").Long("pet_id");
         charInventory = reply.Dict("character_inventory");
         (looks[0], lookIndex) = (LookOf(sets), 0);
+        Wallet.Reloaded();
     }
 
     /// <summary>
@@ -130,10 +136,13 @@ public sealed class CharacterSession
     /// </summary>
     public void Refresh(DynDict? reply)
     {
-        if (reply.Dict("character_data") is { } data)
-            charData = data;
         if (reply.Dict("character_inventory") is { } inventory)
             charInventory = inventory;
+        if (reply.Dict("character_data") is { } data)
+        {
+            charData = data;
+            Wallet.Reloaded();
+        }
     }
 
     /// <summary>The element points under a key such as "atrrib_earth".</summary>

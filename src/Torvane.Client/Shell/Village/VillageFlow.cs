@@ -39,6 +39,7 @@ public sealed class VillageFlow : GameFlow
             api.HideEvents
         );
         village.ApplySession(reply, api.AccountType, api.ClanSeason, api.CrewSeason, api.SwSeason);
+        village.Follow(Character.Wallet);
         // A reload can finish after the player has opened the next panel or screen; the HUD stays under it, hidden.
         if (Panels.hudPanel is not null || closing is not null && hudWasHidden && Screens.ClosableOpen)
             village.SetHudVisible(false);

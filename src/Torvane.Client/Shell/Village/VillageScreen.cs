@@ -33,6 +33,7 @@ public sealed class VillageScreen : Component
     readonly FlashUi village;
     readonly VillageHud hud;
     readonly NoticeFader notice;
+    CharacterWallet? wallet;
 
     VillageScreen(Node origin)
     {
@@ -101,6 +102,16 @@ public sealed class VillageScreen : Component
         hud.Ui.SetText("txt_token", tokens.ToString());
     }
 
+    /// <summary>Shows the balances of a wallet, and again whenever a screen over the village writes it.</summary>
+    public void Follow(CharacterWallet balances)
+    {
+        if (wallet is not null)
+            wallet.Changed -= ShowWallet;
+        wallet = balances;
+        wallet.Changed += ShowWallet;
+        ShowWallet(null);
+    }
+
     /// <summary>A banner that passes by itself.</summary>
     public void Notice(string message) => notice.Show(message, NoticeSeconds);
 
@@ -123,6 +134,18 @@ public sealed class VillageScreen : Component
     public bool HasHudButton(string name) => hud.Shortcuts.Find(name) is { ActiveInTree: true };
 
     public void ChangeCharacterForTest() => OnChangeCharacter?.Invoke();
+
+    protected override void OnDestroy()
+    {
+        if (wallet is not null)
+            wallet.Changed -= ShowWallet;
+    }
+
+    void ShowWallet(string? currency)
+    {
+        if (wallet is not null && !Destroyed)
+            SetCurrency(wallet.gold, wallet.tokens);
+    }
 
     void WireBuildings(Standing standing)
     {

@@ -1,7 +1,9 @@
+using Torvane.DevServer.Features.Shop;
+
 namespace Torvane.DevServer.Features.Coop;
 
-/// <summary>What the co-op shop sells, for its currency.</summary>
-static class CoopShop
+/// <summary>What the co-op shop sells, for its currency, through the item shops' purchase.</summary>
+sealed class CoopShop : IShopSeller
 {
     public const string Hint = "Cooperative Tokens are won in co-op battles.";
 
@@ -30,8 +32,10 @@ static class CoopShop
         ["essential_84"] = 150,
     };
 
+    public string Kind => CoopFeature.ShopKind;
+
     /// <summary>Sells for co-op tokens what the co-op shop lists, stacked, and gives the new balances.</summary>
-    public static object Sell(Character character, string itemId, int quantity)
+    public object Sell(Character character, string itemId, int quantity)
     {
         Refuse.Unless(quantity is > 0 and <= MostBought, "Invalid amount.", Status.Error);
         Refuse.Unless(Prices.TryGetValue(itemId, out var price), "This item is not sold here.");

@@ -5,12 +5,19 @@ static class ShopService
 {
     const int MostBought = 100;
 
+    /// <summary>The shops that features keep, by the kind that a purchase names.</summary>
+    static readonly Dictionary<string, IShopSeller> Sellers = typeof(ShopService)
+        .Assembly.GetTypes()
+        .Where(type => type is { IsClass: true, IsAbstract: false } && type.IsAssignableTo(typeof(IShopSeller)))
+        .Select(type => (IShopSeller)Activator.CreateInstance(type)!)
+        .ToDictionary(seller => seller.Kind, StringComparer.Ordinal);
+
     [Remote("CharacterService.buyItem")]
     static object Buy(Character character, string itemId, int quantity, string? shop = null)
     {
-        // The co-op shop sells its own goods, for its own currency.
-        if (shop == Coop.CoopFeature.ShopKind)
-            return Coop.CoopShop.Sell(character, itemId, quantity);
+        // A feature's own shop sells its own goods, for its own currency.
+        if (shop is not null && Sellers.TryGetValue(shop, out var seller))
+            return seller.Sell(character, itemId, quantity);
         Refuse.If(shop is not null, "This item is not sold here.", Status.Error);
         Refuse.Unless(quantity is > 0 and <= MostBought, "Invalid amount.", Status.Error);
         var good = ShopGood.Find(itemId);

@@ -51,6 +51,26 @@ public class ShopScreenTests
         });
 
     [Fact]
+    public Task A_purchase_shows_on_the_village_under_the_shop_at_once() =>
+        Run(async play =>
+        {
+            var shop = await play.OpenPanel<ShopScreen>(ShopKind.Normal);
+            await TestGame.Until(() => shop.Ready);
+            var village = play.Game.Screens.village!;
+            var (gold, tokens) = (shop.Money.gold, shop.Money.tokens);
+            Assert.Equal(($"{gold}", $"{tokens}"), village.HudCurrency);
+
+            shop.OpenBuy("item_06");
+            shop.SetQuantity(4);
+            await shop.Buy();
+
+            // 150 gold each; the village shows the character's wallet that the sale lowered, before any reload.
+            Assert.Equal(gold - 600, play.Game.Character.Gold);
+            Assert.Equal(($"{gold - 600}", $"{tokens}"), village.HudCurrency);
+            Assert.Equal($"{gold - 600}", TextAt("Shop/txt_gold"));
+        });
+
+    [Fact]
     public Task A_purchase_pays_for_every_piece_and_takes_only_the_balances_that_the_reply_gives() =>
         Run(async play =>
         {

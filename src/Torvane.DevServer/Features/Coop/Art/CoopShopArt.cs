@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using static Torvane.DevServer.Features.Shop.Art.ShopPage;
 
 namespace Torvane.DevServer.Features.Coop.Art;
 
@@ -10,16 +11,7 @@ namespace Torvane.DevServer.Features.Coop.Art;
 /// </summary>
 sealed class CoopShopArt : IArtSource
 {
-    const float Width = 1808;
-    const float Height = 1000;
-    const float Left = Inset;
-    const float Right = 576;
-    const float RightWidth = Width - Inset - Right;
-    const float Top = 96;
-    const float TabWidth = 140;
-    const float TabHeight = 80;
     const float TabStep = (RightWidth - TabWidth) / 7;
-    const float CellsTop = Top + TabHeight + 16;
 
     /// <summary>A good's card: its picture, its name under it, its level, and the buy button.</summary>
     static readonly ShopGoods.Measures Goods = new(Height: 236, InfoTop: 132, PickHeight: 168, BuyFoot: 10)
@@ -28,18 +20,6 @@ sealed class CoopShopArt : IArtSource
         SocketTop = 6,
         NameTop = 100,
     };
-
-    static readonly (string Node, string Caption, Picture Icon)[] Tabs =
-    [
-        ("mcWeapon", "Weapon", Glyphs.Kunai),
-        ("mcSet", "Clothes", Glyphs.Ninja),
-        ("mcBackItem", "Back", Glyphs.Scroll),
-        ("mcAccessory", "Charm", Glyphs.Star),
-        ("mcHairstyle", "Hair", Glyphs.Heart),
-        ("mcItems", "Items", Glyphs.Potion),
-        ("mcEssentials", "Essential", Glyphs.Key),
-        ("mcSkill", "Skill", Glyphs.Shuriken),
-    ];
 
     static Picture CoopToken => CelSheet.Load<CoopGoodsArt>("Coop/Art/CoopGoods")["material_3000"];
 
@@ -65,28 +45,13 @@ sealed class CoopShopArt : IArtSource
             Height,
             Character().At(Left, Top),
             Balances().At(Left, 744),
-            Many(Tabs.Length, TabAt).At(Right, Top),
+            Many(Tabs.Length, i => Tab(i, i * TabStep, 0)).At(Right, Top),
             Many(10, slot => ShopGoods.Cell(slot, Goods, currencies)).At(Right, CellsTop),
             Pager("btn_prev", "txt_page", "btn_next", 160).At(Right + (RightWidth - 304) / 2, 692),
             // Empty: the server's hint under the pager already says what the goods are bought with.
             Label("activePlayerTxt", "", 24, RightWidth, 40, Align.Center, TextStyle.Muted).At(Right, 868),
             Holder("popup")
         );
-    }
-
-    static Widget TabAt(int i)
-    {
-        var (node, caption, icon) = Tabs[i];
-        var content = Picture.Layers(
-            icon.Fit(32, 32).Centered().Move(0, -16),
-            Lettering.Caption(caption, TextStyle.SmallestSize).Move(0, 20)
-        );
-        return Clip(
-                node,
-                Enum.GetValues<Face>().Select(face => Image(Controls.Tab(TabWidth, TabHeight, face, content)))
-            )
-            .Sized(TabWidth, TabHeight)
-            .At(i * TabStep, 0);
     }
 
     /// <summary>The client stands the character on "char_mc", whose origin is where its feet go.</summary>

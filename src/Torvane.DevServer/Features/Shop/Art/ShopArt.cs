@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using static Torvane.DevServer.Features.Shop.Art.ShopPage;
 
 namespace Torvane.DevServer.Features.Shop.Art;
 
@@ -10,17 +11,8 @@ namespace Torvane.DevServer.Features.Shop.Art;
 /// </summary>
 sealed class ShopArt : IArtSource
 {
-    const float Width = 1808;
-    const float Height = 1000;
-    const float Left = Inset;
-    const float Right = 576;
-    const float RightWidth = Width - Inset - Right;
-    const float Top = 96;
-    const float TabWidth = 140;
-    const float TabHeight = 80;
     const float TabStep = TabWidth + 6;
     const float CrewStep = 160;
-    const float CellsTop = Top + TabHeight + 16;
 
     static readonly ShopGoods.Measures Goods = new(Height: 212, InfoTop: 122, PickHeight: 152, BuyFoot: 6)
     {
@@ -28,18 +20,6 @@ sealed class ShopArt : IArtSource
         SocketTop = 6,
         NameTop = 98,
     };
-
-    static readonly (string Node, string Caption, Picture Icon)[] Tabs =
-    [
-        ("mcWeapon", "Weapon", Glyphs.Kunai),
-        ("mcSet", "Clothes", Glyphs.Ninja),
-        ("mcBackItem", "Back", Glyphs.Scroll),
-        ("mcAccessory", "Charm", Glyphs.Star),
-        ("mcHairstyle", "Hair", Glyphs.Heart),
-        ("mcItems", "Items", Glyphs.Potion),
-        ("mcEssentials", "Essential", Glyphs.Key),
-        ("mcSkill", "Skill", Glyphs.Shuriken),
-    ];
 
     static readonly (string Currency, Picture Icon, Tone Tone)[] Currencies =
     [
@@ -74,14 +54,14 @@ sealed class ShopArt : IArtSource
             ]
         );
 
-    static Widget DrawnInOrder() => Many(Tabs.Length, i => TabAt(i, i * TabStep, 0));
+    static Widget DrawnInOrder() => Many(Tabs.Length, i => Tab(i, i * TabStep, 0));
 
     /// <summary>The clan sells no clothes, charms, hair or skills, so its other four tabs stand together.</summary>
     static Widget ClanTabs()
     {
         string[] shown = ["mcWeapon", "mcBackItem", "mcItems", "mcEssentials"];
         var order = shown.Concat(Tabs.Select(tab => tab.Node).Except(shown)).ToList();
-        return Many(Tabs.Length, i => TabAt(i, order.IndexOf(Tabs[i].Node) * TabStep, 0));
+        return Many(Tabs.Length, i => Tab(i, order.IndexOf(Tabs[i].Node) * TabStep, 0));
     }
 
     /// <summary>
@@ -101,22 +81,7 @@ sealed class ShopArt : IArtSource
             (4 * CrewStep, 0),
             (6 * CrewStep, 0),
         ];
-        return Many(Tabs.Length, i => TabAt(i, drawn[i].X, drawn[i].Y));
-    }
-
-    static Widget TabAt(int i, float x, float y)
-    {
-        var (node, caption, icon) = Tabs[i];
-        var content = Picture.Layers(
-            icon.Fit(32, 32).Centered().Move(0, -16),
-            Lettering.Caption(caption, TextStyle.SmallestSize).Move(0, 20)
-        );
-        return Clip(
-                node,
-                Enum.GetValues<Face>().Select(face => Image(Controls.Tab(TabWidth, TabHeight, face, content)))
-            )
-            .Sized(TabWidth, TabHeight)
-            .At(x, y);
+        return Many(Tabs.Length, i => Tab(i, drawn[i].X, drawn[i].Y));
     }
 
     /// <summary>"char_mc" holds a stand-in that the client hides and replaces with the character's picture.</summary>
