@@ -64,7 +64,11 @@ public class IceFishingTests
                 Assert.Equal(screen.Data.Dict("catch").Str("name"), screen.ResultTitle);
                 Assert.Equal("CAST AGAIN", screen.MainLabel);
 
-                // A player's click casts again.
+                // The second press of a double click on REEL!, which comes after a near server's answer, leaves
+                // the card up and the energy as it was; once the card has been seen, a player's click casts again.
+                await Click("IceFishing/mainBtn");
+                Assert.Equal(("result", true, 6), (screen.Phase, screen.ResultShown, screen.Energy));
+                await TestGame.Until(() => !screen.Holding);
                 await Click("IceFishing/mainBtn");
                 await TestGame.Until(() => screen.Phase is "wait" or "reel");
                 Assert.Equal(5, screen.Energy);
@@ -89,6 +93,7 @@ public class IceFishingTests
                 );
                 Assert.Equal(pity + 1, screen.Pity);
 
+                await TestGame.Until(() => !screen.Holding);
                 Assert.True(screen.PressMain());
                 Assert.False(screen.ResultShown);
                 await TestGame.Until(() => screen.Phase == "reel");
@@ -97,6 +102,11 @@ public class IceFishingTests
                 Assert.InRange(screen.LastReelElapsed, screen.TimeoutMs + 1, screen.TimeoutMs + 1500);
                 Assert.True((IceFishingScreen.Now - bite) * 1000 >= screen.TimeoutMs);
                 Assert.False(screen.LastHit);
+
+                // A late REEL! that comes just after the fish gave up is not taken for a new cast.
+                var energy = screen.Energy;
+                await Click("IceFishing/mainBtn");
+                Assert.Equal(("result", "It got away!", energy), (screen.Phase, screen.ResultTitle, screen.Energy));
             },
             Veteran
         );

@@ -13,10 +13,20 @@ sealed class IceFishingRound(IceFishingScreen screen, IceFishingReelBar bar, Ice
 
     const string OutOfEnergy = "You are out of energy. It recovers over time, or you can refill it.";
 
+    /// <summary>
+    /// Seconds after a reel's answer in which the main button casts nothing. The answer of a near server comes within a
+    /// frame or two, so a second press meant for the reel, or one that came just as the fish gave up, would otherwise
+    /// cast again at once and take the card away before it was seen.
+    /// </summary>
+    const double ResultHold = 1;
+
     /// <summary>Real time of the bite, from which the reel is timed.</summary>
     double t0;
 
     double biteAt;
+
+    /// <summary>Real time of the last reel's answer.</summary>
+    double answeredAt = double.NegativeInfinity;
 
     public State State { get; private set; } = State.Idle;
 
@@ -26,6 +36,9 @@ sealed class IceFishingRound(IceFishingScreen screen, IceFishingReelBar bar, Ice
     public int LastElapsed { get; private set; }
 
     public int SweepMs => Cast.Int("sweep_ms");
+
+    /// <summary>Whether the card of a reel just answered still holds off a new cast.</summary>
+    public bool Holding => State == State.Result && IceFishingScreen.Now - answeredAt < ResultHold;
 
     /// <summary>Where the marker is now, from 0 to 1; -1 outside the reel.</summary>
     public double MarkerNow =>
@@ -46,6 +59,8 @@ sealed class IceFishingRound(IceFishingScreen screen, IceFishingReelBar bar, Ice
             screen.Message(OutOfEnergy);
             return;
         }
+        if (Holding)
+            return;
         result.Remove();
         State = State.Sending;
         screen.RenderMain();
@@ -143,6 +158,7 @@ sealed class IceFishingRound(IceFishingScreen screen, IceFishingReelBar bar, Ice
         if (await FishingCall("reel", Cast.Str("code") ?? "", LastElapsed) is not { } reply)
             return;
         State = State.Result;
+        answeredAt = IceFishingScreen.Now;
         screen.ApplyView(reply);
         result.Show(reply);
     }

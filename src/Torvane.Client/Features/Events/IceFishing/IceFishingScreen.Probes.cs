@@ -36,6 +36,9 @@ public sealed partial class IceFishingScreen
 
     public bool AlertShown => lake.Alert.Active;
 
+    /// <summary>Whether the main button still holds off a cast after a reel's answer.</summary>
+    public bool Holding => round.Holding;
+
     /// <summary>Where the marker is now, from 0 to 1; -1 outside the reel.</summary>
     public double MarkerNow => round.MarkerNow;
 

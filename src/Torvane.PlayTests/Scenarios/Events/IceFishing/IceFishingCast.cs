@@ -26,6 +26,8 @@ static class IceFishingCast
         var bag = ids.Distinct().ToDictionary(id => id, f.Owned);
         var lake = await IceFishingLake.Read($"IceFishing sebelum {mode}");
         var held = await Holdings.Read($"IceFishing sebelum {mode}");
+        // The card of the last reel holds off a cast for a moment, as a player sees it before casting again.
+        await WaitFor(() => !f.Holding, 10, $"IceFishing: kartu hasil sebelum {mode}");
 
         Require(
             f.TestClickable("mainBtn") && await IfMain(f),
@@ -175,6 +177,16 @@ static class IceFishingCast
             f.Phase == "result" && f.ResultShown,
             $"IceFishing ({mode}): tanpa hasil, state {f.Phase} ({f.LastMessage})"
         );
+        if (mode == "timeout")
+        {
+            // A player's REEL! that comes just after the fish gave up, as the near server's answer already has, is
+            // not taken for a new cast: the card stays up and no energy goes.
+            Require(await IfMain(f), "IceFishing timeout: tombol utama tidak bisa ditekan sesudah hasil");
+            Require(
+                f.Phase == "result" && f.ResultShown && f.Energy == energy - 1,
+                $"IceFishing timeout: REEL! terlambat → state {f.Phase}, kartu hasil {f.ResultShown}, energi {energy} → {f.Energy}"
+            );
+        }
 
         var sent = f.LastReelElapsed;
         if (mode == "timeout")
