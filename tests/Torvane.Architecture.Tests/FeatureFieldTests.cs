@@ -22,11 +22,6 @@ public class FeatureFieldTests
         "Battle.Flow.CustomBattle.monsterHunter",
         "Battle.Flow.CustomBattle.clanWar",
         "Battle.Flow.BattleState.gsBattle",
-        "Battle.Flow.BattleState.Pvp",
-        "Battle.Hud.HudContext.IsPvp",
-        "Battle.Scene.StageLayout.PvpLayout",
-        "Battle.Scene.BattleArena.PvpLayout",
-        "Shell.BattleHooks.IsPvp",
     ];
 
     /// <summary>Where a battle is made from its description, which may read all of it.</summary>
@@ -35,31 +30,12 @@ public class FeatureFieldTests
     /// <summary>Reads that are still to move into the features, as "reader: member".</summary>
     static readonly string[] Known =
     [
-        "Battle.Flow.TurnLoop: Battle.Flow.BattleState.Pvp",
-        "Battle.Flow.BattleFlow: Battle.Flow.BattleState.Pvp",
-        "Battle.Flow.BattleFlow: Shell.BattleHooks.IsPvp",
-        "Battle.Flow.BattleState: Battle.Flow.CustomBattle.pvp",
         "Battle.Flow.BattleState: Battle.Flow.BattleState.gsBattle",
         "Battle.Flow.BattleEnd: Battle.Flow.BattleState.gsBattle",
         "Battle.Flow.RulesSetup: Battle.Flow.BattleState.gsBattle",
         "Battle.Flow.BattleLineup: Battle.Flow.BattleState.gsBattle",
         "Battle.Flow.BattlePlan: Battle.Flow.BattleState.gsBattle",
         "Battle.Flow.BattleItems: Battle.Flow.CustomBattle.dragonHunt",
-        "Battle.Flow.BattleCharacters: Battle.Flow.BattleState.Pvp",
-        "Battle.Flow.BattleStage: Battle.Flow.BattleState.Pvp",
-        "Battle.Flow.BattleStage: Battle.Scene.BattleArena.PvpLayout",
-        "Battle.Flow.HudLink: Battle.Flow.BattleState.Pvp",
-        "Battle.Scene.BattleArena: Battle.Scene.StageLayout.PvpLayout",
-        "Battle.Scene.StageLayout: Battle.Scene.StageLayout.PvpLayout",
-        "Battle.Scene.SkillCasts: Battle.Scene.StageLayout.PvpLayout",
-        "Battle.Hud.FighterPlates: Battle.Hud.HudContext.IsPvp",
-        "Battle.Hud.FloatingTexts: Battle.Hud.HudContext.IsPvp",
-        "Battle.Hud.Targeting: Battle.Hud.HudContext.IsPvp",
-        "Battle.Hud.RunConfirmation: Battle.Hud.HudContext.IsPvp",
-        "Battle.Hud.GearButton: Battle.Hud.HudContext.IsPvp",
-        "Battle.Hud.BattleHud: Battle.Hud.HudContext.IsPvp",
-        "Battle.Hud.GuiToggle: Battle.Hud.HudContext.IsPvp",
-        "Shell.VillageFlow: Shell.BattleHooks.IsPvp",
     ];
 
     [Fact]

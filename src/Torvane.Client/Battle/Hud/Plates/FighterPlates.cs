@@ -105,7 +105,7 @@ sealed class FighterPlates
             if (name == "")
                 child.Active = false;
         Inscribe(plate, f, f.isCharacter ? f.rank : 0);
-        return Add(plate, f, $"enemy{index}", index + 1, BattleArena.EnemyFeet(index));
+        return Add(plate, f, $"enemy{index}", index + 1, BattleArena.EnemyFeet(index, hud.Look.PvpLayout));
     }
 
     FighterWidget Add(Node? plate, Fighter f, string who, int barIndex, Vector2 feet)
@@ -120,7 +120,7 @@ sealed class FighterPlates
     {
         var name = ui.TextAt("nameTxt", plate);
         Name(plate, name, PlateText(f));
-        NameFx.Apply(name, hud.IsPvp || f.isCharacter ? f.charId : null);
+        NameFx.Apply(name, hud.Look.PlayerPlates || f.isCharacter ? f.charId : null);
 
         var rankClip = ui.FindOptional("rankMC", plate);
         rankClip?.Active = rank > 0;
@@ -182,8 +182,8 @@ sealed class FighterPlates
 
     string PlateText(Fighter f)
     {
-        var text = $"Lv.{(hud.IsPvp ? " " : "")}{f.level} {Markup.Escape(f.name)}";
-        var coloured = hud.IsPvp || (f.isCharacter && f.charId != hud.Player.charId);
+        var text = $"Lv.{(hud.Look.PlayerPlates ? " " : "")}{f.level} {Markup.Escape(f.name)}";
+        var coloured = hud.Look.PlayerPlates || (f.isCharacter && f.charId != hud.Player.charId);
         return coloured ? NameColors.Colorify(f.charId, text) : text;
     }
 }
