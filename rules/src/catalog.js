@@ -77,6 +77,11 @@ let effectRows = null;
 
 /** The row of a lasting effect, or undefined. Each control also exists as a pet's, with the prefix "pet_". */
 function effectRow(effect) {
+  return allEffectRows().get(effect);
+}
+
+/** Every lasting effect's row, by its name. */
+function allEffectRows() {
   effectRows ??= new Map([
     ...Object.entries(BUFFS),
     ...Object.entries(DEBUFFS).map(([key, row]) => [key, { ...row, debuff: true }]),
@@ -84,5 +89,5 @@ function effectRow(effect) {
       ['', 'pet_'].map((prefix) => [prefix + key, { ...row, debuff: true, control: true }]),
     ),
   ]);
-  return effectRows.get(effect);
+  return effectRows;
 }

@@ -105,4 +105,14 @@ const pve = {
   castInfo: onUnit((_, unit, skillId) => describeCast(unit, skillId)),
   coopSnapshot: onBattle((battle, full) => battle.units.map((unit) => snapshotRow(unit, full))),
   coopApply: onBattle((battle, rows) => applySnapshot(battle, objectsIn(JSON.parse(rows)))),
+  coopMaxHit: onUnit((battle, unit, defender, deed, skillId, attackIndex, baseDamage) => ({
+    damage: mostDamage(battle, unit, unitOf(battle, defender), deed, skillId, attackIndex, baseDamage),
+  })),
+  coopMaxTick: onUnit((battle, unit) => {
+    const most = mostTick(battle, unit);
+    return { damage: most, due: Math.min(most, dueTick(unit)) };
+  }),
+  coopMaxReflected: onUnit((battle, unit, defenders, attackIndex, baseDamage) => ({
+    damage: mostReflected(battle, unit, unitsNamed(battle, defenders), attackIndex, baseDamage),
+  })),
 };

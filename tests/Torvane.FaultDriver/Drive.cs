@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Torvane.DevServer;
+using Torvane.DevServer.Content;
 using Torvane.DevServer.Features.Coop;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Sockets;
@@ -88,6 +89,13 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
                         $"{Name}: killed in its boot download, then launched again to the end of a mission"
                     );
             }
+            else if (Members || Match || Coop)
+            {
+                // Their breaks lie past the boot, whose download the main way breaks: they start from the built art,
+                // as a launch after the first would.
+                LinkedFolder.Make(Path.Combine(GameArt.Builder.Root, "ui"), Path.Combine(data, "ui"));
+                road = Launch("the first launch", fresh: false);
+            }
             else
                 road = Launch("the first launch", fresh: true);
             var kinds = road
@@ -171,13 +179,19 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         List<string> answers = [];
         // A match's broken message ends the match, and so a launch can break only a few of them.
         var most = Match || Coop ? breaking.Count + 2 : MostLaunchesPerFault;
+        var stuck = false;
         for (var launch = 1; proxy.Unbroken() is [_, ..]; launch++)
         {
             if (launch > most)
                 throw trail.Fail($"{fault}: never broken: {string.Join(", ", proxy.Unbroken())}");
-            // The member's screens need no download on the way, which the first launch has made.
-            answers.AddRange(Launch($"{fault} {launch}", fresh: !Members && !Match && !Coop).Answers);
+            // The member's screens and the matches need no download on the way. The way's downloads come only on an
+            // empty data folder, and the rest on every launch; a launch on the kept folder that broke nothing met what
+            // is left only on an empty one.
+            var unbroken = proxy.Unbroken();
+            var fresh = !Members && !Match && !Coop && (stuck || unbroken.Any(RequestKind.IsDownload));
+            answers.AddRange(Launch($"{fault} {launch}", fresh).Answers);
             proxy.Restart();
+            stuck = !fresh && proxy.Unbroken().Count == unbroken.Count;
             // Whatever the faults left in the data folder, the next launch must work.
             var kept = proxy.Hold();
             Launch($"after {fault} {launch}", fresh: false, villageOnly: true);

@@ -83,6 +83,9 @@ static class RequestKind
         "battleEnd",
     ];
 
+    /// <summary>A download, which the data folder may keep, so that a later launch does not ask for it again.</summary>
+    public static bool IsDownload(string kind) => kind.StartsWith("GET ");
+
     /// <summary>What travels over a socket, which can stop without closing: its opening, or one of its messages.</summary>
     public static bool CanStall(string kind) => IsSocket(kind) || IsMessage(kind);
 

@@ -17,6 +17,9 @@ static class FeatureRoad
     {
         GameArt.Prepare();
         using var display = new VirtualDisplay(size.Width, size.Height);
+        // The walk is about the screens, not the boot download, which the first missions' window makes: the game
+        // starts from the built art, as a launch after the first would.
+        LinkedFolder.Make(Path.Combine(GameArt.Builder.Root, "ui"), Path.Combine(display.DataFolder, "ui"));
         Console.WriteLine($"[window] jendela {size}");
         Features(display, size, pictures);
         // On the same display, whose game keeps the art that it has downloaded.

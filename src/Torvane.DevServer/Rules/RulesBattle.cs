@@ -117,6 +117,37 @@ public sealed class RulesBattle : IDisposable
 
     public JsonObject CoopApply(JsonArray rows) => Dict("coopApply", Json(rows));
 
+    /// <summary>
+    /// The most HP that one deed of the attacker could take off the defender, whatever its rolls and whatever effects
+    /// a snapshot gave the two: "weapon", "skill" with <paramref name="skillId"/>, or "attack" (an enemy's or pet's) by
+    /// <paramref name="attackIndex"/> with its damage before the rules, <paramref name="baseDamage"/>.
+    /// </summary>
+    public int CoopMaxHit(
+        string attacker,
+        string defender,
+        string deed,
+        string skillId = "",
+        int attackIndex = -1,
+        int baseDamage = 0
+    ) => Damage(Dict("coopMaxHit", attacker, defender, deed, skillId, attackIndex, baseDamage));
+
+    /// <summary>
+    /// The most HP that the unit could lose to its own lasting effects as its turn opens, and what those that it bears
+    /// now are due to take, no more than that.
+    /// </summary>
+    public (int Most, int Due) CoopMaxTick(string id)
+    {
+        var reply = Dict("coopMaxTick", id);
+        return (Damage(reply), Damage(reply, "due"));
+    }
+
+    /// <summary>
+    /// The most HP that an enemy's attack, by <paramref name="attackIndex"/> with its damage before the rules
+    /// <paramref name="baseDamage"/>, could bring back on it from the defenders it strikes; never enough to fell it.
+    /// </summary>
+    public int CoopMaxReflected(string attacker, IEnumerable<string> defenders, int attackIndex, int baseDamage) =>
+        Damage(Dict("coopMaxReflected", attacker, Ids(defenders), attackIndex, baseDamage));
+
     /// <summary>Frees the battle in the script. Safe twice, and after a fault.</summary>
     public void Dispose()
     {
@@ -135,6 +166,11 @@ public sealed class RulesBattle : IDisposable
             catch (RulesFault) { }
         }
     }
+
+    static int Damage(JsonObject reply, string key = "damage") =>
+        reply[key] is JsonValue value && value.TryGetValue<double>(out var damage)
+            ? (int)Math.Clamp(Math.Ceiling(damage), 0, int.MaxValue)
+            : 0;
 
     JsonObject Dict(string function, params JsValue[] arguments) =>
         Reply(function, arguments) as JsonObject ?? throw Unexpected(function, "an object");

@@ -7,10 +7,11 @@ namespace Torvane.Engine.Graphics;
 /// pixels and blocks of pictures that are read on workers: a texture that was let go of is read again into the buffer
 /// that its last reading gave back once its pixels were up, or once the screen that showed it let it go, so that
 /// reopening a screen allocates no array only to throw it away, and the collector is not set off by it in the frame
-/// that builds the screen. Only buffers of some size are kept. And the rooms on the GPU of large render textures: a
-/// software rasteriser spends a frame's share clearing the room of one as it makes it, and hands its pages back when it
-/// is deleted, so reopening a screen would pay for it again. Past the cap the oldest go first, buffer or room. Safe on
-/// any thread: a room that goes, pushed out on a worker too, is deleted by the main thread in its next frame.
+/// that builds the screen. Only buffers of some size are kept. And the rooms on the GPU of large render textures and
+/// large pictures: a software rasteriser spends a frame's share clearing the room of one as it makes it, and hands its
+/// pages back when it is deleted, so reopening a screen would pay for it again. Past the cap the oldest go first, buffer
+/// or room. Safe on any thread: a room that goes, pushed out on a worker too, is deleted by the main thread in its next
+/// frame.
 /// </summary>
 public static class PictureMemory
 {
@@ -66,14 +67,14 @@ public static class PictureMemory
     }
 
     /// <summary>
-    /// The room of a render texture of this size that was let go of, the most recent, or null. What it holds is
-    /// undefined, as in a new one.
+    /// The room of a texture of this size and number of levels that was let go of, the most recent, or null. Its
+    /// largest level has its room; what it holds is undefined, as in a new one.
     /// </summary>
-    internal static GlTexture? TakeRoom(int width, int height)
+    internal static GlTexture? TakeRoom(int width, int height, int levels = 1)
     {
         lock (kept)
             for (var i = kept.Count - 1; i >= 0; i--)
-                if (kept[i] is GlTexture room && room.Width == width && room.Height == height)
+                if (kept[i] is GlTexture room && room.Width == width && room.Height == height && room.Levels == levels)
                 {
                     kept.RemoveAt(i);
                     keptBytes -= SizeOf(room);
@@ -82,7 +83,10 @@ public static class PictureMemory
         return null;
     }
 
-    /// <summary>Keeps the room of a render texture that nothing draws into or from any more, as the newest.</summary>
+    /// <summary>
+    /// Keeps the room of a texture that nothing draws into or from any more, as the newest; its largest level must have
+    /// its room.
+    /// </summary>
     internal static void KeepRoom(GlTexture room)
     {
         if (SizeOf(room) > MaxKeptBytes)
@@ -148,5 +152,5 @@ public static class PictureMemory
         }
     }
 
-    static long SizeOf(object entry) => entry is GlTexture room ? room.TargetBytes : ((byte[])entry).Length;
+    static long SizeOf(object entry) => entry is GlTexture room ? room.RoomBytes : ((byte[])entry).Length;
 }

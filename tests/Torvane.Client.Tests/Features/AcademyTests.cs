@@ -66,6 +66,48 @@ public class AcademyTests
         });
 
     [Fact]
+    public Task A_lesson_refused_for_a_skill_owned_meanwhile_or_a_short_purse_says_so_and_costs_nothing() =>
+        Run(async play =>
+        {
+            var academy = await play.OpenPanel<AcademyScreen>(AcademyScreen.RouteName);
+            // The tab, the skill, what the server has changed since the list was drawn, and the academy's answer.
+            (int Tab, string Skill, Action<Character> Meanwhile, string Refusal)[] cases =
+            [
+                (0, "skill_07", me => me.Grant("skill_07"), "You already own this skill."),
+                (
+                    5,
+                    "skill_179",
+                    me => me.Wallet[Currency.Gold] = 100,
+                    "You dont have enough resources to learn this skill."
+                ),
+            ];
+            foreach (var (tab, skill, meanwhile, refusal) in cases)
+            {
+                academy.LoadElement(tab);
+                await TestGame.Until(() => academy.Ready && academy.List.Contains(skill));
+                var before = play.Server.Use(realm =>
+                {
+                    var me = realm.Characters[play.CharId];
+                    meanwhile(me);
+                    return (me.Wallet[Currency.Gold], me.Wallet[Currency.Tokens], me.Inventory.Count(skill));
+                });
+                academy.OpenSkillInfo(academy.List.ToList().IndexOf(skill));
+                Assert.True(academy.TestPress("skillInfoMC/btn_learn"), skill);
+                await TestGame.Until(() => academy.Ready && FlashNotice.TopText is not null);
+                Assert.Equal(refusal, FlashNotice.TopText);
+                Assert.Equal(
+                    before,
+                    play.Server.Use(realm =>
+                    {
+                        var me = realm.Characters[play.CharId];
+                        return (me.Wallet[Currency.Gold], me.Wallet[Currency.Tokens], me.Inventory.Count(skill));
+                    })
+                );
+                FlashNotice.TestCloseAll();
+            }
+        });
+
+    [Fact]
     public Task A_scroll_of_wisdom_that_cannot_load_says_why_and_closes() =>
         Run(async play =>
         {

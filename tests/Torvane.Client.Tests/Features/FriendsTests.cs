@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Friends;
 using Torvane.Client.Features.Profile;
 using Torvane.DevServer.Features.Friends;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -83,6 +84,53 @@ public class FriendsTests
                         Friendships.HasAsked(realm.Characters[play.CharId], realm.Characters[Cast.StrangerId])
                     )
                 );
+            },
+            SocialWorld
+        );
+
+    [Fact]
+    public Task A_card_on_a_second_page_acts_on_the_ninja_that_it_shows() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm =>
+                {
+                    var me = realm.Characters[play.CharId];
+                    foreach (var stranger in Friendships.Strangers(me).Take(9))
+                        Friendships.Befriend(me, stranger);
+                });
+                var social = await OpenSocial(play);
+                // The tab, its panel, the card's act, and what the server then holds of the player and the card's ninja.
+                (string Tab, string Panel, string Act, Func<Character, Character, bool> Touched)[] cases =
+                [
+                    ("allfriend", "friendListMC", "friend_0/optionMC/btn_favorite", Friendships.IsFavorite),
+                    ("request", "friendRequestMC", "request_0/btn_accept", Friendships.Are),
+                    ("recommendation", "friendRecommendationMC", "recommend_0/btn_addFriend", Friendships.HasAsked),
+                ];
+                foreach (var (tab, panel, act, touched) in cases)
+                {
+                    await Click($"btn_{tab}");
+                    await TestGame.Until(() => !social.Busy && social.Tab == tab);
+                    var firstPage = social.Rows.Select(row => row.Int("id")).ToList();
+                    await Click($"{panel}/btn_next");
+                    await TestGame.Until(() => !social.Busy);
+                    Assert.StartsWith("2/", social.Text($"{panel}/txt_page"));
+                    var shown = social.RowId(0);
+                    Assert.DoesNotContain(shown, firstPage);
+
+                    if (tab == "allfriend")
+                        await Click($"{panel}/friend_0/btn_option");
+                    await Click($"{panel}/{act}");
+                    await TestGame.Until(() => !social.Busy);
+                    Assert.Equal(
+                        [shown],
+                        play.Server.Use(realm =>
+                        {
+                            var me = realm.Characters[play.CharId];
+                            return firstPage.Append(shown).Where(id => touched(me, realm.Characters[id])).ToList();
+                        })
+                    );
+                }
             },
             SocialWorld
         );

@@ -44,6 +44,35 @@ public class HuntingTests
         });
 
     [Fact]
+    public Task A_skip_past_todays_limit_reached_meanwhile_is_refused_with_the_servers_words_and_pays_nothing() =>
+        Run(async play =>
+        {
+            await OpenHouse(play);
+            await Press(play, "claimBtn");
+            await Press(play, "EasyBoss1");
+            await WinHunt(play);
+            var house = await Press(play, "EasyBoss1");
+            Assert.True(house.Skip.ButtonVisible);
+            var before = play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                // Every skip of the day used elsewhere since the house was drawn.
+                me.Today("skips hunting_house")["all"] = 20;
+                return (me.Wallet[Currency.Gold], me.Xp);
+            });
+
+            await house.Skip.DoSkip();
+            Assert.Equal("You have reached today's skip limit.", house.LastMessage);
+            Assert.Null(MissionRewardPopup.Current);
+            Assert.Equal(
+                before,
+                play.Server.Use(realm =>
+                    (realm.Characters[play.CharId].Wallet[Currency.Gold], realm.Characters[play.CharId].Xp)
+                )
+            );
+        });
+
+    [Fact]
     public Task A_purchase_is_charged_as_it_was_sent() =>
         Run(async play =>
         {

@@ -52,6 +52,15 @@ public class MailboxTests
             await TestGame.Until(() => box.Ready);
             Assert.False(box.ContentOpen, box.LastMessage);
             Assert.Equal(("gold_50,item_02:2", "1/2"), (box.LastRewards, TextAt(Page)));
+            // The server paid the mail of the row clicked on the second page, and no other.
+            Assert.Equal(
+                ["Late gift"],
+                play.Server.Use(realm =>
+                    realm.Db.Query<string>(
+                        $"select title from mails where character_id = {play.CharId} and claimed = 1"
+                    )
+                )
+            );
         });
 
     [Fact]

@@ -40,6 +40,31 @@ public class SkillsetTests
         });
 
     [Fact]
+    public Task A_skill_equipped_from_the_second_page_is_the_one_that_page_shows() =>
+        Run(async play =>
+        {
+            // Every wind jutsu up to the genin's level: more than a page of the first tab.
+            var wind = "13 64 07 14 02 06 40 78 39 55 118 30 271 85".Split(' ').Select(n => $"skill_{n}");
+            play.Server.Use(realm => realm.Characters[play.CharId].Grant(wind));
+            await play.EnterVillage();
+            await Click("btn_UI_Skillset");
+            var screen = await Opened(play);
+            Assert.True(screen.Category.Count > SkillsetScreen.PageSize, "a second page of wind jutsu");
+            await Click("btn_next");
+            var shown = screen.Category[SkillsetScreen.PageSize];
+            await TestGame.Until(() => screen.PageDrawn && screen.TestItemName(0) == GameData.Skill(shown)?.name);
+            Assert.Equal("2/2", TextAt("txt_page"));
+            var before = screen.Equipped.ToList();
+            Assert.DoesNotContain(shown, before);
+
+            await Click("item_0/btn_equip_skill");
+            await Click("btn_close");
+            await TestGame.Until(() => screen.IsGone());
+            await play.Idle();
+            Assert.Equal([.. before, shown], play.Server.Use(realm => realm.Characters[play.CharId].Skills));
+        });
+
+    [Fact]
     public Task Tabs_and_the_search_show_the_groups_of_the_owned_skills() =>
         Run(async play =>
         {

@@ -81,6 +81,32 @@ public class ZazoriTowerTests
         );
 
     [Fact]
+    public Task A_floor_whose_climb_was_lost_meanwhile_is_refused_with_the_servers_words_and_no_battle_opens() =>
+        Run(
+            async play =>
+            {
+                var tower = await play.OpenPanel<ZazoriTowerScreen>(ZazoriTowerScreen.RouteName);
+                var flow = play.Game.Get<ZazoriTowerFlow>();
+                Assert.Equal("8", tower.FloorText);
+                play.Server.Use(realm => realm.Characters[play.CharId].Ledger("zazori tower")["completed"] = 3);
+
+                tower.PressFight();
+                await TestGame.Until(() => !tower.Busy);
+                Assert.Equal(
+                    ("You must clear the previous floor first!", 2.0),
+                    (tower.LastMessage, flow.zazoriLastStart.Num("status"))
+                );
+                await TestGame.Frames(10);
+                Assert.False(play.Game.Get<BattleFlow>().OnScreen);
+                Assert.Equal(
+                    3,
+                    play.Server.Use(realm => realm.Characters[play.CharId].Ledger("zazori tower")["completed"])
+                );
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task A_teammate_keeps_the_tower_shut_and_the_blacksmith_opens_once_above_it() =>
         Run(
             async play =>

@@ -103,8 +103,13 @@ sealed class CoopClient : IAsyncDisposable
     /// <summary>The next message of that action; those before it are passed over.</summary>
     public async Task<JsonElement> Next(string action) => (await Through(action))[^1];
 
+    /// <summary>The next message of any of those actions; those before it are passed over.</summary>
+    public async Task<JsonElement> NextOf(params string[] actions) => (await Through(actions))[^1];
+
     /// <summary>The messages up to and with the next of that action.</summary>
-    public async Task<List<JsonElement>> Through(string action)
+    public Task<List<JsonElement>> Through(string action) => Through([action]);
+
+    async Task<List<JsonElement>> Through(string[] actions)
     {
         List<JsonElement> items = [];
         using var patience = new CancellationTokenSource(Patience);
@@ -114,13 +119,15 @@ sealed class CoopClient : IAsyncDisposable
             {
                 var item = await heard.Reader.ReadAsync(patience.Token);
                 items.Add(item);
-                if (Action(item) == action)
+                if (actions.Contains(Action(item)))
                     return items;
             }
         }
         catch (Exception end) when (end is OperationCanceledException or ChannelClosedException)
         {
-            throw new TimeoutException($"No \"{action}\" came, after {string.Join(", ", items.Select(Action))}.");
+            throw new TimeoutException(
+                $"No \"{string.Join("\" or \"", actions)}\" came, after {string.Join(", ", items.Select(Action))}."
+            );
         }
     }
 

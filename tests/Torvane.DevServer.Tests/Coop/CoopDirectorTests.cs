@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Torvane.DevServer.Features.Coop;
 using Torvane.DevServer.Rules;
@@ -16,6 +17,9 @@ public sealed class CoopDirectorTests : IAsyncLifetime
     /// <summary>The start of the one fault that a test brings about on purpose, if any.</summary>
     string? expectedFault;
 
+    /// <summary>The server's log lines.</summary>
+    readonly ConcurrentQueue<string> log = [];
+
     public async Task DisposeAsync()
     {
         await host.DisposeAsync();
@@ -28,9 +32,14 @@ public sealed class CoopDirectorTests : IAsyncLifetime
     }
 
     /// <summary>Both players in a started battle, the room record as the guest received it.</summary>
-    async Task<JsonElement> Started(string mode = "easy", ServerOptions? options = null, RulesBundle? rules = null)
+    async Task<JsonElement> Started(
+        string mode = "easy",
+        ServerOptions? options = null,
+        RulesBundle? rules = null,
+        int boss = 0
+    )
     {
-        server = GameServer.Start((options ?? new ServerOptions()) with { World = World.Coop, Log = _ => { } });
+        server = GameServer.Start((options ?? new ServerOptions()) with { World = World.Coop, Log = log.Enqueue });
         if (rules is not null)
             server.Realm.Get<CoopLobby>().Director = new CoopTurnDirector(
                 server.Realm,
@@ -41,21 +50,21 @@ public sealed class CoopDirectorTests : IAsyncLifetime
             );
         host = await CoopClient.Join(server, Cast.VeteranUser);
         guest = await CoopClient.Join(server, CoopWorld.PartnerUser);
-        var roomId = (await Open(host, mode)).GetProperty("room").GetProperty("roomId").GetString();
+        var roomId = (await Open(host, mode, boss)).GetProperty("room").GetProperty("roomId").GetString();
         await guest.JoinReady(host, roomId);
         await host.Manager("startBattle");
         await host.Next("setBattleRoom");
         return (await guest.Next("setBattleRoom")).GetProperty("battleRoom");
     }
 
-    /// <summary>Opens a public room on the first boss; the server's answer.</summary>
-    static async Task<JsonElement> Open(CoopClient client, string mode = "easy")
+    /// <summary>Opens a public room, on the first boss unless told; the server's answer.</summary>
+    static async Task<JsonElement> Open(CoopClient client, string mode = "easy", int boss = 0)
     {
         await client.Manager(
             "createRoom",
             new
             {
-                bossId = 0,
+                bossId = boss,
                 fightMode = mode,
                 publicRoom = true,
                 password = "",
@@ -92,7 +101,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
             }
         );
 
-    static Task Snapshot(CoopClient client, int bossHp) =>
+    static Task Snapshot(CoopClient client, int bossHp, object[]? bossEffects = null) =>
         client.Manager(
             "setAttackResults",
             new
@@ -110,7 +119,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
                             hp = bossHp,
                             cp = 0,
                             sp = 0,
-                            fx = Array.Empty<object>(),
+                            fx = bossEffects ?? [],
                             cc = new { @lock = "", skipChance = 0 },
                         },
                     },
@@ -149,9 +158,10 @@ public sealed class CoopDirectorTests : IAsyncLifetime
 
         HashSet<string> teams = [];
         var playerActions = 0;
+        var next = await host.Next("startTurn");
         for (var seq = 1; ; seq++)
         {
-            var turn = await host.Next("startTurn");
+            var turn = next;
             Assert.Equal(turn.GetRawText(), (await guest.Next("startTurn")).GetRawText());
             Assert.Equal(seq, Int(turn, "turnSeq"));
             var team = Str(turn, "actorTeam");
@@ -195,32 +205,30 @@ public sealed class CoopDirectorTests : IAsyncLifetime
                 Assert.Equal("npc", Str(await guest.Next("setActionUsed"), "actionUsed"));
             }
 
-            // A guest's snapshot and relay go nowhere; the host's reach the guest.
-            var won = playerActions == 6;
+            // A guest's snapshot and relay go nowhere; the host's reach the guest as the host sent them. This host
+            // always says that the boss is down: the server takes each player's deed at its most, until it is.
             await Snapshot(guest, 0);
             await guest.Manager("afterAttackChecksPve", new { skillId = "" });
-            await Snapshot(host, won ? 0 : 5000 - 500 * playerActions);
+            await Snapshot(host, 0);
             await host.Manager("afterAttackChecksPve", new { skillId = "" });
             var heard = await guest.Through("afterAttackChecksPve");
             var snapshot = Assert.Single(heard, message => CoopClient.Action(message) == "setAttackResults");
-            Assert.Equal(
-                won ? 0 : 5000 - 500 * playerActions,
-                Int(snapshot.GetProperty("attackResults").GetProperty("snapshot")[2], "hp")
-            );
+            Assert.Equal(0, Int(snapshot.GetProperty("attackResults").GetProperty("snapshot")[2], "hp"));
             Assert.DoesNotContain(await host.Settle(), m =>
                 CoopClient.Action(m) is "setAttackResults" or "afterAttackChecksPve"
             );
 
-            // A stale report changes nothing; the host's dead list ends the battle.
+            // A stale report changes nothing.
             await Ready(guest, seq - 1);
             await Ready(guest, seq);
-            await Ready(host, seq, deadEnemies: won ? [0] : null);
-            if (won)
+            await Ready(host, seq, deadEnemies: [0]);
+            next = await host.NextOf("startTurn", "battleEnd");
+            if (CoopClient.Action(next) == "battleEnd")
                 break;
         }
         Assert.Contains("enemy", teams);
 
-        var end = (await host.Next("battleEnd")).GetProperty("data");
+        var end = next.GetProperty("data");
         Assert.True(end.GetProperty("won").GetBoolean());
         Assert.True(end.GetProperty("isHost").GetBoolean());
         var guestEnd = (await guest.Next("battleEnd")).GetProperty("data");
@@ -443,12 +451,20 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         await Started();
         await Ready(host, 0);
         await Ready(guest, 0);
-        var seq = Int(await host.Next("startTurn"), "turnSeq");
+        var turn = await host.Next("startTurn");
         guest.Abort();
         await host.Next("teamMateDisconnected");
-        await Snapshot(host, 0);
-        await Ready(host, seq, deadEnemies: [0]);
-        Assert.True((await host.Next("battleEnd")).GetProperty("data").GetProperty("won").GetBoolean());
+        // The host strikes on each of its turns and says every time that the boss is down, until it is.
+        while (CoopClient.Action(turn) == "startTurn")
+        {
+            var seq = Int(turn, "turnSeq");
+            if ((Str(turn, "actorTeam"), Int(turn, "actorSlot")) == ("player", 0))
+                await Submit(host, seq);
+            await Snapshot(host, 0);
+            await Ready(host, seq, deadEnemies: [0]);
+            turn = await host.NextOf("startTurn", "battleEnd");
+        }
+        Assert.True(turn.GetProperty("data").GetProperty("won").GetBoolean());
 
         await guest.DisposeAsync();
         guest = await CoopClient.Join(server, CoopWorld.PartnerUser);
@@ -456,6 +472,176 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         Assert.Equal(
             (0, "easy", false),
             (Int(pending, "bossId"), Str(pending, "fightMode"), pending.GetProperty("isHost").GetBoolean())
+        );
+    }
+
+    /// <summary>
+    /// Plays turns from the opening, or from the open turn <paramref name="from"/>, until that actor's, each ended at
+    /// once. On the way, the host strikes on its own turns as often as it is told and says each time that the boss is
+    /// at 1 HP: four of the veteran's weapon attacks take the second boss that far at the most.
+    /// </summary>
+    async Task<int> Reach(string team, int slot = 0, int strikes = 0, int from = 0)
+    {
+        for (var seq = from; ; )
+        {
+            await Ready(host, seq);
+            await Ready(guest, seq);
+            var turn = await host.Next("startTurn");
+            await guest.Next("startTurn");
+            seq = Int(turn, "turnSeq");
+            var actor = (Str(turn, "actorTeam"), Int(turn, "actorSlot"));
+            if (strikes == 0 && actor == (team, slot))
+                return seq;
+            if (strikes > 0 && actor == ("player", 0))
+            {
+                await Submit(host, seq);
+                await host.Next("executeAction");
+                await Snapshot(host, 1);
+                strikes--;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A host's word that takes the boss further than the turn's relayed deed could: each is refused and logged, the
+    /// battle goes on, and nobody has a win to be paid. Where the turn has no deed that strikes, the boss is first
+    /// brought down to 1 HP, so that it would fall to any HP that such a turn were let take.
+    /// </summary>
+    [Theory]
+    [InlineData("the boss is down in the opening's dead list")]
+    [InlineData("the boss is at 0 HP in the opening's snapshot")]
+    [InlineData("the host's own weapon took the boss from full to 0 HP")]
+    [InlineData("the boss fell in its own turn")]
+    [InlineData("the boss lost all but 1 HP in its own turn, and a weapon blow did the rest")]
+    [InlineData("the boss fell on a partner's auto")]
+    [InlineData("the boss fell on a pet's skipped turn")]
+    [InlineData("a burn far stronger than any in the battle wears the boss down in its turn")]
+    public async Task A_host_claim_beyond_the_turns_deed_wins_nothing(string claim)
+    {
+        // A boss that never shakes off its debuffs, so that a burn is sure to wear at it.
+        await Started(options: new() { CoopTurnDeadline = TimeSpan.FromMinutes(10) }, boss: 1);
+        var seq = 0;
+        switch (claim)
+        {
+            case "the boss is at 0 HP in the opening's snapshot":
+                await Snapshot(host, 0);
+                break;
+            case "the host's own weapon took the boss from full to 0 HP":
+                seq = await Reach("player", slot: 0);
+                await Submit(host, seq);
+                await Snapshot(host, 0);
+                break;
+            case "the boss fell in its own turn":
+                seq = await Reach("enemy", strikes: 4);
+                await Snapshot(host, 0);
+                break;
+            case "the boss lost all but 1 HP in its own turn, and a weapon blow did the rest":
+                seq = await Reach("enemy");
+                await Snapshot(host, 1);
+                seq = await Reach("player", slot: 0, from: seq);
+                await Submit(host, seq);
+                await Snapshot(host, 0);
+                break;
+            case "the boss fell on a partner's auto":
+                seq = await Reach("player", slot: 1, strikes: 4);
+                await Submit(guest, seq, "auto");
+                await host.Next("executeAction");
+                await Snapshot(host, 0);
+                break;
+            case "the boss fell on a pet's skipped turn":
+                seq = await Reach("player_pet", strikes: 4);
+                await host.Manager("setActionUsed", new { actionUsed = "skip", extraSync = new { } });
+                await Snapshot(host, 0);
+                break;
+            case "a burn far stronger than any in the battle wears the boss down in its turn":
+                await Snapshot(
+                    host,
+                    (int)CoopContent.Boss(1)!.Hp,
+                    [
+                        new
+                        {
+                            e = "burn",
+                            d = 5,
+                            b = false,
+                            a = 900_000,
+                        },
+                    ]
+                );
+                seq = await Reach("enemy");
+                break;
+        }
+        await Ready(guest, seq);
+        await Ready(host, seq, deadEnemies: [0]);
+
+        var next = await host.NextOf("startTurn", "battleEnd");
+        Assert.Equal("startTurn", CoopClient.Action(next));
+        Assert.Equal(seq + 1, Int(next, "turnSeq"));
+        Assert.Contains(log, line => line.Contains("refused the host's word that the boss fell"));
+        Assert.NotEqual(1.0, FinishAsVeteran()["status"]);
+    }
+
+    /// <summary>What an honest host reports, with the boss brought down to 1 HP first: the boss falls and the win pays.</summary>
+    [Theory]
+    [InlineData("a pet's attack")]
+    [InlineData("the partner's weapon")]
+    [InlineData("a burn that the veteran's skills can lay")]
+    public async Task A_host_claim_within_the_turns_deed_wins(string deed)
+    {
+        // A boss that never shakes off its debuffs, so that a burn is sure to wear at it.
+        await Started(options: new() { CoopTurnDeadline = TimeSpan.FromMinutes(10) }, boss: 1);
+        int seq;
+        switch (deed)
+        {
+            case "a pet's attack":
+                seq = await Reach("player_pet", strikes: 4);
+                await host.Manager("setActionUsed", new { actionUsed = "npc", extraSync = new { } });
+                await Snapshot(host, 0);
+                break;
+            case "the partner's weapon":
+                seq = await Reach("player", slot: 1, strikes: 4);
+                await Submit(guest, seq);
+                await host.Next("executeAction");
+                await Snapshot(host, 0);
+                break;
+            default:
+                // The boss's own turn opens with the burn, which the server wears at it by its own rules.
+                seq = await Reach("player", slot: 0, strikes: 4);
+                await Submit(host, seq);
+                await Snapshot(
+                    host,
+                    1,
+                    [
+                        new
+                        {
+                            e = "burn",
+                            d = 3,
+                            b = false,
+                            a = 4,
+                        },
+                    ]
+                );
+                seq = await Reach("enemy", from: seq);
+                break;
+        }
+        await Ready(guest, seq);
+        await Ready(host, seq, deadEnemies: [0]);
+
+        var end = await host.NextOf("startTurn", "battleEnd");
+        Assert.Equal("battleEnd", CoopClient.Action(end));
+        Assert.True(end.GetProperty("data").GetProperty("won").GetBoolean());
+        Assert.Equal(1.0, FinishAsVeteran()["status"]);
+    }
+
+    Fields FinishAsVeteran()
+    {
+        var (id, key) = CoopClient.LogIn(server, Cast.VeteranUser);
+        return server.Use(realm =>
+            Assert.IsType<Fields>(
+                new AmfGateway(realm, RemoteMethods.All).Call(
+                    "PveService.finishPveBattle",
+                    (List<object?>)Reply.From(new object[] { id, key, 1, "easy", false, 1 })!
+                )
+            )
         );
     }
 }

@@ -93,6 +93,59 @@ public class BandedUploadTests
             );
         });
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public Task A_large_picture_let_go_of_leaves_its_room_to_the_next_of_its_size_which_goes_up_into_it_whole(
+        bool wasUp
+    ) =>
+        OnePieceAFrame(() =>
+        {
+            // Rows enough to make the room costly; the two pictures differ in every pixel of every level.
+            var height = (FixedStore.CostlyRoomPixels + Width - 1) / Width;
+            TextureData Plain(Color32 color) =>
+                TextureData.FromPixels(Width, height, [.. Enumerable.Repeat(color, Width * height)], mipmaps: true);
+            var (red, blue) = (new Color32(255, 0, 0, 255), new Color32(0, 0, 255, 255));
+            var old = new Texture(Plain(red));
+            if (wasUp)
+                FramesUntil(old.PreloadWithinBudget);
+            else
+            {
+                // Let go of with its room made and one band up, as a screen closed before it showed leaves it.
+                Assert.False(old.PreloadWithinBudget());
+                TestGame.Step();
+                Assert.False(old.PreloadWithinBudget());
+                TestGame.Step();
+            }
+            old.Destroy();
+            var soft = Renderer.Device.RastersInSoftware;
+            Assert.Equal(soft ? 1 : 0, PictureMemory.KeptRooms);
+
+            var next = new Texture(Plain(blue));
+            var store = (FixedStore)next.Store!;
+            // Another piece of this frame's share is done before it: a room to make would wait for a frame of its own.
+            FrameBudget.Took();
+            next.PreloadWithinBudget();
+            Assert.Equal(soft, store.HasRoom);
+            FramesUntil(next.PreloadWithinBudget);
+            Assert.Equal(0, PictureMemory.KeptRooms);
+            Assert.All(next.ReadPixels().Pixels, pixel => Assert.Equal(blue, pixel));
+
+            // Drawn at a quarter of its size from a smaller level, which the red picture had filled too, as a blue one
+            // from memory draws.
+            var sprite = Show(new(next, pixelsPerUnit: 1));
+            sprite.Node.Scale = new(0.25f);
+            var fromRoom = ScreenCapture.Take();
+            sprite.Sprite = new(new Texture(Plain(blue)), pixelsPerUnit: 1);
+            Assert.Equal(ScreenCapture.Take().Pixels, fromRoom.Pixels);
+
+            sprite.Sprite.Texture.Destroy();
+            sprite.Node.Destroy();
+            next.Destroy();
+            TestGame.Step();
+            PictureMemory.ForgetRooms();
+        });
+
     [Fact]
     public Task Lent_pixels_go_back_for_the_next_picture_only_once_all_of_them_are_up() =>
         OnePieceAFrame(() =>

@@ -31,6 +31,9 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The value of DISPLAY.</summary>
     public string Name { get; }
 
+    /// <summary>The data folder that the programs run here share: empty until one of them writes to it.</summary>
+    public string DataFolder => folder["data"];
+
     /// <summary>Further variables for the programs run here.</summary>
     public Dictionary<string, string> Environment { get; } = [];
 
@@ -42,7 +45,7 @@ public sealed class VirtualDisplay : IDisposable
     public ProcessStartInfo StartInfo(string assemblyPath, params string[] arguments)
     {
         var start = OnDisplay("dotnet", [assemblyPath, .. arguments]);
-        start.Environment["TORVANE_DATA"] = folder["data"];
+        start.Environment["TORVANE_DATA"] = DataFolder;
         start.Environment["SDL_VIDEO_DRIVER"] = "x11";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
         start.Environment.Remove("TORVANE_UNATTENDED");

@@ -35,6 +35,12 @@ public sealed partial class BattleHud
         set => layers.OnHolderOrder = value;
     }
 
+    /// <summary>Where enemy i is drawn in the world while it stands at rest, which its body area then covers.</summary>
+    public Func<int, Rect?>? EnemyBody
+    {
+        set => targeting.Body = value;
+    }
+
     /// <summary>Why the rules refuse a skill now; null when they do not.</summary>
     public Func<SkillInfo, string?>? BlockedReason
     {

@@ -76,6 +76,9 @@ public sealed partial class BattleHud
 
     public int StatusButtonCount => status.ButtonCount;
 
+    /// <summary>The plate whose status panel is open, as "enemyMc_1"; null while none is.</summary>
+    public string? StatusOpenOn => status.OpenPlate?.Name;
+
     /// <summary>A node of the layout, for real clicks on it.</summary>
     public Node? TestNode(string path) => hud.Ui.FindOptional(path);
 

@@ -42,7 +42,7 @@ public sealed partial class BattleHud : Component
         layers = new(hud.Origin, camera);
         gui = new(hud);
         playerPanel = new(hud);
-        targeting = new(hud, plates.Enemies, currentTarget, index => OnTarget?.Invoke(index));
+        targeting = new(hud, plates, currentTarget, index => OnTarget?.Invoke(index));
         status = new(hud);
         floats = new(hud, plates, this);
         messages = new(hud);

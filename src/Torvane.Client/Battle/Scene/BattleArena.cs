@@ -14,6 +14,7 @@ public sealed class BattleArena : Component
     readonly DrawOrder drawOrder;
     readonly Attacks attacks;
     readonly SkillCasts skills;
+    readonly List<WorldRenderer> sprites = [];
 
     BattleArena(Node node)
     {
@@ -148,6 +149,29 @@ public sealed class BattleArena : Component
     public Node PetTransform(int index) => Lineup.Pets[index].Pose();
 
     public Vector2 EnemyPosition(int index) => Lineup.Enemies[index].Node.WorldPosition;
+
+    /// <summary>
+    /// The box in the world round an enemy's sprites while it stands at home in its rest; null while it plays a clip,
+    /// stands elsewhere, has fallen or shows nothing yet.
+    /// </summary>
+    public Rect? EnemyAtRest(int index)
+    {
+        if (
+            Lineup.Enemies.ElementAtOrDefault(index) is not { Dead: false, Playing: false } enemy
+            || enemy.Node.Position != enemy.Home
+            || !enemy.Node.ActiveInTree
+        )
+            return null;
+        // Asked in every frame, into a list that is kept.
+        sprites.Clear();
+        enemy.Node.Collect(sprites);
+        Rect? all = null;
+        foreach (var sprite in sprites)
+            if (sprite.Bounds is { IsEmpty: false } box)
+                all = all is { } some ? some.Union(box) : box;
+        sprites.Clear();
+        return all;
+    }
 
     /// <summary>The animator of an enemy that is a character, left as it plays; null for any other.</summary>
     public CharacterAnimator? EnemyAnimator(int index) => Lineup.Enemies[index].Anim;

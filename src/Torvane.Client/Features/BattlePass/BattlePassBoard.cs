@@ -21,7 +21,7 @@ sealed class BattlePassBoard(BattlePassSeason season)
         if (UiArt.Load("Art/UI/BattlePass/frame") is { } frame)
             frameNode.Add(new RawImage { Texture = frame, TakesHits = false });
         else
-            CodeUi.Draw(frameNode, "paper", Box(W, H, 0, Tan, 6, DarkFrame), 0, 0);
+            CodeUi.Draw(frameNode, "paper", Box(W, H, 0, Tan, 6, CodeUi.Ink), 0, 0);
         frameNode.Add(new Shadow { Color = Color.Black.WithAlpha(0.6f), Distance = new(0, -10) });
         CodeUi.Draw(box, "inner", Box(1452, 752, 26, Inner, 4, InnerLine), 24, 124);
     }

@@ -94,10 +94,10 @@ sealed class BattlePassDialogs(BattlePassScreen screen)
 
     static void PaperBox(Node parent, float x, float y, int w, int h)
     {
-        var outer = CodeUi.Draw(parent, "dlg", Box(w, h, 22, DarkFrame, 0, 0), x, y);
+        var outer = CodeUi.Draw(parent, "dlg", Box(w, h, 22, CodeUi.Ink, 0, 0), x, y);
         outer.Node.Add(new Shadow { Color = Color.Black.WithAlpha(0.55f), Distance = new(0, -8) });
         CodeUi.Draw(parent, "dlgBand", Box(w - 10, h - 10, 18, CodeUi.Lacquer, 0, 0), x + 5, y + 5);
-        CodeUi.Draw(parent, "dlgLine", Box(w - 20, h - 20, 14, DarkFrame, 0, 0), x + 10, y + 10);
+        CodeUi.Draw(parent, "dlgLine", Box(w - 20, h - 20, 14, CodeUi.Ink, 0, 0), x + 10, y + 10);
         CodeUi.Draw(parent, "dlgPaper", Box(w - 30, h - 30, 10, Tan, 0, 0), x + 15, y + 15);
         CodeUi.Draw(parent, "dlgInner", Box(w - 60, h - 60, 18, Inner, 4, InnerLine), x + 30, y + 30);
     }

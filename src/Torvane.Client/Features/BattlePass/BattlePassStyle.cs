@@ -10,7 +10,7 @@ static class BattlePassStyle
     public const uint Line = 0x2A170C;
     public const uint TextOutline = 0x3A2212;
     public const uint Cream = 0xF6EBD0;
-    public const uint Tan = 0xF3E3C0;
+    public const uint Tan = CodeUi.Parchment;
     public const uint Inner = 0xE4CC9C;
     public const uint InnerLine = 0xA9824C;
     public const uint BoxFill = 0xFFF4DA;
@@ -28,7 +28,6 @@ static class BattlePassStyle
     public const uint White = 0xFFFFFF;
     public const uint CreamLight = 0xFFF1C8;
     public const uint TitleGold = 0xFFD21E;
-    public const uint DarkFrame = 0x2B1D16;
 
     static readonly ButtonLook Look = new(glow: CreamLight, glowAlpha: 0, line: Line, lineAlpha: 1, ellipseMax: 20);
 

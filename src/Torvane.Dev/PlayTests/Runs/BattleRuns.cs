@@ -216,8 +216,7 @@ static class BattleRuns
         new(name, $"--road {size}")
         {
             Driver = "Torvane.WindowPlay",
-            // The first launch downloads all the art, which a busy machine can stretch to minutes; the exams then take
-            // a launch each, and the clock of a lost mini game its own minutes.
+            // The exams take a launch each, and the clock of a lost mini game its own minutes.
             Limit = TimeSpan.FromMinutes(25),
             Expect =
             [

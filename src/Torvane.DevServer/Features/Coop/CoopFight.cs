@@ -8,7 +8,8 @@ namespace Torvane.DevServer.Features.Coop;
 /// One co-op battle's turns. The server decides who acts, by the agility bar, and what the boss does; the actor's client
 /// chooses its action, which every client plays; the host's client is the reference for what the actions did, sent
 /// as snapshots and dead lists, and decides the pets. A turn ends once every player who was there when it began has
-/// reported "runReady" for it, or is gone.
+/// reported "runReady" for it, or is gone. What the host reports of the boss is believed only as far as the deed that
+/// the server relayed in that turn could go (<see cref="CoopFightRules"/>): a claim beyond it wins nothing.
 /// </summary>
 sealed class CoopFight
 {
@@ -59,7 +60,8 @@ sealed class CoopFight
             players,
             battle.Setup,
             line => realm.Options.Log(line),
-            settings.Rules
+            settings.Rules,
+            pets: PetsAllowed(battle.Record())
         );
         for (var slot = 0; slot < players.Count; slot++)
             runners.Add(("player", slot, CoopFightRules.Player(slot)));
@@ -92,11 +94,14 @@ sealed class CoopFight
                 break;
             case "setActionUsed" when host && actor.Team == "player_pet" && !petDecided:
                 petDecided = true;
+                var used = CoopMessage.Text(message, "actionUsed");
+                if (used != "skip")
+                    rules.PetActs(runners.First(runner => (runner.Team, runner.Slot) == actor).Unit);
                 ToGuests(
                     new
                     {
                         action = "setActionUsed",
-                        actionUsed = CoopMessage.Text(message, "actionUsed"),
+                        actionUsed = used,
                         extraSync = new { },
                     }
                 );
@@ -144,6 +149,10 @@ sealed class CoopFight
         Advance();
     }
 
+    /// <summary>Whether the room lets pets fight: only the boolean false in its record forbids them.</summary>
+    public static bool PetsAllowed(IReadOnlyDictionary<string, object?> record) =>
+        record.GetValueOrDefault("allowPets") is not false;
+
     public void Returned(CoopPlayer player) => Guarded(() => Return(player));
 
     void Return(CoopPlayer player)
@@ -172,8 +181,8 @@ sealed class CoopFight
         // Only the host says who fell.
         if (host && sent == seq)
         {
-            foreach (var enemy in CoopMessage.Numbers(message, "enemyTeamDeadCharacterIds").Where(index => index == 0))
-                rules.Fell(CoopFightRules.Enemy);
+            if (CoopMessage.Numbers(message, "enemyTeamDeadCharacterIds").Contains(0) && !rules.BossFell())
+                Refused("the boss fell");
             foreach (var fallen in CoopMessage.Numbers(message, "playerTeamDeadCharacterIds"))
                 if (Slot(fallen) is { } slot)
                     rules.Fell(CoopFightRules.Player(slot));
@@ -194,6 +203,8 @@ sealed class CoopFight
         )
             return;
         acted = true;
+        var skillId = type == "skill" ? CoopMessage.Text(message, "skillId") : "";
+        rules.Relayed(slot, type, skillId);
         ToAll(
             new
             {
@@ -201,7 +212,7 @@ sealed class CoopFight
                 actionType = type,
                 actorTeam = "player",
                 actorSlot = slot,
-                skillId = type == "skill" ? CoopMessage.Text(message, "skillId") : "",
+                skillId,
                 // The boss is the only enemy.
                 target = 0,
                 turnSeq = seq,
@@ -216,8 +227,10 @@ sealed class CoopFight
             || CoopMessage.Member(results, "snapshot", JsonValueKind.Array) is not { } rows
         )
             return;
-        // Rows that the rules refuse are neither kept nor passed on.
-        rules.Apply(rows);
+        // Rows that the rules refuse are neither kept nor passed on. The guests get the host's rows as they are, even
+        // where the server believes less of them.
+        if (rules.Apply(rows) is { } claimed)
+            Refused($"the boss is at {claimed} HP");
         snapshot = rows;
         ToGuests(new { action = "setAttackResults", attackResults = new { snapshot = rows } });
     }
@@ -283,6 +296,7 @@ sealed class CoopFight
             .ToList();
         var next = runners[Math.Max(0, bar.Next(agility))];
         seq++;
+        rules.TurnOpened();
         actor = (next.Team, next.Slot);
         (acted, petDecided, relayed) = (false, false, false);
         rejoined.Clear();
@@ -433,6 +447,13 @@ sealed class CoopFight
         rules.Dispose();
         ended(battle);
     }
+
+    /// <summary>A claim of the host's that goes beyond what the turn's deed could do: it is kept out of the record.</summary>
+    void Refused(string claim) =>
+        realm.Options.Log(
+            $"[Coop] battle {battle.Id}, turn {seq}: refused the host's word that {claim}, beyond what the turn's deed"
+                + $" could do; the boss stands at {rules.BossHp} HP"
+        );
 
     Dictionary<string, object?> HostNews(string action, string message)
     {

@@ -86,9 +86,17 @@ static class CoopWorld
         return bot;
     }
 
-    /// <summary>Energy, co-op tokens and an equipped pet of the character's level, whatever the other features gave.</summary>
+    /// <summary>
+    /// Energy, co-op tokens, an equipped pet of the character's level, whatever the other features gave, and a weapon of
+    /// that level: the server takes a host's word of a blow only as far as the striker's weapon could deal it.
+    /// </summary>
     static void Prepare(Character character, string pet)
     {
+        if (character.Weapon != Weapon)
+        {
+            character.Grant(Weapon);
+            character.Weapon = Weapon;
+        }
         new CoopStanding(character).Set(character.Id == BotId ? MaxEnergy : Energy, MaxEnergy);
         var tokens = character.Inventory.Count(CoopContent.Currency);
         if (tokens > 0)
@@ -99,6 +107,9 @@ static class CoopWorld
         companion.Level = character.Level;
         Pet.Equip(character, companion);
     }
+
+    /// <summary>The veteran's weapon, which the co-op world's other fighters carry too.</summary>
+    const string Weapon = "wpn_500";
 
     static Character Enrol(Realm realm, Account account, int id, string name)
     {

@@ -68,22 +68,23 @@ sealed class MessageArt : IArtSource
         const float y = CentreY / ScrollScale;
         const float reach = ScrollWidth / 2 / ScrollScale;
         const float rolledUp = 0.03f;
-        // The client hides the text at frame 87: the paper rolls up at once from there, so that no empty sheet stays
-        // open, and the rolled scroll fades out by the end.
+        // The client hides the text at frame 87: the paper starts to roll up a frame before, so that no frame shows an
+        // open sheet without its text, and the rolled scroll fades out by the end.
+        const int rolling = 86;
         const int closed = 91;
         var timeline = new Timeline(zoom: ScrollScale);
         var clip = timeline.Clip("default", 98).Sound(2, "scroll.wav");
         clip.Layer(Surfaces.ScrollSheet(ScrollWidth, ScrollHeight).Centered().Scale(1 / ScrollScale))
             .Key(0, x, y, scaleX: rolledUp)
             .Key(13, scaleX: 1)
-            .Key(87)
+            .Key(rolling)
             .Key(closed, scaleX: rolledUp, ease: Ease.Out)
             .Key(97, alpha: 0);
         foreach (var side in new[] { -reach, reach })
             clip.Layer(Surfaces.ScrollRoller(ScrollHeight).Centered().Scale(1 / ScrollScale))
                 .Key(0, x + side * rolledUp, y)
                 .Key(13, x + side)
-                .Key(87)
+                .Key(rolling)
                 .Key(closed, x + side * rolledUp, ease: Ease.Out)
                 .Key(97, alpha: 0);
         return timeline;

@@ -38,10 +38,6 @@ static class StageArt
     public static Widget AnimationSpot(string name, float width, float height) =>
         Group("", Holder(name).At(width / 2, height / 2)).Sized(width, height);
 
-    /// <summary>Adds an animation under "anims/".</summary>
-    public static void Add(ArtCatalog catalog, string key, Func<Timeline> make) =>
-        catalog.Add($"anims/{key}", output => make().Write(output, $"anims/{key}"));
-
     /// <summary>
     /// Gilded words that spring up on a lacquered plate with a burst of sparks, stand, and go: the banner that passes
     /// over a screen between its phases. With <paramref name="hold"/> it stays, for a screen that keeps its last frame.

@@ -22,6 +22,9 @@ sealed unsafe class GlTexture : IDisposable
     uint stencil;
     int sampledLevel;
 
+    /// <summary>One bit for each level that has its room.</summary>
+    int allocated;
+
     /// <summary>An RGBA texture whose pixels are undefined until written.</summary>
     public GlTexture(GL gl, int width, int height, int levels = 1)
         : this(gl, (width, height), levels)
@@ -36,9 +39,15 @@ sealed unsafe class GlTexture : IDisposable
     /// </summary>
     public static GlTexture Unallocated(GL gl, int width, int height, int levels) => new(gl, (width, height), levels);
 
-    /// <summary>Gives one level its room, with pixels undefined until written.</summary>
+    /// <summary>Whether <see cref="Allocate"/> has given the level its room.</summary>
+    public bool HasRoom(int level) => (allocated & (1 << level)) != 0;
+
+    /// <summary>Gives one level its room, with pixels undefined until written; a level that has it keeps it.</summary>
     public void Allocate(int level)
     {
+        if (HasRoom(level))
+            return;
+        allocated |= 1 << level;
         var (w, h) = MipChain.SizeOf(Width, Height, level);
         gl.BindTexture(Target, handle);
         gl.TexImage2D(Target, level, InternalFormat.Rgba8, (uint)w, (uint)h, 0, GLEnum.Rgba, GLEnum.UnsignedByte, null);
@@ -47,7 +56,7 @@ sealed unsafe class GlTexture : IDisposable
     GlTexture(GL gl, (int Width, int Height) size, int levels)
     {
         this.gl = gl;
-        (Width, Height) = size;
+        (Width, Height, Levels) = (size.Width, size.Height, levels);
         handle = gl.GenTexture();
         gl.BindTexture(Target, handle);
         gl.TexParameter(Target, GLEnum.TextureMinFilter, (int)GLEnum.Linear);
@@ -62,8 +71,14 @@ sealed unsafe class GlTexture : IDisposable
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>What the room of a render target takes on the GPU: its pixels and, once it has one, its stencil buffer.</summary>
-    public long TargetBytes => 4L * Width * Height * (stencil == 0 ? 1 : 2);
+    /// <summary>Its mip levels, the largest first.</summary>
+    public int Levels { get; }
+
+    /// <summary>
+    /// What its room takes on the GPU: the pixels of every level and, once a render target has one, its stencil buffer.
+    /// </summary>
+    public long RoomBytes =>
+        TextureData.ByteCount(Width, Height, TextureFormat.Rgba8, Levels) + (stencil == 0 ? 0 : 4L * Width * Height);
 
     /// <summary>
     /// Whether a draw has read it. A software rasteriser settles a texture's storage at its first draw: one that has

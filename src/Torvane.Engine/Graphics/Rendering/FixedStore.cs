@@ -21,6 +21,9 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     long gpuBytes;
     long roomTurnedAway = -1;
 
+    /// <summary>Whether its room is costly to make, and so kept for the next picture of its size once let go of.</summary>
+    bool keepsRoom;
+
     /// <summary>
     /// A texture whose bands are still going up, and where the next band starts: a row of -1 is a level that has no
     /// room yet. Never drawn from until full.
@@ -145,7 +148,12 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
                 looking = Work.Run(() => LookAt(source));
             else
                 LookAt(source);
-            at = (GlTexture.Unallocated(device.Gl, Width, Height, Levels), 0, -1);
+            // A room let go of by a picture of this size, as the last opening of its screen left it, has every level's
+            // room made already.
+            keepsRoom = CostlyRoom(device);
+            at = (keepsRoom ? PictureMemory.TakeRoom(Width, Height, Levels) : null) is { } room
+                ? (room, 0, 0)
+                : (GlTexture.Unallocated(device.Gl, Width, Height, Levels), 0, -1);
             gpuBytes = TextureData.ByteCount(Width, Height, TextureFormat.Rgba8, Levels);
         }
 
@@ -241,9 +249,17 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
     protected override void Free()
     {
+        LetDataGo();
+        // Written whole again by the next picture that takes it, band by band, as a new room would be. So is the room of
+        // one let go of while its bands went up, as when its screen closed before it showed, once its largest level has
+        // the room.
+        if (keepsRoom && (Uploaded ?? sending?.Texture) is { } room && room.HasRoom(0))
+        {
+            PictureMemory.KeepRoom(room);
+            (Uploaded, sending) = (null, null);
+        }
         sending?.Texture.Dispose();
         sending = null;
-        LetDataGo();
         base.Free();
     }
 }

@@ -37,6 +37,63 @@ public class TurnTests
             await fight.MyTurn();
         });
 
+    /// <summary>
+    /// AUTO pressed, or the countdown run out, while the player cannot act in the open turn: what is due is done as
+    /// soon as the player can, long before the countdown would pass the turn, and the action bar comes back with it.
+    /// </summary>
+    [Theory]
+    [InlineData("scene", "auto")]
+    [InlineData("job", "auto")]
+    [InlineData("job", "time-out")]
+    public Task What_falls_due_while_the_player_cannot_act_is_done_once_the_player_can(string blocker, string due) =>
+        Fight.Run(async fight =>
+        {
+            await fight.Start(Fight.Sparring());
+            var (auto, opened) = (fight.Flow.Auto, Clock.RealTime);
+            Assert.False(auto.autoOn);
+            var release = Block(fight, blocker);
+
+            if (due == "auto")
+            {
+                auto.AutoToggle();
+                await TestGame.Until(() => Clock.RealTime - opened > 2);
+            }
+            else
+                await TestGame.Until(() => fight.Hud.TurnTimerText == "0");
+            await TestGame.Frames(30);
+            Assert.Equal((0, false), (auto.AutoActions, fight.Logged("Kamu melewati giliran.")));
+            Assert.False(fight.Hud.NodeVisible("actionBar"));
+
+            var released = Clock.RealTime;
+            release();
+            if (due == "auto")
+            {
+                await TestGame.Until(() => auto.AutoActions == 1, seconds: 2);
+                Assert.False(fight.Logged("Kamu melewati giliran."));
+                Assert.InRange(Clock.RealTime - opened, 0, 5);
+            }
+            else
+                await TestGame.Until(() => fight.Logged("Kamu melewati giliran."), seconds: 2);
+            Assert.InRange(Clock.RealTime - released, 0, 0.2);
+
+            await fight.MyTurn();
+            Assert.True(fight.Hud.NodeVisible("actionBar"));
+        });
+
+    /// <summary>Keeps the player from acting, as a follow-up still playing or a job of the whole game does.</summary>
+    static Action Block(Fight fight, string blocker)
+    {
+        if (blocker == "scene")
+        {
+            fight.Flow.FollowUps.followUpBusy = true;
+            return () => fight.Flow.FollowUps.followUpBusy = false;
+        }
+        // Such as the gear panel's icons on their way.
+        var job = new TaskCompletionSource();
+        fight.Play.Game.Run(() => job.Task);
+        return job.SetResult;
+    }
+
     [Fact]
     public Task A_battles_heads_show_once_drawn_over_frames_after_the_one_that_shows_the_battle() =>
         Fight.Run(async fight =>

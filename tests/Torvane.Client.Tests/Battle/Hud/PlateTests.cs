@@ -90,6 +90,58 @@ public sealed class PlateTests
         );
 
     [Fact]
+    public Task A_name_too_long_for_the_longest_strip_is_cut_at_the_plates_own_size() =>
+        HudStage.Run(
+            stage =>
+            {
+                var hud = stage.Hud;
+                hud.AddPet(
+                    HudStage.Fighter("Little Blue Dragon of the Northern Winds"),
+                    true,
+                    0,
+                    4,
+                    BattleArena.PetFeet(true, 0),
+                    null
+                );
+                hud.AddPet(HudStage.Fighter("Rex"), true, 1, 5, BattleArena.PetFeet(true, 1), null);
+                TestGame.Step(1);
+                WholeGame.Capture("plates_cut");
+                Label Name(string path) => hud.TestText($"{path}/nameTxt")!;
+
+                // The plate's name, a name that fits it as it is, and the plate with the short name.
+                (string Plate, string Name, string Short)[] cases =
+                [
+                    (
+                        "enemyMc_0",
+                        "Old Tsurara, Keeper of the Frozen Lake, and Her Icicle Sickle of Endless Winter",
+                        "enemyMc_2"
+                    ),
+                    ("enemyMc_1", "Kanta the Lantern Thief of the Long Winter Nights", "enemyMc_2"),
+                    ("enemyPetMc_0/txtmc", "Little Blue Dragon of the Northern Winds", "enemyPetMc_1/txtmc"),
+                ];
+                foreach (var (plate, name, shortOne) in cases)
+                {
+                    var label = Name(plate);
+                    Assert.Equal(Name(shortOne).FontSize, label.FontSize);
+                    Assert.True(label.PreferredWidth <= label.Node.Size.X, $"{plate}: {label.Text}");
+                    Assert.EndsWith("…", label.Text);
+                    var kept = label.Text["Lv.7 ".Length..^1];
+                    Assert.True(
+                        kept.Length > 8 && name.StartsWith(kept, StringComparison.Ordinal),
+                        $"{plate}: {label.Text}"
+                    );
+                }
+                Assert.Equal("Lv.7 Thief", Name("enemyMc_2").Text);
+            },
+            names:
+            [
+                "Old Tsurara, Keeper of the Frozen Lake, and Her Icicle Sickle of Endless Winter",
+                "Kanta the Lantern Thief of the Long Winter Nights",
+                "Thief",
+            ]
+        );
+
+    [Fact]
     public Task A_pets_long_name_gets_a_longer_strip_on_the_stage_too() =>
         HudStage.Run(stage =>
         {

@@ -100,4 +100,70 @@ public sealed class LineupTests
                 Assert.True(covered == 0, $"enemy {nearer} covers {covered} pixels of the plate of enemy {plate}");
             }
         });
+
+    /// <summary>How far a figure may lean, in its rest, from where it was measured.</summary>
+    static float Sway => Screen.Size.X / 1920 * 40;
+
+    [Theory]
+    [InlineData("ene_04", "ene_06", "ene_03")]
+    [InlineData("ene_21", "ene_20", "ene_22")]
+    public Task Each_enemys_body_plate_and_info_button_answer_for_that_enemy_whichever_is_targeted(
+        params string[] enemies
+    ) =>
+        Fight.Run(async fight =>
+        {
+            await fight.Start(Fight.Sparring(enemies));
+            await TestGame.Frames(2);
+            var (hud, arena) = (fight.Hud, fight.Flow.arena!);
+            Node Plate(int i) => hud.TestNode($"enemyMc_{i}")!;
+            Vector2 Middle(Node node) => node.ScreenRect().Center;
+            var faces = Enumerable
+                .Range(0, 3)
+                .SelectMany(i => new[] { Plate(i).Child("wood")!, Plate(i).Child("statusInfoBtn")! })
+                .SelectMany(part => part.Subtree().Where(node => node.Get<Graphic>() is not null))
+                .Select(node => node.ScreenRect())
+                .ToArray();
+
+            // The middlemost point of a figure that neither another figure, swaying as it stands, nor a plate lies on.
+            Vector2 Body(int i)
+            {
+                var figures = Enumerable.Range(0, 3).Select(j => Figures.Drawn(arena.Lineup.Enemies[j].Node)).ToArray();
+                var box = figures[i];
+                var free =
+                    from y in Enumerable.Range(1, 19)
+                    from x in Enumerable.Range(1, 19)
+                    let point = box.Min + box.Size * new Vector2(x, y) / 20
+                    where
+                        !figures
+                            .Where((_, j) => j != i)
+                            .Any(other =>
+                                Rect.FromCorners(other.Min - new Vector2(Sway), other.Max + new Vector2(Sway))
+                                    .Contains(point)
+                            )
+                    where !faces.Any(face => face.Contains(point))
+                    orderby Vector2.Distance(point, box.Center)
+                    select point;
+                return free.First();
+            }
+
+            foreach (var first in new[] { 0, 1, 2 })
+            {
+                await WholeGame.ClickAt(Middle(Plate(first).Child("wood")!));
+                Assert.Equal(first, fight.State.target);
+                foreach (var i in new[] { 0, 1, 2 })
+                {
+                    await WholeGame.ClickAt(Middle(Plate(i).Child("statusInfoBtn")!));
+                    Assert.Equal($"enemyMc_{i}", hud.StatusOpenOn);
+                    Assert.Equal(first, fight.State.target);
+                    await WholeGame.ClickAt(Body(i));
+                    Assert.True(fight.State.target == i, $"a click on the body of {i} targets {fight.State.target}");
+                    Assert.Null(hud.StatusOpenOn);
+                    await WholeGame.ClickAt(Middle(hud.TestNode($"enemyMc_{first}/nameTxt")!));
+                    Assert.True(
+                        fight.State.target == first,
+                        $"a click on the name of {first} targets {fight.State.target}"
+                    );
+                }
+            }
+        });
 }

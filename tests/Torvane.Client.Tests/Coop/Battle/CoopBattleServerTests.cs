@@ -14,7 +14,7 @@ public sealed class CoopBattleServerTests
     public Task A_hosted_battle_with_the_bot_is_won_and_paid() => Play(clientHosts: true, async (fight, bot, coop) =>
         {
             Assert.True(coop.isHost);
-            await Win(fight, coop, weakenWhen: () => coop.remoteActions > 0);
+            await Win(fight, coop);
             Assert.True(coop.snapSent > 0 && coop.actions > 0);
             Assert.True(coop.remoteActions > 0);
         });
@@ -27,7 +27,7 @@ public sealed class CoopBattleServerTests
             bot.Drop();
             await TestGame.Until(() => coop.isHost, seconds: 120);
 
-            await Win(fight, coop, weakenWhen: () => true);
+            await Win(fight, coop);
             Assert.True(coop is { wasHost: true, hostChanges: 1 });
             Assert.True(coop.snapSent > 0);
         });
@@ -129,21 +129,15 @@ public sealed class CoopBattleServerTests
         };
 
     /// <summary>
-    /// Attacks on every turn of this client's until the battle is won and paid; once the condition holds the boss is
-    /// weakened here, which this client's rows as host tell the server.
+    /// Attacks on every turn of this client's until the battle is won and paid. The server believes this client's
+    /// rows as host only as far as the blows could go, so the boss falls to real blows alone.
     /// </summary>
-    static async Task Win(Fight fight, CoopState coop, Func<bool> weakenWhen)
+    static async Task Win(Fight fight, CoopState coop)
     {
-        var (flow, boss) = (fight.Flow, fight.State.enemies[0]);
-        var weakened = false;
+        var flow = fight.Flow;
         await TestGame.Until(
             () =>
             {
-                if (flow.CanAct && coop.isHost && weakenWhen() && !weakened)
-                {
-                    flow.Test.TestSetHp(boss, Math.Min(boss.hp, 300));
-                    weakened = true;
-                }
                 if (flow.CanAct)
                     flow.Actions.DoAttack();
                 return flow.hud is { ResultShown: true } && !fight.Play.Game.busy && coop.finishResult is not null;

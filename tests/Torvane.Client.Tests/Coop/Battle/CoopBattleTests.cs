@@ -185,6 +185,38 @@ public sealed class CoopBattleTests
         );
 
     [Fact]
+    public Task The_hosts_rows_on_a_guests_own_turn_change_which_extra_skills_it_shows_as_usable() =>
+        CoopTable.Run(
+            async table =>
+            {
+                const string Talent = "skill_1022";
+                var (hud, maxCp) = (table.Fight.Hud, table.State.player.maxCp);
+                var slot = hud.ExtraSlotNode(Talent)!;
+                bool Usable() => slot.Get<Button>() is { Interactable: true };
+                DynList Mine(int cp) => [CoopTable.Row("player", 1, table.State.player.hp, cp)];
+
+                table.StartTurn(1, "player", 1);
+                await table.Fight.MyTurn();
+                Assert.True(Usable());
+
+                // Rows that leave it too little chakra grey the talent, and a click on it sends nothing.
+                table.Snapshot(Mine(0));
+                await TestGame.Frames(2);
+                Assert.False(Usable());
+                var sent = table.Sent.Count;
+                await WholeGame.ClickOn(slot);
+                Assert.DoesNotContain("submitAction", table.SentSince(sent));
+
+                table.Snapshot(Mine(maxCp));
+                await TestGame.Frames(2);
+                Assert.True(Usable());
+            },
+            host: false,
+            players: ["bot", "me"],
+            character: character => (character.Talent1, character.TalentLevels["skill_1022"]) = ("colossus", 5)
+        );
+
+    [Fact]
     public Task An_own_turn_that_the_rules_skip_is_submitted_as_auto_and_a_guest_waits_the_short_relay() =>
         CoopTable.Run(
             async table =>

@@ -3,6 +3,7 @@ using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Coop.Battle;
 using Torvane.Client.Net.Coop;
 using Torvane.Client.Tests.Battle.Flow;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Client.Tests.Coop.Battle;
@@ -47,13 +48,15 @@ sealed class CoopTable(Fight fight, CoopNetwork net)
     /// </summary>
     /// <param name="arrange">Runs in the village before the start.</param>
     /// <param name="opens">False for a battle that is to fail before its first "runReady": the test follows the start.</param>
+    /// <param name="character">Changes this character on the server before it logs in.</param>
     public static Task Run(
         Func<CoopTable, Task> test,
         bool host = true,
         string[]? players = null,
         DynDict? room = null,
         Func<Fight, Task>? arrange = null,
-        bool opens = true
+        bool opens = true,
+        Action<Character>? character = null
     ) =>
         Fight.Run(
             async fight =>
@@ -82,7 +85,8 @@ sealed class CoopTable(Fight fight, CoopNetwork net)
                     net.DestroyNetwork();
                 }
             },
-            setup: Fight.In(World.Coop)
+            character,
+            Fight.In(World.Coop)
         );
 
     DynDict Room(string[] players, bool host, DynDict? extra)

@@ -120,6 +120,37 @@ public sealed class CoopShopScreenTests
         );
 
     [Fact]
+    public Task A_good_bought_from_the_second_page_is_the_one_that_page_shows() =>
+        WithLobby(
+            async (play, menu) =>
+            {
+                // A page of one good, and another alone on the second page; both of them the shop sells.
+                var ids = new DynList();
+                for (var i = 0; i < 10; i++)
+                    ids.Add("essential_84");
+                ids.Add("essential_64");
+                var reply = new DynDict
+                {
+                    ["status"] = 1.0,
+                    ["shop"] = new DynDict { ["essentials"] = ids },
+                    ["prices"] = new DynDict { ["essential_84"] = 5.0, ["essential_64"] = 40.0 },
+                    ["balance"] = 500.0,
+                };
+                var shop = CoopShopScreen.CreateWith(play.Game.api, play.CharId, menu, reply);
+                await TestGame.Until(() => shop.Ready);
+                var held = (Held(play, "essential_84"), Held(play, "essential_64") + 1);
+
+                await Click("CoopShop/btn_next");
+                await TestGame.Until(() => shop.Ready && TextAt("CoopShop/txt_page") == "2/2");
+                Assert.Equal("essential_64", shop.SlotItem(0));
+                await Click("CoopShop/item_0/btn_buy_coop");
+                await Click("CoopShop/Buy/btn_buy");
+                await TestGame.Until(() => shop.Ready && !shop.BuyOpen);
+                Assert.Equal(held, (Held(play, "essential_84"), Held(play, "essential_64")));
+            }
+        );
+
+    [Fact]
     public Task A_shop_closed_while_its_goods_load_takes_nothing_from_the_late_reply() =>
         WithLobby(
             async (play, menu) =>

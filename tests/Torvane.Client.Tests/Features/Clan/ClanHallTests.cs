@@ -414,6 +414,80 @@ public class ClanHallTests
             Assert.Same(hall, play.Game.Panels.hudPanel);
         });
 
+    [Fact]
+    public Task A_request_accepted_from_the_second_page_lets_in_the_ninja_that_page_shows() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var me = play.CharId;
+            play.Server.Use(realm =>
+                realm.Db.Execute(
+                    $"""
+                    insert into clan_requests (clan_id, char_id, requested_at)
+                    select {Found(realm, me)}, id, id from characters where id <> {me} order by id limit 9
+                    """
+                )
+            );
+            var hall = await OpenHall(play);
+            Assert.True(hall.TestPress("generalMC/btn_invite"));
+            var requests = await RequestScreen();
+            var firstPage = Enumerable.Range(0, 8).Select(row => requests.TestText($"member_{row}/member_id")).ToList();
+            Assert.True(requests.TestPress("btn_next"));
+            var shown = requests.TestText("member_0/member_id")!;
+            Assert.DoesNotContain(shown, firstPage);
+
+            Assert.True(requests.TestPress("member_0"));
+            requests.AcceptReq();
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => requests.LastMessage == "Member accepted");
+            var (joined, asking) = play.Server.Use(realm =>
+                (
+                    realm.Db.Query<int>($"select id from clan_members where id <> {me}"),
+                    realm.Db.Query<int>($"select char_id from clan_requests order by char_id")
+                )
+            );
+            Assert.Equal([int.Parse(shown)], joined);
+            Assert.Equal(firstPage.Select(id => int.Parse(id!)).Order(), asking);
+        });
+
+    [Fact]
+    public Task A_swap_with_an_elder_gone_meanwhile_shows_the_servers_refusal_and_keeps_the_master() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var me = play.CharId;
+            play.Server.Use(realm =>
+            {
+                var clan = Found(realm, me);
+                var elder = realm.Db.First<int>($"select id from characters where id <> {me} order by id limit 1");
+                realm.Db.Execute(
+                    $"""
+                    insert into clan_members (id, clan_id, stamina, stamina_at, max_stamina, joined_at)
+                    values ({elder}, {clan}, 100, 0, 100, 1)
+                    """
+                );
+                realm.Db.Execute($"update clans set elder_id = {elder} where id = {clan}");
+            });
+            var hall = await OpenHall(play);
+            Assert.NotEqual("-", hall.Text("generalMC/clan_elder"));
+            play.Server.Use(realm => realm.Db.Execute($"update clans set elder_id = null"));
+
+            hall.ClanManagement();
+            Assert.True(hall.TestPress("clanManagementMC/btn_swapMaster"));
+            Assert.True(FlashScreen.TestConfirm(accept: true));
+            await TestGame.Until(() => hall.Ready && hall.LastMessage != "");
+            Assert.Equal("Your clan don't have elder", hall.LastMessage);
+            Assert.Equal(
+                (me, (int?)null),
+                play.Server.Use(realm =>
+                    (
+                        realm.Db.First<int>($"select master_id from clans"),
+                        realm.Db.First<int?>($"select elder_id from clans")
+                    )
+                )
+            );
+        });
+
     /// <summary>The master's clan "Hall", the only one of the world, with room for 30.</summary>
     static int Found(Realm realm, int master)
     {

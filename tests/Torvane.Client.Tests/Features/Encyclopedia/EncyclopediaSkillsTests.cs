@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Encyclopedia.Skills;
+using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features.Encyclopedia;
@@ -200,6 +201,30 @@ public class EncyclopediaSkillsTests
 
             await book.LearnSkill("skill_501");
             Assert.Equal("Your level is not high enough for this item.", book.LastMessage);
+        });
+
+    [Fact]
+    public Task A_skill_owned_meanwhile_or_of_another_element_is_refused_with_the_books_words_and_nothing_is_learnt() =>
+        Run(async play =>
+        {
+            var book = await Open(play);
+            Assert.False(book.Owns("skill_07"));
+            List<string> Owned() =>
+                play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Skills.Order().ToList());
+            play.Server.Use(realm => realm.Characters[play.CharId].Grant("skill_07"));
+            var owned = Owned();
+            foreach (
+                var (skill, refusal) in new[]
+                {
+                    ("skill_07", "You already own this skill."),
+                    ("skill_36", "You cannot learn jutsu from this element."),
+                }
+            )
+            {
+                await book.LearnSkill(skill);
+                Assert.Equal(refusal, book.LastMessage);
+                Assert.Equal(owned, Owned());
+            }
         });
 
     static List<string> Wind => Listed("1");

@@ -166,6 +166,43 @@ public class FeastTests
     }
 
     [Fact]
+    public Task Every_page_closes_back_to_the_menu() =>
+        Run(
+            async play =>
+            {
+                var feast = await Open(play);
+                (string button, string page)[] pages =
+                [
+                    ("btn_battle", "bossDetailMc"),
+                    ("btn_package", "packageMC"),
+                    ("btn_milestone", "milestoneMC"),
+                    ("btn_rewardList", "rewardListMC"),
+                ];
+                foreach (var (button, page) in pages)
+                {
+                    await Click($"menuMC/{button}");
+                    await TestGame.Until(() => feast.Ready && feast.IsOpen(page), what: $"{page} opens");
+                    Assert.False(feast.IsOpen("menuMC"), page);
+                    await Click($"{page}/btn_close");
+                    Assert.Equal((false, true), (feast.IsOpen(page), feast.IsOpen("menuMC")));
+                }
+
+                // The package's cells: a preview for its jutsu only, and no amount.
+                await Click("menuMC/btn_package");
+                await TestGame.Until(() => feast.Ready && feast.IsOpen("packageMC"));
+                Assert.Equal(
+                    (false, true, ""),
+                    (
+                        feast.IsOpen("packageMC/iconMC_0/btn_preview"),
+                        feast.IsOpen("packageMC/iconMC_4/btn_preview"),
+                        TextAt("packageMC/iconMC_0/amountTxt")
+                    )
+                );
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task The_package_is_bought_once_at_the_premium_price_and_its_look_is_previewed() =>
         Run(
             async play =>

@@ -82,6 +82,50 @@ public class GearScreenTests
         });
 
     [Fact]
+    public Task A_weapon_worn_and_a_material_sold_from_the_second_page_are_those_the_page_shows() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm =>
+                realm
+                    .Characters[play.CharId]
+                    .Grant([
+                        .. Enumerable.Range(6001, 12).Select(n => $"wpn_{n}"),
+                        .. new[] { "01", "02", "03", "04", "05", "102", "2035", "2110", "773", "774" }.Select(n =>
+                            $"material_{n}:5"
+                        ),
+                    ])
+            );
+            var gear = await OpenGear(play);
+            await TestGame.Until(() => TextAt("item_0/lvlTxt") is not null);
+            await Click("btn_next");
+            var worn = GearInventory.IdOf(gear.Category[10]);
+            await TestGame.Until(() => TextAt("item_0/nameTxt") == GameData.Item(worn)?.name);
+            Assert.Equal("2/2", TextAt("txt_page"));
+            await Click("item_0/btn_equip");
+            Assert.Equal(worn, gear.Current.weapon);
+
+            gear.ChangeCategory("mcMaterials");
+            gear.ToggleSellMode();
+            await play.Idle();
+            Assert.True(gear.Category.Count > 10, "a second page of materials");
+            int Owned(string id) => play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Count(id));
+            var before = gear.Category.Select(GearInventory.IdOf).ToDictionary(id => id, Owned);
+            await Click("btn_next");
+            var sold = GearInventory.IdOf(gear.Category[10]);
+            await TestGame.Until(() => TextAt("item_0/nameTxt") == GameData.Item(sold)?.name);
+            await Click("item_0/btn_sell");
+            await gear.SellItem();
+            Assert.Equal(
+                before.ToDictionary(pair => pair.Key, pair => pair.Value - (pair.Key == sold ? 1 : 0)),
+                before.Keys.ToDictionary(id => id, Owned)
+            );
+
+            await gear.Run(gear.ClosePanel);
+            await TestGame.Until(() => play.Game.Get<GearFlow>().gear is null && !play.Game.busy);
+            Assert.Equal(worn, play.Server.Use(realm => realm.Characters[play.CharId].Weapon));
+        });
+
+    [Fact]
     public Task An_item_opened_as_the_screen_closes_is_still_taken_but_shows_no_rewards_over_the_village() =>
         Run(async play =>
         {

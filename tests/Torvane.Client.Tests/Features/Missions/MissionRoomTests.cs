@@ -36,6 +36,20 @@ public class MissionRoomTests
         });
 
     [Fact]
+    public Task An_emblem_mission_is_refused_to_a_free_account_and_no_battle_starts() =>
+        Run(async play =>
+        {
+            var room = await OpenRoom(play);
+            room.ChangeCategory("c");
+            room.ShowDetail(GameData.Mission("msn_13")!);
+            await Click("btnAccept");
+            Assert.Equal("Must Premium User to play this mission!", FlashMessages.LastText);
+            await TestGame.Frames(10);
+            Assert.False(play.Game.Get<BattleFlow>().OnScreen);
+            Assert.False(room.IsGone());
+        });
+
+    [Fact]
     public Task A_mission_accepted_after_a_failed_start_is_fought_as_itself() =>
         Run(async play =>
         {

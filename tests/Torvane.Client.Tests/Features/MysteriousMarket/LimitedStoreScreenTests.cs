@@ -1,5 +1,6 @@
 using Torvane.Client.Features.MysteriousMarket;
 using Torvane.Client.Tests.Net;
+using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features.MysteriousMarket;
@@ -22,6 +23,41 @@ public class LimitedStoreScreenTests
             Assert.Equal(("skill_508", true, true), (store.Bought, store.TickShown(0), store.BuyEnabled(1)));
             Assert.Equal(tokens - 1200, play.Game.api.Tokens);
             Assert.True(play.Game.Character.OwnsItem("skill_508"));
+        });
+
+    [Fact]
+    public Task A_next_tier_whose_first_was_lost_meanwhile_is_refused_with_the_servers_words_and_costs_nothing() =>
+        Run(async play =>
+        {
+            var store = await play.OpenPanel<LimitedStoreScreen>(LimitedStoreScreen.RouteName);
+            await Click("Item_0/skill/buyBtn_1/buyBtn_1");
+            await Click("Confirmation/btn_confirm");
+            await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0);
+            SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+            Assert.True(store.BuyEnabled(1));
+            var (next, tokens) = play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                me.Inventory.Take(store.Item(0)!);
+                return (store.Item(1)!, me.Wallet[Currency.Tokens]);
+            });
+
+            await Click("Item_1/skill/buyBtn_1/buyBtn_1");
+            await Click("Confirmation/btn_confirm");
+            await TestGame.Until(() => store.Ready && store.LastMessage != "");
+            Assert.Equal(
+                ("Requirement not met", store.Item(0), tokens),
+                (store.LastMessage, store.Bought, play.Game.api.Tokens)
+            );
+            Assert.Equal(
+                (tokens, false),
+                play.Server.Use(realm =>
+                    (
+                        realm.Characters[play.CharId].Wallet[Currency.Tokens],
+                        realm.Characters[play.CharId].Inventory.Has(next)
+                    )
+                )
+            );
         });
 
     [Fact]

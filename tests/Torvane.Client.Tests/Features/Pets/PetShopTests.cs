@@ -65,6 +65,36 @@ public class PetShopTests
         });
 
     [Fact]
+    public Task A_pet_bought_from_the_second_page_is_the_one_that_page_shows() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            // A first page of falcons and the dragon alone on the second, as a longer stock would list them.
+            var offers = new DynList();
+            for (var i = 0; i < 9; i++)
+                offers.Add(new DynDict { ["id"] = "pet_acestriker", ["price"] = "gold_120000" });
+            offers.Add(new DynDict { ["id"] = Dragon, ["price"] = "gold_50000" });
+            play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Gold] = 500_000);
+            List<string> Kinds() =>
+                play.Server.Use(realm =>
+                    realm.Db.Query<string>($"select kind from pets where character_id = {play.CharId} order by id")
+                );
+            var owned = Kinds();
+            var shop = PetShopScreen.Create(play.Game.api, play.CharId, new DynDict { ["pets"] = offers }, 500_000);
+            await TestGame.Until(() => shop.Ready);
+
+            await Click("panelMC/btn_next");
+            await Idle(shop);
+            await Click("panelMC/item_0");
+            Assert.Equal(("2 / 2", Dragon), (TextAt("txt_page"), shop.Selected));
+            await Click("btn_buy");
+            await Click("Confirmation/btn_confirm");
+            await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0);
+            Assert.Equal([.. owned, Dragon], Kinds());
+            Assert.Equal(450_000, play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Gold]));
+        });
+
+    [Fact]
     public Task A_page_turned_while_the_first_page_loads_is_drawn_when_that_is_done() =>
         Run(async play =>
         {

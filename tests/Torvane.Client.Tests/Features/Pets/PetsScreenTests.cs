@@ -133,6 +133,54 @@ public class PetsScreenTests
         });
 
     [Fact]
+    public Task A_pet_equipped_or_released_from_a_later_page_is_the_one_that_page_shows() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                me.Rank = Rank.Chunin;
+                me.Grant([.. Enumerable.Repeat(Dragon, 6)]);
+            });
+            List<long> Stored(bool equipped) =>
+                play.Server.Use(realm =>
+                    realm.Db.Query<long>(
+                        $"select id from pets where character_id = {play.CharId} and equipped >= {(equipped ? 1 : 0)} order by id"
+                    )
+                );
+            var pets = await play.OpenPanel<PetsScreen>(PetsScreen.RouteName);
+            var all = Stored(equipped: false);
+            Assert.Equal(9, all.Count);
+
+            // The page to act from, the act, and what the server then holds of the pet shown first on that page.
+            (int Page, Func<Task> Act, Func<long, bool> Done)[] cases =
+            [
+                (2, () => Click("btn_equip"), id => Stored(equipped: true).SequenceEqual([id])),
+                (
+                    3,
+                    async () =>
+                    {
+                        await Click("btn_delete");
+                        Assert.True(FlashScreen.TestConfirm(accept: true));
+                    },
+                    id => Stored(equipped: false).SequenceEqual(all.Where(kept => kept != id))
+                ),
+            ];
+            foreach (var (page, act, done) in cases)
+            {
+                while (pets.Page < page)
+                    await Click("btn_next");
+                var shown = pets.Pets[(page - 1) * 4].Id;
+                await Click("slot_0");
+                await Idle(pets);
+                Assert.Equal(shown, pets.SelectedPet?.Id);
+                await act();
+                await Idle(pets);
+                Assert.True(done(shown), $"page {page}: {pets.LastMessage}");
+            }
+        });
+
+    [Fact]
     public Task The_details_show_the_pets_stats_and_which_skills_it_may_learn_at_their_prices() =>
         Run(async play =>
         {

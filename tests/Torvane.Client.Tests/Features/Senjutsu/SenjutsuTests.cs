@@ -110,6 +110,41 @@ public class SenjutsuTests
         );
 
     [Fact]
+    public Task A_common_senjutsu_learnt_meanwhile_is_refused_with_the_servers_words_and_costs_nothing() =>
+        Run(
+            async play =>
+            {
+                var shop = await play.OpenPanel<SenjutsuSkillShopScreen>(SenjutsuSkillShopScreen.RouteName);
+                await TestGame.Until(() => shop.Ready && shop.SkillCount > 0);
+                var id = shop.SkillId(0)!;
+                Assert.False(shop.Owns(id));
+                var tokens = play.Server.Use(realm =>
+                {
+                    var me = realm.Characters[play.CharId];
+                    me.SenjutsuLevels[id] = 1;
+                    return me.Wallet[Currency.Tokens];
+                });
+
+                shop.SelectIndex(0);
+                await shop.Learn();
+                Assert.Equal(
+                    ("You already own this skill.", $"{tokens}", tokens),
+                    (FlashMessages.LastText, TextAt("txt_token"), play.Game.api.Tokens)
+                );
+                Assert.Equal(
+                    (tokens, 1),
+                    play.Server.Use(realm =>
+                        (
+                            realm.Characters[play.CharId].Wallet[Currency.Tokens],
+                            realm.Characters[play.CharId].SenjutsuLevels[id]
+                        )
+                    )
+                );
+            },
+            Tutor
+        );
+
+    [Fact]
     public Task A_screen_whose_skills_cannot_be_loaded_says_why_and_closes() =>
         Run(
             async play =>

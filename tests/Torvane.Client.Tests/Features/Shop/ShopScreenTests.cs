@@ -51,6 +51,30 @@ public class ShopScreenTests
         });
 
     [Fact]
+    public Task A_hairstyle_bought_from_the_second_page_is_the_one_that_page_shows() =>
+        Run(async play =>
+        {
+            var shop = await play.OpenPanel<ShopScreen>(ShopKind.Normal);
+            await Click("mcHairstyle");
+            await TestGame.Until(() => shop.Ready && shop.Tab == "mcHairstyle");
+            Assert.True(shop.Category.Count > shop.PerPage, "a second page of hairstyles");
+            int Owned(string id) => play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Count(id));
+            var before = shop.Category.ToDictionary(id => id, Owned);
+
+            await Click("Shop/btn_next");
+            await TestGame.Until(() => shop.Ready);
+            var shown = shop.Category[shop.PerPage];
+            Assert.Equal(("2/", ShopScreen.ItemName(shown)), (TextAt("txt_page")?[..2], TextAt("Shop/item_0/nameTxt")));
+            await Click("item_0/btn_buy_gold");
+            await Click("Buy/btn_buy");
+            await TestGame.Until(() => shop.Ready && !shop.BuyOpen);
+            Assert.Equal(
+                before.ToDictionary(pair => pair.Key, pair => pair.Value + (pair.Key == shown ? 1 : 0)),
+                before.Keys.ToDictionary(id => id, Owned)
+            );
+        });
+
+    [Fact]
     public Task A_purchase_shows_on_the_village_under_the_shop_at_once() =>
         Run(async play =>
         {

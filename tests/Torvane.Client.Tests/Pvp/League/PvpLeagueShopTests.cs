@@ -258,6 +258,38 @@ public sealed class PvpLeagueShopTests
         );
 
     [Fact]
+    public Task A_good_exchanged_from_the_second_page_is_the_one_that_page_shows() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.PvpPoints] = 500);
+                // Two goods of the server's own stock: one to fill the first page after the two essentials, the other
+                // first on the second page.
+                var items = Enumerable.Repeat(Good(12, "item_10", 40), 4).Append(Good(14, "item_04", 25)).ToArray();
+                var shop = await Shop(play, Stock(500, items));
+                int Held(string id) => play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Count(id));
+                var held = (Held("item_10"), Held("item_04") + 1, 475L);
+
+                await Click("PvpLeagueShop/btn_Items");
+                await Click("PvpLeagueShop/btn_next");
+                Assert.Equal("2/2", shop.Text("txt_page"));
+                await Click("PvpLeagueShop/item_0/btn_exchange");
+                await Click("PvpLeagueShop/confirmationMC/btn_confirm");
+                await TestGame.Until(() => !shop.Busy && !shop.ConfirmOpen);
+                Assert.Equal(
+                    held,
+                    (
+                        Held("item_10"),
+                        Held("item_04"),
+                        play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.PvpPoints])
+                    )
+                );
+            },
+            Relayed
+        );
+
+    [Fact]
     public Task An_exchange_is_refused_for_the_balance_without_a_call_then_by_the_server_then_made_at_its_balance() =>
         Run(
             async play =>

@@ -1,3 +1,5 @@
+using System.Net.WebSockets;
+using System.Text;
 using System.Text.Json;
 using Torvane.DevServer.Features.Pvp.Lobby;
 using Torvane.DevServer.Features.Pvp.Standing;
@@ -167,6 +169,62 @@ public sealed class PvpHostileTests : IDisposable
         Assert.Equal(before.Host, Standing(Cast.VeteranId));
         var guest = before.Guest;
         Assert.Equal(guest with { Lost = guest.Lost + 1 }, Standing(Cast.RookieId));
+    }
+
+    /// <summary>
+    /// Half a character ("\ud800") in a key or a chat line, as only a hostile client sends it: the key proves nothing,
+    /// the line is dropped, and neither trips the server.
+    /// </summary>
+    [Fact]
+    public async Task Half_a_character_in_an_auth_or_a_line_is_refused_or_dropped()
+    {
+        await using var listener = await PvpClient.Join(server, Cast.VeteranUser);
+        var (id, key) = PvpClient.LogIn(server, Cast.RookieUser);
+        server.Use(realm => realm.Clock.Hold());
+
+        using var refused = await Raw();
+        await Send(refused, $$"""["System.auth",{"character_id":{{id}},"session_key":"\ud800","ver":"x"}]""");
+        Assert.StartsWith("42/pvp,[\"Notification.disconnect\"", await Receive(refused));
+
+        using var hostile = await Raw();
+        await Send(hostile, $$"""["System.auth",{"character_id":{{id}},"session_key":"{{key}}","ver":"x"}]""");
+        foreach (var line in new[] { "\"\\ud800\"", "\"whole\"" })
+        {
+            Advance(3);
+            await Send(hostile, $"[\"Conversation.lobby.sendMessage\",{line}]");
+        }
+        var heard = await listener.Next("Conversation.lobby.newMessage");
+        Assert.Equal("whole", heard!.Value.GetProperty("message").GetString());
+        Assert.Equal(WebSocketState.Open, hostile.State);
+    }
+
+    async Task<ClientWebSocket> Raw()
+    {
+        var socket = new ClientWebSocket();
+        await socket.ConnectAsync(new Uri($"ws{server.Url[4..]}/socket.io/?EIO=4&transport=websocket"), default);
+        Assert.StartsWith("0{", await Receive(socket));
+        await socket.SendAsync(Encoding.UTF8.GetBytes("40/pvp,"), WebSocketMessageType.Text, true, default);
+        Assert.StartsWith("40/pvp,", await Receive(socket));
+        return socket;
+    }
+
+    static Task Send(ClientWebSocket socket, string packet) =>
+        socket.SendAsync(Encoding.UTF8.GetBytes("42/pvp," + packet), WebSocketMessageType.Text, true, default);
+
+    static async Task<string> Receive(ClientWebSocket socket)
+    {
+        var buffer = new byte[16384];
+        using var timeout = new CancellationTokenSource(PvpClient.Patience);
+        while (true)
+        {
+            var part = await socket.ReceiveAsync(buffer, timeout.Token);
+            Assert.NotEqual(WebSocketMessageType.Close, part.MessageType);
+            var text = Encoding.UTF8.GetString(buffer, 0, part.Count);
+            // The transport's pings are answered and passed over.
+            if (text != "2")
+                return text;
+            await socket.SendAsync("3"u8.ToArray(), WebSocketMessageType.Text, true, timeout.Token);
+        }
     }
 
     /// <summary>The veteran's own character and a second one made on its account, with one session key for both.</summary>

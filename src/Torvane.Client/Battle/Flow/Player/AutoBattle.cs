@@ -95,8 +95,19 @@ public sealed class AutoBattle(BattleFlow flow) : BattlePart(flow)
         autoPending = true;
         yield return Wait.RealSeconds(delay);
         autoPending = false;
-        if (autoOn && forHud == hud && AutoCanAct())
+        if (!autoOn || forHud != hud)
+            yield break;
+        // Switched on while the turn's scene still plays, or a job runs: the choice is made once it is still.
+        if (AutoCanAct())
             AutoAct(forHud);
+        else if (State is { playerTurn: true, finishing: false })
+            Flow.Turns.WhenFree(ActWhenFree);
+    }
+
+    void ActWhenFree()
+    {
+        if (autoOn && AutoCanAct() && hud is { } view)
+            AutoAct(view);
     }
 
     void AutoAct(BattleHud view)

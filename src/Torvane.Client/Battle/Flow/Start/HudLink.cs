@@ -72,6 +72,7 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
         view.OnOptions += () => game.Village.OpenOptions(onBattle: true);
         view.OnHolderOrder = (enemySide, pet, num, order) => arena?.SetHolderOrder(enemySide, pet, num, order);
         view.BlockedReason = Flow.RulesActions.BlockedReason;
+        view.EnemyBody = index => arena?.EnemyAtRest(index);
     }
 
     void SetHeads(BattleHud view, BattleArena scene)

@@ -16,8 +16,12 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
 
     bool wasPlayerTurn;
 
-    /// <summary>The open turn's time ran out while the player could not act: it is passed once the player can.</summary>
-    bool passDue;
+    /// <summary>
+    /// What the open turn owes from a moment at which the player could not act in it, such as its time running out or
+    /// the auto battle's choice, while the scene still played or a job ran. Each is done, in the order it fell due, in
+    /// the first frame in which the player can act; they lapse with the turn.
+    /// </summary>
+    readonly List<Action> dueWhenFree = [];
 
     /// <summary>The scene whose markers are running; null between two runs.</summary>
     public BattleArena? tweenArena
@@ -153,7 +157,14 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
     }
 
     /// <summary>Passes the open turn, whose time has run out, as soon as the player could act in it.</summary>
-    internal void PassWhenFree() => passDue = true;
+    internal void PassWhenFree() => WhenFree(Flow.Actions.TimeOut);
+
+    /// <summary>Does something for the open turn as soon as the player could act in it; once, however often it is asked.</summary>
+    internal void WhenFree(Action due)
+    {
+        if (!dueWhenFree.Contains(due))
+            dueWhenFree.Add(due);
+    }
 
     /// <summary>Takes the turn from the player without an action.</summary>
     public void CloseTurn()
@@ -197,11 +208,14 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
             HideTurnControls();
         wasPlayerTurn = State.playerTurn;
 
-        passDue &= State.playerTurn;
-        if (passDue && Flow.CanAct)
+        if (!State.playerTurn)
+            dueWhenFree.Clear();
+        // Whatever takes the turn ends the rest: the player can no longer act.
+        while (dueWhenFree.Count > 0 && Flow.CanAct)
         {
-            passDue = false;
-            Flow.Actions.TimeOut();
+            var due = dueWhenFree[0];
+            dueWhenFree.RemoveAt(0);
+            due();
         }
 
         if (Flow.SceneIdle)
@@ -352,7 +366,8 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
     {
         if (State.finishing)
             return;
-        (State.playerTurn, passDue) = (true, false);
+        State.playerTurn = true;
+        dueWhenFree.Clear();
         StartTurnTimer();
         Flow.Auto.AutoSchedule();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Scene;
 
@@ -8,7 +9,6 @@ sealed class FighterPlates
 {
     const int FirstPetCode = -100;
     const int FirstAllyCode = -2;
-    const float SmallestName = 0.6f;
     const float LongestStrip = 1.8f;
     const float EndsRoom = 0.1f;
 
@@ -50,7 +50,9 @@ sealed class FighterPlates
         var plate = PlateOf(holder);
         var pet = Add(plate, f, holder.enemySide ? $"enemyPet{holder.num}" : AgilityHead.Team, barIndex, feet);
         if (plate is not null)
-            Name(plate, hud.OptionalText("txtmc/nameTxt", plate), $"Lv.{f.level} {Markup.Escape(f.name)}");
+            Name(plate, hud.OptionalText("txtmc/nameTxt", plate), f.name, name =>
+                $"Lv.{f.level} {Markup.Escape(name)}"
+            );
         Pets.Add(pet);
         return pet;
     }
@@ -84,12 +86,6 @@ sealed class FighterPlates
             widget.Refresh(bars[widget.Fighter], bar, WorldCamera);
     }
 
-    static void Write(Label? label, string text)
-    {
-        label?.Text = text;
-        FlashUi.FitWidth(label, SmallestName);
-    }
-
     Node? PlateOf(HolderRef holder) => ui.FindOptional(holder.Name);
 
     FighterWidget AddMember(Node? plate, Fighter f, int slot, int barIndex)
@@ -119,7 +115,7 @@ sealed class FighterPlates
     void Inscribe(Node plate, Fighter f, float rank)
     {
         var name = ui.TextAt("nameTxt", plate);
-        Name(plate, name, PlateText(f));
+        Name(plate, name, f.name, shown => PlateText(f, shown));
         NameFx.Apply(name, hud.Look.PlayerPlates || f.isCharacter ? f.charId : null);
 
         var rankClip = ui.FindOptional("rankMC", plate);
@@ -128,12 +124,56 @@ sealed class FighterPlates
             ui.GotoAndStop(rankClip, (int)rank);
     }
 
-    /// <summary>Writes a plate's name, on a longer strip when it needs one.</summary>
-    void Name(Node plate, Label? name, string text)
+    /// <summary>
+    /// Writes a plate's name at the plate's own size, on a longer strip when it needs one, and cut short with an
+    /// ellipsis when even that strip is too short for it.
+    /// </summary>
+    /// <param name="text">The plate's text for a name, or for the part of it that is shown.</param>
+    void Name(Node plate, Label? label, string name, Func<string, string> text)
     {
-        name?.Text = text;
-        Lengthen(plate, name);
-        Write(name, text);
+        label?.Text = text(name);
+        Lengthen(plate, label);
+        Cut(label, name, text);
+    }
+
+    /// <summary>Keeps as much of the name as fits the label's width, followed by an ellipsis.</summary>
+    static void Cut(Label? label, string name, Func<string, string> text)
+    {
+        if (label.IsGone())
+            return;
+        var room = label.Node.Size.X;
+        if (room <= 0 || label.PreferredWidth <= room)
+            return;
+        var starts = StringInfo.ParseCombiningCharacters(name);
+        string Kept(int letters) =>
+            text(
+                string.Concat(
+                    Unpunctuated(name.AsSpan(0, letters < starts.Length ? starts[letters] : name.Length)),
+                    "…"
+                )
+            );
+
+        // The most letters that fit; none at all leaves the level and the ellipsis.
+        var (fits, tooMany) = (0, starts.Length);
+        while (tooMany - fits > 1)
+        {
+            var middle = (fits + tooMany) / 2;
+            label.Text = Kept(middle);
+            if (label.PreferredWidth <= room)
+                fits = middle;
+            else
+                tooMany = middle;
+        }
+        label.Text = Kept(fits);
+    }
+
+    /// <summary>The start of a name without the spaces and stops that it breaks off at.</summary>
+    static ReadOnlySpan<char> Unpunctuated(ReadOnlySpan<char> start)
+    {
+        var end = start.Length;
+        while (end > 0 && (char.IsWhiteSpace(start[end - 1]) || char.IsPunctuation(start[end - 1])))
+            end--;
+        return start[..end];
     }
 
     /// <summary>
@@ -180,9 +220,10 @@ sealed class FighterPlates
         node.Position = node.Position with { X = middle - toMiddle * node.Size.X };
     }
 
-    string PlateText(Fighter f)
+    /// <param name="name">The fighter's name, or the part of it that is shown.</param>
+    string PlateText(Fighter f, string name)
     {
-        var text = $"Lv.{(hud.Look.PlayerPlates ? " " : "")}{f.level} {Markup.Escape(f.name)}";
+        var text = $"Lv.{(hud.Look.PlayerPlates ? " " : "")}{f.level} {Markup.Escape(name)}";
         var coloured = hud.Look.PlayerPlates || (f.isCharacter && f.charId != hud.Player.charId);
         return coloured ? NameColors.Colorify(f.charId, text) : text;
     }

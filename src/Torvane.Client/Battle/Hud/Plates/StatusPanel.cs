@@ -19,6 +19,8 @@ sealed class StatusPanel(HudContext hud)
 
     public int ButtonCount => statusButtons.Count;
 
+    public Node? OpenPlate => open?.Button.Parent;
+
     public void Enable(Func<Fighter, string?>? provider, List<FighterWidget> widgets)
     {
         statusText = provider;

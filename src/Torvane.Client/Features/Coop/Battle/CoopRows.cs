@@ -213,6 +213,9 @@ public sealed class CoopRows(BattleFlow flow, CoopState coop)
                 flow.Driver.RowsTaken(flow.Rules.ApplyRows(rows));
             else
                 ApplyPools(pools);
+            // The host's numbers may make an extra skill affordable, or not, while this client's own turn is open.
+            if (State.Actor == State.player && flow.CanAct)
+                flow.Extras.RefreshHudExtras();
         }
         catch (Exception error)
         {

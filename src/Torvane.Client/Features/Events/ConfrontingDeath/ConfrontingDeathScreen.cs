@@ -62,15 +62,7 @@ public sealed class ConfrontingDeathScreen : SeasonalEventScreen
 
     protected override string[] PanelNames => ["rewardListMC", "milestoneMC", Training, "bossDetailMc", "menuMC"];
 
-    public static ConfrontingDeathScreen Create(
-        TorvaneApi api,
-        int charId,
-        DynDict? data,
-        int level,
-        string? gender,
-        Func<string, bool>? owned,
-        CharacterLook? look
-    )
+    public static readonly Maker<ConfrontingDeathScreen> Create = (api, charId, data, level, gender, owned, look) =>
     {
         var screen = Open<ConfrontingDeathScreen>(RouteName, Folder, api, charId);
         var boss = data.Dict("bosses");
@@ -98,17 +90,11 @@ public sealed class ConfrontingDeathScreen : SeasonalEventScreen
                 }
             );
         return screen;
-    }
+    };
 
     protected override void InitUI()
     {
-        HidePanels(["milestoneMC", "rewardListMC", Training, "bossDetailMc"]);
-        Show("menuMC", true);
-        var menu = ui.Find("menuMC");
-        Btn("btn_close", menu, Close);
-        Btn("btn_rewardList", menu, OpenRewardList);
-        Btn("btn_milestone", menu, () => Run(OpenMilestone));
-        Btn("btn_battle", menu, () => OpenBossDetail(0));
+        var menu = ShowMenu(() => OpenBossDetail(0));
         Btn("btn_training", menu, OpenTraining);
         Btn("btn_leaderboard", menu, () => OpenOther("Leaderboard"));
     }
@@ -144,7 +130,7 @@ public sealed class ConfrontingDeathScreen : SeasonalEventScreen
             var icon = ui.Find("iconMC", row);
             SetText("amountTxt", "", icon);
             SetText("ownedTxt", "", icon);
-            Log.WarnOfFailure($"[{service}] ikon {id}", () => RewardIcon.Load(icon, id, gender)).Forget();
+            LoadIcon(icon, id);
 
             SetText("txt_name", name, row);
             SetText("price_0", prices.Listed(0), row);

@@ -46,22 +46,14 @@ public sealed class ChristmasMenuScreen : SeasonalEventScreen, IReturnPanel
 
     protected override string MilestoneText(int battles) => $"Battles: {battles}";
 
-    public static ChristmasMenuScreen Create(
-        TorvaneApi api,
-        int charId,
-        DynDict? data,
-        int level,
-        string? gender,
-        Func<string, bool>? owned,
-        CharacterLook? look
-    )
+    public static readonly Maker<ChristmasMenuScreen> Create = (api, charId, data, level, gender, owned, look) =>
     {
         var screen = Open<ChristmasMenuScreen>(RouteName, Folder, api, charId);
         screen.newYear.AddRange(Strings(data.Get("new_year")).Select(id => id?.Replace("%s", gender ?? "")));
         screen.minigame.AddRange(Strings(data.Get("minigame")).Select(id => id?.Replace("%s", gender ?? "")));
         screen.Init(ServiceName, data, level, gender, owned, look);
         return screen;
-    }
+    };
 
     protected override void InitUI()
     {
@@ -73,20 +65,10 @@ public sealed class ChristmasMenuScreen : SeasonalEventScreen, IReturnPanel
         Btn("btn_materialmarket", menu, () => OpenOther("MaterialMarket"));
     }
 
-    void BackToMenu(string page)
-    {
-        Show(page, false);
-        Show("menuMC", true);
-    }
-
     /// <summary>The choice of bosses, of which the first three are offered.</summary>
     public void OpenBossUI()
     {
-        HidePanels(PanelNames);
-        Show("bossDetailMc", true);
-        Show("bossDetailMc/content", false);
-        var page = ui.Find("bossDetailMc");
-        Btn("btn_close", page, () => BackToMenu("bossDetailMc"));
+        var page = OpenBossChoice();
         for (var i = 0; i < Math.Min(BossCards, bosses.Count); i++)
         {
             if (ui.Find($"enemy_{i}", page) is not { } card)

@@ -41,15 +41,7 @@ public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
 
     protected internal override string HeartPath(int i) => $"energyMC/heart_{i}";
 
-    public static FeastOfGratitudeScreen Create(
-        TorvaneApi api,
-        int charId,
-        DynDict? data,
-        int level,
-        string? gender,
-        Func<string, bool>? owned,
-        CharacterLook? look
-    )
+    public static readonly Maker<FeastOfGratitudeScreen> Create = (api, charId, data, level, gender, owned, look) =>
     {
         var screen = Open<FeastOfGratitudeScreen>(RouteName, Folder, api, charId);
         var package = data.Dict("paket");
@@ -60,7 +52,7 @@ public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
         );
         screen.Init(ServiceName, data, level, gender, owned, look);
         return screen;
-    }
+    };
 
     protected override void InitUI()
     {
@@ -71,15 +63,7 @@ public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
 
     public void OpenBossUI()
     {
-        HidePanels(PanelNames);
-        Show("bossDetailMc", true);
-        Show("bossDetailMc/content", false);
-        var page = ui.Find("bossDetailMc");
-        Btn("btn_close", page, () =>
-        {
-            Show("bossDetailMc", false);
-            Show("menuMC", true);
-        });
+        var page = OpenBossChoice();
         Btn("btn_milestone", page, () => Run(OpenMilestone));
         for (var k = 0; k < 4; k++)
         {
@@ -101,8 +85,7 @@ public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
         Btn("btn_close", page, () =>
         {
             packageOpen = false;
-            Show("packageMC", false);
-            Show("menuMC", true);
+            BackToMenu("packageMC");
         });
         Btn("getMoreBtn", page, () => OpenOther("Recharge"));
         SetText("tokenTxt", api.Tokens.ToString(CultureInfo.InvariantCulture), page);
@@ -112,13 +95,8 @@ public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
             if (ui.Find($"iconMC_{i}", page) is not { } holder)
                 continue;
             holder.Active = i < packageRewards.Count;
-            if (!holder.Active)
-                continue;
-            var id = packageRewards[i];
-            SetText("amountTxt", "", holder);
-            MarkOwned(holder, id);
-            PreviewButton(holder, id);
-            Log.WarnOfFailure($"[{service}] ikon {id}", () => RewardIcon.Load(holder, id, gender)).Forget();
+            if (holder.Active)
+                FillCell(holder, packageRewards[i]);
         }
 
         var prices = ui.Find("priceMC", page);

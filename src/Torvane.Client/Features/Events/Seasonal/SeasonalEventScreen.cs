@@ -30,7 +30,10 @@ public abstract class SeasonalEventScreen : FlashPanel
         List<string> rewards
     );
 
-    /// <summary>Makes a menu on its event's game data, for a character of this level, gender, wardrobe and look.</summary>
+    /// <summary>
+    /// Makes a menu on its event's game data, for a character of this level, gender, wardrobe and look. Each menu's
+    /// factory is one of these, so that its parameters are written here once.
+    /// </summary>
     public delegate T Maker<out T>(
         TorvaneApi api,
         int charId,
@@ -217,7 +220,7 @@ public abstract class SeasonalEventScreen : FlashPanel
     protected Node? ShowMenu(Action battle)
     {
         HidePanels(PanelNames);
-        Show("bossDetailMc/content", false);
+        Show(DetailRoot, false);
         Show("menuMC", true);
         var menu = ui.Find("menuMC");
         Btn("btn_close", menu, Close);
@@ -225,6 +228,27 @@ public abstract class SeasonalEventScreen : FlashPanel
         Btn("btn_milestone", menu, () => Run(OpenMilestone));
         Btn("btn_battle", menu, battle);
         return menu;
+    }
+
+    /// <summary>Closes a page and shows the menu again.</summary>
+    internal void BackToMenu(string page)
+    {
+        Show(page, false);
+        Show("menuMC", true);
+    }
+
+    /// <summary>
+    /// Hides every page and shows the choice of bosses without a boss's detail; its close goes back to the menu. The
+    /// page, for its boss cards.
+    /// </summary>
+    protected Node? OpenBossChoice()
+    {
+        HidePanels(PanelNames);
+        Show("bossDetailMc", true);
+        Show(DetailRoot, false);
+        var page = ui.Find("bossDetailMc");
+        Btn("btn_close", page, () => BackToMenu("bossDetailMc"));
+        return page;
     }
 
     async Task GetEventData()
@@ -248,7 +272,7 @@ public abstract class SeasonalEventScreen : FlashPanel
     /// <summary>Fills and opens the detail of one boss; an index outside the list is ignored.</summary>
     public virtual void OpenBossDetail(int index) => detail.Open(index);
 
-    internal void LoadIcon(Node holder, string? id) =>
+    internal void LoadIcon(Node? holder, string? id) =>
         Log.WarnOfFailure($"[{service}] ikon {id}", () => RewardIcon.Load(holder, id, gender)).Forget();
 
     /// <summary>Fights the boss whose detail was opened last.</summary>

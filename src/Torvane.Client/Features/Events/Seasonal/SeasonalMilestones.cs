@@ -66,9 +66,5 @@ sealed class SeasonalMilestones(SeasonalEventScreen screen)
             screen.ClaimTheme
         );
 
-    public void Close()
-    {
-        screen.Show("milestoneMC", false);
-        screen.Show("menuMC", true);
-    }
+    public void Close() => screen.BackToMenu("milestoneMC");
 }

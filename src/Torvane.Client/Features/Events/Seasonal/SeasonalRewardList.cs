@@ -12,11 +12,7 @@ sealed class SeasonalRewardList(SeasonalEventScreen screen)
         screen.HidePages();
         screen.Show("rewardListMC", true);
         var page = ui.Find("rewardListMC");
-        screen.Btn("btn_close", page, () =>
-        {
-            screen.Show("rewardListMC", false);
-            screen.Show("menuMC", true);
-        });
+        screen.Btn("btn_close", page, () => screen.BackToMenu("rewardListMC"));
         screen.Btn("btn_mm", page, () => screen.OpenOther("MaterialMarket"));
 
         var preview = screen.Data.Dict("rewards_preview");

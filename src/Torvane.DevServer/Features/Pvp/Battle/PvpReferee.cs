@@ -739,7 +739,7 @@ sealed class PvpReferee : IDisposable
         data is { } found && found.TryGetProperty(key, out var value)
             ? value.ValueKind switch
             {
-                JsonValueKind.String => value.GetString(),
+                JsonValueKind.String => JsonText.Of(value),
                 JsonValueKind.Number => value.TryGetInt64(out var whole)
                     ? whole.ToString(System.Globalization.CultureInfo.InvariantCulture)
                     : ((long)value.GetDouble()).ToString(System.Globalization.CultureInfo.InvariantCulture),

@@ -178,9 +178,9 @@ sealed class PvpLobby
     /// <summary>A line of the lobby chat, which the lobby sends as a bare text, to everyone, its sender too.</summary>
     void Say(PvpPlayer player, Character sender, JsonElement? payload)
     {
-        if (payload is not { ValueKind: JsonValueKind.String } typed)
+        if (JsonText.Of(payload) is not { } typed)
             return;
-        if (Admit(chat, player, typed.GetString(), realm.Clock.Now) is not { } text)
+        if (Admit(chat, player, typed, realm.Clock.Now) is not { } text)
             return;
         var line = Line(sender, text);
         history.Add(line);

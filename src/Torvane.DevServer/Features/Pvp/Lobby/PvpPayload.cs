@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Torvane.DevServer.Sockets;
 
 namespace Torvane.DevServer.Features.Pvp.Lobby;
 
@@ -15,7 +16,8 @@ static class PvpPayload
     public static string? Text(JsonElement? value) =>
         value switch
         {
-            { ValueKind: JsonValueKind.String } text => text.GetString(),
+            // Half a character is no text, as no game sends one.
+            { ValueKind: JsonValueKind.String } text => JsonText.Of(text),
             { ValueKind: JsonValueKind.Number } number when number.TryGetInt64(out var whole) => whole.ToString(
                 CultureInfo.InvariantCulture
             ),
@@ -33,7 +35,7 @@ static class PvpPayload
                 when number.TryGetDouble(out var real) && real == Math.Floor(real) && real is > 0 and <= int.MaxValue =>
                 (int)real,
             { ValueKind: JsonValueKind.String } text
-                when int.TryParse(text.GetString(), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                when int.TryParse(JsonText.Of(text), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
                     && id > 0 => id,
             _ => null,
         };

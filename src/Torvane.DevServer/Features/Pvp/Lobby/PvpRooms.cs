@@ -454,7 +454,7 @@ sealed class PvpRooms
         if (setups[room.Id] is not { Referee: { Over: false } referee, BattleId: var battleId })
             return;
         // A message of an earlier battle is no part of this one.
-        if (Field(payload, "battle_id") is { ValueKind: JsonValueKind.String } given && given.GetString() != battleId)
+        if (Field(payload, "battle_id") is { ValueKind: JsonValueKind.String } given && JsonText.Of(given) != battleId)
             return;
         referee.OnEvent(player.Id, name, payload);
     }

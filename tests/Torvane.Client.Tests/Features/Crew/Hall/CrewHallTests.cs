@@ -246,6 +246,15 @@ public class CrewHallTests
                 Assert.True(FlashScreen.TestConfirm(accept: true));
                 await TestGame.Until(() => hall.Ready && hall.MemberCount == 14);
                 Assert.Equal(("Velkor13", "1/2", -1), (kicked, hall.Text("pageTxt"), hall.SelectedMember));
+                // The server let go of the member that the second page showed, and of no other.
+                Assert.Equal(
+                    [.. Enumerable.Range(0, 13).Select(i => $"Velkor{i:00}")],
+                    play.Server.Use(realm =>
+                        realm.Db.Query<string>(
+                            $"select c.name from crew_members m join characters c on c.id = m.id where m.crew_id = {CrewId(realm)} and m.id <> {play.CharId} order by c.name"
+                        )
+                    )
+                );
 
                 hall.SelectMember(1);
                 hall.PromoteElderConfirm();

@@ -183,6 +183,8 @@ public class CrewSiegeTests
     public async Task ASwitchToDefenderGuardsAnOwnCastleAndLocksTheRoleForAWhile()
     {
         using var player = await CrewPlayers.Master(PhaseTwo);
+        // The waits are read to the second, so time moves by the test's advances alone, however slow the machine.
+        player.Server.Use(realm => realm.Clock.Hold());
         player.Server.Use(realm =>
             CrewCastles.Hand(CrewCastles.All(realm)[1], CrewPlayers.CrewOf(realm.Characters[player.CharId]), 50)
         );
@@ -210,6 +212,8 @@ public class CrewSiegeTests
     public async Task EachWayOfRecoveryPaysItsPriceAndEachOfferSignsOneRecovery()
     {
         using var player = await CrewPlayers.Master(PhaseTwo);
+        // The waits are read to the second, so time moves by the test's advances alone, however slow the machine.
+        player.Server.Use(realm => realm.Clock.Hold());
         player.Server.Use(realm =>
             CrewCastles.Hand(CrewCastles.All(realm)[1], CrewPlayers.CrewOf(realm.Characters[player.CharId]), 50)
         );

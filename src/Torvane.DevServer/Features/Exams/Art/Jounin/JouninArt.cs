@@ -9,13 +9,11 @@ sealed class JouninArt : IArtSource
     {
         void Background(string id, Func<Picture> paint) =>
             catalog.Add($"backgrounds/{id}", output => output.Png($"backgrounds/{id}.png", paint()));
-        void Anim(string key, Func<Timeline> make) =>
-            catalog.Add($"anims/{key}", output => make().Write(output, $"anims/{key}"));
 
         catalog.Layout("JouninStage1", HandSealStageArt.Screen);
-        Anim("mission_132_normal", HandSealStageArt.Watching);
-        Anim("mission_132_correct", HandSealStageArt.Pleased);
-        Anim("mission_132_wrong", HandSealStageArt.Disappointed);
+        catalog.Anim("mission_132_normal", HandSealStageArt.Watching);
+        catalog.Anim("mission_132_correct", HandSealStageArt.Pleased);
+        catalog.Anim("mission_132_wrong", HandSealStageArt.Disappointed);
 
         catalog.Layout("JouninStage2", TowerArt.Stage);
         Background("mission_133", TowerArt.HallBattle);
@@ -25,8 +23,8 @@ sealed class JouninArt : IArtSource
         for (var level = 1; level <= KekkaiPanelArt.Levels; level++)
         {
             var runes = level + 1;
-            Anim($"mission_134_unlock{level}", () => MiniGames.Art.RuneSealArt.Unlocking(runes));
-            Anim($"mission_134_fail{level}", () => MiniGames.Art.RuneSealArt.Resisting(runes));
+            catalog.Anim($"mission_134_unlock{level}", () => MiniGames.Art.RuneSealArt.Unlocking(runes));
+            catalog.Anim($"mission_134_fail{level}", () => MiniGames.Art.RuneSealArt.Resisting(runes));
         }
 
         Background("mission_135", MarshArt.Valley);

@@ -63,12 +63,12 @@ sealed class NtBoardArt : IArtSource
         catalog.Layout("NtS2C1", Screen);
         catalog.Layout("NtS2C1Success", Success);
         AddStandard(catalog, Mission, CountIn());
-        Add(catalog, $"{Mission}_wrong", () => Miss("Wrong card!", 24));
-        Add(catalog, $"{Mission}_right", Right);
+        catalog.Anim($"{Mission}_wrong", () => Miss("Wrong card!", 24));
+        catalog.Anim($"{Mission}_right", Right);
         for (var pose = FirstPose; pose <= LastPose; pose++)
         {
             var shown = pose;
-            Add(catalog, $"{Mission}_card{shown}", () => Card(shown));
+            catalog.Anim($"{Mission}_card{shown}", () => Card(shown));
         }
     }
 

@@ -43,8 +43,8 @@ sealed class NtChakraArt : IArtSource
         catalog.Layout("NtS4C1Add", () => Change("+3", Chakra));
         catalog.Layout("NtS4C1Min", () => Change("-3", Vermilion));
         AddStandard(catalog, Mission, NtGameKit.CountIn(ReadyTrigger + 6));
-        Add(catalog, $"{Mission}_bg", Loop);
-        Add(catalog, $"{Mission}_cp", Gauge);
+        catalog.Anim($"{Mission}_bg", Loop);
+        catalog.Anim($"{Mission}_cp", Gauge);
     }
 
     static Widget Screen() =>
@@ -70,15 +70,7 @@ sealed class NtChakraArt : IArtSource
         );
 
     static Widget Hud() =>
-        Layer(
-            Panel(Surface.Lacquer, 300, 80, Label("stageTxt", "", 36, 270, 72, Align.Center, TextStyle.Light))
-                .At(40, 28),
-            Panel(Surface.Night, 240, 80).At(840, 28),
-            Icon(Glyphs.Clock, 72).At(852, 32),
-            Label("timer", "", 44, 150, 80, Align.Center, TextStyle.Gold).At(924, 28),
-            Group("timerDelayMC", Icon(Glyphs.Clock.Dye(Vermilion), 48)).At(1040, 8),
-            Group("instructionMC", Icon(Glyphs.Info, 48)).At(1100, 8)
-        );
+        Layer(StageClock("stageTxt", delayMark: true), Group("instructionMC", Icon(Glyphs.Info, 48)).At(1100, 8));
 
     static Widget Pay() =>
         Group(

@@ -33,9 +33,9 @@ sealed class NtFocusArt : IArtSource
         catalog.Layout("NtS3C1", Screen);
         catalog.Layout("NtS3C1Success", Success);
         AddStandard(catalog, Mission, CountIn());
-        Add(catalog, $"{Mission}_right", Hit);
-        Add(catalog, $"{Mission}_wrong", () => Miss("Miss!", 24));
-        Add(catalog, $"{Mission}_min", MinusOne);
+        catalog.Anim($"{Mission}_right", Hit);
+        catalog.Anim($"{Mission}_wrong", () => Miss("Miss!", 24));
+        catalog.Anim($"{Mission}_min", MinusOne);
     }
 
     static Layout Screen() =>

@@ -44,17 +44,26 @@ static class NtGameKit
     /// <summary>The stage counter, the clock, the tokens and the three hearts across the top.</summary>
     /// <param name="delayMark">The clock's mark of a delay, for a game that hides it itself.</param>
     public static Widget Hud(bool hearts = true, bool delayMark = false) =>
+        Layer(StageClock(delayMark: delayMark), Tokens().At(1620, 28), hearts ? Hearts().At(380, 30) : Layer());
+
+    /// <summary>The stage counter at the top left and the clock in the middle, with which every game's top starts.</summary>
+    /// <param name="stage">The counter's text, which the game writes.</param>
+    /// <param name="delayMark">The clock's mark of a delay, for a game that hides it itself.</param>
+    public static Widget StageClock(string stage = "stageLT", bool delayMark = false) =>
         Layer(
-            Panel(Surface.Lacquer, 300, 80, Label("stageLT", "", 36, 270, 72, Align.Center, TextStyle.Light))
-                .At(40, 28),
+            Panel(Surface.Lacquer, 300, 80, Label(stage, "", 36, 270, 72, Align.Center, TextStyle.Light)).At(40, 28),
             Panel(Surface.Night, 240, 80).At(840, 28),
             Icon(Glyphs.Clock, 72).At(852, 32),
             Label("timer", "", 44, 150, 80, Align.Center, TextStyle.Gold).At(924, 28),
-            delayMark ? Group("timerDelayMC", Icon(Glyphs.Clock.Dye(Palette.Vermilion), 48)).At(1040, 8) : Layer(),
-            Panel(Surface.Card, 260, 80).At(1620, 28),
-            Icon(Glyphs.Token, 64).At(1632, 36),
-            Label("myTokenTxt", "", 36, 170, 80, Align.Center, TextStyle.Heading).At(1700, 28),
-            hearts ? Hearts().At(380, 30) : Layer()
+            delayMark ? Group("timerDelayMC", Icon(Glyphs.Clock.Dye(Palette.Vermilion), 48)).At(1040, 8) : Layer()
+        );
+
+    /// <summary>The player's tokens on a card, from the card's top left.</summary>
+    public static Widget Tokens() =>
+        Layer(
+            Panel(Surface.Card, 260, 80),
+            Icon(Glyphs.Token, 64).At(12, 8),
+            Label("myTokenTxt", "", 36, 170, 80, Align.Center, TextStyle.Heading).At(80, 0)
         );
 
     static Widget Hearts() =>
@@ -250,14 +259,11 @@ static class NtGameKit
         for (var stage = 1; stage <= 10; stage++)
         {
             var number = stage;
-            Add(catalog, $"{mission}_stage{number}", () => StageBanner(number));
+            catalog.Anim($"{mission}_stage{number}", () => StageBanner(number));
         }
-        Add(catalog, $"{mission}_ready", () => countIn);
-        Add(catalog, $"{mission}_win", () => Verdict(Glyphs.Trophy, Palette.Gold, NinjaSounds.Chime));
-        Add(catalog, $"{mission}_lose", () => Verdict(Glyphs.Skull, Palette.Vermilion, NinjaSounds.Thud));
-        Add(catalog, $"{mission}_complete", Complete);
+        catalog.Anim($"{mission}_ready", () => countIn);
+        catalog.Anim($"{mission}_win", () => Verdict(Glyphs.Trophy, Palette.Gold, NinjaSounds.Chime));
+        catalog.Anim($"{mission}_lose", () => Verdict(Glyphs.Skull, Palette.Vermilion, NinjaSounds.Thud));
+        catalog.Anim($"{mission}_complete", Complete);
     }
-
-    public static void Add(ArtCatalog catalog, string key, Func<Timeline> animate) =>
-        catalog.Add($"anims/{key}", output => animate().Write(output, $"anims/{key}"));
 }

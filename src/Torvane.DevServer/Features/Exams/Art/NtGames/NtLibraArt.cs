@@ -31,8 +31,8 @@ sealed class NtLibraArt : IArtSource
         catalog.Layout("NtS1C1", Screen);
         catalog.Layout("NtS1C1Success", Success);
         AddStandard(catalog, Mission, CountIn());
-        Add(catalog, $"{Mission}_end", () => Miss("Wrong!"));
-        Add(catalog, $"{Mission}_libra", ScaleClip);
+        catalog.Anim($"{Mission}_end", () => Miss("Wrong!"));
+        catalog.Anim($"{Mission}_libra", ScaleClip);
     }
 
     static Layout Screen() =>

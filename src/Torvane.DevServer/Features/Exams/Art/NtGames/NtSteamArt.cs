@@ -48,21 +48,7 @@ sealed class NtSteamArt : IArtSource
         );
 
     /// <summary>The stage, the clock and the tokens.</summary>
-    static Widget Top() =>
-        Layer(
-            Panel(Surface.Lacquer, 300, 80, Label("stageLT", "", 36, 270, 72, Align.Center, TextStyle.Light))
-                .At(40, 28),
-            Panel(Surface.Night, 240, 80).At(840, 28),
-            Icon(Glyphs.Clock, 72).At(852, 32),
-            Label("timer", "", 44, 150, 80, Align.Center, TextStyle.Gold).At(924, 28),
-            Group(
-                    "Token",
-                    Panel(Surface.Card, 260, 80),
-                    Icon(Glyphs.Token, 64).At(12, 8),
-                    Label("myTokenTxt", "", 36, 170, 80, Align.Center, TextStyle.Heading).At(80, 0)
-                )
-                .At(1620, 28)
-        );
+    static Widget Top() => Layer(StageClock(), Tokens().Named("Token").At(1620, 28));
 
     /// <summary>The bed of the tiles, the boiler that feeds them and the whistle that the steam must reach.</summary>
     static Widget Board() =>

@@ -24,7 +24,7 @@ static class FrontLineRunner
     {
         catalog.Add("anims/mission_202_char", output => Table().Write(output, "anims/mission_202_char"));
         catalog.Add("anims/mission_202_enemy_path", output => output.Json("anims/mission_202_enemy_path.json", Path()));
-        Add(catalog, "mission_202_enemy_obj", Bandit);
+        catalog.Anim("mission_202_enemy_obj", Bandit);
     }
 
     /// <summary>

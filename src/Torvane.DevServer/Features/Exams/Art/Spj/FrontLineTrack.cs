@@ -57,23 +57,23 @@ static class FrontLineTrack
     public static void AddTo(ArtCatalog catalog)
     {
         foreach (var look in new[] { 1, 2, 3 })
-            Add(catalog, $"mission_202_bg{look}", () => Back(look));
-        Add(catalog, "mission_202_ground", Ground);
-        Add(catalog, "mission_202_mouse", Pointer);
+            catalog.Anim($"mission_202_bg{look}", () => Back(look));
+        catalog.Anim("mission_202_ground", Ground);
+        catalog.Anim("mission_202_mouse", Pointer);
         foreach (var stage in new[] { 1, 2, 3 })
-            Add(catalog, $"mission_202_stage{stage}", () => Banner($"Stage {stage}", Lacquer, 40));
-        Add(catalog, "mission_202_ready", Ready);
-        Add(catalog, "mission_202_building", Arrival);
-        Add(catalog, "mission_202_win", () => Banner("Delivered!", Jade, 40, Glyphs.Flag));
-        Add(catalog, "mission_202_lose", () => Banner("Too late!", Dusk, 40, Glyphs.Clock, sound: NinjaSounds.Thud));
-        Add(catalog, "mission_202_complete", () => Glory(60));
-        Add(catalog, "mission_202_bomb", () => Blast(20));
-        Add(catalog, "mission_202_treasury", () => Coming(Chest()));
-        Add(catalog, "mission_202_hold", () => Coming(Barrier()));
-        Add(catalog, "mission_202_enemy", Ambush);
-        Add(catalog, "mission_202_light_front", () => Coming(Lamp(), beam: true));
-        Add(catalog, "mission_202_light_back", () => Coming(Lamp().Scale(0.8f).Fade(0.85f), shift: 60, lift: -40));
-        Add(catalog, "mission_202_trap", () => Coming(Caltrops()));
+            catalog.Anim($"mission_202_stage{stage}", () => Banner($"Stage {stage}", Lacquer, 40));
+        catalog.Anim("mission_202_ready", Ready);
+        catalog.Anim("mission_202_building", Arrival);
+        catalog.Anim("mission_202_win", () => Banner("Delivered!", Jade, 40, Glyphs.Flag));
+        catalog.Anim("mission_202_lose", () => Banner("Too late!", Dusk, 40, Glyphs.Clock, sound: NinjaSounds.Thud));
+        catalog.Anim("mission_202_complete", () => Glory(60));
+        catalog.Anim("mission_202_bomb", () => Blast(20));
+        catalog.Anim("mission_202_treasury", () => Coming(Chest()));
+        catalog.Anim("mission_202_hold", () => Coming(Barrier()));
+        catalog.Anim("mission_202_enemy", Ambush);
+        catalog.Anim("mission_202_light_front", () => Coming(Lamp(), beam: true));
+        catalog.Anim("mission_202_light_back", () => Coming(Lamp().Scale(0.8f).Fade(0.85f), shift: 60, lift: -40));
+        catalog.Anim("mission_202_trap", () => Coming(Caltrops()));
     }
 
     /// <summary>The sky behind everything, in half units; the client hides it under the scrolling layers.</summary>

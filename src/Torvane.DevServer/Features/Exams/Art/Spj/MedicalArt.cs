@@ -35,18 +35,18 @@ sealed class MedicalArt : IArtSource
         foreach (var level in Enumerable.Range(1, 3))
         {
             catalog.Layout($"SpjS5C1Npc{level}", () => Overlay(level));
-            Add(catalog, $"{Key}npc{level}", () => Patients.Of(level));
+            catalog.Anim($"{Key}npc{level}", () => Patients.Of(level));
         }
         foreach (var stage in Enumerable.Range(1, 3))
-            Add(catalog, $"{Key}stage{stage}", () => Banner($"Ward {stage}", Jade, 40, Glyphs.Potion));
-        Add(catalog, $"{Key}ready", () =>
+            catalog.Anim($"{Key}stage{stage}", () => Banner($"Ward {stage}", Jade, 40, Glyphs.Potion));
+        catalog.Anim($"{Key}ready", () =>
             Banner("Patients incoming!", Chakra, 50, Glyphs.Alert, sound: NinjaSounds.Swish)
         );
-        Add(catalog, $"{Key}false", () => Stamp(Glyphs.Cross, Vermilion, 20, 70, NinjaSounds.Thud));
-        Add(catalog, $"{Key}timeup", () => Banner("Time's up!", Gold, 40, Glyphs.Clock, sound: NinjaSounds.Thud));
-        Add(catalog, $"{Key}pass", () => Banner("Target reached!", Jade, 40, Glyphs.Check));
-        Add(catalog, $"{Key}heal", Heal);
-        Add(catalog, $"{Key}complete", () => Completion(Insignia.Medal(Jade, Glyphs.Potion), Jade));
+        catalog.Anim($"{Key}false", () => Stamp(Glyphs.Cross, Vermilion, 20, 70, NinjaSounds.Thud));
+        catalog.Anim($"{Key}timeup", () => Banner("Time's up!", Gold, 40, Glyphs.Clock, sound: NinjaSounds.Thud));
+        catalog.Anim($"{Key}pass", () => Banner("Target reached!", Jade, 40, Glyphs.Check));
+        catalog.Anim($"{Key}heal", Heal);
+        catalog.Anim($"{Key}complete", () => Completion(Insignia.Medal(Jade, Glyphs.Potion), Jade));
     }
 
     static Layout Screen() =>

@@ -35,22 +35,22 @@ sealed class ShootingArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("SpjS4C1", Screen);
-        Add(catalog, $"{Key}enemy", RangeTargets.Enemy);
-        Add(catalog, $"{Key}trap", RangeTargets.Fire);
-        Add(catalog, $"{Key}heart", RangeTargets.Heart);
-        Add(catalog, $"{Key}penalty", () => Score("-1", Vermilion, Glyphs.Heart.Silhouette(Dusk)));
-        Add(catalog, $"{Key}heartplus", () => Score("+1", Jade, Glyphs.Heart));
-        Add(catalog, $"{Key}heartflash", () => Stamp(Sheets.Effect("ring", Vermilion), Vermilion, 14, 90));
-        Add(catalog, $"{Key}miss", Miss);
-        Add(catalog, $"{Key}bomb", LightBomb);
+        catalog.Anim($"{Key}enemy", RangeTargets.Enemy);
+        catalog.Anim($"{Key}trap", RangeTargets.Fire);
+        catalog.Anim($"{Key}heart", RangeTargets.Heart);
+        catalog.Anim($"{Key}penalty", () => Score("-1", Vermilion, Glyphs.Heart.Silhouette(Dusk)));
+        catalog.Anim($"{Key}heartplus", () => Score("+1", Jade, Glyphs.Heart));
+        catalog.Anim($"{Key}heartflash", () => Stamp(Sheets.Effect("ring", Vermilion), Vermilion, 14, 90));
+        catalog.Anim($"{Key}miss", Miss);
+        catalog.Anim($"{Key}bomb", LightBomb);
         foreach (var round in Enumerable.Range(1, 3))
-            Add(catalog, $"{Key}stage{round}", () => Banner($"Round {round}", Chakra, 40, Glyphs.Target));
-        Add(catalog, $"{Key}ready", Countdown);
-        Add(catalog, $"{Key}timeup", () => Banner("Time's up!", Gold, 40, Glyphs.Clock, sound: NinjaSounds.Thud));
-        Add(catalog, $"{Key}clear", () => Banner("Round cleared!", Jade, 40, Glyphs.Trophy));
-        Add(catalog, $"{Key}win", () => Stamp(Glyphs.Trophy, Gold, 24, 220, NinjaSounds.Chime));
-        Add(catalog, $"{Key}lose", () => Stamp(Glyphs.Skull, Dusk, 24, 200, NinjaSounds.Thud));
-        Add(catalog, $"{Key}complete", () => Completion(Insignia.Medal(Gold, Glyphs.Target), Gold));
+            catalog.Anim($"{Key}stage{round}", () => Banner($"Round {round}", Chakra, 40, Glyphs.Target));
+        catalog.Anim($"{Key}ready", Countdown);
+        catalog.Anim($"{Key}timeup", () => Banner("Time's up!", Gold, 40, Glyphs.Clock, sound: NinjaSounds.Thud));
+        catalog.Anim($"{Key}clear", () => Banner("Round cleared!", Jade, 40, Glyphs.Trophy));
+        catalog.Anim($"{Key}win", () => Stamp(Glyphs.Trophy, Gold, 24, 220, NinjaSounds.Chime));
+        catalog.Anim($"{Key}lose", () => Stamp(Glyphs.Skull, Dusk, 24, 200, NinjaSounds.Thud));
+        catalog.Anim($"{Key}complete", () => Completion(Insignia.Medal(Gold, Glyphs.Target), Gold));
     }
 
     static Layout Screen() =>

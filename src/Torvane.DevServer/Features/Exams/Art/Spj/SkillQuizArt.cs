@@ -36,18 +36,18 @@ sealed class SkillQuizArt : IArtSource
     {
         catalog.Layout("SpjS3C1", Screen);
         foreach (var stage in Enumerable.Range(1, 3))
-            Add(catalog, $"{Key}stage{stage}", () => Banner($"Stage {stage}", Chakra, 40, Glyphs.Eye));
-        Add(catalog, $"{Key}ready", () => Banner("Watch closely!", Gold, 40, sound: NinjaSounds.Swish));
-        Add(catalog, $"{Key}right", () => Stamp(Glyphs.Check, Jade, sound: NinjaSounds.Chime));
-        Add(catalog, $"{Key}wrong", () => Stamp(Glyphs.Cross, Vermilion, sound: NinjaSounds.Thud));
-        Add(catalog, $"{Key}correct", Correct);
-        Add(catalog, $"{Key}timeup", () => Banner("Time's up!", Vermilion, 40, Glyphs.Clock, sound: NinjaSounds.Thud));
-        Add(catalog, $"{Key}clear", () => Banner("Stage cleared!", Jade, 40, Glyphs.Trophy, hold: true));
-        Add(catalog, $"{Key}win", () => Stamp(Glyphs.Trophy, Gold, 24, 220, NinjaSounds.Chime));
-        Add(catalog, $"{Key}fail", () => Banner("Not enough!", Dusk, 40, Glyphs.Skull, hold: true, NinjaSounds.Thud));
-        Add(catalog, $"{Key}lose", () => Stamp(Glyphs.Skull, Dusk, 24, 200, NinjaSounds.Thud));
-        Add(catalog, $"{Key}complete", () => Completion(Insignia.Medal(Gold, Glyphs.Eye), Gold));
-        Add(catalog, $"{Key}effect", () => Puff(Chakra));
+            catalog.Anim($"{Key}stage{stage}", () => Banner($"Stage {stage}", Chakra, 40, Glyphs.Eye));
+        catalog.Anim($"{Key}ready", () => Banner("Watch closely!", Gold, 40, sound: NinjaSounds.Swish));
+        catalog.Anim($"{Key}right", () => Stamp(Glyphs.Check, Jade, sound: NinjaSounds.Chime));
+        catalog.Anim($"{Key}wrong", () => Stamp(Glyphs.Cross, Vermilion, sound: NinjaSounds.Thud));
+        catalog.Anim($"{Key}correct", Correct);
+        catalog.Anim($"{Key}timeup", () => Banner("Time's up!", Vermilion, 40, Glyphs.Clock, sound: NinjaSounds.Thud));
+        catalog.Anim($"{Key}clear", () => Banner("Stage cleared!", Jade, 40, Glyphs.Trophy, hold: true));
+        catalog.Anim($"{Key}win", () => Stamp(Glyphs.Trophy, Gold, 24, 220, NinjaSounds.Chime));
+        catalog.Anim($"{Key}fail", () => Banner("Not enough!", Dusk, 40, Glyphs.Skull, hold: true, NinjaSounds.Thud));
+        catalog.Anim($"{Key}lose", () => Stamp(Glyphs.Skull, Dusk, 24, 200, NinjaSounds.Thud));
+        catalog.Anim($"{Key}complete", () => Completion(Insignia.Medal(Gold, Glyphs.Eye), Gold));
+        catalog.Anim($"{Key}effect", () => Puff(Chakra));
     }
 
     static Layout Screen() =>

@@ -9,9 +9,7 @@ sealed class SpecialJouninArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("SpecialJouninExam", ExamPanelArt.Screen);
-        catalog.Add($"anims/{PromotionArt.ScrollBand}", output =>
-            PromotionArt.Band().Write(output, $"anims/{PromotionArt.ScrollBand}")
-        );
+        catalog.Anim(PromotionArt.ScrollBand, PromotionArt.Band);
         foreach (var (folder, maps) in ChapterMaps.Chapters)
             catalog.Layout(folder, () => Walked(maps()));
         foreach (var (key, setting) in ChapterMaps.Backgrounds)

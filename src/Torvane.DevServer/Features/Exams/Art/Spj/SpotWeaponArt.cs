@@ -47,23 +47,23 @@ sealed class SpotWeaponArt : IArtSource
         catalog.Layout("SpjS1C1Weapon", () => Templates(WeaponFrame));
         catalog.Layout("SpjS1C1Preview", () => Templates(id => Icon(Armoury.Weapon(id, 84), 84).CenterAt(0, 0)));
 
-        Add(catalog, "mission_200_stage1", () => Banner("Mission 1", Lacquer, 40, at: FromBanner, squash: Squash));
-        Add(catalog, "mission_200_stage7", () => Banner("Final Mission", Gold, 40, at: FromBanner, squash: Squash));
-        Add(catalog, "mission_200_stagen", () => Banner("Next Mission", Lacquer, 40, at: FromBanner, squash: Squash));
-        Add(catalog, "mission_200_ready", () =>
+        catalog.Anim("mission_200_stage1", () => Banner("Mission 1", Lacquer, 40, at: FromBanner, squash: Squash));
+        catalog.Anim("mission_200_stage7", () => Banner("Final Mission", Gold, 40, at: FromBanner, squash: Squash));
+        catalog.Anim("mission_200_stagen", () => Banner("Next Mission", Lacquer, 40, at: FromBanner, squash: Squash));
+        catalog.Anim("mission_200_ready", () =>
             Banner("Find them!", Lacquer, 36, size: 110, at: Middle, squash: Squash)
         );
-        Add(catalog, "mission_200_heart", BrokenHeart);
-        Add(catalog, "mission_200_right", () => Mark(Glyphs.Check, Jade, 22, NinjaSounds.Chime));
-        Add(catalog, "mission_200_wrong", () => Mark(Glyphs.Cross, Vermilion, 22, NinjaSounds.Thud));
-        Add(catalog, "mission_200_timeup", () =>
+        catalog.Anim("mission_200_heart", BrokenHeart);
+        catalog.Anim("mission_200_right", () => Mark(Glyphs.Check, Jade, 22, NinjaSounds.Chime));
+        catalog.Anim("mission_200_wrong", () => Mark(Glyphs.Cross, Vermilion, 22, NinjaSounds.Thud));
+        catalog.Anim("mission_200_timeup", () =>
             Banner("Time's up!", Dusk, 44, Glyphs.Clock, sound: NinjaSounds.Thud, size: 110, at: Middle, squash: Squash)
         );
-        Add(catalog, "mission_200_fail", () => Banner("Mission failed", Dusk, 40, hold: true, at: Centred(StageEnd)));
-        Add(catalog, "mission_200_clear", () =>
+        catalog.Anim("mission_200_fail", () => Banner("Mission failed", Dusk, 40, hold: true, at: Centred(StageEnd)));
+        catalog.Anim("mission_200_clear", () =>
             Banner("Cleared!", Jade, 40, hold: true, size: 110, at: Centred(BannerSpot))
         );
-        Add(catalog, "mission_200_complete", () => Glory(60));
+        catalog.Anim("mission_200_complete", () => Glory(60));
     }
 
     /// <summary>A holder whose animation keeps its own proportions on the stretched board.</summary>

@@ -1,13 +1,13 @@
 using System.Runtime.InteropServices;
 
-namespace Torvane.Dev.PlayTests;
+namespace Torvane.DevServer.Content;
 
 /// <summary>
 /// A run's own copy of the built art, made of hard links: the art is some 400 MB in 14,000 files, and a copy for each
 /// run kept the disk busy for seconds while the runs beside it waited on it. The game never writes into a file that it
 /// has: it writes a new one and moves it over the old, and it deletes, and either takes only the run's own link away.
 /// </summary>
-static class LinkedFolder
+public static class LinkedFolder
 {
     /// <summary>Links each file of <paramref name="from"/> into <paramref name="to"/>, or copies it where that fails.</summary>
     public static void Make(string from, string to)

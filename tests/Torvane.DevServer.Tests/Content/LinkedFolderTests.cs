@@ -1,6 +1,6 @@
-using Torvane.Dev.PlayTests;
+using Torvane.DevServer.Content;
 
-namespace Torvane.Dev.Tests;
+namespace Torvane.DevServer.Tests.Content;
 
 public sealed class LinkedFolderTests : IDisposable
 {
