@@ -154,12 +154,12 @@ static class ExamRoad
             // the lines compared below change only when the game has drawn what the press did.
             player.Point(Dialogue.Target.X, Dialogue.Target.Y);
             var line = player.Screen();
-            var reached = player.Tap(Dialogue.Target.X, Dialogue.Target.Y);
+            // What is shown may be a line of a conversation that has already closed, which stays in view for a frame
+            // or two and longer on a busy machine: only a press that the conversation takes is let go there.
+            var reached = player.TapOnly(Dialogue.Target.X, Dialogue.Target.Y, "Dialogue/");
             if (!reached.StartsWith("Dialogue/", StringComparison.Ordinal))
             {
-                // The box showed what lay beneath it: the press must have done nothing there.
-                Require(!IsButton(reached), $"a line of the conversation led to {reached}");
-                player.WaitUntil(then, what);
+                player.WaitUntil(then, $"{what} after the conversation had ended, where a press found {reached}");
                 return;
             }
             // The line that the press has closed stays in view for a frame or two: until it has gone, the next press
@@ -168,10 +168,6 @@ static class ExamRoad
             screen = player.WaitUntil(shown => then(shown) || Talking(shown), what);
         }
     }
-
-    /// <summary>Whether the game says that a press reached something that acts on it, rather than a bare picture.</summary>
-    static bool IsButton(string reached) =>
-        reached.Split('/').Any(node => node.Contains("btn", StringComparison.OrdinalIgnoreCase) || node == "__hit");
 
     /// <summary>Where a conversation writes its lines.</summary>
     static readonly Region Lines = new(200, 820, 1700, 960);

@@ -187,6 +187,35 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         throw Lost($"the click at ({x}, {y}) never reached anything");
     }
 
+    /// <summary>
+    /// Clicks a point only if the press reaches a node whose path begins so, and gives the path of what it reached
+    /// first, as the game tells it. The button is held down until the game has told what is under it; over anything
+    /// else it is let go far from there, which is no click on what the press found. A press that the loading curtain
+    /// took, or nothing, is made again once the curtain has had its time.
+    /// </summary>
+    public string TapOnly(int x, int y, string root)
+    {
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
+        {
+            var before = Taps().Count;
+            window.PressAt(size.X(x), size.Y(y));
+            window.WaitUntil(() => Taps().Count > before, $"the game to take the press at ({x}, {y})");
+            var taken = Taps()[before];
+            var lost = PressLost(taken);
+            var reached = lost ? "" : taken.Split(" | ")[1];
+            if (!reached.StartsWith(root, StringComparison.Ordinal))
+                window.MoveTo(size.X(FarFrom(x, WindowSize.StageWidth)), size.Y(FarFrom(y, WindowSize.StageHeight)));
+            window.Release();
+            if (!lost)
+                return reached;
+            Until(Answer, _ => false);
+        }
+        throw Lost($"the press at ({x}, {y}) never reached anything");
+    }
+
+    /// <summary>The edge of the stage farther from a point, along one side of length so many units.</summary>
+    static int FarFrom(int at, int length) => at < length / 2 ? length - 1 : 0;
+
     /// <summary>Clicks a button that is shown, and makes sure by what the game tells that the press reached it.</summary>
     /// <param name="node">The button's name in the game's tree of nodes.</param>
     /// <param name="ground">

@@ -15,7 +15,7 @@ public sealed class BattleFlow : GameFlow
         (Setup, Lineup, Characters, Pets) = (new(this), new(this), new(this), new(this));
         (Stage, HudLink, Extras) = (new(this), new(this), new(this));
         (Turns, Targets, Local, Revives, PetTurns) = (new(this), new(this), new(this), new(this), new(this));
-        (Actions, Items, Auto, Controls) = (new(this), new(this), new(this), new(this));
+        (Actions, Items, Auto, Controls, RefereeResults) = (new(this), new(this), new(this), new(this), new(this));
         (Rules, RulesSetup, Replies, Overlays, Casts) = (new(this), new(this), new(this), new(this), new(this));
         (RulesActions, RulesTurns, FollowUps, Ai) = (new(this), new(this), new(this), new(this));
         Inbox = new(this);
@@ -71,6 +71,7 @@ public sealed class BattleFlow : GameFlow
     public BattleItems Items { get; }
     public AutoBattle Auto { get; }
     public BattleControls Controls { get; }
+    public RefereeResults RefereeResults { get; }
 
     // Playing by the rules script.
     public RulesLink Rules { get; }

@@ -129,9 +129,17 @@ public sealed partial class BattleHud
     /// <param name="who">-1 for the player, an enemy's index, -2 - k for ally k, -100 - k for pet k.</param>
     public void ShowFloat(int who, string text) => ShowFloat(who, text, FloatingTexts.DefaultColor);
 
-    public void ShowFloat(int who, string text, int color) => floats.Add(who, text, color, heal: false);
+    public void ShowFloat(int who, string text, int color)
+    {
+        floatsQueued.Add((who, text, Heal: false));
+        floats.Add(who, text, color, heal: false);
+    }
 
-    public void ShowHeal(int who, string amount) => floats.Add(who, amount, FloatingTexts.DefaultColor, heal: true);
+    public void ShowHeal(int who, string amount)
+    {
+        floatsQueued.Add((who, amount, Heal: true));
+        floats.Add(who, amount, FloatingTexts.DefaultColor, heal: true);
+    }
 
     /// <summary>Announces a skill as it is cast.</summary>
     public void Give(string? text) => messages.Give(text);

@@ -27,6 +27,11 @@ public sealed partial class BattleHud
 
     public string? LastMessage => messages.LastMessage;
 
+    readonly List<(int Who, string Text, bool Heal)> floatsQueued = [];
+
+    /// <summary>Every floating text of this battle, in the order queued: on whom, what, and whether it is a heal.</summary>
+    public IReadOnlyList<(int Who, string Text, bool Heal)> FloatsQueued => floatsQueued;
+
     public string? TurnTimerText => timer.Text;
 
     public int TalentSlotCount => extras.TalentSlotCount;

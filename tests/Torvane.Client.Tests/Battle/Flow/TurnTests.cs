@@ -80,6 +80,25 @@ public class TurnTests
             Assert.True(fight.Hud.NodeVisible("actionBar"));
         });
 
+    [Fact]
+    public Task AUTO_and_a_time_out_that_both_fall_due_in_one_wait_take_the_turn_once() =>
+        Fight.Run(async fight =>
+        {
+            await fight.Start(Fight.Sparring());
+            var auto = fight.Flow.Auto;
+            var release = Block(fight, "job");
+            auto.AutoToggle();
+            await TestGame.Until(() => fight.Hud.TurnTimerText == "0");
+            await TestGame.Frames(30);
+            Assert.Equal(0, auto.AutoActions);
+
+            release();
+            await TestGame.Until(() => auto.AutoActions == 1, seconds: 2);
+            await TestGame.Frames(30);
+            // The auto battle's choice came first and took the turn: the pass that was also owed lapsed with it.
+            Assert.Equal((1, false), (auto.AutoActions, fight.Logged("Kamu melewati giliran.")));
+        });
+
     /// <summary>Keeps the player from acting, as a follow-up still playing or a job of the whole game does.</summary>
     static Action Block(Fight fight, string blocker)
     {

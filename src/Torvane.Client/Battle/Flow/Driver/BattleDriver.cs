@@ -67,13 +67,6 @@ public abstract class BattleDriver(BattleFlow flow, Referee referee, bool ownsCl
             flow.RulesTurns.EngineTurnStart(actor, opponent, flow.Turns.NextTurn);
     }
 
-    /// <summary>
-    /// Plays an action that came through the inbox in the driver's own way, in place of the rules' steps: a referee
-    /// whose results are not the rules' replies plays them here. False leaves it to the battle.
-    /// </summary>
-    /// <param name="result">What the referee sent with the action.</param>
-    public virtual bool PlayPosted(BattleAction action, DynDict? result) => false;
-
     /// <summary>The battle is being taken off the screen, whichever way it ended. The driver lets go of what it holds.</summary>
     public virtual void TornDown() { }
 

@@ -6,7 +6,11 @@ public abstract record BattleEvent;
 public sealed record TurnGranted(TurnGrant Grant) : BattleEvent;
 
 /// <param name="Result">The rules' reply for the action, as the referee worked it out; null to work it out here.</param>
-public sealed record ActionPlayed(BattleAction Action, DynDict? Result = null) : BattleEvent;
+/// <param name="Given">
+/// The result that a referee which keeps its own numbers sent, played as it stands in place of a reply.
+/// </param>
+public sealed record ActionPlayed(BattleAction Action, DynDict? Result = null, RefereeResult? Given = null)
+    : BattleEvent;
 
 /// <summary>
 /// The open turn of the fighter in <paramref name="Slot"/> is over without anything to play here, as when its referee

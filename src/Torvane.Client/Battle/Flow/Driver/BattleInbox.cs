@@ -96,12 +96,12 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
             case TurnGranted { Grant: var grant }:
                 Grant(grant);
                 break;
-            case ActionPlayed { Action: var action, Result: var result }:
+            case ActionPlayed { Action: var action, Result: var result, Given: var given }:
                 if (!HasTurn(action))
                     Drop($"aksi slot {action.Slot} ({action.Kind}): petarung ini tidak sedang mendapat giliran");
                 else
                 {
-                    if (!Flow.Driver.PlayPosted(action, result) && !Flow.Actions.Play(action, result))
+                    if (!(given is null ? Flow.Actions.Play(action, result) : Flow.Actions.Play(action, given)))
                         Drop($"aksi untuk slot {action.Slot} ({action.Kind}) tidak ada dalam battle ini");
                     else if (!Flow.Driver.OwnsClock)
                         hud?.StopTurnTimer(); // the referee's clock is over for a turn whose action has come

@@ -6,7 +6,8 @@ namespace Torvane.Client.Battle.Flow;
 /// <summary>
 /// What the acting team member does on a controlled turn. A click becomes a <see cref="BattleAction"/> for the
 /// driver, which plays it here at once or sends it to whoever referees the battle; an action that a peer sends is
-/// played here too. Each is played by the rules script, or else by the local rules. None of them asks whether the
+/// played here too. Each is played by the rules script, or else by the local rules, unless its referee sent a result
+/// of its own numbers (<see cref="RefereeResult"/>), which is played as it stands. None of them asks whether the
 /// player may act: the interface does.
 /// </summary>
 public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
@@ -126,6 +127,13 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
         }
         return true;
     }
+
+    /// <summary>
+    /// Plays an action with the result that a referee which keeps its own numbers sent, as it stands: no rules work
+    /// anything out for it. False when the battle has no such fighter, and nothing happened.
+    /// </summary>
+    public bool Play(BattleAction action, RefereeResult given) =>
+        State.PlaceAt(action.Slot) is var (side, index) && Flow.RefereeResults.Play(side, index, action, given);
 
     void Submit(ActionKind kind, string? id = null) => Flow.Driver.Submit(Mine(kind, id));
 

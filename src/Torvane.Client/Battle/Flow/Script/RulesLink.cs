@@ -43,10 +43,14 @@ public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
         (engUnits[id], engIds[f], engStates[id]) = (f, id, state);
     }
 
+    /// <summary>Every call asked of the script, whether or not one held the battle to answer it.</summary>
+    public int Asked { get; private set; }
+
     /// <summary>Calls the script. A call that throws is logged and gives null, so that it never stops the battle.</summary>
     public T? Ask<T>(string function, Func<BattleEngine, int, T> call)
         where T : class
     {
+        Asked++;
         if (eng is null || !EngineActive)
             return null;
         try

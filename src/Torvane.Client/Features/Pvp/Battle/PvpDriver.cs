@@ -10,7 +10,7 @@ namespace Torvane.Client.Features.Pvp.Battle;
 /// </summary>
 /// <remarks>
 /// The server's turn ("Battle.action.ambush") enters the inbox as a grant, its results as actions played with the
-/// server's payload (<see cref="PlayPosted"/>), and its end or a lost connection as the verdict, which the battle
+/// server's own result (<see cref="PvpResults"/> reads it into what the battle plays), and its end or a lost connection as the verdict, which the battle
 /// takes at once. The end of every played result is the ack point (<see cref="Played"/>), which sends
 /// "Battle.action.finished". Every message handler and delayed step is bound to the link it was made for, and does
 /// nothing once that link is no longer the battle's.
@@ -128,12 +128,6 @@ public sealed class PvpDriver : BattleDriver
 
     /// <summary>The heads have arrived: the server hears what the bar predicted.</summary>
     public override void BarRan() => Turns.BarRan();
-
-    public override bool PlayPosted(BattleAction action, DynDict? result)
-    {
-        Results.Play(action, result);
-        return true;
-    }
 
     /// <summary>The result on screen will report its end to the server, at most once.</summary>
     internal void AwaitFinished(PvpLink link, string kind, string actor, string? skillId) =>

@@ -5,13 +5,16 @@ using Torvane.Client.Battle.Scene;
 namespace Torvane.Client.Features.Pvp.Battle;
 
 /// <summary>
-/// Plays the server's action results and copies its numbers into the fighters and the interface. The scene plays
-/// hit or dodge reactions only: every number shown is one of the server's overlays, and HP and CP are the server's
-/// stat records, applied at the hit moment of the animation or, failing that, before anything else happens.
+/// Reads the server's action results into what the battle plays (<see cref="RefereeResult"/>), and copies its numbers
+/// into the fighters and the interface. The scene plays hit or dodge reactions only: every number shown is one of the
+/// server's overlays, and HP and CP are the server's stat records, applied at the hit moment of the animation or,
+/// failing that, before anything else happens.
 /// </summary>
 public sealed class PvpResults(BattleFlow flow, PvpDriver driver) : BattlePart(flow)
 {
     PvpLink? Link => driver.Link;
+
+    PvpDriver Driver => driver;
 
     /// <summary>The fighter of a character id: the player's for this client's id, the opponent's for any other.</summary>
     public Fighter? FighterOf(string? id) =>
@@ -66,80 +69,11 @@ public sealed class PvpResults(BattleFlow flow, PvpDriver driver) : BattlePart(f
             _ => ActionKind.Dodge,
         };
         driver.Turns.GrantBeforeResult(Slot(mine), mine);
-        Flow.Inbox.Post(new ActionPlayed(new BattleAction(Slot(mine), action, data.Str("skillId")), data));
+        var played = new BattleAction(Slot(mine), action, data.Str("skillId"));
+        Flow.Inbox.Post(new ActionPlayed(played, Given: new Result(this, link, kind, data, actor)));
     }
-
-    /// <summary>The kind of an action result, as the server names it.</summary>
-    static string KindOf(ActionKind action) =>
-        action switch
-        {
-            ActionKind.Weapon => "weapon",
-            ActionKind.Skill => "skill",
-            ActionKind.Charge => "charge",
-            ActionKind.Item => "scroll",
-            _ => "dodge",
-        };
 
     int Slot(bool mine) => mine ? State.BarSlot(BattleSide.Team, 0) : State.BarSlot(BattleSide.Enemies, 0);
-
-    /// <summary>Plays a result in its turn: its clip, its hit at the hit moment, and its end reported.</summary>
-    public void Play(BattleAction action, DynDict? data)
-    {
-        if (data is null || Link is not { } link)
-            return;
-        var kind = KindOf(action.Kind);
-        var actor = data.Text("id");
-        var mine = actor == link.myId;
-
-        arena?.FlushHit();
-        hud?.StopTurnTimer();
-        link.actions++;
-        var skillId = kind == "skill" ? data.Str("skillId") : null;
-        driver.AwaitFinished(link, kind, actor, skillId);
-        var dodged = data.Get("dodged") is true;
-        var name = FighterOf(actor)?.name ?? "";
-
-        switch (kind)
-        {
-            case "weapon":
-                State.Log($"{name} menyerang");
-                HitAt(link, data, actor);
-                var hit = new HitResult { dodged = dodged };
-                if (mine)
-                    arena?.TeamWeapon(0, 0, hit, killed: false, NextTurn);
-                else
-                    arena?.EnemyTurn(0, null, 0, [new TeamHit(0, hit, killed: false)], NextTurn);
-                return;
-            case "skill":
-                if (data.Str("skillName") is [_, ..] skillName)
-                    hud?.Give(skillName);
-                Flow.Play(Skill(link, data, actor, mine, data.Str("skillId") ?? "", dodged, CrossTarget(data, actor)));
-                return;
-            case "charge":
-                ApplyStat(actor, data.Dict("stat"));
-                Overlays(data.List("overlays"), actor);
-                Clip(mine, "charge");
-                return;
-            case "scroll":
-                Overlays(data.List("overlays"));
-                ApplyStats(data.List("stats"));
-                Clip(mine, "item");
-                return;
-            default:
-                Clip(mine, "dodge");
-                return;
-        }
-    }
-
-    void Clip(bool mine, string clip)
-    {
-        if (arena is not { } scene)
-            NextTurn();
-        else if (mine)
-            scene.TeamAction(0, clip, null, NextTurn);
-        else
-            scene.EnemyAction(0, clip, null, NextTurn);
-    }
 
     /// <summary>Whether "targets" names anyone but the actor: any element of a list, or a single value.</summary>
     public static bool CrossTarget(DynDict data, string actor) =>
@@ -149,52 +83,6 @@ public sealed class PvpResults(BattleFlow flow, PvpDriver driver) : BattlePart(f
             DynList targets => targets.Exists(target => PvpIds.Id(target) != actor),
             var target => PvpIds.Id(target) != actor,
         };
-
-    IEnumerable<Wait> Skill(
-        PvpLink link,
-        DynDict data,
-        string actor,
-        bool mine,
-        string skillId,
-        bool dodged,
-        bool cross
-    )
-    {
-        var cast = driver.Loadout.CastSkill(actor, skillId);
-        if (cast is not null && !BattleArena.HasSkillArt(cast.id))
-        {
-            var download = BattleSetup.Optional($"skill {cast.id}", AssetStore.EnsureSkill(cast.id));
-            var until = Clock.UnscaledTime + PvpTimings.ArtWait;
-            while (!download.IsCompleted && Clock.UnscaledTime < until)
-                yield return Wait.NextFrame;
-            if (!driver.IsCurrent(link))
-                yield break;
-        }
-
-        if (cast is not null && BattleArena.HasSkillArt(cast.id) && arena is { } scene)
-        {
-            link.skillsAnimated++;
-            State.Log($"{FighterOf(actor)?.name}: {cast.name}");
-            scene.FlushHit();
-            HitAt(link, data, actor);
-            var hit = new HitResult { dodged = dodged };
-            if (mine)
-                scene.TeamSkill(0, cast, 0, cross ? [new SkillHit(0, hit, killed: false)] : [], NextTurn);
-            else
-                scene.EnemySkill(0, cast, 0, cross ? [new TeamHit(0, hit, killed: false)] : [], NextTurn);
-            yield break;
-        }
-
-        Log.Warning($"[PvP] animasi skill tidak tersedia: {skillId}");
-        link.skillsFailed++;
-        ApplyHit(link, data, actor);
-        yield return Wait.RealSeconds(PvpTimings.UnseenSkillPause);
-        if (driver.IsCurrent(link))
-            NextTurn();
-    }
-
-    /// <summary>The scene applies the result when its blow lands, or when it is flushed.</summary>
-    void HitAt(PvpLink link, DynDict data, string actor) => arena?.HitHook = () => ApplyHit(link, data, actor);
 
     /// <summary>The stats and texts of a result; the player's damage on the opponent counts toward the total.</summary>
     public void ApplyHit(PvpLink link, DynDict? data, string actor)
@@ -290,5 +178,65 @@ public sealed class PvpResults(BattleFlow flow, PvpDriver driver) : BattlePart(f
         if (data.ContainsKey("resetBg") && State.customBattle?.bg is [_, ..] own)
             Flow.Stage.SwitchBackground(own).Forget();
         Overlays(data.List("overlays"));
+    }
+
+    /// <summary>
+    /// A result of the server, as the battle plays it: its clip and dodge flag, and its stats and overlays applied
+    /// at the hit. It counts itself among the link's actions when it starts, and its end is reported to the server.
+    /// </summary>
+    sealed class Result(PvpResults results, PvpLink link, string kind, DynDict data, string actor) : RefereeResult
+    {
+        PvpDriver Driver => results.Driver;
+
+        public override bool Dodged => data.Get("dodged") is true;
+
+        public override bool Crosses => CrossTarget(data, actor);
+
+        public override string? SkillId => kind == "skill" ? data.Str("skillId") : null;
+
+        public override SkillInfo? Cast => Driver.Loadout.CastSkill(actor, data.Str("skillId") ?? "");
+
+        public override bool Current => Driver.IsCurrent(link);
+
+        public override double ArtWait => PvpTimings.ArtWait;
+
+        public override double UnseenPause => PvpTimings.UnseenSkillPause;
+
+        public override void Begin()
+        {
+            link.actions++;
+            Driver.AwaitFinished(link, kind, actor, SkillId);
+            if (kind == "skill" && data.Str("skillName") is [_, ..] skillName)
+                results.hud?.Give(skillName);
+        }
+
+        public override void Land()
+        {
+            switch (kind)
+            {
+                case "weapon" or "skill":
+                    results.ApplyHit(link, data, actor);
+                    break;
+                case "charge":
+                    results.ApplyStat(actor, data.Dict("stat"));
+                    results.Overlays(data.List("overlays"), actor);
+                    break;
+                case "scroll":
+                    results.Overlays(data.List("overlays"));
+                    results.ApplyStats(data.List("stats"));
+                    break;
+            }
+        }
+
+        public override void SkillShown(bool animated)
+        {
+            if (animated)
+            {
+                link.skillsAnimated++;
+                return;
+            }
+            Log.Warning($"[PvP] animasi skill tidak tersedia: {data.Str("skillId") ?? ""}");
+            link.skillsFailed++;
+        }
     }
 }
