@@ -12,6 +12,6 @@ public sealed class BattleHooks
     /// <summary>Tears a running battle down without a result.</summary>
     public Action? AbortBattle { get; set; }
 
-    /// <summary>Whether the running battle is against another player, who must not be left by logging out.</summary>
-    public Func<bool>? IsPvp { get; set; }
+    /// <summary>Whether the running battle must not be left by logging out, as one against another player.</summary>
+    public Func<bool>? HoldsPlayer { get; set; }
 }

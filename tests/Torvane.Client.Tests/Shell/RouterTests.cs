@@ -370,7 +370,7 @@ public sealed class RouterTests
         InVillage(
             (play, _) =>
             {
-                play.Game.Battle.IsPvp = () => pvp;
+                play.Game.Battle.HoldsPlayer = () => pvp;
 
                 var options = play.Game.Village.OpenOptions(onBattle);
 

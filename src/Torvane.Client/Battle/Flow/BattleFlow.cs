@@ -125,7 +125,7 @@ public sealed class BattleFlow : GameFlow
         Screens.Register(() => hud, ScreenRole.Counted);
         game.Battle.ShowLevelUp = data => End.ShowLevelUp(data);
         game.Battle.AbortBattle = End.AbortBattle;
-        game.Battle.IsPvp = () => State.Pvp;
+        game.Battle.HoldsPlayer = () => State.Look.HoldsPlayer;
         game.Battle.AutoEntries = () => AutoChoices.AutoEntries(Character);
     }
 

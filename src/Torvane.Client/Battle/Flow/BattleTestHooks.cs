@@ -33,10 +33,17 @@ public sealed class BattleTestHooks(BattleFlow flow) : BattlePart(flow)
     public string[] ActiveTestSkills => ProtoGame.AutoTestEnabled ? [.. TestSkills, .. extraTestSkills] : [];
 
     /// <summary>The levels of the clan's buildings that a clan-war battle was given.</summary>
-    public (int hotSpring, int temple, int trainingHall)? TestClanWar =>
-        State.customBattle is { clanWar: true } && Flow.RulesSetup.PlayerClanBuildings() is { } clan
-            ? (clan.Int("hot_spring"), clan.Int("temple"), clan.Int("training_hall"))
+    public (int hotSpring, int temple, int trainingHall)? TestClanWar => ClanWar(Flow.RulesSetup.PlayerClanBuildings());
+
+    /// <summary>What the battle's mode puts into the player's row for those buildings.</summary>
+    (int, int, int)? ClanWar(DynDict? clan)
+    {
+        DynDict row = new();
+        State.Mode.CharacterRow(row, clan);
+        return row.Dict("clan_war") is { } war
+            ? (war.Int("hot_spring"), war.Int("temple"), war.Int("training_hall"))
             : null;
+    }
 
     /// <summary>Null unless the player began a battle wounded that should have begun rested.</summary>
     public string? StartPoolsProblem =>
@@ -57,7 +64,7 @@ public sealed class BattleTestHooks(BattleFlow flow) : BattlePart(flow)
 
     public void MakeStrong(Fighter f)
     {
-        var sparring = testStrongDamage <= SparringDamage && State.customBattle?.worldBoss is null;
+        var sparring = testStrongDamage <= SparringDamage && !State.Mode.TurnLimited;
         var usualHp = sparring ? SparringHp : StrongHp;
         Flow.Report.brTampered = true;
         f.weaponDamage = testStrongDamage;

@@ -9,7 +9,7 @@ namespace Torvane.Client.Battle.Hud;
 public sealed partial class BattleHud : Component
 {
     public const string UiFolder = "Art/UI/Battle";
-    public const string PvpUiFolder = "Art/UI/PvpBattle";
+    public static readonly string PvpUiFolder = BattleLook.Pvp.HudFolder!;
 
     const int OverlayOrder = 100;
     const int PanelsOrder = 500;
@@ -58,7 +58,7 @@ public sealed partial class BattleHud : Component
         result = new(hud, () => OnBack?.Invoke());
         gear = new(hud);
         gearButton = new(hud);
-        if (hud.IsPvp)
+        if (hud.Look.ChatPanel)
         {
             pvp = new(hud, line => OnBattleChat?.Invoke(line), AskToLeave);
             playerPanel.ShowSp();
@@ -109,7 +109,7 @@ public sealed partial class BattleHud : Component
         Func<bool> canAct,
         Func<int>? currentTarget = null,
         IReadOnlyList<Fighter>? allies = null,
-        string? uiFolder = null
+        BattleLook? look = null
     )
     {
         var camera = Camera.Main.IfAlive();
@@ -119,8 +119,12 @@ public sealed partial class BattleHud : Component
             : FlashScreen.CreateWorld("BattleHudPanels", PanelsOrder, camera).Origin;
         try
         {
-            var ui = FlashUi.Build(origin, uiFolder ?? UiFolder);
-            var hud = new HudContext(ui, canvas, origin, overlayOrigin, new(player, skills, cooldowns, canAct));
+            look ??= BattleLook.Usual;
+            var ui = FlashUi.Build(origin, look.HudFolder ?? UiFolder);
+            var hud = new HudContext(ui, canvas, origin, overlayOrigin, new(player, skills, cooldowns, canAct))
+            {
+                Look = look,
+            };
             return canvas.Add(
                 new BattleHud(hud, new(hud, bar, enemies, allies ?? []), currentTarget ?? (() => 0), camera)
             );
@@ -175,7 +179,7 @@ public sealed partial class BattleHud : Component
         hud.Wire("btnOption", () => OnOptions?.Invoke());
         hud.Wire("btn_UI_Option", () => OnOptions?.Invoke());
         gearButton.Wire(AskForGear);
-        if (!hud.IsPvp)
+        if (hud.Look.GuiHideable)
             FlashScreen.Click(hud.Ui.FindOptional("logo"), ToggleGui);
     }
 

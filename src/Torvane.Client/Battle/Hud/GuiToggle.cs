@@ -25,7 +25,7 @@ sealed class GuiToggle(HudContext hud)
 
     public void Toggle()
     {
-        if (hud.IsPvp)
+        if (!hud.Look.GuiHideable)
             return;
         hud.GuiShown = !hud.GuiShown;
         if (!hud.GuiShown)

@@ -10,8 +10,8 @@ sealed record HudContext(FlashUi Ui, Node Canvas, Node Origin, Node OverlayOrigi
 {
     public static readonly Color Disabled = new(0.42f, 0.42f, 0.42f);
 
-    /// <summary>The PvP art and layout.</summary>
-    public bool IsPvp => Ui.Folder == BattleHud.PvpUiFolder;
+    /// <summary>How the battle looks, as its set-up handed it in.</summary>
+    public BattleLook Look { get; init; } = BattleLook.Usual;
 
     /// <summary>
     /// The rules run on this client, which judges costs and refusals itself; elsewhere a server does. The battle's

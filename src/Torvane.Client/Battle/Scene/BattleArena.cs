@@ -29,12 +29,11 @@ public sealed class BattleArena : Component
     /// <summary>Asks for a text over a fighter (who, text). With no listener the stage shows it by itself.</summary>
     public event Action<int, string>? FloatText;
 
-    /// <summary>Set before <see cref="Create"/>: moves the first enemy, and keeps casters from being raised.</summary>
-    public static bool PvpLayout
-    {
-        get => StageLayout.PvpLayout;
-        set => StageLayout.PvpLayout = value;
-    }
+    /// <summary>How the battle looks, from <see cref="Create"/>.</summary>
+    public BattleLook Look { get; private set; } = BattleLook.Usual;
+
+    /// <summary>Moves the first enemy, and keeps casters from being raised.</summary>
+    public bool PvpLayout => Look.PvpLayout;
 
     /// <summary>Set before <see cref="Create"/>: the player's side stands here; null for its usual places.</summary>
     public static TeamPlaces? TeamPlaces
@@ -100,11 +99,14 @@ public sealed class BattleArena : Component
         string? playerClip,
         IReadOnlyList<EnemyInfo> enemyInfos,
         string? background,
-        Func<int, (Node Rig, string? Clip)?>? characterEnemy = null
+        Func<int, (Node Rig, string? Clip)?>? characterEnemy = null,
+        BattleLook? look = null
     )
     {
         var node = new Node(nameof(BattleArena));
         var arena = node.Add(new BattleArena(node));
+        arena.Look = look ?? BattleLook.Usual;
+        arena.Lineup.PvpLayout = arena.PvpLayout;
         arena.SetBackground(background);
         arena.Lineup.AddRig(enemySide: false, playerObject, playerClip);
         var count = Math.Min(enemyInfos.Count, StageLayout.Places);
@@ -120,7 +122,7 @@ public sealed class BattleArena : Component
 
     public static Vector2 TeamFeet(int slot) => StageLayout.TeamFeet(slot);
 
-    public static Vector2 EnemyFeet(int index) => StageLayout.EnemyFeet(index);
+    public static Vector2 EnemyFeet(int index, bool pvpLayout) => StageLayout.EnemyFeet(index, pvpLayout);
 
     public static Vector2 PetFeet(bool enemySide, int num) => StageLayout.PetFeet(enemySide, num);
 
@@ -184,7 +186,7 @@ public sealed class BattleArena : Component
     /// </summary>
     public void BringToFront(bool enemySide, int slot, int targetEnemy = -1)
     {
-        if (StageLayout.PvpLayout)
+        if (PvpLayout)
             return;
         if (LayerToTop is not null)
             LayerToTop((enemySide ? "enemyMc_" : "charMc_") + slot);

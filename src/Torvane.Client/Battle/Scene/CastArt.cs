@@ -20,7 +20,7 @@ sealed class CastArt : IDisposable
         if (timing is not null && SkillLayers.FullScreenKey(skill) is { } key)
             fullScreen = fullScreens.Create(SkillLayers.Kind, key, timing.ScaleKey);
 
-        var aim = StageLayout.FlyingTarget(!caster.EnemySide, target);
+        var aim = StageLayout.FlyingTarget(!caster.EnemySide, target, arena.PvpLayout);
         flying = SkillLayers.BuildFlying(skill, rig?.Body, aim, arena.Downloads.Fetched);
         clones = SkillLayers.BuildClones(skill, rig, back, front, AssetStore.Has);
         gender = SkillLayers.GenderLayer(skill, rig, back, front, AssetStore.Has);

@@ -40,10 +40,13 @@ sealed class Lineup(Node stage, ArtDownloads downloads)
         return null;
     }
 
+    /// <summary>The first enemy faces the player across the stage.</summary>
+    public bool PvpLayout { get; set; }
+
     public void AddRig(bool enemySide, Node rig, string? weaponClip)
     {
         var side = enemySide ? enemies : team;
-        var feet = enemySide ? EnemyFeet(side.Count) : TeamFeet(side.Count);
+        var feet = enemySide ? EnemyFeet(side.Count, PvpLayout) : TeamFeet(side.Count);
         rig.SetParent(stage, false);
         rig.Scale = HolderScale(!enemySide, RigScale, RigScale);
         // It is the body that stands on the spot, not the rig's root.
@@ -64,7 +67,7 @@ sealed class Lineup(Node stage, ArtDownloads downloads)
         var index = enemies.Count;
         var actor = TimelineActor.Create("enemies", info.id, "Enemy" + index);
         var size = FitEnemy(SizeOf(info.size_x, info.size_y, UsualSize), index, count) * EnemyScale;
-        var figure = new Figure(Place(actor, EnemyFeet(index), mirror: false, size), enemySide: true, index)
+        var figure = new Figure(Place(actor, EnemyFeet(index, PvpLayout), mirror: false, size), enemySide: true, index)
         {
             DefaultAttack = info.attacks.FirstOrDefault(),
             FullScreenKey = PrefetchFullScreen("enemies", info.id),

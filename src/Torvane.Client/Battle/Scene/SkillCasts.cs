@@ -15,7 +15,7 @@ sealed class SkillCasts(BattleArena arena)
 
     public IEnumerable<Wait> Cast(Figure caster, SkillInfo skill, int target, Blow[] blows)
     {
-        if (!StageLayout.PvpLayout)
+        if (!arena.PvpLayout)
             arena.BringToFront(caster.EnemySide, caster.Slot);
         var abovePlate = caster.EnemySide ? arena.EnemySkillLayer : null;
         abovePlate?.Invoke(caster.Slot, true);

@@ -72,14 +72,13 @@ static class StageLayout
             [StagePoint(new(592.5f, 780)), StagePoint(new(922.5f, 382.5f)), StagePoint(new(382.5f, 877.5f))]
         );
 
-    public static bool PvpLayout { get; set; }
-
     /// <summary>The places of the player's side in this battle; null for the usual ones.</summary>
     public static TeamPlaces? TeamPlaces { get; set; }
 
     public static Vector2 TeamFeet(int slot) => At(TeamPlaces?.Fighters ?? TeamOrigins, slot);
 
-    public static Vector2 EnemyFeet(int index) => index < 1 && PvpLayout ? PvpEnemyOrigin : At(EnemyOrigins, index);
+    public static Vector2 EnemyFeet(int index, bool pvpLayout) =>
+        index < 1 && pvpLayout ? PvpEnemyOrigin : At(EnemyOrigins, index);
 
     public static Vector2 PetFeet(bool enemySide, int num) =>
         At(enemySide ? PetEnemyOrigins : TeamPlaces?.Pets ?? PetTeamOrigins, num);
@@ -102,9 +101,9 @@ static class StageLayout
 
     public static int PetOrder(bool enemySide, int num) => At(enemySide ? PetEnemyOrder : PetTeamOrder, num);
 
-    public static Vector2 FlyingTarget(bool enemyHolder, int target)
+    public static Vector2 FlyingTarget(bool enemyHolder, int target, bool pvpLayout)
     {
-        if (enemyHolder && target < 1 && PvpLayout)
+        if (enemyHolder && target < 1 && pvpLayout)
             return PvpFlyingTarget;
         var aim = StagePoint(At(enemyHolder ? EnemyHolders : TeamHolders, target) + AimInHolder);
         // Moved places keep the aim where it is from the feet.

@@ -73,6 +73,7 @@ public sealed class ExamsFlow : GameFlow
             onInterrupt = b.onInterrupt,
             startHp = b.startHp,
             examMatch = true,
+            mode = new ExamMatchMode(Battle),
         };
         await FightOverStage(battle, token: null);
     }

@@ -10,7 +10,32 @@ namespace Torvane.Client.Features.WorldBoss;
 /// </summary>
 public sealed class WorldBossMode(BattleFlow flow, WorldBossInfo boss) : BattleMode
 {
+    /// <summary>The boss's pool in the script, so large that one attack cannot empty it.</summary>
+    const int LocalHp = 1_500_000_000;
+
     BattleState State => flow.State;
+
+    public override int DamageCap => boss.refHp;
+
+    public override bool TurnLimited => true;
+
+    public override bool TurnsOver => boss.over;
+
+    /// <summary>The attack's damage goes to the server with its end.</summary>
+    public override bool ReportsItself => true;
+
+    public override void RulesStarted(RulesLink rules)
+    {
+        foreach (var enemy in State.enemies)
+            rules.SetPve(enemy, new() { ["damageCap"] = boss.refHp, ["localHp"] = LocalHp });
+    }
+
+    /// <summary>The effects' damage is the script's to count.</summary>
+    public override void StatesTaken()
+    {
+        boss.effect = State.enemies.Sum(enemy => flow.Rules.EngineState(enemy).Long("effectDamage"));
+        flow.hud?.ShowTotalDamage(boss.TurnsLeft, State.totalDamage);
+    }
 
     /// <summary>Every enemy of the game data fights with at most the reference HP.</summary>
     public override void ScaleEnemies(List<Fighter> enemies)

@@ -75,7 +75,7 @@ public sealed class VillageFlow : GameFlow
         var options = OptionsPanel = OptionsScreen.Create(api, charId, onBattle);
         if (onBattle)
             options.HideButton("btn_change");
-        if (onBattle && game.Battle.IsPvp?.Invoke() == true)
+        if (onBattle && game.Battle.HoldsPlayer?.Invoke() == true)
             options.HideButton("btn_logout");
 
         options.AutoEntries = game.Battle.AutoEntries;

@@ -457,6 +457,10 @@ public class TurnTests
 
         public override bool TurnsUsed() => Note("used?") || (boss.over = Calls.Contains("weapon"));
 
+        public override bool TurnsOver => boss.over;
+
+        public override bool ReportsItself => true;
+
         public override bool PlayerTurnStart() => Note("start");
 
         public override void Actionable(int slot) => Note("actionable");

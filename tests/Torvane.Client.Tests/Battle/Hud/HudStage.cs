@@ -23,7 +23,7 @@ sealed class HudStage : IExtrasHost
             () => CanAct,
             () => Target,
             Allies,
-            pvp ? BattleHud.PvpUiFolder : null
+            pvp ? BattleLook.Pvp : null
         );
         Hud.OnSkill += skill => Raised.Add(skill.id);
         Hud.OnTarget += index => Raised.Add($"target {index}");

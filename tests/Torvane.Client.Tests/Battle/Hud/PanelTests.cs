@@ -130,7 +130,7 @@ public sealed class PanelTests
                     [],
                     stage.Cooldowns,
                     () => true,
-                    uiFolder: "Art/UI/Nothing"
+                    look: new() { HudFolder = "Art/UI/Nothing" }
                 )
             );
             Assert.Equal(canvases, SceneTree.FindAll<Canvas>().Count);

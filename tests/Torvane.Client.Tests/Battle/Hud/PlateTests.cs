@@ -27,7 +27,7 @@ public sealed class PlateTests
 
                 // On the feet to within half a pixel, and on whole pixels, where its pictures are drawn sharp.
                 var anchor = hud.TestNode("enemyMc_1/charMc")!.LocalToScreen(Vector2.Zero);
-                var off = Vector2.Abs(Camera.Main!.WorldToScreen(BattleArena.EnemyFeet(1)) - anchor);
+                var off = Vector2.Abs(Camera.Main!.WorldToScreen(BattleArena.EnemyFeet(1, pvpLayout: false)) - anchor);
                 Assert.True(off is { X: <= 0.5f, Y: <= 0.5f }, $"{off}");
                 foreach (var plate in new[] { "charMc_0", "charMc_1", "enemyMc_0", "enemyMc_1" })
                 {

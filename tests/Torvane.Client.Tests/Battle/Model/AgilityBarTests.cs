@@ -75,7 +75,7 @@ public class AgilityBarTests
                 [],
                 new Dictionary<string, int>(),
                 () => false,
-                uiFolder: BattleHud.PvpUiFolder
+                look: BattleLook.Pvp
             );
 
             Assert.Equal("me", bar.Run());

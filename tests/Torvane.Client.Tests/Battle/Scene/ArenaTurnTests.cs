@@ -68,7 +68,7 @@ public sealed class ArenaTurnTests
                 ["hook", "-1 has 20 of 30 to come", "-1: -10 HP", "-1 has 0 of 30 to come", "-1: -20 HP", "done"],
                 stage.Events
             );
-            Near(BattleArena.EnemyFeet(1), stage.Arena.EnemyPosition(1));
+            Near(BattleArena.EnemyFeet(1, pvpLayout: false), stage.Arena.EnemyPosition(1));
         });
 
     [Fact]

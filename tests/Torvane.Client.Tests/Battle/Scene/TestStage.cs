@@ -29,7 +29,7 @@ sealed class TestStage
         DataRig.Run(async _ =>
         {
             WriteArt();
-            (BattleArena.PvpLayout, BattleArena.TeamPlaces) = (false, null);
+            BattleArena.TeamPlaces = null;
             await test(new TestStage(enemyCount));
         });
 

@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Battle.Model;
 using Torvane.Client.Features.Pvp.Battle;
 using Torvane.Client.Tests.Net;
 
@@ -27,7 +28,7 @@ public sealed class PvpBattleTests
             Assert.Equal("player", heard[2].Payload.Str("team"));
 
             Assert.False(table.TheLobby.Visible);
-            Assert.True(table.State.Pvp);
+            Assert.Equal(BattleLook.Pvp, table.State.Look);
             Assert.Equal($"char_{PvpTable.OpponentId}", Assert.Single(table.State.customBattle!.enemies!));
             Assert.True(table.Fight.Enemy.isCharacter);
             return Task.CompletedTask;

@@ -165,7 +165,7 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
         if (won && (battle?.onWin is not null || State.gsBattle is { HasNext: true }))
             return true;
         var longEnough = Clock.RealTime - State.battleStart >= (battle?.minSeconds ?? CustomBattle.MinBattleSeconds);
-        return longEnough && (won || battle?.worldBoss is { over: true });
+        return longEnough && (won || State.Mode.TurnsOver);
     }
 
     Func<Task> WinJob()
@@ -196,7 +196,7 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
 
     Task WinExamBattle()
     {
-        Flow.Report.SendExamReport().Forget();
+        State.Mode.WonForFeature();
         return HandOver(lose: false);
     }
 

@@ -67,7 +67,7 @@ public sealed class BattleReport(BattleFlow flow) : BattlePart(flow)
     /// <summary>Null for a battle that the server follows in another way, or that a test has changed.</summary>
     public DynDict? BrReport(string? code)
     {
-        if (Flow.Driver.Referee != Referee.Client || State.customBattle?.worldBoss is not null || brEnemies == "")
+        if (Flow.Driver.Referee != Referee.Client || State.Mode.ReportsItself || brEnemies == "")
             return null;
         if (BrTampered)
         {
@@ -118,10 +118,10 @@ public sealed class BattleReport(BattleFlow flow) : BattlePart(flow)
             BattleDataBlob(State.battleToken)
         );
 
-    /// <summary>Nothing depends on the answer, so a failure is only logged.</summary>
+    /// <summary>Reports a won exam match. Nothing depends on the answer, so a failure is only logged.</summary>
     public async Task SendExamReport()
     {
-        if (State.customBattle is not { examMatch: true } || BrReport(State.battleToken) is not { } report)
+        if (BrReport(State.battleToken) is not { } report)
             return;
         try
         {

@@ -218,12 +218,7 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
         arena?.TeamSkill(State.actorSlot, skill, target, hits, NextTurn);
     }
 
-    /// <summary>A critical hit on the world boss counts for no more than its reference HP.</summary>
+    /// <summary>A critical hit counts for no more than the battle's mode allows.</summary>
     HitResult Capped(HitResult hit) =>
-        hit.critical && State.customBattle?.worldBoss is { refHp: > 0 } boss
-            ? hit with
-            {
-                damage = Math.Min(hit.damage, boss.refHp),
-            }
-            : hit;
+        hit.critical && State.Mode.DamageCap is > 0 and var cap ? hit with { damage = Math.Min(hit.damage, cap) } : hit;
 }

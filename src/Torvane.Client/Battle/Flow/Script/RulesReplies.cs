@@ -57,11 +57,7 @@ public sealed class RulesReplies(BattleFlow flow) : BattlePart(flow)
             if (Rules.Unit(state.Str("id")) is { } f)
                 Sync(f, state);
         }
-        if (State.customBattle?.worldBoss is { } boss)
-        {
-            boss.effect = State.enemies.Sum(enemy => Rules.EngineState(enemy).Long("effectDamage"));
-            hud?.ShowTotalDamage(boss.TurnsLeft, State.totalDamage);
-        }
+        State.Mode.StatesTaken();
         Flow.Items.CheckDragonNotice();
     }
 

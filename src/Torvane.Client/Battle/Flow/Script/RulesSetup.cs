@@ -7,9 +7,6 @@ namespace Torvane.Client.Battle.Flow;
 /// <summary>Loads the battle that has just been built into the rules script. On any failure the local rules play it.</summary>
 public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
 {
-    /// <summary>The world boss's pool in the script, so large that one attack cannot empty it.</summary>
-    const int WorldBossLocalHp = 1_500_000_000;
-
     /// <summary>The clan whose screens are open, which knows its buildings better than the last character reply.</summary>
     public Func<DynDict?>? OpenClan { get; set; }
 
@@ -122,20 +119,16 @@ public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
 
     DynDict WithClan(DynDict row, DynDict? clan)
     {
-        if (State.customBattle is { clanWar: true } && clan is not null)
-            row["clan_war"] = RulesRows.ClanWar(clan);
+        State.Mode.CharacterRow(row, clan);
         return row;
     }
 
-    /// <summary>What the rows cannot say: wounds that are carried in, and the world boss's limits.</summary>
+    /// <summary>What the rows cannot say: wounds that are carried in, and what the battle's mode adds.</summary>
     void PushStart()
     {
         foreach (var wounded in Rules.Fighters.Where(f => f.hp != f.maxHp || f.cp != f.maxCp))
             Rules.PushHpCp(wounded);
-        if (State.customBattle?.worldBoss is not { } boss)
-            return;
-        foreach (var enemy in State.enemies)
-            Rules.SetPve(enemy, new() { ["damageCap"] = boss.refHp, ["localHp"] = WorldBossLocalHp });
+        State.Mode.RulesStarted(Rules);
     }
 
     void RecordPools()

@@ -329,8 +329,10 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
         try
         {
             Rules.PushAttackCooldowns(enemy);
-            var exam = State.customBattle is { examMatch: true };
-            return Follow(enemy, Rules.eng?.EnemyAi(Rules.engBid, Rules.EId(enemy), enemy.nextSkill, exam));
+            return Follow(
+                enemy,
+                Rules.eng?.EnemyAi(Rules.engBid, Rules.EId(enemy), enemy.nextSkill, State.Mode.ExamAi)
+            );
         }
         catch (Exception error)
         {

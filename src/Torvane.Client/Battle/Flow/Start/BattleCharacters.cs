@@ -125,9 +125,11 @@ public sealed class BattleCharacters(BattleFlow flow) : BattlePart(flow)
         return figure;
     }
 
-    /// <summary>Gives a figure the action animations that its character has equipped. In PvP all move alike.</summary>
+    /// <summary>Gives a figure the action animations that its character has equipped, where the look lets it.</summary>
     public void ApplyActionAnims(Node figure, DynDict? sets) =>
-        figure.Get<CharacterAnimator>()?.SetActions(GameData.ActionAnimations(State.Pvp ? null : sets.Dict("anims")));
+        figure
+            .Get<CharacterAnimator>()
+            ?.SetActions(GameData.ActionAnimations(State.Look.OwnActionAnimations ? sets.Dict("anims") : null));
 
     static string NumberOf(string id) => id[Recruit.CharacterPrefix.Length..];
 

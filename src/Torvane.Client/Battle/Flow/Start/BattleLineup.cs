@@ -98,7 +98,7 @@ public sealed class BattleLineup(BattleFlow flow) : BattlePart(flow)
             ? State.enemyChars.GetValueOrDefault(index)?.f ?? CharacterFighter()
             : Fighter.FromEnemy(info, level, State.player.level, BossLevelBonus());
 
-    int BossLevelBonus() => State.customBattle is { monsterHunter: true } ? Rng.Range(0, BossBonus + 1) : BossBonus;
+    int BossLevelBonus() => State.Mode.BossLevelBonus(BossBonus);
 
     void Adjust(CustomBattle custom)
     {

@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Hud;
+using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Rules;
 using Torvane.Client.Shell;
 
@@ -64,6 +65,7 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
         game.Panels.CaptureReturnPanel();
         BattlePhase(null);
         Flow.Driver = State.customBattle?.driver?.Invoke(Flow) ?? new LocalDriver(Flow);
+        State.Look = State.customBattle is { pvp: true } ? BattleLook.Pvp : BattleLook.Usual;
         Flow.Inbox.Reset();
         await AfterCharacter();
         await GameData.Load(game.serverUrl);
@@ -169,7 +171,7 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
 
         Flow.Stage.CreateArena(enemies, plan.Background);
         BattlePhase("arena (karakter + musuh)");
-        if (!State.Pvp)
+        if (State.Look.BattleMusic)
         {
             GameAudio.StopAllBgm();
             GameAudio.StartBgm("battle");

@@ -62,7 +62,6 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
     {
         arena?.Node.Destroy();
         ClearPreview();
-        BattleArena.PvpLayout = State.Pvp;
         BattleArena.TeamPlaces = State.customBattle?.teamPlaces
             ?? (State.allies.Count > 0 ? BattleArena.BesideAllies : null);
         var player = Flow.Characters.BuildFigure(null, "Player");
@@ -71,7 +70,8 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
             State.player.attackClip,
             enemies,
             background,
-            Flow.Characters.EnemyCharacterModel
+            Flow.Characters.EnemyCharacterModel,
+            State.Look
         );
         (Flow.arena, battleBg) = (scene, background);
         bgSeq++;
@@ -83,7 +83,7 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
         scene.LayerToTop = holder => hud?.LayerToTop(holder);
         scene.EnemySkillLayer = (index, on) => hud?.SkillAbovePlate(HudLink.EnemyPlate(index), on);
         scene.FloatText += (who, text) => hud?.ShowFloat(who, text);
-        if (State.Pvp)
+        if (scene.PvpLayout)
             scene.PlayerInFront();
     }
 

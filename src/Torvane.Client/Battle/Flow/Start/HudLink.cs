@@ -28,7 +28,7 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
             () => Flow.CanAct,
             () => State.target,
             State.AllyFighters,
-            State.Pvp ? BattleHud.PvpUiFolder : null
+            State.Look
         );
         view.SetTerms(rulesHere: Flow.Driver.RunsRules, ownsClock: Flow.Driver.OwnsClock);
         scene.FullScreenLayer = view.FullScreenLayer;
@@ -37,7 +37,10 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
         Flow.Controls.SpeedApply();
         RaiseTarget();
 
-        view.SetXp(State.Pvp ? 0 : Character.charData.Int("character_xp"), BattleRules.XpToNext(Character.Level));
+        view.SetXp(
+            State.Look.ShowsXp ? Character.charData.Int("character_xp") : 0,
+            BattleRules.XpToNext(Character.Level)
+        );
         view.SetRecruitCount(State.customBattle?.allies is [_, ..] named ? named.Length : game.Team.recruits.Count);
         SetHeads(view, scene);
         PetHud(view, scene);
@@ -49,7 +52,7 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
     /// <summary>Draws the targeted enemy above the others, and still below the action bar.</summary>
     public void RaiseTarget()
     {
-        if (!State.Pvp)
+        if (!State.Look.KeepsLayers)
             hud?.LayerBelowTop(EnemyPlate(State.target));
     }
 

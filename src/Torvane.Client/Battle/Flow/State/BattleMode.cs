@@ -14,6 +14,36 @@ public class BattleMode
     /// <summary>The last word on the enemies' strength, before the scene and the rules see them.</summary>
     public virtual void ScaleEnemies(List<Fighter> enemies) { }
 
+    /// <summary>The level bonus of a boss of the game data, given the usual one.</summary>
+    public virtual int BossLevelBonus(int usual) => usual;
+
+    /// <summary>The rules script's row of a character, with its clan's buildings when it has a clan.</summary>
+    public virtual void CharacterRow(DynDict row, DynDict? clan) { }
+
+    /// <summary>The rules script's enemy AI plays as in an exam.</summary>
+    public virtual bool ExamAi => false;
+
+    /// <summary>The rules script has its battle: what the rows cannot say about the fighters is told to it here.</summary>
+    public virtual void RulesStarted(RulesLink rules) { }
+
+    /// <summary>Above 0, the most that a critical hit on an enemy does under the local rules.</summary>
+    public virtual int DamageCap => 0;
+
+    /// <summary>The battle lasts a number of the player's turns, not until one side falls.</summary>
+    public virtual bool TurnLimited => false;
+
+    /// <summary>Those turns are used up, which ends the battle as a win with the enemies standing.</summary>
+    public virtual bool TurnsOver => false;
+
+    /// <summary>The feature tells the server how the battle went in its own way, so no battle report is made.</summary>
+    public virtual bool ReportsItself => false;
+
+    /// <summary>A battle that the feature takes back at a win (<see cref="CustomBattle.onWin"/>) has been won.</summary>
+    public virtual void WonForFeature() { }
+
+    /// <summary>The fighters have taken the states of a rules reply.</summary>
+    public virtual void StatesTaken() { }
+
     /// <summary>The battle goes on and no revival is due. True ends it before the next fighter is chosen.</summary>
     public virtual bool TurnsUsed() => false;
 

@@ -79,8 +79,8 @@ public sealed class BattleState
 
     public BattleMode Mode => customBattle?.mode ?? BattleMode.Local;
 
-    /// <summary>The battle has the PvP layout. Who decides it is the driver's to say.</summary>
-    public bool Pvp => customBattle is { pvp: true };
+    /// <summary>How the battle on the screen looks, from its set-up.</summary>
+    public BattleLook Look { get; set; } = BattleLook.Usual;
 
     /// <summary>The battle continues a Grade S run, and so keeps its token, clock, score and allies.</summary>
     public bool Chained => gsBattle is { index: > 0 };

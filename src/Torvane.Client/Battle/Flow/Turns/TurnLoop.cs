@@ -355,7 +355,7 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         if (slot == 0)
             Flow.Extras.RefreshHudExtras();
         hud?.SetSageButtonVisible(State.ActorRank(slot) > LastRankWithoutSageMode);
-        if (!State.Pvp)
+        if (!State.Look.KeepsLayers)
             hud?.LayerToTop("actionBar");
         Flow.Auto.AutoTurn();
         if (slot == 0)

@@ -29,5 +29,5 @@ sealed class GearButton
     }
 
     public void Refresh(bool act, bool panelOpen) =>
-        button?.Active = (act || hud.IsPvp) && Enabled && !panelOpen && hud.GuiShown;
+        button?.Active = (act || hud.Look.GearAlways) && Enabled && !panelOpen && hud.GuiShown;
 }

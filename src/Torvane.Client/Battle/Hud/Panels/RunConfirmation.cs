@@ -7,7 +7,7 @@ sealed class RunConfirmation(HudContext hud) : HudDialog(hud)
     public void Ask(string? text, Action onConfirm)
     {
         var ui = Open("RunConfirm", "Art/UI/Confirmation");
-        if ((text ?? (Hud.IsPvp ? "Are you sure you want to run?" : null)) is { } question)
+        if ((text ?? Hud.Look.RunQuestion) is { } question)
             ui.SetText("txtMc/txt", question);
         FlashScreen.Wire(ui, "btn_close", Close);
         FlashScreen.Wire(ui, "btn_confirm", () =>

@@ -101,7 +101,7 @@ sealed class FighterPlates
             if (name == "")
                 child.Active = false;
         Inscribe(plate, f, f.isCharacter ? f.rank : 0);
-        return Add(plate, f, $"enemy{index}", index + 1, BattleArena.EnemyFeet(index));
+        return Add(plate, f, $"enemy{index}", index + 1, BattleArena.EnemyFeet(index, hud.Look.PvpLayout));
     }
 
     FighterWidget Add(Node? plate, Fighter f, string who, int barIndex, Vector2 feet)
@@ -116,7 +116,7 @@ sealed class FighterPlates
     {
         var name = ui.TextAt("nameTxt", plate);
         Name(plate, name, f.name, shown => PlateText(f, shown));
-        NameFx.Apply(name, hud.IsPvp || f.isCharacter ? f.charId : null);
+        NameFx.Apply(name, hud.Look.PlayerPlates || f.isCharacter ? f.charId : null);
 
         var rankClip = ui.FindOptional("rankMC", plate);
         rankClip?.Active = rank > 0;
@@ -223,8 +223,8 @@ sealed class FighterPlates
     /// <param name="name">The fighter's name, or the part of it that is shown.</param>
     string PlateText(Fighter f, string name)
     {
-        var text = $"Lv.{(hud.IsPvp ? " " : "")}{f.level} {Markup.Escape(name)}";
-        var coloured = hud.IsPvp || (f.isCharacter && f.charId != hud.Player.charId);
+        var text = $"Lv.{(hud.Look.PlayerPlates ? " " : "")}{f.level} {Markup.Escape(name)}";
+        var coloured = hud.Look.PlayerPlates || (f.isCharacter && f.charId != hud.Player.charId);
         return coloured ? NameColors.Colorify(f.charId, text) : text;
     }
 }

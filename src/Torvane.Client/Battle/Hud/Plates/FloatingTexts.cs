@@ -21,7 +21,7 @@ sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runne
     readonly List<(Node Node, float HalfWidth)> rising = [];
     float floatDelay;
 
-    Vector2 PlateOffset => new(hud.IsPvp ? 130 : 120, 100);
+    Vector2 PlateOffset => hud.Look.FloatPlateOffset;
 
     public void Add(int who, string text, int color, bool heal) => floats.Enqueue(new(who, text, color, heal));
 
@@ -94,7 +94,7 @@ sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runne
         if (label is not null)
         {
             label.Text = entry.Text;
-            if (entry.Color >= 0 && (!entry.Heal || hud.IsPvp))
+            if (entry.Color >= 0 && (!entry.Heal || hud.Look.HealsColoured))
                 label.Color = Color.Rgb((uint)entry.Color);
             else if (!entry.Heal)
                 StyleDamage(label, entry.Text);

@@ -45,7 +45,7 @@ sealed class Targeting
 
     public void Refresh(bool battleOver, float dt)
     {
-        var target = battleOver || hud.IsPvp || !hud.GuiShown ? -1 : currentTarget();
+        var target = battleOver || !hud.Look.TargetArrows || !hud.GuiShown ? -1 : currentTarget();
         for (var i = 0; i < arrows.Count; i++)
         {
             var shown = i == target && !enemies[i].Fighter.Dead;

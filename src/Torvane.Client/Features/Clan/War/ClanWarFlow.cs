@@ -213,6 +213,7 @@ public sealed class ClanWarFlow : GameFlow
             allies = [.. recruits],
             friendly = true,
             clanWar = true,
+            mode = new ClanWarMode(),
             minSeconds = MinBattleSeconds,
             finish = _ => FinishClanBattle(attack, code),
             finished = ShowClanBattleEnd,

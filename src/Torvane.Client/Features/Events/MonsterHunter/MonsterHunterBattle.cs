@@ -41,6 +41,7 @@ public sealed class MonsterHunterBattle(GameFlow flow)
                 enemies = [bossId],
                 bg = Background,
                 monsterHunter = true,
+                mode = new MonsterHunterMode(),
                 minSeconds = EventBattles.MinEventSeconds,
                 finish = total => Finish(bossId, code, total),
             },

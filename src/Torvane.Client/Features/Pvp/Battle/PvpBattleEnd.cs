@@ -78,7 +78,7 @@ public sealed class PvpBattleEnd(BattleFlow flow, PvpDriver driver) : BattlePart
     /// <summary>The player leaves at once: the server hears it as a run, and the battle ends here with no result.</summary>
     public void LeaveNow()
     {
-        if (Link is null || !State.Pvp)
+        if (Link is null || State.customBattle is not { pvp: true })
             return;
         driver.Messages.Send("Battle.action.run");
         leaving = true;

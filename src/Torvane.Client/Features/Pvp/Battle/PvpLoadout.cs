@@ -91,7 +91,7 @@ public sealed class PvpLoadout(BattleFlow flow, PvpDriver driver) : BattlePart(f
     /// <summary>The player's talent, senjutsu and class slots, once a battle, from the server's view of them.</summary>
     void HudExtras(DynDict info)
     {
-        if (ExtrasBuilt || hud is not { } view || !State.Pvp)
+        if (ExtrasBuilt || hud is not { } view || State.customBattle is not { pvp: true })
             return;
         ExtrasBuilt = true;
 
