@@ -27,7 +27,7 @@ public sealed class BattleEngineTests : IDisposable
 
             Assert.Same(load, BattleEngine.Load("unused"));
             Assert.Equal((engine, null, true), (BattleEngine.Instance, BattleEngine.LoadError, engine.HasCoop));
-            Assert.Equal("28", engine.Eval("Object.keys(TorvaneEngine.pve).length"));
+            Assert.Equal("31", engine.Eval("Object.keys(TorvaneEngine.pve).length"));
         });
 
     [Fact]
