@@ -30,7 +30,7 @@ public sealed class ShopFlow : GameFlow
         await GameData.Load(serverUrl);
         var catalogue = await GameData.Get(serverUrl, "shop");
         // The character's own wallet, which the village and the crew redraw from as the shop sells.
-        var wallet = new ShopScreen.Wallet(Character.Wallet);
+        var wallet = Character.Wallet;
         return ShopScreen.Create(
             api,
             charId,

@@ -9,52 +9,6 @@ namespace Torvane.Client.Features.Shop;
 /// </summary>
 public sealed class ShopScreen : FlashPanel
 {
-    /// <summary>
-    /// The balances that the shop shows and lowers as it sells: the character's own wallet when the router opens the
-    /// shop, so that the village and the crew see a sale at once, or balances of its own when made alone.
-    /// </summary>
-    public sealed class Wallet(CharacterWallet balances)
-    {
-        public Wallet()
-            : this(new CharacterWallet()) { }
-
-        public long gold
-        {
-            get => balances.gold;
-            set => balances.gold = value;
-        }
-
-        public long tokens
-        {
-            get => balances.tokens;
-            set => balances.tokens = value;
-        }
-
-        public long prestige
-        {
-            get => balances.prestige;
-            set => balances.prestige = value;
-        }
-
-        public long pvp
-        {
-            get => balances.pvp;
-            set => balances.pvp = value;
-        }
-
-        public long merit
-        {
-            get => balances.merit;
-            set => balances.merit = value;
-        }
-
-        /// <summary>The balance of a currency; gold for any other name.</summary>
-        public long Of(string currency) => balances.Of(currency);
-
-        /// <summary>Lowers a balance; an unknown currency changes nothing.</summary>
-        public void Pay(string? currency, long amount) => balances.Pay(currency, amount);
-    }
-
     const string SkillPrefix = "skill_";
     const string Recharge = "Recharge";
 
@@ -101,7 +55,7 @@ public sealed class ShopScreen : FlashPanel
     int page = 1;
     int totalPage = 1;
     int perPage = ShopKind.PageSize;
-    Wallet wallet = new();
+    CharacterWallet wallet = new();
 
     public ShopScreen()
     {
@@ -114,7 +68,7 @@ public sealed class ShopScreen : FlashPanel
 
     public int PerPage => perPage;
 
-    public Wallet Money => wallet;
+    public CharacterWallet Money => wallet;
 
     public string Tab => tabs.Current;
 
@@ -135,7 +89,7 @@ public sealed class ShopScreen : FlashPanel
         string shopType,
         DynDict? catalogue,
         string gender,
-        Wallet wallet,
+        CharacterWallet wallet,
         Dictionary<string, string>? inventory,
         CharacterLook look
     )

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Shop;
+using Torvane.Client.Shell;
 
 namespace Torvane.PlayTests.Scenarios.Shop;
 
@@ -39,7 +40,7 @@ static class PointsShopTest
         string buyTab,
         string? buyItem,
         string currency,
-        Func<ShopScreen.Wallet, long> have,
+        Func<CharacterWallet, long> have,
         long expectHave,
         Func<CharacterSession, long>? stored = null,
         bool refuseTooMany = false

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Shop;
+using Torvane.Client.Shell;
 using Torvane.Client.Tests.Coop;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Players;
@@ -102,7 +103,7 @@ public class ShopScreenTests
             await GameData.Load(play.Game.serverUrl);
             using var gateway = new ScriptedGateway();
             gateway.Api.Tokens = 900;
-            var wallet = new ShopScreen.Wallet
+            var wallet = new CharacterWallet
             {
                 gold = 5000,
                 tokens = 900,
@@ -288,7 +289,7 @@ public class ShopScreenTests
             "normal",
             new DynDict { ["normal"] = new DynDict { ["weapons"] = weapons } },
             "0",
-            new ShopScreen.Wallet(),
+            new CharacterWallet(),
             null,
             look
         );
