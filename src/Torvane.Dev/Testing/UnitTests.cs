@@ -44,8 +44,8 @@ static class UnitTests
             },
             new("battle", "Battle", "Net", "Data", "Rig", "Harness", "Ui"),
             new("shell", "Shell"),
-            new("pvp", "Pvp"),
-            new("coop", "Coop"),
+            new("pvp", "Features.Pvp"),
+            new("coop", "Features.Coop"),
             new("events and exams", "Features.Events", "Features.Exams"),
             new("clans and crews", "Features.Crew", "Features.Clan", "Features.Encyclopedia", "Features.ShadowWar"),
             new(

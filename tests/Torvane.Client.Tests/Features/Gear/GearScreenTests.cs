@@ -1,5 +1,5 @@
 using Torvane.Client.Features.Gear;
-using Torvane.Client.Tests.Coop;
+using Torvane.Client.Tests.Features.Coop;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 

@@ -1,5 +1,5 @@
 using Torvane.Client.Features.ShadowWar;
-using Torvane.Client.Tests.Coop;
+using Torvane.Client.Tests.Features.Coop;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 

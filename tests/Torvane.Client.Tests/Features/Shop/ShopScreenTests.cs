@@ -1,6 +1,6 @@
 using Torvane.Client.Features.Shop;
 using Torvane.Client.Shell;
-using Torvane.Client.Tests.Coop;
+using Torvane.Client.Tests.Features.Coop;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
