@@ -1,11 +1,11 @@
-using Torvane.DevServer.Features.Pets;
-
 namespace Torvane.DevServer.Common.Battle;
 
 /// <summary>What a win brings.</summary>
 /// <param name="Loot">Reward texts.</param>
 sealed record Spoils(long Xp, long Gold, IReadOnlyList<string> Loot)
 {
+    static readonly IBattleLearner[] Learners = Hooks.Of<IBattleLearner>();
+
     /// <summary>Several wins as one, with the loot of each kind stacked.</summary>
     public static Spoils Sum(IReadOnlyList<Spoils> wins) =>
         new(
@@ -34,7 +34,8 @@ sealed record Spoils(long Xp, long Gold, IReadOnlyList<string> Loot)
     /// <summary>The same for a battle that was really fought, from which the pet learns too.</summary>
     public object PayForBattle(Character character)
     {
-        Pet.EquippedBy(character)?.GainXp(Xp);
+        foreach (var learner in Learners)
+            learner.Learn(character, Xp);
         return PayTo(character);
     }
 }

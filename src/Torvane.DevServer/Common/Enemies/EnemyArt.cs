@@ -15,11 +15,7 @@ sealed class EnemyArt : IArtSource
         .. Serpent.All,
         .. Spirit.All,
         .. Giant.All,
-        .. typeof(EnemyArt)
-            .Assembly.GetTypes()
-            .Where(type => type is { IsClass: true, IsAbstract: false } && type.IsAssignableTo(typeof(IEnemyLooks)))
-            .OrderBy(type => type.FullName, StringComparer.Ordinal)
-            .SelectMany(type => ((IEnemyLooks)Activator.CreateInstance(type)!).Looks),
+        .. Hooks.Of<IEnemyLooks>().SelectMany(looks => looks.Looks),
     ]);
 
     /// <summary>By the look that a row names, or by its id.</summary>

@@ -1,5 +1,3 @@
-using Torvane.DevServer.Features.NameStyles;
-
 namespace Torvane.DevServer.Common.Groups;
 
 /// <summary>
@@ -38,6 +36,8 @@ static class SocialRoster
         "default,toon,ffcd3c,ff3b3b",
     ];
 
+    static readonly INameLooks[] NameLooks = Hooks.Of<INameLooks>();
+
     /// <summary>Whether the world is one of those in which the player meets the Velkor clan and crew.</summary>
     public static bool Holds(World world) =>
         world == World.Social || world == World.SocialMember || world == World.SocialInvite;
@@ -59,7 +59,8 @@ static class SocialRoster
             return known;
         var ninja = cast.AddExtra(name, level: 20 + place * 3 % 40);
         if (place % 2 == 0)
-            NameStylesFeature.Give(ninja, style: Styles[place / 2 % Styles.Length]);
+            foreach (var looks in NameLooks)
+                looks.Style(ninja, Styles[place / 2 % Styles.Length]);
         return ninja;
     }
 }
