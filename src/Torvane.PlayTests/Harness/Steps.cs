@@ -70,12 +70,11 @@ static partial class Steps
     public static async Task WaitFor(Func<bool> condition, double seconds, string what, Func<string>? state = null)
     {
         run.EnsureNotFailed();
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        for (var start = Clock.RealTime; !Holds(condition, what); await Frames())
+        for (var limit = new TimeLimit(seconds); !Holds(condition, what); await Frames())
         {
             if (run.autoErrors.Count > 0)
                 throw Fail($"error saat menunggu {what}: {string.Join(" | ", run.autoErrors)}");
-            if (Clock.RealTime - start > seconds && wall.Elapsed.TotalSeconds > seconds)
+            if (limit.Passed)
                 throw Fail($"timeout menunggu {what} (pesan: {game.message}){(state is null ? "" : $": {state()}")}");
         }
         Ok(what);
