@@ -35,7 +35,6 @@ public class FeatureFieldTests
         "Battle.Flow.RulesSetup: Battle.Flow.BattleState.gsBattle",
         "Battle.Flow.BattleLineup: Battle.Flow.BattleState.gsBattle",
         "Battle.Flow.BattlePlan: Battle.Flow.BattleState.gsBattle",
-        "Battle.Flow.BattleItems: Battle.Flow.CustomBattle.dragonHunt",
     ];
 
     [Fact]

@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 
 namespace Torvane.Client.Battle.Flow;
@@ -16,6 +17,9 @@ public class BattleMode
 
     /// <summary>The level bonus of a boss of the game data, given the usual one.</summary>
     public virtual int BossLevelBonus(int usual) => usual;
+
+    /// <summary>The battle's interface has been made, and is about to be announced.</summary>
+    public virtual void HudCreated(BattleHud hud) { }
 
     /// <summary>The rules script's row of a character, with its clan's buildings when it has a clan.</summary>
     public virtual void CharacterRow(DynDict row, DynDict? clan) { }
@@ -58,4 +62,13 @@ public class BattleMode
 
     /// <summary>The player's side has struck an enemy under the local rules.</summary>
     public virtual void EnemyHit(HitResult hit) { }
+
+    /// <summary>The first enemy can be captured with a sealing scroll, which no other battle takes.</summary>
+    public virtual bool Captures => false;
+
+    /// <summary>Whether the first enemy's HP is within the range in which it can be captured.</summary>
+    public virtual bool InCaptureRange(Fighter enemy) => false;
+
+    /// <summary>A sealing scroll has captured the first enemy, whose HP is still as it was.</summary>
+    public virtual void Captured(Fighter enemy) { }
 }
