@@ -4,13 +4,28 @@ using Torvane.Client.Battle.Model;
 namespace Torvane.Client.Battle.Flow;
 
 /// <summary>
-/// The points at which a feature changes the turns of a battle, in the order in which a battle reaches them. This
+/// The points at which a feature changes a battle, in the order in which a battle reaches them. This
 /// class changes nothing. A method that gives true has taken its step over, and the flow leaves it out. Who drives
 /// the battle, whose turn comes and who works out the actions is the <see cref="BattleDriver"/>'s.
 /// </summary>
 public class BattleMode
 {
     public static readonly BattleMode Local = new();
+
+    /// <summary>What the battle fights, where and at which level, given what its description says.</summary>
+    public virtual BattlePlan Planned(BattlePlan plan) => plan;
+
+    /// <summary>
+    /// The battle goes on from the one before it, as the next of a run: it keeps the run's token, clock, score and
+    /// allies, and starts no mission.
+    /// </summary>
+    public virtual bool Chained => false;
+
+    /// <summary>In a chained battle, the team's HP and CP go on from the battle before; otherwise the allies are made whole.</summary>
+    public virtual bool CarriesPools => false;
+
+    /// <summary>The stage number that the start of a mission sends with it; 0 for none.</summary>
+    public virtual int MissionStage => 0;
 
     /// <summary>The last word on the enemies' strength, before the scene and the rules see them.</summary>
     public virtual void ScaleEnemies(List<Fighter> enemies) { }
@@ -41,6 +56,12 @@ public class BattleMode
 
     /// <summary>The feature tells the server how the battle went in its own way, so no battle report is made.</summary>
     public virtual bool ReportsItself => false;
+
+    /// <summary>
+    /// A win goes on at once, without the minimum time, with a further battle of a run: the job that starts it, which
+    /// a reconnect can safely run again. Null ends the battle as usual.
+    /// </summary>
+    public virtual Func<Task>? NextBattle() => null;
 
     /// <summary>A battle that the feature takes back at a win (<see cref="CustomBattle.onWin"/>) has been won.</summary>
     public virtual void WonForFeature() { }
