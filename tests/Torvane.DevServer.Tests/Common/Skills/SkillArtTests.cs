@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Common.Characters;
-using Torvane.DevServer.Features.Senjutsu;
 using Torvane.DevServer.Common.Skills;
+using Torvane.DevServer.Features.Senjutsu;
 
 namespace Torvane.DevServer.Tests.Common.Skills;
 
