@@ -62,6 +62,18 @@ static partial class Steps
     }
 
     /// <summary>
+    /// The same, for an answer over a real connection: its time runs out only once it has passed on the wall as well as
+    /// on the game's clock.
+    /// </summary>
+    public static async Task<bool> PollAnswer(Func<bool> condition, double seconds)
+    {
+        for (var limit = new TimeLimit(seconds); !condition(); await Frames())
+            if (limit.Passed)
+                return false;
+        return true;
+    }
+
+    /// <summary>
     /// Waits for a condition and reports it. A logged error fails the run, and so does the time limit once it has
     /// passed both on the game's clock and on the wall's: a fast clock runs a quiet screen's minute in under a second,
     /// while an answer over a real connection takes the wall's time.
