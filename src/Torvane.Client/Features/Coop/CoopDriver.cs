@@ -34,6 +34,9 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     /// <summary>The battle's one verdict has been handed to the inbox.</summary>
     bool verdictPosted;
 
+    /// <summary>Held while the battle waits for the server's word, which is on the wire meanwhile.</summary>
+    IDisposable? owed;
+
     public CoopDriver(BattleFlow flow, CoopState coop)
         : base(flow, coop.isHost ? Referee.Client : Referee.Host, ownsClock: true, verdictWaits: true)
     {
@@ -295,12 +298,17 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         Flow.Inbox.Post(new VerdictGiven(outcome, Coop.endData));
     }
 
-    /// <summary>Every frame while the battle is on screen: a relay that does not come, and a run that the server does not end.</summary>
+    /// <summary>
+    /// Every frame while the battle is on screen: a relay that does not come, and a run that the server does not end.
+    /// While the battle waits for a word of the server's, that word counts as work on its way, so that a fast clock
+    /// keeps to the wall's pace and these deadlines pass no sooner than the answer could come.
+    /// </summary>
     IEnumerable<Wait> Timers()
     {
         var coop = Coop;
         while (coop.active)
         {
+            HoldWhileOwed(AwaitsServer);
             var now = Clock.UnscaledTime;
             if (coop.relayAt >= 0 && now >= coop.relayAt)
             {
@@ -320,6 +328,24 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
             }
             yield return Wait.NextFrame;
         }
+        HoldWhileOwed(false);
+    }
+
+    /// <summary>
+    /// The battle waits for the server or a partner: the next turn once this client is ready, the host's relay, a
+    /// partner's action or a pet's decision, or the end of a run. A turn of this client's own, or its end still to
+    /// come, is nobody's word but its own.
+    /// </summary>
+    internal bool AwaitsServer =>
+        Coop is { active: true, ended: false } coop
+        && (coop.readySent || coop.waitingRelay || coop.waitingExecute || coop.waitingActionUsed || coop.runAt >= 0);
+
+    void HoldWhileOwed(bool waiting)
+    {
+        if (waiting == owed is not null)
+            return;
+        owed?.Dispose();
+        owed = waiting ? Work.Begin() : null;
     }
 
     /// <summary>
@@ -341,6 +367,7 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     {
         Chat.Remove();
         Coop.active = false;
+        HoldWhileOwed(false);
         CoopBattleStart.Forget(this);
         if (Coop.net is { } net && !net.Destroyed)
         {

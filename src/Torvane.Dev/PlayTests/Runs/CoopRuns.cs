@@ -5,8 +5,8 @@ namespace Torvane.Dev.PlayTests.Runs;
 
 /// <summary>
 /// Co-op: the lobby, its rooms and popups, and battles with the test bot or a second client of ours. They play on the
-/// wall's clock: between its turns a co-op battle waits for the server's word on a clock of its own, which holds no
-/// work meanwhile, so that a fast clock would run out the battle's waits, and its stall watch, before the word came.
+/// fast clock: the lobby's and the battle's waits for the server's word hold work while they last, so that the clock
+/// keeps to the wall's pace until the word comes.
 /// </summary>
 static class CoopRuns
 {
@@ -105,7 +105,6 @@ static class CoopRuns
             new("coop-lobby", $"-scenario lv80panels -tests CoopLobby -coopFixtures {LobbyFixtures}")
             {
                 World = World.Coop,
-                RealTime = true,
                 Expect =
                 [
                     "OK CoopLobby ditolak: menu tertutup, pesan server tampil, soket tidak pernah dibuka",
@@ -133,7 +132,6 @@ static class CoopRuns
             {
                 World = World.Coop,
                 Gold = 20_001_000,
-                RealTime = true,
                 Limit = TimeSpan.FromMinutes(20),
                 Expect =
                 [
@@ -168,7 +166,6 @@ static class CoopRuns
             new("coop-room", $"-scenario lv80panels -tests CoopRoom -coopFixtures {RoomFixtures}")
             {
                 World = World.Coop,
-                RealTime = true,
                 Limit = TimeSpan.FromMinutes(8),
                 Expect = [.. RoomFixtureLines, .. RoomServerLines, .. MenuClosedLines],
             },
@@ -176,7 +173,6 @@ static class CoopRuns
             new("coop-room-server", "-scenario lv80panels -tests CoopRoom -coopRoomOnly server")
             {
                 World = World.Coop,
-                RealTime = true,
                 Limit = TimeSpan.FromMinutes(6),
                 Expect = [.. RoomServerLines, .. MenuClosedLines],
             },
@@ -187,7 +183,6 @@ static class CoopRuns
             )
             {
                 World = World.Coop,
-                RealTime = true,
                 Limit = TimeSpan.FromMinutes(6),
                 Expect = [.. RoomFixtureLines, .. MenuClosedLines],
             },
@@ -195,7 +190,6 @@ static class CoopRuns
             {
                 World = World.Coop,
                 Tokens = 1_000,
-                RealTime = true,
                 Expect =
                 [
                     // The co-op world's seed: energy 70 of 100 with a cap of 200, three small energy pills, two
@@ -231,7 +225,6 @@ static class CoopRuns
             new("coop-pair", "-scenario lv80panels -tests CoopPair")
             {
                 World = World.Coop,
-                RealTime = true,
                 Limit = TimeSpan.FromMinutes(12),
                 Together = StatesAgree,
                 Expect =
@@ -251,7 +244,6 @@ static class CoopRuns
                 )
                 {
                     World = World.Coop,
-                    RealTime = true,
                     Limit = TimeSpan.FromMinutes(12),
                     Expect =
                     [
@@ -269,7 +261,6 @@ static class CoopRuns
             new("coop-pair-host", "-scenario lv80panels -tests CoopPair -coopPair host")
             {
                 World = World.Coop,
-                RealTime = true,
                 Limit = TimeSpan.FromMinutes(12),
                 Together = StatesAgree,
                 Expect =
@@ -288,7 +279,6 @@ static class CoopRuns
                 )
                 {
                     World = World.Coop,
-                    RealTime = true,
                     Limit = TimeSpan.FromMinutes(12),
                     Expect =
                     [

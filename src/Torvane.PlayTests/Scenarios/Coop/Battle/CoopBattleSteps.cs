@@ -103,8 +103,8 @@ static class CoopBattleSteps
     /// </summary>
     public static async Task CoopTestFight(string label, double seconds, Func<int, Task<bool>>? atMyTurn)
     {
-        var (start, myTurns, checks, lastSeq, shotMine, shotBoss) = (Clock.RealTime, 0, 0, -1, false, false);
-        for (; Clock.RealTime - start < seconds; await Frames())
+        var (limit, myTurns, checks, lastSeq, shotMine, shotBoss) = (new TimeLimit(seconds), 0, 0, -1, false, false);
+        for (; !limit.Passed; await Frames())
         {
             if (coop is null)
                 throw Fail($"Coop {label}: battle co-op hilang di tengah tes");

@@ -58,11 +58,7 @@ static class CoopPairTest
     /// <summary>Looks for the other's room in the list, joins it, checks its host and gets ready.</summary>
     static async Task JoinPartner(int pairChar)
     {
-        for (
-            var start = Clock.RealTime;
-            coopMenu is not null && RoomPanel is null && Clock.RealTime - start < MeetSeconds;
-
-        )
+        for (var limit = new TimeLimit(MeetSeconds); coopMenu is not null && RoomPanel is null && !limit.Passed; )
         {
             if (RoomList is not { } list)
             {

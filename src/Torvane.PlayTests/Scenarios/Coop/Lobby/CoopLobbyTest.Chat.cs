@@ -35,20 +35,22 @@ static partial class CoopLobbyTest
             menu.ChatInputText == "" && CoopSent(net, "globalMessage") == 1,
             $"CoopLobby chat: input \"{menu.ChatInputText}\", terkirim {CoopSent(net, "globalMessage")}"
         );
-        await WaitFor(
-            () =>
-                menu.ChatPlain.Contains($"{charName}: hello team", StringComparison.Ordinal)
-                && bot.Chat.Any(line => line.Contains("hello team", StringComparison.Ordinal)),
-            10,
-            "gema chat sendiri + sampai ke bot"
-        );
 
+        // The next message at once, while the first is on its way: the gap runs on the game's clock, the echo on the
+        // wall's.
         await TypeInto(ChatField, "too fast", "CoopLobby: chat terlalu cepat", then: Key.Enter);
         Require(
             CoopSent(net, "globalMessage") == 1
                 && FlashMessages.LastText == TooFast
                 && menu.ChatInputText == "too fast",
             $"CoopLobby chat cepat: terkirim {CoopSent(net, "globalMessage")}, pesan {FlashMessages.LastText}"
+        );
+        await WaitFor(
+            () =>
+                menu.ChatPlain.Contains($"{charName}: hello team", StringComparison.Ordinal)
+                && bot.Chat.Any(line => line.Contains("hello team", StringComparison.Ordinal)),
+            10,
+            "gema chat sendiri + sampai ke bot"
         );
         await Shot("coop_lobby_chat", 0.9);
 

@@ -251,13 +251,8 @@ static class CoopRoomHostFlow
         if (!r.ChatInputClickable)
             throw Fail($"CoopRoom: kotak chat room tidak bisa dipakai; yang menerima klik: {r.ChatInputHit}");
         await TypeInto(r.ChatInput, mine, "CoopRoom: kotak chat room", Key.Enter);
-        await WaitFor(
-            () =>
-                r.ChatPlain.Contains($"{myName}: {mine}", StringComparison.Ordinal)
-                && bot.Chat.Any(line => line.Contains(mine, StringComparison.Ordinal)),
-            10,
-            "chat room sampai ke layar + bot"
-        );
+        // The next message at once, while the first is on its way: the gap runs on the game's clock, the echo on the
+        // wall's.
         shown = FlashMessages.ShownCount;
         r.TestChat("terlalu cepat");
         if (
@@ -266,6 +261,13 @@ static class CoopRoomHostFlow
             || r.ChatInputText != "terlalu cepat"
         )
             throw Fail($"CoopRoom: chat beruntun tidak ditahan: {FlashMessages.LastText}");
+        await WaitFor(
+            () =>
+                r.ChatPlain.Contains($"{myName}: {mine}", StringComparison.Ordinal)
+                && bot.Chat.Any(line => line.Contains(mine, StringComparison.Ordinal)),
+            10,
+            "chat room sampai ke layar + bot"
+        );
         bot.RoomChat(theirs);
         await WaitFor(
             () => r.ChatPlain.Contains($"CoopBot: {theirs}", StringComparison.Ordinal),

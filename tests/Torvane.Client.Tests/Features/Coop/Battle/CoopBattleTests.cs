@@ -231,9 +231,49 @@ public sealed class CoopBattleTests
                 Assert.Equal(("auto", 1), (auto.Str("actionType"), auto.Int("turnSeq")));
                 Assert.Equal(1, table.Coop.autos);
 
-                // Nothing played here: the host's relay is awaited six seconds, then the turn goes on without it.
-                await table.UntilReady(1);
+                // Nothing played here: the host's relay is awaited six seconds, then the turn goes on without it. The
+                // wait holds the clock to the wall's pace, so the test leaps over it.
+                var time = new SkippedTime(Clock.Source);
+                Clock.Source = time;
+                try
+                {
+                    await TestGame.Frames(3);
+                    Assert.DoesNotContain(table.Calls("runReady"), ready => ready.Int("turnSeq") == 1);
+                    time.Skip(TimeSpan.FromSeconds(CoopDriver.SkipRelayWait));
+                    await table.UntilReady(1);
+                }
+                finally
+                {
+                    Clock.Source = time.Inner;
+                }
                 Assert.Contains(TestGame.Messages, line => line.Contains("relay host tidak datang -> lanjut"));
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
+    [Fact]
+    public Task A_battle_holds_work_while_it_waits_for_the_servers_word_and_none_on_its_own_turn_or_after_the_end() =>
+        CoopTable.Run(
+            async table =>
+            {
+                table.StartTurn(1, "player", 1);
+                await table.Fight.MyTurn();
+                await TestGame.Until(() => !Work.IsPending);
+
+                table.Flow.Actions.DoAttack();
+                await TestGame.Until(() => table.Coop.waitingRelay && table.Flow.Inbox.Waiting == 0);
+                await TestGame.Frames(2);
+                Assert.True(Work.IsPending);
+
+                table.Relay();
+                await table.UntilReady(1);
+                await TestGame.Frames(2);
+                Assert.True(Work.IsPending);
+
+                table.End(won: true);
+                await TestGame.Until(() => table.Coop.ended);
+                await TestGame.Until(() => !Work.IsPending);
             },
             host: false,
             players: ["bot", "me"]
