@@ -2,6 +2,7 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Shell;
+using Torvane.Client.Tests.Battle.Flow;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
@@ -138,6 +139,42 @@ public class GradeSTests
                 await play.Idle();
                 Assert.Equal(3, battle.State.enemies.DistinctBy(enemy => enemy.enemyId).Count());
                 Assert.True(map.IsGone());
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_stage_entered_without_the_energy_for_it_shows_the_servers_refusal_and_spends_nothing() =>
+        Run(
+            async play =>
+            {
+                // The first stage starts through the battle, the ambush run through its own mission start; the
+                // energy goes either while the map is open or before it opens, so the map shows too little.
+                var cases = new (int Stage, bool Meanwhile)[] { (0, true), (0, false), (2, true) };
+                var flow = play.Game.Get<GradeSFlow>();
+                await OpenMap(play, cleared: 2);
+                foreach (var (stage, meanwhile) in cases)
+                {
+                    if (!meanwhile)
+                        LeaveEnergy(play, 5);
+                    await flow.OpenGradeSMap(1);
+                    var map = flow.gsMap!;
+                    await TestGame.Until(() => map.ClipsLoaded == 6);
+                    if (meanwhile)
+                        LeaveEnergy(play, 5);
+                    var before = ServerState(play);
+
+                    await Open($"btnMission{stage}");
+                    await Click("goBattleBtn");
+                    await play.Idle();
+
+                    Assert.Equal(
+                        ("Not enough energy to enter this mission", true, false),
+                        (map.LastMessage, map.IsAlive(), play.Game.Get<BattleFlow>().OnScreen)
+                    );
+                    Assert.Null(ExamStage.Current);
+                    Assert.Equal(before, ServerState(play));
+                }
             },
             Veteran
         );
@@ -334,6 +371,22 @@ public class GradeSTests
     static long EnergyFullAt(WholeGame play) =>
         play.Server.Use(realm => realm.Characters[Cast.VeteranId].Ledger("grade_s")["full_at"]);
 
+    /// <summary>Spends the energy behind the client's back, down to the given points.</summary>
+    static void LeaveEnergy(WholeGame play, int points) =>
+        play.Server.Use(realm =>
+            realm.Characters[Cast.VeteranId].Ledger("grade_s")["full_at"] =
+                realm.Clock.Now.ToUnixTimeSeconds() + (100 - points) * EnergySeconds
+        );
+
+    /// <summary>The server's Grade S book and the battles that it holds open for the character.</summary>
+    static (string Book, long Battles) ServerState(WholeGame play) =>
+        play.Server.Use(realm =>
+            (
+                string.Join(",", realm.Characters[Cast.VeteranId].Ledger("grade_s").Entries),
+                realm.Db.First<long>($"select count(*) from battles where character_id = {Cast.VeteranId}")
+            )
+        );
+
     static async Task<SMissionMapScreen> OpenMap(WholeGame play, int cleared = 0, int number = 1)
     {
         play.Server.Use(realm => realm.Characters[Cast.VeteranId].Ledger("grade_s")["cleared"] = cleared);
@@ -365,4 +418,34 @@ public class GradeSTests
         await ClickAt(stage.mapNode.LocalToScreen(point with { Y = -point.Y }));
         await TestGame.Until(() => !stage.Moving);
     }
+
+    [Fact]
+    public Task A_chain_of_battles_carries_wounds_and_is_reported_once_under_its_first_token() =>
+        Fight.Run(async fight =>
+        {
+            fight.State.SetMission("msn_1");
+            GradeSBattle run = new()
+            {
+                level = 1,
+                carry = true,
+                battles =
+                [
+                    ["ene_01"],
+                    ["ene_01", "ene_01"],
+                ],
+            };
+            fight.State.MissionMode = new GradeSChainMode(fight.Flow, run);
+            await fight.Begin();
+            var (token, first) = (fight.State.battleToken, fight.Enemy);
+            fight.Flow.Test.TestSetHp(fight.State.player, 500);
+
+            await fight.AttackUntil(() => run.index == 1 && fight.Flow.hud is not null);
+            Assert.InRange(fight.State.player.hp, 1, 500);
+            Assert.Equal(2, fight.State.enemies.Count);
+            await fight.FightToResult();
+
+            Assert.True(TorvaneApi.IsOk(fight.State.result));
+            Assert.Equal(token, fight.Flow.Report.LastBattleReport.Str("b"));
+            Assert.Equal(first.maxHp + fight.State.enemies.Sum(enemy => enemy.maxHp), fight.State.totalDamage);
+        });
 }
