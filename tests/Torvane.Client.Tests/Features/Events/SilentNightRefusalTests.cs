@@ -1,0 +1,51 @@
+using Torvane.Client.Features.Events.SilentNight;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Events;
+
+public class SilentNightRefusalTests
+{
+    static readonly Setup Veteran = new() { World = World.Level80 };
+
+    [Fact]
+    public Task A_refill_refused_for_tokens_spent_meanwhile_says_so_and_fills_nothing() =>
+        Run(
+            async play =>
+            {
+                SilentNightScreen.LastTab = "menu";
+                var screen = await play.OpenPanel<SilentNightScreen>(SilentNightScreen.RouteName);
+                await Click("SilentNight/menuMC/btn_battle");
+                await Click("SilentNight/bossDetailMc/enemy_1");
+                Assert.Equal(7, screen.Energy);
+                Assert.True(screen.Tokens >= 50, "the screen believes the refill affordable");
+
+                // Another session of the same character spends all but 10 tokens.
+                play.Server.Use(realm =>
+                {
+                    var wallet = realm.Characters[play.CharId].Wallet;
+                    wallet.Spend(Currency.Tokens, wallet[Currency.Tokens] - 10);
+                });
+                async Task<(long, long)> Stored()
+                {
+                    var view = await play.Game.api.CharCall("SilentNight.getData", play.CharId);
+                    return (view.Int("energy"), view.Int("tokens"));
+                }
+                var before = await Stored();
+                Assert.Equal((7L, 10L), before);
+
+                await Click("SilentNight/bossDetailMc/content/heartBtn");
+                Assert.True(screen.ConfirmOpen);
+                var said = screen.LastMessage;
+                await Click("Confirmation/btn_confirm");
+                await TestGame.Until(
+                    () => screen.Ready && (screen.Energy == 10 || screen.LastMessage != said),
+                    what: "the screen's answer to the refill"
+                );
+                Assert.Equal(("Not enough Tokens.", 7), (screen.LastMessage, screen.Energy));
+                Assert.Equal(before, await Stored());
+            },
+            Veteran
+        );
+}
