@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Events.IceFishing;
 using Torvane.Client.Features.Events.SilentNight;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
@@ -44,6 +45,37 @@ public class SilentNightRefusalTests
                     what: "the screen's answer to the refill"
                 );
                 Assert.Equal(("Not enough Tokens.", 7), (screen.LastMessage, screen.Energy));
+                Assert.Equal(before, await Stored());
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task An_ice_fishing_refill_refused_for_tokens_spent_meanwhile_says_so_and_fills_nothing() =>
+        Run(
+            play => play.OpenPanel<IceFishingScreen>(IceFishingScreen.RouteName),
+            async (play, screen) =>
+            {
+                Assert.True(screen.Energy < screen.EnergyMax, "the bar has room for a refill");
+                Assert.True(screen.Tokens >= 100, "the screen believes the refill affordable");
+
+                play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Tokens] = 10);
+                async Task<(long, long)> Stored()
+                {
+                    var view = await play.Game.api.CharCall("IceFishing.getData", play.CharId);
+                    return (view.Int("energy"), view.Int("tokens"));
+                }
+                var before = await Stored();
+                var energy = screen.Energy;
+
+                Assert.True(screen.PressRefill());
+                var said = screen.LastMessage;
+                Assert.True(screen.PressOverlay("btn_yes"));
+                await TestGame.Until(
+                    () => screen.Ready && (screen.Energy == screen.EnergyMax || screen.LastMessage != said),
+                    what: "the screen's answer to the refill"
+                );
+                Assert.Equal(("Not enough Tokens.", energy), (screen.LastMessage, screen.Energy));
                 Assert.Equal(before, await Stored());
             },
             Veteran
