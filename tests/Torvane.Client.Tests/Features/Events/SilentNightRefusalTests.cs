@@ -80,4 +80,39 @@ public class SilentNightRefusalTests
             },
             Veteran
         );
+
+    [Fact]
+    public Task An_exchange_made_meanwhile_is_refused_on_the_stale_offer_and_takes_no_material_twice() =>
+        Run(
+            async play =>
+            {
+                SilentNightScreen.LastTab = "menu";
+                var screen = await play.OpenPanel<SilentNightScreen>(SilentNightScreen.RouteName);
+                await Click("SilentNight/menuMC/btn_materialmarket");
+                await Click("SilentNight/rewardListMC/item_1/iconMC_0");
+                Assert.Contains("You have everything it needs.", screen.OfferTexts);
+
+                var elsewhere = await play.Game.api.CharCall("SilentNight.exchange", play.CharId, screen.OfferIndex);
+                Assert.True(TorvaneApi.IsOk(elsewhere));
+                string Bag() =>
+                    play.Server.Use(realm =>
+                    {
+                        var me = realm.Characters[play.CharId];
+                        return string.Join(
+                            ",",
+                            me.Inventory.Ids.Order().Select(id => $"{id}x{me.Inventory.Count(id)}")
+                        );
+                    });
+                var (before, said) = (Bag(), screen.LastMessage);
+
+                await Click("SilentNight/previewMC/btn_exchange");
+                await TestGame.Until(
+                    () => screen.Ready && (screen.RewardPopups > 0 || screen.LastMessage != said),
+                    what: "the exchange's answer"
+                );
+                Assert.Equal(("You already own this reward.", 0), (screen.LastMessage, screen.RewardPopups));
+                Assert.Equal(before, Bag());
+            },
+            Veteran
+        );
 }
