@@ -33,24 +33,32 @@ static class WarmData
 
     /// <summary>
     /// Starts the folder from a copy of the built art, as a launch after the first finds it: each test process would
-    /// otherwise download the whole of it over the wire, which with the other processes beside it took minutes. The
-    /// client has no list of it yet, so its first sync checks each file by its size. The files are copies, not links,
-    /// since a test may break a layout in place.
+    /// otherwise download the whole of it over the wire, which with the other processes beside it took minutes.
     /// </summary>
     static bool Fill()
     {
         GameArt.Prepare();
-        var from = Path.Combine(GameArt.Builder.Root, ScreenArt);
+        CopyScreenArt(GameArt.Builder.Root, Folder.Path);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts the screens' art of a server's art folder into a data folder, as the server would send it. The client has
+    /// no list of it yet, so its first sync checks each file by its size and downloads nothing. The files are copies,
+    /// not links, since a test may break a layout in place.
+    /// </summary>
+    public static void CopyScreenArt(string artFolder, string dataFolder)
+    {
+        var from = Path.Combine(artFolder, ScreenArt);
         var made = "";
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
-            var copy = Path.Combine(Folder.Path, ScreenArt, Path.GetRelativePath(from, file));
+            var copy = Path.Combine(dataFolder, ScreenArt, Path.GetRelativePath(from, file));
             var folder = Path.GetDirectoryName(copy)!;
             if (folder != made)
                 made = Directory.CreateDirectory(folder).FullName;
             File.Copy(file, copy);
         }
-        return true;
     }
 
     /// <summary>
