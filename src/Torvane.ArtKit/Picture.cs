@@ -26,7 +26,7 @@ public sealed record Picture(Box Box, string Body)
     public string Svg =>
         $"""<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" width="{Width}" height="{Height}" viewBox="{Box.X} {Box.Y} {Width} {Height}">{Body}</svg>""";
 
-    /// <summary>An SVG file embedded beside <typeparamref name="T"/>, by the end of its path ("Shared/Art/elder").</summary>
+    /// <summary>An SVG file embedded beside <typeparamref name="T"/>, by the end of its path ("Login/Art/cliff").</summary>
     public static Picture Load<T>(string name) => Load(typeof(T).Assembly, name);
 
     public static Picture Load(Assembly assembly, string name) => SvgFiles.Load(assembly, name);

@@ -3,8 +3,10 @@ namespace Torvane.Architecture.Tests;
 public class LayerTests
 {
     const string Client = "Torvane.Client.";
+    const string Server = "Torvane.DevServer.";
 
     static readonly List<(string From, string To)> ClientEdges = TypeGraph.Edges("Torvane.Client");
+    static readonly List<(string From, string To)> ServerEdges = TypeGraph.Edges("Torvane.DevServer");
 
     [Theory]
     [InlineData("Torvane.Engine", "Torvane.")]
@@ -35,6 +37,58 @@ public class LayerTests
 
         Assert.Empty(ClientEdges.Where(edge => Within(edge.From, layers) && Within(edge.To, above)).ToList());
     }
+
+    /// <summary>
+    /// The server's core never names the common layer or a feature, and the common layer, which the features share,
+    /// names no feature. A feature offers itself to the code below it through a hook that it implements and that code
+    /// finds by type (shop sellers, enemy looks, battle learners, name looks). The one place that names the features is
+    /// their list, which stands beside them in Features/ and is no feature: the realm makes them from it, in the order
+    /// in which they seed a world.
+    /// </summary>
+    [Theory]
+    [InlineData("core", "Common Features")]
+    [InlineData("Common", "Features")]
+    public void A_server_layer_never_names_those_above_it(string layer, string above)
+    {
+        var named = ServerEdges
+            .Where(edge => ServerLayerOf(edge.From) == layer && above.Split(' ').Contains(ServerLayerOf(edge.To)))
+            .Select(edge => $"{edge.From} names {edge.To}")
+            .ToList();
+
+        Assert.True(named.Count == 0, string.Join("\n", named));
+    }
+
+    /// <summary>The common layer is a library: it serves no remote method or route, and holds no feature.</summary>
+    [Fact]
+    public void The_common_server_layer_serves_no_call_of_its_own()
+    {
+        using var module = TypeGraph.Load("Torvane.DevServer");
+        string[] serving = ["RemoteAttribute", "JsonRouteAttribute"];
+
+        var found = module
+            .GetTypes()
+            .Where(type => type.FullName.StartsWith(Server + "Common."))
+            .SelectMany(type =>
+                type.Methods.Where(method => method.CustomAttributes.Any(a => serving.Contains(a.AttributeType.Name)))
+                    .Select(method => $"{type.FullName}.{method.Name} is served")
+                    .Concat(
+                        type.BaseType?.FullName == Server + "Features.Feature" ? [$"{type.FullName} is a feature"] : []
+                    )
+            )
+            .ToList();
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// "Features" for a feature's type, "Common" for the common layer's, "core" for the rest of the server; none for the
+    /// features' base class and their list, which stand in Features/ but belong to no one feature.
+    /// </summary>
+    static string? ServerLayerOf(string type) =>
+        !type.StartsWith(Server) ? null
+        : type.StartsWith(Server + "Features.") ? (type.Split('.').Length > 4 ? "Features" : null)
+        : type.StartsWith(Server + "Common.") ? "Common"
+        : "core";
 
     [Theory]
     [InlineData("Torvane.Client")]
@@ -78,7 +132,7 @@ public class LayerTests
     /// the character's wallet.
     /// </summary>
     [Theory]
-    [InlineData("Torvane.DevServer", "Shop", "Shared Enemies Pets")]
+    [InlineData("Torvane.DevServer", "Shop", "Pets")]
     [InlineData("Torvane.Client", "Shop", "")]
     [InlineData("Torvane.Client", "Crew", "")]
     public void A_feature_names_only_what_it_builds_on(string assembly, string feature, string builtOn)
@@ -98,9 +152,15 @@ public class LayerTests
         string? FeatureOf(string type) =>
             type.StartsWith(features) && type[features.Length..].Split('.') is [var feature, _, ..] ? feature : null;
 
+        var edges = assembly switch
+        {
+            "Torvane.Client" => ClientEdges,
+            "Torvane.DevServer" => ServerEdges,
+            _ => TypeGraph.Edges(assembly),
+        };
         return
         [
-            .. (assembly == "Torvane.Client" ? ClientEdges : TypeGraph.Edges(assembly))
+            .. edges
                 .Select(edge => (edge, From: FeatureOf(edge.From), To: FeatureOf(edge.To)))
                 .Where(use => use.From is not null && use.To is not null && use.From != use.To),
         ];

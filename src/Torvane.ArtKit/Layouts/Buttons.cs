@@ -88,6 +88,29 @@ public static class Buttons
             )
             .Sized(width, height);
 
+    /// <summary>
+    /// A tab with its icon over its caption, for a row of tabs too narrow for both in a line: a clip with a frame for
+    /// each face.
+    /// </summary>
+    /// <param name="lift">How far above the tab's middle the icon's centre stands.</param>
+    public static Widget StackedTab(
+        string name,
+        string caption,
+        Picture icon,
+        float width,
+        float height,
+        float iconSize,
+        float lift
+    )
+    {
+        var content = Picture.Layers(
+            icon.Fit(iconSize, iconSize).Centered().Move(0, -lift),
+            Lettering.Caption(caption, TextStyle.SmallestSize).Move(0, 20)
+        );
+        return Clip(name, Enum.GetValues<Face>().Select(face => Image(Controls.Tab(width, height, face, content))))
+            .Sized(width, height);
+    }
+
     static Picture TabFace(string caption, Picture? icon, float width, float height, Face face) =>
         Controls.Tab(width, height, face, Controls.Legend(caption, icon, width, height));
 

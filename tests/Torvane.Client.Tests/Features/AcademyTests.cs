@@ -135,6 +135,40 @@ public class AcademyTests
         });
 
     [Fact]
+    public Task An_upgrade_refused_for_a_skill_owned_meanwhile_says_so_and_costs_nothing() =>
+        Run(async play =>
+        {
+            var academy = await play.OpenPanel<AdvancedAcademyScreen>(AdvancedAcademyScreen.RouteName);
+            await Click("skill_0");
+            Assert.Equal(
+                ("skill_39", "skill_271", true),
+                (academy.SlotSkill(0), academy.NextSkill, academy.CanUpgrade)
+            );
+            (long, long, string, string) Stored() =>
+                play.Server.Use(realm =>
+                {
+                    var me = realm.Characters[play.CharId];
+                    return (
+                        me.Wallet[Currency.Gold],
+                        me.Wallet[Currency.Tokens],
+                        string.Join(",", me.Inventory.Skills),
+                        string.Join(",", me.Skills)
+                    );
+                });
+            play.Server.Use(realm => realm.Characters[play.CharId].Grant("skill_271"));
+            var (before, shown) = (Stored(), FlashMessages.ShownCount);
+
+            await Click("costBar/btn_upgrade");
+            await TestGame.Until(() => academy.Ready && FlashMessages.ShownCount > shown);
+            Assert.Equal("You already own this skill.", FlashMessages.LastText);
+            Assert.Equal(before, Stored());
+            Assert.Equal(
+                (false, true, "skill_39"),
+                (academy.Owns("skill_271"), academy.DetailOpen, academy.SlotSkill(0))
+            );
+        });
+
+    [Fact]
     public Task The_scroll_of_wisdom_asks_over_an_open_help_list() =>
         Run(async play =>
         {

@@ -79,6 +79,42 @@ public class GiveawayTests
         );
 
     [Fact]
+    public Task A_giveaway_joined_from_the_second_page_of_tabs_is_the_one_that_page_shows() =>
+        Run(
+            async play =>
+            {
+                // The world's board holds three giveaways, a page of tabs; this one holds four. Each joinable one of
+                // them is a real giveaway of the world, and the two between are only shown.
+                static string Giveaway(string id) =>
+                    $"{{'id':'{id}','title':'Giveaway {id}','desc':'','prizes':'material_900:3','participants':0,"
+                    + "'timestamp':86400,'joined':false,'requirements':[],'winners':[]}";
+                play.Relay!.Answer(
+                    "GiveawayService.get",
+                    $"{{'status':1,'giveaways':[{string.Join(",", new[] { "302", "901", "902", "301" }.Select(Giveaway))}]}}"
+                );
+                // Level 90 meets the first giveaway's requirement, so that a join sent for it would be taken too.
+                play.Server.Use(realm => realm.Characters[play.CharId].Level = 90);
+                var center = await play.OpenPanel<GiveawayCenterScreen>(GiveawayCenterScreen.RouteName);
+
+                await Click("btnNext");
+                await Click("tab0");
+                Assert.Equal(("Giveaway #301", "301"), (center.TabText(0), center.Selected.Str("id")));
+                await Click("btn_join");
+                await TestGame.Until(() => center.Ready);
+                Assert.Equal("You have joined the giveaway. Good luck!", center.LastMessage);
+                Assert.Equal(
+                    ["301"],
+                    play.Server.Use(realm =>
+                        realm.Db.Query<string>(
+                            $"select giveaway from giveaway_entries where character_id = {play.CharId}"
+                        )
+                    )
+                );
+            },
+            new() { World = World.Level80, Relayed = true }
+        );
+
+    [Fact]
     public Task A_join_answered_after_another_tab_was_picked_leaves_that_tab_its_join_button() =>
         Run(
             async play =>

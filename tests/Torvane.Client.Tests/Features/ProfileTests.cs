@@ -251,6 +251,43 @@ public class ProfileTests
         });
 
     [Fact]
+    public Task An_achievement_claimed_from_the_second_page_is_the_one_that_page_shows() =>
+        Run(async play =>
+        {
+            // Six goals reached and not yet claimed: the sixth leads the second page.
+            play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                me.Level = 40;
+                var feats = me.Ledger("feats");
+                (feats["pvp_wins"], feats["world_boss_kills"], feats["clans_joined"]) = (10, 1, 1);
+                me.Ledger("welcome")["logins"] = 7;
+            });
+            List<string> Claimed() =>
+                play.Server.Use(realm =>
+                    realm
+                        .Characters[play.CharId]
+                        .Ledger("achievements")
+                        .Entries.Where(entry => entry.Value > 0)
+                        .Select(entry => entry.Key)
+                        .Order()
+                        .ToList()
+                );
+            await play.EnterVillage();
+            play.Game.Router.RoutePanel("Achievement");
+            var window = await OpenWindow(play);
+            var before = Claimed();
+
+            await Click("btn_>");
+            Assert.Equal("2 / 3", TextAt("page"));
+            var shown = window.List[5];
+            Assert.True(AchievementView.Claimable(shown), shown.Str("id"));
+            await ClickOn(window.Row(0)!.Child("btn_CLAIM")!);
+            await TestGame.Until(() => window is { Busy: false, FloatsShown: 1 });
+            Assert.Equal([.. before.Append(shown.Str("id")!).Order()], Claimed());
+        });
+
+    [Fact]
     public Task Progress_past_a_target_reads_as_the_target_and_the_goal_stays_claimable() =>
         Run(
             async play =>

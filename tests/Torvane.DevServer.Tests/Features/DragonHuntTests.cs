@@ -1,6 +1,6 @@
-using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Battle;
 using Torvane.DevServer.Features.DragonHunt;
-using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Tests.Features;
 

@@ -1,4 +1,4 @@
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 using Torvane.DevServer.Features.Gear;
 
 namespace Torvane.DevServer.Tests.Features;

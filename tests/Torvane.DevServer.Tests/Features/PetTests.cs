@@ -1,3 +1,4 @@
+using Torvane.DevServer.Common.Battle;
 using Torvane.DevServer.Features.Pets;
 
 namespace Torvane.DevServer.Tests.Features;
@@ -33,6 +34,20 @@ public class PetTests() : ServerTest(World.Level20)
 
         Player.Operate(Service, "unequipPet").Accepted();
         Assert.Null(Player.Sheet["pet_data"]);
+    }
+
+    [Fact]
+    public void A_battle_fought_teaches_the_equipped_pet_alone_and_a_plain_payment_teaches_none()
+    {
+        var (fox, dragon) = (PetId("pet_rakura"), PetId("pet_littlebluedragon"));
+        (long, long) Xps() => Player.Read(me => (Pet.Owned(me, fox).Xp, Pet.Owned(me, dragon).Xp));
+        Player.Arrange(me => Pet.Equip(me, Pet.Owned(me, fox)));
+        var (foxXp, dragonXp) = Xps();
+
+        Player.Arrange(me => new Spoils(5, 0, []).PayForBattle(me));
+        Player.Arrange(me => new Spoils(7, 0, []).PayTo(me));
+
+        Assert.Equal((foxXp + 5, dragonXp), Xps());
     }
 
     [Fact]

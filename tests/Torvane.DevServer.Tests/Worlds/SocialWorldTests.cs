@@ -98,6 +98,11 @@ public class SocialWorldTests
     public void Both_member_pages_show_styled_and_plain_names_and_row_reuse_meets_both_kinds() => In("social", realm =>
         {
             var styles = realm.Db.Query<int>($"select character_id from name_looks where style not null").ToHashSet();
+            // The roster styles every second member, from the first.
+            Assert.Equal(
+                [true, false],
+                new[] { "Haruto Kiri", "Mei Tsubaki" }.Select(name => styles.Contains(realm.Characters.Find(name)!.Id))
+            );
             var styled = ClanStore.Named(realm, "VelkorSquad")!.Members.Select(m => styles.Contains(m.Id)).ToList();
             Assert.Equal(15, styled.Count);
             Assert.True(styled[0], "the master's name is styled");

@@ -1,3 +1,5 @@
+using Torvane.DevServer.Common.Battle;
+
 namespace Torvane.DevServer.Features.Battle;
 
 /// <summary>What every kind of battle asks of the server.</summary>

@@ -1,3 +1,5 @@
+using Torvane.DevServer.Common.Battle;
+
 namespace Torvane.DevServer.Features.Battle;
 
 /// <summary>

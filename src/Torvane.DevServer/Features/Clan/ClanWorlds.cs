@@ -1,5 +1,5 @@
+using Torvane.DevServer.Common.Groups;
 using Torvane.DevServer.Features.Clan.Popups;
-using Torvane.DevServer.Features.Shared.Groups;
 
 namespace Torvane.DevServer.Features.Clan;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Common.Battle;
 
 namespace Torvane.DevServer.Features.Coop;
 

@@ -1,4 +1,4 @@
-using Torvane.DevServer.Features.Shared.Groups;
+using Torvane.DevServer.Common.Groups;
 
 namespace Torvane.DevServer.Features.Crew;
 

@@ -1,4 +1,4 @@
-using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Common.Battle;
 using Torvane.DevServer.Features.Skip;
 
 namespace Torvane.DevServer.Features.Hunting;

@@ -1,4 +1,4 @@
-using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Common.Battle;
 using Torvane.DevServer.Features.BattlePass;
 using Torvane.DevServer.Features.GradeS;
 using Torvane.DevServer.Features.Recruits;

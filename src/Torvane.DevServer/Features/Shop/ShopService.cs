@@ -6,10 +6,8 @@ static class ShopService
     const int MostBought = 100;
 
     /// <summary>The shops that features keep, by the kind that a purchase names.</summary>
-    static readonly Dictionary<string, IShopSeller> Sellers = typeof(ShopService)
-        .Assembly.GetTypes()
-        .Where(type => type is { IsClass: true, IsAbstract: false } && type.IsAssignableTo(typeof(IShopSeller)))
-        .Select(type => (IShopSeller)Activator.CreateInstance(type)!)
+    static readonly Dictionary<string, IShopSeller> Sellers = Hooks
+        .Of<IShopSeller>()
         .ToDictionary(seller => seller.Kind, StringComparer.Ordinal);
 
     [Remote("CharacterService.buyItem")]

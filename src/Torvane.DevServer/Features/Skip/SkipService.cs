@@ -1,4 +1,4 @@
-using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Common.Battle;
 
 namespace Torvane.DevServer.Features.Skip;
 

@@ -362,22 +362,7 @@ public class ClanHallTests
     public Task An_officer_answers_requests_page_by_page_and_invites_a_ninja_by_id() =>
         Run(async play =>
         {
-            await play.EnterVillage();
-            var me = play.CharId;
-            play.Server.Use(realm =>
-                realm.Db.Execute(
-                    $"""
-                    insert into clan_requests (clan_id, char_id, requested_at)
-                    select {Found(
-                        realm,
-                        me
-                    )}, id, id from characters where id not in ({me}, {Cast.VeteranId}) order by id limit 9
-                    """
-                )
-            );
-            var hall = await OpenHall(play);
-            Assert.True(hall.TestPress("generalMC/btn_invite"));
-            var requests = await RequestScreen();
+            var (hall, requests) = await NineRequests(play);
             Capture("clan_member_request");
             Assert.Equal(
                 (9, "1 / 2", false),
@@ -418,19 +403,8 @@ public class ClanHallTests
     public Task A_request_accepted_from_the_second_page_lets_in_the_ninja_that_page_shows() =>
         Run(async play =>
         {
-            await play.EnterVillage();
             var me = play.CharId;
-            play.Server.Use(realm =>
-                realm.Db.Execute(
-                    $"""
-                    insert into clan_requests (clan_id, char_id, requested_at)
-                    select {Found(realm, me)}, id, id from characters where id <> {me} order by id limit 9
-                    """
-                )
-            );
-            var hall = await OpenHall(play);
-            Assert.True(hall.TestPress("generalMC/btn_invite"));
-            var requests = await RequestScreen();
+            var (hall, requests) = await NineRequests(play);
             var firstPage = Enumerable.Range(0, 8).Select(row => requests.TestText($"member_{row}/member_id")).ToList();
             Assert.True(requests.TestPress("btn_next"));
             var shown = requests.TestText("member_0/member_id")!;
@@ -504,6 +478,36 @@ public class ClanHallTests
         return clan;
     }
 
+    /// <summary>
+    /// Founds the player's clan, has ninjas ask to join it as <paramref name="ask"/> writes them in for the clan's id,
+    /// and opens the requests from the hall.
+    /// </summary>
+    static async Task<(ClanHallScreen, ClanMemberRequestScreen)> OpenRequests(WholeGame play, Action<Realm, int> ask)
+    {
+        await play.EnterVillage();
+        var me = play.CharId;
+        play.Server.Use(realm => ask(realm, Found(realm, me)));
+        var hall = await OpenHall(play);
+        Assert.True(hall.TestPress("generalMC/btn_invite"));
+        return (hall, await RequestScreen());
+    }
+
+    /// <summary>
+    /// Nine requests, one page and one more, from the ninjas of the world but the player. The veteran is never among
+    /// them, so that a test can invite him by id.
+    /// </summary>
+    static Task<(ClanHallScreen, ClanMemberRequestScreen)> NineRequests(WholeGame play)
+    {
+        var me = play.CharId;
+        return OpenRequests(play, (realm, clan) => realm.Db.Execute(
+                $"""
+                insert into clan_requests (clan_id, char_id, requested_at)
+                select {clan}, id, id from characters
+                where id not in ({me}, {Cast.VeteranId}) order by id limit 9
+                """
+            ));
+    }
+
     [Fact]
     public Task A_clan_name_is_shown_as_its_founder_wrote_it_never_as_markup() =>
         Run(async play =>
@@ -564,19 +568,12 @@ public class ClanHallTests
     public Task A_request_answered_after_the_hall_has_gone_leaves_the_hall_alone() =>
         Run(async play =>
         {
-            await play.EnterVillage();
-            var me = play.CharId;
-            play.Server.Use(realm =>
-                realm.Db.Execute(
+            var (hall, requests) = await OpenRequests(play, (realm, clan) => realm.Db.Execute(
                     $"""
                     insert into clan_requests (clan_id, char_id, requested_at)
-                    values ({Found(realm, me)}, {Cast.VeteranId}, 1)
+                    values ({clan}, {Cast.VeteranId}, 1)
                     """
-                )
-            );
-            var hall = await OpenHall(play);
-            Assert.True(hall.TestPress("generalMC/btn_invite"));
-            var requests = await RequestScreen();
+                ));
             hall.DisplayTab("announcement");
             hall.Close();
             await TestGame.Until(() => hall.Destroyed);

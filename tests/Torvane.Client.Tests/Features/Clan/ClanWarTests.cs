@@ -265,6 +265,52 @@ public class ClanWarTests
         });
 
     [Fact]
+    public Task A_member_recruited_from_the_pickers_second_page_is_the_one_that_the_server_lets_fight() =>
+        Run(async play =>
+        {
+            var session = await FoundClan(play);
+            var master = play.CharId;
+            // Twelve more members, listed after the master in the order they joined: the second page holds the last
+            // two. The one in the same place on the first page leaves before the fight, so the server refuses him.
+            var members = play.Server.Use(realm =>
+            {
+                var account = realm.Characters[master].Account;
+                var clan = realm.Db.First<long>($"select clan_id from clan_members where id = {master}");
+                return Enumerable
+                    .Range(0, 12)
+                    .Select(i =>
+                    {
+                        var id = realm
+                            .Characters.Create(account, new($"Ally{i:00}", Gender.Male, Element.Fire, 1, "#000000"))
+                            .Id;
+                        realm.Db.Execute(
+                            $"insert into clan_members (id, clan_id, stamina, stamina_at, max_stamina, joined_at) values ({id}, {clan}, 100, 0, 100, {i + 2})"
+                        );
+                        return id;
+                    })
+                    .ToList();
+            });
+            var picker = await PressManual(play, await OpenMode(play));
+            Assert.Equal((13, "1 / 2"), (picker.MemberCount, picker.TestText("txt_page")));
+            Assert.Equal("Ally00", picker.TestText("member_1/member_name"));
+            play.Server.Use(realm => realm.Db.Execute($"delete from clan_members where id = {members[0]}"));
+            long Stamina() =>
+                play.Server.Use(realm => realm.Db.First<long>($"select stamina from clan_members where id = {master}"));
+            var stamina = Stamina();
+
+            await Click("btn_next");
+            Assert.Equal(("2 / 2", "Ally11"), (picker.TestText("txt_page"), picker.TestText("member_1/member_name")));
+            await Click("member_1");
+            Assert.Equal(1, picker.Recruited);
+            await Click("btn_fight");
+            var battle = play.Game.Get<BattleFlow>();
+            await TestGame.Until(() => !play.Game.busy && (battle.OnScreen || picker.LastMessage != ""), 60);
+
+            Assert.Equal(("", stamina - 10), (picker.LastMessage, Stamina()));
+            Assert.Equal([$"char_{members[11]}"], battle.State.customBattle!.allies!);
+        });
+
+    [Fact]
     public Task An_id_from_a_reply_stays_one_segment_and_a_lost_server_is_told_on_the_picker() =>
         Run(async play =>
         {

@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Encyclopedia.Skills;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -226,6 +227,34 @@ public class EncyclopediaSkillsTests
                 Assert.Equal(owned, Owned());
             }
         });
+
+    [Fact]
+    public Task A_skill_tapped_on_the_second_page_is_the_one_that_the_server_is_asked_to_teach() =>
+        Run(async play =>
+        {
+            var book = await Open(play);
+            var (first, target) = (Wind[1], Wind[PerPage + 1]);
+            // The server holds the second page's skill already, which the book does not know: its refusal tells which
+            // skill it was asked for. The first page's skill in the same place is one that nobody holds.
+            play.Server.Use(realm => realm.Characters[play.CharId].Grant(target));
+            var owned = Owned(play);
+            Assert.DoesNotContain(first, owned);
+
+            await Click("btn_next");
+            Assert.Equal((2, target), (book.Page, book.SlotSkill(1)));
+            for (var tap = 0; tap < ClaimTaps.Needed; tap++)
+                book.ShowSkillDetail(1);
+            Assert.True(FlashScreen.TestConfirm(accept: true));
+            await TestGame.Until(() => book.Ready);
+
+            Assert.Equal("You already own this skill.", book.LastMessage);
+            Assert.Equal(owned, Owned(play));
+        });
+
+    const int PerPage = 7;
+
+    static List<string> Owned(WholeGame play) =>
+        play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Skills.Order().ToList());
 
     static List<string> Wind => Listed("1");
 

@@ -11,6 +11,9 @@ public class ClassChangeTests
     const int Assault = 1;
     const int Medical = 4;
 
+    /// <summary>The first class that the game data adds after the base ones.</summary>
+    const string SecondPageFirst = "skill_110080";
+
     [Theory]
     [InlineData(60, "skill_4000", 1000)]
     [InlineData(60, "skill_4004", 700)]
@@ -40,6 +43,27 @@ public class ClassChangeTests
                 Assert.Equal((Assault, 0, true), (screen.OrgClass, screen.CurClass, screen.Learnt(Assault)));
                 Assert.Equal((tokens - 3000, tokens - 3000), (screen.Tokens, play.Game.api.Tokens));
                 Assert.Equal("skill_4004", play.Server.Use(realm => realm.Characters[play.CharId].SpecialClass));
+            },
+            new() { World = World.ClassChange }
+        );
+
+    [Fact]
+    public Task A_class_chosen_on_the_second_page_is_the_one_that_the_server_records() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<SpecialClassChangeScreen>(SpecialClassChangeScreen.RouteName);
+                await Click("nextBtn");
+                Assert.Equal("2 / 2", TextAt("pageTxt"));
+                await Click(JouninClass.Base[0].Button);
+                await Click("btnComfirm");
+                await Click("showPopupConfirmMc/panel/btnOk");
+                await Click("showPopupMc/panel/btnOk");
+                await TestGame.Until(() => screen.LastMessage != "");
+
+                Assert.Equal("Your class has been changed.", screen.LastMessage);
+                // The first card of the second page, not the first class of all.
+                Assert.Equal(SecondPageFirst, play.Server.Use(realm => realm.Characters[play.CharId].SpecialClass));
             },
             new() { World = World.ClassChange }
         );

@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Tests.Net;
+using Torvane.DevServer.Content;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -51,6 +53,45 @@ public class ForgeMarketTests
             Assert.Equal(("wpn_100", "50", false), (market.LastForged, TextAt("txt_prestige"), market.CanForge(0)));
             var prestige = play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Prestige]);
             Assert.Equal(50, prestige);
+        });
+
+    [Fact]
+    public Task A_weapon_forged_from_the_second_page_is_the_one_that_page_shows() =>
+        Run(async play =>
+        {
+            // Enough of every material for each weapon on offer, so that any card could forge.
+            var offers = GameTables.Rows<JsonObject>("forge_markets")["material"]["items"]!.AsArray();
+            var weapons = offers.Select(offer => (string)offer!["item"]!).Where(id => id.StartsWith("wpn_")).ToList();
+            play.Server.Use(realm =>
+                realm
+                    .Characters[play.CharId]
+                    .Grant(
+                        offers
+                            .Where(offer => weapons.Contains((string)offer!["item"]!))
+                            .SelectMany(offer =>
+                            {
+                                var needs = offer!["requirements"]!;
+                                return needs["materials"]!.AsArray().Select((id, i) => $"{id}:{needs["qty"]![i]}");
+                            })
+                    )
+            );
+            Dictionary<string, int> Held() =>
+                play.Server.Use(realm =>
+                    weapons.ToDictionary(id => id, id => realm.Characters[play.CharId].Inventory.Count(id))
+                );
+            var market = await play.OpenPanel<ForgeMarketScreen>("MaterialMarket");
+            await Click("nextPageBtn");
+            Assert.Equal("2/3", TextAt("pageTxt"));
+            var shown = market.CategoryItems[3];
+            Assert.Equal(shown, market.PageItems[0]);
+            var before = Held();
+
+            await Click("item_0/forgeBtn");
+            Assert.Equal($"Are you sure want to forge {MarketTexts.NameOf(shown)} ?", FlashScreen.TestConfirmText);
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => market.Ready && market.LastForged is not null);
+            before[shown]++;
+            Assert.Equal(before, Held());
         });
 
     [Fact]

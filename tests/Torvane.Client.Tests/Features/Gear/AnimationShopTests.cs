@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Gear;
+using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features.Gear;
@@ -78,6 +79,44 @@ public class AnimationShopTests
             shop.ChangeTab("dodge");
             await wearing;
             Assert.Equal(("ani_6", "ani_1"), (shop.Equipped("standby"), shop.Equipped("dodge")));
+        });
+
+    [Fact]
+    public Task A_pose_bought_from_the_second_page_is_the_one_that_page_shows() =>
+        Run(async play =>
+        {
+            // A pose for sale leads each page, and seven that nobody can have fill the first.
+            var fillers = Enumerable
+                .Range(0, 7)
+                .Select(n =>
+                    $$"""{ "id": "ani_9{{n}}", "category": "standby", "name": "Filler", "label": "standby" },"""
+                );
+            var shop = await OpenShop(
+                play,
+                "",
+                $$"""
+                [
+                  { "id": "ani_6", "category": "standby", "name": "Ghost", "label": "standby", "price": 1000, "buyable": true },
+                  {{string.Concat(fillers)}}
+                  { "id": "ani_12", "category": "standby", "name": "Rebel", "label": "standby", "price": 200, "buyable": true }
+                ]
+                """
+            );
+            (long, bool, bool) Stored() =>
+                play.Server.Use(realm =>
+                {
+                    var me = realm.Characters[play.CharId];
+                    return (me.Wallet[Currency.Tokens], me.Inventory.Has("ani_6"), me.Inventory.Has("ani_12"));
+                });
+            var (tokens, _, _) = Stored();
+
+            await Click("btn_next");
+            Assert.Equal("2/2", TextAt("txt_page"));
+            await Click("anim_0/btn_buy");
+            Assert.Equal("Are you sure want to buy Rebel animation for 200 tokens?", FlashScreen.TestConfirmText);
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => shop.Ready && shop.Owned("ani_12"));
+            Assert.Equal((tokens - 200, false, true), Stored());
         });
 
     /// <summary>

@@ -143,6 +143,42 @@ public class GradeSTests
         );
 
     [Fact]
+    public Task A_stage_entered_without_the_energy_for_it_shows_the_servers_refusal_and_spends_nothing() =>
+        Run(
+            async play =>
+            {
+                // The first stage starts through the battle, the ambush run through its own mission start; the
+                // energy goes either while the map is open or before it opens, so the map shows too little.
+                var cases = new (int Stage, bool Meanwhile)[] { (0, true), (0, false), (2, true) };
+                var flow = play.Game.Get<GradeSFlow>();
+                await OpenMap(play, cleared: 2);
+                foreach (var (stage, meanwhile) in cases)
+                {
+                    if (!meanwhile)
+                        LeaveEnergy(play, 5);
+                    await flow.OpenGradeSMap(1);
+                    var map = flow.gsMap!;
+                    await TestGame.Until(() => map.ClipsLoaded == 6);
+                    if (meanwhile)
+                        LeaveEnergy(play, 5);
+                    var before = ServerState(play);
+
+                    await Open($"btnMission{stage}");
+                    await Click("goBattleBtn");
+                    await play.Idle();
+
+                    Assert.Equal(
+                        ("Not enough energy to enter this mission", true, false),
+                        (map.LastMessage, map.IsAlive(), play.Game.Get<BattleFlow>().OnScreen)
+                    );
+                    Assert.Null(ExamStage.Current);
+                    Assert.Equal(before, ServerState(play));
+                }
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task A_double_click_on_battle_starts_one_stage_and_costs_its_energy_once() =>
         Run(
             async play =>
@@ -333,6 +369,22 @@ public class GradeSTests
     /// <summary>When the server will have refilled the energy; each start moves it on by what the stage cost.</summary>
     static long EnergyFullAt(WholeGame play) =>
         play.Server.Use(realm => realm.Characters[Cast.VeteranId].Ledger("grade_s")["full_at"]);
+
+    /// <summary>Spends the energy behind the client's back, down to the given points.</summary>
+    static void LeaveEnergy(WholeGame play, int points) =>
+        play.Server.Use(realm =>
+            realm.Characters[Cast.VeteranId].Ledger("grade_s")["full_at"] =
+                realm.Clock.Now.ToUnixTimeSeconds() + (100 - points) * EnergySeconds
+        );
+
+    /// <summary>The server's Grade S book and the battles that it holds open for the character.</summary>
+    static (string Book, long Battles) ServerState(WholeGame play) =>
+        play.Server.Use(realm =>
+            (
+                string.Join(",", realm.Characters[Cast.VeteranId].Ledger("grade_s").Entries),
+                realm.Db.First<long>($"select count(*) from battles where character_id = {Cast.VeteranId}")
+            )
+        );
 
     static async Task<SMissionMapScreen> OpenMap(WholeGame play, int cleared = 0, int number = 1)
     {

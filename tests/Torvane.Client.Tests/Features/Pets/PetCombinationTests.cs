@@ -153,5 +153,55 @@ public class PetCombinationTests
             Veteran
         );
 
+    [Fact]
+    public Task A_pet_picked_from_the_lists_second_page_is_the_one_combined() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                for (var i = 0; i < 3; i++)
+                    play.Server.Use(realm =>
+                        realm.Db.Execute(
+                            $"insert into pets (character_id, kind, name, level, maturity) values ({play.CharId}, 'pet_littlebluedragon', {$"Dragon {i}"}, 30, 100)"
+                        )
+                    );
+                var screen = await play.Route<PetCombinationScreen>(PetCombinationScreen.RouteName);
+                await Click("btn_change_icon0");
+                await Idle(screen);
+                await Click("btnNextPage");
+                await Idle(screen);
+                Assert.Equal("2/2", TextAt("pageTxt"));
+                var shown = screen.Owned[4];
+                Assert.Equal(shown.Str("pet_name"), screen.FrameText(0, "pet_name"));
+                await Click("pet_selectInnerFrame0");
+                await Click("btnConfirm");
+                await Click("btn_change_icon1");
+                await Idle(screen);
+                var other = screen.Owned[0];
+                await Click("pet_selectInnerFrame0");
+                await Click("btnConfirm");
+
+                // Whether it succeeds or fails, combining changes the two pets it was given and no other.
+                HashSet<(long, int)> Stored() =>
+                    [
+                        .. play.Server.Use(realm =>
+                            realm.Db.Query<(long, int)>(
+                                $"select id, maturity from pets where character_id = {play.CharId}"
+                            )
+                        ),
+                    ];
+                var before = Stored();
+                await Click("combine_btn_mc");
+                await Click("btn_ok_mc");
+                await Idle(screen);
+                Assert.True(screen.SuccessOpen || screen.FailedOpen, screen.LastMessage);
+                Assert.Equal(
+                    new[] { shown.Long("pet_id"), other.Long("pet_id") }.Order(),
+                    before.Except(Stored()).Select(pet => pet.Item1).Order()
+                );
+            },
+            Veteran
+        );
+
     static Task Idle(PetCombinationScreen screen) => TestGame.Until(() => !screen.Busy);
 }

@@ -159,6 +159,33 @@ public class PetVillaTests
             Assert.Equal((1, "1/1", 3), (villa.Page, TextAt("pageTxt"), villa.Pets.Count));
         });
 
+    [Fact]
+    public Task A_pet_trained_from_the_second_page_is_the_one_that_page_shows() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            for (var i = 0; i < 4; i++)
+                play.Server.Use(realm =>
+                    realm.Db.Execute(
+                        $"insert into pets (character_id, kind, name, level) values ({play.CharId}, 'pet_rakura', {$"Rakura {i}"}, 5)"
+                    )
+                );
+            var villa = await Open(play);
+            Assert.Equal("1/2", TextAt("pageTxt"));
+
+            await Click("btnNextPage");
+            var shown = villa.Pets[VillaPetPage.PageSize];
+            Assert.Equal(shown.Str("pet_name"), TextAt("petMC_0/nameTxt"));
+            await Click("petMC_0/trainBtn");
+            await Idle(villa);
+            Assert.Equal(
+                [shown.Long("pet_id")],
+                play.Server.Use(realm =>
+                    realm.Db.Query<long>($"select id from pets where character_id = {play.CharId} and room is not null")
+                )
+            );
+        });
+
     /// <summary>The first room's countdown, "hours:minutes:seconds", in seconds.</summary>
     static int SecondsLeft() =>
         TextAt($"{Room}/timerTxt")!

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.ShadowWar;
 using Torvane.Client.Tests.Features.Coop;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -126,6 +127,39 @@ public class ArenaPresetTests
                 await TestGame.Until(() => presets.PresetField(1, "clothing") == "set_04_0");
                 Assert.Equal("skill_13,skill_86", presets.PresetField(1, "skills"));
                 Assert.Null(presets.Wardrobe);
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_weapon_equipped_from_the_wardrobes_second_page_is_the_one_that_the_saved_preset_wears() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm =>
+                    realm.Characters[play.CharId].Grant([.. Enumerable.Range(6001, 12).Select(n => $"wpn_{n}")])
+                );
+                var (_, wardrobe) = await OpenWardrobe(play);
+                await Click("mcWeapon");
+                await TestGame.Until(() => TextAt("item_0/lvlTxt") is not null);
+                await Click("btn_next");
+                var worn = wardrobe.Category[9].Split(':')[0];
+                await TestGame.Until(() => TextAt("item_0/nameTxt") == GameData.Item(worn)?.name);
+                Assert.Equal("2/2", TextAt("txt_page"));
+                await Click("item_0/btn_equip");
+                Assert.Equal(worn, wardrobe.Current.weapon);
+
+                await Click("btn_save");
+                await TestGame.Until(() => wardrobe.Ready);
+                Assert.Equal("", wardrobe.LastMessage);
+                Assert.Equal(
+                    worn,
+                    play.Server.Use(realm =>
+                        realm.Db.First<string>(
+                            $"select weapon from sw_presets where character_id = {play.CharId} and id = {wardrobe.Current.Number}"
+                        )
+                    )
+                );
             },
             Veteran
         );

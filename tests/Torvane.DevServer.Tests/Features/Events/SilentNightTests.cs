@@ -1,3 +1,4 @@
+using Torvane.DevServer.Common.Battle;
 using Torvane.DevServer.Features.Battle;
 using Torvane.DevServer.Features.Events.SilentNight;
 

@@ -1,5 +1,5 @@
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Skills.Art;
+using Torvane.DevServer.Common.Skills;
 
 namespace Torvane.DevServer.Features.Academy.Art;
 

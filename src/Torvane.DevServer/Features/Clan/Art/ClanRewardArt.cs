@@ -1,6 +1,6 @@
 using System.Globalization;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
 
 namespace Torvane.DevServer.Features.Clan.Art;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Common.Battle;
 using Torvane.DevServer.Gateway.Json;
 
 namespace Torvane.DevServer.Features.Clan.War;

@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Characters;
 
 namespace Torvane.DevServer.Features.Coop.Art;
 

@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Characters;
 
 namespace Torvane.DevServer.Features.Coop.Art;
 
@@ -45,7 +45,7 @@ sealed class CoopRankingArt : IArtSource
 
     /// <summary>The first place, drawn in the client over its pedestal.</summary>
     /// <summary>The first place stands tall, the blade raised high in the leading hand.</summary>
-    static readonly Characters.Art.Stance Champion = Stances.Stand with { Lead = (-28, -42), Blade = 8, Nod = -4 };
+    static readonly Common.Characters.Stance Champion = Stances.Stand with { Lead = (-28, -42), Blade = 8, Nod = -4 };
 
     static Widget Leader() =>
         Group(

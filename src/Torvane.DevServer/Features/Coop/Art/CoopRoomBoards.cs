@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 
 namespace Torvane.DevServer.Features.Coop.Art;
 

@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 using static Torvane.DevServer.Features.Coop.Art.CoopRoomBoards;
 
 namespace Torvane.DevServer.Features.Coop.Art;
@@ -20,7 +20,7 @@ sealed class CoopRoomInfoArt : IArtSource
     public void AddTo(ArtCatalog catalog) => catalog.Layout("CoopRoomInfo", Screen);
 
     /// <summary>How a member waits for the start: standing easy, the blade held upright before him.</summary>
-    static readonly Characters.Art.Stance Waiting = Stances.Stand with { Lead = (-26, 44), Blade = 12, Nod = -3 };
+    static readonly Common.Characters.Stance Waiting = Stances.Stand with { Lead = (-26, 44), Blade = 12, Nod = -3 };
 
     static Layout Screen() =>
         Layer(

@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Enemies.Art;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Enemies;
 using Torvane.DevServer.Features.Pets.Art;
-using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.DragonHunt.Art;
 

@@ -58,12 +58,7 @@ sealed class EncyclopediaItemsArt : IArtSource
     static Widget ItemTab(string name, string caption, Picture icon)
     {
         const float width = (ListWidth - 6 * 4) / 7;
-        var content = Picture.Layers(
-            icon.Fit(36, 36).Centered().Move(0, -14),
-            Lettering.Caption(caption, TextStyle.SmallestSize).Move(0, 20)
-        );
-        return Clip(name, Enum.GetValues<Face>().Select(face => Image(Controls.Tab(width, TabHeight, face, content))))
-            .Sized(width, TabHeight);
+        return StackedTab(name, caption, icon, width, TabHeight, iconSize: 36, lift: 14);
     }
 
     /// <summary>A clip of two frames, as it rests and under the pointer, each with the same named parts.</summary>

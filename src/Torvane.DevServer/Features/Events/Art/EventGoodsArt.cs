@@ -1,10 +1,10 @@
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Skills.Art;
-using Torvane.DevServer.Features.Skills.Art.Effects;
-using static Torvane.DevServer.Features.Characters.Art.Stances;
-using static Torvane.DevServer.Features.Skills.Art.Drawing.Props;
-using static Torvane.DevServer.Features.Skills.Art.Effects.CasterMoves;
-using static Torvane.DevServer.Features.Skills.Art.Effects.Travel;
+using Torvane.DevServer.Common.Skills;
+using Torvane.DevServer.Common.Skills.Effects;
+using static Torvane.DevServer.Common.Characters.Stances;
+using static Torvane.DevServer.Common.Skills.Drawing.Props;
+using static Torvane.DevServer.Common.Skills.Effects.CasterMoves;
+using static Torvane.DevServer.Common.Skills.Effects.Travel;
 
 namespace Torvane.DevServer.Features.Events.Art;
 

@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 using static Torvane.ArtKit.Scenery.Staging;
 
 namespace Torvane.DevServer.Features.Events.Art;
@@ -151,7 +151,7 @@ sealed class IceFishingArt : IArtSource
     }
 
     /// <summary>The crouch with both fists on the rod's grip, the front one above the back one.</summary>
-    static readonly Characters.Art.Stance Holding = Stances.Crouch with { Lead = (-46, -4), Rear = (-60, 38) };
+    static readonly Common.Characters.Stance Holding = Stances.Crouch with { Lead = (-46, -4), Rear = (-60, 38) };
 
     /// <summary>The rod, from its butt below the fisher's fists up to the tip over the hole.</summary>
     static readonly string Rod = $"M548 744 Q626 566 {TipX} {TipY}";

@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
 
 namespace Torvane.DevServer.Features.Events.Art;
 

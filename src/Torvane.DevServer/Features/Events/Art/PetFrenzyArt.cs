@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.DevServer.Features.Events.Art.SeasonalMenuArt;
 

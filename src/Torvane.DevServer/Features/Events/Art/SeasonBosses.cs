@@ -1,5 +1,5 @@
-using Torvane.DevServer.Features.Enemies.Art;
-using Torvane.DevServer.Features.Enemies.Art.Plans;
+using Torvane.DevServer.Common.Enemies;
+using Torvane.DevServer.Common.Enemies.Plans;
 
 namespace Torvane.DevServer.Features.Events.Art;
 

@@ -1,8 +1,8 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Battle.Backgrounds;
-using Torvane.DevServer.Features.Enemies.Art;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Battle.Backgrounds;
+using Torvane.DevServer.Common.Enemies;
 
 namespace Torvane.DevServer.Features.Events.Art;
 

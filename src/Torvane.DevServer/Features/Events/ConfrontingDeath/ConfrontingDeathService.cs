@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Common.Battle;
 using Torvane.DevServer.Features.DragonHunt;
 using Torvane.DevServer.Features.Events.Seasonal;
 

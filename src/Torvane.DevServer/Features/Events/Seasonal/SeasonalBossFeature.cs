@@ -1,3 +1,4 @@
+using Torvane.DevServer.Common.Battle;
 using Torvane.DevServer.Features.Battle;
 
 namespace Torvane.DevServer.Features.Events.Seasonal;

@@ -1,4 +1,4 @@
-using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Common.Battle;
 using Torvane.DevServer.Features.DragonHunt;
 
 namespace Torvane.DevServer.Features.Events.Seasonal;

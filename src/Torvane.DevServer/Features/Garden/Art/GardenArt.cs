@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Battle.Backgrounds;
+using Torvane.DevServer.Common.Battle.Backgrounds;
 using static Torvane.ArtKit.Scenery.Paths;
 
 namespace Torvane.DevServer.Features.Garden.Art;

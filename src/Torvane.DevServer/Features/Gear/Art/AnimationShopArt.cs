@@ -1,8 +1,8 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 using Face = Torvane.ArtKit.Theme.Face;
-using Stance = Torvane.DevServer.Features.Characters.Art.Stance;
+using Stance = Torvane.DevServer.Common.Characters.Stance;
 
 namespace Torvane.DevServer.Features.Gear.Art;
 

@@ -91,21 +91,12 @@ sealed class GearArt : IArtSource
     const float TabWidth = (BagWidth - 16) / 9;
     const float TabHeight = 88;
 
-    static Widget TabRow() => Row(2, Tabs.Select(tab => GearTab(tab.Node, tab.Caption, tab.Icon)));
-
-    /// <summary>A tab with its icon over its caption, as nine side by side leave no room for both in a line.</summary>
-    static Widget GearTab(string name, string caption, Picture icon)
-    {
-        var content = Picture.Layers(
-            icon.Fit(36, 36).Centered().Move(0, -14),
-            Lettering.Caption(caption, TextStyle.SmallestSize).Move(0, 20)
+    /// <summary>Nine tabs side by side, each with its icon over its caption.</summary>
+    static Widget TabRow() =>
+        Row(
+            2,
+            Tabs.Select(tab => StackedTab(tab.Node, tab.Caption, tab.Icon, TabWidth, TabHeight, iconSize: 36, lift: 14))
         );
-        return Clip(
-                name,
-                Enum.GetValues<Face>().Select(face => Image(Controls.Tab(TabWidth, TabHeight, face, content)))
-            )
-            .Sized(TabWidth, TabHeight);
-    }
 
     static Widget Tools() =>
         Layer(

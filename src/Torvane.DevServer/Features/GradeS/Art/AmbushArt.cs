@@ -1,9 +1,9 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
-using static Torvane.DevServer.Features.Battle.Backgrounds.Battlefield;
+using static Torvane.DevServer.Common.Battle.Backgrounds.Battlefield;
 
 namespace Torvane.DevServer.Features.GradeS.Art;
 

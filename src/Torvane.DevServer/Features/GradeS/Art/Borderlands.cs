@@ -1,6 +1,6 @@
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
-using static Torvane.DevServer.Features.Battle.Backgrounds.Battlefield;
+using static Torvane.DevServer.Common.Battle.Backgrounds.Battlefield;
 
 namespace Torvane.DevServer.Features.GradeS.Art;
 

@@ -1,10 +1,10 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
 using static Torvane.ArtKit.Scenery.Staging;
-using static Torvane.DevServer.Features.Battle.Backgrounds.Battlefield;
+using static Torvane.DevServer.Common.Art.WalkMaps;
+using static Torvane.DevServer.Common.Battle.Backgrounds.Battlefield;
 using static Torvane.DevServer.Features.GradeS.Art.MineProps;
-using static Torvane.DevServer.Features.Shared.WalkMaps;
 
 namespace Torvane.DevServer.Features.GradeS.Art;
 

@@ -8,7 +8,7 @@ sealed class GradeSArt : IArtSource
 {
     public void AddTo(ArtCatalog catalog)
     {
-        void Background(string id, Func<Shared.Setting> setting) =>
+        void Background(string id, Func<Common.Art.Setting> setting) =>
             catalog.Add($"backgrounds/{id}", output => output.Png($"backgrounds/{id}.png", setting().Picture));
 
         catalog.Layout("SMissionMap", MapScreenArt.Screen);

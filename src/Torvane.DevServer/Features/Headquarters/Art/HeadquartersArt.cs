@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
-using Sheets = Torvane.DevServer.Features.Characters.Art.Sheets;
+using Torvane.DevServer.Common.Art;
+using Sheets = Torvane.DevServer.Common.Characters.Sheets;
 
 namespace Torvane.DevServer.Features.Headquarters.Art;
 

@@ -1,8 +1,8 @@
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Battle.Backgrounds;
-using Torvane.DevServer.Features.Shared;
-using Torvane.DevServer.Features.Skills.Art;
-using static Torvane.DevServer.Features.Skills.Art.Drawing.Props;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Battle.Backgrounds;
+using Torvane.DevServer.Common.Skills;
+using static Torvane.DevServer.Common.Skills.Drawing.Props;
 
 namespace Torvane.DevServer.Features.Kage.Art;
 

@@ -1,8 +1,8 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Enemies.Art;
-using Torvane.DevServer.Features.Shared;
-using static Torvane.DevServer.Features.Shared.StageArt;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Enemies;
+using static Torvane.DevServer.Common.Art.StageArt;
 
 namespace Torvane.DevServer.Features.Kage.Art;
 

@@ -1,4 +1,4 @@
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
 using static Torvane.ArtKit.Scenery.Paths;
 
 namespace Torvane.DevServer.Features.MiniGames.Art;

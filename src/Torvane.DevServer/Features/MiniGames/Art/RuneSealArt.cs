@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Battle.Backgrounds;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Battle.Backgrounds;
+using Torvane.DevServer.Common.Characters;
 using static Torvane.ArtKit.Scenery.Staging;
 using static Torvane.DevServer.Features.MiniGames.Art.RunePictures;
 

@@ -1,5 +1,5 @@
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Enemies.Art;
+using Torvane.DevServer.Common.Enemies;
 
 namespace Torvane.DevServer.Features.Pets.Art;
 

@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Enemies.Art;
-using Torvane.DevServer.Features.Skills.Art.Drawing;
+using Torvane.DevServer.Common.Enemies;
+using Torvane.DevServer.Common.Skills.Drawing;
 
 namespace Torvane.DevServer.Features.Pets.Art;
 

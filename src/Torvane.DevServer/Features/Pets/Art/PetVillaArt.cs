@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
-using static Torvane.DevServer.Features.Shared.StageArt;
+using Torvane.DevServer.Common.Art;
+using static Torvane.DevServer.Common.Art.StageArt;
 
 namespace Torvane.DevServer.Features.Pets.Art;
 

@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
 using static Torvane.DevServer.Features.Profile.Art.ProfileCard;
 
 namespace Torvane.DevServer.Features.Profile.Art;

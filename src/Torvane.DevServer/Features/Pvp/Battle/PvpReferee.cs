@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Common.Battle;
 using Torvane.DevServer.Features.Pvp.Lobby;
 using Torvane.DevServer.Rules;
 using Torvane.DevServer.Sockets;

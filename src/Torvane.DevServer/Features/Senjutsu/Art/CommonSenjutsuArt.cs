@@ -1,5 +1,5 @@
-using Torvane.DevServer.Features.Skills.Art;
-using SkillProps = Torvane.DevServer.Features.Skills.Art.Drawing.Props;
+using Torvane.DevServer.Common.Skills;
+using SkillProps = Torvane.DevServer.Common.Skills.Drawing.Props;
 
 namespace Torvane.DevServer.Features.Senjutsu.Art;
 
@@ -16,5 +16,5 @@ sealed class CommonSenjutsuArt : IArtSource
             new("sen_900401", Palette.Chakra, () => SkillProps.Prop("whirlpool", Palette.Chakra.Light)),
         ];
 
-    public void AddTo(ArtCatalog catalog) => Shared.PassiveIcons.Add(catalog, Designs);
+    public void AddTo(ArtCatalog catalog) => Common.Art.PassiveIcons.Add(catalog, Designs);
 }

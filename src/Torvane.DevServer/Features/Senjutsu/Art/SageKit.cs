@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
-using SkillProps = Torvane.DevServer.Features.Skills.Art.Drawing.Props;
+using Torvane.DevServer.Common.Art;
+using SkillProps = Torvane.DevServer.Common.Skills.Drawing.Props;
 
 namespace Torvane.DevServer.Features.Senjutsu.Art;
 

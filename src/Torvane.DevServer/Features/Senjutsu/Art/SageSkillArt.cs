@@ -1,10 +1,10 @@
-using Torvane.DevServer.Features.Characters.Art;
-using Torvane.DevServer.Features.Skills.Art;
-using Torvane.DevServer.Features.Skills.Art.Effects;
-using static Torvane.DevServer.Features.Characters.Art.Stances;
-using static Torvane.DevServer.Features.Skills.Art.Effects.CasterMoves;
-using static Torvane.DevServer.Features.Skills.Art.Effects.Travel;
-using SkillProps = Torvane.DevServer.Features.Skills.Art.Drawing.Props;
+using Torvane.DevServer.Common.Characters;
+using Torvane.DevServer.Common.Skills;
+using Torvane.DevServer.Common.Skills.Effects;
+using static Torvane.DevServer.Common.Characters.Stances;
+using static Torvane.DevServer.Common.Skills.Effects.CasterMoves;
+using static Torvane.DevServer.Common.Skills.Effects.Travel;
+using SkillProps = Torvane.DevServer.Common.Skills.Drawing.Props;
 
 namespace Torvane.DevServer.Features.Senjutsu.Art;
 
@@ -27,7 +27,7 @@ sealed class SageSkillArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         var designs = Designs.ToList();
-        Shared.PassiveIcons.Add(catalog, designs.Where(entry => !entry.Cast).Select(entry => entry.Design));
+        Common.Art.PassiveIcons.Add(catalog, designs.Where(entry => !entry.Cast).Select(entry => entry.Design));
         SkillArt.Add(catalog, designs.Where(entry => entry.Cast).Select(entry => entry.Design));
     }
 

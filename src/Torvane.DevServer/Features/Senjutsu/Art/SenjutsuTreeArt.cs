@@ -61,7 +61,7 @@ sealed class SenjutsuTreeArt : IArtSource
             from link in skill.Links
             let before = PositionOf(link)
             where before > 0
-            select Shared.TreeLink.Between(Place(before), Place(skill.Position));
+            select Common.Art.TreeLink.Between(Place(before), Place(skill.Position));
         return Layer(
             Panel(width, height),
             Fill(width - 32, height - 32, mode.Color, 0.1f).At(16, 16),

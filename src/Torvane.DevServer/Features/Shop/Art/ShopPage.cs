@@ -36,15 +36,6 @@ static class ShopPage
     public static Widget Tab(int i, float x, float y)
     {
         var (node, caption, icon) = Tabs[i];
-        var content = Picture.Layers(
-            icon.Fit(32, 32).Centered().Move(0, -16),
-            Lettering.Caption(caption, TextStyle.SmallestSize).Move(0, 20)
-        );
-        return Clip(
-                node,
-                Enum.GetValues<Face>().Select(face => Image(Controls.Tab(TabWidth, TabHeight, face, content)))
-            )
-            .Sized(TabWidth, TabHeight)
-            .At(x, y);
+        return StackedTab(node, caption, icon, TabWidth, TabHeight, iconSize: 32, lift: 16).At(x, y);
     }
 }

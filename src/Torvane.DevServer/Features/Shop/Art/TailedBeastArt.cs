@@ -1,9 +1,9 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Enemies.Art;
-using Torvane.DevServer.Features.Enemies.Art.Plans;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Enemies;
+using Torvane.DevServer.Common.Enemies.Plans;
 using Torvane.DevServer.Features.Pets.Art;
-using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Shop.Art;
 

@@ -1,9 +1,9 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Common.Art;
 using Torvane.DevServer.Features.Senjutsu;
-using Torvane.DevServer.Features.Shared;
 using static Torvane.DevServer.Features.Talents.Art.TalentKit;
-using SkillProps = Torvane.DevServer.Features.Skills.Art.Drawing.Props;
+using SkillProps = Torvane.DevServer.Common.Skills.Drawing.Props;
 
 namespace Torvane.DevServer.Features.Talents.Art;
 

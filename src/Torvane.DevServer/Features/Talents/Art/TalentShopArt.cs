@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
 using static Torvane.DevServer.Features.Talents.Art.TalentKit;
 
 namespace Torvane.DevServer.Features.Talents.Art;

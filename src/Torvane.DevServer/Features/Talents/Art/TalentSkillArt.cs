@@ -1,5 +1,5 @@
-using Torvane.DevServer.Features.Skills.Art;
-using SkillProps = Torvane.DevServer.Features.Skills.Art.Drawing.Props;
+using Torvane.DevServer.Common.Skills;
+using SkillProps = Torvane.DevServer.Common.Skills.Drawing.Props;
 
 namespace Torvane.DevServer.Features.Talents.Art;
 
@@ -21,5 +21,5 @@ sealed class TalentSkillArt : IArtSource
             new("skill_1113", Palette.Vermilion, () => SkillProps.Prop("crater", Palette.Amber)),
         ];
 
-    public void AddTo(ArtCatalog catalog) => Shared.PassiveIcons.Add(catalog, Designs);
+    public void AddTo(ArtCatalog catalog) => Common.Art.PassiveIcons.Add(catalog, Designs);
 }

@@ -1,4 +1,4 @@
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 
 namespace Torvane.DevServer.Features.Village.Art;
 

@@ -1,5 +1,5 @@
 using Torvane.ArtKit.Layouts;
-using Torvane.DevServer.Features.Battle.Backgrounds;
+using Torvane.DevServer.Common.Battle.Backgrounds;
 using static Torvane.ArtKit.Scenery.Staging;
 
 namespace Torvane.DevServer.Features.ZazoriTower.Art;

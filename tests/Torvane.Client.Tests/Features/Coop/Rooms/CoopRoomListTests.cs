@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Features.Coop.Room;
 using Torvane.Client.Features.Coop.RoomList;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using Torvane.PlayTests.Scenarios.Coop;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -83,6 +84,76 @@ public sealed class CoopRoomListTests
                 finally
                 {
                     bot.Close();
+                }
+            },
+            Coop
+        );
+
+    [Fact]
+    public Task A_room_joined_from_the_second_page_is_the_one_whose_host_the_server_seats_the_player_with() =>
+        Run(
+            async play =>
+            {
+                var lobby = await play.OpenPanel<CoopMenuScreen>("Coop");
+                await TestGame.Until(() => lobby.SocketReady);
+                // Nine ranked players of the world each open a room: one more than a page holds. They play with the
+                // world's password, as the veteran does.
+                string[] names =
+                [
+                    "Hoshiro",
+                    "Amaya Tenkai",
+                    "Rokuro",
+                    "Sendai Mitsu",
+                    "Yorume",
+                    "Kanzo Ibuki",
+                    "Tsubame",
+                    "Haru Sakimori",
+                    "Ginka",
+                ];
+                play.Server.Use(realm =>
+                    realm.Db.Execute(
+                        $"update accounts set password_hash = (select password_hash from accounts where username = {Cast.VeteranUser}) where username like 'extra:%'"
+                    )
+                );
+                List<CoopBot> hosts = [];
+                foreach (var name in names)
+                {
+                    var api = new TorvaneApi(play.Server.Url);
+                    Assert.Null(await api.Login($"extra:{name}", play.Server.Realm.Options.Password));
+                    var id = play.Server.Use(realm => realm.Accounts.Find($"extra:{name}")!.Characters[0].Id);
+                    hosts.Add(new CoopBot(api.SessionKey, id));
+                }
+                try
+                {
+                    foreach (var host in hosts)
+                    {
+                        await host.Start(CoopBotSteps.DefaultUrl(play.Server.Url));
+                        await TestGame.Until(() => host.Authed);
+                        host.CreateRoom(1, "hard", publicRoom: true, "");
+                        await TestGame.Until(() => host.RoomId != "");
+                    }
+
+                    var list = await OpenList(lobby);
+                    Assert.Equal((9, "1/2"), (list.RoomCount, list.PageText));
+                    await ClickOn(list.TestFind("btn_next")!);
+                    Assert.Equal("2/2", list.PageText);
+                    var shown = list.SlotText(0, "lbl_room_name");
+                    var chosen = Assert.Single(hosts, host => shown == $"Room ID: {host.RoomId}");
+                    await ClickOn(list.TestFind("mcRoomSlot0")!);
+                    await TestGame.Until(() => lobby.RoomInfo is CoopRoomScreen { Ready: true } && !lobby.BusyShown);
+
+                    // The server seated the player with that room's host, and with no other.
+                    await TestGame.Until(() => hosts.Any(host => host.RoomPlayers == 2));
+                    Assert.Equal(
+                        hosts.ConvertAll(host => host == chosen ? 2 : 1),
+                        hosts.ConvertAll(host => host.RoomPlayers)
+                    );
+                    await Leave(play, lobby);
+                }
+                finally
+                {
+                    foreach (var host in hosts)
+                        host.Close();
                 }
             },
             Coop

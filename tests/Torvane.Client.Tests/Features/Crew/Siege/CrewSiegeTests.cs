@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Crew.Siege;
 using Torvane.Client.Features.Crew.War;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -364,6 +365,58 @@ public class CrewSiegeTests
                         )
                     );
                 }
+            },
+            Social
+        );
+
+    [Fact]
+    public Task The_second_page_of_a_castles_defenders_shows_those_that_the_server_posted_after_the_first_ten() =>
+        Run(
+            async play =>
+            {
+                // Eleven more members of the crew take up the defence of its castle, after those already there.
+                var castle = play.Server.Use(realm =>
+                {
+                    var account = realm.Characters[play.CharId].Account;
+                    var crew = realm.Db.First<int>($"select crew_id from crew_members where id = {play.CharId}");
+                    var castle = realm.Db.First<int>($"select id from crew_castles where owner_id = {crew}");
+                    var since = realm.Db.First<double>($"select coalesce(max(since), 0) from crew_castle_defenders");
+                    for (var i = 0; i < 11; i++)
+                    {
+                        var id = realm
+                            .Characters.Create(account, new($"Warden{i:00}", Gender.Male, Element.Earth, 1, "#000000"))
+                            .Id;
+                        realm.Db.Execute(
+                            $"""
+                            insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at)
+                                values ({id}, {crew}, {40 + i}, 0, 100, 1, 1);
+                            insert into crew_castle_defenders (id, castle_id, since) values ({id}, {castle}, {since
+                                + 1
+                                + i})
+                            """
+                        );
+                    }
+                    return castle;
+                });
+                var screen = await OpenOwnCastle(play);
+                var listed = play.Server.Use(realm =>
+                    realm.Db.Query<string>(
+                        $"""
+                        select '[' || d.id || '] ' || c.name from crew_castle_defenders d join characters c on c.id = d.id
+                        where d.castle_id = {castle} order by d.since, d.id
+                        """
+                    )
+                );
+                Assert.InRange(listed.Count, 11, 20);
+                Assert.Equal(listed.Count, screen.DefenderCount);
+
+                Assert.True(screen.TestPress($"{Defend}/nextPageBtn"));
+                var shown = Enumerable
+                    .Range(0, CrewSiegeDefend.PageSize)
+                    .TakeWhile(row => screen.TestVisible($"{Defend}/member_{row}"))
+                    .Select(row => screen.TestText($"{Defend}/member_{row}/nameTxt"));
+                Assert.Equal("2/2", screen.TestText($"{Defend}/pageTxt"));
+                Assert.Equal(listed[10..], shown);
             },
             Social
         );

@@ -10,122 +10,120 @@ public sealed class PvpReplayTests
     /// Each result as the server sent it, by whom ("me" for the player) and of what kind, with what the player saw
     /// of it: the floating texts that it queued, each on the player (-1) or the opponent (0), and whether a heal.
     /// </summary>
-    static (string Who, string Kind, Func<string, string, DynDict> Payload, (int, string, bool)[] Floats)[] Recorded(
-        string skill
-    ) =>
+    static Result[] Recorded(string skill) =>
         [
-            (
+            // A charge's texts go on the one who charged, whoever they name.
+            Row(
                 "them",
                 "charge",
-                (_, opp) =>
-                    new()
-                    {
-                        ["id"] = opp,
-                        ["stat"] = Pools(maxHp: 2000, hp: 2000, maxCp: 1000, cp: 600),
-                        // A charge's texts go on the one who charged, whoever they name.
-                        ["overlays"] = new DynList { Text("3", "+ 250 CP") },
-                    },
-                [(0, "+ 250 CP", false)]
+                [(0, "+ 250 CP", false)],
+                stat: Pools(maxHp: 2000, hp: 2000, maxCp: 1000, cp: 600),
+                overlay: ("3", Said("+ 250 CP"))
             ),
-            (
+            Row(
                 "me",
                 "weapon",
-                (me, opp) =>
-                    new()
-                    {
-                        ["id"] = me,
-                        ["targets"] = opp,
-                        ["stats"] = new DynList { Entry(opp, Pools(hp: 1679)) },
-                        ["overlays"] = new DynList { Text(opp, "-321") },
-                    },
-                [(0, "-321", false)]
+                [(0, "-321", false)],
+                at: "them",
+                hit: ("them", Pools(hp: 1679)),
+                overlay: ("them", Said("-321"))
             ),
-            (
+            Row(
                 "them",
                 "weapon",
-                (me, opp) =>
-                    new()
-                    {
-                        ["id"] = opp,
-                        ["targets"] = me,
-                        ["dodged"] = true,
-                        ["overlays"] = new DynList { Text(me, "Dodge") },
-                    },
-                [(-1, "Dodge", false)]
+                [(-1, "Dodge", false)],
+                at: "me",
+                overlay: ("me", Said("Dodge")),
+                more: new() { ["dodged"] = true }
             ),
-            (
+            Row(
                 "me",
                 "skill",
-                (me, opp) =>
-                    new()
-                    {
-                        ["id"] = me,
-                        ["skillId"] = skill,
-                        ["skillName"] = "Recorded",
-                        ["targets"] = new DynList { opp },
-                        ["stat"] = Pools(maxCp: 900, cp: 300),
-                        ["stats"] = new DynList { Entry(opp, Pools(hp: 1200)) },
-                        ["overlays"] = new DynList { Text(opp, "-479") },
-                    },
-                [(0, "-479", false)]
+                [(0, "-479", false)],
+                at: "them",
+                atList: true,
+                stat: Pools(maxCp: 900, cp: 300),
+                hit: ("them", Pools(hp: 1200)),
+                overlay: ("them", Said("-479")),
+                more: new() { ["skillId"] = skill, ["skillName"] = "Recorded" }
             ),
-            (
+            Row(
                 "them",
                 "scroll",
-                (_, opp) =>
-                    new()
-                    {
-                        ["id"] = opp,
-                        ["stats"] = new DynList { Entry(opp, Pools(hp: 1350)) },
-                        ["overlays"] = new DynList
-                        {
-                            new DynDict
-                            {
-                                ["id"] = opp,
-                                ["icon"] = "h",
-                                ["amount"] = 150.0,
-                            },
-                        },
-                    },
-                [(0, "150", true)]
+                [(0, "150", true)],
+                hit: ("them", Pools(hp: 1350)),
+                overlay: ("them", new() { ["icon"] = "h", ["amount"] = 150.0 })
             ),
-            (
+            Row(
                 "them",
                 "skill",
-                (_, opp) =>
-                    new()
-                    {
-                        ["id"] = opp,
-                        ["skillId"] = "skill_none",
-                        ["targets"] = new DynList { opp },
-                        ["stat"] = Pools(cp: 100),
-                        ["overlays"] = new DynList { Text("3", "elsewhere") },
-                    },
-                []
+                [],
+                at: "them",
+                atList: true,
+                stat: Pools(cp: 100),
+                overlay: ("3", Said("elsewhere")),
+                more: new() { ["skillId"] = "skill_none" }
             ),
-            ("me", "dodge", (me, _) => new() { ["id"] = me }, []),
-            (
+            Row("me", "dodge", []),
+            Row(
                 "them",
                 "weapon",
-                (me, opp) =>
-                    new()
-                    {
-                        ["id"] = opp,
-                        ["targets"] = me,
-                        ["stats"] = new DynList { Entry(me, Pools(maxHp: 2500, hp: 1800)) },
-                        ["overlays"] = new DynList
-                        {
-                            new DynDict
-                            {
-                                ["id"] = me,
-                                ["txt"] = "-300",
-                                ["color"] = 16711680.0,
-                            },
-                        },
-                    },
-                [(-1, "-300", false)]
+                [(-1, "-300", false)],
+                at: "me",
+                hit: ("me", Pools(maxHp: 2500, hp: 1800)),
+                overlay: ("me", new() { ["txt"] = "-300", ["color"] = 16711680.0 })
             ),
         ];
+
+    sealed record Result(string Who, string Kind, Func<string, string, DynDict> Payload, (int, string, bool)[] Floats);
+
+    /// <summary>
+    /// One recorded result. Its parties are named as in <see cref="Result.Who"/> ("me", "them"), or by an id that
+    /// stands as it is; the payload is built once the player's id is known.
+    /// </summary>
+    /// <param name="at">The target, sent alone or, with <paramref name="atList"/>, as a list of one.</param>
+    /// <param name="stat">The actor's own pools after the action.</param>
+    /// <param name="hit">Whose pools the hit changed, and to what.</param>
+    /// <param name="overlay">The one text or icon the result shows, and on whom.</param>
+    /// <param name="more">Fields of this kind of result alone, sent as they are.</param>
+    static Result Row(
+        string who,
+        string kind,
+        (int, string, bool)[] floats,
+        string? at = null,
+        bool atList = false,
+        DynDict? stat = null,
+        (string Whom, DynDict Stat)? hit = null,
+        (string Whom, DynDict Look)? overlay = null,
+        DynDict? more = null
+    ) =>
+        new(
+            who,
+            kind,
+            (me, opp) =>
+            {
+                string Id(string party) =>
+                    party switch
+                    {
+                        "me" => me,
+                        "them" => opp,
+                        _ => party,
+                    };
+                var sent = new DynDict { ["id"] = Id(who) };
+                if (at is { })
+                    sent["targets"] = atList ? new DynList { Id(at) } : Id(at);
+                if (stat is { })
+                    sent["stat"] = stat;
+                if (hit is var (whom, pools))
+                    sent["stats"] = new DynList { Entry(Id(whom), pools) };
+                if (overlay is var (on, look))
+                    sent["overlays"] = new DynList { new DynDict(look) { ["id"] = Id(on) } };
+                foreach (var (key, value) in more ?? [])
+                    sent[key] = value;
+                return sent;
+            },
+            floats
+        );
 
     [Fact]
     public Task A_recorded_exchange_ends_as_it_did_in_pools_and_texts_with_no_rules_asked() =>
@@ -191,5 +189,5 @@ public sealed class PvpReplayTests
 
     static DynDict Entry(string id, DynDict stat) => new() { ["id"] = id, ["stat"] = stat };
 
-    static DynDict Text(string id, string text) => new() { ["id"] = id, ["txt"] = text };
+    static DynDict Said(string text) => new() { ["txt"] = text };
 }

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Tests.Net;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using Torvane.PlayTests.Scenarios.Pvp.Kit;
 using static Torvane.Client.Tests.Features.Pvp.PvpLobbyKit;
@@ -123,6 +124,109 @@ public sealed class PvpLiveMatchesTests
                 {
                     first.Close();
                     second.Close();
+                }
+            },
+            Coop
+        );
+
+    [Fact]
+    public Task A_match_watched_from_the_second_page_is_the_one_that_the_server_counts_a_spectator_for() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                // Five battles, one more than a page holds: the bot and the partner, and four pairs of the world's
+                // ranked players, who play with the world's password as the veteran does.
+                play.Server.Use(realm =>
+                    realm.Db.Execute(
+                        $"update accounts set password_hash = (select password_hash from accounts where username = {Cast.VeteranUser}) where username like 'extra:%'"
+                    )
+                );
+                string[] extras =
+                [
+                    "Hoshiro",
+                    "Amaya Tenkai",
+                    "Rokuro",
+                    "Sendai Mitsu",
+                    "Yorume",
+                    "Kanzo Ibuki",
+                    "Tsubame",
+                    "Haru Sakimori",
+                ];
+                List<(string User, int Id)> fighters =
+                [
+                    (PvpBot.TestUser, PvpBot.TestCharId),
+                    (PartnerUser, PartnerId),
+                    .. extras.Select(name =>
+                        (
+                            $"extra:{name}",
+                            play.Server.Use(realm => realm.Accounts.Find($"extra:{name}")!.Characters[0].Id)
+                        )
+                    ),
+                ];
+                List<PvpBot> bots = [];
+                try
+                {
+                    foreach (var (user, id) in fighters)
+                        bots.Add(await Bot(play, user, id));
+                    var stage = (await lobby.MissionIds())[0];
+                    using var wallSpeed = Work.Begin();
+                    for (var pair = 0; pair < bots.Count / 2; pair++)
+                    {
+                        var (host, guest, room) = (bots[2 * pair], bots[2 * pair + 1], $"{1001 + pair}");
+                        host.Emit(
+                            "Room.create",
+                            new DynDict
+                            {
+                                ["settings"] = new DynDict
+                                {
+                                    ["stage"] = stage,
+                                    ["mode"] = "casual",
+                                    ["allowSpectators"] = true,
+                                },
+                            }
+                        );
+                        for (var tries = 0; !guest.JoinedRoom; tries++)
+                        {
+                            Assert.True(tries < 200, $"the guest of room {room} was never seated");
+                            guest.JoinRoom(room, "");
+                            await TestGame.Frames(10);
+                        }
+                        await TestGame.Frames(10);
+                        host.Emit("Battle.start", new DynDict { ["roomId"] = room });
+                        await Wire.Until(() => host.InBattle && guest.InBattle);
+                    }
+
+                    await Click("PvP/btn_live");
+                    await Wire.Until(() => lobby.LiveMatchesOpen && lobby.LiveMatchCount == 5);
+                    Assert.Equal("1/2", lobby.LivePageText);
+                    var panel = lobby.ui.Find("liveMatchesMC")!;
+                    await TestGame.Until(() => panel.Position.Y == -150);
+                    await Click($"{Panel}/btn_next");
+                    Assert.Equal(
+                        ("2/2", "Tsubame", false),
+                        (
+                            lobby.LivePageText,
+                            Plain(lobby, "matchMC0/playerNameTxt"),
+                            lobby.Visible("liveMatchesMC/matchMC1")
+                        )
+                    );
+                    await Click($"{Panel}/matchMC0/btn_watch");
+                    await Wire.Until(() => lobby.LastMessage == "You are watching this match.");
+
+                    // The server's list, asked for again: the last room has the spectator, and the first page none.
+                    await Click($"{Panel}/btn_refresh");
+                    await Wire.Until(() => lobby.Text("liveMatchesMC/matchMC0/txt") == "1/10");
+                    await Click($"{Panel}/btn_prev");
+                    Assert.Equal(
+                        ["0/10", "0/10", "0/10", "0/10"],
+                        Enumerable.Range(0, 4).Select(row => lobby.Text($"liveMatchesMC/matchMC{row}/txt"))
+                    );
+                }
+                finally
+                {
+                    foreach (var bot in bots)
+                        bot.Close();
                 }
             },
             Coop

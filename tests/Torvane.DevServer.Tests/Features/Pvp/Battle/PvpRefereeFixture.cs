@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Common.Battle;
 using Torvane.DevServer.Features.Pvp.Battle;
 
 namespace Torvane.DevServer.Tests.Features.Pvp.Battle;

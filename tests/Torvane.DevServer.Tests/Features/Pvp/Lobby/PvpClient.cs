@@ -39,6 +39,22 @@ sealed class PvpClient : SocketTestClient
         return client;
     }
 
+    /// <summary>Proves this connection as the account's first character and reads the lobby chat's history it is sent.</summary>
+    public async Task<List<JsonElement>> History(GameServer server, string user)
+    {
+        var (id, key) = LogIn(server, user);
+        await Emit(
+            "System.auth",
+            new
+            {
+                character_id = id,
+                session_key = key,
+                ver = "x",
+            }
+        );
+        return (await Next("Conversation.lobby.messageHistory"))!.Value.EnumerateArray().ToList();
+    }
+
     /// <summary>The argument of the next event of that name; the events before it are passed over.</summary>
     public async Task<JsonElement?> Next(string name) => (await Through(item => item.Name == name, name))[^1].Argument;
 

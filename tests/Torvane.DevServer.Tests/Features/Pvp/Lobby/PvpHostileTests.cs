@@ -11,18 +11,8 @@ namespace Torvane.DevServer.Tests.Features.Pvp.Lobby;
 /// chat, two characters of one account, and a battle run before it was fought. Time is the world's clock, held still
 /// and moved on by the test.
 /// </summary>
-public sealed class PvpHostileTests : IDisposable
+public sealed class PvpHostileTests : PvpLobbyTest
 {
-    const string Stage = "mission_1002";
-
-    readonly GameServer server = GameServer.Start(new ServerOptions { Log = _ => { } });
-
-    public void Dispose()
-    {
-        server.Dispose();
-        Assert.Empty(server.Realm.Faults);
-    }
-
     enum Chat
     {
         Lobby,
@@ -85,17 +75,7 @@ public sealed class PvpHostileTests : IDisposable
             return;
         // The history that a newcomer reads is the conversation, not the flood.
         await using var newcomer = await PvpClient.Connect(server);
-        var (id, key) = PvpClient.LogIn(server, "extra:ResumeTst");
-        await newcomer.Emit(
-            "System.auth",
-            new
-            {
-                character_id = id,
-                session_key = key,
-                ver = "x",
-            }
-        );
-        var history = (await newcomer.Next("Conversation.lobby.messageHistory"))!.Value.EnumerateArray();
+        var history = await newcomer.History(server, Bystander);
         Assert.Equal(
             ["flood 0", "flood 500", .. honest],
             history.Select(line => line.GetProperty("message").GetString())

@@ -3,19 +3,8 @@ using System.Text.Json;
 namespace Torvane.DevServer.Tests.Features.Pvp.Lobby;
 
 /// <summary>The PvP lobby's socket, as an outside socket.io client sees it: the proof of a session and the chat.</summary>
-public sealed class PvpLobbyTests : IDisposable
+public sealed class PvpLobbyTests : PvpLobbyTest
 {
-    const string Rookie = Cast.RookieUser;
-    const string Veteran = Cast.VeteranUser;
-
-    readonly GameServer server = GameServer.Start(new ServerOptions { Log = _ => { } });
-
-    public void Dispose()
-    {
-        server.Dispose();
-        Assert.Empty(server.Realm.Faults);
-    }
-
     [Fact]
     public async Task A_proved_session_is_answered_with_the_character_the_history_and_the_count()
     {
@@ -146,17 +135,7 @@ public sealed class PvpLobbyTests : IDisposable
         Assert.DoesNotContain(await rookie.Settle(), item => item.Name == "Conversation.lobby.newMessage");
 
         await using var late = await PvpClient.Connect(server);
-        var (id, key) = PvpClient.LogIn(server, "extra:ResumeTst");
-        await late.Emit(
-            "System.auth",
-            new
-            {
-                character_id = id,
-                session_key = key,
-                ver = "x",
-            }
-        );
-        var history = (await late.Next("Conversation.lobby.messageHistory"))!.Value.EnumerateArray().ToList();
+        var history = await late.History(server, Bystander);
         Assert.Equal(["who wants a <b>duel</b>?"], history.Select(line => line.GetProperty("message").GetString()));
     }
 }

@@ -4,18 +4,8 @@ using Torvane.DevServer.Features.Pvp.Lobby;
 namespace Torvane.DevServer.Tests.Features.Pvp.Lobby;
 
 /// <summary>How the lobby starts a battle, who hears it, and what reaches the referee once it runs.</summary>
-public sealed class PvpMatchTests : IDisposable
+public sealed class PvpMatchTests : PvpLobbyTest
 {
-    const string Stage = "mission_1002";
-
-    readonly GameServer server = GameServer.Start(new ServerOptions { Log = _ => { } });
-
-    public void Dispose()
-    {
-        server.Dispose();
-        Assert.Empty(server.Realm.Faults);
-    }
-
     [Fact]
     public async Task The_server_starts_a_matchmaking_room_whose_host_never_does()
     {
@@ -56,7 +46,7 @@ public sealed class PvpMatchTests : IDisposable
     {
         await using var host = await PvpClient.Join(server, Cast.VeteranUser);
         await using var joiner = await PvpClient.Join(server, Cast.RookieUser);
-        await using var early = await PvpClient.Join(server, "extra:ResumeTst");
+        await using var early = await PvpClient.Join(server, Bystander);
         var id = await Ready(host, joiner, password: "");
         // The lobby's join form sends an empty password, the live list's watch button none at all.
         await early.Emit("Battle.spectator.join", new { roomId = id, password = "" });
@@ -99,7 +89,7 @@ public sealed class PvpMatchTests : IDisposable
     {
         await using var fight = await Fight(password: "");
         var (host, joiner, id, battleId) = (fight.Host, fight.Joiner, fight.RoomId, fight.BattleId);
-        await using var watcher = await PvpClient.Join(server, "extra:ResumeTst");
+        await using var watcher = await PvpClient.Join(server, Bystander);
         await watcher.Emit("Battle.spectator.join", new { roomId = id, password = "" });
         await watcher.Next("Notification.flash");
 
@@ -132,7 +122,7 @@ public sealed class PvpMatchTests : IDisposable
     {
         await using var fight = await Fight(password: "7300");
         var id = fight.RoomId;
-        await using var watcher = await PvpClient.Join(server, "extra:ResumeTst");
+        await using var watcher = await PvpClient.Join(server, Bystander);
 
         foreach (var password in new[] { null, "", "0000" })
         {

@@ -4,21 +4,8 @@ using Torvane.DevServer.Features.Pvp.Lobby;
 namespace Torvane.DevServer.Tests.Features.Pvp.Lobby;
 
 /// <summary>Rooms and matchmaking of the PvP lobby, as outside socket.io clients see them.</summary>
-public sealed class PvpRoomTests : IDisposable
+public sealed class PvpRoomTests : PvpLobbyTest
 {
-    const string Rookie = Cast.RookieUser;
-    const string Veteran = Cast.VeteranUser;
-    const string Bystander = "extra:ResumeTst";
-    const string Stage = "mission_1002";
-
-    readonly GameServer server = GameServer.Start(new ServerOptions { Log = _ => { } });
-
-    public void Dispose()
-    {
-        server.Dispose();
-        Assert.Empty(server.Realm.Faults);
-    }
-
     [Fact]
     public async Task A_custom_room_lets_in_only_with_its_password_and_tells_both_who_is_there()
     {

@@ -1,5 +1,5 @@
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 
 namespace Torvane.DevServer.Features.Battle.Art.Hud;
 

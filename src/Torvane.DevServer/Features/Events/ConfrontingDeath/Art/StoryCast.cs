@@ -1,4 +1,4 @@
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
 
 namespace Torvane.DevServer.Features.Events.ConfrontingDeath.Art;
 

@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Common.Art;
 using Torvane.DevServer.Features.Exams.Art.Kit;
-using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Exams.Art.Chunin;
 

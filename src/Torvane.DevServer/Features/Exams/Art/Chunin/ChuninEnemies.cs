@@ -1,6 +1,6 @@
-using Torvane.DevServer.Features.Enemies.Art;
-using Torvane.DevServer.Features.Enemies.Art.Plans;
-using static Torvane.DevServer.Features.Enemies.Art.Plans.Bandits;
+using Torvane.DevServer.Common.Enemies;
+using Torvane.DevServer.Common.Enemies.Plans;
+using static Torvane.DevServer.Common.Enemies.Plans.Bandits;
 
 namespace Torvane.DevServer.Features.Exams.Art.Chunin;
 

@@ -1,10 +1,10 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Battle.Backgrounds;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Battle.Backgrounds;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
-using static Torvane.DevServer.Features.Shared.WalkMaps;
+using static Torvane.DevServer.Common.Art.WalkMaps;
 
 namespace Torvane.DevServer.Features.Exams.Art.Jounin;
 

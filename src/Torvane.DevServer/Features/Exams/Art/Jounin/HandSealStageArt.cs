@@ -1,9 +1,9 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Battle.Backgrounds;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Battle.Backgrounds;
+using Torvane.DevServer.Common.Characters;
 using Torvane.DevServer.Features.MiniGames.Art;
-using Torvane.DevServer.Features.Shared;
 using static Torvane.ArtKit.Scenery.Staging;
 
 namespace Torvane.DevServer.Features.Exams.Art.Jounin;

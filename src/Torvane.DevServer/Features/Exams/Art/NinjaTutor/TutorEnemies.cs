@@ -1,6 +1,6 @@
-using Torvane.DevServer.Features.Characters.Art;
-using Torvane.DevServer.Features.Enemies.Art;
-using Torvane.DevServer.Features.Enemies.Art.Plans;
+using Torvane.DevServer.Common.Characters;
+using Torvane.DevServer.Common.Enemies;
+using Torvane.DevServer.Common.Enemies.Plans;
 
 namespace Torvane.DevServer.Features.Exams.Art.NinjaTutor;
 

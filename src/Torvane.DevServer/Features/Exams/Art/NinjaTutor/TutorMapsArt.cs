@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Layouts;
-using Torvane.DevServer.Features.Shared;
-using static Torvane.DevServer.Features.Shared.WalkMaps;
+using Torvane.DevServer.Common.Art;
+using static Torvane.DevServer.Common.Art.WalkMaps;
 
 namespace Torvane.DevServer.Features.Exams.Art.NinjaTutor;
 

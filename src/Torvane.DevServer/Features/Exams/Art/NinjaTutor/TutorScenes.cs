@@ -1,7 +1,7 @@
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
-using static Torvane.DevServer.Features.Battle.Backgrounds.Battlefield;
+using static Torvane.DevServer.Common.Battle.Backgrounds.Battlefield;
 
 namespace Torvane.DevServer.Features.Exams.Art.NinjaTutor;
 

@@ -1,5 +1,5 @@
 using Torvane.ArtKit.Layouts;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
 
 namespace Torvane.DevServer.Features.Exams.Art.NinjaTutor;
 

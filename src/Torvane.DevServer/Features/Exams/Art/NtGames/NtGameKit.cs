@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Characters;
 using Face = Torvane.ArtKit.Theme.Face;
 
 namespace Torvane.DevServer.Features.Exams.Art.NtGames;

@@ -1,4 +1,4 @@
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
 using static Torvane.ArtKit.Theme.Markup;

@@ -1,9 +1,9 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Battle.Backgrounds;
-using Torvane.DevServer.Features.Enemies.Art;
-using Torvane.DevServer.Features.Shared;
-using static Torvane.DevServer.Features.Shared.WalkMaps;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Battle.Backgrounds;
+using Torvane.DevServer.Common.Enemies;
+using static Torvane.DevServer.Common.Art.WalkMaps;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;
 

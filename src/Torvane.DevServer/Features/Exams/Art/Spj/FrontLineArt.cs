@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 using static Torvane.DevServer.Features.Exams.Art.Spj.GamePieces;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;
@@ -272,7 +272,7 @@ sealed class FrontLineArt : IArtSource
                     880,
                     600,
                     Label(title, "", 44, 760, 64, Align.Center, TextStyle.Heading),
-                    Image(Shared.Showcase.Of(glyph, 640, 200, color)),
+                    Image(Common.Art.Showcase.Of(glyph, 640, 200, color)),
                     Label(detail, "", 34, 700, 52, Align.Center),
                     Key(button, 280, 76, color == Jade ? Tone.Primary : Tone.Danger)
                 )

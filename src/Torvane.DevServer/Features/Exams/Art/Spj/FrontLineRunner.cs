@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Rigs;
-using Torvane.DevServer.Features.Characters.Art;
-using static Torvane.DevServer.Features.Characters.Art.Stances;
-using static Torvane.DevServer.Features.Shared.StageArt;
+using Torvane.DevServer.Common.Characters;
+using static Torvane.DevServer.Common.Art.StageArt;
+using static Torvane.DevServer.Common.Characters.Stances;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;
 

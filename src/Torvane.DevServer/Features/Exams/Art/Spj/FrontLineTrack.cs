@@ -1,11 +1,11 @@
 using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
 using static Torvane.ArtKit.Theme.Markup;
+using static Torvane.DevServer.Common.Art.StageArt;
 using static Torvane.DevServer.Features.Exams.Art.Spj.GamePieces;
-using static Torvane.DevServer.Features.Shared.StageArt;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;
 
@@ -96,7 +96,11 @@ static class FrontLineTrack
                 )
                 .Scale(0.5f)
         );
-        Strip(clip, Battle.Backgrounds.Battlefield.Range(4, 300, hills.Mix(air, 0.5f), air, look).Move(0, 160), 1);
+        Strip(
+            clip,
+            Common.Battle.Backgrounds.Battlefield.Range(4, 300, hills.Mix(air, 0.5f), air, look).Move(0, 160),
+            1
+        );
         Strip(clip, Heights.Hills(700, 5, hills, grass, look), 2);
         Strip(clip, Plants.Wood(new Box(0, 700, 1920, 60), 40, Foliage.Deep, look).Haze(air, 0.2f), 2);
         return timeline;

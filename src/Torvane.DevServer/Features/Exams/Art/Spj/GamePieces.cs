@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 using KeyFace = Torvane.ArtKit.Theme.Face;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;

@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Animation;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;
 

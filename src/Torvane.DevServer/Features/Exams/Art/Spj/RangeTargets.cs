@@ -1,5 +1,5 @@
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
 using static Torvane.ArtKit.Scenery.Paths;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;

@@ -1,11 +1,11 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Battle.Backgrounds;
-using Torvane.DevServer.Features.Characters.Art;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Battle.Backgrounds;
+using Torvane.DevServer.Common.Characters;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
-using static Torvane.DevServer.Features.Shared.StageArt;
+using static Torvane.DevServer.Common.Art.StageArt;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;
 

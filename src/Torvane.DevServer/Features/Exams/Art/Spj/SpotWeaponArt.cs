@@ -1,8 +1,8 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Common.Characters;
+using static Torvane.DevServer.Common.Art.StageArt;
 using static Torvane.DevServer.Features.Exams.Art.Spj.GamePieces;
-using static Torvane.DevServer.Features.Shared.StageArt;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;
 
@@ -276,7 +276,7 @@ sealed class SpotWeaponArt : IArtSource
             )
         );
 
-    static Picture Showcase(Picture glyph, Rgb color) => Shared.Showcase.Of(glyph, 600, 200, color);
+    static Picture Showcase(Picture glyph, Rgb color) => Common.Art.Showcase.Of(glyph, 600, 200, color);
 
     /// <summary>Forty nodes named by weapon id + 2, each on the origin, as the client copies them.</summary>
     static Layout Templates(Func<int, Widget> draw) =>

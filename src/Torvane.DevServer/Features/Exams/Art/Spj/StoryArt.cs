@@ -1,8 +1,8 @@
 using Torvane.ArtKit.Animation;
 using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Battle.Backgrounds;
-using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Common.Art;
+using Torvane.DevServer.Common.Battle.Backgrounds;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;
 

@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Common.Art;
 using Torvane.DevServer.Features.Pvp.Art.Rooms;
-using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Pvp.Art.History;
 

@@ -73,5 +73,5 @@ sealed class PvpHallOfFameArt : IArtSource
         );
     }
 
-    static Picture Showcase(int i) => Shared.Showcase.Back(Card - 40, Figure, Medals[i]);
+    static Picture Showcase(int i) => Common.Art.Showcase.Back(Card - 40, Figure, Medals[i]);
 }

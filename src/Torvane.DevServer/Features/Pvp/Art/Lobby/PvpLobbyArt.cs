@@ -1,9 +1,9 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Common.Art;
 using Torvane.DevServer.Features.Pvp.Art.History;
 using Torvane.DevServer.Features.Pvp.Art.Live;
 using Torvane.DevServer.Features.Pvp.Art.Rooms;
-using Torvane.DevServer.Features.Shared;
 using Torvane.DevServer.Features.Talents;
 using Torvane.DevServer.Features.Talents.Art;
 

@@ -1,4 +1,0 @@
-namespace Torvane.DevServer.Features.Characters.Art;
-
-/// <summary>One of the rig's own clips: the body's motion, and what is drawn in front of and behind the body.</summary>
-sealed record NinjaClip(string Name, Motion Body, Action<Clip>? Front = null, Action<Clip>? Back = null);

@@ -1,4 +1,0 @@
-namespace Torvane.DevServer.Features.Skills.Art;
-
-/// <summary>How one skill looks: its colour, the subject of its icon and, if it is ever cast, its performance.</summary>
-sealed record SkillDesign(string Id, Rgb Color, Func<Picture> Emblem, Action<Casting>? Perform = null);

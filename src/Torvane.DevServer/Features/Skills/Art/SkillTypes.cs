@@ -1,9 +1,0 @@
-namespace Torvane.DevServer.Features.Skills.Art;
-
-/// <summary>The values of a skill row's "type" that are drawn apart from the rest.</summary>
-static class SkillTypes
-{
-    public const string Talent = "9";
-    public const string Class = "10";
-    public const string Senjutsu = "11";
-}
