@@ -33,6 +33,12 @@ public sealed record ServerOptions
     /// <summary>A co-op battle that reaches this many turns ends as lost, for taking too long.</summary>
     public int CoopTurnLimit { get; init; } = 200;
 
+    /// <summary>
+    /// How long an exam stage must have been played before its finish is believed: no stage, not even a quiz, is really
+    /// played faster.
+    /// </summary>
+    public TimeSpan LeastExamStageTime { get; init; } = TimeSpan.FromSeconds(8);
+
     /// <summary>How long a player has for a turn of a PvP battle.</summary>
     public TimeSpan PvpTurnTime { get; init; } = TimeSpan.FromSeconds(20);
 

@@ -8,7 +8,10 @@ namespace Torvane.Architecture.Tests;
 /// </summary>
 public class FeatureFieldTests
 {
-    /// <summary>The members that name one feature, by their type and name.</summary>
+    /// <summary>
+    /// The members that name one feature, by their type and name. A Grade S run's record is a type of its feature,
+    /// which the layers keep out of shared code altogether.
+    /// </summary>
     static readonly string[] FeatureMembers =
     [
         "Battle.Flow.CustomBattle.pvp",
@@ -21,39 +24,20 @@ public class FeatureFieldTests
         "Battle.Flow.CustomBattle.examMatch",
         "Battle.Flow.CustomBattle.monsterHunter",
         "Battle.Flow.CustomBattle.clanWar",
-        "Battle.Flow.BattleState.gsBattle",
     ];
 
     /// <summary>Where a battle is made from its description, which may read all of it.</summary>
     static readonly string[] SetUp = ["Battle.Flow.BattleSetup"];
 
-    /// <summary>Reads that are still to move into the features, as "reader: member".</summary>
-    static readonly string[] Known =
-    [
-        "Battle.Flow.BattleState: Battle.Flow.BattleState.gsBattle",
-        "Battle.Flow.BattleEnd: Battle.Flow.BattleState.gsBattle",
-        "Battle.Flow.RulesSetup: Battle.Flow.BattleState.gsBattle",
-        "Battle.Flow.BattleLineup: Battle.Flow.BattleState.gsBattle",
-        "Battle.Flow.BattlePlan: Battle.Flow.BattleState.gsBattle",
-        "Battle.Flow.BattleItems: Battle.Flow.CustomBattle.dragonHunt",
-    ];
-
     [Fact]
     public void Shared_battle_code_reads_no_feature_field()
     {
-        var reads = FeatureReads(["Battle.", "Shell."]).Where(read => !SetUp.Contains(read.Reader)).ToList();
-        var named = reads.Select(read => $"{read.Reader}: {read.Member}").ToHashSet();
-
-        var added = reads
-            .Where(read => !Known.Contains($"{read.Reader}: {read.Member}"))
+        var reads = FeatureReads(["Battle.", "Shell."])
+            .Where(read => !SetUp.Contains(read.Reader))
             .Select(read => $"{read.Reader} reads {read.Member} in {read.Method}")
             .Distinct()
             .ToList();
-        Assert.True(added.Count == 0, string.Join("\n", added));
-
-        // A read that has moved out leaves the list with it, so that the list says what is left.
-        var gone = Known.Where(known => !named.Contains(known)).ToList();
-        Assert.True(gone.Count == 0, "No longer read:\n" + string.Join("\n", gone));
+        Assert.True(reads.Count == 0, string.Join("\n", reads));
     }
 
     /// <summary>Each use of a feature member by a client type in the given folders, with the method that makes it.</summary>

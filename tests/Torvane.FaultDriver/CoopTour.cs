@@ -115,11 +115,8 @@ sealed class CoopTour(ProtoGame game, Trail trail, string server, Func<bool> sta
             return "";
         // A server that has stopped answering: the player comes back another time, unless the answer comes late (the
         // server's first battle of a run may take longer to set up than the lobby waits); over a stalled connection
-        // none can come.
-        if (
-            menu.LastMessage == CoopMenuScreen.NoAnswer
-            && (Still > 2 * WaitSeconds || stalled() && menu.RoomInfo is not null)
-        )
+        // none can come, and a press of the form again would only wait out the lobby's limit once more.
+        if (menu.LastMessage == CoopMenuScreen.NoAnswer && (Still > 2 * WaitSeconds || stalled()))
             return null;
         if (menu.RoomInfo is CoopRoomScreen room)
             return InRoom(room);

@@ -24,7 +24,12 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
     const int DrainMs = 300;
 
     static readonly TimeSpan LaunchLimit = TimeSpan.FromMinutes(3);
-    static readonly TimeSpan SocketPing = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Every stalled socket is waited out for twice this, on the wall. The answers to pings come off the main thread,
+    /// so that a slow frame does not delay them, and three seconds leave room for a busy machine.
+    /// </summary>
+    static readonly TimeSpan SocketPing = TimeSpan.FromSeconds(3);
 
     readonly Trail trail = new(seed);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Torvane.Dev.Testing;
 using Torvane.DevServer;
 using Torvane.DevServer.Content;
@@ -90,9 +91,17 @@ static class PlayTestRunner
             player.Xp = xp;
     }
 
+    /// <summary>
+    /// How long a run's exam stage must have been played. The server's own eight seconds would have a run sit out most
+    /// of each stage on the wall, whatever its clock; the server still refuses a stage finished sooner.
+    /// </summary>
+    static readonly TimeSpan ExamStageTime = TimeSpan.FromSeconds(1);
+
     static async Task<(Outcome, Outcome?)> PlayGame(RunPlan plan, string folder, string log, CancellationToken cancel)
     {
-        using var server = GameServer.Start(new ServerOptions { World = plan.World });
+        using var server = GameServer.Start(
+            new ServerOptions { World = plan.World, LeastExamStageTime = ExamStageTime }
+        );
         server.Use(realm => SetPurse(realm, plan));
         if (plan.Arrange is { } arrange)
             server.Use(arrange);
@@ -125,8 +134,16 @@ static class PlayTestRunner
                 CopyFolder(Path.Combine(Repository.Root, from), Path.Combine(data, to));
 
             string[] where = ["-autotest", "-autotestOut", folder, "-tvUrl", server.Url];
+            string[] exam =
+            [
+                "-tvExamStageSeconds",
+                server.Realm.Options.LeastExamStageTime.TotalSeconds.ToString(CultureInfo.InvariantCulture),
+            ];
             string[] who = ["-tvUser", plan.World.User, "-tvPass", server.Realm.Options.Password];
-            var game = new ProcessStartInfo("dotnet", [Dotnet.Program(Game), .. Words(plan), .. where, .. who]);
+            var game = new ProcessStartInfo(
+                "dotnet",
+                [Dotnet.Program(Game), .. Words(plan), .. where, .. exam, .. who]
+            );
             game.Environment["TORVANE_DATA"] = data;
             game.Environment["TORVANE_UNATTENDED"] = plan.RealTime ? "real" : "fast";
             game.Environment["TORVANE_SEED"] = $"{plan.World.Seed}";

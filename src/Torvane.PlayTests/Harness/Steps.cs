@@ -62,6 +62,18 @@ static partial class Steps
     }
 
     /// <summary>
+    /// The same, for an answer over a real connection: its time runs out only once it has passed on the wall as well as
+    /// on the game's clock.
+    /// </summary>
+    public static async Task<bool> PollAnswer(Func<bool> condition, double seconds)
+    {
+        for (var limit = new TimeLimit(seconds); !condition(); await Frames())
+            if (limit.Passed)
+                return false;
+        return true;
+    }
+
+    /// <summary>
     /// Waits for a condition and reports it. A logged error fails the run, and so does the time limit once it has
     /// passed both on the game's clock and on the wall's: a fast clock runs a quiet screen's minute in under a second,
     /// while an answer over a real connection takes the wall's time.
@@ -70,12 +82,11 @@ static partial class Steps
     public static async Task WaitFor(Func<bool> condition, double seconds, string what, Func<string>? state = null)
     {
         run.EnsureNotFailed();
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        for (var start = Clock.RealTime; !Holds(condition, what); await Frames())
+        for (var limit = new TimeLimit(seconds); !Holds(condition, what); await Frames())
         {
             if (run.autoErrors.Count > 0)
                 throw Fail($"error saat menunggu {what}: {string.Join(" | ", run.autoErrors)}");
-            if (Clock.RealTime - start > seconds && wall.Elapsed.TotalSeconds > seconds)
+            if (limit.Passed)
                 throw Fail($"timeout menunggu {what} (pesan: {game.message}){(state is null ? "" : $": {state()}")}");
         }
         Ok(what);

@@ -26,4 +26,26 @@ public class ExamWaitTests
             // fewer. Spinning, the clock makes thousands a second.
             Assert.InRange(frames, 1, 9 * 75);
         });
+
+    /// <summary>Where the runner has its server want a shorter stage, the stage waits for that and a second more.</summary>
+    [Fact]
+    public Task A_stage_waits_the_least_time_that_the_runner_names() =>
+        TestGame.Run(async () =>
+        {
+            var seconds = 0.0;
+            await HarnessTests.Play(
+                async () =>
+                {
+                    ExamSteps.stageStart = Stopwatch.GetTimestamp();
+                    var watch = Stopwatch.StartNew();
+                    await ExamSteps.StageMinTime();
+                    seconds = watch.Elapsed.TotalSeconds;
+                    Steps.run.Finish();
+                },
+                "-tvExamStageSeconds",
+                "0.5"
+            );
+
+            Assert.InRange(seconds, 1.5, 9);
+        });
 }

@@ -65,6 +65,7 @@ public sealed class DragonHuntBattle(DragonHuntFlow flow)
                 bg = boss.background,
                 minSeconds = EventBattles.MinEventSeconds,
                 dragonHunt = info,
+                mode = new DragonHuntMode(flow.Get<BattleFlow>(), info),
                 finish = total => Finish(bossId, code ?? "", mode, info, total),
             },
             code ?? ""

@@ -34,6 +34,9 @@ public sealed class GradeSFlow : GameFlow
 
     public int gsMapNo { get; private set; }
 
+    /// <summary>The run of stage 1 or 2 in progress, which lives as long as its mode in the battle's state.</summary>
+    public GradeSBattle? gsBattle => (Battle.State.MissionMode as GradeSChainMode)?.Run;
+
     BattleFlow Battle => Get<BattleFlow>();
 
     ExamsFlow Exams => Get<ExamsFlow>();
@@ -111,7 +114,7 @@ public sealed class GradeSFlow : GameFlow
         }
         catch (TorvaneApi.MissionRejected refusal)
         {
-            (Battle.State.gsBattle, game.message) = (null, "");
+            (Battle.State.MissionMode, game.message) = (null, "");
             var explained = refusal.Response.Int("status") > 1;
             gsMap?.Message(explained ? refusal.PlayerText : "Not enough energy to enter this mission");
         }
@@ -209,7 +212,7 @@ public sealed class GradeSFlow : GameFlow
         if ((stage == 1 ? mission.bg : "mission_275") is { } background)
             run.bgs = [background];
 
-        Battle.State.gsBattle = run;
+        Battle.State.MissionMode = new GradeSChainMode(Battle, run);
         await Battle.StartBattle();
         CloseGradeSMap();
     }

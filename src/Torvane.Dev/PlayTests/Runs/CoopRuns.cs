@@ -3,7 +3,11 @@ using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
 
-/// <summary>Co-op: the lobby, its rooms and popups, and battles with the test bot or a second client of ours.</summary>
+/// <summary>
+/// Co-op: the lobby, its rooms and popups, and battles with the test bot or a second client of ours. They play on the
+/// wall's clock: between its turns a co-op battle waits for the server's word on a clock of its own, which holds no
+/// work meanwhile, so that a fast clock would run out the battle's waits, and its stall watch, before the word came.
+/// </summary>
 static class CoopRuns
 {
     /// <summary>The co-op world's second account, which plays the character 976000001.</summary>

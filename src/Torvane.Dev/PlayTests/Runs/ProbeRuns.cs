@@ -51,8 +51,6 @@ static class ProbeRuns
             new("name-style", "-scenario lv80panels -tests NameStyle -autotestShot 1920x1080")
             {
                 World = World.Level80,
-                // The PvP lobby's server answers on its socket by the wall's clock.
-                RealTime = true,
                 Expect =
                 [
                     "OK NameStyle galeri: 105 nama (12 font x 7 efek + 21 besar), … quad, font tersemat lengkap; …(gagal 0)",

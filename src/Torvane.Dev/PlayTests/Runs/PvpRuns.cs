@@ -10,7 +10,6 @@ static class PvpRuns
             new("pvp", "-scenario lv80panels -tests Pvp")
             {
                 World = World.Pvp,
-                RealTime = true,
                 Limit = TimeSpan.FromMinutes(12),
                 Expect =
                 [

@@ -12,9 +12,6 @@ sealed record Exam(string Name, int Level, Rank Entry, IReadOnlyList<int> Stages
     public const int Open = 1;
     public const int Passed = 2;
 
-    /// <summary>No stage, not even a quiz, is really played faster.</summary>
-    public static readonly TimeSpan LeastStageTime = TimeSpan.FromSeconds(8);
-
     public static Exam Chunin { get; } = new("Chunin", 20, Rank.Genin, Numbers(1, 5));
     public static Exam Jounin { get; } = new("Jounin", 40, Rank.TensaiChunin, Numbers(6, 5));
     public static Exam SpecialJounin { get; } = new("Special Jounin", 60, Rank.TensaiJounin, Numbers(11, 13));
@@ -58,7 +55,10 @@ sealed record Exam(string Name, int Level, Rank Entry, IReadOnlyList<int> Stages
         Refuse.Unless(Stages.Contains(stage), "There is no such stage in this exam.");
         var started = ExamStages.End(character, stage);
         Refuse.If(started is null, "This stage has not been started.");
-        Refuse.If(character.Realm.Clock.Now - started < LeastStageTime, "The stage was finished too quickly.");
+        Refuse.If(
+            character.Realm.Clock.Now - started < character.Realm.Options.LeastExamStageTime,
+            "The stage was finished too quickly."
+        );
         check();
         ExamStages.Pass(character, stage);
     }

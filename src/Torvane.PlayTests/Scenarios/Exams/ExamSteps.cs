@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.Chunin;
 using Torvane.Client.Features.Exams.Rank;
@@ -8,7 +9,21 @@ namespace Torvane.PlayTests.Scenarios.Exams;
 /// <summary>The steps that the tests of all exam stages share.</summary>
 static class ExamSteps
 {
-    const double LeastStageSeconds = 9;
+    /// <summary>
+    /// The launch argument that says how long the server wants a stage played, in seconds, where its runner has set
+    /// its own; the server's default otherwise.
+    /// </summary>
+    const string StageSecondsArgument = "-tvExamStageSeconds";
+
+    const double DefaultStageSeconds = 8;
+
+    /// <summary>A second more than the server asks for, since its clock and ours start the stage apart.</summary>
+    static double LeastStageSeconds =>
+        (
+            double.TryParse(Arg(StageSecondsArgument, ""), CultureInfo.InvariantCulture, out var seconds)
+                ? seconds
+                : DefaultStageSeconds
+        ) + 1;
     const double LongestBattleSeconds = 900;
     const double StatusSeconds = 20;
 

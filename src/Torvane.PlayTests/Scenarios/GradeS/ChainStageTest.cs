@@ -59,7 +59,7 @@ static class ChainStageTest
         var (battles, index, turns) = (1, 0, 0);
         for (var until = Clock.RealTime + LongestSeconds; !ResultShown && Clock.RealTime < until; await Frames())
         {
-            if (State.gsBattle is { } chain && chain.index != index && battle.OnScreen)
+            if (game.Get<GradeSFlow>().gsBattle is { } chain && chain.index != index && battle.OnScreen)
             {
                 index = chain.index;
                 Note($"Grade S stage {stage}: battle {++battles}/{chain.battles.Count}, HP pemain {State.player.hp}");

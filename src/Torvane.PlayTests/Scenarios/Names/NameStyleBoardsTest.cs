@@ -67,7 +67,7 @@ static class NameStyleBoardsTest
     {
         if (!game.Router.OpenHudPanel(ChatFlow.WorldChatName) || WorldChat is not { } chat)
             return;
-        if (!await Poll(() => chat is { SlideDone: true, Authed: true, HistoryLoaded: true }, ChatSeconds))
+        if (!await PollAnswer(() => chat is { SlideDone: true, Authed: true, HistoryLoaded: true }, ChatSeconds))
             Note($"LEWATI NameStyle World Chat: chat-server lokal tidak tersambung ({chat.LastMessage})");
         else
         {

@@ -18,7 +18,7 @@ static class NameStylePvp
     public static async Task Run(int me, string myName)
     {
         await LaunchFromScroll("btn_Scroll_Arena", PvpFlow.RouteName, "NameStyle PvP");
-        if (!await Poll(() => Lobby is { Ready: true, Connected: true, character: not null }, ConnectSeconds))
+        if (!await PollAnswer(() => Lobby is { Ready: true, Connected: true, character: not null }, ConnectSeconds))
         {
             Note("LEWATI NameStyle PvP: pvp-server lokal tidak tersambung");
             await Leave();

@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.GradeS;
 using Torvane.Client.Shell;
 using Torvane.DevServer.Players;
 
@@ -106,13 +107,16 @@ public class OutcomeTests
         Fight.Run(async fight =>
         {
             await Assert.ThrowsAsync<InvalidDataException>(() => fight.Start(Fight.Sparring("ene_none")));
-            fight.State.gsBattle = new()
-            {
-                battles =
-                [
-                    ["ene_02"],
-                ],
-            };
+            fight.State.MissionMode = new GradeSChainMode(
+                fight.Flow,
+                new()
+                {
+                    battles =
+                    [
+                        ["ene_02"],
+                    ],
+                }
+            );
 
             await fight.Start("msn_1");
 
@@ -190,33 +194,5 @@ public class OutcomeTests
             await Fight.WaitAWhile();
 
             Assert.Equal((1, lines, false), (interrupts, fight.State.battleLog.Count, fight.Flow.CanAct));
-        });
-
-    [Fact]
-    public Task A_chain_of_battles_carries_wounds_and_is_reported_once_under_its_first_token() =>
-        Fight.Run(async fight =>
-        {
-            fight.State.SetMission("msn_1");
-            var run = fight.State.gsBattle = new()
-            {
-                level = 1,
-                carry = true,
-                battles =
-                [
-                    ["ene_01"],
-                    ["ene_01", "ene_01"],
-                ],
-            };
-            await fight.Begin();
-            var (token, first) = (fight.State.battleToken, fight.Enemy);
-            fight.Flow.Test.TestSetHp(fight.State.player, 500);
-
-            await fight.AttackUntil(() => run.index == 1 && fight.Flow.hud is not null);
-            Assert.InRange(fight.State.player.hp, 1, 500);
-            await fight.FightToResult();
-
-            Assert.True(TorvaneApi.IsOk(fight.State.result));
-            Assert.Equal(token, fight.Flow.Report.LastBattleReport.Str("b"));
-            Assert.Equal(first.maxHp + fight.State.enemies.Sum(enemy => enemy.maxHp), fight.State.totalDamage);
         });
 }

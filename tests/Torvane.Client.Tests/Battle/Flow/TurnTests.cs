@@ -314,26 +314,6 @@ public class TurnTests
         });
 
     [Fact]
-    public Task A_dragon_is_captured_only_within_its_range() =>
-        Fight.Run(
-            async fight =>
-            {
-                var (battle, hunt) = (Fight.Sparring(), new DragonHuntInfo { start = 10, end = 30 });
-                (battle.dragonHunt, battle.onWin) = (hunt, () => { });
-                await fight.Start(battle);
-
-                await fight.Turn(() => fight.Flow.Items.UseBattleItem("item_52"));
-                Assert.Equal("capture failed", fight.Flow.Items.LastItemResult);
-
-                fight.Flow.Test.TestSetHp(fight.Enemy, 25_000);
-                fight.Flow.Items.UseBattleItem("item_52");
-                await TestGame.Until(() => fight.State.finishing);
-                Assert.Equal(25, hunt.capturedAt);
-            },
-            arrange: character => character.Grant("item_52:2")
-        );
-
-    [Fact]
     public Task Keys_cycle_the_living_targets_and_the_speed_which_ends_with_the_battle() =>
         Fight.Run(async fight =>
         {

@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Pets.Combination;
+using Torvane.Client.Tests.Battle.Flow;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -145,6 +146,50 @@ public class DragonHuntTests
             Assert.True(TorvaneApi.IsOk(reply), TorvaneApi.Describe(reply));
             Assert.Contains("pet_tidedragonlord", reply.List("result")![2] as DynList ?? []);
         });
+
+    [Fact]
+    public Task A_hunt_shows_its_range_says_once_that_the_dragon_is_capturable_and_seals_it_only_within_the_range() =>
+        Fight.Run(
+            async fight =>
+            {
+                var items = fight.Flow.Items;
+                await fight.Start(Fight.Sparring());
+                items.UseBattleItem("item_52");
+                Assert.Equal("Sealing Scroll can be used during Revare Zori Battles.", fight.Hud.LastMessage);
+                Assert.False(fight.Hud.DragonHuntHintShown);
+                fight.Flow.End.AbortBattle();
+
+                var (battle, hunt) = (
+                    Fight.Sparring(),
+                    new DragonHuntInfo
+                    {
+                        start = 10,
+                        end = 30,
+                        mode = 2,
+                    }
+                );
+                (battle.dragonHunt, battle.mode, battle.onWin) = (
+                    hunt,
+                    new DragonHuntMode(fight.Flow, hunt),
+                    () => { }
+                );
+                await fight.Start(battle);
+                Assert.True(fight.Hud.DragonHuntHintShown);
+
+                await fight.Turn(() => items.UseBattleItem("item_52"));
+                Assert.Equal(("capture failed", false), (items.LastItemResult, hunt.notice));
+
+                fight.Flow.Test.TestSetHp(fight.Enemy, 29_000);
+                await fight.Turn(fight.Flow.Test.TestAttack);
+                Assert.Equal((true, "The dragon is now capturable"), (hunt.notice, FlashNotice.TopText));
+
+                fight.Flow.Test.TestSetHp(fight.Enemy, 25_000);
+                items.UseBattleItem("item_52");
+                await TestGame.Until(() => fight.State.finishing);
+                Assert.Equal(25, hunt.capturedAt);
+            },
+            arrange: character => character.Grant("item_52:2")
+        );
 
     [Fact]
     public Task A_start_whose_hash_does_not_hold_takes_nothing_and_fights_nothing() =>

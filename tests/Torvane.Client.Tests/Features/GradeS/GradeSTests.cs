@@ -2,6 +2,7 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Shell;
+using Torvane.Client.Tests.Battle.Flow;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
@@ -417,4 +418,34 @@ public class GradeSTests
         await ClickAt(stage.mapNode.LocalToScreen(point with { Y = -point.Y }));
         await TestGame.Until(() => !stage.Moving);
     }
+
+    [Fact]
+    public Task A_chain_of_battles_carries_wounds_and_is_reported_once_under_its_first_token() =>
+        Fight.Run(async fight =>
+        {
+            fight.State.SetMission("msn_1");
+            GradeSBattle run = new()
+            {
+                level = 1,
+                carry = true,
+                battles =
+                [
+                    ["ene_01"],
+                    ["ene_01", "ene_01"],
+                ],
+            };
+            fight.State.MissionMode = new GradeSChainMode(fight.Flow, run);
+            await fight.Begin();
+            var (token, first) = (fight.State.battleToken, fight.Enemy);
+            fight.Flow.Test.TestSetHp(fight.State.player, 500);
+
+            await fight.AttackUntil(() => run.index == 1 && fight.Flow.hud is not null);
+            Assert.InRange(fight.State.player.hp, 1, 500);
+            Assert.Equal(2, fight.State.enemies.Count);
+            await fight.FightToResult();
+
+            Assert.True(TorvaneApi.IsOk(fight.State.result));
+            Assert.Equal(token, fight.Flow.Report.LastBattleReport.Str("b"));
+            Assert.Equal(first.maxHp + fight.State.enemies.Sum(enemy => enemy.maxHp), fight.State.totalDamage);
+        });
 }

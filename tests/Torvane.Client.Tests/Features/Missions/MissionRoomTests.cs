@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
 using Torvane.DevServer.Worlds;
@@ -57,13 +58,16 @@ public class MissionRoomTests
             var battle = play.Game.Get<BattleFlow>();
             // What a feature's battle that never got going leaves behind.
             battle.State.SetCustom(new CustomBattle { enemies = ["ene_05", "ene_05", "ene_05"] }, token: "old");
-            battle.State.gsBattle = new()
-            {
-                battles =
-                [
-                    ["ene_05"],
-                ],
-            };
+            battle.State.MissionMode = new GradeSChainMode(
+                battle,
+                new()
+                {
+                    battles =
+                    [
+                        ["ene_05"],
+                    ],
+                }
+            );
 
             room.ChangeCategory("c");
             room.ShowDetail(GameData.Mission("msn_2")!);
@@ -75,7 +79,7 @@ public class MissionRoomTests
                 (
                     battle.State.Mission,
                     battle.State.customBattle,
-                    battle.State.gsBattle,
+                    battle.State.MissionMode,
                     string.Join(", ", battle.State.enemies.Select(enemy => enemy.name))
                 )
             );

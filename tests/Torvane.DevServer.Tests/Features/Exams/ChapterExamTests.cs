@@ -75,7 +75,7 @@ public class NinjaTutorExamTests() : ExamTest(World.NinjaTutor)
     public void A_chapter_is_finished_with_the_one_started_and_the_tutors_order()
     {
         Send("NinjaTutorExam", "startStage", 25).Accepted();
-        Realm.Clock.Advance(Exam.LeastStageTime);
+        Realm.Clock.Advance(Realm.Options.LeastExamStageTime);
         Send("NinjaTutorExam", "finishStage", 24, new List<object?>()).Refused("not been started");
         Send("NinjaTutorExam", "finishStage", 25, "forged").Refused("result is invalid");
         Call("NinjaTutorExam.finishStage", Player.Key, Player.Id, 25, new List<object?>())

@@ -5,7 +5,7 @@ namespace Torvane.DevServer.Tests.Features.Exams;
 /// <summary>Plays exam stages as their screens call them, in each service's own order of key and id.</summary>
 public abstract class ExamTest(World world) : ServerTest(world)
 {
-    static readonly TimeSpan Played = Exam.LeastStageTime + TimeSpan.FromSeconds(1);
+    TimeSpan Played => Realm.Options.LeastExamStageTime + TimeSpan.FromSeconds(1);
 
     internal static readonly Dictionary<string, Exam> Exams = new()
     {

@@ -54,7 +54,7 @@ public class RankExamTests() : ExamTest(World.Level20)
     {
         Send("ChuninExam", "startStage", 1).Accepted();
         Send("ChuninExam", "finishStage", [1, .. EveryAnswerRight]).Refused("too quickly");
-        Realm.Clock.Advance(Exam.LeastStageTime);
+        Realm.Clock.Advance(Realm.Options.LeastExamStageTime);
         Send("ChuninExam", "finishStage", [2, true, true, 2]).Refused("not been started");
         Send("ChuninExam", "finishStage", [1, .. EveryAnswerRight]).Accepted();
         Send("ChuninExam", "finishStage", [1, .. EveryAnswerRight]).Refused("not been started");

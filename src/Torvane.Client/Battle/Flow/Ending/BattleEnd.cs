@@ -68,7 +68,7 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
     {
         Flow.Driver.TornDown();
         Rules.EngineEnd();
-        (State.customBattle, State.gsBattle, State.playerTurn) = (null, null, false);
+        (State.customBattle, State.MissionMode, State.playerTurn) = (null, null, false);
         hud?.Node.Destroy();
         arena?.Node.Destroy();
         BattleStage.ReleaseBattleTextures();
@@ -162,7 +162,7 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
     bool DueWin()
     {
         var (battle, won) = (State.customBattle, State.AllEnemiesDead);
-        if (won && (battle?.onWin is not null || State.gsBattle is { HasNext: true }))
+        if (won && (battle?.onWin is not null || State.Mode.NextBattle() is not null))
             return true;
         var longEnough = Clock.RealTime - State.battleStart >= (battle?.minSeconds ?? CustomBattle.MinBattleSeconds);
         return longEnough && (won || State.Mode.TurnsOver);
@@ -173,8 +173,8 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
         var (battle, won) = (State.customBattle, State.AllEnemiesDead);
         if (won && battle?.onWin is not null)
             return WinExamBattle;
-        if (won && State.gsBattle is { HasNext: true } run)
-            return NextGradeSBattle(run);
+        if (won && State.Mode.NextBattle() is { } next)
+            return next;
         return FinishBattle;
     }
 
@@ -206,18 +206,6 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
         await Clock.Delay(HandOverMs);
         if (scene.IsAlive())
             ExitExamBattle(lose)?.Invoke();
-    }
-
-    /// <summary>Moves the run on once, and gives a job that a reconnect can safely run again.</summary>
-    Func<Task> NextGradeSBattle(GradeSBattle run)
-    {
-        var next = run.index + 1;
-        return () =>
-        {
-            run.index = next;
-            hud?.Node.Destroy();
-            return Flow.StartBattle();
-        };
     }
 
     async Task FinishBattle()

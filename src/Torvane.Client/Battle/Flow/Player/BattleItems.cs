@@ -29,8 +29,6 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
     /// <summary>Forgets the last outcome, so that a wait for the next one cannot be met by an older one.</summary>
     public void ClearLastItemResult() => LastItemResult = null;
 
-    DragonHuntInfo? Hunt => State.customBattle?.dragonHunt;
-
     public List<GearItem> UsableItems()
     {
         List<GearItem> items = [];
@@ -59,7 +57,7 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
     {
         if (!Flow.CanAct || hud is not { } view)
             return;
-        if (id is SealingScroll or SureSealingScroll or RevealingScroll && Hunt is null)
+        if (id is SealingScroll or SureSealingScroll or RevealingScroll && !State.Mode.Captures)
             view.Message("Sealing Scroll can be used during Revare Zori Battles.");
         else if (id == NewYearScroll)
             view.Message("Chinese Sealing Scroll can be used during Chinese New Year Battles.");
@@ -68,28 +66,12 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
     }
 
     /// <summary>Whether the dragon's HP is within the range in which it can be captured.</summary>
-    public bool CheckSealEnemy() => State.enemies is [var dragon, ..] && Hunt?.InRange(dragon) == true;
-
-    public void CheckDragonNotice()
-    {
-        const string Capturable = "The dragon is now capturable";
-        if (
-            Hunt is not { mode: DragonHuntInfo.CaptureMode, notice: false } hunt
-            || hud is not { } view
-            || !CheckSealEnemy()
-        )
-            return;
-        hunt.notice = true;
-        if (!FlashNotice.Show(Capturable))
-            view.Toast(Capturable);
-    }
+    public bool CheckSealEnemy() => State.enemies is [var dragon, ..] && State.Mode.InCaptureRange(dragon);
 
     internal void SetupBattleGear(BattleHud view)
     {
         view.OnGear += OpenBattleGear;
         view.GearEnabled = true;
-        if (Hunt is { } hunt)
-            view.SetDragonHunt(hunt.start, hunt.end, hunt.enemyId);
     }
 
     static async Task Icons(List<GearItem> items)
@@ -184,8 +166,7 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
     /// <summary>With every enemy down, the end check reports the battle as won.</summary>
     void CaptureEnemy()
     {
-        var dragon = State.enemies[0];
-        Hunt?.capturedAt = (int)Math.Ceiling(dragon.hp * 100.0 / Math.Max(1, dragon.maxHp));
+        State.Mode.Captured(State.enemies[0]);
         State.enemies.ForEach(enemy => enemy.hp = 0);
     }
 

@@ -58,7 +58,6 @@ public sealed class RulesReplies(BattleFlow flow) : BattlePart(flow)
                 Sync(f, state);
         }
         State.Mode.StatesTaken();
-        Flow.Items.CheckDragonNotice();
     }
 
     /// <summary>One result for each unit that was dodged at, damaged, or has a number to show.</summary>

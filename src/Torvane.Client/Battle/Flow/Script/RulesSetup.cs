@@ -133,7 +133,8 @@ public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
 
     void RecordPools()
     {
-        var carried = State.customBattle?.startStatus is not null || State.gsBattle is { index: > 0, carry: true };
+        var carried =
+            State.customBattle?.startStatus is not null || State.Mode is { Chained: true, CarriesPools: true };
         StartPools = (State.player.hp, State.player.maxHp, State.player.cp, State.player.maxCp, carried);
     }
 }

@@ -84,10 +84,10 @@ public sealed class BattleLineup(BattleFlow flow) : BattlePart(flow)
             Flow.Test.MakeStrong(player);
         if (State.customBattle?.startStatus is [var hp, var cp])
             (player.hp, player.cp) = (Math.Max(1, hp), Math.Max(0, cp));
-        if (!State.Chained)
+        if (!State.Mode.Chained)
             return;
 
-        if (State.gsBattle is { carry: true })
+        if (State.Mode.CarriesPools)
             (player.hp, player.cp) = (previous.hp, previous.cp);
         else
             State.AllyFighters.ForEach(ally => (ally.hp, ally.cp) = (ally.maxHp, ally.maxCp));

@@ -3,7 +3,7 @@ using Torvane.Client.Shell;
 
 namespace Torvane.Client.Battle.Flow;
 
-/// <summary>What a battle's descriptions come to, once the feature's, the Grade S run's and the mission's are merged.</summary>
+/// <summary>What a battle's description comes to, the feature's or the mission's, once its mode has had its say.</summary>
 /// <param name="Mission">Null for a feature's own battle.</param>
 /// <param name="Level">The enemies' level.</param>
 public sealed record BattlePlan(MissionInfo? Mission, string?[] Enemies, string? Background, int Level)
@@ -27,17 +27,15 @@ public sealed record BattlePlan(MissionInfo? Mission, string?[] Enemies, string?
     /// <exception cref="InvalidDataException">The mission is unknown, or there is nobody to fight.</exception>
     public static BattlePlan Of(BattleState state, int playerLevel)
     {
-        var run = state.gsBattle;
         if (state.customBattle is { } custom)
         {
-            var enemies = Some(custom.enemies ?? run?.enemies);
-            return new(null, enemies, custom.bg ?? run?.bg, custom.level > 0 ? custom.level : playerLevel);
+            var level = custom.level > 0 ? custom.level : playerLevel;
+            return state.Mode.Planned(new(null, Some(custom.enemies), custom.bg, level));
         }
 
         var mission = GameData.Mission(state.Mission)
             ?? throw new InvalidDataException($"Mission not found in mission.json: {state.Mission}");
-        var own = Some(mission.enemies);
-        return new(mission, run?.enemies ?? own, run?.bg ?? mission.bg, run?.level ?? mission.level);
+        return state.Mode.Planned(new(mission, Some(mission.enemies), mission.bg, mission.level));
     }
 
     static string?[] Some(string?[]? enemies) =>

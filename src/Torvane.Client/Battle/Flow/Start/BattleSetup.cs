@@ -73,7 +73,7 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
 
         // Asked now and awaited later, so that the server answers while the art downloads.
         var token =
-            plan.Mission is { } mission && !State.Chained ? StartMission(mission, State.gsBattle?.stage ?? 0) : null;
+            plan.Mission is { } mission && !State.Mode.Chained ? StartMission(mission, State.Mode.MissionStage) : null;
 
         await Flow.Characters.PrepareEnemyChars(plan.Enemies);
         BattlePhase("data + musuh karakter");
@@ -82,7 +82,7 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
         await BattleEngine.EnsureEngine(game.serverUrl);
         BattlePhase("mesin battle");
 
-        if (!State.Chained)
+        if (!State.Mode.Chained)
             await BeginRun(token);
         Flow.Lineup.Build(enemies, plan.Level);
         BattlePhase("sekutu + startMission");

@@ -45,6 +45,7 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
         SetHeads(view, scene);
         PetHud(view, scene);
         Flow.Items.SetupBattleGear(view);
+        State.Mode.HudCreated(view);
         State.finishing = false;
         game.Screens.Announce(view);
     }

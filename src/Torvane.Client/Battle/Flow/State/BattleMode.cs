@@ -1,9 +1,10 @@
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 
 namespace Torvane.Client.Battle.Flow;
 
 /// <summary>
-/// The points at which a feature changes the turns of a battle, in the order in which a battle reaches them. This
+/// The points at which a feature changes a battle, in the order in which a battle reaches them. This
 /// class changes nothing. A method that gives true has taken its step over, and the flow leaves it out. Who drives
 /// the battle, whose turn comes and who works out the actions is the <see cref="BattleDriver"/>'s.
 /// </summary>
@@ -11,11 +12,29 @@ public class BattleMode
 {
     public static readonly BattleMode Local = new();
 
+    /// <summary>What the battle fights, where and at which level, given what its description says.</summary>
+    public virtual BattlePlan Planned(BattlePlan plan) => plan;
+
+    /// <summary>
+    /// The battle goes on from the one before it, as the next of a run: it keeps the run's token, clock, score and
+    /// allies, and starts no mission.
+    /// </summary>
+    public virtual bool Chained => false;
+
+    /// <summary>In a chained battle, the team's HP and CP go on from the battle before; otherwise the allies are made whole.</summary>
+    public virtual bool CarriesPools => false;
+
+    /// <summary>The stage number that the start of a mission sends with it; 0 for none.</summary>
+    public virtual int MissionStage => 0;
+
     /// <summary>The last word on the enemies' strength, before the scene and the rules see them.</summary>
     public virtual void ScaleEnemies(List<Fighter> enemies) { }
 
     /// <summary>The level bonus of a boss of the game data, given the usual one.</summary>
     public virtual int BossLevelBonus(int usual) => usual;
+
+    /// <summary>The battle's interface has been made, and is about to be announced.</summary>
+    public virtual void HudCreated(BattleHud hud) { }
 
     /// <summary>The rules script's row of a character, with its clan's buildings when it has a clan.</summary>
     public virtual void CharacterRow(DynDict row, DynDict? clan) { }
@@ -38,6 +57,12 @@ public class BattleMode
     /// <summary>The feature tells the server how the battle went in its own way, so no battle report is made.</summary>
     public virtual bool ReportsItself => false;
 
+    /// <summary>
+    /// A win goes on at once, without the minimum time, with a further battle of a run: the job that starts it, which
+    /// a reconnect can safely run again. Null ends the battle as usual.
+    /// </summary>
+    public virtual Func<Task>? NextBattle() => null;
+
     /// <summary>A battle that the feature takes back at a win (<see cref="CustomBattle.onWin"/>) has been won.</summary>
     public virtual void WonForFeature() { }
 
@@ -58,4 +83,13 @@ public class BattleMode
 
     /// <summary>The player's side has struck an enemy under the local rules.</summary>
     public virtual void EnemyHit(HitResult hit) { }
+
+    /// <summary>The first enemy can be captured with a sealing scroll, which no other battle takes.</summary>
+    public virtual bool Captures => false;
+
+    /// <summary>Whether the first enemy's HP is within the range in which it can be captured.</summary>
+    public virtual bool InCaptureRange(Fighter enemy) => false;
+
+    /// <summary>A sealing scroll has captured the first enemy, whose HP is still as it was.</summary>
+    public virtual void Captured(Fighter enemy) { }
 }

@@ -14,7 +14,8 @@ public sealed class BattleState
     /// <summary>Null for a mission.</summary>
     public CustomBattle? customBattle { get; set; }
 
-    public GradeSBattle? gsBattle { get; set; }
+    /// <summary>What the feature that starts a mission battle changes in it, such as a run of battles; null for a plain mission.</summary>
+    public BattleMode? MissionMode { get; set; }
 
     /// <summary>What the server gave at the start and wants back with a win.</summary>
     public string? battleToken { get; set; }
@@ -77,13 +78,10 @@ public sealed class BattleState
     /// <summary>The actions that were refused, by the rules or for want of art.</summary>
     public int engineRefused { get; set; }
 
-    public BattleMode Mode => customBattle?.mode ?? BattleMode.Local;
+    public BattleMode Mode => customBattle?.mode ?? MissionMode ?? BattleMode.Local;
 
     /// <summary>How the battle on the screen looks, from its set-up.</summary>
     public BattleLook Look { get; set; } = BattleLook.Usual;
-
-    /// <summary>The battle continues a Grade S run, and so keeps its token, clock, score and allies.</summary>
-    public bool Chained => gsBattle is { index: > 0 };
 
     public bool AllEnemiesDead => enemies.TrueForAll(enemy => enemy.Dead);
 
@@ -110,11 +108,11 @@ public sealed class BattleState
     public int ClampedTarget => Math.Max(0, Math.Min(target, enemies.Count - 1));
 
     /// <summary>Makes the next battle a plain mission, whatever a failed start has left behind.</summary>
-    public void SetMission(string id) => (Mission, customBattle, gsBattle) = (id, null, null);
+    public void SetMission(string id) => (Mission, customBattle, MissionMode) = (id, null, null);
 
     /// <summary>Makes the next battle a feature's own.</summary>
     public void SetCustom(CustomBattle battle, string? token) =>
-        (customBattle, gsBattle, battleToken) = (battle, null, token);
+        (customBattle, MissionMode, battleToken) = (battle, null, token);
 
     public List<Fighter> TeamFighters() => [player, .. AllyFighters];
 

@@ -105,7 +105,7 @@ public sealed class CustomBattle
     /// <summary>Runs once the battle is left and the village is back, in place of reopening the panel of origin.</summary>
     public Func<Task>? afterBack;
 
-    /// <summary>What a feature changes in the turns of a battle that this client drives.</summary>
+    /// <summary>What the feature changes in the battle, from its set-up to its end.</summary>
     public BattleMode mode = BattleMode.Local;
 
     /// <summary>Makes the battle's driver at its start; null for the battle of one client. The flags above describe a battle; only this changes who drives it.</summary>

@@ -55,7 +55,6 @@ public sealed class LocalTurns(BattleFlow flow) : BattlePart(flow)
     public void ApplyPlayerHit(Fighter enemy, HitResult hit, string what)
     {
         Flow.Report.CountDamage(enemy.Wound(hit));
-        Flow.Items.CheckDragonNotice();
         State.Mode.EnemyHit(hit);
         State.Log(HitTexts.Line($"{what}:", enemy, hit));
     }

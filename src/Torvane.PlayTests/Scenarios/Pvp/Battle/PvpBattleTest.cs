@@ -103,8 +103,8 @@ static class PvpBattleTest
         await ClassSlot();
 
         var plan = new TurnPlan();
-        var began = Clock.UnscaledTime;
-        while (PvpReadouts.Result is null && Clock.UnscaledTime - began < LongestFight)
+        var limit = new TimeLimit(LongestFight);
+        while (PvpReadouts.Result is null && !limit.Passed)
         {
             plan.NoteCooldowns();
             if (PvpReadouts.MyTurn && battle.CanAct)

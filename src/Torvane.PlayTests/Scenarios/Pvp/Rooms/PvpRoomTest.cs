@@ -93,7 +93,7 @@ static class PvpRoomTest
     /// <summary>Attacks with the weapon on every turn of the player until the result shows; the bot passes its own.</summary>
     static async Task<int> Fight()
     {
-        for (var until = Clock.RealTime + LongestBattle; PvpReadouts.Result is null && Clock.RealTime < until; )
+        for (var limit = new TimeLimit(LongestBattle); PvpReadouts.Result is null && !limit.Passed; )
         {
             if (PvpReadouts.MyTurn && battle.CanAct)
                 await TapAttack();

@@ -1,4 +1,4 @@
-namespace Torvane.Client.Battle.Flow;
+namespace Torvane.Client.Features.GradeS;
 
 /// <summary>A mission that is fought as a chain of battles under one token.</summary>
 public sealed class GradeSBattle
