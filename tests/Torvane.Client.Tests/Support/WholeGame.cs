@@ -176,7 +176,8 @@ public sealed class WholeGame
 
     public async Task<LoginScreen> ReachLogin()
     {
-        // The first launch of a test process downloads the whole art library, which on a loaded machine takes minutes.
+        // A first launch from an empty data folder downloads the whole art library, which on a loaded machine takes
+        // minutes.
         await TestGame.Until(() => Game.Screens.loginScreen is not null && !Game.busy, 300);
         return Game.Screens.loginScreen!;
     }
