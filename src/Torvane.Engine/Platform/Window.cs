@@ -36,6 +36,7 @@ static unsafe class Window
 
     public static void Open(GameOptions options)
     {
+        SoftwareRasteriser.LimitThreads();
         // Left to itself SDL falls back on a driver that shows nothing.
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
             throw new DisplayException("no display was found.");
@@ -144,6 +145,7 @@ static unsafe class Window
 
     static GL CreateOffscreen()
     {
+        SoftwareRasteriser.LimitThreads();
         SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen"u8, SDL_HintPriority.SDL_HINT_OVERRIDE);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
         // The offscreen driver needs EGL; on systems without it a hidden window of the usual driver serves.

@@ -60,6 +60,10 @@ public class LayoutNameTests
         ]
     );
 
+    /// <summary>The look-ups of the client with <see cref="Screen"/> beside it, traced once for the tests that read
+    /// them: each trace reads the whole client.</summary>
+    static readonly Lazy<List<LookUp>> WithScreen = new(() => new LookUpTracer(ClientSource.Compile(Screen)).Trace());
+
     [Fact]
     public void Every_literal_look_up_of_a_screen_is_in_its_layout()
     {
@@ -79,9 +83,7 @@ public class LayoutNameTests
     [Fact]
     public void A_misspelt_name_or_label_is_named_with_the_nearest_that_exist()
     {
-        var lookUps = new LookUpTracer(ClientSource.Compile(Screen))
-            .Trace()
-            .Where(lookUp => lookUp.Origin.SyntaxTree.FilePath == "Extra.cs");
+        var lookUps = WithScreen.Value.Where(lookUp => lookUp.Origin.SyntaxTree.FilePath == "Extra.cs");
 
         var misses = LayoutNameCheck.Misses(lookUps, new Dictionary<string, LayoutTree> { [Folder] = Layout });
 
@@ -108,11 +110,7 @@ public class LayoutNameTests
     [Fact]
     public void Optional_and_computed_look_ups_are_left_alone()
     {
-        var paths = new LookUpTracer(ClientSource.Compile(Screen))
-            .Trace()
-            .Where(lookUp => lookUp.Folder == Folder)
-            .Select(lookUp => lookUp.Path)
-            .ToList();
+        var paths = WithScreen.Value.Where(lookUp => lookUp.Folder == Folder).Select(lookUp => lookUp.Path).ToList();
 
         Assert.Contains("titleTxt", paths.Select(path => path.Split('/')[^1]));
         Assert.DoesNotContain(paths, path => path.Contains("ribbonMc") || path.StartsWith("slot"));

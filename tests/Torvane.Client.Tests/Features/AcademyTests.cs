@@ -108,6 +108,41 @@ public class AcademyTests
         });
 
     [Fact]
+    public Task A_skill_learned_from_the_second_page_is_the_one_that_page_shows_read_back_from_the_skills_and_the_gold() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                (me.Level, me.Wallet[Currency.Gold]) = (40, 100_000);
+            });
+            var academy = await play.OpenPanel<AcademyScreen>(AcademyScreen.RouteName);
+            await TestGame.Until(() => academy.Ready);
+            string[] wind = [.. academy.List];
+            // The skills of the wind tab that the character owns, and its gold.
+            (string, long) Held() =>
+                play.Server.Use(realm =>
+                {
+                    var me = realm.Characters[play.CharId];
+                    return (string.Join(",", wind.Where(me.Inventory.Has)), me.Wallet[Currency.Gold]);
+                });
+            var (owned, gold) = Held();
+            await Click("btn_next");
+            await TestGame.Until(() => academy.Ready);
+            Assert.Equal(("2 / 2", "Still Air"), (TextAt("txt_page"), TextAt("skill_0/txt_name")));
+
+            await Click("skill_0");
+            await Click("skillInfoMC/btn_learn");
+            await TestGame.Until(() => academy.Ready && (academy.LastMessage ?? FlashNotice.TopText) is not null);
+            Assert.Equal(("Skill learned!", null), (academy.LastMessage, FlashNotice.TopText));
+            // The eighth skill of the tab, the first of the second page, is the one the server taught and charged.
+            Assert.Equal(
+                (string.Join(",", wind.Where(id => owned.Split(',').Contains(id) || id == "skill_161")), gold - 24_300),
+                Held()
+            );
+        });
+
+    [Fact]
     public Task A_scroll_of_wisdom_that_cannot_load_says_why_and_closes() =>
         Run(async play =>
         {

@@ -43,6 +43,33 @@ public class RecruitTests
         });
 
     [Fact]
+    public Task An_npc_hired_from_the_second_page_is_the_one_that_page_shows_read_back_from_the_team_and_the_tokens() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await Click("btn_Recruit");
+            var hall = await Hall(play);
+            await Click("btn_next");
+            Assert.Equal(
+                ("2/2", "Mirei", "10"),
+                (TextAt("txt_page"), TextAt("npcMC0/nameTxt"), TextAt("npcMC0/txt_token"))
+            );
+
+            var tokens = ServerTokens(play);
+            await Click("npcMC0/btn_recruit");
+            await TestGame.Until(() => !hall.Busy);
+            Assert.Equal(RecruitScreen.Recruited, hall.LastMessage);
+            // The server hired the fifth ninja of the list, whom the second page shows first, and took its price.
+            Assert.Equal(
+                ["npc_6"],
+                play.Server.Use(realm =>
+                    realm.Db.Query<string>($"select npc_id from recruits where character_id = {play.CharId}")
+                )
+            );
+            Assert.Equal(tokens - 10, ServerTokens(play));
+        });
+
+    [Fact]
     public Task A_premium_npc_is_refused_to_a_free_account_before_any_call() =>
         Run(async play =>
         {
@@ -104,6 +131,9 @@ public class RecruitTests
         await play.Idle();
         return play.Game.Get<RecruitsFlow>().recruitPanel!;
     }
+
+    static long ServerTokens(WholeGame play) =>
+        play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Tokens]);
 
     static long ServerGold(WholeGame play) =>
         play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Gold]);

@@ -43,6 +43,40 @@ public sealed class WholeGame
 
     public int CharId => Server.Use(realm => realm.Accounts.Find(User)!.Characters[0].Id);
 
+    /// <summary>The world's ranked players, in the order in which a test that wants more players than its cast takes them.</summary>
+    static readonly string[] RankedNames =
+    [
+        "Hoshiro",
+        "Amaya Tenkai",
+        "Rokuro",
+        "Sendai Mitsu",
+        "Yorume",
+        "Kanzo Ibuki",
+        "Tsubame",
+        "Haru Sakimori",
+        "Ginka",
+    ];
+
+    /// <summary>
+    /// The first <paramref name="count"/> of the world's ranked players as user and character id, made to play with the
+    /// world's password as the veteran does.
+    /// </summary>
+    public IReadOnlyList<(string User, int Id)> RankedPlayers(int count)
+    {
+        Server.Use(realm =>
+            realm.Db.Execute(
+                $"update accounts set password_hash = (select password_hash from accounts where username = {Cast.VeteranUser}) where username like 'extra:%'"
+            )
+        );
+        return
+        [
+            .. RankedNames
+                .Take(count)
+                .Select(name => $"extra:{name}")
+                .Select(user => (user, Server.Use(realm => realm.Accounts.Find(user)!.Characters[0].Id))),
+        ];
+    }
+
     /// <summary>
     /// Runs a test from the first frame of a new client. It also fails on a fault of the server, and on a node that
     /// the client looked for and the art lacks.
@@ -176,7 +210,8 @@ public sealed class WholeGame
 
     public async Task<LoginScreen> ReachLogin()
     {
-        // The first launch of a test process downloads the whole art library, which on a loaded machine takes minutes.
+        // A first launch from an empty data folder downloads the whole art library, which on a loaded machine takes
+        // minutes.
         await TestGame.Until(() => Game.Screens.loginScreen is not null && !Game.busy, 300);
         return Game.Screens.loginScreen!;
     }

@@ -82,7 +82,8 @@ sealed class Fight(WholeGame play)
 
     /// <summary>
     /// Runs against a server whose art lacks every file under the given folders or beginning with the given paths. The
-    /// client starts with nothing stored, so it cannot fall back on art from an earlier test either.
+    /// client starts with the screens' art that this server sends and nothing else, so it cannot fall back on art from
+    /// an earlier test either.
     /// </summary>
     public static async Task WithoutArt(
         string[] lost,
@@ -104,6 +105,7 @@ sealed class Fight(WholeGame play)
             Directory.CreateDirectory(Path.GetDirectoryName(link)!);
             File.CreateSymbolicLink(link, file);
         }
+        WarmData.CopyScreenArt(art.Path, data.Path);
         await Run(test, arrange, In(world) with { ArtFolder = art.Path, DataFolder = data.Path });
     }
 

@@ -105,6 +105,44 @@ public class ClanJoinTests
             Assert.Null(play.Game.Get<ClanFlow>().clanVillage);
         });
 
+    [Fact]
+    public Task A_request_sent_from_the_third_page_goes_to_the_clan_that_page_shows_read_back_from_the_requests() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var master = play.CharId;
+            play.Server.Use(realm =>
+            {
+                // Open clans up to three pages; the last founded, of no reputation, is listed last.
+                var open = realm.Db.First<long>($"select count(*) from clans");
+                for (var i = (int)open + 1; i <= 13; i++)
+                    realm.Db.Execute(
+                        $"insert into clans (name, master_id, created_at) values ({$"Clan{i}"}, {master}, 0)"
+                    );
+            });
+            play.Game.Router.OpenHudPanel(ClanFlow.EntryName);
+            await Hud<ClanCreateScreen>(play);
+            Assert.True(play.Game.Get<ClanFlow>().RouteClan(ClanRequestScreen.RouteName));
+            var list = await Hud<ClanRequestScreen>(play);
+            await Click("btn_next");
+            await Click("btn_next");
+            Assert.Equal(("3 / 3", "Clan13"), (list.TestText("txt_page"), list.Row(0, "clan_name")));
+
+            await Click("clan_0");
+            await Click("btn_request");
+            await TestGame.Until(() => list.Ready && list.LastMessage is not null);
+            Assert.StartsWith("Request sent to ", list.LastMessage);
+            // The thirteenth clan of the list, the one row of the third page, is the one the server was asked to join.
+            Assert.Equal(
+                ["Clan13"],
+                play.Server.Use(realm =>
+                    realm.Db.Query<string>(
+                        $"select c.name from clan_requests r join clans c on c.id = r.clan_id where r.char_id = {master}"
+                    )
+                )
+            );
+        });
+
     static async Task<T> Hud<T>(WholeGame play)
         where T : FlashPanel
     {

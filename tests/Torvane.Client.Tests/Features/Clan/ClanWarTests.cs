@@ -311,6 +311,43 @@ public class ClanWarTests
         });
 
     [Fact]
+    public Task A_clan_attacked_from_the_opponents_second_page_is_the_one_the_server_opens_the_battle_against() =>
+        Run(async play =>
+        {
+            var session = await FoundClan(play);
+            var me = play.CharId;
+            // The eighth opponent as the server lists them, the first of the second page.
+            var eighth = play.Server.Use(realm =>
+                realm
+                    .Db.Query<int>(
+                        $"select id from clans where id <> (select clan_id from clan_members where id = {me}) order by reputation desc, id"
+                    )
+                    .ElementAt(ClanBattleScreen.Rows)
+            );
+            var list = await OpenList(play);
+            await Click("btn_next");
+            Assert.Equal(("2 / 2", $"{eighth}"), (list.TestText("txt_page"), list.Row(0, "clan_id")));
+
+            await Click("clan_0");
+            await Click("btn_fight");
+            var war = play.Game.Get<ClanWarFlow>();
+            await TestGame.Until(() => war.clanBattleMode is { Ready: true });
+            var picker = await PressManual(play, war.clanBattleMode!);
+            await Click("btn_fight");
+            var battle = play.Game.Get<BattleFlow>();
+            await TestGame.Until(() => !play.Game.busy && (battle.OnScreen || picker.LastMessage != ""), 60);
+            Assert.Equal("", picker.LastMessage);
+            Assert.Equal(
+                [$"clan_war:{eighth}"],
+                play.Server.Use(realm =>
+                    realm.Db.Query<string>(
+                        $"select subject from battles where character_id = {me} and subject like 'clan_war:%'"
+                    )
+                )
+            );
+        });
+
+    [Fact]
     public Task An_id_from_a_reply_stays_one_segment_and_a_lost_server_is_told_on_the_picker() =>
         Run(async play =>
         {

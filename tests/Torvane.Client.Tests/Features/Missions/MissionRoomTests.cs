@@ -37,6 +37,34 @@ public class MissionRoomTests
         });
 
     [Fact]
+    public Task A_mission_accepted_from_the_second_page_is_the_one_the_server_opens_a_battle_for() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm => realm.Characters[play.CharId].Level = 20);
+            var room = await OpenRoom(play);
+            await Click("btnGrade_c");
+            await TestGame.Until(() => room.RollsPlayed == 1);
+            // The fourth mission of the grade, the first of the second page.
+            var fourth = room.CategoryIds.ElementAt(3);
+            await Click("nextPageBtn");
+            Assert.StartsWith("2/", TextAt("pageTxt"));
+
+            await Click("btnMission_0");
+            await Click("btnAccept");
+            var battle = play.Game.Get<BattleFlow>();
+            await TestGame.Until(() => battle.OnScreen, 60);
+            var me = play.CharId;
+            Assert.Equal(
+                [fourth],
+                play.Server.Use(realm =>
+                    realm.Db.Query<string>(
+                        $"select subject from battles where character_id = {me} and subject like 'msn_%'"
+                    )
+                )
+            );
+        });
+
+    [Fact]
     public Task An_emblem_mission_is_refused_to_a_free_account_and_no_battle_starts() =>
         Run(async play =>
         {

@@ -43,6 +43,37 @@ public class SenjutsuTests
         );
 
     [Fact]
+    public Task A_senjutsu_equipped_from_the_second_page_is_the_one_that_page_shows_read_back_from_the_saved_slots() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm =>
+                {
+                    // The toad's ten skills, eight a page: the ninth and tenth are on the second.
+                    var me = realm.Characters[play.CharId];
+                    me.SageMode = "toad";
+                    foreach (var n in Enumerable.Range(3001, 10))
+                        me.SenjutsuLevels[$"skill_{n}"] = 1;
+                });
+                var screen = await play.OpenPanel<SenjutsuScreen>("SenjutsuProfile");
+                await Click("btnNextPage");
+                Assert.Equal(
+                    ("2/2", true, false),
+                    (TextAt("pageTxt"), Find("learnedSenjutsu_1") is not null, Find("learnedSenjutsu_2") is not null)
+                );
+
+                await Click("learnedSenjutsu_0/btnEquip");
+                await Click("btnClose");
+                await TestGame.Until(() => screen.Destroyed);
+                Assert.Equal(
+                    ["skill_3009"],
+                    play.Server.Use(realm => realm.Characters[play.CharId].SenjutsuSkills.ToList())
+                );
+            },
+            Tutor
+        );
+
+    [Fact]
     public Task The_scroll_package_chosen_by_mouse_is_the_one_bought() =>
         Run(
             async play =>

@@ -102,4 +102,42 @@ public class CrewCreateTests
                 ((CrewVillageScreen)play.Game.Get<CrewFlow>().crewVillage!).Status("clanNameTxt")
             );
         });
+
+    [Fact]
+    public Task A_request_sent_from_the_second_page_of_crews_goes_to_the_crew_that_page_shows_read_back_from_the_requests() =>
+        Run(async play =>
+        {
+            var ninth = play.Server.Use(realm =>
+            {
+                // Nine open crews in the order of their founding, the ninth alone on the second page.
+                realm.Db.Execute($"delete from crews");
+                var ids = Enumerable
+                    .Range(1, CrewCreateScreen.Rows + 1)
+                    .Select(i =>
+                        realm.Db.Insert(
+                            $"insert into crews (name, master_id, created_at) values ({$"Crew{i}"}, {Cast.BystanderId}, 0)"
+                        )
+                    )
+                    .ToList();
+                return ids[^1];
+            });
+            await play.EnterVillage();
+            play.Game.Router.OpenHudPanel(CrewFlow.EntryName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is CrewCreateScreen { Ready: true });
+            var create = (CrewCreateScreen)play.Game.Panels.hudPanel!;
+            await Click("btn_requestmembership");
+            await TestGame.Until(() => create.Ready && create.CrewCount == CrewCreateScreen.Rows + 1);
+            await Click("requestMemberListMc/nextPageBtn");
+            Assert.Equal(("2/2", "Crew9"), (create.TestText("requestMemberListMc/pageTxt"), create.Row(0, "nameTxt")));
+
+            await Click("requestMemberListMc/clan_0");
+            await Click("requestMemberListMc/btn_sendrequest");
+            await TestGame.Until(() => create.Ready && create.LastMessage is not null);
+            Assert.Equal("Request sent to Crew9", create.LastMessage);
+            var me = play.CharId;
+            Assert.Equal(
+                [ninth],
+                play.Server.Use(realm => realm.Db.Query<int>($"select crew_id from crew_requests where char_id = {me}"))
+            );
+        });
 }

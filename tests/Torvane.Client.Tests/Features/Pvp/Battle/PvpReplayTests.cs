@@ -138,7 +138,9 @@ public sealed class PvpReplayTests
             {
                 var (who, kind, payload, _) = recorded[i];
                 table.Say($"Battle.action.{kind}", payload(table.Me, PvpTable.Opponent));
-                await table.UntilHeard("Battle.action.finished", i + 1);
+                // The result comes over the wire and plays on the battle's own clock; its end goes back at once.
+                await Wire.Until(() => PvpReadouts.Actions > i);
+                await TestGame.Until(() => table.Heard("Battle.action.finished").Count > i);
             }
             await Wire.Settle();
 

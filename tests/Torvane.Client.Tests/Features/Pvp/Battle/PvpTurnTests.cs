@@ -41,6 +41,8 @@ public sealed class PvpTurnTests
             await Torvane.Client.Tests.Support.WholeGame.ClickOn(hud.TestNode("actionBar/btnRun")!);
             Assert.NotNull(hud.RunConfirmNode("btn_confirm"));
 
+            // The turn runs out on the battle's own clock; only its report comes over the wire.
+            await TestGame.Until(() => table.Link.timeouts > 0);
             await table.UntilHeard("Battle.action.timeout");
             await TestGame.Frames(2);
             Assert.Null(hud.RunConfirmNode("btn_confirm"));
