@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Coop.Battle;
 
 namespace Torvane.PlayTests.Harness;
 
@@ -6,7 +7,8 @@ namespace Torvane.PlayTests.Harness;
 /// Tells a battle that has stopped for good: on the screen and undecided, yet nobody has the turn, nothing plays, no
 /// event waits and no work is on the way. Where this client hands out the turns, nothing can move such a battle on
 /// again, so a wait for its next turn fails at once rather than at its guard. Measured in frames of that state, not
-/// in time, so that a loaded machine does not make a battle look stopped.
+/// in time, so that a loaded machine does not make a battle look stopped. A co-op battle that waits for the server's
+/// next word has not stopped: the server hands out its turns.
 /// </summary>
 sealed class BattleStall
 {
@@ -44,7 +46,8 @@ sealed class BattleStall
         && !Decided(battle.State)
         && !battle.CanAct
         && battle.Inbox is { Idle: true, Waiting: 0 }
-        && !Work.IsPending;
+        && !Work.IsPending
+        && CoopBattleStart.Current is not { AwaitsServer: true };
 
     /// <summary>A decided battle may wait on the clock for its end, as a win that came too soon does.</summary>
     static bool Decided(BattleState state) =>

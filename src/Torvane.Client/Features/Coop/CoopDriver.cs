@@ -300,15 +300,17 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
 
     /// <summary>
     /// Every frame while the battle is on screen: a relay that does not come, and a run that the server does not end.
-    /// While the battle waits for a word of the server's, that word counts as work on its way, so that a fast clock
-    /// keeps to the wall's pace and these deadlines pass no sooner than the answer could come.
+    /// While one of these waits lasts, its answer counts as work on its way, so that a fast clock keeps to the wall's
+    /// pace and the deadline passes no sooner than the answer could come.
     /// </summary>
     IEnumerable<Wait> Timers()
     {
         var coop = Coop;
         while (coop.active)
         {
-            HoldWhileOwed(AwaitsServer);
+            HoldWhileOwed(
+                coop is { ended: false, waitingRelay: true, relayAt: >= 0 } || coop is { ended: false, runAt: >= 0 }
+            );
             var now = Clock.UnscaledTime;
             if (coop.relayAt >= 0 && now >= coop.relayAt)
             {
@@ -334,7 +336,8 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     /// <summary>
     /// The battle waits for the server or a partner: the next turn once this client is ready, the host's relay, a
     /// partner's action or a pet's decision, or the end of a run. A turn of this client's own, or its end still to
-    /// come, is nobody's word but its own.
+    /// come, is nobody's word but its own. Only the relay and the run have a deadline here; the others last as long
+    /// as the server takes, which passes its own deadlines on the turn.
     /// </summary>
     internal bool AwaitsServer =>
         Coop is { active: true, ended: false } coop

@@ -253,27 +253,29 @@ public sealed class CoopBattleTests
         );
 
     [Fact]
-    public Task A_battle_holds_work_while_it_waits_for_the_servers_word_and_none_on_its_own_turn_or_after_the_end() =>
+    public Task A_guest_holds_work_while_it_waits_for_the_relay_and_not_on_its_own_turn_or_for_the_servers_next_turn() =>
         CoopTable.Run(
             async table =>
             {
                 table.StartTurn(1, "player", 1);
                 await table.Fight.MyTurn();
                 await TestGame.Until(() => !Work.IsPending);
+                Assert.False(table.Driver.AwaitsServer);
 
                 table.Flow.Actions.DoAttack();
                 await TestGame.Until(() => table.Coop.waitingRelay && table.Flow.Inbox.Waiting == 0);
                 await TestGame.Frames(2);
                 Assert.True(Work.IsPending);
 
+                // The next turn is the server's to give, with deadlines of its own: it holds no work here.
                 table.Relay();
                 await table.UntilReady(1);
-                await TestGame.Frames(2);
-                Assert.True(Work.IsPending);
+                await TestGame.Until(() => !Work.IsPending);
+                Assert.True(table.Driver.AwaitsServer);
 
                 table.End(won: true);
                 await TestGame.Until(() => table.Coop.ended);
-                await TestGame.Until(() => !Work.IsPending);
+                Assert.False(table.Driver.AwaitsServer);
             },
             host: false,
             players: ["bot", "me"]
