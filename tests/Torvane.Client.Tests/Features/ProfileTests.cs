@@ -353,7 +353,7 @@ public class ProfileTests
                     return (
                         DevServer.Features.Friends.Friendships.HasAsked(me, other),
                         DevServer.Features.Friends.Friendships.Are(me, other),
-                        DevServer.Features.Mail.Letter.Of(other).Count
+                        realm.Db.First<int>($"select count(*) from mails where character_id = {other.Id}")
                     );
                 });
             var asked = Asked();
