@@ -44,6 +44,40 @@ public sealed class WholeGame
 
     public int CharId => Server.Use(realm => realm.Accounts.Find(User)!.Characters[0].Id);
 
+    /// <summary>The world's ranked players, in the order in which a test that wants more players than its cast takes them.</summary>
+    static readonly string[] RankedNames =
+    [
+        "Hoshiro",
+        "Amaya Tenkai",
+        "Rokuro",
+        "Sendai Mitsu",
+        "Yorume",
+        "Kanzo Ibuki",
+        "Tsubame",
+        "Haru Sakimori",
+        "Ginka",
+    ];
+
+    /// <summary>
+    /// The first <paramref name="count"/> of the world's ranked players as user and character id, made to play with the
+    /// world's password as the veteran does.
+    /// </summary>
+    public IReadOnlyList<(string User, int Id)> RankedPlayers(int count)
+    {
+        Server.Use(realm =>
+            realm.Db.Execute(
+                $"update accounts set password_hash = (select password_hash from accounts where username = {Cast.VeteranUser}) where username like 'extra:%'"
+            )
+        );
+        return
+        [
+            .. RankedNames
+                .Take(count)
+                .Select(name => $"extra:{name}")
+                .Select(user => (user, Server.Use(realm => realm.Accounts.Find(user)!.Characters[0].Id))),
+        ];
+    }
+
     /// <summary>
     /// The playing character's gold, tokens, bag and equipped skills as the server stores them: what a refused act
     /// must leave as it was, read apart from every reply and every figure the client took from one.

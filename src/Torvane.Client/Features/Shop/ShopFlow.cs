@@ -20,7 +20,9 @@ public sealed class ShopFlow : GameFlow
         await GameData.Load(serverUrl);
         await GameData.LoadPets(serverUrl);
         var catalogue = await GameData.Get(serverUrl, "tailed_beast");
-        return TailedBeastScreen.Create(api, charId, catalogue, Character.Gold);
+        var screen = TailedBeastScreen.Create(api, charId, catalogue, Character.Gold);
+        screen.Wallet = Character.Wallet;
+        return screen;
     }
 
     async Task<ShopScreen> OpenShop(string kind)

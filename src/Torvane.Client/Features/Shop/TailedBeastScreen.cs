@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Shop;
 
@@ -33,6 +34,9 @@ public sealed class TailedBeastScreen : FlashPanel
     public string? Bought { get; set; }
 
     public long Tokens => tokens;
+
+    /// <summary>The character's wallet, which a purchase lowers too, so that the village shows what is left.</summary>
+    public CharacterWallet? Wallet { get; set; }
 
     /// <param name="catalogue">The game data's "tailed_beast" entry, if there is one.</param>
     public static TailedBeastScreen Create(TorvaneApi api, int charId, DynDict? catalogue, long gold)
@@ -128,9 +132,15 @@ public sealed class TailedBeastScreen : FlashPanel
         }
         long.TryParse(Amount(price), NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount);
         if (price.HasPrefix(TokenPrefix))
+        {
             api.Tokens = tokens -= amount;
+            Wallet?.tokens = tokens;
+        }
         else
+        {
             gold -= amount;
+            Wallet?.gold = gold;
+        }
         Bought = id;
         await GiveReward([id]);
     }

@@ -60,4 +60,42 @@ public class BlacksmithTests
                 smith.Tooltip(0, required: true)
             );
         });
+
+    [Fact]
+    public Task A_recipe_forged_from_the_third_page_is_the_one_whose_weapon_the_server_bag_gains() =>
+        Run(async play =>
+        {
+            // The third page's recipe takes a Quarry Hammer and three magatama of each of the first three levels.
+            play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                me.Grant("wpn_400");
+                me.Wallet[Currency.Gold] = 50_000;
+            });
+            var smith = await play.OpenPanel<BlacksmithScreen>(BlacksmithScreen.RouteName);
+            await Click("nextPageBtn");
+            await Click("nextPageBtn");
+            Assert.Equal(("3/3", "wpn_500"), (TextAt("pageTxt"), smith.PageItems[0]));
+
+            await Click("item_0/forgeBtn");
+            await TestGame.Until(() => smith.Ready && smith.LastForged is not null);
+
+            var bag = play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                return (
+                    Forged: me.Inventory.Count("wpn_500"),
+                    Consumed: me.Inventory.Count("wpn_400"),
+                    FirstPage: me.Inventory.Count("wpn_609"),
+                    Magatama: (
+                        me.Inventory.Count("material_01"),
+                        me.Inventory.Count("material_02"),
+                        me.Inventory.Count("material_03")
+                    ),
+                    Gold: me.Wallet[Currency.Gold]
+                );
+            });
+            Assert.Equal((1, 0, 0, (0, 3, 1), 30_000L), bag);
+            Assert.Equal("wpn_500", smith.LastForged);
+        });
 }

@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Players;
@@ -65,6 +66,38 @@ public class GardenTests
             await garden.StartBattle();
             Assert.True(garden.IsGone());
             Assert.Equal(ZiziruzAdevuvScreen.RouteName, play.Game.Panels.returnPanel);
+        });
+
+    [Fact]
+    public Task A_boss_fought_from_the_second_page_is_the_one_whose_battle_and_try_the_server_records() =>
+        Run(async play =>
+        {
+            // At level 50 the second page opens with three bosses to fight: numbers 5, 6 and 7.
+            play.Server.Use(realm => realm.Characters[play.CharId].Level = 50);
+            var garden = await play.OpenPanel<ZiziruzAdevuvScreen>(ZiziruzAdevuvScreen.RouteName);
+            await Click("btn_next");
+            await TestGame.Until(() => garden.Ready);
+            Assert.Equal(("2/3", "Red Horn"), (TextAt("pageTxt"), garden.BossText(2, "txt_name")));
+
+            await Click("boss_2");
+            await TestGame.Until(() => garden.Ready);
+            Assert.Equal(7, garden.BossNum);
+            await Click("btn_fight");
+            var battle = play.Game.Get<BattleFlow>();
+            await TestGame.Until(() => battle.OnScreen && !play.Game.busy, 60);
+
+            var (subjects, used) = play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                return (
+                    realm.Db.Query<string>(
+                        $"select subject from battles where character_id = {me.Id} and subject like 'garden %'"
+                    ),
+                    me.Today("garden tries").Entries.Where(entry => entry.Value > 0).Select(entry => entry.Key).ToList()
+                );
+            });
+            Assert.Equal(["garden 7"], subjects);
+            Assert.Equal(["7"], used);
         });
 
     [Fact]

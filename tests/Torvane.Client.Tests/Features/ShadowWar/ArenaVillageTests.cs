@@ -123,6 +123,45 @@ public class ArenaVillageTests
         );
 
     [Fact]
+    public Task An_opponent_fought_from_the_second_page_is_the_defender_the_server_records() =>
+        Run(
+            OpenArena,
+            async (play, arena) =>
+            {
+                await Click("btn_battle");
+                await TestGame.Until(() => arena.Ready && arena.Visible("battleMC") && arena.EnemyCount > 1);
+                int Listed(int place) =>
+                    play.Server.Use(realm =>
+                        realm.Db.First<int>(
+                            $"select enemy_id from sw_opponents where character_id = {play.CharId} and place = {place}"
+                        )
+                    );
+                var (first, second) = (Listed(0), Listed(1));
+                await Click("battleMC/btn_next");
+                await TestGame.Until(() => arena.Ready);
+                Assert.Equal(($"2/{arena.EnemyCount}", second), (arena.BattleText("txt_page"), arena.Enemy.Int("id")));
+                int? fought = null;
+                arena.OnStartBattle = (enemy, _, _) => fought = enemy;
+                // The veteran has fought before: only the battles begun from here on count.
+                var before = play.Server.Use(realm =>
+                    realm.Db.First<long>($"select coalesce(max(id), 0) from sw_battles")
+                );
+
+                await Click("battleMC/btn_fight");
+                await TestGame.Until(() => fought is not null);
+
+                var defenders = play.Server.Use(realm =>
+                    realm.Db.Query<int>(
+                        $"select defender from sw_battles where attacker = {play.CharId} and id > {before}"
+                    )
+                );
+                Assert.Equal([second], defenders);
+                Assert.NotEqual(first, second);
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task New_opponents_cost_forty_tokens_and_open_on_the_first_page() =>
         Run(
             OpenArena,

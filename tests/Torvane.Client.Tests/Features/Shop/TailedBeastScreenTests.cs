@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Shop;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -6,24 +7,45 @@ namespace Torvane.Client.Tests.Features.Shop;
 
 public class TailedBeastScreenTests
 {
-    [Fact]
-    public Task A_legendary_pet_is_chosen_and_bought_for_its_tokens_by_mouse() =>
+    /// <summary>A beast sold for tokens and one sold for gold; the village under the shop shows what is left at once.</summary>
+    [Theory]
+    [InlineData("item_9", "pet_ichibi", "Dune Warden", "token", 5000)]
+    [InlineData("item_1", "pet_tidemaw", "Tidemaw", "gold", 900_000)]
+    public Task A_legendary_pet_is_chosen_and_bought_by_mouse_and_the_village_shows_the_balance_left(
+        string cell,
+        string id,
+        string name,
+        string currency,
+        long price
+    ) =>
         Run(
             async play =>
             {
                 var shop = await play.OpenPanel<TailedBeastScreen>(TailedBeastScreen.RouteName);
                 Assert.Equal((10, "pet_cinderlynx", "Cinder Lynx"), (shop.PetCount, shop.SelectedId, shop.PetName));
+                var village = play.Game.Screens.village!;
+                var (gold, tokens) = (play.Game.Character.Gold, shop.Tokens);
+                Assert.Equal(($"{gold}", $"{tokens}"), village.HudCurrency);
 
-                await Click("item_9");
-                Assert.Equal(("pet_ichibi", "5000"), (shop.SelectedId, TextAt("priceMC/txt_token")));
-                var tokens = shop.Tokens;
+                await Click(cell);
+                Assert.Equal((id, $"{price}"), (shop.SelectedId, TextAt($"priceMC/txt_{currency}")));
                 await Click("btn_buy");
-                Assert.Equal("Are you sure want to buy Dune Warden?", FlashScreen.TestConfirmText);
+                Assert.Equal($"Are you sure want to buy {name}?", FlashScreen.TestConfirmText);
                 await Click("Confirmation/btn_confirm");
                 await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0);
 
-                Assert.Equal(("pet_ichibi", tokens - 5000), (shop.Bought, shop.Tokens));
-                Assert.Equal(tokens - 5000, play.Server.Use(realm => realm.Accounts.Find(play.User)!.Tokens));
+                if (currency == "token")
+                    tokens -= price;
+                else
+                    gold -= price;
+                Assert.Equal((id, tokens, gold), (shop.Bought, shop.Tokens, play.Game.Character.Gold));
+                Assert.Equal(($"{gold}", $"{tokens}"), village.HudCurrency);
+                Assert.Equal(
+                    (tokens, gold),
+                    play.Server.Use(realm =>
+                        (realm.Accounts.Find(play.User)!.Tokens, realm.Characters[play.CharId].Wallet[Currency.Gold])
+                    )
+                );
             },
             new() { World = World.Level80 }
         );

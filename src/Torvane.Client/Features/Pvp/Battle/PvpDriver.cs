@@ -121,8 +121,6 @@ public sealed class PvpDriver : BattleDriver
 
     public override bool DecidesEnd => false;
 
-    public override int RulesSeed() => 1;
-
     /// <summary>The server's cost, once it has sent one; the skill's own before that.</summary>
     public override int SkillCost(string skillId) => Costs.TryGetValue(skillId, out var cost) ? cost : -1;
 

@@ -96,31 +96,12 @@ public sealed class CoopRoomListTests
             {
                 var lobby = await play.OpenPanel<CoopMenuScreen>("Coop");
                 await TestGame.Until(() => lobby.SocketReady);
-                // Nine ranked players of the world each open a room: one more than a page holds. They play with the
-                // world's password, as the veteran does.
-                string[] names =
-                [
-                    "Hoshiro",
-                    "Amaya Tenkai",
-                    "Rokuro",
-                    "Sendai Mitsu",
-                    "Yorume",
-                    "Kanzo Ibuki",
-                    "Tsubame",
-                    "Haru Sakimori",
-                    "Ginka",
-                ];
-                play.Server.Use(realm =>
-                    realm.Db.Execute(
-                        $"update accounts set password_hash = (select password_hash from accounts where username = {Cast.VeteranUser}) where username like 'extra:%'"
-                    )
-                );
+                // Nine ranked players of the world each open a room: one more than a page holds.
                 List<CoopBot> hosts = [];
-                foreach (var name in names)
+                foreach (var (user, id) in play.RankedPlayers(9))
                 {
                     var api = new TorvaneApi(play.Server.Url);
-                    Assert.Null(await api.Login($"extra:{name}", play.Server.Realm.Options.Password));
-                    var id = play.Server.Use(realm => realm.Accounts.Find($"extra:{name}")!.Characters[0].Id);
+                    Assert.Null(await api.Login(user, play.Password));
                     hosts.Add(new CoopBot(api.SessionKey, id));
                 }
                 try

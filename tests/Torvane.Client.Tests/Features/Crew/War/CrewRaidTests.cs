@@ -233,6 +233,55 @@ public class CrewRaidTests
             PhaseOne
         );
 
+    [Fact]
+    public Task An_ally_recruited_from_the_second_page_is_the_one_the_server_records_for_the_raid() =>
+        Run(
+            async play =>
+            {
+                var (_, screen) = await Open(play);
+                // Two more attackers join last, so that the twelve to recruit end on a second page.
+                var late = play.Server.Use(realm =>
+                {
+                    var ids = realm.Db.Query<int>(
+                        $"select id from characters where id not in (select id from crew_members) order by id limit 2"
+                    );
+                    foreach (var id in ids)
+                        realm.Db.Execute(
+                            $"""
+                            insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at)
+                            select {id}, id, 100, 0, 100, 2, {9_000_000_000L + id} from crews where name = 'VelkorRaid'
+                            """
+                        );
+                    return ids;
+                });
+                Assert.Equal(2, late.Count);
+                Task Click(string path) => ClickOn(screen.TestFind(path) ?? throw new Xunit.Sdk.XunitException(path));
+                const string list = "popupattackside/bossDetail/popupWarList";
+
+                await Click("clan_btn_0");
+                await Click("popupattackside/fightBtn");
+                await Click("popupattackside/bossDetail/attackShowFdListBtn");
+                await TestGame.Until(() => screen.Ready && screen.RecruitCount == 12);
+                Assert.Equal("1/2", screen.TestText($"{list}/pageTxt"));
+                await Click($"{list}/nextPageBtn");
+                Assert.Equal("2/2", screen.TestText($"{list}/pageTxt"));
+                Assert.StartsWith($"[{late[1]}] ", screen.TestText($"{list}/member_1/nameTxt"));
+
+                await Click($"{list}/member_1");
+                Assert.Equal("1/2", screen.TestText($"{list}/txt_memberRecruited"));
+                var battle = play.Game.Get<BattleFlow>();
+                await Click($"{list}/battleBtn");
+                await TestGame.Until(() => battle.OnScreen && !play.Game.busy, 60);
+                Assert.Equal(
+                    [$"[{late[1]}]"],
+                    play.Server.Use(realm =>
+                        realm.Db.Query<string>($"select allies from crew_raids where char_id = {Cast.NewcomerId}")
+                    )
+                );
+            },
+            PhaseOne
+        );
+
     static Task<(CrewVillageScreen, CrewBattleScreen)> Open(WholeGame play)
     {
         play.Server.Use(realm =>

@@ -136,33 +136,12 @@ public sealed class PvpLiveMatchesTests
             {
                 var lobby = await OpenLobby(play);
                 // Five battles, one more than a page holds: the bot and the partner, and four pairs of the world's
-                // ranked players, who play with the world's password as the veteran does.
-                play.Server.Use(realm =>
-                    realm.Db.Execute(
-                        $"update accounts set password_hash = (select password_hash from accounts where username = {Cast.VeteranUser}) where username like 'extra:%'"
-                    )
-                );
-                string[] extras =
-                [
-                    "Hoshiro",
-                    "Amaya Tenkai",
-                    "Rokuro",
-                    "Sendai Mitsu",
-                    "Yorume",
-                    "Kanzo Ibuki",
-                    "Tsubame",
-                    "Haru Sakimori",
-                ];
+                // ranked players.
                 List<(string User, int Id)> fighters =
                 [
                     (PvpBot.TestUser, PvpBot.TestCharId),
                     (PartnerUser, PartnerId),
-                    .. extras.Select(name =>
-                        (
-                            $"extra:{name}",
-                            play.Server.Use(realm => realm.Accounts.Find($"extra:{name}")!.Characters[0].Id)
-                        )
-                    ),
+                    .. play.RankedPlayers(8),
                 ];
                 List<PvpBot> bots = [];
                 try
