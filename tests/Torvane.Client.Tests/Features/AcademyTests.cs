@@ -49,7 +49,7 @@ public class AcademyTests
         Run(async play =>
         {
             var academy = await play.OpenPanel<AcademyScreen>(AcademyScreen.RouteName);
-            var shown = FlashMessages.ShownCount;
+            var (shown, stored) = (FlashMessages.ShownCount, play.Stored());
             academy.OpenSkillInfo(academy.List.ToList().IndexOf("skill_08"));
             await academy.Learn();
             Assert.Equal(
@@ -63,6 +63,7 @@ public class AcademyTests
             await academy.Learn();
             Assert.Equal("You cannot learn jutsu from this element.", FlashNotice.TopText);
             Assert.False(academy.IsOwned("skill_08") || academy.IsOwned("skill_36"));
+            Assert.Equal(stored, play.Stored());
         });
 
     [Fact]

@@ -345,9 +345,23 @@ public class ProfileTests
             await Click("btn_AddFriend");
             await TestGame.Until(() => !stranger.Busy);
             Assert.Equal("Friend request sent.", stranger.LastMessage);
+            // The request as the server keeps it: asked, not friends, and one letter in the stranger's mailbox.
+            (bool, bool, int) Asked() =>
+                play.Server.Use(realm =>
+                {
+                    var (me, other) = (realm.Characters[play.CharId], realm.Characters[DevServer.Worlds.Cast.DummyId]);
+                    return (
+                        DevServer.Features.Friends.Friendships.HasAsked(me, other),
+                        DevServer.Features.Friends.Friendships.Are(me, other),
+                        realm.Db.First<int>($"select count(*) from mails where character_id = {other.Id}")
+                    );
+                });
+            var asked = Asked();
             await Click("btn_AddFriend");
             await TestGame.Until(() => !stranger.Busy);
             Assert.Equal("Friend request already sent.", stranger.LastMessage);
+            Assert.Equal((true, false), (asked.Item1, asked.Item2));
+            Assert.Equal(asked, Asked());
         });
 
     [Fact]

@@ -126,6 +126,33 @@ public sealed class CharacterScreenTests
         });
 
     [Fact]
+    public Task A_rename_to_the_name_taken_meanwhile_is_refused_in_the_servers_words_and_spends_no_badge() =>
+        Run(async play =>
+        {
+            var game = play.Game;
+            play.Server.Use(realm =>
+            {
+                var account = realm.Accounts.Find(play.User)!;
+                account.Premium = true; // which renames for one badge
+                account.Characters[0].Inventory.Add("essential_01", 2);
+            });
+            await play.EnterVillage();
+            game.Router.RoutePanel("Rename");
+            var panel = game.Roster.rename!;
+            await TestGame.Until(() => panel.Ready);
+
+            // Another session renames the character first; this screen still holds the old name.
+            play.Server.Use(realm => realm.Characters[play.CharId].Name = "Hayate");
+            var stored = play.Stored();
+            panel.AskRename("Hayate");
+            Assert.True(FlashScreen.TestConfirm(accept: true));
+            await TestGame.Until(() => panel.IsGone());
+
+            Assert.Equal(("Name is unchanged.", false), (panel.LastMessage, panel.Renamed));
+            Assert.Equal(stored, play.Stored());
+        });
+
+    [Fact]
     public Task Renaming_spends_a_bought_badge_and_reaches_the_session() =>
         Run(async play =>
         {

@@ -3,6 +3,7 @@ using Torvane.Client.Tests.Net;
 using Torvane.Desktop;
 using Torvane.DevServer;
 using Torvane.DevServer.Content;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Client.Tests.Support;
@@ -76,6 +77,19 @@ public sealed class WholeGame
                 .Select(user => (user, Server.Use(realm => realm.Accounts.Find(user)!.Characters[0].Id))),
         ];
     }
+
+    /// <summary>
+    /// The playing character's gold, tokens, bag and equipped skills as the server stores them: what a refused act
+    /// must leave as it was, read apart from every reply and every figure the client took from one.
+    /// </summary>
+    public string Stored() =>
+        Server.Use(realm =>
+        {
+            var me = realm.Characters[CharId];
+            var bag = me.Inventory.Ids.Order().Select(id => $"{id}x{me.Inventory.Count(id)}");
+            return $"gold {me.Wallet[Currency.Gold]}, tokens {me.Wallet[Currency.Tokens]}, "
+                + $"bag [{string.Join(",", bag)}], equipped [{string.Join(",", me.Skills)}]";
+        });
 
     /// <summary>
     /// Runs a test from the first frame of a new client. It also fails on a fault of the server, and on a node that

@@ -154,7 +154,10 @@ static class FriendsTest
 
         await AddById(s, "27", "Friend request sent.");
         await AddById(s, "27", "Friend request already sent.");
+        var ties = await Ties("sebelum tambah diri sendiri");
         await AddById(s, $"{game.Character.charId}", "You cannot add yourself.");
+        var tiesAfter = await Ties("sesudah tambah diri sendiri ditolak");
+        Require(tiesAfter == ties, $"Friends: tambah diri sendiri ditolak, tapi server {ties} → {tiesAfter}");
         await Press(s, "addFriendMC/btn_close", "tutup Add Friend");
 
         s.SetSearchText("");
@@ -329,6 +332,14 @@ static class FriendsTest
         await Press(s, "addFriendMC/btn_search", $"cari Add Friend {id}");
         await Press(s, "addFriendMC/btn_addFriend", $"kirim Add Friend {id}");
         Require(s.LastMessage == expect, $"Friends: Add Friend {id} → '{s.LastMessage}' (harap '{expect}')");
+    }
+
+    /// <summary>The character's friends and the requests waiting for it, as the server lists them.</summary>
+    static async Task<string> Ties(string what)
+    {
+        var friends = await ServerRead.CharCall("FriendService.friends", what, 1);
+        var asking = await ServerRead.CharCall("FriendService.friendRequests", what, 1);
+        return $"teman {TorvaneApi.Describe(friends.Get("friends"))}, permintaan {TorvaneApi.Describe(asking.Get("invitations"))}";
     }
 
     /// <summary>Presses a node as a player would, and waits until the screen's job is done.</summary>

@@ -52,6 +52,37 @@ public class ClanWarTests
         });
 
     [Fact]
+    public Task A_quick_battle_after_the_stamina_was_spent_meanwhile_is_refused_in_the_servers_words_and_changes_nothing() =>
+        Run(async play =>
+        {
+            await FoundClan(play);
+            var mode = await OpenMode(play);
+            var me = play.CharId;
+            // Another session spends the stamina after the screen let the fight through on the stamina it shows.
+            play.Server.Use(realm => realm.Db.Execute($"update clan_members set stamina = 9 where id = {me}"));
+            // The attacker's stamina, load and reputation, and both clans' reputation, as the server keeps them.
+            string? Record() =>
+                play.Server.Use(realm =>
+                    realm.Db.First<string>(
+                        $"""
+                        select m.stamina || ',' || m.battle_load || ',' || m.reputation || ',' || c.reputation
+                            || ',' || t.reputation
+                        from clan_members m join clans c on c.id = m.clan_id join clans t on t.id = {int.Parse(Target)}
+                        where m.id = {me}
+                        """
+                    )
+                );
+            var (record, stored) = (Record(), play.Stored());
+            Assert.StartsWith("9,", record);
+            ClanBattleModeScreen.LastQuickFail = null;
+            await mode.Quick();
+
+            Assert.Equal("Out of stamina!", ClanBattleModeScreen.LastQuickFail);
+            Assert.Null(play.Game.Get<ClanWarFlow>().clanBattleResults);
+            Assert.Equal((record, stored), (Record(), play.Stored()));
+        });
+
+    [Fact]
     public Task A_quick_battle_ends_in_the_results_or_in_the_defeat_on_the_village() =>
         Run(async play =>
         {

@@ -195,6 +195,7 @@ public class EncyclopediaSkillsTests
             for (var tap = 0; tap < 5; tap++)
                 book.ShowSkillDetail(unowned);
             Assert.Equal("Do you want to learn this skill?", FlashScreen.TestConfirmText);
+            var stored = play.Stored();
             Assert.True(FlashScreen.TestConfirm(accept: true));
             await TestGame.Until(() => book.Ready);
             Assert.False(book.Owns(book.SlotSkill(unowned)!));
@@ -202,6 +203,7 @@ public class EncyclopediaSkillsTests
 
             await book.LearnSkill("skill_501");
             Assert.Equal("Your level is not high enough for this item.", book.LastMessage);
+            Assert.Equal(stored, play.Stored());
         });
 
     [Fact]

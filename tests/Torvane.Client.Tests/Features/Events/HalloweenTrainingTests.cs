@@ -34,9 +34,10 @@ public class HalloweenTrainingTests
                 await TestGame.Frames(2);
                 Capture("halloweentraining_owned");
 
+                var stored = play.Stored();
                 await training.Buy(200);
                 Assert.Equal("You already own this reward.", training.LastMessage);
-                Assert.Equal(tokens - 200, play.Game.api.Tokens);
+                Assert.Equal((tokens - 200, stored), (play.Game.api.Tokens, play.Stored()));
             },
             new() { World = World.Level80 }
         );

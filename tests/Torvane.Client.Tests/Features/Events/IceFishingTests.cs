@@ -295,6 +295,23 @@ public class IceFishingTests
         );
 
     [Fact]
+    public Task A_book_claimed_meanwhile_on_the_account_is_refused_in_the_servers_words_and_pays_nothing() =>
+        Run(
+            Open,
+            async (play, screen) =>
+            {
+                // Claimed from another session after this screen drew the book as open.
+                play.Server.Use(realm => Lake(realm)["book_claimed"] = 1);
+                var (stored, message) = (play.Stored(), screen.LastMessage);
+                Assert.True(screen.PressBook());
+                await TestGame.Until(() => screen.Ready && !screen.Busy && screen.LastMessage != message);
+                Assert.Equal("The Fish Book reward has already been claimed on this account.", screen.LastMessage);
+                Assert.Equal(stored, play.Stored());
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task An_unfinished_book_names_its_reward() =>
         Run(
             async play =>

@@ -180,6 +180,29 @@ public class GradeSTests
         );
 
     [Fact]
+    public Task A_stage_entered_after_the_level_fell_meanwhile_shows_the_servers_refusal_and_spends_nothing() =>
+        Run(
+            async play =>
+            {
+                var map = await OpenMap(play);
+                // The map let the stage through on the level it was drawn with; the server has another since.
+                play.Server.Use(realm => realm.Characters[Cast.VeteranId].Level = 79);
+                var (before, stored) = (ServerState(play), play.Stored());
+
+                await Open("btnMission0");
+                await Click("goBattleBtn");
+                await play.Idle();
+
+                Assert.Equal(
+                    ("Level too low!", true, false),
+                    (map.LastMessage, map.IsAlive(), play.Game.Get<BattleFlow>().OnScreen)
+                );
+                Assert.Equal((before, stored), (ServerState(play), play.Stored()));
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task A_double_click_on_battle_starts_one_stage_and_costs_its_energy_once() =>
         Run(
             async play =>

@@ -202,14 +202,20 @@ static class CoopRoomHostFlow
                 + $"skor {hostScore}/{joinScore}, energi {hostCost}, slot 0 {myName} Lv {myLevel}"
         );
 
-        // Start alone is refused.
+        // Start alone is refused, and the server charges no energy for it.
         var shown = FlashMessages.ShownCount;
+        var purse = await StoredPurse("sebelum Start sendirian");
         await CoopRoomPress(r, "btnStart", "Start sendirian");
         await WaitFor(() => FlashMessages.ShownCount > shown && !menu.BusyShown, 15, "jawaban startBattle sendirian");
         if (FlashMessages.LastText != "You need at least 2 players." || menu.RoomInfo != r || coopMenu != menu)
             throw Fail(
                 $"CoopRoom: Start sendirian → pesan '{FlashMessages.LastText}', room terbuka {menu.RoomInfo == r}"
             );
+        var purseAfter = await StoredPurse("sesudah Start sendirian ditolak");
+        Require(
+            purseAfter == purse,
+            $"CoopRoom: Start sendirian ditolak, tapi server energi/token {purse} → {purseAfter}"
+        );
         await CoopRoomShot("coop_room_start_alone", 0.3);
         Ok($"CoopRoom Start sendirian ditolak: {FlashMessages.LastText}");
 
@@ -353,4 +359,11 @@ static class CoopRoomHostFlow
     }
 
     static string Whole(double n) => Math.Floor(n).ToString("0", CultureInfo.InvariantCulture);
+
+    /// <summary>The character's co-op energy and tokens as the server holds them.</summary>
+    static async Task<(int Energy, int Tokens)> StoredPurse(string what)
+    {
+        var data = await CoopServerData(what);
+        return (CoopUi.Int(data, "energy"), CoopUi.Int(data, "coop_tokens"));
+    }
 }
