@@ -86,6 +86,35 @@ public class RecruitTests
         });
 
     [Fact]
+    public Task A_premium_npc_refused_for_an_emblem_ended_meanwhile_says_the_servers_words_and_takes_nothing() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm =>
+            {
+                realm.Accounts.Find(play.User)!.Premium = true;
+                realm.Characters[play.CharId].Wallet[Currency.Tokens] = 100;
+            });
+            var village = await play.EnterVillage();
+            await Click("btn_Recruit");
+            var hall = await Hall(play);
+            await Click("tab1");
+            Assert.Equal(("Captain Rin", "15"), (TextAt("npcMC0/nameTxt"), TextAt("npcMC0/txt_token")));
+
+            // The emblem runs out while the hall is open, so only the server knows the account is free now.
+            play.Server.Use(realm => realm.Accounts.Find(play.User)!.Premium = false);
+            var before = (ServerTokens(play), ServerGold(play));
+            var purse = (village.HudCurrency.Gold, village.HudCurrency.Tokens);
+
+            await Click("npcMC0/btn_recruit");
+            await TestGame.Until(() => !hall.Busy && hall.LastMessage != "", what: "the hire's answer");
+            Assert.Equal("You need to be premium user to recruit this NPC!", hall.LastMessage);
+            Assert.Equal(0, hall.RecruitCount);
+            Assert.Equal(purse, (village.HudCurrency.Gold, village.HudCurrency.Tokens));
+            Assert.Equal(before, (ServerTokens(play), ServerGold(play)));
+            Assert.Empty(play.Server.Use(realm => realm.Db.Query<string>($"select npc_id from recruits")));
+        });
+
+    [Fact]
     public Task A_challenge_below_level_ten_or_of_no_readable_id_sends_nothing() =>
         Run(async play =>
         {
