@@ -8,21 +8,27 @@ namespace Torvane.Client.Tests.Features.Clan;
 /// <summary>A player without a clan pages and searches the open clans, asks to join one, and founds a clan.</summary>
 public class ClanJoinTests
 {
+    /// <summary>
+    /// Enters the village of a player without a clan and founds open clans up to three pages beside those the world
+    /// founds; the last founded, Clan13, of no reputation, is listed last.
+    /// </summary>
+    static async Task ThreePagesOfClans(WholeGame play)
+    {
+        await play.EnterVillage();
+        var master = play.CharId;
+        play.Server.Use(realm =>
+        {
+            var open = realm.Db.First<long>($"select count(*) from clans");
+            for (var i = (int)open + 1; i <= 13; i++)
+                realm.Db.Execute($"insert into clans (name, master_id, created_at) values ({$"Clan{i}"}, {master}, 0)");
+        });
+    }
+
     [Fact]
     public Task A_player_pages_searches_asks_to_join_and_founds_a_clan() =>
         Run(async play =>
         {
-            await play.EnterVillage();
-            var master = play.CharId;
-            play.Server.Use(realm =>
-            {
-                // The world founds open clans of its own; these fill the list up to three pages.
-                var open = realm.Db.First<long>($"select count(*) from clans");
-                for (var i = (int)open + 1; i <= 13; i++)
-                    realm.Db.Execute(
-                        $"insert into clans (name, master_id, created_at) values ({$"Clan{i}"}, {master}, 0)"
-                    );
-            });
+            await ThreePagesOfClans(play);
             play.Game.Router.OpenHudPanel(ClanFlow.EntryName);
             var create = await Hud<ClanCreateScreen>(play);
             await TestGame.Until(() => create.TestFind("iconMc4/iconHolder/icon") is not null);
@@ -109,17 +115,7 @@ public class ClanJoinTests
     public Task A_request_sent_from_the_third_page_goes_to_the_clan_that_page_shows_read_back_from_the_requests() =>
         Run(async play =>
         {
-            await play.EnterVillage();
-            var master = play.CharId;
-            play.Server.Use(realm =>
-            {
-                // Open clans up to three pages; the last founded, of no reputation, is listed last.
-                var open = realm.Db.First<long>($"select count(*) from clans");
-                for (var i = (int)open + 1; i <= 13; i++)
-                    realm.Db.Execute(
-                        $"insert into clans (name, master_id, created_at) values ({$"Clan{i}"}, {master}, 0)"
-                    );
-            });
+            await ThreePagesOfClans(play);
             play.Game.Router.OpenHudPanel(ClanFlow.EntryName);
             await Hud<ClanCreateScreen>(play);
             Assert.True(play.Game.Get<ClanFlow>().RouteClan(ClanRequestScreen.RouteName));
@@ -137,7 +133,7 @@ public class ClanJoinTests
                 ["Clan13"],
                 play.Server.Use(realm =>
                     realm.Db.Query<string>(
-                        $"select c.name from clan_requests r join clans c on c.id = r.clan_id where r.char_id = {master}"
+                        $"select c.name from clan_requests r join clans c on c.id = r.clan_id where r.char_id = {play.CharId}"
                     )
                 )
             );

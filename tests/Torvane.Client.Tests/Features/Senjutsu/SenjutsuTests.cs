@@ -9,18 +9,22 @@ public class SenjutsuTests
 {
     static readonly Setup Tutor = new() { World = World.Level80 };
 
+    /// <summary>Makes the character a toad sage who has learned the first <paramref name="skills"/> of its skills.</summary>
+    static void Toad(WholeGame play, int skills) =>
+        play.Server.Use(realm =>
+        {
+            var me = realm.Characters[play.CharId];
+            me.SageMode = "toad";
+            foreach (var n in Enumerable.Range(3001, skills))
+                me.SenjutsuLevels[$"skill_{n}"] = 1;
+        });
+
     [Fact]
     public Task The_equip_view_takes_no_more_than_the_slots_of_the_level_and_saves_them() =>
         Run(
             async play =>
             {
-                play.Server.Use(realm =>
-                {
-                    var me = realm.Characters[play.CharId];
-                    me.SageMode = "toad";
-                    foreach (var n in Enumerable.Range(3001, 6))
-                        me.SenjutsuLevels[$"skill_{n}"] = 1;
-                });
+                Toad(play, 6);
                 var screen = await play.OpenPanel<SenjutsuScreen>("SenjutsuProfile");
                 Assert.False(screen.UpgradeView);
 
@@ -47,14 +51,8 @@ public class SenjutsuTests
         Run(
             async play =>
             {
-                play.Server.Use(realm =>
-                {
-                    // The toad's ten skills, eight a page: the ninth and tenth are on the second.
-                    var me = realm.Characters[play.CharId];
-                    me.SageMode = "toad";
-                    foreach (var n in Enumerable.Range(3001, 10))
-                        me.SenjutsuLevels[$"skill_{n}"] = 1;
-                });
+                // The toad's ten skills, eight a page: the ninth and tenth are on the second.
+                Toad(play, 10);
                 var screen = await play.OpenPanel<SenjutsuScreen>("SenjutsuProfile");
                 await Click("btnNextPage");
                 Assert.Equal(

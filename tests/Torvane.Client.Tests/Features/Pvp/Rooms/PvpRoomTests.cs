@@ -336,103 +336,79 @@ public sealed class PvpRoomTests
             PvpWorld
         );
 
-    [Fact]
-    public Task A_joiner_ready_before_its_record_arrives_stays_ready() =>
+    /// <summary>
+    /// A room of the player's with the bot in the lobby beside it, and the relay holding back the answers to
+    /// <paramref name="call"/> until the test sets the answer it is handed (or the test ends).
+    /// </summary>
+    static Task InRoomWithHeldCall(string call, Func<WholeGame, PvpScreen, PvpBot, TaskCompletionSource, Task> test) =>
         Run(
             async play =>
             {
                 var lobby = await OpenLobby(play);
                 var bot = await Opponent(play);
-                var record = new TaskCompletionSource();
+                var answer = new TaskCompletionSource();
                 try
                 {
                     await CreateRoomOnFirstStage(lobby);
-
-                    // The opponent's record is held back until its ready has been shown.
-                    play.Relay!.HoldCall("CharacterService.getInfo", record.Task);
-                    bot.JoinRoom(lobby.RoomId, "");
-                    await Wire.Until(() => lobby.StartVisible);
-                    record.SetResult();
-                    await Wire.Until(() => lobby.EnemyInRoom);
-                    Assert.Equal("Ready!", lobby.Text("roomMC/teamB_0/readyTxt"));
+                    play.Relay!.HoldCall(call, answer.Task);
+                    await test(play, lobby, bot, answer);
                 }
                 finally
                 {
-                    record.TrySetResult();
+                    answer.TrySetResult();
                     bot.Close();
                 }
             },
             Relayed
         );
+
+    [Fact]
+    public Task A_joiner_ready_before_its_record_arrives_stays_ready() =>
+        InRoomWithHeldCall("CharacterService.getInfo", async (play, lobby, bot, record) =>
+        {
+            // The opponent's record is held back until its ready has been shown.
+            bot.JoinRoom(lobby.RoomId, "");
+            await Wire.Until(() => lobby.StartVisible);
+            record.SetResult();
+            await Wire.Until(() => lobby.EnemyInRoom);
+            Assert.Equal("Ready!", lobby.Text("roomMC/teamB_0/readyTxt"));
+        });
 
     [Fact]
     public Task An_opponent_who_leaves_before_its_record_arrives_is_not_drawn_in() =>
-        Run(
-            async play =>
-            {
-                var lobby = await OpenLobby(play);
-                var bot = await Opponent(play);
-                var record = new TaskCompletionSource();
-                var left = false;
-                lobby.socket.On("Room.kicked", _ => left = true);
-                try
-                {
-                    await CreateRoomOnFirstStage(lobby);
-                    play.Relay!.HoldCall("CharacterService.getInfo", record.Task);
-                    bot.JoinRoom(lobby.RoomId, "");
-                    await Wire.Until(() => bot.JoinedRoom && lobby.Busy);
+        InRoomWithHeldCall("CharacterService.getInfo", async (play, lobby, bot, record) =>
+        {
+            var left = false;
+            lobby.socket.On("Room.kicked", _ => left = true);
+            bot.JoinRoom(lobby.RoomId, "");
+            await Wire.Until(() => bot.JoinedRoom && lobby.Busy);
 
-                    // Gone while its record is on the way: the record that comes later is no one's in this room.
-                    bot.Emit("Room.exit");
-                    await Wire.Until(() => left);
-                    record.SetResult();
-                    await Wire.Until(() => !lobby.Busy);
-                    Assert.False(lobby.EnemyInRoom);
-                    Assert.True(Shown("PvP/roomMC/teamB_0/noPlayer"));
-                    Assert.Equal("Not ready!", lobby.Text("roomMC/teamB_0/readyTxt"));
-                }
-                finally
-                {
-                    record.TrySetResult();
-                    bot.Close();
-                }
-            },
-            Relayed
-        );
+            // Gone while its record is on the way: the record that comes later is no one's in this room.
+            bot.Emit("Room.exit");
+            await Wire.Until(() => left);
+            record.SetResult();
+            await Wire.Until(() => !lobby.Busy);
+            Assert.False(lobby.EnemyInRoom);
+            Assert.True(Shown("PvP/roomMC/teamB_0/noPlayer"));
+            Assert.Equal("Not ready!", lobby.Text("roomMC/teamB_0/readyTxt"));
+        });
 
     [Fact]
     public Task An_opponent_who_arrives_while_the_lobby_is_busy_is_loaded_after() =>
-        Run(
-            async play =>
-            {
-                var lobby = await OpenLobby(play);
-                var bot = await Opponent(play);
-                var history = new TaskCompletionSource();
-                try
-                {
-                    await CreateRoomOnFirstStage(lobby);
+        InRoomWithHeldCall("PvPService.getBattleActivity", async (play, lobby, bot, history) =>
+        {
+            // Another job of the lobby is still waiting for its answer when the opponent comes in.
+            lobby.OpenBattleHistory();
+            await TestGame.Until(() => lobby.Busy);
+            bot.JoinRoom(lobby.RoomId, "");
+            await Wire.Until(() => bot.JoinedRoom);
+            await TestGame.Frames(30);
+            Assert.False(lobby.EnemyInRoom);
 
-                    // Another job of the lobby is still waiting for its answer when the opponent comes in.
-                    play.Relay!.HoldCall("PvPService.getBattleActivity", history.Task);
-                    lobby.OpenBattleHistory();
-                    await TestGame.Until(() => lobby.Busy);
-                    bot.JoinRoom(lobby.RoomId, "");
-                    await Wire.Until(() => bot.JoinedRoom);
-                    await TestGame.Frames(30);
-                    Assert.False(lobby.EnemyInRoom);
-
-                    history.SetResult();
-                    await Wire.Until(() => lobby.EnemyInRoom);
-                    Assert.Equal("DezavaVevu", lobby.Text("roomMC/teamB_0/userInfoMc/char_name"));
-                }
-                finally
-                {
-                    history.TrySetResult();
-                    bot.Close();
-                }
-            },
-            Relayed
-        );
+            history.SetResult();
+            await Wire.Until(() => lobby.EnemyInRoom);
+            Assert.Equal("DezavaVevu", lobby.Text("roomMC/teamB_0/userInfoMc/char_name"));
+        });
 
     [Fact]
     public Task The_rooms_skill_picker_starts_from_the_worn_set_and_the_server_keeps_what_it_hands_back() =>
