@@ -70,7 +70,9 @@ static unsafe class BareFrame
         var seconds = new double[frames];
         for (var i = -warmUp; i < frames; i++)
         {
+            Drawing.Begin();
             var queued = Waiting.OfMain();
+            var ran = Waiting.RanByMain();
             var started = Stopwatch.GetTimestamp();
             gl.Viewport(0, 0, (uint)width, (uint)height);
             gl.Disable(EnableCap.ScissorTest);
@@ -84,11 +86,15 @@ static unsafe class BareFrame
                 gl.Uniform4(tint, 0.3f * quad, 0.2f, 0.5f, 0.5f);
                 gl.DrawArrays(PrimitiveType.Triangles, 0, 6);
             }
+            var counting = Drawing.BeforeFinish();
             gl.Finish();
+            var wall = Stopwatch.GetElapsedTime(started).TotalSeconds - counting;
             // Less other programs' share, as the game's frames are timed.
-            var machine = Waiting.OthersShare() * (Waiting.OfMain() - queued);
+            var others = Waiting.OthersShare();
+            var queuedInFrame = Waiting.OfMain() - queued;
+            var drawing = Drawing.HeldUp(wall, Waiting.RanByMain() - ran, queuedInFrame, 0, others);
             if (i >= 0)
-                seconds[i] = Stopwatch.GetElapsedTime(started).TotalSeconds - machine;
+                seconds[i] = wall - others * queuedInFrame - drawing;
         }
 
         // Leave the context as the engine expects to find it.

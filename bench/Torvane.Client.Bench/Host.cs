@@ -8,6 +8,7 @@ namespace Torvane.Client.Bench;
 /// <param name="Processor">Update, layout and batch building, without the OpenGL calls.</param>
 /// <param name="Allocated">Bytes that the main thread allocated in it.</param>
 /// <param name="Machine">What other programs kept its main thread waiting, left out of the two times.</param>
+/// <param name="Drawing">What other programs kept its drawing threads waiting, left out of the whole frame.</param>
 /// <param name="Collections">Collections that ran during it, of any generation, on any thread's account.</param>
 /// <param name="Paused">The seconds for which those collections stopped the game's threads.</param>
 /// <param name="LayersDrawn">Cached layers whose picture it drew anew.</param>
@@ -17,6 +18,7 @@ readonly record struct FrameCost(
     long Allocated,
     int DrawCalls,
     double Machine,
+    double Drawing = 0,
     int Collections = 0,
     double Paused = 0,
     int LayersDrawn = 0
@@ -60,27 +62,46 @@ static class Host
         return done.Task;
     }
 
-    /// <summary>One frame, drawn, less what other programs kept its main thread waiting (<see cref="Waiting"/>).</summary>
+    /// <summary>
+    /// One frame, drawn, less what other programs kept its main thread waiting (<see cref="Waiting"/>) and its drawing
+    /// (<see cref="Drawing"/>).
+    /// </summary>
     public static FrameCost Frame()
     {
         target ??= new GlTexture(Window.Gl, Screen.Width, Screen.Height);
+        Drawing.Begin();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var queued = Waiting.OfMain();
+        var ran = Waiting.RanByMain();
         var (collections, paused) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
         var started = Stopwatch.GetTimestamp();
         Game.RunFrame();
         var updated = Stopwatch.GetElapsedTime(started).TotalSeconds;
         var queuedUpdating = Waiting.OfMain() - queued;
+        if (InFrame is { } extra)
+        {
+            InFrame = null;
+            extra();
+        }
         Renderer.DrawScreen(target);
+        var counting = Drawing.BeforeFinish();
         Window.Gl.Finish();
-        var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds - counting;
         // The clock's wait before the frame is no work of the frame's, and neither is other programs'; what the main
         // thread waited for a processor in the clock's wait is in both.
         var waited = pacing?.Waited ?? TimeSpan.Zero;
         var paced = pacing?.Queued ?? 0;
         var others = Waiting.OthersShare();
-        var machine = others * (Waiting.OfMain() - queued - paced);
-        seconds -= waited.TotalSeconds + machine;
+        var queuedInFrame = Waiting.OfMain() - queued;
+        var machine = others * (queuedInFrame - paced);
+        var drawing = Drawing.HeldUp(
+            seconds,
+            Waiting.RanByMain() - ran,
+            queuedInFrame,
+            Math.Max(0, waited.TotalSeconds - paced),
+            others
+        );
+        seconds -= waited.TotalSeconds + machine + drawing;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var processor =
             updated - waited.TotalSeconds - others * (queuedUpdating - paced) + RenderStats.Building.TotalSeconds;
@@ -90,11 +111,18 @@ static class Host
             bytes,
             RenderStats.DrawCalls,
             machine,
+            drawing,
             GC.CollectionCount(0) - collections,
             (GC.GetTotalPauseDuration() - paused).TotalSeconds,
             RenderStats.LayersDrawn
         );
     }
+
+    /// <summary>
+    /// Work for the next frame to do once its update is done, as if the frame did it: for the bench's control that
+    /// makes an opening slow on purpose.
+    /// </summary>
+    public static Action? InFrame { get; set; }
 
     public static FrameCost[] Frames(int warmUp, int count)
     {

@@ -301,25 +301,31 @@ static class Scenes
     static async Task<double?> Open(string opening, string name, string which)
     {
         await Compressed();
-        var (steady, frames, opened) = await Quietly(() =>
+        var (steady, frames, opened, steadyFrames) = await Quietly(() =>
         {
-            var before = SceneCost.Of(Host.Frames(WarmUp, Measured)).Seconds;
+            var steadyFrames = Host.Frames(WarmUp, Measured);
+            var before = SceneCost.Of(steadyFrames).Seconds;
             List<FrameCost> costs = [];
             if (VillageButton(name) is not { } button)
-                return (before, costs, false);
+                return (before, costs, false, steadyFrames);
             var blocking = LastBlockingFull();
+            if (Control == "slow")
+                Host.InFrame = () => Spin(MostOpening * before);
+            var heavy = Control == "heavy" ? Heavy() : null;
             InputQueue.Click(button.LocalToScreen(FlashScreen.DrawnRect(button).Center));
             for (var settled = 0; settled < WarmUp && costs.Count < MostOpeningFrames; )
             {
                 var full = GC.CollectionCount(2);
                 costs.Add(Host.Frame());
+                heavy?.Destroy();
+                heavy = null;
                 // Asked only after a full collection, as asking allocates.
                 if (GC.CollectionCount(2) != full && LastBlockingFull() is var last && last != blocking)
                     (blockingFrames, blocking) = (blockingFrames + 1, last);
                 if (Opened())
                     settled++;
             }
-            return (before, costs, costs.Count < MostOpeningFrames);
+            return (before, costs, costs.Count < MostOpeningFrames, steadyFrames);
         });
         // A button that went from the village before its timed opening leaves no frames to take the longest of.
         var (index, longest) = frames is [] ? default : frames.Index().MaxBy(frame => frame.Item.Seconds);
@@ -336,10 +342,80 @@ static class Scenes
                     "s"
                 );
             longestPause = Math.Max(longestPause, frames.Max(frame => frame.Paused));
+            DrawingKept(row, steadyFrames, frames);
         }
         await CloseFeature(name);
+        if (opened && Control == "still")
+            await StandStill($"{opening} {name["btn_".Length..]}{which}", frames.Count);
         return opened ? longest.Machine : null;
     }
+
+    /// <summary>
+    /// What the bench's controls do to each opening of a tour, from TORVANE_BENCH_CONTROL: "still" measures the village,
+    /// with nothing opening, for as many frames as each opening took, as an opening is measured; "slow" makes each
+    /// opening's first frame do three steady frames' time of work more on the main thread, and "heavy" makes it draw
+    /// about three steady frames' more (<see cref="Heavy"/>). None is in a plain run.
+    /// </summary>
+    static readonly string? Control = Environment.GetEnvironmentVariable("TORVANE_BENCH_CONTROL");
+
+    /// <summary>The longest of <paramref name="count"/> frames of the village alone, against a steady frame before them.</summary>
+    static async Task StandStill(string row, int count)
+    {
+        await Compressed();
+        var (steady, frames) = await Quietly(() => (Host.Frames(WarmUp, Measured), Host.Frames(0, count)));
+        row = $"{row}, the village still as long";
+        Rows.Ratio(
+            $"{row}: longest frame",
+            frames.Max(frame => frame.Seconds),
+            SceneCost.Of(steady).Seconds,
+            "s",
+            MostOpening,
+            "≤ 3x a steady frame"
+        );
+        DrawingKept(row, steady, frames);
+    }
+
+    /// <summary>
+    /// Under a control, the same longest frame against the same steady frame with the drawing's waits for processors
+    /// left in, as frames were timed before they were left out.
+    /// </summary>
+    static void DrawingKept(string row, IEnumerable<FrameCost> steady, IEnumerable<FrameCost> frames)
+    {
+        if (Control is null)
+            return;
+        Rows.Ratio(
+            $"{row}, the drawing's waits in: longest frame",
+            frames.Max(frame => frame.Seconds + frame.Drawing),
+            Stats.Median(steady.Select(frame => frame.Seconds + frame.Drawing)),
+            "s",
+            MostOpening,
+            "≤ 3x a steady frame"
+        );
+    }
+
+    /// <summary>
+    /// Fills of the whole screen over the village, blended, for one frame: about nine of them, measured, draw as long as
+    /// a steady village frame, so these draw about three.
+    /// </summary>
+    static Node Heavy()
+    {
+        var heavy = new Node("bench heavy", Screens.village!.Node);
+        for (var i = 0; i < 27; i++)
+            UiKit.Fill("fill", heavy).Add(new Image { Color = Color.White.WithAlpha(0.1f), TakesHits = false });
+        return heavy;
+    }
+
+    /// <summary>Works on the main thread until it has run <paramref name="seconds"/> more, however long that takes.</summary>
+    static void Spin(double seconds)
+    {
+        var until = Waiting.RanByMain() + seconds;
+        while (Waiting.RanByMain() < until)
+            for (var i = 0; i < 1000; i++)
+                spun += i ^ spun;
+    }
+
+    /// <summary>What <see cref="Spin"/> worked out, kept so that its work is done.</summary>
+    static long spun;
 
     /// <summary>Frames of the tour's openings in which a full collection stopped every thread.</summary>
     static int blockingFrames;

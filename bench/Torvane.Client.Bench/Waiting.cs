@@ -13,9 +13,8 @@ namespace Torvane.Client.Bench;
 /// such counts, it is nothing.
 /// </summary>
 /// <remarks>
-/// The software rasteriser's threads wait for processors too, and on a loaded machine that wait is most of a frame's
-/// drawing. It is not left out: a thread's count grows only when it gets a processor again, often in a later frame, and
-/// it is on the frame's way only in part, so no share of it can be told to be the frame's.
+/// The drawing's threads wait for processors too, and on a loaded machine that wait is most of a frame's drawing: that
+/// is counted apart, only as far as the frame waited for it (<see cref="Drawing"/>).
 /// </remarks>
 static partial class Waiting
 {
@@ -48,6 +47,28 @@ static partial class Waiting
                 main = null;
         }
         return main is null ? 0 : Math.Max(0, Queued(main)) / 1e9;
+    }
+
+    /// <summary>The seconds that the main thread has run; call it on the main thread, after <see cref="OfMain"/>.</summary>
+    public static double RanByMain()
+    {
+        if (main is null)
+            return 0;
+        Span<byte> text = stackalloc byte[96];
+        return Math.Max(0, Number(Read(main, text), out _)) / 1e9;
+    }
+
+    /// <summary>The system's number for the calling thread; 0 where it cannot say.</summary>
+    public static long MainThreadId()
+    {
+        try
+        {
+            return gettid();
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
     }
 
     /// <summary>
@@ -145,7 +166,7 @@ static partial class Waiting
     }
 
     /// <summary>The whole number that <paramref name="text"/> begins with; -1 when it begins with none.</summary>
-    static long Number(ReadOnlySpan<byte> text, out int digits)
+    public static long Number(ReadOnlySpan<byte> text, out int digits)
     {
         digits = text.IndexOfAnyExceptInRange((byte)'0', (byte)'9');
         if (digits < 0)
@@ -171,4 +192,7 @@ static partial class Waiting
 
     [LibraryImport("libc")]
     private static partial long sysconf(int name);
+
+    [LibraryImport("libc")]
+    private static partial int gettid();
 }

@@ -78,7 +78,8 @@ sealed class BenchCommand : Command
         Serving.BuildArt();
         Console.WriteLine(
             "Measuring; absolute times follow the machine's load, the ratios less so. Frames and rules calls leave out "
-                + "the time other programs kept the game's thread from running; the rasteriser's waits stay in."
+                + "the time other programs kept the game's thread from running; frames also their share of the drawing "
+                + "threads' waits that the frame slept through, beyond the drawing's own work."
         );
 
         var start = new ProcessStartInfo("dotnet", [Dotnet.Program(Client), .. tour])
