@@ -394,13 +394,13 @@ static class Scenes
     }
 
     /// <summary>
-    /// Fills of the whole screen over the village, blended, for one frame: about nine of them, measured, draw as long as
-    /// a steady village frame, so these draw about three.
+    /// Fills of the whole screen, blended, on a canvas of their own over the village for one frame: nine of them,
+    /// measured, drew about two steady village frames' more, so these draw about three.
     /// </summary>
     static Node Heavy()
     {
-        var heavy = new Node("bench heavy", Screens.village!.Node);
-        for (var i = 0; i < 27; i++)
+        var (heavy, _) = FlashScreen.Create("bench heavy", 5000);
+        for (var i = 0; i < 14; i++)
             UiKit.Fill("fill", heavy).Add(new Image { Color = Color.White.WithAlpha(0.1f), TakesHits = false });
         return heavy;
     }
