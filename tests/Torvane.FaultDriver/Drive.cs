@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Torvane.Client.Ui;
 using Torvane.DevServer;
 using Torvane.DevServer.Content;
 using Torvane.DevServer.Features.Coop;
@@ -20,6 +21,13 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
     /// <summary>Of the boot download's files, those that pass before the kill.</summary>
     const int FilesBeforeKill = 300;
     const string UiFile = "GET ui file";
+    const string UiList = "GET ui manifest.json";
+
+    /// <summary>
+    /// Of the boot download's files, about as many as a launch after the first fetches again while the boot download
+    /// still has a request to break: the first launch fetched the whole tree, and a fault meets a share of it as well.
+    /// </summary>
+    const int BootFilesAgain = 300;
     const int MostLaunchesPerFault = 6;
     const int DrainMs = 300;
 
@@ -179,7 +187,13 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         if (breaking is [])
             throw trail.Fail($"{fault}: no request on the way can break so");
         // The n-th of each kind, so that it is not always the first call of a screen that fails.
-        proxy.Arm(fault, breaking.ToDictionary(pair => pair.Key, pair => random.Next(1, pair.Value + 1)));
+        proxy.Arm(
+            fault,
+            breaking.ToDictionary(
+                pair => pair.Key,
+                pair => random.Next(1, (pair.Key == UiFile ? Math.Min(pair.Value, BootFilesAgain) : pair.Value) + 1)
+            )
+        );
         // One fault at a time: those that came while another was being answered wait for a later launch.
         List<string> answers = [];
         // A match's broken message ends the match, and so a launch can break only a few of them.
@@ -338,16 +352,36 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         proxy.Clear();
     }
 
+    /// <summary>
+    /// Empties the data folder, so that every download on the way comes again, but for the boot download's tree, which
+    /// the first launch fetched whole. While the boot download still has a request to break, the folder's list of that
+    /// tree goes, and a share of its files spread over the tree: the boot fetches those alone, and keeps the rest,
+    /// whose sizes are right.
+    /// </summary>
+    void Empty()
+    {
+        var ui = Path.Combine(data, "ui");
+        foreach (var entry in Directory.EnumerateFileSystemEntries(data).Where(entry => entry != ui))
+            if (Directory.Exists(entry))
+                Directory.Delete(entry, recursive: true);
+            else
+                File.Delete(entry);
+        if (!Directory.Exists(ui) || !proxy.Unbroken().Any(kind => kind is UiFile or UiList))
+            return;
+        File.Delete(Path.Combine(ui, UiArt.ManifestName));
+        var files = Directory.GetFiles(ui, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
+        var every = Math.Max(1, files.Count / BootFilesAgain);
+        for (var at = 0; at < files.Count; at += every)
+            File.Delete(files[at]);
+    }
+
     /// <summary>Plays one launch on the data folder, and stops the game again.</summary>
-    /// <param name="fresh">On an empty data folder, so that every download is on the way.</param>
+    /// <param name="fresh">On a data folder emptied of what the way downloads, so that every download is on it.</param>
     Played Launch(string name, bool fresh, bool takeOver = false, bool villageOnly = false)
     {
         trail.Note($"launch: {name}");
         if (fresh)
-        {
-            Directory.Delete(data, recursive: true);
-            Directory.CreateDirectory(data);
-        }
+            Empty();
         var journalFrom = proxy.Journal().Count;
         FillCoopEnergy();
 
