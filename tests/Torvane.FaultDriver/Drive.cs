@@ -34,10 +34,17 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
     static readonly TimeSpan LaunchLimit = TimeSpan.FromMinutes(3);
 
     /// <summary>
-    /// Every stalled socket is waited out for twice this, on the wall. The answers to pings come off the main thread,
-    /// so that a slow frame does not delay them, and three seconds leave room for a busy machine.
+    /// A socket is pinged this often, and a stalled one is waited out for this and <see cref="SocketPingTimeout"/>
+    /// together, on the wall.
     /// </summary>
-    static readonly TimeSpan SocketPing = TimeSpan.FromSeconds(3);
+    static readonly TimeSpan SocketPingInterval = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// How long the server waits for the answer to a ping, and the client beyond the next ping that is due. The answers
+    /// to pings come off the main thread, so that a slow frame does not delay them, and three seconds leave room for a
+    /// busy machine.
+    /// </summary>
+    static readonly TimeSpan SocketPingTimeout = TimeSpan.FromSeconds(3);
 
     readonly Trail trail = new(seed);
 
@@ -85,7 +92,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             server.Realm.Address = between.Url;
             // A socket that says nothing is given up within these, as the server tells the client when it opens.
             var sockets = server.Realm.Get<SocketNamespaces>();
-            (sockets.PingInterval, sockets.PingTimeout) = (SocketPing, SocketPing);
+            (sockets.PingInterval, sockets.PingTimeout) = (SocketPingInterval, SocketPingTimeout);
 
             var goldBefore = Members ? Gold(server.Realm) : 0;
             var matchesBefore = Match ? PvpBooks(server.Realm) : (0, 0);
