@@ -393,6 +393,10 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         FillCoopEnergy();
 
         Game.Start(DriverGame.Options(seed, data));
+        // The co-op lobby and battle count their waits for the co-op server on the game's clock, which they hold to the
+        // wall's pace while they wait; over a stalled connection their answers cannot come.
+        if (Coop)
+            Clock.Source = new StallTime(() => proxy.HoldsEveryAnswer);
         Road? road = null;
         try
         {
