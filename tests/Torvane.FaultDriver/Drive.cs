@@ -394,8 +394,9 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
 
         Game.Start(DriverGame.Options(seed, data));
         // The co-op lobby and battle count their waits for the co-op server on the game's clock, which they hold to the
-        // wall's pace while they wait; over a stalled connection their answers cannot come.
-        if (Coop)
+        // wall's pace while they wait, and a socket's polite close over a stalled connection holds it for as long as
+        // the close may take; over a stalled connection neither answer can come.
+        if (Coop || Match)
             Clock.Source = new StallTime(() => proxy.HoldsEveryAnswer);
         Road? road = null;
         try
