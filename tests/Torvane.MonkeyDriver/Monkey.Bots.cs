@@ -253,10 +253,11 @@ sealed partial class Monkey
             return false;
         // The longer waiter hosts, and the player's game starts the match as soon as its countdown is over, where
         // the bot sends no start and the server waits out its own limit: the bot queues once the server has said that
-        // it holds the player in its queue.
-        if (!Await(() => lobby?.Text(QueueText) == PvpRooms.Searching, "PvP queue"))
+        // it holds the player in its queue. A bot still queued from a visit before has been matched at once.
+        if (!Await(() => lobby is { InRoom: true } || lobby?.Text(QueueText) == PvpRooms.Searching, "PvP queue"))
             return false;
-        bot.Queue("casual");
+        if (lobby is not { InRoom: true })
+            bot.Queue("casual");
         return Await(
             () => game.screen == Page.Battle && battle.hud is not null && PvpBattleStart.Link is not null && !game.busy,
             "PvP match"
