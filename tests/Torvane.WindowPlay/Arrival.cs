@@ -10,7 +10,6 @@ static class Arrival
     {
         // As the play-test runs do, so that compression in the background does not slow a shared machine.
         display.Environment["TV_NO_COMPRESS"] = "1";
-        FrameRate(display);
         var game = Path.Combine(AppContext.BaseDirectory, "Torvane.Desktop.dll");
         var window = display.Launch(game, "-tvUrl", server.Url, Player.TapLog);
         var player = new Player(display, window, pictures, size);
@@ -25,21 +24,6 @@ static class Arrival
             player.Dispose();
             throw;
         }
-    }
-
-    /// <summary>
-    /// The frame rate that a player can choose in the options, the lowest but one: the display is drawn by the
-    /// processor, and the screens that the player waits for come as soon at this rate, for half the work of the
-    /// game's own. Set before the first launch on a display, as the options would have saved it; later launches find
-    /// what the game has saved since.
-    /// </summary>
-    static void FrameRate(VirtualDisplay display)
-    {
-        var settings = Path.Combine(display.DataFolder, "settings.json");
-        if (File.Exists(settings))
-            return;
-        Directory.CreateDirectory(display.DataFolder);
-        File.WriteAllText(settings, """{ "option_framerate": "30" }""");
     }
 
     /// <summary>Types the name and the password into the log-in form, which is open, and sends it.</summary>
