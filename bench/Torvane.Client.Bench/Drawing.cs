@@ -163,15 +163,16 @@ static class Drawing
         return -1;
     }
 
-    static Span<byte> Read(SafeFileHandle file, Span<byte> text)
+    /// <summary>
+    /// The file from its start, or nothing. A thread's file can no longer be read once the thread has ended, which may
+    /// happen within a frame; that is told without an exception, which would allocate.
+    /// </summary>
+    static unsafe Span<byte> Read(SafeFileHandle file, Span<byte> text)
     {
-        try
+        fixed (byte* start = text)
         {
-            return text[..RandomAccess.Read(file, text, 0)];
-        }
-        catch (Exception error) when (error is IOException or NotSupportedException)
-        {
-            return [];
+            var read = Waiting.ReadAt(file, start, text.Length);
+            return read > 0 ? text[..read] : [];
         }
     }
 

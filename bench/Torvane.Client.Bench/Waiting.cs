@@ -195,4 +195,27 @@ static partial class Waiting
 
     [LibraryImport("libc")]
     private static partial int gettid();
+
+    /// <summary>Reads a file from its start without throwing: the bytes read, or -1.</summary>
+    public static unsafe int ReadAt(SafeFileHandle file, byte* text, int length)
+    {
+        var added = false;
+        try
+        {
+            file.DangerousAddRef(ref added);
+            return (int)pread((int)file.DangerousGetHandle(), text, (nuint)length, 0);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return -1;
+        }
+        finally
+        {
+            if (added)
+                file.DangerousRelease();
+        }
+    }
+
+    [LibraryImport("libc")]
+    private static unsafe partial nint pread(int file, byte* text, nuint length, long offset);
 }
