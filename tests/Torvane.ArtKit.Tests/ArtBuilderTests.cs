@@ -1,3 +1,5 @@
+using Torvane.ArtKit.Layouts;
+
 namespace Torvane.ArtKit.Tests;
 
 public sealed class ArtBuilderTests : IDisposable
@@ -41,6 +43,21 @@ public sealed class ArtBuilderTests : IDisposable
         var builds = Enumerable.Range(0, 4).Select(_ => Task.Run(() => Writing("a", "b", "c").Build()));
 
         Assert.Equal(3, (await Task.WhenAll(builds)).Sum());
+    }
+
+    [Fact]
+    public void LayoutsStartFirstWhereverTheCatalogListsThem()
+    {
+        var catalog = new ArtCatalog();
+        catalog.Add("icons/fire", _ => { });
+        catalog.Layout("Shop", () => throw new InvalidOperationException("not drawn here"));
+        catalog.Add("icons/water", _ => { });
+        catalog.Layout("Mail", () => throw new InvalidOperationException("not drawn here"));
+
+        Assert.Equal(
+            ["ui/Shop", "ui/Mail", "icons/fire", "icons/water"],
+            ArtBuilder.InTurn(catalog.Jobs).Select(job => job.Name)
+        );
     }
 
     [Theory]
