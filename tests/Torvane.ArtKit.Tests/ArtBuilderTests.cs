@@ -1,3 +1,4 @@
+using Torvane.ArtKit.Building;
 using Torvane.ArtKit.Layouts;
 
 namespace Torvane.ArtKit.Tests;
@@ -58,6 +59,18 @@ public sealed class ArtBuilderTests : IDisposable
             ["ui/Shop", "ui/Mail", "icons/fire", "icons/water"],
             ArtBuilder.InTurn(catalog.Jobs).Select(job => job.Name)
         );
+    }
+
+    [Theory]
+    [InlineData("png 2 ", "<svg>", "</svg>")]
+    // A character of two halves that the hash's chunks split, and texts of many chunks.
+    [InlineData("", "\U0001F525", "")]
+    [InlineData("a", "é€\U0001F525", "x")]
+    public void APictureIsNamedInPiecesAsItsWholeMarkupWouldBe(string head, string repeated, string tail)
+    {
+        var body = new string('b', 4095) + string.Concat(Enumerable.Repeat(repeated, 3000));
+
+        Assert.Equal(ContentHash.Of(head + body + tail), ContentHash.Of(head, body, tail));
     }
 
     [Theory]
