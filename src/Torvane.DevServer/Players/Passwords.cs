@@ -23,9 +23,14 @@ static class Passwords
     /// <summary>For the prepared accounts: hashing is slow on purpose, and tests make worlds by the hundred.</summary>
     public static string HashOnce(string password) => Hashed.GetOrAdd(password, Hash);
 
+    /// <remarks>
+    /// A prepared account's stored hash is the one that <see cref="HashOnce"/> made of this very password, so the
+    /// match is known without deriving it again: logins to the prepared accounts come by the hundred in the tests.
+    /// </remarks>
     public static bool Verify(string password, string stored) =>
-        stored.Split(':') is [var iterations, var salt, var hash]
-        && Digest.Matches(hash, Derive(password, Convert.FromBase64String(salt), int.Parse(iterations)));
+        Hashed.TryGetValue(password, out var made) && made == stored
+        || stored.Split(':') is [var iterations, var salt, var hash]
+            && Digest.Matches(hash, Derive(password, Convert.FromBase64String(salt), int.Parse(iterations)));
 
     static string Derive(string password, byte[] salt, int iterations) =>
         Convert.ToBase64String(

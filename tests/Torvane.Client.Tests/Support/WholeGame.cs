@@ -107,10 +107,34 @@ public sealed class WholeGame
 
     public static async Task Run(Func<WholeGame, Task> test, Setup? setup = null)
     {
-        var play = new WholeGame(setup ??= new Setup());
+        setup ??= new Setup();
+        // The shared data folder is emptied while the server seeds its world: the two take about as long.
+        var folder = setup.DataFolder is { } own ? Task.FromResult(own) : Task.Run(WarmData.Clean);
+        WholeGame play;
+        try
+        {
+            play = new WholeGame(setup);
+        }
+        catch
+        {
+            // No test may begin while the folder is still being emptied.
+            await folder;
+            throw;
+        }
+        string data;
+        try
+        {
+            data = await folder;
+        }
+        catch
+        {
+            play.Relay?.Dispose();
+            play.Shutdown();
+            throw;
+        }
         var options = TestGame.Options with
         {
-            DataFolder = setup.DataFolder ?? WarmData.Clean(),
+            DataFolder = data,
             Device = setup.Device with
             {
                 Arguments =

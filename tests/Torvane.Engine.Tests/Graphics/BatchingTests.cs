@@ -250,4 +250,36 @@ public class BatchingTests
             ScreenCapture.Take().Has(Green, -40).Has(Red, 40);
             Assert.False(red.AtlasPlaces[0].Shelf!.IsEvicted);
         });
+
+    /// <summary>
+    /// A software rasteriser clears a new texture whole as it makes it, so a new atlas would hold all its memory at once:
+    /// letting the atlas go keeps its texture there, for the pictures drawn from then on.
+    /// </summary>
+    [Fact]
+    public Task Letting_the_atlas_go_keeps_its_texture_on_a_software_rasteriser() =>
+        Shoot(() =>
+        {
+            var mesh = new Mesh();
+            mesh.AddQuad(new Rect(0, 0, 16, 16), Mesh.WholeTexture, Color32.White);
+            var picture = new FixedStore(TextureData.FromPixels(16, 16, [.. Enumerable.Repeat<Color32>(Green, 256)]));
+            var builder = new PassBuilder(Renderer.Device);
+            GlTexture? AtlasDrawnFrom(long round)
+            {
+                var list = new DrawList();
+                list.Begin(new(64, 64), Color.Black);
+                list.Add(mesh, Matrix3x2.Identity, new Paint(picture, Material.Default, Color32.White));
+                builder.Build(list, target: null, round);
+                return builder.Calls[0].State.Texture;
+            }
+
+            var before = AtlasDrawnFrom(round: 1);
+            builder.ReleaseAtlas();
+            var after = AtlasDrawnFrom(round: 2);
+
+            if (Renderer.Device.RastersInSoftware)
+                Assert.Same(before, after);
+            else
+                Assert.NotSame(before, after);
+            builder.ReleaseAtlas();
+        });
 }

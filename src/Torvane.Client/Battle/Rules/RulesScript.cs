@@ -24,6 +24,12 @@ sealed class RulesScript
     readonly JsValue pve;
     readonly TimeProvider time;
 
+    /// <summary>
+    /// The last script that ran here, and once it comes again, its parse: a parse can run in any number of
+    /// interpreters, and a process that loads the rules more than once loads the same script each time.
+    /// </summary>
+    static volatile Parsed? last;
+
     /// <summary>Told the length of every call, in milliseconds. For the benchmarks.</summary>
     internal static Action<double>? CallTimed;
 
@@ -38,9 +44,21 @@ sealed class RulesScript
         this.time = time ?? TimeProvider.System;
         js.SetValue("host", Host(files));
         js.Execute("var module = undefined; var require = undefined;");
-        js.Execute(source);
+        Run(source);
         js.Evaluate("TorvaneEngine.pve.data()");
         pve = js.Evaluate("TorvaneEngine.pve");
+    }
+
+    /// <summary>A script that has run before runs from its parse; a new one from its text, as the first time.</summary>
+    void Run(string source)
+    {
+        if (last is { } known && known.Source == source)
+        {
+            js.Execute(known.Script ??= Interpreter.PrepareScript(source));
+            return;
+        }
+        js.Execute(source);
+        last = new Parsed(source);
     }
 
     public bool Offers(string function) => Member(function).IsObject();
@@ -75,6 +93,13 @@ sealed class RulesScript
 
         void Offer(string name, Func<string, string, JsValue> body) =>
             host.Set(name, new ClrFunction(js, name, (_, args) => body(TextAt(args, 0), TextAt(args, 1))));
+    }
+
+    sealed class Parsed(string source)
+    {
+        public string Source { get; } = source;
+
+        public Prepared<Acornima.Ast.Script>? Script { get; set; }
     }
 
     static string TextAt(JsValue[] arguments, int index) => index < arguments.Length ? arguments[index].ToString() : "";

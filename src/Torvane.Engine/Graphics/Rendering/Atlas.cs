@@ -29,7 +29,7 @@ sealed class Atlas(GlDevice device)
 
     /// <summary>
     /// Its memory comes as its places are first written, and stays: once a tour of the screens has filled every shelf,
-    /// the whole of it is held until <see cref="Release"/>.
+    /// the whole of it is held until <see cref="Release"/>. A software rasteriser's comes whole, as it is made.
     /// </summary>
     public GlTexture Texture => texture ??= new GlTexture(device.Gl, Side, Side);
 
@@ -43,11 +43,16 @@ sealed class Atlas(GlDevice device)
 
     /// <summary>
     /// Lets every place go, and the texture's memory with them: a new one takes only what the pictures drawn from then
-    /// on fill. Each of those is copied in again in the frame that next draws it.
+    /// on fill. Each of those is copied in again in the frame that next draws it. A software rasteriser keeps the
+    /// texture and lets only the places go: it clears the whole of a new texture as it makes it, so a new atlas would
+    /// take all of its memory at once, in the frame that first draws from it, and the one let go of was seen to stay
+    /// held by the driver beside it, some 65 MB more after a battle.
     /// </summary>
     public void Release()
     {
         Clear();
+        if (device.RastersInSoftware)
+            return;
         texture?.Dispose();
         texture = null;
     }

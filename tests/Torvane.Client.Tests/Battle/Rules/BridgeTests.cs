@@ -121,6 +121,28 @@ public class BridgeTests
             Assert.Equal(lines, TestGame.Messages.Count(line => line.StartsWith($"[Mesin] charge {ms} ms (gc+")));
         });
 
+    [Fact]
+    public void A_script_loaded_again_starts_afresh_and_another_runs_as_written()
+    {
+        const string Counting = "charge: (() => { let n = 0; return () => ++n; })()";
+        var first = Stub(Counting);
+        Charge(first);
+        // The same text loaded again runs from its parse, in an interpreter of its own.
+        var (again, third, other, last) = (
+            Stub(Counting),
+            Stub(Counting),
+            Stub("charge: () => 'other'"),
+            Stub(Counting)
+        );
+        Charge(again);
+
+        Assert.Equal(
+            ("2", "2", "1", "other", "1"),
+            (Charge(first), Charge(again), Charge(third), Charge(other), Charge(last))
+        );
+        static string Charge(BattleEngine engine) => engine.Eval("TorvaneEngine.pve.charge()");
+    }
+
     [Theory]
     [InlineData("[1]")]
     [InlineData("xy")]
