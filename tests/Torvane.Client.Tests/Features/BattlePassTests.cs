@@ -116,6 +116,7 @@ public class BattlePassTests
             async play =>
             {
                 await play.EnterVillage();
+                HiddenWarmUp.Limit = TimeSpan.FromSeconds(1);
                 var season = play.Relay!.HoldCall("BattlePass.getData");
                 var waited = Stopwatch.StartNew();
                 play.Game.Router.OpenHudPanel(BattlePassScreen.RouteName);
