@@ -42,6 +42,12 @@ public sealed record ServerOptions
     /// <summary>How long a player has for a turn of a PvP battle.</summary>
     public TimeSpan PvpTurnTime { get; init; } = TimeSpan.FromSeconds(20);
 
+    /// <summary>
+    /// How long the server waits, from a match being made, for its host's "Battle.start" before it starts the room
+    /// itself. The client counts down 6 seconds from the opponent's arrival on its screen.
+    /// </summary>
+    public TimeSpan PvpMatchStartsAfter { get; init; } = TimeSpan.FromSeconds(10);
+
     /// <summary>Hears of faults and of anything else that a developer should know.</summary>
     public Action<string> Log { get; init; } = Console.Error.WriteLine;
 }

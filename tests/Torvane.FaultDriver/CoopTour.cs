@@ -214,7 +214,7 @@ sealed class CoopTour(ProtoGame game, Trail trail, string server, Func<bool> sta
         // counts its waits for the others, so that they end first.
         var wait = coop.Coop.isHost ? HostWaitSeconds : GuestWaitSeconds;
         if (
-            (Still > wait || stalled() && Clock.UnscaledTime - movedInGame > wait)
+            (Still > wait || stalled() && Clock.UnscaledTime - movedInGame > wait || Stranded(coop, battle))
             && !coop.Coop.ended
             && battle.OnScreen
         )
@@ -229,6 +229,16 @@ sealed class CoopTour(ProtoGame game, Trail trail, string server, Func<bool> sta
         battle.Test.TestAttack();
         return "attack";
     }
+
+    /// <summary>
+    /// Whether the player's own turn has come on rows that show the boss fallen, as a guest's do after the partner's
+    /// blow that the server did not believe: the player has nothing to attack, and only its run or the server's
+    /// deadline for the turn, far longer than any wait of the player's, can move the battle on. The player gives it
+    /// as long as a host's wait by the battle's own clock, which keeps to the wall's pace only while an answer with a
+    /// deadline is owed to the battle.
+    /// </summary>
+    bool Stranded(CoopDriver coop, BattleFlow battle) =>
+        coop.Readouts.MyTurn && battle.State.AllEnemiesDead && Clock.UnscaledTime - movedInGame > HostWaitSeconds;
 
     /// <summary>
     /// Notes a battle that the partner saw won, and gives the partner rows to play on when it was made host before any

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Torvane.Client.Ui;
 using Torvane.DevServer;
 using Torvane.DevServer.Content;
 using Torvane.DevServer.Features.Coop;
@@ -20,16 +21,30 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
     /// <summary>Of the boot download's files, those that pass before the kill.</summary>
     const int FilesBeforeKill = 300;
     const string UiFile = "GET ui file";
+    const string UiList = "GET ui manifest.json";
+
+    /// <summary>
+    /// Of the boot download's files, about as many as a launch after the first fetches again while the boot download
+    /// still has a request to break: the first launch fetched the whole tree, and a fault meets a share of it as well.
+    /// </summary>
+    const int BootFilesAgain = 300;
     const int MostLaunchesPerFault = 6;
     const int DrainMs = 300;
 
     static readonly TimeSpan LaunchLimit = TimeSpan.FromMinutes(3);
 
     /// <summary>
-    /// Every stalled socket is waited out for twice this, on the wall. The answers to pings come off the main thread,
-    /// so that a slow frame does not delay them, and three seconds leave room for a busy machine.
+    /// A socket is pinged this often, and a stalled one is waited out for this and <see cref="SocketPingTimeout"/>
+    /// together, on the wall.
     /// </summary>
-    static readonly TimeSpan SocketPing = TimeSpan.FromSeconds(3);
+    static readonly TimeSpan SocketPingInterval = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// How long the server waits for the answer to a ping, and the client beyond the next ping that is due. The answers
+    /// to pings come off the main thread, so that a slow frame does not delay them, and three seconds leave room for a
+    /// busy machine.
+    /// </summary>
+    static readonly TimeSpan SocketPingTimeout = TimeSpan.FromSeconds(3);
 
     readonly Trail trail = new(seed);
 
@@ -77,7 +92,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             server.Realm.Address = between.Url;
             // A socket that says nothing is given up within these, as the server tells the client when it opens.
             var sockets = server.Realm.Get<SocketNamespaces>();
-            (sockets.PingInterval, sockets.PingTimeout) = (SocketPing, SocketPing);
+            (sockets.PingInterval, sockets.PingTimeout) = (SocketPingInterval, SocketPingTimeout);
 
             var goldBefore = Members ? Gold(server.Realm) : 0;
             var matchesBefore = Match ? PvpBooks(server.Realm) : (0, 0);
@@ -179,7 +194,13 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         if (breaking is [])
             throw trail.Fail($"{fault}: no request on the way can break so");
         // The n-th of each kind, so that it is not always the first call of a screen that fails.
-        proxy.Arm(fault, breaking.ToDictionary(pair => pair.Key, pair => random.Next(1, pair.Value + 1)));
+        proxy.Arm(
+            fault,
+            breaking.ToDictionary(
+                pair => pair.Key,
+                pair => random.Next(1, (pair.Key == UiFile ? Math.Min(pair.Value, BootFilesAgain) : pair.Value) + 1)
+            )
+        );
         // One fault at a time: those that came while another was being answered wait for a later launch.
         List<string> answers = [];
         // A match's broken message ends the match, and so a launch can break only a few of them.
@@ -338,20 +359,45 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         proxy.Clear();
     }
 
+    /// <summary>
+    /// Empties the data folder, so that every download on the way comes again, but for the boot download's tree, which
+    /// the first launch fetched whole. While the boot download still has a request to break, the folder's list of that
+    /// tree goes, and a share of its files spread over the tree: the boot fetches those alone, and keeps the rest,
+    /// whose sizes are right.
+    /// </summary>
+    void Empty()
+    {
+        var ui = Path.Combine(data, "ui");
+        foreach (var entry in Directory.EnumerateFileSystemEntries(data).Where(entry => entry != ui))
+            if (Directory.Exists(entry))
+                Directory.Delete(entry, recursive: true);
+            else
+                File.Delete(entry);
+        if (!Directory.Exists(ui) || !proxy.Unbroken().Any(kind => kind is UiFile or UiList))
+            return;
+        File.Delete(Path.Combine(ui, UiArt.ManifestName));
+        var files = Directory.GetFiles(ui, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
+        var every = Math.Max(1, files.Count / BootFilesAgain);
+        for (var at = 0; at < files.Count; at += every)
+            File.Delete(files[at]);
+    }
+
     /// <summary>Plays one launch on the data folder, and stops the game again.</summary>
-    /// <param name="fresh">On an empty data folder, so that every download is on the way.</param>
+    /// <param name="fresh">On a data folder emptied of what the way downloads, so that every download is on it.</param>
     Played Launch(string name, bool fresh, bool takeOver = false, bool villageOnly = false)
     {
         trail.Note($"launch: {name}");
         if (fresh)
-        {
-            Directory.Delete(data, recursive: true);
-            Directory.CreateDirectory(data);
-        }
+            Empty();
         var journalFrom = proxy.Journal().Count;
         FillCoopEnergy();
 
         Game.Start(DriverGame.Options(seed, data));
+        // The co-op lobby and battle count their waits for the co-op server on the game's clock, which they hold to the
+        // wall's pace while they wait, and a socket's polite close over a stalled connection holds it for as long as
+        // the close may take; over a stalled connection neither answer can come.
+        if (Coop || Match)
+            Clock.Source = new StallTime(() => proxy.HoldsEveryAnswer);
         Road? road = null;
         try
         {

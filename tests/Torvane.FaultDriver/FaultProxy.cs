@@ -85,6 +85,15 @@ sealed class FaultProxy : IDisposable
     /// <summary>The stalled connections of this launch that are still open.</summary>
     int stalls;
 
+    /// <summary>
+    /// Whether every answer that the client could still be waiting for is held here: a connection of this launch is
+    /// stalled, and no request is on its way through, nor a connection open that has not yet said what it is.
+    /// </summary>
+    public bool HoldsEveryAnswer => Stalling && Volatile.Read(ref asking) == 0;
+
+    /// <summary>The connections that carry a request, or have not yet said whether they carry a socket.</summary>
+    int asking;
+
     /// <summary>How many launches <see cref="Restart"/> has begun.</summary>
     int launches;
 
@@ -288,6 +297,8 @@ sealed class FaultProxy : IDisposable
     async Task Serve(TcpClient connection)
     {
         using var _ = connection;
+        Interlocked.Increment(ref asking);
+        var asked = true;
         try
         {
             var stream = connection.GetStream();
@@ -297,6 +308,9 @@ sealed class FaultProxy : IDisposable
             var (request, headers) = HttpWire.Parse(head);
             if (HttpWire.Has(headers, "Upgrade"))
             {
+                // What a socket carries is held by its own stall.
+                asked = false;
+                Interlocked.Decrement(ref asking);
                 await Tunnel(stream, head, extra, request[1], Note(RequestKind.Socket(request[1], Place)));
                 return;
             }
@@ -332,6 +346,11 @@ sealed class FaultProxy : IDisposable
         catch (Exception error) when (error is IOException or SocketException or ObjectDisposedException)
         {
             // The client went away.
+        }
+        finally
+        {
+            if (asked)
+                Interlocked.Decrement(ref asking);
         }
     }
 

@@ -8,6 +8,7 @@ using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Shell;
 using Torvane.DevServer;
 using Torvane.DevServer.Features.Coop;
+using Torvane.DevServer.Features.Pvp.Lobby;
 using Torvane.DevServer.Worlds;
 using Torvane.PlayTests.Scenarios.Coop;
 using Torvane.PlayTests.Scenarios.Pvp.Kit;
@@ -237,10 +238,11 @@ sealed partial class Monkey
         if (!PvpBotReady())
             return false;
         var bot = pvpBot!;
+        PvpScreen? lobby = null;
         if (
             !Await(
                 () =>
-                    BackKey.TopInteractiveCanvas()?.Node.AllBelow<PvpScreen>().FirstOrDefault()
+                    (lobby = BackKey.TopInteractiveCanvas()?.Node.AllBelow<PvpScreen>().FirstOrDefault())
                         is { Alive: true, Ready: true, Connected: true },
                 "PvP lobby on its socket"
             )
@@ -249,12 +251,21 @@ sealed partial class Monkey
         bot.ResetBattle();
         if (!Press("btn_quick") || !Press("btn_casual"))
             return false;
-        bot.Queue("casual");
+        // The longer waiter hosts, and the player's game starts the match as soon as its countdown is over, where
+        // the bot sends no start and the server waits out its own limit: the bot queues once the server has said that
+        // it holds the player in its queue. A bot still queued from a visit before has been matched at once.
+        if (!Await(() => lobby is { InRoom: true } || lobby?.Text(QueueText) == PvpRooms.Searching, "PvP queue"))
+            return false;
+        if (lobby is not { InRoom: true })
+            bot.Queue("casual");
         return Await(
             () => game.screen == Page.Battle && battle.hud is not null && PvpBattleStart.Link is not null && !game.busy,
             "PvP match"
         );
     }
+
+    /// <summary>Where the lobby writes the server's word on the queue.</summary>
+    const string QueueText = "matchMakingMC/txt_queue";
 
     bool PvpBotReady()
     {

@@ -252,16 +252,25 @@ static class ExamRoad
         ReadHome(player, said);
     }
 
-    // The Ninja Tutor exam's Weighing Yard: played without an answer, so that the clock takes the hearts, and left by
-    // the Exit of the lost game.
+    // The Ninja Tutor exam's Weighing Yard: every round is answered Left, whichever pan is heavier, until the hearts
+    // are gone and the lost game is left by its Exit. A right answer's Next goes on to the next stage; should all ten
+    // stages be cleared instead, the game's own end sends the player home.
     static readonly Sight Play = new("the Play button of the Weighing Yard", 900, 835, new(72, 168, 108))
     {
         Button = (959, 835),
     };
-    static readonly Sight Exit = new("the Exit button of the lost game", 850, 724, new(77, 171, 111))
+
+    /// <summary>The Left answer while the answers are live: greyed, it is out of reach of this blue.</summary>
+    static readonly Sight Left = new("the live Left answer", 195, 990, new(57, 138, 208));
+
+    /// <summary>The Next of a cleared stage and the Exit of the lost game, which lie at the same place.</summary>
+    static readonly Sight NextOrExit = new("the Next or the Exit button", 850, 724, new(77, 171, 111))
     {
         Button = (959, 724),
     };
+
+    /// <summary>The place of the first heart, under the card of the lost game, once the last heart has gone.</summary>
+    static readonly Sight Heartless = new("the heart bar emptied", 425, 62, new(130, 98, 81));
     static readonly TimeSpan LongestYard = TimeSpan.FromMinutes(5);
 
     static void WeighingYard(Player player, string panel)
@@ -270,10 +279,39 @@ static class ExamRoad
         player.WaitFor(Play);
         player.Picture($"{panel}_stage");
         player.Press(Play.Target.X, Play.Target.Y, "btnPlay");
-        player.WaitFor(LongestYard, Exit);
-        player.Picture($"{panel}_lost");
         var said = player.Said;
-        player.Press(Exit.Target.X, Exit.Target.Y, "btnQuit");
+        bool Home(Bitmap shown) => Village.MissionRoom.IsIn(shown) && player.SaidSince(said, VillageBuilt);
+        for (var watch = System.Diagnostics.Stopwatch.StartNew(); ; )
+        {
+            Require(watch.Elapsed < LongestYard, $"the Weighing Yard was neither lost nor won within {LongestYard}");
+            var screen = player.WaitUntil(
+                shown => Left.IsIn(shown) || NextOrExit.IsIn(shown) || Home(shown),
+                "an answer to give, a Next or an Exit"
+            );
+            if (Home(screen))
+                return;
+            said = player.Said;
+            if (Left.IsIn(screen))
+            {
+                // The answers are greyed in the frame that takes one; a press that took none is answered by the
+                // round's clock, which greys them too.
+                player.Press(Left.X, Left.Y, "leftHeavierBtn");
+                player.WaitUntil(shown => !Left.IsIn(shown), "the answers taken back");
+                continue;
+            }
+            var (x, y) = NextOrExit.Target;
+            if (Heartless.IsIn(screen))
+            {
+                player.Picture($"{panel}_lost");
+                player.Press(x, y, "btnQuit");
+                break;
+            }
+            if (player.Tap(x, y).Split('/') is var reached && reached.Contains("btnQuit"))
+                break;
+            // The button of a cleared stage comes in with its card, which takes a press before it does.
+            if (reached.Contains("btnNext"))
+                player.WaitUntil(shown => !NextOrExit.IsIn(shown), "the cleared stage's card gone");
+        }
         BackInVillage(player, said);
     }
 }

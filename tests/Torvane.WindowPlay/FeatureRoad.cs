@@ -20,10 +20,23 @@ static class FeatureRoad
         // The walk is about the screens, not the boot download, which the first missions' window makes: the game
         // starts from the built art, as a launch after the first would.
         LinkedFolder.Make(Path.Combine(GameArt.Builder.Root, "ui"), Path.Combine(display.DataFolder, "ui"));
+        FrameRate(display);
         Console.WriteLine($"[window] jendela {size}");
         Features(display, size, pictures);
         // On the same display, whose game keeps the art that it has downloaded.
         ExamRoad.Walk(display, size, pictures);
+    }
+
+    /// <summary>
+    /// The frame rate that a player can choose in the options, the lowest but one: the display is drawn by the
+    /// processor, and the screens that the walk waits for come as soon at this rate, for half the work of the game's
+    /// own. Set before the first launch on the display, as the options would have saved it; later launches find what
+    /// the game has saved since. Not for the first missions' window, whose boot download moves on with the frames.
+    /// </summary>
+    static void FrameRate(VirtualDisplay display)
+    {
+        Directory.CreateDirectory(display.DataFolder);
+        File.WriteAllText(Path.Combine(display.DataFolder, "settings.json"), """{ "option_framerate": "30" }""");
     }
 
     static void Features(VirtualDisplay display, WindowSize size, string pictures)

@@ -17,7 +17,7 @@ public static class UiArt
     /// <summary>The art is read from the folder, and leased.</summary>
     public const bool UseFiles = true;
 
-    internal const string ManifestName = ".manifest.json";
+    public const string ManifestName = ".manifest.json";
 
     static readonly Dictionary<string, Entry> textures = [];
     static readonly Dictionary<string, string?> texts = [];

@@ -40,6 +40,12 @@ public sealed partial class CoopBot
     /// <summary>What the host bot reports on a pet's turn: "skip" or "npc".</summary>
     public string PetAction = "skip";
 
+    /// <summary>
+    /// How many times quicker than a player the bot acts: its pauses for what a player would watch are divided by it,
+    /// while how long it waits for a host or a seeding stays. Where no game plays beside the bot, nobody watches.
+    /// </summary>
+    public double Pace = 1;
+
     public DynDict? BattleRoom { get; private set; }
     public bool Ended { get; private set; }
     public bool Won { get; private set; }
@@ -169,6 +175,8 @@ public sealed partial class CoopBot
     /// <summary>Runs a job later, unless its turn or battle is over or the socket has gone by then.</summary>
     public void After(int delayMs, int token, Action job) => Later(delayMs, token, job).Forget();
 
+    int Paced(int delayMs) => (int)(delayMs / Pace);
+
     /// <summary>Ends the current turn, once.</summary>
     public void FinishTurn()
     {
@@ -220,7 +228,7 @@ public sealed partial class CoopBot
         if (actorTeam == "player" && actorSlot == MySlot)
         {
             MyTurns++;
-            After(SubmitMs, token, SubmitMine);
+            After(Paced(SubmitMs), token, SubmitMine);
         }
 
         if (!IsHost)
@@ -237,12 +245,12 @@ public sealed partial class CoopBot
                     && Whole(enemyAction.Get("damage")) > 0
                 )
                     hit["hp"] = Math.Max(1, Whole(hit.Get("hp")) - PlayerHit);
-                After(HitMs, token, FinishTurn);
+                After(Paced(HitMs), token, FinishTurn);
                 break;
             case "player_pet":
                 PetTurns++;
                 Manager("setActionUsed", new() { ["actionUsed"] = PetAction, ["extraSync"] = new DynDict() });
-                After(PetAction == "npc" ? PetNpcMs : PetSkipMs, token, FinishTurn);
+                After(Paced(PetAction == "npc" ? PetNpcMs : PetSkipMs), token, FinishTurn);
                 break;
         }
     }
@@ -256,12 +264,12 @@ public sealed partial class CoopBot
             return;
         if (Text(message.Get("actionType")) is not ("weapon" or "skill"))
         {
-            After(OtherActionMs, token, FinishTurn);
+            After(Paced(OtherActionMs), token, FinishTurn);
             return;
         }
         if (Row("enemy", Math.Clamp(Whole(message.Get("target")), 0, HighestEnemySlot)) is { } enemy)
             enemy["hp"] = Math.Max(0, Whole(enemy.Get("hp")) - BossHit);
-        After(HitMs, token, FinishTurn);
+        After(Paced(HitMs), token, FinishTurn);
     }
 
     void OnBattleMessage(string action, DynDict message)
@@ -323,7 +331,7 @@ public sealed partial class CoopBot
 
         if (rejoin)
             Manager("getDisconnectedBattleData");
-        After(IsHost && !seeded ? UnseededReadyMs : OpeningReadyMs, token, () =>
+        After(IsHost && !seeded ? UnseededReadyMs : Paced(OpeningReadyMs), token, () =>
         {
             if (!firstReadySent)
                 FirstReady();
@@ -346,7 +354,7 @@ public sealed partial class CoopBot
         state.AddRange(LastSnapshot.Dicts().Select(row => new DynDict(row)));
         IsHost = true;
         if (!turnDone && actorTeam != "player")
-            After(TakeOverMs, turnToken, FinishTurn);
+            After(Paced(TakeOverMs), turnToken, FinishTurn);
     }
 
     async Task Later(int delayMs, int token, Action job)

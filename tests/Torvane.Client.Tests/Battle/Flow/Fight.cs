@@ -95,18 +95,32 @@ sealed class Fight(WholeGame play)
         GameArt.Prepare();
         using var art = new TempFolder();
         using var data = new TempFolder();
-        var root = GameArt.Builder.Root;
-        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
-        {
-            var path = Path.GetRelativePath(root, file).Replace('\\', '/');
-            if (lost.Any(path.StartsWith))
-                continue;
-            var link = Path.Combine(art.Path, path);
-            Directory.CreateDirectory(Path.GetDirectoryName(link)!);
-            File.CreateSymbolicLink(link, file);
-        }
+        Link(GameArt.Builder.Root, art.Path, "");
         WarmData.CopyScreenArt(art.Path, data.Path);
         await Run(test, arrange, In(world) with { ArtFolder = art.Path, DataFolder = data.Path });
+
+        // Links what lies under a folder of the art, a whole folder at once where nothing in it is lost: the art runs
+        // to tens of thousands of files, and linking or deleting each took seconds.
+        void Link(string from, string to, string prefix)
+        {
+            foreach (var entry in new DirectoryInfo(from).EnumerateFileSystemInfos())
+            {
+                var isFolder = entry is DirectoryInfo;
+                var path = prefix + entry.Name + (isFolder ? "/" : "");
+                if (lost.Any(path.StartsWith))
+                    continue;
+                var link = Path.Combine(to, entry.Name);
+                if (!isFolder)
+                    File.CreateSymbolicLink(link, entry.FullName);
+                else if (lost.Any(part => part.StartsWith(path, StringComparison.Ordinal)))
+                {
+                    Directory.CreateDirectory(link);
+                    Link(entry.FullName, link, path);
+                }
+                else
+                    Directory.CreateSymbolicLink(link, entry.FullName);
+            }
+        }
     }
 
     /// <summary>Enemies that neither fall nor do harm within a test.</summary>

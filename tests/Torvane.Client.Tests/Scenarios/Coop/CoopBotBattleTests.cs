@@ -7,12 +7,14 @@ namespace Torvane.Client.Tests.Scenarios.Coop;
 
 /// <summary>
 /// Two test bots play whole co-op battles on the development server: the veteran's bot hosts boss 0 in "easy", the
-/// test character's bot joins.
+/// test character's bot joins. No game plays the battle beside them, so they act at once rather than at a player's pace.
 /// </summary>
 public sealed class CoopBotBattleTests : IDisposable
 {
     /// <summary>The boss of the enemy table that boss 0 fights with, at full health in "easy".</summary>
     const int BossHp = 5063;
+
+    const double Pace = 10;
 
     GameServer server = GameServer.Start(new ServerOptions { World = World.Coop, Log = _ => { } });
     readonly TestBots bots;
@@ -73,7 +75,7 @@ public sealed class CoopBotBattleTests : IDisposable
             var (host, guest) = await Battle(hostHit: 500);
             await Wire.Until(() => guest.SnapshotsSeen > 0);
             guest.Drop();
-            var back = await bots.Joined(new CoopBot());
+            var back = await bots.Joined(new CoopBot { Pace = Pace });
             await Wire.Until(() => back.BattleRoom is not null && back.SnapshotsSeen > 0);
             Assert.False(back.IsHost);
             Assert.True(back.Hp("enemy", 0) is > 0 and < BossHp, $"boss {back.Hp("enemy", 0)}");
@@ -112,8 +114,8 @@ public sealed class CoopBotBattleTests : IDisposable
         api = new TorvaneApi(server.Url);
         Assert.Null(await api.Login(Cast.VeteranUser, server.Realm.Options.Password));
         hostId = server.Use(realm => realm.Accounts.Find(Cast.VeteranUser)!.Characters[0].Id);
-        var host = await bots.Joined(new CoopBot(api.SessionKey, hostId));
-        var guest = await bots.Joined(new CoopBot());
+        var host = await bots.Joined(new CoopBot(api.SessionKey, hostId) { Pace = Pace });
+        var guest = await bots.Joined(new CoopBot { Pace = Pace });
         (host.Action, guest.Action, host.BossHit) = (action, action, hostHit);
 
         host.CreateRoom(0, "easy", true, null);

@@ -211,7 +211,8 @@ public sealed class CoopBotTests : IDisposable
         TestGame.Run(async () =>
         {
             var (bot, server) = await Join();
-            bot.PlayerHit = 1000;
+            // Only the order of what it says is read here, not its pauses between.
+            (bot.PlayerHit, bot.Pace) = (1000, 10);
             server.Say(
                 """{"action":"setBattleRoom","battleRoom":{"hostCharacterId":845931367,"players":[{"characterId":845931367},{"characterId":7}]}}"""
             );
@@ -252,7 +253,7 @@ public sealed class CoopBotTests : IDisposable
             server.Say(
                 """{"action":"startTurn","turnSeq":2,"actorTeam":"enemy","enemyAction":{"targetPlayerSlot":1,"damage":50}}"""
             );
-            await Next(server, 3);
+            Assert.EndsWith("'turnSeq':2}", await Next(server, 2));
             Assert.Equal((1, 1000), (bot.Hp("player", 1), bot.Hp("player", 0)));
 
             server.Say("""{"action":"battleEnd","data":{"won":true,"reason":"win"}}""");

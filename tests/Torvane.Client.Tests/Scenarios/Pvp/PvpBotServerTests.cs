@@ -8,7 +8,15 @@ namespace Torvane.Client.Tests.Scenarios.Pvp;
 /// <summary>PvP test bots against the development server's PvP world and its referee.</summary>
 public sealed class PvpBotServerTests : IDisposable
 {
-    readonly GameServer server = GameServer.Start(new ServerOptions { World = World.Pvp, Log = _ => { } });
+    // Neither bot counts down or starts a match: the server starts it soon after both are in.
+    readonly GameServer server = GameServer.Start(
+        new ServerOptions
+        {
+            World = World.Pvp,
+            Log = _ => { },
+            PvpMatchStartsAfter = TimeSpan.FromMilliseconds(200),
+        }
+    );
     readonly List<PvpBot> bots = [];
 
     string Password => server.Realm.Options.Password;
@@ -31,8 +39,9 @@ public sealed class PvpBotServerTests : IDisposable
             veteran.Queue("casual");
             await Wire.Until(() => rookie.InBattle && veteran.InBattle);
 
-            // Each pass of either bot is a result that both acknowledge.
-            await Wire.Until(() => rookie.Actions >= 3 && veteran.Actions >= 3);
+            // Each pass of either bot is a result that both acknowledge. The bots' pauses pass on the fast clock: they
+            // wait for nothing else, and the referee's deadlines keep to the wall.
+            await TestGame.Until(() => rookie.Actions >= 3 && veteran.Actions >= 3);
             Assert.False(rookie.Ended || veteran.Ended);
 
             veteran.Close();

@@ -45,13 +45,14 @@ sealed class PvpRooms
     readonly ChatGate chat = new(PvpLobby.LongestLine);
     long queued;
 
-    public PvpRooms(Realm realm) => this.realm = realm;
+    public PvpRooms(Realm realm)
+    {
+        this.realm = realm;
+        MatchStartsAfter = realm.Options.PvpMatchStartsAfter;
+    }
 
-    /// <summary>
-    /// How long the server waits, from a match being made, for its host's "Battle.start" before it starts the room
-    /// itself. The client counts down 6 seconds from the opponent's arrival on its screen.
-    /// </summary>
-    public TimeSpan MatchStartsAfter { get; set; } = TimeSpan.FromSeconds(10);
+    /// <inheritdoc cref="ServerOptions.PvpMatchStartsAfter"/>
+    public TimeSpan MatchStartsAfter { get; set; }
 
     /// <summary>An event of a proved connection, other than the lobby chat's.</summary>
     public void Handle(PvpPlayer player, Character character, string name, JsonElement? payload)

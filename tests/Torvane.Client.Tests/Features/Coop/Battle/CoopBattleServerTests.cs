@@ -23,7 +23,16 @@ public sealed class CoopBattleServerTests
     public Task A_guest_whose_host_drops_becomes_host_and_wins() => Play(clientHosts: false, async (fight, bot, coop) =>
         {
             Assert.False(coop.isHost);
-            await TestGame.Until(() => coop.snapApplied > 0, seconds: 120);
+            // The host's first snapshot follows this client's first turn: it is played rather than left to run out.
+            await TestGame.Until(
+                () =>
+                {
+                    if (fight.Flow.CanAct)
+                        fight.Flow.Actions.DoAttack();
+                    return coop.snapApplied > 0;
+                },
+                seconds: 120
+            );
             bot.Drop();
             await TestGame.Until(() => coop.isHost, seconds: 120);
 
@@ -47,7 +56,8 @@ public sealed class CoopBattleServerTests
                 var net = CoopNetwork.Create(me, game.api.SessionKey ?? "", null);
                 try
                 {
-                    // The wire sets the pace: the game's clock keeps to wall speed while the server talks.
+                    // In the lobby the wire sets the pace: the game's clock keeps to wall speed while the server
+                    // talks. In the battle the client holds it there itself for as long as it waits for the server.
                     using var wire = Work.Begin();
                     Assert.True(await bot.Start(url));
                     net.StartBattle = (room, rejoin) => CoopBattleStart.Start(flow, room, rejoin, afterBack: null);
@@ -96,6 +106,7 @@ public sealed class CoopBattleServerTests
                     }
 
                     await TestGame.Until(() => CoopBattleStart.Current is { Coop.loaded: true }, seconds: 120);
+                    wire.Dispose();
                     // The foe is the one the room offered, by its name on the plate as in the lobby.
                     var room = net.BattleRoom!;
                     var bossName = Dyn.Text(room.Get("bossName"));

@@ -43,7 +43,9 @@ public sealed class PvpServerBattleTests
                 try
                 {
                     await Wire.Until(() => (link = PvpBattleStart.Link) is not null);
-                    using var wallSpeed = Work.Begin();
+                    // The opening waits a while for both fighters' info, which the server sends in its own time; the
+                    // fight after it runs on the fast clock, since the bot answers at once and nothing else runs out.
+                    await Wire.Until(() => link!.infoSeen.Count == 2);
                     var pictured = false;
                     await TestGame.Until(
                         () =>
