@@ -9,8 +9,8 @@ public class HiddenWarmUpTests
     public Task A_picture_whose_read_never_ends_keeps_the_screen_hidden_only_for_the_limit_and_input_then_flows() =>
         TestGame.Run(async () =>
         {
-            // Long enough for the frames that look at the hidden screen first, on a busy machine too.
-            HiddenWarmUp.Limit = TimeSpan.FromSeconds(1);
+            // The game's own limit: the six frames that look at the hidden screen first must all come before it, on a
+            // busy machine too, so this test does not shorten it.
             using var gate = new ManualResetEventSlim();
             var texture = HeldBack(gate);
             var screen = NewScreen(out var canvas);
