@@ -30,7 +30,7 @@ public sealed class ArtBuilder(ArtCatalog catalog, string cacheFolder)
         var wanted = JobsNamed(names);
         using var turn = FolderLock.Take(cacheFolder);
         var ledger = ReadLedger();
-        var stale = wanted.Where(job => !ledger.IsCurrent(job.Name, Version, Root)).ToList();
+        var stale = InTurn(wanted.Where(job => !ledger.IsCurrent(job.Name, Version, Root))).ToList();
         ledger.KeepOnly(catalog.Jobs.Select(job => job.Name));
         var failures = RunAll(stale, ledger, progress);
         ledger.Commit(Root);
@@ -38,6 +38,9 @@ public sealed class ArtBuilder(ArtCatalog catalog, string cacheFolder)
             finish(Root);
         return failures.IsEmpty ? stale.Count : throw new AggregateException("Some art could not be built.", failures);
     }
+
+    /// <summary>The lengthy jobs first, each kind in the catalog's order.</summary>
+    internal static IEnumerable<ArtJob> InTurn(IEnumerable<ArtJob> jobs) => jobs.OrderBy(job => !job.Lengthy);
 
     /// <summary>What the named jobs (all, when none is named) wrote when they last ran, relative to <see cref="Root"/>.</summary>
     public List<string> FilesOf(IReadOnlyCollection<string> names)

@@ -3,7 +3,11 @@ using System.Reflection;
 namespace Torvane.ArtKit;
 
 /// <summary>A named piece of work that writes some files of the art tree.</summary>
-public sealed record ArtJob(string Name, Action<ArtOutput> Run);
+/// <param name="Lengthy">
+/// One of the kind that takes longest, which a build starts before the others: started last, it would keep the whole
+/// build waiting on one core.
+/// </param>
+public sealed record ArtJob(string Name, Action<ArtOutput> Run, bool Lengthy = false);
 
 /// <summary>All the jobs that together make the art tree.</summary>
 public sealed class ArtCatalog
@@ -41,9 +45,9 @@ public sealed class ArtCatalog
         );
 
     /// <summary>Adds a job, named after what it writes ("ui/Confirmation", "enemies/ene_01").</summary>
-    public void Add(string name, Action<ArtOutput> run)
+    public void Add(string name, Action<ArtOutput> run, bool lengthy = false)
     {
-        if (!jobs.TryAdd(name, new ArtJob(name, run)))
+        if (!jobs.TryAdd(name, new ArtJob(name, run, lengthy)))
             throw new InvalidOperationException($"Two art jobs are named {name}.");
     }
 

@@ -38,11 +38,18 @@ public sealed class ArtOutput
 
     /// <summary>Writes a picture at <paramref name="zoom"/> pixels per unit.</summary>
     public void Png(string path, Picture picture, float zoom = 1) =>
-        Bytes(path, Cached($"png {zoom} {picture.Svg}", () => picture.ToPng(zoom)));
+        Bytes(path, Drawn($"png {zoom} ", picture, () => picture.ToPng(zoom)));
 
     /// <summary>Writes an opaque picture, such as a backdrop, in a fraction of a PNG's bytes.</summary>
     public void Jpeg(string path, Picture picture, float zoom = 1) =>
-        Bytes(path, Cached($"jpeg {zoom} {picture.Svg}", () => picture.ToJpeg(zoom)));
+        Bytes(path, Drawn($"jpeg {zoom} ", picture, () => picture.ToJpeg(zoom)));
+
+    /// <summary>A picture kept under its markup, after <paramref name="how"/> it is encoded.</summary>
+    byte[] Drawn(string how, Picture picture, Func<byte[]> make)
+    {
+        var (head, tail) = picture.SvgEnds;
+        return blobs.Named(ContentHash.Of(how, head, picture.Body, tail), make);
+    }
 
     /// <summary>Keeps a slow result between builds. The recipe must spell out all that the result depends on.</summary>
     public byte[] Cached(string recipe, Func<byte[]> make) => blobs.Get(recipe, make);

@@ -23,8 +23,21 @@ public sealed record Picture(Box Box, string Body)
     public float Height => Box.Height;
 
     /// <summary>The whole SVG document.</summary>
-    public string Svg =>
-        $"""<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" width="{Width}" height="{Height}" viewBox="{Box.X} {Box.Y} {Width} {Height}">{Body}</svg>""";
+    public string Svg
+    {
+        get
+        {
+            var (head, tail) = SvgEnds;
+            return string.Concat(head, Body, tail);
+        }
+    }
+
+    /// <summary>What the document has before and after the <see cref="Body"/>.</summary>
+    internal (string Head, string Tail) SvgEnds =>
+        (
+            $"""<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" width="{Width}" height="{Height}" viewBox="{Box.X} {Box.Y} {Width} {Height}">""",
+            "</svg>"
+        );
 
     /// <summary>An SVG file embedded beside <typeparamref name="T"/>, by the end of its path ("Login/Art/cliff").</summary>
     public static Picture Load<T>(string name) => Load(typeof(T).Assembly, name);

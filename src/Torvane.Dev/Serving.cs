@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Spectre.Console;
 using Torvane.DevServer;
 using Torvane.DevServer.Content;
@@ -42,6 +43,25 @@ static class Serving
         {
             throw new CommandFailure(failures.Message);
         }
+    }
+
+    /// <summary>
+    /// Brings the art up to date while other work prints its own lines: a progress bar redrawn beneath them would
+    /// wipe them out, so this prints a line as it starts and one as it ends.
+    /// </summary>
+    public static void BuildArtInTheBackground()
+    {
+        Console.WriteLine("Building art");
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            GameArt.Prepare();
+        }
+        catch (AggregateException failures)
+        {
+            throw new CommandFailure(failures.Message);
+        }
+        Console.WriteLine($"Built art ({watch.Elapsed.TotalSeconds:F0} s)");
     }
 
     static void PrintAccounts(GameServer server)

@@ -1,3 +1,6 @@
+using Torvane.ArtKit.Building;
+using Torvane.ArtKit.Layouts;
+
 namespace Torvane.ArtKit.Tests;
 
 public sealed class ArtBuilderTests : IDisposable
@@ -41,6 +44,33 @@ public sealed class ArtBuilderTests : IDisposable
         var builds = Enumerable.Range(0, 4).Select(_ => Task.Run(() => Writing("a", "b", "c").Build()));
 
         Assert.Equal(3, (await Task.WhenAll(builds)).Sum());
+    }
+
+    [Fact]
+    public void LayoutsStartFirstWhereverTheCatalogListsThem()
+    {
+        var catalog = new ArtCatalog();
+        catalog.Add("icons/fire", _ => { });
+        catalog.Layout("Shop", () => throw new InvalidOperationException("not drawn here"));
+        catalog.Add("icons/water", _ => { });
+        catalog.Layout("Mail", () => throw new InvalidOperationException("not drawn here"));
+
+        Assert.Equal(
+            ["ui/Shop", "ui/Mail", "icons/fire", "icons/water"],
+            ArtBuilder.InTurn(catalog.Jobs).Select(job => job.Name)
+        );
+    }
+
+    [Theory]
+    [InlineData("png 2 ", "<svg>", "</svg>")]
+    // A character of two halves that the hash's chunks split, and texts of many chunks.
+    [InlineData("", "\U0001F525", "")]
+    [InlineData("a", "é€\U0001F525", "x")]
+    public void APictureIsNamedInPiecesAsItsWholeMarkupWouldBe(string head, string repeated, string tail)
+    {
+        var body = new string('b', 4095) + string.Concat(Enumerable.Repeat(repeated, 3000));
+
+        Assert.Equal(ContentHash.Of(head + body + tail), ContentHash.Of(head, body, tail));
     }
 
     [Theory]

@@ -96,6 +96,53 @@ public class JobPoolTests
         Assert.Equal(new Tally(Passed: 5, Failed: 0), total);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Jobs_that_need_the_art_wait_for_its_build_and_a_failed_build_starts_none_of_them(bool built)
+    {
+        var art = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var seen = new List<string>();
+        Func<Task<Tally>> Noting(string name, bool builds = false) =>
+            () =>
+            {
+                lock (seen)
+                    seen.Add($"{name}, art {(art.Task.IsCompleted ? "done" : "building")}");
+                // The art is done while the job without it runs, with room left for the others.
+                if (builds && built)
+                    art.SetResult();
+                else if (builds)
+                    art.SetException(new CommandFailure("some art could not be built"));
+                return Task.FromResult(new Tally(1, 0));
+            };
+        TestJob[] jobs =
+        [
+            // The longest, which the pool would start first were it not for the art.
+            Job("needs art", 9, Noting("needs art")),
+            Job("also needs art", 8, Noting("also needs art")),
+            Job("free", 1, Noting("free", builds: true)) with
+            {
+                NeedsArt = false,
+            },
+        ];
+
+        var run = JobPool.Run(jobs, width: 3, CancellationToken.None, times: [], art: art.Task);
+
+        if (built)
+        {
+            Assert.Equal(new Tally(Passed: 3, Failed: 0), await run);
+            Assert.Equal(
+                ["also needs art, art done", "free, art building", "needs art, art done"],
+                seen.Order(StringComparer.Ordinal)
+            );
+        }
+        else
+        {
+            Assert.Contains("could not be built", (await Assert.ThrowsAsync<CommandFailure>(() => run)).Message);
+            Assert.Equal(["free, art building"], seen);
+        }
+    }
+
     [Fact]
     public void On_linux_the_idle_cores_are_read_from_the_kernel_and_lie_between_none_and_all_that_may_be_used()
     {

@@ -7,9 +7,11 @@ sealed class BlobCache(string folder)
 {
     readonly ConcurrentDictionary<string, Lock> gates = new();
 
-    public byte[] Get(string recipe, Func<byte[]> make)
+    public byte[] Get(string recipe, Func<byte[]> make) => Named(ContentHash.Of(recipe), make);
+
+    /// <param name="hash">The <see cref="ContentHash"/> of the recipe.</param>
+    public byte[] Named(string hash, Func<byte[]> make)
     {
-        var hash = ContentHash.Of(recipe);
         var path = Path.Combine(folder, hash[..2], hash);
 
         // Many layouts ask for the same frame at the same moment; only the first draws it.

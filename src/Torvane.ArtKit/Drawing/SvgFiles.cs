@@ -7,10 +7,14 @@ using Torvane.ArtKit.Building;
 namespace Torvane.ArtKit.Drawing;
 
 /// <summary>Reads SVG documents into pictures that can be combined.</summary>
-static class SvgFiles
+static partial class SvgFiles
 {
     static readonly ConcurrentDictionary<(Assembly, string), Picture> Loaded = new();
-    static readonly Regex IdOrReference = new("""(?<=\sid=["']|url\(#|href=["']#)(?=[\w-])""");
+
+    /// <summary>Generated rather than interpreted: every picture that a build reads passes through it.</summary>
+    [GeneratedRegex("""(?<=\sid=["']|url\(#|href=["']#)(?=[\w-])""")]
+    private static partial Regex IdOrReference();
+
     static readonly string[] RootOnly = ["viewBox", "width", "height", "version"];
 
     public static Picture Load(Assembly assembly, string name) =>
@@ -19,7 +23,7 @@ static class SvgFiles
     public static Picture Parse(string svg)
     {
         // Two files that both define "shine" must not meet when they are combined.
-        var root = XElement.Parse(IdOrReference.Replace(svg, $"f{ContentHash.Of(svg)[..6]}-"));
+        var root = XElement.Parse(IdOrReference().Replace(svg, $"f{ContentHash.Of(svg)[..6]}-"));
         var viewBox = root.Attribute("viewBox")?.Value ?? throw new FormatException("An SVG file needs a viewBox.");
         var edges = viewBox.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries).Select(float.Parse).ToArray();
         CelShading.Apply(root);

@@ -18,12 +18,13 @@ sealed class TestCommand : Command
     static async Task<int> Test(int width, bool beside, CancellationToken cancel)
     {
         await Dotnet.Build("Torvane.slnx", cancel);
-        // Built up front, so that no test spends its time limit waiting for art.
-        Serving.BuildArt();
+        // Built before any job that needs it starts, so that no test spends its time limit waiting for art; those that
+        // need none run beside its build.
+        var art = Task.Run(Serving.BuildArtInTheBackground, CancellationToken.None);
 
         // The test projects and the runs share one pool: the runs need not wait for the slowest project.
         TestJob[] jobs = [FormatCheck.Job, .. UnitTests.Jobs(), .. PlayTestRunner.Jobs(RunPlan.All)];
-        var total = await JobPool.Run(jobs, width, beside, cancel);
+        var total = await JobPool.Run(jobs, width, beside, cancel, art);
         Console.WriteLine(total);
         return total.Failed == 0 ? 0 : 1;
     }

@@ -5,7 +5,7 @@ namespace Torvane.Dev.Testing;
 /// <summary>Counts as one test: every C# file is as the formatter would leave it.</summary>
 static class FormatCheck
 {
-    public static TestJob Job { get; } = new("Formatting", TimeSpan.FromSeconds(30), Run);
+    public static TestJob Job { get; } = new("Formatting", TimeSpan.FromSeconds(30), Run) { NeedsArt = false };
 
     public static async Task<Tally> Run(CancellationToken cancel)
     {

@@ -18,12 +18,21 @@ static class JobPool
     /// Whether jobs may run beyond the width while the cores stand idle, up to half as many again: jobs that mostly
     /// wait leave room for more. A width that the user chose is kept to.
     /// </param>
-    public static async Task<Tally> Run(IEnumerable<TestJob> jobs, int width, bool beside, CancellationToken cancel)
+    /// <param name="art">
+    /// The art's build, when it is still going on: the jobs that need no art run beside it, the others once it is done.
+    /// </param>
+    public static async Task<Tally> Run(
+        IEnumerable<TestJob> jobs,
+        int width,
+        bool beside,
+        CancellationToken cancel,
+        Task? art = null
+    )
     {
         var times = JobTimes.Load();
         var idle = beside ? IdleCores.OfThisProcess() : null;
         var extra = idle is null ? null : new Beside(width + width / 2, Look, idle.SinceLastLook);
-        var total = await Run(jobs, width, cancel, times, extra);
+        var total = await Run(jobs, width, cancel, times, extra, art);
         JobTimes.Save(times);
         return total;
     }
@@ -33,18 +42,31 @@ static class JobPool
     internal sealed record Beside(int Most, TimeSpan Look, Func<double> IdleSinceLastLook);
 
     /// <param name="times">What each took when it last ran, brought up to date as each ends.</param>
+    /// <param name="art">
+    /// Until it is done only the jobs that need no art start; once it has failed, none that need it. Its failure is
+    /// the run's, once the jobs that did start have ended. None stands for art that is built already.
+    /// </param>
     internal static async Task<Tally> Run(
         IEnumerable<TestJob> jobs,
         int width,
         CancellationToken cancel,
         Dictionary<string, TimeSpan> times,
-        Beside? beside = null
+        Beside? beside = null,
+        Task? art = null
     )
     {
+        art ??= Task.CompletedTask;
         var total = default(Tally);
         var gate = new object();
-        var waiting = new Queue<TestJob>(Order(jobs, times));
+        var waiting = Order(jobs, times).ToList();
         var running = new List<Task>();
+        // The longest of those that may start now.
+        TestJob? Next() => waiting.Find(job => !job.NeedsArt || art.IsCompletedSuccessfully);
+        TestJob Take(TestJob job)
+        {
+            waiting.Remove(job);
+            return job;
+        }
         Task Start(TestJob job) =>
             Task.Run(
                 async () =>
@@ -63,11 +85,18 @@ static class JobPool
         while (waiting.Count > 0 && !cancel.IsCancellationRequested)
         {
             var started = false;
-            for (; waiting.Count > 0 && running.Count < width; started = true)
-                running.Add(Start(waiting.Dequeue()));
+            for (; running.Count < width && Next() is { } next; started = true)
+                running.Add(Start(Take(next)));
             if (waiting.Count == 0)
                 break;
-            if (beside is not null && running.Count < beside.Most)
+            if (Next() is null)
+            {
+                // The rest need the art: they wait for it, and a failed build leaves them unstarted.
+                if (art.IsCompleted)
+                    break;
+                await Task.WhenAny([.. running, art]);
+            }
+            else if (beside is not null && running.Count < beside.Most)
             {
                 // A look counts from the last start, whose job is still getting going, and lasts a whole look.
                 if (started)
@@ -79,7 +108,7 @@ static class JobPool
                     && beside.IdleSinceLastLook() >= RoomForOne
                 )
                 {
-                    running.Add(Start(waiting.Dequeue()));
+                    running.Add(Start(Take(Next()!)));
                     beside.IdleSinceLastLook();
                 }
             }
@@ -89,6 +118,7 @@ static class JobPool
         }
         await Task.WhenAll(running);
         cancel.ThrowIfCancellationRequested();
+        await art;
         return total;
     }
 

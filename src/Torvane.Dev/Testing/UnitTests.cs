@@ -21,6 +21,19 @@ static class UnitTests
     };
 
     /// <summary>
+    /// The projects that read none of the built art, so that they can run while it builds. One that comes to read it
+    /// is still right, only slower: it waits for the build to let go of the art's folder.
+    /// </summary>
+    internal static readonly IReadOnlySet<string> WithoutArt = new HashSet<string>
+    {
+        "Torvane.ArtKit.Tests",
+        "Torvane.Dev.Tests",
+        "Torvane.Engine.Tests",
+        "Torvane.Rules.Tests",
+        "Torvane.TestKit.Tests",
+    };
+
+    /// <summary>
     /// The projects whose tests take turns in one process, since there is one engine to a process, split into shares
     /// that run as processes of their own. A project's last share is everything that the others do not name, so that
     /// no test is left out when one is added. Each share takes some three minutes on a busy machine.
@@ -90,7 +103,10 @@ static class UnitTests
                     [
                         new TestJob(project, Longer.GetValueOrDefault(project, Usual), cancel =>
                             Run(project, project, null, cancel)
-                        ),
+                        )
+                        {
+                            NeedsArt = !WithoutArt.Contains(project),
+                        },
                     ]
             );
 

@@ -6,10 +6,18 @@ sealed class StallWatchdog : IDisposable
     const int StallMs = 2000;
     const int LookEveryMs = 500;
 
+    readonly int stallMs;
+    readonly int lookEveryMs;
     long lastTickMs = Environment.TickCount64;
     volatile bool alive = true;
 
-    public StallWatchdog() => new Thread(Watch) { Name = "AutoTestWatchdog", IsBackground = true }.Start();
+    /// <param name="stallMs">How long a stop lasts before it is reported, and again between reports.</param>
+    /// <param name="lookEveryMs">How often the thread looks.</param>
+    public StallWatchdog(int stallMs = StallMs, int lookEveryMs = LookEveryMs)
+    {
+        (this.stallMs, this.lookEveryMs) = (stallMs, lookEveryMs);
+        new Thread(Watch) { Name = "AutoTestWatchdog", IsBackground = true }.Start();
+    }
 
     public void Tick() => Interlocked.Exchange(ref lastTickMs, Environment.TickCount64);
 
@@ -17,14 +25,14 @@ sealed class StallWatchdog : IDisposable
 
     void Watch()
     {
-        for (long reported = 0; alive; Thread.Sleep(LookEveryMs))
+        for (long reported = 0; alive; Thread.Sleep(lookEveryMs))
         {
             var lag = Environment.TickCount64 - Interlocked.Read(ref lastTickMs);
-            if (lag < StallMs)
+            if (lag < stallMs)
             {
                 reported = 0;
             }
-            else if (lag - reported >= StallMs)
+            else if (lag - reported >= stallMs)
             {
                 reported = lag;
                 Log.Info(

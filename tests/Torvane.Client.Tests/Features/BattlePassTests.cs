@@ -116,8 +116,11 @@ public class BattlePassTests
             async play =>
             {
                 await play.EnterVillage();
+                HiddenWarmUp.Limit = TimeSpan.FromSeconds(1);
                 var season = play.Relay!.HoldCall("BattlePass.getData");
-                var waited = Stopwatch.StartNew();
+                // Timed from the moment that the screen is shown, hidden.
+                var waited = new Stopwatch();
+                play.Game.Panels.PanelShown += _ => waited.Restart();
                 play.Game.Router.OpenHudPanel(BattlePassScreen.RouteName);
                 var pass = Assert.IsType<BattlePassScreen>(play.Game.Panels.hudPanel);
 

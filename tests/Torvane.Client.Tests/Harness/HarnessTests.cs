@@ -200,7 +200,7 @@ public class HarnessTests
         });
 
     [Fact]
-    public Task A_stalled_main_thread_is_reported_every_two_seconds_until_it_runs_again() =>
+    public Task A_stalled_main_thread_is_reported_once_per_stall_time_until_it_runs_again() =>
         TestGame.Run(() =>
         {
             // The main thread stands still until the watchdog has spoken, however late a loaded machine lets it look.
@@ -220,18 +220,24 @@ public class HarnessTests
             Log.Output = stalls;
             try
             {
-                using var watchdog = new StallWatchdog();
+                // A quarter of the run's two seconds, looked at as often for its size: the same reports, sooner.
+                const double StallSeconds = 0.5;
+                using var watchdog = new StallWatchdog(stallMs: 500, lookEveryMs: 125);
                 var sinceFirstTick = Stopwatch.StartNew();
                 watchdog.Tick();
                 var (first, second) = (NextStall(), NextStall());
                 Assert.All(new[] { first, second }, line => Assert.Contains("thread utama berhenti", line));
-                Assert.InRange(Lag(second) - Lag(first), 1.95, double.MaxValue);
+                Assert.InRange(Lag(second) - Lag(first), StallSeconds - 0.05, double.MaxValue);
 
                 // Once the thread runs again the count starts afresh: the next stall is timed from this tick, which
-                // lies at least the two reports' four seconds after the first one.
+                // lies at least the two reports' time after the first one.
                 watchdog.Tick();
                 var third = NextStall();
-                Assert.InRange(Lag(third), 1.95, sinceFirstTick.Elapsed.TotalSeconds - 3.9);
+                Assert.InRange(
+                    Lag(third),
+                    StallSeconds - 0.05,
+                    sinceFirstTick.Elapsed.TotalSeconds - 2 * StallSeconds + 0.1
+                );
             }
             finally
             {

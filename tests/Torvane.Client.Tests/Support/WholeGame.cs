@@ -256,6 +256,11 @@ public sealed class WholeGame
 
     public async Task<CharacterSelectScreen> LogIn()
     {
+        // A player past the login would otherwise wait minutes for a login screen that never comes.
+        if (Game.Screens.loginScreen is null && (Game.Screens.village is not null || Game.Screens.select is not null))
+            throw new InvalidOperationException(
+                "The player is logged in already: open a panel from where the player is with Route."
+            );
         (await ReachLogin()).TestFillLogin(User, Password);
         await Idle();
         return Game.Screens.select ?? throw new InvalidOperationException($"No character list: {Game.message}");
@@ -270,11 +275,15 @@ public sealed class WholeGame
         return Game.Screens.village!;
     }
 
-    /// <summary>Enters the village and opens a panel there by its route, once it has loaded.</summary>
+    /// <summary>
+    /// Opens a panel by its route once it has loaded, in the village: a player who is not there yet logs in and enters
+    /// it first.
+    /// </summary>
     public async Task<T> OpenPanel<T>(string route)
         where T : FlashPanel
     {
-        await EnterVillage();
+        if (Game.Screens.village is null)
+            await EnterVillage();
         return await Route<T>(route);
     }
 
@@ -282,8 +291,12 @@ public sealed class WholeGame
     public async Task<T> Route<T>(string route)
         where T : FlashPanel
     {
-        Game.Router.RoutePanel(route);
-        await TestGame.Until(() => Game.Panels.hudPanel is T { Ready: true });
+        if (!Game.Router.RoutePanel(route))
+            throw new InvalidOperationException($"No panel is routed as '{route}'.");
+        await TestGame.Until(
+            () => Game.Panels.hudPanel is T { Ready: true },
+            what: $"{typeof(T).Name} opens and loads"
+        );
         await Idle();
         return (T)Game.Panels.hudPanel!;
     }

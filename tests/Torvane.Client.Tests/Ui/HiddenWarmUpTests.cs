@@ -9,6 +9,8 @@ public class HiddenWarmUpTests
     public Task A_picture_whose_read_never_ends_keeps_the_screen_hidden_only_for_the_limit_and_input_then_flows() =>
         TestGame.Run(async () =>
         {
+            // The game's own limit: the six frames that look at the hidden screen first must all come before it, on a
+            // busy machine too, so this test does not shorten it.
             using var gate = new ManualResetEventSlim();
             var texture = HeldBack(gate);
             var screen = NewScreen(out var canvas);
@@ -281,6 +283,7 @@ public class HiddenWarmUpTests
     public Task A_screen_shown_at_the_limit_takes_no_pose_of_its_entrance_once_on_show() =>
         TestGame.Run(async () =>
         {
+            HiddenWarmUp.Limit = TimeSpan.FromSeconds(0.3);
             OpenGraphics();
             var screen = NewScreen(out var canvas);
             var holder = new Node("card", screen) { Size = new(64, 64) };

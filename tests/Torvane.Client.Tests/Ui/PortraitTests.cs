@@ -126,6 +126,7 @@ public sealed class PortraitTests
     public Task A_portrait_that_never_gets_its_turn_is_handed_over_after_the_limit_on_the_games_clock_not_counting_work_under_way() =>
         TestGame.Run(async () =>
         {
+            HiddenWarmUp.Limit = TimeSpan.FromSeconds(0.5);
             using var none = FramePieces.None();
             ScreenCapture.Take();
             var picture = HeadShot.Body(Square(new Color(1, 0, 0)), 64)!;
@@ -139,8 +140,11 @@ public sealed class PortraitTests
             await TestGame.Until(() => Clock.RealTime - started > 2 * limit);
             Assert.False(drawn.IsCompleted);
 
+            // The clock counts again from the first frame that finds no work under way, which a busy machine may
+            // bring some frames after the read itself has ended.
             gate.Set();
             await read;
+            await TestGame.Until(() => !Work.IsPending, what: "the read is no longer counted as under way");
             started = Clock.RealTime;
             await TestGame.Until(() => drawn.IsCompleted, 4 * limit);
             Assert.InRange(Clock.RealTime - started, limit - 0.1, limit + 0.1);

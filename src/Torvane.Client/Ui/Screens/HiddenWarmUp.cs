@@ -15,11 +15,17 @@ static class HiddenWarmUp
     /// </summary>
     const int MostPasses = 8;
 
+    /// <summary>The game's own <see cref="Limit"/>.</summary>
+    internal static readonly TimeSpan GameLimit = TimeSpan.FromSeconds(3);
+
     /// <summary>
     /// The longest that a screen stays hidden, by the wall's clock. A picture that is slow to read, or a reply that is
-    /// slow or lost, must not leave a screen that cannot be seen, nor input that waits for it.
+    /// slow or lost, must not leave a screen that cannot be seen, nor input that waits for it. The game keeps
+    /// <see cref="GameLimit"/>; a test that waits it out may set it shorter.
     /// </summary>
-    internal static readonly TimeSpan Limit = TimeSpan.FromSeconds(3);
+    internal static TimeSpan Limit { get; set; } = GameLimit;
+
+    static void TestReset() => Limit = GameLimit;
 
     /// <summary>
     /// Keeps a screen's canvas from drawing until what it draws is ready, which counts as work under way meanwhile, and

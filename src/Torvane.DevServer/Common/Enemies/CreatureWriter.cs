@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Torvane.DevServer.Common.Characters;
 
 namespace Torvane.DevServer.Common.Enemies;
@@ -82,11 +83,24 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
     }
 
     /// <summary>
+    /// The stands measured so far: many rows share a look, a size and a placing, and measuring one draws its standby
+    /// loop over and over.
+    /// </summary>
+    static readonly ConcurrentDictionary<(Creature, float, Placing), Lazy<(Puppet, float)>> Measured = new();
+
+    /// <summary>
     /// The puppet, stood as far to the left of its spot as it needs to keep clear of the stage's edge and of the plate
     /// behind it, and that distance. Its blows and missiles start that much further left, so they are reached for
     /// from that much further right.
     /// </summary>
-    internal static (Puppet Puppet, float Shift) Stand(Creature creature, FighterRow row, Placing placing)
+    internal static (Puppet Puppet, float Shift) Stand(Creature creature, FighterRow row, Placing placing) =>
+        Measured
+            .GetOrAdd((creature, row.SizeX, placing), _ => new Lazy<(Puppet, float)>(() =>
+                Measure(creature, row, placing)
+            ))
+            .Value;
+
+    static (Puppet Puppet, float Shift) Measure(Creature creature, FighterRow row, Placing placing)
     {
         var puppet = creature.Dress();
         var shift = placing.Room?.ShiftOf(

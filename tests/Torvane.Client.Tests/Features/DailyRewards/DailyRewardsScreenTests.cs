@@ -485,6 +485,8 @@ public class DailyRewardsScreenTests
         {
             await play.EnterVillage();
             await play.StopServer();
+            // The card's pictures never come: it shows at the limit.
+            HiddenWarmUp.Limit = TimeSpan.FromSeconds(1);
             play.Game.Router.RoutePanel(DailyStampScreen.RouteName);
             await TestGame.Until(() => play.Game.Panels.hudPanel is DailyStampScreen { Opened: true, Busy: false });
             var card = (DailyStampScreen)play.Game.Panels.hudPanel!;
