@@ -15,8 +15,17 @@ sealed class TestCommand : Command
         SetAction((parsed, cancel) => Test(parsed.GetValue(jobs), !jobs.Chosen(parsed), cancel));
     }
 
+    /// <summary>
+    /// The runtime's profile-guided recompilation, which every process of a run inherits turned off: it pays for itself
+    /// only in a program that runs for long, and a whole run starts some two hundred processes (test hosts, servers, the
+    /// game for each play-test) that each live a minute or two, which spent about a quarter more processor time with it.
+    /// The game that a player starts, and the bench, keep it.
+    /// </summary>
+    const string ProfiledRecompilation = "DOTNET_TieredPGO";
+
     static async Task<int> Test(int width, bool beside, CancellationToken cancel)
     {
+        Environment.SetEnvironmentVariable(ProfiledRecompilation, "0");
         await Dotnet.Build("Torvane.slnx", cancel);
         // Built before any job that needs it starts, so that no test spends its time limit waiting for art; those that
         // need none run beside its build.
