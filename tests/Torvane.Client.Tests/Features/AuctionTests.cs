@@ -176,4 +176,62 @@ public class AuctionTests
         + ",'lots':[{'id':'0-1','name':'Stormcaller Blade','reward':'wpn_101',"
         + "'start_price':500,'current_bid':0,'min_bid':500,'leader':'','is_leader':false,'bid_count':0,"
         + $"'seconds_left':{secondsLeft}}}],'history':[],'upcoming':[],'rules':''}}";
+
+    [Fact]
+    public Task A_bid_refused_for_tokens_spent_meanwhile_shows_the_servers_words_and_moves_no_lot() =>
+        Run(async play =>
+        {
+            var auction = await play.OpenPanel<AuctionScreen>(AuctionScreen.RouteName);
+            Assert.True(auction.Tokens >= 500, "the screen believes the bid affordable");
+
+            // Another session of the same character spends all but 450 tokens.
+            play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Tokens] = 450);
+            async Task<(long, string)> Stored()
+            {
+                var view = await play.Game.api.CharCall("Auction.getData", play.CharId);
+                var lots = view.Dicts("lots")
+                    .Select(lot => $"{lot.Get("id")}:{lot.Int("current_bid")}:{lot.IsTrue("is_leader")}");
+                return (
+                    play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Tokens]),
+                    string.Join(",", lots)
+                );
+            }
+            var before = await Stored();
+
+            auction.Bid(0, 500);
+            Assert.True(auction.ConfirmShown);
+            var said = auction.LastMessage;
+            auction.ConfirmYes();
+            await TestGame.Until(
+                () => auction.Ready && (auction.IsLeaderAt(0) || auction.LastMessage != said),
+                what: "the auction's answer to the bid"
+            );
+            Assert.Equal(("Not enough Tokens.", false), (auction.LastMessage, auction.IsLeaderAt(0)));
+            Assert.Equal(before, await Stored());
+            Assert.Equal(450, auction.Tokens);
+        });
+
+    /// <summary>The auction's list past its first page, against the real auction.</summary>
+    [Fact]
+    public Task A_bid_from_the_second_page_goes_to_the_lot_that_page_shows() =>
+        Run(async play =>
+        {
+            var auction = await play.OpenPanel<AuctionScreen>(AuctionScreen.RouteName);
+            var lots = auction.Lots.Select(lot => lot.Str("id")!).ToList();
+            Assert.True(lots.Count > AuctionScreen.PageSize, "a second page of lots");
+
+            auction.NextPage();
+            Assert.Equal($"2 / {(lots.Count + AuctionScreen.PageSize - 1) / AuctionScreen.PageSize}", auction.PageText);
+            var shown = lots[AuctionScreen.PageSize];
+            await Click("row0/btn_BID");
+            Assert.True(auction.ConfirmShown, auction.LastMessage);
+            auction.ConfirmYes();
+            await TestGame.Until(() => auction.Ready && auction.IsLeaderAt(AuctionScreen.PageSize));
+            Assert.Equal(
+                [shown],
+                play.Server.Use(realm =>
+                    realm.Db.Query<string>($"select lot from auction_bids where character_id = {play.CharId}")
+                )
+            );
+        });
 }

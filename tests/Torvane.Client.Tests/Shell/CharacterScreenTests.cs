@@ -130,16 +130,7 @@ public sealed class CharacterScreenTests
         Run(async play =>
         {
             var game = play.Game;
-            play.Server.Use(realm =>
-            {
-                var account = realm.Accounts.Find(play.User)!;
-                account.Premium = true; // which renames for one badge
-                account.Characters[0].Inventory.Add("essential_01", 2);
-            });
-            await play.EnterVillage();
-            game.Router.RoutePanel("Rename");
-            var panel = game.Roster.rename!;
-            await TestGame.Until(() => panel.Ready);
+            var panel = await PremiumRename(play, badges => badges.Add("essential_01", 2));
 
             // Another session renames the character first; this screen still holds the old name.
             play.Server.Use(realm => realm.Characters[play.CharId].Name = "Hayate");
@@ -157,18 +148,8 @@ public sealed class CharacterScreenTests
         Run(async play =>
         {
             var game = play.Game;
-            play.Server.Use(realm =>
-            {
-                var account = realm.Accounts.Find(play.User)!;
-                account.Premium = true; // which renames for one badge
-                var inventory = account.Characters[0].Inventory;
-                inventory.Take("essential_01", inventory.Count("essential_01"));
-            });
-            await play.EnterVillage();
+            var panel = await PremiumRename(play, badges => badges.Take("essential_01", badges.Count("essential_01")));
             var tokens = game.api.Tokens;
-            game.Router.RoutePanel("Rename");
-            var panel = game.Roster.rename!;
-            await TestGame.Until(() => panel.Ready);
 
             panel.AskRename(game.Character.Name);
             Assert.Equal("Name is unchanged.", panel.LastMessage);
@@ -200,4 +181,23 @@ public sealed class CharacterScreenTests
                 (game.Character.Name, game.Character.ItemCount("char_essentials", "essential_01"))
             );
         });
+
+    /// <summary>
+    /// A premium account, which renames for one badge, with its character's badges set by <paramref name="badges"/>,
+    /// in the village with the rename screen open.
+    /// </summary>
+    static async Task<RenameScreen> PremiumRename(WholeGame play, Action<DevServer.Players.Inventory> badges)
+    {
+        play.Server.Use(realm =>
+        {
+            var account = realm.Accounts.Find(play.User)!;
+            account.Premium = true;
+            badges(account.Characters[0].Inventory);
+        });
+        await play.EnterVillage();
+        play.Game.Router.RoutePanel("Rename");
+        var panel = play.Game.Roster.rename!;
+        await TestGame.Until(() => panel.Ready);
+        return panel;
+    }
 }
