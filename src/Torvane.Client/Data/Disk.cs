@@ -6,11 +6,11 @@ namespace Torvane.Client.Data;
 public static class Disk
 {
     /// <summary>Writes so that readers, and the run after a crash, see either all of the file or none of it.</summary>
-    /// <remarks>Creates the folder if need be. Writers on different threads never share a temporary file.</remarks>
+    /// <remarks>Creates the folder if need be. Writers on different threads, or in different processes, never share a temporary file.</remarks>
     public static void Write(string path, params IReadOnlyList<ReadOnlyMemory<byte>> pieces)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temporary = $"{path}.{Environment.CurrentManagedThreadId}.part";
+        var temporary = $"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}.part";
         using (var file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write))
             RandomAccess.Write(file, pieces, fileOffset: 0);
         File.Move(temporary, path, overwrite: true);

@@ -50,7 +50,7 @@ public static class FastTexture
 
     /// <inheritdoc cref="PngDecoder.Decode"/>
     public static Decoded? Decode(ReadOnlySpan<byte> png, int skip, bool mipmaps) =>
-        PngDecoder.Decode(png, skip, mipmaps, decoding);
+        DecodedMemo.DecodeInRun(png, skip, mipmaps, decoding);
 
     /// <summary><see cref="Decode"/> of a file; null also when there is no such file. Safe on any thread.</summary>
     public static Decoded? DecodeFile(string? path, int skip, bool mipmaps) =>

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Torvane.Dev.PlayTests;
 using Torvane.Dev.Testing;
+using Torvane.DevServer;
 
 namespace Torvane.Dev.Commands;
 
@@ -23,18 +24,50 @@ sealed class TestCommand : Command
     /// </summary>
     const string ProfiledRecompilation = "DOTNET_TieredPGO";
 
+    /// <summary>
+    /// Where the game's processes of a run keep the pictures that they decode, for the next one to read rather than
+    /// decode again: each test and play-test launches the game afresh on the same art, and decoding it was some third of
+    /// a run's processor time. The folder is emptied as a run begins, so no run reads what an older decoder wrote.
+    /// </summary>
+    const string DecodedMemo = "TORVANE_DECODED_MEMO";
+
+    /// <summary>
+    /// The threads with which the software drawing driver of a machine without a graphics card draws each frame of a
+    /// game, which every process of a run inherits set to none: the frame is drawn on the thread that asks for it. A
+    /// run keeps every core busy, and the driver's threads spent about a third more processor time on each frame than
+    /// one thread alone.
+    /// </summary>
+    const string DrawingThreads = "LP_NUM_THREADS";
+
     static async Task<int> Test(int width, bool beside, CancellationToken cancel)
     {
         Environment.SetEnvironmentVariable(ProfiledRecompilation, "0");
-        await Dotnet.Build("Torvane.slnx", cancel);
-        // Built before any job that needs it starts, so that no test spends its time limit waiting for art; those that
-        // need none run beside its build.
-        var art = Task.Run(Serving.BuildArtInTheBackground, CancellationToken.None);
+        Environment.SetEnvironmentVariable(DrawingThreads, "0");
+        var memo = Repository.Artifact("decoded");
+        Forget(memo);
+        Environment.SetEnvironmentVariable(DecodedMemo, Directory.CreateDirectory(memo).FullName);
+        try
+        {
+            await Dotnet.Build("Torvane.slnx", cancel);
+            // Built before any job that needs it starts, so that no test spends its time limit waiting for art; those
+            // that need none run beside its build.
+            var art = Task.Run(Serving.BuildArtInTheBackground, CancellationToken.None);
 
-        // The test projects and the runs share one pool: the runs need not wait for the slowest project.
-        TestJob[] jobs = [FormatCheck.Job, .. UnitTests.Jobs(), .. PlayTestRunner.Jobs(RunPlan.All)];
-        var total = await JobPool.Run(jobs, width, beside, cancel, art);
-        Console.WriteLine(total);
-        return total.Failed == 0 ? 0 : 1;
+            // The test projects and the runs share one pool: the runs need not wait for the slowest project.
+            TestJob[] jobs = [FormatCheck.Job, .. UnitTests.Jobs(), .. PlayTestRunner.Jobs(RunPlan.All)];
+            var total = await JobPool.Run(jobs, width, beside, cancel, art);
+            Console.WriteLine(total);
+            return total.Failed == 0 ? 0 : 1;
+        }
+        finally
+        {
+            Forget(memo);
+        }
+    }
+
+    static void Forget(string folder)
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
     }
 }

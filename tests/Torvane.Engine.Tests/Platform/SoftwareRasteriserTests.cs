@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvane.Engine.Graphics.Rendering;
 using Torvane.Engine.Tests.Graphics;
 
@@ -20,8 +21,12 @@ public class SoftwareRasteriserTests
     [Fact]
     public Task Once_a_device_is_open_the_rasteriser_runs_no_more_threads_than_that()
     {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(SoftwareRasteriser.Setting) is not null)
+        if (!OperatingSystem.IsLinux())
             return Task.CompletedTask;
+        // A whole test run sets a count of its own, which is kept.
+        var most = Environment.GetEnvironmentVariable(SoftwareRasteriser.Setting) is { } set
+            ? int.Parse(set, CultureInfo.InvariantCulture)
+            : SoftwareRasteriser.MostThreads;
         return Studio.Shoot(() =>
         {
             ScreenCapture.Take();
@@ -30,7 +35,7 @@ public class SoftwareRasteriserTests
             var threads = Directory
                 .EnumerateDirectories("/proc/self/task")
                 .Count(task => File.ReadAllText(Path.Combine(task, "comm")).StartsWith("llvmpipe-"));
-            Assert.InRange(threads, 1, SoftwareRasteriser.MostThreads);
+            Assert.InRange(threads, Math.Min(1, most), most);
         });
     }
 }
