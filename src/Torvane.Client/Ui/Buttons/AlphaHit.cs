@@ -64,20 +64,29 @@ public sealed class AlphaHit(Task<AlphaHit.Mask?> mask) : Component, IHitFilter
         return shape.Covers(Node, screenPoint);
     }
 
-    static Mask Grown(Decoded image, int radius)
+    internal static Mask Grown(Decoded image, int radius)
     {
         var (w, h) = (image.width, image.height);
         var rows = new bool[w * h];
-        for (var i = 0; i < rows.Length; i++)
-            if (image.data![i * 4 + 3] > FaintestAlpha)
-                for (var x = Math.Max(0, i % w - radius); x <= Math.Min(w - 1, i % w + radius); x++)
-                    rows[i - i % w + x] = true;
+        for (var y = 0; y < h; y++)
+        {
+            // Each pixel is set once: a stretch that the last one set reaches is not set again.
+            var setUpTo = -1;
+            for (var x = 0; x < w; x++)
+                if (image.data![(y * w + x) * 4 + 3] > FaintestAlpha)
+                    for (var at = Math.Max(setUpTo + 1, x - radius); at <= Math.Min(w - 1, x + radius); at++)
+                        rows[y * w + (setUpTo = at)] = true;
+        }
 
         var on = new bool[w * h];
-        for (var i = 0; i < rows.Length; i++)
-            if (rows[i])
-                for (var y = Math.Max(0, i / w - radius); y <= Math.Min(h - 1, i / w + radius); y++)
-                    on[y * w + i % w] = true;
+        for (var x = 0; x < w; x++)
+        {
+            var setUpTo = -1;
+            for (var y = 0; y < h; y++)
+                if (rows[y * w + x])
+                    for (var at = Math.Max(setUpTo + 1, y - radius); at <= Math.Min(h - 1, y + radius); at++)
+                        on[(setUpTo = at) * w + x] = true;
+        }
         return new Mask(on, w, h);
     }
 
