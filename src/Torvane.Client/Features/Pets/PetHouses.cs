@@ -32,7 +32,9 @@ public static class PetHouses
     static async Task<PetShopScreen> OpenShop(GameFlow flow)
     {
         var shop = await GameData.Get(flow.serverUrl, "pet_shop");
-        return PetShopScreen.Create(flow.api, flow.charId, shop, flow.Character.Gold);
+        var screen = PetShopScreen.Create(flow.api, flow.charId, shop, flow.Character.Gold);
+        screen.Wallet = flow.Character.Wallet;
+        return screen;
     }
 
     static async Task<PetCombinationScreen> OpenCombination(GameFlow flow)
