@@ -71,4 +71,15 @@ public class DecodedMemoTests
         );
         Assert.Single(Directory.GetFiles(folder.Path));
     }
+
+    [Fact]
+    public void No_entry_is_written_on_a_drive_that_is_nearly_full()
+    {
+        using var folder = new TempFolder();
+        var memo = new DecodedMemo(folder.Path, keepFree: new DriveInfo(folder.Path).AvailableFreeSpace);
+        var png = Picture(1);
+
+        Assert.Equal(Direct(png), memo.Decode(png, 0, true, Plain)!.data);
+        Assert.Empty(Directory.GetFiles(folder.Path));
+    }
 }

@@ -11,8 +11,11 @@ namespace Torvane.Client.Data;
 /// An entry is named by its file's bytes and the way it was decoded, so a changed file is a new entry, and a damaged
 /// one, which decodes to nothing, has none. The folder is the run's own: a changed decoder starts with a new one.
 /// </remarks>
-sealed class DecodedMemo(string folder)
+/// <param name="keepFree">No entry is written while its drive has less room than this: a run keeps some gigabytes.</param>
+sealed class DecodedMemo(string folder, long keepFree = DecodedMemo.KeptFree)
 {
+    const long KeptFree = 4L << 30;
+
     public const string FolderVariable = "TORVANE_DECODED_MEMO";
 
     /// <summary>A smaller file decodes about as fast as its entry is looked up.</summary>
@@ -37,7 +40,7 @@ sealed class DecodedMemo(string folder)
         if (Read(path) is { } kept)
             return kept;
         var image = PngDecoder.Decode(png, skip, mipmaps, settings);
-        if (image?.data is { } pixels)
+        if (image?.data is { } pixels && new DriveInfo(folder).AvailableFreeSpace >= keepFree + pixels.LongLength)
             Disk.BestEffort(() =>
                 TexCacheFile.Write(path, new(image.width, image.height, image.format, image.mips, pixels))
             );
