@@ -26,7 +26,9 @@ public static class PetHouses
     static async Task<PetVillaScreen> OpenVilla(GameFlow flow)
     {
         await GameData.Load(flow.serverUrl);
-        return PetVillaScreen.Create(flow.api, flow.charId, flow.Character.Level, flow.Character.Gold);
+        var villa = PetVillaScreen.Create(flow.api, flow.charId, flow.Character.Level, flow.Character.Gold);
+        villa.Wallet = flow.Character.Wallet;
+        return villa;
     }
 
     static async Task<PetShopScreen> OpenShop(GameFlow flow)
@@ -41,6 +43,8 @@ public static class PetHouses
     {
         await GameData.Load(flow.serverUrl);
         await GameData.LoadPets(flow.serverUrl);
-        return PetCombinationScreen.Create(flow.api, flow.charId, flow.Character.Gold);
+        var screen = PetCombinationScreen.Create(flow.api, flow.charId, flow.Character.Gold);
+        screen.Wallet = flow.Character.Wallet;
+        return screen;
     }
 }
