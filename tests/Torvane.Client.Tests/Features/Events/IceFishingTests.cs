@@ -337,40 +337,28 @@ public class IceFishingTests
             Open,
             async (play, screen) =>
             {
-                var wallet = play.Game.Character.Wallet;
-                (long Gold, long Tokens) Stored() =>
-                    play.Server.Use(realm =>
-                    {
-                        var purse = realm.Characters[play.CharId].Wallet;
-                        return (purse[Currency.Gold], purse[Currency.Tokens]);
-                    });
-                void Holds((long Gold, long Tokens) stored)
-                {
-                    Assert.Equal(($"{stored.Gold}", $"{stored.Tokens}"), play.Game.Screens.village!.HudCurrency);
-                    Assert.Equal(stored, (wallet.gold, wallet.tokens));
-                }
-                var before = Stored();
-                Holds(before);
+                var before = play.Purse();
+                play.ShowsPurse(before);
 
                 Assert.True(screen.PressRefill());
                 Assert.True(screen.PressOverlay("btn_yes"));
                 await TestGame.Until(() => screen.Energy == screen.EnergyMax && screen.Ready);
-                var refilled = Stored();
+                var refilled = play.Purse();
                 Assert.Equal((before.Gold, before.Tokens - 100), refilled);
-                Holds(refilled);
+                play.ShowsPurse(refilled);
 
                 Assert.True(screen.PressExchange());
                 Assert.True(screen.TestPress("IceFishingExchangePage/item_2/iconMC_0"));
                 Assert.True(screen.TestPress("IceFishingExchangePopup/btn_exchange"));
                 await TestGame.Until(() => screen.Ready && screen.Owned("minnow") < 64);
-                var traded = Stored();
+                var traded = play.Purse();
                 Assert.Equal((refilled.Gold + 50_000, refilled.Tokens), traded);
-                Holds(traded);
+                play.ShowsPurse(traded);
 
                 screen.Close();
                 await TestGame.Until(() => play.Game.Panels.hudPanel is null);
                 await play.Idle();
-                Holds(traded);
+                play.ShowsPurse(traded);
             },
             Veteran
         );

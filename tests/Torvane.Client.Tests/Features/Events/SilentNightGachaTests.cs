@@ -177,49 +177,38 @@ public class SilentNightGachaTests
             {
                 var (menu, gacha) = await OpenOverMenu(play);
                 var wallet = play.Game.Character.Wallet;
-                (long Gold, long Tokens) Stored() =>
-                    play.Server.Use(realm =>
-                    {
-                        var purse = realm.Characters[play.CharId].Wallet;
-                        return (purse[Currency.Gold], purse[Currency.Tokens]);
-                    });
                 var tokensSeen = new List<long>();
                 wallet.Changed += currency => tokensSeen.Add(wallet.tokens);
-                void Holds((long Gold, long Tokens) stored)
-                {
-                    Assert.Equal(($"{stored.Gold}", $"{stored.Tokens}"), play.Game.Screens.village!.HudCurrency);
-                    Assert.Equal(stored, (wallet.gold, wallet.tokens));
-                }
-                var before = Stored();
-                Holds(before);
+                var before = play.Purse();
+                play.ShowsPurse(before);
 
                 Assert.True(gacha.TestPress("btnSkip"));
                 Assert.True(gacha.TestPress("tokenBtn_3"));
                 await TestGame.Until(() => !gacha.Drawing && gacha.RewardPopups == 1 && gacha.Ready);
-                var drawn = Stored();
+                var drawn = play.Purse();
                 Assert.NotEqual(before.Tokens, drawn.Tokens);
-                Holds(drawn);
+                play.ShowsPurse(drawn);
                 Assert.Equal(drawn.Tokens, tokensSeen[^1]);
                 SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
 
                 var loads = menu.Loads;
                 Assert.True(gacha.TestPress("btnClose"));
                 await TestGame.Until(() => menu.Loads > loads && menu.Ready);
-                Holds(drawn);
+                play.ShowsPurse(drawn);
 
                 await Click("SilentNight/menuMC/btn_battle");
                 await Click("SilentNight/bossDetailMc/enemy_1");
                 await Click("SilentNight/bossDetailMc/content/heartBtn");
                 await Click("Confirmation/btn_confirm");
                 await TestGame.Until(() => menu.Energy == 10 && menu.Ready);
-                var refilled = Stored();
+                var refilled = play.Purse();
                 Assert.Equal((drawn.Gold, drawn.Tokens - 50), refilled);
-                Holds(refilled);
+                play.ShowsPurse(refilled);
 
                 menu.Close();
                 await TestGame.Until(() => play.Game.Panels.hudPanel is null);
                 await play.Idle();
-                Holds(refilled);
+                play.ShowsPurse(refilled);
             },
             Veteran
         );

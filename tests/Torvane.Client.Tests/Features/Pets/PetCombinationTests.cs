@@ -149,25 +149,18 @@ public class PetCombinationTests
             async play =>
             {
                 var screen = await play.OpenPanel<PetCombinationScreen>(PetCombinationScreen.RouteName);
-                var wallet = play.Game.Character.Wallet;
-                (long Gold, long Tokens) Stored() =>
-                    play.Server.Use(realm =>
-                    {
-                        var purse = realm.Characters[play.CharId].Wallet;
-                        return (purse[Currency.Gold], purse[Currency.Tokens]);
-                    });
                 void Holds((long Gold, long Tokens) stored)
                 {
-                    Assert.Equal(($"{stored.Gold}", $"{stored.Tokens}"), play.Game.Screens.village!.HudCurrency);
-                    Assert.Equal((stored, stored), ((wallet.gold, wallet.tokens), (screen.Gold, screen.Tokens)));
+                    play.ShowsPurse(stored);
+                    Assert.Equal(stored, (screen.Gold, screen.Tokens));
                 }
-                var before = Stored();
+                var before = play.Purse();
                 Holds(before);
 
                 await Click("successUpBtn");
                 await Click("btn_ok_mc");
                 await Idle(screen);
-                var boosted = Stored();
+                var boosted = play.Purse();
                 Assert.Equal((before.Gold, before.Tokens - 500), boosted);
                 Holds(boosted);
 
@@ -183,7 +176,7 @@ public class PetCombinationTests
                 await Click("btn_ok_mc");
                 await Idle(screen);
                 Assert.True(screen.SuccessOpen || screen.FailedOpen, screen.LastMessage);
-                var combined = Stored();
+                var combined = play.Purse();
                 Assert.Equal((boosted.Gold - 200_000, boosted.Tokens), combined);
                 Holds(combined);
 
@@ -191,7 +184,7 @@ public class PetCombinationTests
                 await Click("btnClose");
                 await TestGame.Until(() => play.Game.Panels.hudPanel is null);
                 await play.Idle();
-                Assert.Equal(($"{combined.Gold}", $"{combined.Tokens}"), play.Game.Screens.village!.HudCurrency);
+                play.ShowsPurse(combined);
             },
             Veteran
         );

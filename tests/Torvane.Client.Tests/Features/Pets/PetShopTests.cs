@@ -65,15 +65,8 @@ public class PetShopTests
         Run(async play =>
         {
             var shop = await play.OpenPanel<PetShopScreen>(PetShopScreen.RouteName);
-            var village = play.Game.Screens.village!;
-            (long Gold, long Tokens) Stored() =>
-                play.Server.Use(realm =>
-                {
-                    var wallet = realm.Characters[play.CharId].Wallet;
-                    return (wallet[Currency.Gold], wallet[Currency.Tokens]);
-                });
-            var before = Stored();
-            Assert.Equal(($"{before.Gold}", $"{before.Tokens}"), village.HudCurrency);
+            var before = play.Purse();
+            play.ShowsPurse(before);
 
             await Click(item);
             Assert.Equal($"{price}", TextAt($"priceMC/txt_{currency}"));
@@ -81,21 +74,19 @@ public class PetShopTests
             await Click("Confirmation/btn_confirm");
             await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0);
 
-            var after = Stored();
+            var after = play.Purse();
             Assert.Equal(
                 currency == "gold" ? (before.Gold - price, before.Tokens) : (before.Gold, before.Tokens - price),
                 after
             );
-            var shown = ($"{after.Gold}", $"{after.Tokens}");
-            Assert.Equal((shown, shown), (($"{shop.Gold}", $"{shop.Tokens}"), village.HudCurrency));
-            var wallet = play.Game.Character.Wallet;
-            Assert.Equal(after, (wallet.gold, wallet.tokens));
+            play.ShowsPurse(after);
+            Assert.Equal(after, (shop.Gold, shop.Tokens));
 
             SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
             await Click("btn_close");
             await TestGame.Until(() => play.Game.Panels.hudPanel is null);
             await play.Idle();
-            Assert.Equal(shown, play.Game.Screens.village!.HudCurrency);
+            play.ShowsPurse(after);
         });
 
     [Fact]

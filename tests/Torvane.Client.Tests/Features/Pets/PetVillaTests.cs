@@ -87,42 +87,31 @@ public class PetVillaTests
         Run(async play =>
         {
             var villa = await play.OpenPanel<PetVillaScreen>(PetVillaScreen.RouteName);
-            var wallet = play.Game.Character.Wallet;
-            (long Gold, long Tokens) Stored() =>
-                play.Server.Use(realm =>
-                {
-                    var purse = realm.Characters[play.CharId].Wallet;
-                    return (purse[Currency.Gold], purse[Currency.Tokens]);
-                });
             void Holds((long Gold, long Tokens) stored)
             {
-                var shown = ($"{stored.Gold}", $"{stored.Tokens}");
-                Assert.Equal(
-                    (shown, shown),
-                    (play.Game.Screens.village!.HudCurrency, (TextAt("goldTxt"), TextAt("tokenTxt")))
-                );
-                Assert.Equal(stored, (wallet.gold, wallet.tokens));
+                play.ShowsPurse(stored);
+                Assert.Equal(($"{stored.Gold}", $"{stored.Tokens}"), (TextAt("goldTxt"), TextAt("tokenTxt")));
             }
-            var before = Stored();
+            var before = play.Purse();
             Holds(before);
 
             await Click("petMC_0/trainBtn");
             await Idle(villa);
-            var trained = Stored();
+            var trained = play.Purse();
             Assert.Equal((before.Gold - 5000, before.Tokens), trained);
             Holds(trained);
 
             await Click($"{Room}/functionBtn");
             await Click("Confirmation/btn_confirm");
             await Idle(villa);
-            var skipped = Stored();
+            var skipped = play.Purse();
             Assert.Equal((trained.Gold, trained.Tokens - 100), skipped);
             Holds(skipped);
 
             await Click("roomMC_2/functionBtn");
             await Click("popUpUnlockMC/typeMC_0/itemTokenBtn");
             await Idle(villa);
-            var bought = Stored();
+            var bought = play.Purse();
             Assert.Equal((skipped.Gold, skipped.Tokens - 400), bought);
             Holds(bought);
 
@@ -130,7 +119,7 @@ public class PetVillaTests
             await Click("btnClose");
             await TestGame.Until(() => play.Game.Panels.hudPanel is null);
             await play.Idle();
-            Assert.Equal(($"{bought.Gold}", $"{bought.Tokens}"), play.Game.Screens.village!.HudCurrency);
+            play.ShowsPurse(bought);
         });
 
     [Fact]
