@@ -81,6 +81,9 @@ static class CoopWorld
     {
         var bot = Enrol(realm, realm.Accounts.Create(BotUser, email: null, Passwords.None), BotId, BotName);
         Prepare(bot, "pet_rakura");
+        // As host the bot reports every player's blow as a fixed share of the boss, at most a fifth of an easy one and
+        // one more, and the server believes a blow only as far as the striker could deal it: the bot's critical blow does.
+        bot.Points = BotPoints;
         // The bot proves itself with its key alone, so its session is set, by digest, only where it is enrolled.
         realm.Db.Execute($"update accounts set session_hash = {Digest.Sha256(BotKey)} where id = {bot.Account}");
         return bot;
@@ -107,6 +110,9 @@ static class CoopWorld
         companion.Level = character.Level;
         Pet.Equip(character, companion);
     }
+
+    /// <summary>The bot's points, spent on the critical blow; wind, which would move it on the turn bar, gets none.</summary>
+    static readonly ElementPoints BotPoints = new(Wind: 0, Fire: 0, Lightning: 50, Water: 0, Earth: 0);
 
     /// <summary>The veteran's weapon, which the co-op world's other fighters carry too.</summary>
     const string Weapon = "wpn_500";
