@@ -24,6 +24,8 @@ public class FeatureFieldTests
         "Battle.Flow.CustomBattle.examMatch",
         "Battle.Flow.CustomBattle.monsterHunter",
         "Battle.Flow.CustomBattle.clanWar",
+        // What the tests read to tell the PvP interface from the usual one.
+        "Battle.Hud.BattleHud.IsPvpHud",
     ];
 
     /// <summary>Where a battle is made from its description, which may read all of it.</summary>

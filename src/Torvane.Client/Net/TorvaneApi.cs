@@ -35,8 +35,25 @@ public sealed class TorvaneApi
     public string SwSeason { get; private set; } = "";
     public int AccountType { get; private set; }
 
-    /// <summary>The account's balance. Screens that spend or receive tokens keep it up to date.</summary>
-    public long Tokens { get; set; }
+    /// <summary>
+    /// The account's balance. Screens that spend or receive tokens keep it up to date, and
+    /// <see cref="TokensChanged"/> follows each change, so that whatever shows it can redraw.
+    /// </summary>
+    public long Tokens
+    {
+        get => tokens;
+        set
+        {
+            if (tokens == value)
+                return;
+            tokens = value;
+            TokensChanged?.Invoke();
+        }
+    }
+
+    long tokens;
+
+    public event Action? TokensChanged;
 
     /// <summary>Days of premium emblem left.</summary>
     public int EmblemDuration { get; private set; }

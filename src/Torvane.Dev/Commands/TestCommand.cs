@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 using Torvane.Dev.PlayTests;
 using Torvane.Dev.Testing;
 using Torvane.DevServer;
@@ -27,9 +28,10 @@ sealed class TestCommand : Command
     /// <summary>
     /// Where the game's processes of a run keep the pictures that they decode, for the next one to read rather than
     /// decode again: each test and play-test launches the game afresh on the same art, and decoding it was some third of
-    /// a run's processor time. The folder is emptied as a run begins, so no run reads what an older decoder wrote.
+    /// a run's processor time. Each run has a folder of its own, gone when it ends, so no run reads what an older
+    /// decoder wrote, and two runs in one clone leave each other's alone.
     /// </summary>
-    const string DecodedMemo = "TORVANE_DECODED_MEMO";
+    internal const string DecodedMemo = "TORVANE_DECODED_MEMO";
 
     /// <summary>
     /// The threads with which the software drawing driver of a machine without a graphics card draws each frame of a
@@ -37,15 +39,16 @@ sealed class TestCommand : Command
     /// run keeps every core busy, and the driver's threads spent about a third more processor time on each frame than
     /// one thread alone.
     /// </summary>
-    const string DrawingThreads = "LP_NUM_THREADS";
+    internal const string DrawingThreads = "LP_NUM_THREADS";
 
     static async Task<int> Test(int width, bool beside, CancellationToken cancel)
     {
         Environment.SetEnvironmentVariable(ProfiledRecompilation, "0");
         Environment.SetEnvironmentVariable(DrawingThreads, "0");
-        var memo = Repository.Artifact("decoded");
-        Forget(memo);
-        Environment.SetEnvironmentVariable(DecodedMemo, Directory.CreateDirectory(memo).FullName);
+        var memos = Repository.Artifact("decoded");
+        ForgetEnded(memos);
+        var memo = Directory.CreateDirectory(Path.Combine(memos, $"{Environment.ProcessId}")).FullName;
+        Environment.SetEnvironmentVariable(DecodedMemo, memo);
         try
         {
             await Dotnet.Build("Torvane.slnx", cancel);
@@ -69,5 +72,28 @@ sealed class TestCommand : Command
     {
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>The folders of runs that ended without emptying theirs, as a killed one does.</summary>
+    static void ForgetEnded(string memos)
+    {
+        if (!Directory.Exists(memos))
+            return;
+        foreach (var folder in Directory.EnumerateDirectories(memos))
+            if (!int.TryParse(Path.GetFileName(folder), out var id) || !Running(id))
+                Forget(folder);
+    }
+
+    static bool Running(int id)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(id);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 }

@@ -160,6 +160,9 @@ static class UnitTests
             ]);
             // The folders that the tests make for a whole run, and those of a killed test host, go with the results.
             start.Environment["TMPDIR"] = results.CreateSubdirectory("temp").FullName;
+            // The engine's tests check the drawing driver's thread count that a player's game sets itself.
+            if (project == "Torvane.Engine.Tests")
+                start.Environment.Remove(Commands.TestCommand.DrawingThreads);
             var run = await Dotnet.Run(start, cancel);
             var tally = Judged(run.Succeeded, Read(Path.Combine(results.FullName, ReportFile)));
             return tally.Report(name, run.Output, watch.Elapsed);

@@ -82,4 +82,15 @@ public class DecodedMemoTests
         Assert.Equal(Direct(png), memo.Decode(png, 0, true, Plain)!.data);
         Assert.Empty(Directory.GetFiles(folder.Path));
     }
+
+    /// <summary>A run's folder that has gone, emptied by another run in the same clone, takes nothing from the game.</summary>
+    [Fact]
+    public void A_folder_that_is_gone_leaves_the_decoding_as_it_is()
+    {
+        using var folder = new TempFolder();
+        var memo = new DecodedMemo(Path.Join(folder.Path, "gone"));
+        var png = Picture(1);
+
+        Assert.Equal(Direct(png), memo.Decode(png, 0, true, Plain)!.data);
+    }
 }

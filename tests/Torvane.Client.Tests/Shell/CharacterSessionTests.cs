@@ -108,9 +108,13 @@ public sealed class CharacterSessionTests
         Assert.Equal((-30, -5), (session.Gold, session.charData.Long("character_merit")));
         Assert.Equal(50, api.Tokens);
 
+        // A screen that writes the account's balance on the server client is heard too, once for each change.
+        api.Tokens = 40;
+        api.Tokens = 40;
+        Assert.Equal(40, session.Wallet.tokens);
         // A load brings the server's balances, and whoever shows them is told that any may have changed.
         session.Load(Reply(null));
-        Assert.Equal(["gold", "merit", "token", null], told);
+        Assert.Equal(["gold", "merit", "token", "token", null], told);
         Assert.Equal(0, session.Wallet.gold);
     }
 

@@ -91,6 +91,21 @@ public sealed class WholeGame
                 + $"bag [{string.Join(",", bag)}], equipped [{string.Join(",", me.Skills)}]";
         });
 
+    /// <summary>The playing character's gold and tokens as the server stores them.</summary>
+    public (long Gold, long Tokens) Purse() =>
+        Server.Use(realm =>
+        {
+            var purse = realm.Characters[CharId].Wallet;
+            return (purse[Currency.Gold], purse[Currency.Tokens]);
+        });
+
+    /// <summary>Checks that the village's figures and the character's wallet show what <see cref="Purse"/> read.</summary>
+    public void ShowsPurse((long Gold, long Tokens) stored)
+    {
+        Assert.Equal(($"{stored.Gold}", $"{stored.Tokens}"), Game.Screens.village!.HudCurrency);
+        Assert.Equal(stored, (Game.Character.Wallet.gold, Game.Character.Wallet.tokens));
+    }
+
     /// <summary>
     /// Runs a test from the first frame of a new client. It also fails on a fault of the server, and on a node that
     /// the client looked for and the art lacks.

@@ -23,7 +23,7 @@ public class SoftwareRasteriserTests
     {
         if (!OperatingSystem.IsLinux())
             return Task.CompletedTask;
-        // A whole test run sets a count of its own, which is kept.
+        // One set from outside, by a player or a run, is kept.
         var most = Environment.GetEnvironmentVariable(SoftwareRasteriser.Setting) is { } set
             ? int.Parse(set, CultureInfo.InvariantCulture)
             : SoftwareRasteriser.MostThreads;

@@ -8,7 +8,8 @@ public sealed partial class BattleHud
     /// <summary>Whether plates show their HP as numbers, in this battle and the later ones.</summary>
     public static bool ShowHpText { get; set; }
 
-    public bool IsPvpHud => hud.Ui.Folder == PvpUiFolder;
+    /// <summary>How the battle looks, as its set-up chose.</summary>
+    public BattleLook Look => hud.Look;
 
     /// <summary>Tells the interface who judges the actions and who owns the clock, as the battle's driver says.</summary>
     public void SetTerms(bool rulesHere, bool ownsClock) => (hud.RulesHere, hud.OwnsClock) = (rulesHere, ownsClock);

@@ -7,6 +7,9 @@ public sealed partial class BattleHud
 {
     public static int LoaderAnimations => BattleClips.LoaderAnimations;
 
+    /// <summary>The interface was built from the PvP battle's art.</summary>
+    public bool IsPvpHud => hud.Ui.Folder == BattleLook.Pvp.HudFolder;
+
     public int StartAnimPlays { get; private set; }
 
     public int TransitionPlays => extras.TransitionPlays;

@@ -9,7 +9,6 @@ namespace Torvane.Client.Battle.Hud;
 public sealed partial class BattleHud : Component
 {
     public const string UiFolder = "Art/UI/Battle";
-    public static readonly string PvpUiFolder = BattleLook.Pvp.HudFolder!;
 
     const int OverlayOrder = 100;
     const int PanelsOrder = 500;

@@ -27,6 +27,7 @@ public sealed record BattleLook
         GearAlways = true,
         ChatPanel = true,
         GuiHideable = false,
+        ClassIntro = false,
     };
 
     /// <summary>The first enemy faces the player across the stage, the player's fighter in front.</summary>
@@ -72,4 +73,7 @@ public sealed record BattleLook
 
     /// <summary>The player may hide the interface by its logo.</summary>
     public bool GuiHideable { get; init; } = true;
+
+    /// <summary>A ninja of the intelligence class opens the battle with its class's animation.</summary>
+    public bool ClassIntro { get; init; } = true;
 }

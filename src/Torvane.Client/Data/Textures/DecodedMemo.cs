@@ -40,11 +40,27 @@ sealed class DecodedMemo(string folder, long keepFree = DecodedMemo.KeptFree)
         if (Read(path) is { } kept)
             return kept;
         var image = PngDecoder.Decode(png, skip, mipmaps, settings);
-        if (image?.data is { } pixels && new DriveInfo(folder).AvailableFreeSpace >= keepFree + pixels.LongLength)
+        if (image?.data is { } pixels && Fits(pixels.LongLength))
             Disk.BestEffort(() =>
                 TexCacheFile.Write(path, new(image.width, image.height, image.format, image.mips, pixels))
             );
         return image;
+    }
+
+    /// <summary>
+    /// Whether the folder's drive has room for an entry of this many bytes and what is kept free; not when it cannot
+    /// say, as when another run in the same clone has taken the folder away.
+    /// </summary>
+    bool Fits(long bytes)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace >= keepFree + bytes;
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return false;
+        }
     }
 
     static string Name(ReadOnlySpan<byte> png, int skip, bool mipmaps, DecodeSettings settings)

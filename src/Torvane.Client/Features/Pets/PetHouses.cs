@@ -26,19 +26,25 @@ public static class PetHouses
     static async Task<PetVillaScreen> OpenVilla(GameFlow flow)
     {
         await GameData.Load(flow.serverUrl);
-        return PetVillaScreen.Create(flow.api, flow.charId, flow.Character.Level, flow.Character.Gold);
+        var villa = PetVillaScreen.Create(flow.api, flow.charId, flow.Character.Level, flow.Character.Gold);
+        villa.Wallet = flow.Character.Wallet;
+        return villa;
     }
 
     static async Task<PetShopScreen> OpenShop(GameFlow flow)
     {
         var shop = await GameData.Get(flow.serverUrl, "pet_shop");
-        return PetShopScreen.Create(flow.api, flow.charId, shop, flow.Character.Gold);
+        var screen = PetShopScreen.Create(flow.api, flow.charId, shop, flow.Character.Gold);
+        screen.Wallet = flow.Character.Wallet;
+        return screen;
     }
 
     static async Task<PetCombinationScreen> OpenCombination(GameFlow flow)
     {
         await GameData.Load(flow.serverUrl);
         await GameData.LoadPets(flow.serverUrl);
-        return PetCombinationScreen.Create(flow.api, flow.charId, flow.Character.Gold);
+        var screen = PetCombinationScreen.Create(flow.api, flow.charId, flow.Character.Gold);
+        screen.Wallet = flow.Character.Wallet;
+        return screen;
     }
 }

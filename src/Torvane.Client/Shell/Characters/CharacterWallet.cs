@@ -31,7 +31,10 @@ public sealed class CharacterWallet
         set => Write("character_gold", "gold", value);
     }
 
-    /// <summary>The account's; on the server client once the wallet is tied to it.</summary>
+    /// <summary>
+    /// The account's; on the server client once the wallet is tied to it, where a screen that writes the client's
+    /// balance itself is heard as well.
+    /// </summary>
     public long tokens
     {
         get => account?.Tokens ?? ownTokens;
@@ -40,8 +43,10 @@ public sealed class CharacterWallet
             if (account is not null)
                 account.Tokens = value;
             else
+            {
                 ownTokens = value;
-            Changed?.Invoke("token");
+                Changed?.Invoke("token");
+            }
         }
     }
 
@@ -98,7 +103,14 @@ public sealed class CharacterWallet
     }
 
     /// <summary>Keeps the tokens on this server client from now on, as the login that made it left them.</summary>
-    internal void UseAccount(TorvaneApi api) => account = api;
+    internal void UseAccount(TorvaneApi api)
+    {
+        account?.TokensChanged -= TokensChanged;
+        account = api;
+        api.TokensChanged += TokensChanged;
+    }
+
+    void TokensChanged() => Changed?.Invoke("token");
 
     internal void Reloaded() => Changed?.Invoke(null);
 

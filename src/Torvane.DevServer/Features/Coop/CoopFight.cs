@@ -227,10 +227,13 @@ sealed class CoopFight
             || CoopMessage.Member(results, "snapshot", JsonValueKind.Array) is not { } rows
         )
             return;
-        // Rows that the rules refuse are neither kept nor passed on. The guests get the host's rows as they are, even
-        // where the server believes less of them.
+        // What the rules refuse is neither kept nor passed on: the guests, and a player who comes back, see the boss
+        // as the server holds it, and so fight on. An honest host's rows go on as they came.
         if (rules.Apply(rows) is { } claimed)
+        {
             Refused($"the boss is at {claimed} HP");
+            rows = rules.Held(rows);
+        }
         snapshot = rows;
         ToGuests(new { action = "setAttackResults", attackResults = new { snapshot = rows } });
     }

@@ -147,12 +147,7 @@ sealed class CoopFightRules : IDisposable
         JsonArray applied = [];
         foreach (var row in rows.EnumerateArray().Where(row => row.ValueKind == JsonValueKind.Object))
         {
-            var slot = CoopMessage.Number(row, "slot") ?? -1;
-            var unit =
-                CoopMessage.Text(row, "team") == "player" ? PlayerUnit(slot)
-                : slot == 0 ? Enemy
-                : null;
-            if (unit is null)
+            if (Unit(row) is not { } unit)
                 continue;
             var entry = new JsonObject { ["id"] = unit };
             foreach (var pool in new[] { "hp", "cp", "sp" })
@@ -161,7 +156,7 @@ sealed class CoopFightRules : IDisposable
             if (unit == Enemy && CoopMessage.Number(row, "hp") is { } claimed)
             {
                 var taken = Taken(boss ?? BossHp, claimed);
-                (boss, refused) = (taken, taken > claimed ? claimed : null);
+                (boss, refused) = (taken, taken > claimed ? claimed : refused);
                 entry["hp"] = taken;
             }
             if (CoopMessage.Member(row, "fx", JsonValueKind.Array) is { } fx)
@@ -171,6 +166,28 @@ sealed class CoopFightRules : IDisposable
         if (applied.Count > 0)
             rules.CoopApply(applied);
         return refused;
+    }
+
+    /// <summary>
+    /// The host's rows with the boss's HP as the server holds it, for those who follow them: what the server refused
+    /// of the host's word is shown to nobody. The rest of each row stays as the host sent it.
+    /// </summary>
+    public JsonElement Held(JsonElement rows)
+    {
+        var held = JsonNode.Parse(rows.GetRawText())!.AsArray();
+        foreach (var (index, row) in rows.EnumerateArray().Index())
+            if (row.ValueKind == JsonValueKind.Object && Unit(row) == Enemy)
+                held[index]!["hp"] = BossHp;
+        return JsonSerializer.SerializeToElement(held);
+    }
+
+    /// <summary>The unit that a row of the host's names: a player's by its slot, the boss by index 0; else null.</summary>
+    string? Unit(JsonElement row)
+    {
+        var slot = CoopMessage.Number(row, "slot") ?? -1;
+        return CoopMessage.Text(row, "team") == "player" ? PlayerUnit(slot)
+            : slot == 0 ? Enemy
+            : null;
     }
 
     /// <summary>The host counts the boss as fallen: it falls only as far as the turn allows. Gives whether it fell.</summary>

@@ -327,6 +327,42 @@ public class IceFishingTests
             Veteran
         );
 
+    /// <summary>
+    /// Tokens spent on a refill and gold got for fish: after each, the village under the lake and the character's
+    /// wallet hold the balances that the server stores, and so does the village once the lake is closed.
+    /// </summary>
+    [Fact]
+    public Task A_refill_and_a_trade_for_gold_leave_the_village_showing_what_the_server_stores() =>
+        Run(
+            Open,
+            async (play, screen) =>
+            {
+                var before = play.Purse();
+                play.ShowsPurse(before);
+
+                Assert.True(screen.PressRefill());
+                Assert.True(screen.PressOverlay("btn_yes"));
+                await TestGame.Until(() => screen.Energy == screen.EnergyMax && screen.Ready);
+                var refilled = play.Purse();
+                Assert.Equal((before.Gold, before.Tokens - 100), refilled);
+                play.ShowsPurse(refilled);
+
+                Assert.True(screen.PressExchange());
+                Assert.True(screen.TestPress("IceFishingExchangePage/item_2/iconMC_0"));
+                Assert.True(screen.TestPress("IceFishingExchangePopup/btn_exchange"));
+                await TestGame.Until(() => screen.Ready && screen.Owned("minnow") < 64);
+                var traded = play.Purse();
+                Assert.Equal((refilled.Gold + 50_000, refilled.Tokens), traded);
+                play.ShowsPurse(traded);
+
+                screen.Close();
+                await TestGame.Until(() => play.Game.Panels.hudPanel is null);
+                await play.Idle();
+                play.ShowsPurse(traded);
+            },
+            Veteran
+        );
+
     [Fact]
     public Task A_repeatable_trade_reopens_its_offer_with_the_news_and_a_unique_one_closes_it() =>
         Run(

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Events.SilentNight;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -161,6 +162,53 @@ public class SilentNightGachaTests
                 Assert.Equal("12", gacha.TestText("historyMC/history_5/rankTxt"));
                 Assert.True(gacha.TestPress("historyMC/btn_next"));
                 Assert.Equal("2/2", gacha.TestText("historyMC/pageTxt"));
+            },
+            Veteran
+        );
+
+    /// <summary>
+    /// Tokens spent on draws over the menu and on the menu's refill: after each, the village under the event and the
+    /// character's wallet hold the balances that the server stores, and so does the village once the menu is closed.
+    /// </summary>
+    [Fact]
+    public Task Tokens_spent_in_the_draw_and_on_a_refill_leave_the_village_showing_what_the_server_stores() =>
+        Run(
+            async play =>
+            {
+                var (menu, gacha) = await OpenOverMenu(play);
+                var wallet = play.Game.Character.Wallet;
+                var tokensSeen = new List<long>();
+                wallet.Changed += currency => tokensSeen.Add(wallet.tokens);
+                var before = play.Purse();
+                play.ShowsPurse(before);
+
+                Assert.True(gacha.TestPress("btnSkip"));
+                Assert.True(gacha.TestPress("tokenBtn_3"));
+                await TestGame.Until(() => !gacha.Drawing && gacha.RewardPopups == 1 && gacha.Ready);
+                var drawn = play.Purse();
+                Assert.NotEqual(before.Tokens, drawn.Tokens);
+                play.ShowsPurse(drawn);
+                Assert.Equal(drawn.Tokens, tokensSeen[^1]);
+                SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+
+                var loads = menu.Loads;
+                Assert.True(gacha.TestPress("btnClose"));
+                await TestGame.Until(() => menu.Loads > loads && menu.Ready);
+                play.ShowsPurse(drawn);
+
+                await Click("SilentNight/menuMC/btn_battle");
+                await Click("SilentNight/bossDetailMc/enemy_1");
+                await Click("SilentNight/bossDetailMc/content/heartBtn");
+                await Click("Confirmation/btn_confirm");
+                await TestGame.Until(() => menu.Energy == 10 && menu.Ready);
+                var refilled = play.Purse();
+                Assert.Equal((drawn.Gold, drawn.Tokens - 50), refilled);
+                play.ShowsPurse(refilled);
+
+                menu.Close();
+                await TestGame.Until(() => play.Game.Panels.hudPanel is null);
+                await play.Idle();
+                play.ShowsPurse(refilled);
             },
             Veteran
         );

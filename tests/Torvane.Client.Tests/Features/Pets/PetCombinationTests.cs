@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Pets.Combination;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -133,6 +134,57 @@ public class PetCombinationTests
                 await TestGame.Until(() => screen.BoostLeft == 0);
                 await TestGame.Frames(60 * 12);
                 Assert.Equal(("0:0:0", 0L, true), (TextAt("timeTxt"), screen.BoostLeft, screen.BoostVisible));
+            },
+            Veteran
+        );
+
+    /// <summary>
+    /// Tokens paid for a boost and gold for a combination: after each, the village under the screen and the
+    /// character's wallet show the balances that the server stores, and the village still does once the screen is
+    /// closed.
+    /// </summary>
+    [Fact]
+    public Task Tokens_paid_for_a_boost_and_gold_for_a_combination_leave_the_village_showing_what_the_server_stores() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<PetCombinationScreen>(PetCombinationScreen.RouteName);
+                void Holds((long Gold, long Tokens) stored)
+                {
+                    play.ShowsPurse(stored);
+                    Assert.Equal(stored, (screen.Gold, screen.Tokens));
+                }
+                var before = play.Purse();
+                Holds(before);
+
+                await Click("successUpBtn");
+                await Click("btn_ok_mc");
+                await Idle(screen);
+                var boosted = play.Purse();
+                Assert.Equal((before.Gold, before.Tokens - 500), boosted);
+                Holds(boosted);
+
+                await Click("btn_change_icon0");
+                await Idle(screen);
+                await Click("pet_selectInnerFrame0");
+                await Click("btnConfirm");
+                await Click("btn_change_icon1");
+                await Idle(screen);
+                await Click("pet_selectInnerFrame1");
+                await Click("btnConfirm");
+                await Click("combine_btn_mc");
+                await Click("btn_ok_mc");
+                await Idle(screen);
+                Assert.True(screen.SuccessOpen || screen.FailedOpen, screen.LastMessage);
+                var combined = play.Purse();
+                Assert.Equal((boosted.Gold - 200_000, boosted.Tokens), combined);
+                Holds(combined);
+
+                await Click("btnOk");
+                await Click("btnClose");
+                await TestGame.Until(() => play.Game.Panels.hudPanel is null);
+                await play.Idle();
+                play.ShowsPurse(combined);
             },
             Veteran
         );

@@ -50,6 +50,45 @@ public class PetShopTests
             Assert.Equal((4, ""), (shop.Pets.Count, TextAt("txt_search")));
         });
 
+    /// <summary>
+    /// A pet sold for gold and one sold for tokens: the village under the shop shows at once the balances that the
+    /// server stores, and still does once the shop is closed.
+    /// </summary>
+    [Theory]
+    [InlineData("item_0", "gold", 50_000)]
+    [InlineData("item_2", "token", 300)]
+    public Task A_pet_bought_for_gold_or_tokens_leaves_the_village_showing_the_balances_that_the_server_stores(
+        string item,
+        string currency,
+        long price
+    ) =>
+        Run(async play =>
+        {
+            var shop = await play.OpenPanel<PetShopScreen>(PetShopScreen.RouteName);
+            var before = play.Purse();
+            play.ShowsPurse(before);
+
+            await Click(item);
+            Assert.Equal($"{price}", TextAt($"priceMC/txt_{currency}"));
+            await Click("btn_buy");
+            await Click("Confirmation/btn_confirm");
+            await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0);
+
+            var after = play.Purse();
+            Assert.Equal(
+                currency == "gold" ? (before.Gold - price, before.Tokens) : (before.Gold, before.Tokens - price),
+                after
+            );
+            play.ShowsPurse(after);
+            Assert.Equal(after, (shop.Gold, shop.Tokens));
+
+            SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+            await Click("btn_close");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is null);
+            await play.Idle();
+            play.ShowsPurse(after);
+        });
+
     [Fact]
     public Task An_emblem_pet_is_refused_to_a_free_account_and_nothing_is_paid() =>
         Run(async play =>

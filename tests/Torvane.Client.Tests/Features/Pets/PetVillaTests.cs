@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvane.Client.Features.Pets.Villa;
+using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features.Pets;
@@ -74,6 +75,51 @@ public class PetVillaTests
             await Click("popUpUnlockMC/btnClose");
             await Click("btnClose");
             Assert.True(villa.Destroyed);
+        });
+
+    /// <summary>
+    /// Gold paid for a training, tokens for a skip and for a room: after each, the village under the villa, the
+    /// character's wallet and the villa itself show the balances that the server stores, and the village still does
+    /// once the villa is closed.
+    /// </summary>
+    [Fact]
+    public Task Gold_for_training_and_tokens_for_a_skip_and_a_room_leave_the_village_showing_what_the_server_stores() =>
+        Run(async play =>
+        {
+            var villa = await play.OpenPanel<PetVillaScreen>(PetVillaScreen.RouteName);
+            void Holds((long Gold, long Tokens) stored)
+            {
+                play.ShowsPurse(stored);
+                Assert.Equal(($"{stored.Gold}", $"{stored.Tokens}"), (TextAt("goldTxt"), TextAt("tokenTxt")));
+            }
+            var before = play.Purse();
+            Holds(before);
+
+            await Click("petMC_0/trainBtn");
+            await Idle(villa);
+            var trained = play.Purse();
+            Assert.Equal((before.Gold - 5000, before.Tokens), trained);
+            Holds(trained);
+
+            await Click($"{Room}/functionBtn");
+            await Click("Confirmation/btn_confirm");
+            await Idle(villa);
+            var skipped = play.Purse();
+            Assert.Equal((trained.Gold, trained.Tokens - 100), skipped);
+            Holds(skipped);
+
+            await Click("roomMC_2/functionBtn");
+            await Click("popUpUnlockMC/typeMC_0/itemTokenBtn");
+            await Idle(villa);
+            var bought = play.Purse();
+            Assert.Equal((skipped.Gold, skipped.Tokens - 400), bought);
+            Holds(bought);
+
+            await Click("popUpUnlockMC/btnClose");
+            await Click("btnClose");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is null);
+            await play.Idle();
+            play.ShowsPurse(bought);
         });
 
     [Fact]

@@ -101,7 +101,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
             }
         );
 
-    static Task Snapshot(CoopClient client, int bossHp, object[]? bossEffects = null) =>
+    static Task Snapshot(CoopClient client, int bossHp, object[]? bossEffects = null, int bossCp = 0) =>
         client.Manager(
             "setAttackResults",
             new
@@ -117,7 +117,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
                             team = "enemy",
                             slot = 0,
                             hp = bossHp,
-                            cp = 0,
+                            cp = bossCp,
                             sp = 0,
                             fx = bossEffects ?? [],
                             cc = new { @lock = "", skipChance = 0 },
@@ -126,6 +126,9 @@ public sealed class CoopDirectorTests : IAsyncLifetime
                 },
             }
         );
+
+    /// <summary>The first boss's HP at the start of an easy battle.</summary>
+    static int FirstBossHp => CoopFightRules.Size(new(CoopContent.Boss(0)!, CoopContent.Mode("easy")!)).Hp;
 
     /// <summary>A player's row of a snapshot, at full health.</summary>
     static object Player(int slot) =>
@@ -205,15 +208,16 @@ public sealed class CoopDirectorTests : IAsyncLifetime
                 Assert.Equal("npc", Str(await guest.Next("setActionUsed"), "actionUsed"));
             }
 
-            // A guest's snapshot and relay go nowhere; the host's reach the guest as the host sent them. This host
-            // always says that the boss is down: the server takes each player's deed at its most, until it is.
+            // A guest's snapshot and relay go nowhere; the host's reach the guest. This host always says that the
+            // boss is down: the server takes each player's deed at its most, until it is, and the guest hears the
+            // boss as the server holds it, down only in the turn that ends the battle.
             await Snapshot(guest, 0);
             await guest.Manager("afterAttackChecksPve", new { skillId = "" });
             await Snapshot(host, 0);
             await host.Manager("afterAttackChecksPve", new { skillId = "" });
             var heard = await guest.Through("afterAttackChecksPve");
             var snapshot = Assert.Single(heard, message => CoopClient.Action(message) == "setAttackResults");
-            Assert.Equal(0, Int(snapshot.GetProperty("attackResults").GetProperty("snapshot")[2], "hp"));
+            var bossShown = Int(snapshot.GetProperty("attackResults").GetProperty("snapshot")[2], "hp");
             Assert.DoesNotContain(await host.Settle(), m =>
                 CoopClient.Action(m) is "setAttackResults" or "afterAttackChecksPve"
             );
@@ -223,6 +227,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
             await Ready(guest, seq);
             await Ready(host, seq, deadEnemies: [0]);
             next = await host.NextOf("startTurn", "battleEnd");
+            Assert.Equal(bossShown == 0, CoopClient.Action(next) == "battleEnd");
             if (CoopClient.Action(next) == "battleEnd")
                 break;
         }
@@ -296,7 +301,8 @@ public sealed class CoopDirectorTests : IAsyncLifetime
     {
         await Started();
         await TurnOf("player", slot: 1);
-        await Snapshot(host, 1234);
+        // The boss untouched, which the server takes as the host gives it, and marked by its chakra.
+        await Snapshot(host, FirstBossHp, bossCp: 1234);
         await guest.Next("setAttackResults");
 
         host.Abort();
@@ -318,7 +324,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         await host.Next("reconnectData");
         var results = (await host.Next("setAttackResults")).GetProperty("attackResults");
         Assert.True(results.GetProperty("forceApply").GetBoolean());
-        Assert.Equal(1234, Int(results.GetProperty("snapshot")[2], "hp"));
+        Assert.Equal(1234, Int(results.GetProperty("snapshot")[2], "cp"));
 
         // A guest now: its snapshots go nowhere.
         await Snapshot(host, 1);
@@ -394,10 +400,10 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         );
         Assert.Equal(CoopWorld.PartnerId, Int(await guest.Next("teamMateReconnected"), "hostCharacterId"));
         // The host's duties moved with it: its snapshots reach the old host.
-        await Snapshot(guest, 777);
+        await Snapshot(guest, FirstBossHp, bossCp: 777);
         Assert.Equal(
             777,
-            Int((await host.Next("setAttackResults")).GetProperty("attackResults").GetProperty("snapshot")[2], "hp")
+            Int((await host.Next("setAttackResults")).GetProperty("attackResults").GetProperty("snapshot")[2], "cp")
         );
     }
 
@@ -578,6 +584,51 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         Assert.Equal(seq + 1, Int(next, "turnSeq"));
         Assert.Contains(log, line => line.Contains("refused the host's word that the boss fell"));
         Assert.NotEqual(1.0, FinishAsVeteran()["status"]);
+    }
+
+    /// <summary>
+    /// A host whose rows take the boss further than its blow could: the guest, and the guest again once it is back on
+    /// a new connection, hear the boss at the HP that the server holds, beside the host's own rows of the players; the
+    /// battle goes on to the next turn.
+    /// </summary>
+    [Fact]
+    public async Task A_refused_snapshot_reaches_the_guest_with_the_boss_as_the_server_holds_it()
+    {
+        await Started(options: new() { CoopTurnDeadline = TimeSpan.FromMinutes(10) }, boss: 1);
+        var seq = await Reach("player", slot: 0);
+        await Submit(host, seq);
+        await guest.Next("executeAction");
+        await Snapshot(host, 0);
+        await host.Manager("afterAttackChecksPve", new { skillId = "" });
+        var heard = await guest.Through("afterAttackChecksPve");
+        var rows = Assert
+            .Single(heard, message => CoopClient.Action(message) == "setAttackResults")
+            .GetProperty("attackResults")
+            .GetProperty("snapshot");
+
+        var refusal = Assert.Single(log, line => line.Contains("refused the host's word that the boss is at 0 HP"));
+        var held = int.Parse(refusal.Split("the boss stands at ")[1].Split(' ')[0]);
+        Assert.InRange(held, 1, (int)CoopContent.Boss(1)!.Hp - 1);
+        Assert.Equal(held, Int(rows[2], "hp"));
+        Assert.Equal(JsonSerializer.Serialize(Player(1)), rows[1].GetRawText());
+        Assert.Equal(("enemy", 0), (Str(rows[2], "team"), Int(rows[2], "slot")));
+
+        // The guest's battle, which shows the boss standing, goes on.
+        await Ready(guest, seq);
+        await Ready(host, seq);
+        var next = Int(await guest.NextOf("startTurn", "battleEnd"), "turnSeq");
+        Assert.Equal(seq + 1, next);
+
+        // Back on a new connection, it is given the same.
+        guest.Abort();
+        await host.Next("teamMateDisconnected");
+        await guest.DisposeAsync();
+        guest = await CoopClient.Join(server, CoopWorld.PartnerUser);
+        await guest.Next("reconnectAvailable");
+        await guest.Manager("getDisconnectedBattleData");
+        var results = (await guest.Next("setAttackResults")).GetProperty("attackResults");
+        Assert.True(results.GetProperty("forceApply").GetBoolean());
+        Assert.Equal(held, Int(results.GetProperty("snapshot")[2], "hp"));
     }
 
     /// <summary>What an honest host reports, with the boss brought down to 1 HP first: the boss falls and the win pays.</summary>

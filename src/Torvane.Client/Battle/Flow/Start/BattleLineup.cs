@@ -52,7 +52,7 @@ public sealed class BattleLineup(BattleFlow flow) : BattlePart(flow)
         }
         catch (Exception error)
         {
-            Log.Warning($"[DragonHunt] agility: {error.Message}");
+            Log.Warning($"[Battle] agility: {error.Message}");
             return Character.Level;
         }
     }

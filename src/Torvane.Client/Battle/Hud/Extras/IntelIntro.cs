@@ -15,7 +15,7 @@ public sealed class IntelIntro
     public bool IntelligenceIntro(BattleHud hud, BattleArena arena, int target, Action done)
     {
         const string Id = ExtraSkills.IntelligenceId;
-        if (intelIntroDone || hud.IsPvpHud || hud.ClassSkillId != Id)
+        if (intelIntroDone || !hud.Look.ClassIntro || hud.ClassSkillId != Id)
             return false;
         intelIntroDone = true;
         if (!GameAudio.IntelAnimation || GameData.Skill(Id) is not { } skill || !BattleArena.HasSkillArt(Id))

@@ -1,3 +1,5 @@
+using Torvane.Client.Shell;
+
 namespace Torvane.Client.Features.Pets.Combination;
 
 /// <summary>
@@ -50,6 +52,11 @@ public sealed class PetCombinationScreen : FlashPanel
 
     public long Gold => gold;
     public long Tokens => tokens;
+
+    /// <summary>
+    /// The character's wallet, which a combination and a boost lower too, so that the village shows what is left.
+    /// </summary>
+    public CharacterWallet? Wallet { get; set; }
     public long? BoostLeft => boost;
     public int Page => list.Page;
     public int TotalPage => list.TotalPage;
@@ -185,6 +192,7 @@ public sealed class PetCombinationScreen : FlashPanel
         }
 
         gold -= combinePrice;
+        Wallet?.gold = gold;
         var success = reply.Get("success") is true;
         lastSuccess = success;
         if (success)
@@ -210,6 +218,7 @@ public sealed class PetCombinationScreen : FlashPanel
         Show("successUpBtn", false);
         tokens -= BoostPrice;
         api.Tokens = tokens;
+        Wallet?.tokens = tokens;
         SetText("tokenTxt", $"{tokens}");
         boost = BoostOf(reply);
         UpdateTimeLeft();

@@ -34,6 +34,9 @@ public sealed class PetShopScreen : FlashPanel
     public long Gold => gold;
     public long Tokens => tokens;
     public EntityPreview Preview { get; private set; } = null!;
+
+    /// <summary>The character's wallet, which a purchase lowers too, so that the village shows what is left.</summary>
+    public CharacterWallet? Wallet { get; set; }
     public bool EntrancePlayed { get; private set; }
 
     /// <summary>The id of the last pet bought here.</summary>
@@ -123,11 +126,15 @@ public sealed class PetShopScreen : FlashPanel
 
         long.TryParse(Amount(price), out var amount);
         if (price.StartsWith(GoldPrefix, StringComparison.Ordinal))
+        {
             gold -= amount;
+            Wallet?.gold = gold;
+        }
         else
         {
             tokens -= amount;
             api.Tokens = tokens;
+            Wallet?.tokens = tokens;
         }
         ShowWallet();
         Bought = id;

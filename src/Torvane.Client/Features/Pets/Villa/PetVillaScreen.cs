@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Pets.Villa;
 
@@ -40,6 +41,12 @@ public sealed class PetVillaScreen : FlashPanel
     public IReadOnlyList<DynDict> Pets => petPage.Pets;
     public IReadOnlyList<DynDict> Slots => rooms.Slots;
     public long Tokens => tokens;
+
+    /// <summary>
+    /// The character's wallet, which a training, a skip and a room bought with tokens lower too, so that the village
+    /// shows what is left.
+    /// </summary>
+    public CharacterWallet? Wallet { get; set; }
     public bool CompleteOpen => ui.Find(Complete) is { Active: true };
     public bool UnlockOpen => unlock.Shown;
 
@@ -63,6 +70,7 @@ public sealed class PetVillaScreen : FlashPanel
         Message(reply.Str("result") ?? "");
         // The server keeps the training's gold, so the wallet shown here pays it too.
         gold -= price;
+        Wallet?.gold = gold;
         await Init();
     }
 
@@ -90,6 +98,7 @@ public sealed class PetVillaScreen : FlashPanel
         Message(reply.Str("result") ?? "");
         tokens -= skipPrice;
         api.Tokens = tokens;
+        Wallet?.tokens = tokens;
         await Init();
     }
 
@@ -146,6 +155,7 @@ public sealed class PetVillaScreen : FlashPanel
         {
             tokens -= VillaSlotUnlock.Tokens;
             api.Tokens = tokens;
+            Wallet?.tokens = tokens;
         }
         await Init();
     }

@@ -42,6 +42,38 @@ public sealed class CoopBattleServerTests
         });
 
     /// <summary>
+    /// A host whose rows take the boss from full to nothing at any blow, which the server does not believe: this
+    /// client shows the boss standing, at the HP of the rows that the server passes on, and plays its next turn.
+    /// </summary>
+    [Fact]
+    public Task A_guest_shows_the_boss_as_the_server_holds_it_when_the_host_claims_too_much() =>
+        Play(clientHosts: false, async (fight, bot, coop) =>
+        {
+            bot.BossHit = fight.Enemy.maxHp;
+            var (flow, turnsAfter, appliedAtTurn) = (fight.Flow, 0, 0);
+            await TestGame.Until(
+                () =>
+                {
+                    if (flow.CanAct)
+                    {
+                        // A turn of this client's that opens after the host said the boss was down.
+                        if (bot.Hp("enemy", 0) == 0)
+                            (turnsAfter, appliedAtTurn) = (turnsAfter + 1, coop.snapApplied);
+                        flow.Actions.DoAttack();
+                    }
+                    return turnsAfter > 0 && coop.snapApplied > appliedAtTurn;
+                },
+                seconds: 120
+            );
+
+            var held = coop.lastSnapshot.Dicts().Single(row => row.Str("team") == "enemy");
+            Assert.InRange(held.Int("hp"), 1, fight.Enemy.maxHp - 1);
+            Assert.False(fight.Enemy.Dead, $"boss {fight.Enemy.hp}");
+            Assert.False(coop.ended);
+            Assert.Equal(0, coop.errors);
+        });
+
+    /// <summary>
     /// Meets the bot in a room that this client or the bot opens, starts the battle and plays it: the test's steps
     /// run once the battle has loaded here.
     /// </summary>
