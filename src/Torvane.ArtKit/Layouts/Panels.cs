@@ -39,14 +39,26 @@ public static class Panels
     {
         var titled = style.Title != "" || style.TitleLabel is not null;
         var content = Box.Between(Inset, titled ? TitleInset : Inset, width - Inset, height - Inset);
+        var all = children.ToList();
         return Layer(
                 Window(width, height, style.Lacquer),
                 titled ? TitlePlate(style, width).At(width / 2, 10) : Layer(),
-                Arrange.Centered(content, DialogGap, children),
+                Arrange.Centered(content, StackGap(content.Height, all), all),
                 style.Close is null ? Layer() : Buttons.CloseButton(style.Close).CenterAt(width - 18, 18)
             )
             .Sized(width, height)
             .CenterAt(StageWidth / 2, StageHeight / 2 + (titled ? TitledDrop : 0));
+    }
+
+    /// <summary>
+    /// The room between a dialog's stacked children: the usual gap, closed up as far as needed when they would
+    /// otherwise run under the title plate and out over the frame.
+    /// </summary>
+    static float StackGap(float room, List<Widget> children)
+    {
+        var stacked = children.Where(child => child.Position is null).ToList();
+        var over = Arrange.Column(DialogGap, stacked).Bounds.Height - room;
+        return over <= 0 || stacked.Count < 2 ? DialogGap : Math.Max(0, DialogGap - over / (stacked.Count - 1));
     }
 
     /// <summary>

@@ -41,6 +41,20 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal([570, 360], Floats(Node("fixed")["m"])[4..]);
     }
 
+    [Theory]
+    [InlineData(2, 478, 74)]
+    [InlineData(3, 446, 69)]
+    public void ADialogClosesUpTheGapsOfWhatItStacksRatherThanLetItRunOverTheFrame(int count, float top, float pitch)
+    {
+        // 188 units of room between the frame's insets: two rows fit with the usual gap, three only with less.
+        Build(Panels.Dialog(400, 300, Enumerable.Range(0, count).Select(i => Holder($"row{i}", 100, 50))));
+
+        var tops = Enumerable.Range(0, count).Select(i => Floats(Node($"row{i}")["m"])[5]).ToList();
+        Assert.Equal(top, tops[0]);
+        Assert.All(tops.Skip(1).Zip(tops), pair => Assert.Equal(pitch, pair.First - pair.Second));
+        Assert.InRange(tops[^1] + 50, 0, 690 - Panels.Inset);
+    }
+
     [Fact]
     public void FramesCountOnFromAStatedNumberAndKeepTheirLabels()
     {

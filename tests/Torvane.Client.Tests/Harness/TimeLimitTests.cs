@@ -10,7 +10,9 @@ public class TimeLimitTests
     public Task A_limit_runs_out_on_the_fast_clock_only_once_the_wall_has_caught_up() =>
         TestGame.Run(async () =>
         {
-            var (limit, start, watch) = (new TimeLimit(1), Clock.RealTime, Stopwatch.StartNew());
+            // Both clocks start before the limit's own, so that neither can read a hair less than it does.
+            var (watch, start) = (Stopwatch.StartNew(), Clock.RealTime);
+            var limit = new TimeLimit(1);
             while (!limit.Passed)
                 await TestGame.Frames();
 

@@ -103,12 +103,16 @@ sealed class SkillsetArt : IArtSource
             IconButton("btn_clearSearch", Glyphs.Cross, 60),
             Group(
                 "btn_filter",
-                Group("filter_off", Icon(Glyphs.Pencil, 44).At(8, 8)),
-                Group("filter_on", Icon(Glyphs.Book, 44).At(8, 8)),
-                Fill(60, 60, Palette.Ink, alpha: 0.08f)
+                Fill(60, 60, Palette.Ink, alpha: 0.08f),
+                Group("filter_off", Image(FilterKey(Glyphs.Pencil, Tone.Quiet))),
+                Group("filter_on", Image(FilterKey(Glyphs.Book, Tone.Chakra)))
             ),
             Text("Name or description", 24, 300, 60, style: TextStyle.Muted)
         );
+
+    /// <summary>The face of the search-mode toggle, drawn like the keys beside it; the toggle itself is its click area.</summary>
+    static Picture FilterKey(Picture glyph, Tone tone) =>
+        Controls.Key(60, 60, 15, tone, Face.Normal, glyph.Fit(36, 36).Centered());
 
     /// <summary>A clip of three frames: as it rests, under the pointer, and chosen.</summary>
     static Widget Item(int slot) =>

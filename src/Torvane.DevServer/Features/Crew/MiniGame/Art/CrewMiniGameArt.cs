@@ -289,7 +289,7 @@ sealed class CrewMiniGameArt : IArtSource
         params IEnumerable<Widget> content
     )
     {
-        var panel = Dialog(new DialogStyle("Stage Clear", Close: null, TitleLabel: "titleTxt"), 760, 520, content)
+        var panel = Dialog(new DialogStyle("Stage Clear", Close: null, TitleLabel: "titleTxt"), 760, 568, content)
             .Named("panel")
             .Hosting(new ScreenClip(show, 1, PopupFrame))
             .Animated(show, NodeMotion.PopIn(5, PopupFrame));

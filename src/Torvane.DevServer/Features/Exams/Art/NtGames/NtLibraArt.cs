@@ -71,7 +71,7 @@ sealed class NtLibraArt : IArtSource
         var rules = Dialog(
             new DialogStyle("The Weighing Yard", Close: null),
             1000,
-            700,
+            760,
             Rule(Glyphs.Search, "Study the five weapons of the round and what each of them weighs."),
             Rule(Glyphs.Swords, "Both pans are piled with them. From stage 5 a hidden weight joins each pan."),
             Rule(Glyphs.Check, "Press Left or Right for the heavier pan before the clock runs out."),

@@ -80,7 +80,7 @@ sealed class SkillQuizArt : IArtSource
         Layer(
             Window(Width, Height),
             Image(Frames.TitlePlate(520, Lacquer)).At(Width / 2, 10),
-            Image(Lettering.Title("Sensor Division", 40)).CenterAt(Width / 2, 50),
+            Image(Lettering.Title("Sensor Division", 40)).CenterAt(Width / 2, 10),
             Label("stageTxt", "", 32, 280, 56, style: TextStyle.Heading).At(64, 84),
             Row(
                     8,
