@@ -220,6 +220,13 @@ public sealed class ChatPaneTests : IDisposable
                 return drawn;
             }
             await Change("olleh", 21, """{"id":2,"name":"BA"},{"id":1,"name":"AB"}""");
+            // Whatever else is on show rests too, as a picture that came late to the village would draw its layer
+            // anew: what the second round draws is then the change's alone.
+            for (var still = 0; still < 3; await TestGame.Frames(1))
+            {
+                ScreenCapture.Take();
+                still = RenderStats.LayersDrawn == 0 ? still + 1 : 0;
+            }
             var drawn = await Change("hello", 12, """{"id":1,"name":"AB"},{"id":2,"name":"BA"}""");
             Assert.True(drawn.Sum() <= 1, string.Join(" ", drawn));
             Assert.Equal(("12 Players Online", "hello"), (chat.OnlineText, chat.InputText));
