@@ -12,6 +12,7 @@ namespace Torvane.Client.Bench;
 /// <param name="Collections">Collections that ran during it, of any generation, on any thread's account.</param>
 /// <param name="Paused">The seconds for which those collections stopped the game's threads.</param>
 /// <param name="LayersDrawn">Cached layers whose picture it drew anew.</param>
+/// <param name="MainThread">What the main thread used in it, of the processor and otherwise.</param>
 readonly record struct FrameCost(
     double Seconds,
     double Processor,
@@ -21,7 +22,8 @@ readonly record struct FrameCost(
     double Drawing = 0,
     int Collections = 0,
     double Paused = 0,
-    int LayersDrawn = 0
+    int LayersDrawn = 0,
+    ThreadUsage MainThread = default
 );
 
 /// <summary>
@@ -74,6 +76,7 @@ static class Host
         var queued = Waiting.OfMain();
         var ran = Waiting.RanByMain();
         var (collections, paused) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
+        var used = ThreadUsage.Now();
         var started = Stopwatch.GetTimestamp();
         Game.RunFrame();
         var updated = Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -114,7 +117,8 @@ static class Host
             drawing,
             GC.CollectionCount(0) - collections,
             (GC.GetTotalPauseDuration() - paused).TotalSeconds,
-            RenderStats.LayersDrawn
+            RenderStats.LayersDrawn,
+            ThreadUsage.Now().Since(used)
         );
     }
 

@@ -335,12 +335,21 @@ static class Scenes
             Rows.Ratio($"{row}: longest frame", longest.Seconds, steady, "s", MostOpening, "≤ 3x a steady frame");
             // What the frame that missed held is where its cause is to be looked for.
             if (longest.Seconds > MostOpening * steady)
+            {
                 Rows.Reference(
                     $"{row}: that frame, {index + 1} of {frames.Count}: update, layout, batches "
                         + $"{longest.Processor * 1e3:F2} ms; {longest.Collections} collections stopped the game for",
                     longest.Paused,
                     "s"
                 );
+                // Whether its main thread worked, or slept on the disk or on another thread.
+                Rows.Reference(
+                    $"{row}: that frame's main thread, {longest.MainThread.DiskFaults} disk reads, "
+                        + $"{longest.MainThread.Waits} waits: it ran",
+                    longest.MainThread.Seconds,
+                    "s"
+                );
+            }
             longestPause = Math.Max(longestPause, frames.Max(frame => frame.Paused));
             DrawingKept(row, steadyFrames, frames);
         }
