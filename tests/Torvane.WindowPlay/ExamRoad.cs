@@ -294,8 +294,14 @@ static class ExamRoad
             if (Left.IsIn(screen))
             {
                 // The answers are greyed in the frame that takes one; a press that took none is answered by the
-                // round's clock, which greys them too.
-                player.Press(Left.X, Left.Y, "leftHeavierBtn");
+                // round's clock, which greys them too, and one that came as the clock ran out lands on the dimmed
+                // card that the round's end brings.
+                var answered = player.Tap(Left.X, Left.Y);
+                Require(
+                    answered.Split('/').Contains("leftHeavierBtn")
+                        || answered.Contains("/panelMC/") && answered.Contains("/Dim/"),
+                    $"the press on leftHeavierBtn reached {answered}"
+                );
                 player.WaitUntil(shown => !Left.IsIn(shown), "the answers taken back");
                 continue;
             }

@@ -76,7 +76,8 @@ public class DecodedMemoTests
     public void No_entry_is_written_on_a_drive_that_is_nearly_full()
     {
         using var folder = new TempFolder();
-        var memo = new DecodedMemo(folder.Path, keepFree: new DriveInfo(folder.Path).AvailableFreeSpace);
+        // More room than any drive has, however much others free meanwhile.
+        var memo = new DecodedMemo(folder.Path, keepFree: long.MaxValue / 2);
         var png = Picture(1);
 
         Assert.Equal(Direct(png), memo.Decode(png, 0, true, Plain)!.data);
