@@ -107,6 +107,26 @@ public sealed class WholeGame
     }
 
     /// <summary>
+    /// What the server stores once an act has paid or been paid: checks that the act changed <paramref name="before"/>
+    /// by this much, and that the village and the wallet show it.
+    /// </summary>
+    public (long Gold, long Tokens) Paid((long Gold, long Tokens) before, long gold = 0, long tokens = 0)
+    {
+        var after = Purse();
+        Assert.Equal((before.Gold + gold, before.Tokens + tokens), after);
+        ShowsPurse(after);
+        return after;
+    }
+
+    /// <summary>Waits for the screen on the village to close, and checks that the village still shows the balances.</summary>
+    public async Task ClosedShowing((long Gold, long Tokens) stored)
+    {
+        await TestGame.Until(() => Game.Panels.hudPanel is null);
+        await Idle();
+        ShowsPurse(stored);
+    }
+
+    /// <summary>
     /// Runs a test from the first frame of a new client. It also fails on a fault of the server, and on a node that
     /// the client looked for and the art lacks.
     /// </summary>

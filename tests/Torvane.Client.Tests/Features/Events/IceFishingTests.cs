@@ -343,22 +343,16 @@ public class IceFishingTests
                 Assert.True(screen.PressRefill());
                 Assert.True(screen.PressOverlay("btn_yes"));
                 await TestGame.Until(() => screen.Energy == screen.EnergyMax && screen.Ready);
-                var refilled = play.Purse();
-                Assert.Equal((before.Gold, before.Tokens - 100), refilled);
-                play.ShowsPurse(refilled);
+                var refilled = play.Paid(before, tokens: -100);
 
                 Assert.True(screen.PressExchange());
                 Assert.True(screen.TestPress("IceFishingExchangePage/item_2/iconMC_0"));
                 Assert.True(screen.TestPress("IceFishingExchangePopup/btn_exchange"));
                 await TestGame.Until(() => screen.Ready && screen.Owned("minnow") < 64);
-                var traded = play.Purse();
-                Assert.Equal((refilled.Gold + 50_000, refilled.Tokens), traded);
-                play.ShowsPurse(traded);
+                var traded = play.Paid(refilled, gold: 50_000);
 
                 screen.Close();
-                await TestGame.Until(() => play.Game.Panels.hudPanel is null);
-                await play.Idle();
-                play.ShowsPurse(traded);
+                await play.ClosedShowing(traded);
             },
             Veteran
         );

@@ -201,14 +201,10 @@ public class SilentNightGachaTests
                 await Click("SilentNight/bossDetailMc/content/heartBtn");
                 await Click("Confirmation/btn_confirm");
                 await TestGame.Until(() => menu.Energy == 10 && menu.Ready);
-                var refilled = play.Purse();
-                Assert.Equal((drawn.Gold, drawn.Tokens - 50), refilled);
-                play.ShowsPurse(refilled);
+                var refilled = play.Paid(drawn, tokens: -50);
 
                 menu.Close();
-                await TestGame.Until(() => play.Game.Panels.hudPanel is null);
-                await play.Idle();
-                play.ShowsPurse(refilled);
+                await play.ClosedShowing(refilled);
             },
             Veteran
         );

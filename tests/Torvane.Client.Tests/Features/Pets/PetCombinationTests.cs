@@ -149,20 +149,15 @@ public class PetCombinationTests
             async play =>
             {
                 var screen = await play.OpenPanel<PetCombinationScreen>(PetCombinationScreen.RouteName);
-                void Holds((long Gold, long Tokens) stored)
-                {
-                    play.ShowsPurse(stored);
-                    Assert.Equal(stored, (screen.Gold, screen.Tokens));
-                }
                 var before = play.Purse();
-                Holds(before);
+                play.ShowsPurse(before);
+                Assert.Equal(before, (screen.Gold, screen.Tokens));
 
                 await Click("successUpBtn");
                 await Click("btn_ok_mc");
                 await Idle(screen);
-                var boosted = play.Purse();
-                Assert.Equal((before.Gold, before.Tokens - 500), boosted);
-                Holds(boosted);
+                var boosted = play.Paid(before, tokens: -500);
+                Assert.Equal(boosted, (screen.Gold, screen.Tokens));
 
                 await Click("btn_change_icon0");
                 await Idle(screen);
@@ -176,15 +171,12 @@ public class PetCombinationTests
                 await Click("btn_ok_mc");
                 await Idle(screen);
                 Assert.True(screen.SuccessOpen || screen.FailedOpen, screen.LastMessage);
-                var combined = play.Purse();
-                Assert.Equal((boosted.Gold - 200_000, boosted.Tokens), combined);
-                Holds(combined);
+                var combined = play.Paid(boosted, gold: -200_000);
+                Assert.Equal(combined, (screen.Gold, screen.Tokens));
 
                 await Click("btnOk");
                 await Click("btnClose");
-                await TestGame.Until(() => play.Game.Panels.hudPanel is null);
-                await play.Idle();
-                play.ShowsPurse(combined);
+                await play.ClosedShowing(combined);
             },
             Veteran
         );

@@ -74,19 +74,12 @@ public class PetShopTests
             await Click("Confirmation/btn_confirm");
             await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0);
 
-            var after = play.Purse();
-            Assert.Equal(
-                currency == "gold" ? (before.Gold - price, before.Tokens) : (before.Gold, before.Tokens - price),
-                after
-            );
-            play.ShowsPurse(after);
+            var after = currency == "gold" ? play.Paid(before, gold: -price) : play.Paid(before, tokens: -price);
             Assert.Equal(after, (shop.Gold, shop.Tokens));
 
             SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
             await Click("btn_close");
-            await TestGame.Until(() => play.Game.Panels.hudPanel is null);
-            await play.Idle();
-            play.ShowsPurse(after);
+            await play.ClosedShowing(after);
         });
 
     [Fact]

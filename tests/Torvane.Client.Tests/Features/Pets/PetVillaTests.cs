@@ -87,39 +87,33 @@ public class PetVillaTests
         Run(async play =>
         {
             var villa = await play.OpenPanel<PetVillaScreen>(PetVillaScreen.RouteName);
-            void Holds((long Gold, long Tokens) stored)
-            {
-                play.ShowsPurse(stored);
+            // The villa shows the balances too.
+            void Shown((long Gold, long Tokens) stored) =>
                 Assert.Equal(($"{stored.Gold}", $"{stored.Tokens}"), (TextAt("goldTxt"), TextAt("tokenTxt")));
-            }
             var before = play.Purse();
-            Holds(before);
+            play.ShowsPurse(before);
+            Shown(before);
 
             await Click("petMC_0/trainBtn");
             await Idle(villa);
-            var trained = play.Purse();
-            Assert.Equal((before.Gold - 5000, before.Tokens), trained);
-            Holds(trained);
+            var trained = play.Paid(before, gold: -5000);
+            Shown(trained);
 
             await Click($"{Room}/functionBtn");
             await Click("Confirmation/btn_confirm");
             await Idle(villa);
-            var skipped = play.Purse();
-            Assert.Equal((trained.Gold, trained.Tokens - 100), skipped);
-            Holds(skipped);
+            var skipped = play.Paid(trained, tokens: -100);
+            Shown(skipped);
 
             await Click("roomMC_2/functionBtn");
             await Click("popUpUnlockMC/typeMC_0/itemTokenBtn");
             await Idle(villa);
-            var bought = play.Purse();
-            Assert.Equal((skipped.Gold, skipped.Tokens - 400), bought);
-            Holds(bought);
+            var bought = play.Paid(skipped, tokens: -400);
+            Shown(bought);
 
             await Click("popUpUnlockMC/btnClose");
             await Click("btnClose");
-            await TestGame.Until(() => play.Game.Panels.hudPanel is null);
-            await play.Idle();
-            play.ShowsPurse(bought);
+            await play.ClosedShowing(bought);
         });
 
     [Fact]
